@@ -1,0 +1,51 @@
+using System.Collections;
+
+namespace Pitwall.Engine;
+
+/// <summary>
+/// A component with lifecycle callbacks: Awake on creation (once active), OnEnable,
+/// Start before its first frame, Update and LateUpdate each frame, OnDisable, OnDestroy.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            World.Current.Lifecycle.OnEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled and its object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && IsAlive && GameObject.ActiveInHierarchy;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Whether the world should call <see cref="Update"/>; lets idle components stay off the hot list.</summary>
+    internal bool HasUpdate;
+    internal bool HasLateUpdate;
+
+    /// <summary>Starts a routine hosted by this behaviour; it runs at once up to its first wait.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => World.Current.Routines.Start(routine, this);
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine is not null) World.Current.Routines.Stop(routine);
+    }
+
+    public void StopAllCoroutines() => World.Current.Routines.StopAll(this);
+
+    /// <summary>Sends a named message to this object and each of its ancestors (see <see cref="MessageBus"/>).</summary>
+    public void SendMessageUpwards(string message, object? argument = null) => MessageBus.SendUpwards(GameObject, message, argument);
+}

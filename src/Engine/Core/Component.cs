@@ -1,0 +1,19 @@
+namespace Pitwall.Engine;
+
+/// <summary>A part attached to a scene object.</summary>
+public abstract class Component : EngineObject
+{
+    public GameObject GameObject { get; internal set; } = null!;
+    public Transform Transform => GameObject.Transform;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    // Lifecycle state, kept by the world.
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnabledCalled;
+    internal bool StartQueued;
+}

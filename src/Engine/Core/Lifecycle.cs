@@ -1,0 +1,181 @@
+using System.Reflection;
+
+namespace Pitwall.Engine;
+
+/// <summary>
+/// Keeps every live behaviour and drives the callbacks in their usual order:
+/// Awake, OnEnable, Start (before the first frame), Update, LateUpdate, OnDisable, OnDestroy.
+/// </summary>
+public sealed class Lifecycle
+{
+    private readonly World _world;
+    private readonly List<Behaviour> _updating = new();
+    private readonly List<Behaviour> _lateUpdating = new();
+    private readonly List<Behaviour> _startQueue = new();
+    private readonly List<Behaviour> _startBatch = new();
+    private bool _updatingDirty;
+    private static readonly Dictionary<Type, (bool update, bool late)> OverrideCache = new();
+
+    internal Lifecycle(World world) => _world = world;
+
+    public int LiveBehaviourCount { get; private set; }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c is not Behaviour b) { c.Awoken = true; return; }
+        var (u, l) = Overrides(b.GetType());
+        b.HasUpdate = u;
+        b.HasLateUpdate = l;
+        LiveBehaviourCount++;
+        if (u) _updating.Add(b);
+        if (l) _lateUpdating.Add(b);
+        if (b.GameObject.ActiveInHierarchy) Activate(b);
+    }
+
+    internal void OnObjectActivated(Component c)
+    {
+        if (c is Behaviour b && b.IsAlive) Activate(b);
+    }
+
+    internal void OnObjectDeactivated(Component c)
+    {
+        if (c is not Behaviour b || !b.IsAlive) return;
+        if (b.EnabledCalled)
+        {
+            b.EnabledCalled = false;
+            Invoke(b, static x => x.OnDisable());
+        }
+        _world.Routines.StopAll(b);
+    }
+
+    internal void OnEnabledChanged(Behaviour b)
+    {
+        if (!b.IsAlive || !b.Awoken || !b.GameObject.ActiveInHierarchy) return;
+        if (b.Enabled && !b.EnabledCalled)
+        {
+            b.EnabledCalled = true;
+            Invoke(b, static x => x.OnEnable());
+            QueueStart(b);
+        }
+        else if (!b.Enabled && b.EnabledCalled)
+        {
+            b.EnabledCalled = false;
+            Invoke(b, static x => x.OnDisable());
+        }
+    }
+
+    private void Activate(Behaviour b)
+    {
+        if (!b.Awoken)
+        {
+            b.Awoken = true;
+            Invoke(b, static x => x.Awake());
+            if (!b.IsAlive || !b.GameObject.ActiveInHierarchy) return;
+        }
+        if (b.Enabled && !b.EnabledCalled)
+        {
+            b.EnabledCalled = true;
+            Invoke(b, static x => x.OnEnable());
+            QueueStart(b);
+        }
+    }
+
+    private void QueueStart(Behaviour b)
+    {
+        if (b.Started || b.StartQueued) return;
+        b.StartQueued = true;
+        _startQueue.Add(b);
+    }
+
+    /// <summary>Runs Start for every behaviour that became active and enabled since the last call.</summary>
+    internal void RunStarts()
+    {
+        while (_startQueue.Count > 0)
+        {
+            _startBatch.Clear();
+            _startBatch.AddRange(_startQueue);
+            _startQueue.Clear();
+            foreach (var b in _startBatch)
+            {
+                b.StartQueued = false;
+                if (b.Started || !b.IsAlive) continue;
+                if (!b.IsActiveAndEnabled) continue; // queued again when it next becomes enabled
+                b.Started = true;
+                Invoke(b, static x => x.Start());
+            }
+        }
+    }
+
+    internal void RunUpdates()
+    {
+        CompactIfDirty();
+        int n = _updating.Count; // objects added this frame wait for their Start next frame
+        for (int i = 0; i < n; i++)
+        {
+            var b = _updating[i];
+            if (b.Started && b.IsAlive && b.Enabled && b.GameObject.ActiveInHierarchy)
+                Invoke(b, static x => x.Update());
+        }
+    }
+
+    internal void RunLateUpdates()
+    {
+        int n = _lateUpdating.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = _lateUpdating[i];
+            if (b.Started && b.IsAlive && b.Enabled && b.GameObject.ActiveInHierarchy)
+                Invoke(b, static x => x.LateUpdate());
+        }
+    }
+
+    /// <summary>Runs the disable and destroy callbacks of a component being destroyed.</summary>
+    internal void OnComponentDestroyed(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            if (b.EnabledCalled)
+            {
+                b.EnabledCalled = false;
+                Invoke(b, static x => x.OnDisable());
+            }
+            _world.Routines.StopAll(b);
+            if (b.Awoken) Invoke(b, static x => x.OnDestroy());
+            LiveBehaviourCount--;
+            _updatingDirty = true;
+        }
+    }
+
+    private void CompactIfDirty()
+    {
+        if (!_updatingDirty) return;
+        _updatingDirty = false;
+        _updating.RemoveAll(static b => !b.IsAlive);
+        _lateUpdating.RemoveAll(static b => !b.IsAlive);
+    }
+
+    private void Invoke(Behaviour b, Action<Behaviour> call)
+    {
+        try { call(b); }
+        catch (Exception ex) when (_world.ExceptionPolicy == ExceptionPolicy.Log)
+        {
+            Log.Exception(ex, $"{b.GetType().Name} on '{b.GameObject.Name}'");
+        }
+    }
+
+    private static (bool, bool) Overrides(Type t)
+    {
+        lock (OverrideCache)
+        {
+            if (OverrideCache.TryGetValue(t, out var r)) return r;
+            bool Declared(string name)
+            {
+                var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+                return m is not null && m.DeclaringType != typeof(Behaviour);
+            }
+            r = (Declared(nameof(Behaviour.Update)), Declared(nameof(Behaviour.LateUpdate)));
+            OverrideCache[t] = r;
+            return r;
+        }
+    }
+}

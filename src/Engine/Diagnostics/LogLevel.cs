@@ -1,0 +1,8 @@
+namespace Pitwall.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

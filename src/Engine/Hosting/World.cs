@@ -1,0 +1,199 @@
+namespace Pitwall.Engine;
+
+/// <summary>
+/// Everything one running game owns: scenes and objects, the frame clock, routines, input,
+/// resources, preferences. One world runs at a time; class-wide helpers such as
+/// <see cref="Time"/> and <see cref="SceneManager"/> reach it through <see cref="Current"/>.
+/// </summary>
+public sealed class World : IDisposable
+{
+    private static World? _current;
+    private readonly List<EngineObject> _destroyQueue = new();
+    private readonly List<AsyncOperation> _completeNextFrame = new();
+    private PreferenceStore? _preferences;
+
+    public World(WorldOptions options)
+    {
+        if (_current is not null) throw new InvalidOperationException("Another world is already running; dispose it first.");
+        Options = options;
+        DataDirectory = Path.GetFullPath(options.DataDirectory);
+        Directory.CreateDirectory(DataDirectory);
+        TimeProvider = options.TimeProvider;
+        ExceptionPolicy = options.ExceptionPolicy;
+        _current = this;
+        if (options.LogToFile) Log.OpenFile(Path.Combine(DataDirectory, "pitwall.log"));
+        Clock = new FrameClock();
+        Input = new InputState();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneCatalog(this);
+        Resources = new ResourceStore(options.AssetsRoot ?? AssetLocator.Find());
+    }
+
+    public static World Current => _current ?? throw new InvalidOperationException("No engine world is running.");
+    public static bool HasCurrent => _current is not null;
+
+    public WorldOptions Options { get; }
+    public string DataDirectory { get; }
+    public TimeProvider TimeProvider { get; }
+    public ExceptionPolicy ExceptionPolicy { get; set; }
+    public FrameClock Clock { get; }
+    public InputState Input { get; }
+    public Lifecycle Lifecycle { get; }
+    public RoutineScheduler Routines { get; }
+    public SceneCatalog Scenes { get; }
+    public ResourceStore Resources { get; }
+    public IFrameRenderer? Renderer { get; set; }
+
+    public PreferenceStore Preferences => _preferences ??= new PreferenceStore(Path.Combine(DataDirectory, "prefs.json"));
+
+    /// <summary>True while a frame is being stepped.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>Set when the game asked to quit; the host ends its loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised once when the game is about to end (quit or dispose).</summary>
+    public event Action? Quitting;
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>
+    /// One frame: clock, scene loads, starts, per-frame callbacks, routines, late-frame
+    /// callbacks, end-of-frame routines, destruction, deferred scene loads, drawing.
+    /// </summary>
+    public void Step(float frameSeconds)
+    {
+        if (InFrame) throw new InvalidOperationException("A frame is already being stepped.");
+        InFrame = true;
+        try
+        {
+            Clock.Advance(frameSeconds);
+            foreach (var op in _completeNextFrame.ToArray()) op.Complete();
+            _completeNextFrame.Clear();
+            Scenes.StepAsyncLoads();
+            Lifecycle.RunStarts();
+            Lifecycle.RunUpdates();
+            Routines.RunFrameRoutines();
+            Lifecycle.RunLateUpdates();
+            Routines.RunEndOfFrameRoutines();
+            ProcessDestroyQueue();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+        Scenes.ApplyDeferredLoads();
+        ProcessDestroyQueue();
+        Renderer?.Render(this);
+        Input.EndFrame();
+    }
+
+    internal void CompleteNextFrame(AsyncOperation op) => _completeNextFrame.Add(op);
+
+    internal void QueueDestroy(EngineObject obj)
+    {
+        obj.IsDestroyPending = true;
+        _destroyQueue.Add(obj);
+    }
+
+    private void ProcessDestroyQueue()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var o in batch) DestroyNow(o);
+        }
+    }
+
+    internal void DestroyNow(EngineObject obj)
+    {
+        if (!obj.IsAlive) return;
+        switch (obj)
+        {
+            case GameObject go:
+                DestroyTree(go);
+                go.DetachFromParentInternal();
+                break;
+            case Component c:
+                Lifecycle.OnComponentDestroyed(c);
+                c.IsAlive = false;
+                c.GameObject.RemoveComponentInternal(c);
+                break;
+        }
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        foreach (var child in go.Children.ToArray()) DestroyTree(child);
+        foreach (var c in go.Components.ToArray())
+        {
+            if (!c.IsAlive) continue;
+            Lifecycle.OnComponentDestroyed(c);
+            c.IsAlive = false;
+        }
+        go.IsAlive = false;
+    }
+
+    /// <summary>Every active object, depth first, in the loaded scenes and the persistent scene.</summary>
+    public IEnumerable<GameObject> AllActiveObjects()
+    {
+        foreach (var s in Scenes.Loaded.Append(Scenes.Persistent))
+            foreach (var r in s.RootObjects.ToArray())
+                foreach (var g in Walk(r))
+                    yield return g;
+    }
+
+    private static IEnumerable<GameObject> Walk(GameObject g)
+    {
+        if (!g.ActiveInHierarchy) yield break;
+        yield return g;
+        foreach (var c in g.Children.ToArray())
+            foreach (var d in Walk(c))
+                yield return d;
+    }
+
+    /// <summary>The first live component of the class on an active object, or null.</summary>
+    public T? FindFirstObjectOfType<T>() where T : class
+    {
+        foreach (var g in AllActiveObjects())
+        {
+            var c = g.GetComponent<T>();
+            if (c is not null && (c is not Behaviour b || b.Enabled)) return c;
+        }
+        return null;
+    }
+
+    /// <summary>All live components of the class on active objects.</summary>
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var g in AllActiveObjects())
+            foreach (var c in g.GetComponents<T>())
+                if (c is not Behaviour b || b.Enabled) list.Add(c);
+        return list;
+    }
+
+    /// <summary>First active object with the name, in any loaded scene.</summary>
+    public GameObject? FindObject(string name) => AllActiveObjects().FirstOrDefault(g => g.Name == name);
+
+    public void Dispose()
+    {
+        if (_current != this) return;
+        try
+        {
+            Quitting?.Invoke();
+            _preferences?.Flush();
+            foreach (var s in Scenes.Loaded.ToArray())
+                foreach (var r in s.RootObjects.ToArray()) DestroyNow(r);
+            foreach (var r in Scenes.Persistent.RootObjects.ToArray()) DestroyNow(r);
+            Routines.StopEverything();
+        }
+        finally
+        {
+            _current = null;
+            if (Options.LogToFile) Log.OpenFile(null);
+        }
+    }
+}

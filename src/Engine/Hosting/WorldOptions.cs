@@ -1,0 +1,19 @@
+namespace Pitwall.Engine;
+
+/// <summary>What a world is started with.</summary>
+public sealed class WorldOptions
+{
+    /// <summary>The game's private files directory (state files, preferences, log, cloud stand-in).</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>The assets folder; found by <see cref="AssetLocator"/> when not given.</summary>
+    public string? AssetsRoot { get; init; }
+
+    /// <summary>The wall clock; tests pass a fake one.</summary>
+    public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
+
+    public ExceptionPolicy ExceptionPolicy { get; init; } = ExceptionPolicy.Log;
+
+    /// <summary>Write the log to "pitwall.log" in the data directory.</summary>
+    public bool LogToFile { get; init; } = true;
+}

@@ -1,0 +1,169 @@
+namespace Pitwall.Engine;
+
+/// <summary>
+/// Resources by path without extension: text assets and images from the assets folder,
+/// configuration objects and object templates from registries filled by code. A path must
+/// stay inside the root; anything else is refused with a logged error.
+/// </summary>
+public sealed class ResourceStore
+{
+    private static readonly string[] TextExtensions = { ".json", ".txt", ".csv", ".bytes", "" };
+    private static readonly string[] ImageExtensions = { ".png", ".jpg" };
+
+    private readonly Dictionary<string, Func<object>> _objectFactories = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> _objects = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TextAsset> _texts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
+
+    public ResourceStore(string root)
+    {
+        Root = Path.GetFullPath(root);
+    }
+
+    /// <summary>The assets folder.</summary>
+    public string Root { get; }
+
+    public void RegisterObject(string path, Func<object> factory)
+    {
+        _objectFactories[path] = factory;
+        _objects.Remove(path);
+    }
+
+    public void RegisterTemplate(string path, Func<GameObject> build) => _templates[path] = new Template(path, build);
+
+    public bool HasTemplate(string path) => _templates.ContainsKey(path);
+
+    public IEnumerable<string> TemplatePaths => _templates.Keys;
+
+    public Template? LoadTemplate(string path)
+    {
+        if (!Check(path)) return null;
+        return _templates.GetValueOrDefault(path);
+    }
+
+    /// <summary>Builds the template at the path under the parent; null (and an error line) when none exists.</summary>
+    public GameObject? Instantiate(string path, GameObject? parent = null)
+    {
+        var t = LoadTemplate(path);
+        if (t is null)
+        {
+            Log.Error($"[RESOURCES] => No template at '{path}'");
+            return null;
+        }
+        return t.Instantiate(parent);
+    }
+
+    public TextAsset? LoadText(string path)
+    {
+        if (!Check(path)) return null;
+        if (_texts.TryGetValue(path, out var cached)) return cached;
+        var file = FindFile(path, TextExtensions);
+        if (file is null) return null;
+        var asset = new TextAsset(Path.GetFileName(path), File.ReadAllBytes(file));
+        _texts[path] = asset;
+        return asset;
+    }
+
+    public Texture2D? LoadTexture(string path)
+    {
+        if (!Check(path)) return null;
+        if (_textures.TryGetValue(path, out var cached)) return cached;
+        var file = FindFile(path, ImageExtensions);
+        if (file is null) return null;
+        var tex = Texture2D.DecodeImage(File.ReadAllBytes(file));
+        if (tex is null)
+        {
+            Log.Error($"[RESOURCES] => '{file}' is not a readable image");
+            return null;
+        }
+        tex.Name = Path.GetFileName(path);
+        _textures[path] = tex;
+        return tex;
+    }
+
+    /// <summary>A sprite over the whole image at the path, centre pivot.</summary>
+    public Sprite? LoadSprite(string path)
+    {
+        var t = LoadTexture(path);
+        return t is null ? null : new Sprite(t, Path.GetFileName(path));
+    }
+
+    /// <summary>
+    /// Loads by type: registered configuration objects first, then text assets, textures,
+    /// sprites and templates.
+    /// </summary>
+    public T? Load<T>(string path) where T : class
+    {
+        if (!Check(path)) return null;
+        if (_objectFactories.ContainsKey(path) || _objects.ContainsKey(path))
+        {
+            if (!_objects.TryGetValue(path, out var obj))
+            {
+                obj = _objectFactories[path]();
+                _objects[path] = obj;
+            }
+            return obj as T;
+        }
+        if (typeof(T) == typeof(TextAsset)) return LoadText(path) as T;
+        if (typeof(T) == typeof(Texture2D)) return LoadTexture(path) as T;
+        if (typeof(T) == typeof(Sprite)) return LoadSprite(path) as T;
+        if (typeof(T) == typeof(Template)) return LoadTemplate(path) as T;
+        return null;
+    }
+
+    /// <summary>Whether a file for the path exists among the given extensions (for tools and checks).</summary>
+    public bool Exists(string path) => ResourcePath.IsSafe(path, out _) && (FindFile(path, TextExtensions) is not null || FindFile(path, ImageExtensions) is not null || _templates.ContainsKey(path) || _objectFactories.ContainsKey(path));
+
+    /// <summary>Files below a folder of the assets, as resource paths without extension.</summary>
+    public IEnumerable<string> List(string folder)
+    {
+        if (!Check(folder)) yield break;
+        var dir = Path.Combine(Root, folder);
+        if (!Directory.Exists(dir)) yield break;
+        foreach (var f in Directory.EnumerateFiles(dir).Order(StringComparer.Ordinal))
+            yield return folder.TrimEnd('/') + "/" + Path.GetFileNameWithoutExtension(f);
+    }
+
+    public void UnloadAsset(object asset)
+    {
+        RemoveValue(_texts, asset);
+        RemoveValue(_textures, asset);
+        foreach (var kv in _objects.Where(kv => ReferenceEquals(kv.Value, asset)).ToList()) _objects.Remove(kv.Key);
+    }
+
+    /// <summary>Releases cached assets; completes on the next frame.</summary>
+    public AsyncOperation UnloadUnusedAssets(World world)
+    {
+        _texts.Clear();
+        _textures.Clear();
+        _missing.Clear();
+        var op = new AsyncOperation();
+        world.CompleteNextFrame(op);
+        return op;
+    }
+
+    private static void RemoveValue<T>(Dictionary<string, T> d, object asset)
+    {
+        foreach (var kv in d.Where(kv => ReferenceEquals(kv.Value, asset)).ToList()) d.Remove(kv.Key);
+    }
+
+    private string? FindFile(string path, string[] extensions)
+    {
+        foreach (var ext in extensions)
+        {
+            var full = Path.GetFullPath(Path.Combine(Root, path + ext));
+            if (!full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
+            if (File.Exists(full)) return full;
+        }
+        return null;
+    }
+
+    private static bool Check(string path)
+    {
+        if (ResourcePath.IsSafe(path, out var reason)) return true;
+        Log.Error($"[RESOURCES] => Refused resource path '{path}': {reason}");
+        return false;
+    }
+}
