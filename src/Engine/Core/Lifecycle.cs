@@ -43,7 +43,7 @@ public sealed class Lifecycle
         if (b.EnabledCalled)
         {
             b.EnabledCalled = false;
-            Invoke(b, static x => x.OnDisable());
+            Invoke(b, static x => x.CallOnDisable());
         }
         _world.Routines.StopAll(b);
     }
@@ -54,13 +54,13 @@ public sealed class Lifecycle
         if (b.Enabled && !b.EnabledCalled)
         {
             b.EnabledCalled = true;
-            Invoke(b, static x => x.OnEnable());
+            Invoke(b, static x => x.CallOnEnable());
             QueueStart(b);
         }
         else if (!b.Enabled && b.EnabledCalled)
         {
             b.EnabledCalled = false;
-            Invoke(b, static x => x.OnDisable());
+            Invoke(b, static x => x.CallOnDisable());
         }
     }
 
@@ -69,13 +69,13 @@ public sealed class Lifecycle
         if (!b.Awoken)
         {
             b.Awoken = true;
-            Invoke(b, static x => x.Awake());
+            Invoke(b, static x => x.CallAwake());
             if (!b.IsAlive || !b.GameObject.ActiveInHierarchy) return;
         }
         if (b.Enabled && !b.EnabledCalled)
         {
             b.EnabledCalled = true;
-            Invoke(b, static x => x.OnEnable());
+            Invoke(b, static x => x.CallOnEnable());
             QueueStart(b);
         }
     }
@@ -101,7 +101,7 @@ public sealed class Lifecycle
                 if (b.Started || !b.IsAlive) continue;
                 if (!b.IsActiveAndEnabled) continue; // queued again when it next becomes enabled
                 b.Started = true;
-                Invoke(b, static x => x.Start());
+                Invoke(b, static x => x.CallStart());
             }
         }
     }
@@ -114,7 +114,7 @@ public sealed class Lifecycle
         {
             var b = _updating[i];
             if (b.Started && b.IsAlive && b.Enabled && b.GameObject.ActiveInHierarchy)
-                Invoke(b, static x => x.Update());
+                Invoke(b, static x => x.CallUpdate());
         }
     }
 
@@ -125,7 +125,7 @@ public sealed class Lifecycle
         {
             var b = _lateUpdating[i];
             if (b.Started && b.IsAlive && b.Enabled && b.GameObject.ActiveInHierarchy)
-                Invoke(b, static x => x.LateUpdate());
+                Invoke(b, static x => x.CallLateUpdate());
         }
     }
 
@@ -137,10 +137,10 @@ public sealed class Lifecycle
             if (b.EnabledCalled)
             {
                 b.EnabledCalled = false;
-                Invoke(b, static x => x.OnDisable());
+                Invoke(b, static x => x.CallOnDisable());
             }
             _world.Routines.StopAll(b);
-            if (b.Awoken) Invoke(b, static x => x.OnDestroy());
+            if (b.Awoken) Invoke(b, static x => x.CallOnDestroy());
             LiveBehaviourCount--;
             _updatingDirty = true;
         }
@@ -170,10 +170,10 @@ public sealed class Lifecycle
             if (OverrideCache.TryGetValue(t, out var r)) return r;
             bool Declared(string name)
             {
-                var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+                var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, null, Type.EmptyTypes, null);
                 return m is not null && m.DeclaringType != typeof(Behaviour);
             }
-            r = (Declared(nameof(Behaviour.Update)), Declared(nameof(Behaviour.LateUpdate)));
+            r = (Declared("Update"), Declared("LateUpdate"));
             OverrideCache[t] = r;
             return r;
         }

@@ -1,0 +1,26 @@
+namespace Pitwall.Bench;
+
+/// <summary>Runs the named benchmarks (all when none is named) and prints their figures.</summary>
+internal static class BenchRunner
+{
+    private static readonly Dictionary<string, Func<int>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["frame"] = EngineFrameBench.Run,
+    };
+
+    public static int Run(string[] args)
+    {
+        var names = args.Length > 0 ? args : Benchmarks.Keys.ToArray();
+        foreach (var n in names)
+        {
+            if (!Benchmarks.TryGetValue(n, out var run))
+            {
+                Console.Error.WriteLine($"unknown benchmark '{n}'; known: {string.Join(", ", Benchmarks.Keys)}");
+                return 2;
+            }
+            int rc = run();
+            if (rc != 0) return rc;
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,3 @@
+using Pitwall.Bench;
+
+return BenchRunner.Run(args);

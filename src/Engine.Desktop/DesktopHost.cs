@@ -1,0 +1,117 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Pitwall.Engine.Desktop;
+
+/// <summary>
+/// Runs a world in a native window: reads input from Raylib, steps the frame at the target
+/// frame rate and draws it through the registered passes. The only code that calls Raylib.
+/// </summary>
+public sealed class DesktopHost : IFrameRenderer
+{
+    private readonly DesktopOptions _options;
+    private readonly List<IDesktopPass> _passes = new();
+    private readonly DesktopFrame _frame = new();
+    private bool _captureThisFrame;
+
+    public DesktopHost(DesktopOptions options) => _options = options;
+
+    public void AddPass(IDesktopPass pass)
+    {
+        _passes.Add(pass);
+        _passes.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>The background the frame is cleared to.</summary>
+    public Color ClearColor { get; set; } = new(0.07f, 0.08f, 0.10f);
+
+    /// <summary>Opens the window, runs until it closes, the game quits or the frame budget is spent. Returns the exit code.</summary>
+    public int Run(World world)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
+        Raylib.SetTargetFPS(world.Clock.TargetFrameRate);
+        world.Renderer = this;
+        int targetFps = world.Clock.TargetFrameRate;
+        try
+        {
+            int frames = 0;
+            while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+            {
+                if (world.Clock.TargetFrameRate != targetFps)
+                {
+                    targetFps = world.Clock.TargetFrameRate;
+                    Raylib.SetTargetFPS(targetFps);
+                }
+                frames++;
+                bool last = _options.Frames > 0 && frames >= _options.Frames;
+                _captureThisFrame = last && _options.ScreenshotPath is not null;
+                ReadInput(world.Input);
+                float dt = _options.FixedStep ? 1f / Math.Max(1, targetFps) : Raylib.GetFrameTime();
+                if (frames == 1) dt = 1f / Math.Max(1, targetFps);
+                world.Step(dt);
+                if (last) break;
+            }
+            return 0;
+        }
+        finally
+        {
+            world.Renderer = null;
+            Raylib.CloseWindow();
+        }
+    }
+
+    void IFrameRenderer.Render(World world)
+    {
+        _frame.Width = Raylib.GetScreenWidth();
+        _frame.Height = Raylib.GetScreenHeight();
+        _frame.FrameNumber = world.Clock.FrameCount;
+        world.Input.ScreenSize = new Vector2(_frame.Width, _frame.Height);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ToRaylib(ClearColor));
+        foreach (var p in _passes) p.Draw(world, _frame);
+        if (_captureThisFrame) SaveScreenshot(_options.ScreenshotPath!);
+        Raylib.EndDrawing();
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        Rlgl.DrawRenderBatchActive(); // pending batched draws must reach the framebuffer before it is read
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full)) Log.Error($"[DESKTOP] => Could not save the screenshot to {full}");
+            else Log.Info($"[DESKTOP] => Screenshot saved to {full}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static void ReadInput(InputState input)
+    {
+        foreach (var (key, rk) in KeyMap.Pairs)
+        {
+            if (Raylib.IsKeyPressed(rk)) input.KeyDown(key);
+            if (Raylib.IsKeyReleased(rk)) input.KeyUp(key);
+        }
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            input.Type((char)c);
+        var mouse = Raylib.GetMousePosition();
+        input.PointerPosition = mouse;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(mouse);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(mouse);
+        input.ScrollDelta = Raylib.GetMouseWheelMove();
+    }
+
+    public static Raylib_cs.Color ToRaylib(Color c)
+    {
+        var c32 = c.ToColor32();
+        return new Raylib_cs.Color(c32.R, c32.G, c32.B, c32.A);
+    }
+}

@@ -1,0 +1,18 @@
+namespace Pitwall.Engine.Desktop;
+
+/// <summary>How the desktop window runs: size, title, a frame budget and a screenshot for smoke tests.</summary>
+public sealed class DesktopOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string Title { get; init; } = "Pitwall";
+
+    /// <summary>Run this many frames, then quit cleanly; 0 runs until the window closes.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Save the last frame as PNG here.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Step the world with a fixed frame time instead of the measured one (repeatable smoke runs).</summary>
+    public bool FixedStep { get; init; }
+}

@@ -1,0 +1,50 @@
+using System.Globalization;
+
+namespace Pitwall;
+
+/// <summary>The program's options: --data-dir DIR, --frames N, --screenshot FILE.</summary>
+internal sealed record CommandLine(string? DataDir, int Frames, string? Screenshot)
+{
+    public static bool TryParse(string[] args, out CommandLine result, out string error)
+    {
+        result = new CommandLine(null, 0, null);
+        error = "";
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Length) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--data-dir":
+                    var d = Next();
+                    if (string.IsNullOrWhiteSpace(d)) { error = "--data-dir needs a directory"; return false; }
+                    result = result with { DataDir = d };
+                    break;
+                case "--frames":
+                    var f = Next();
+                    if (!int.TryParse(f, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0) { error = "--frames needs a whole number of 0 or more"; return false; }
+                    result = result with { Frames = n };
+                    break;
+                case "--screenshot":
+                    var s = Next();
+                    if (string.IsNullOrWhiteSpace(s)) { error = "--screenshot needs a file name"; return false; }
+                    result = result with { Screenshot = s };
+                    break;
+                case "--help":
+                case "-h":
+                    error = "";
+                    return false;
+                default:
+                    error = $"unknown option '{a}'";
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE]";
+}

@@ -1,0 +1,15 @@
+using Pitwall.Engine;
+using Pitwall.Engine.Desktop;
+
+namespace Pitwall;
+
+/// <summary>Registers the game's scenes and drawing passes and opens the first scene.</summary>
+internal static class GameStartup
+{
+    public static void Configure(World world, DesktopHost host)
+    {
+        host.AddPass(new StartingScenePass());
+        world.Scenes.Register(0, "Splash", _ => new GameObject("Splash"));
+        world.Scenes.Load(0);
+    }
+}
