@@ -1,3 +1,4 @@
+using Pitwall.Engine;
 using Pitwall.Engine.Audio;
 
 namespace OrvUtils;
@@ -18,6 +19,7 @@ public sealed class AudioClipSettings
     /// <summary>Plays on the setting's source, creating the audio manager when there is none yet.</summary>
     public void Play()
     {
+        if (!AudioManager.IsInstanced()) AudioManagerTemplate.EnsureRegistered(World.Current.Resources);
         var manager = AudioManager.Instance;
         if (manager is null) return;
         switch (audioSourceType)

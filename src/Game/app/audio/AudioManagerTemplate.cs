@@ -13,6 +13,12 @@ public static class AudioManagerTemplate
 
     public static void Register(ResourceStore store) => store.RegisterTemplate(Path, Build);
 
+    /// <summary>Registers the template unless the store already has one at the path (a game may supply its own).</summary>
+    public static void EnsureRegistered(ResourceStore store)
+    {
+        if (!store.HasTemplate(Path)) Register(store);
+    }
+
     public static GameObject Build()
     {
         var root = new GameObject("AudioManager");

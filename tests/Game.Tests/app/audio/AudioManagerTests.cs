@@ -14,7 +14,6 @@ public sealed class AudioManagerTests : IDisposable
     public AudioManagerTests()
     {
         AudioSystem.SetBackend(_backend);
-        AudioManagerTemplate.Register(_host.World.Resources);
     }
 
     public void Dispose()
@@ -45,8 +44,10 @@ public sealed class AudioManagerTests : IDisposable
         stop.Stop(0);
         Assert.False(AudioManager.IsInstanced());
 
+        Assert.False(_host.World.Resources.HasTemplate(AudioManagerTemplate.Path));
         stop.Play();
         Assert.True(AudioManager.IsInstanced());
+        Assert.True(_host.World.Resources.HasTemplate(AudioManagerTemplate.Path));
         Assert.All(new[] { Manager.track, Manager.effect, Manager.backgroundSFX, Manager.overlaySFX, Manager.loopSFX }, Assert.NotNull);
         Assert.True(Track.Loop);
 
