@@ -16,17 +16,19 @@ public sealed class RaylibAudioBackend : IAudioBackend
     private RaylibAudioBackend() { }
 
     /// <summary>
-    /// Opens the default audio device. Without one (a machine without sound, or
-    /// PITWALL_NO_AUDIO set) the silent backend is returned and the game runs on unchanged.
+    /// Opens the default audio device. Without one (a machine without sound, or PITWALL_AUDIO=off)
+    /// the silent backend is returned and the game runs on unchanged; PITWALL_AUDIO=on tries the
+    /// device even where no sound card is seen (a configured ALSA or network device).
     /// </summary>
     public static IAudioBackend Open()
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PITWALL_NO_AUDIO")))
+        var setting = Environment.GetEnvironmentVariable("PITWALL_AUDIO")?.Trim().ToLowerInvariant();
+        if (setting == "off")
         {
-            Log.Info("[AUDIO] => Sound is off (PITWALL_NO_AUDIO)");
+            Log.Info("[AUDIO] => Sound is off (PITWALL_AUDIO=off)");
             return SilentAudioBackend.Instance;
         }
-        if (!SoundDeviceProbe.MayHaveDevice())
+        if (setting != "on" && !SoundDeviceProbe.MayHaveDevice())
         {
             Log.Info("[AUDIO] => No sound card or sound server; the game runs without sound");
             return SilentAudioBackend.Instance;

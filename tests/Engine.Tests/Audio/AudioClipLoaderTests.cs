@@ -1,3 +1,4 @@
+using Pitwall.Tests.Shared;
 using Pitwall.Engine.Audio;
 
 namespace Pitwall.Engine.Tests.Audio;
@@ -10,7 +11,7 @@ public sealed class AudioClipLoaderTests : IDisposable
     public AudioClipLoaderTests()
     {
         Directory.CreateDirectory(Path.Combine(_assets, "Audio", "SFX"));
-        File.WriteAllBytes(Path.Combine(_assets, "Audio", "SFX", "click.wav"), WavCodec.Encode(TestClips.Make("click", 0.1f)));
+        File.WriteAllBytes(Path.Combine(_assets, "Audio", "SFX", "click.wav"), WavCodec.Encode(TestAudioClips.Make("click", 0.1f)));
         File.WriteAllBytes(Path.Combine(_assets, "Audio", "SFX", "broken.wav"), "RIFF0000WAVEjunk"u8.ToArray());
         File.Copy(Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "tone.ogg"), Path.Combine(_assets, "Audio", "SFX", "tone.ogg"));
         _host = new HeadlessHost(assetsRoot: _assets);

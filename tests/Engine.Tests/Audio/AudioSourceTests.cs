@@ -1,3 +1,4 @@
+using Pitwall.Tests.Shared;
 using Pitwall.Engine.Audio;
 
 namespace Pitwall.Engine.Tests.Audio;
@@ -5,7 +6,7 @@ namespace Pitwall.Engine.Tests.Audio;
 public sealed class AudioSourceTests : IDisposable
 {
     private readonly HeadlessHost _host = new(frameTime: 0.1f);
-    private readonly RecordingBackend _backend = new();
+    private readonly RecordingAudioBackend _backend = new();
     private readonly AudioSource _source;
 
     public AudioSourceTests()
@@ -23,7 +24,7 @@ public sealed class AudioSourceTests : IDisposable
     [Fact]
     public void AClipPlaysForItsLengthThenStops()
     {
-        _source.Clip = TestClips.Make("beep", 0.5f);
+        _source.Clip = TestAudioClips.Make("beep", 0.5f);
         _source.Play();
         Assert.True(_source.IsPlaying);
         _host.Step(3);
@@ -38,7 +39,7 @@ public sealed class AudioSourceTests : IDisposable
     [Fact]
     public void ALoopWrapsAndPlayRestartsFromTheBeginning()
     {
-        _source.Clip = TestClips.Make("loop", 0.5f);
+        _source.Clip = TestAudioClips.Make("loop", 0.5f);
         _source.Loop = true;
         _source.Play();
         _host.Step(7);
@@ -55,11 +56,11 @@ public sealed class AudioSourceTests : IDisposable
     [Fact]
     public void OneShotsOverlapTheClipAndFollowTheSourceVolume()
     {
-        _source.Clip = TestClips.Make("music", 2f);
+        _source.Clip = TestAudioClips.Make("music", 2f);
         _source.Volume = 0.8f;
         _source.Play();
-        _source.PlayOneShot(TestClips.Make("click", 0.2f), 0.5f);
-        _source.PlayOneShot(TestClips.Make("click", 0.4f));
+        _source.PlayOneShot(TestAudioClips.Make("click", 0.2f), 0.5f);
+        _source.PlayOneShot(TestAudioClips.Make("click", 0.4f));
         Assert.Equal(new[] { 0.8f, 0.4f, 0.8f }, _backend.Voices.Select(v => v.Volume));
 
         _source.Volume = 0.5f;
@@ -75,9 +76,9 @@ public sealed class AudioSourceTests : IDisposable
     [Fact]
     public void StopEndsTheClipAndEveryOneShot()
     {
-        _source.Clip = TestClips.Make("music", 2f);
+        _source.Clip = TestAudioClips.Make("music", 2f);
         _source.Play();
-        _source.PlayOneShot(TestClips.Make("click", 1f));
+        _source.PlayOneShot(TestAudioClips.Make("click", 1f));
         _source.Stop();
         Assert.False(_source.IsPlaying);
         Assert.All(_backend.Voices, v => Assert.True(v.Stopped));
@@ -86,7 +87,7 @@ public sealed class AudioSourceTests : IDisposable
     [Fact]
     public void DeactivatingTheObjectStopsItAndADisabledSourceRefusesToPlay()
     {
-        _source.Clip = TestClips.Make("music", 2f);
+        _source.Clip = TestAudioClips.Make("music", 2f);
         _source.Play();
         _source.GameObject.SetActive(false);
         Assert.False(_source.IsPlaying);
@@ -118,7 +119,7 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Contains("without a clip", log.Warnings.Single());
 
         AudioSystem.SetBackend(null);
-        _source.Clip = TestClips.Make("quiet", 0.3f);
+        _source.Clip = TestAudioClips.Make("quiet", 0.3f);
         _source.Play();
         _host.Step(2);
         Assert.True(_source.IsPlaying);

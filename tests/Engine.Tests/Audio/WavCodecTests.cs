@@ -1,3 +1,4 @@
+using Pitwall.Tests.Shared;
 using System.Buffers.Binary;
 using Pitwall.Engine.Audio;
 
@@ -8,7 +9,7 @@ public class WavCodecTests
     [Fact]
     public void EncodedStereoClipDecodesToTheSameSamples()
     {
-        var clip = TestClips.Make("x", 0.25f, channels: 2);
+        var clip = TestAudioClips.Make("x", 0.25f, channels: 2);
         var back = WavCodec.Decode(WavCodec.Encode(clip), "x", null, out var error);
         Assert.NotNull(back);
         Assert.Equal("", error);

@@ -1,8 +1,8 @@
 using Pitwall.Engine.Audio;
 
-namespace Pitwall.Engine.Tests.Audio;
+namespace Pitwall.Tests.Shared;
 
-internal static class TestClips
+public static class TestAudioClips
 {
     /// <summary>A mono clip of the given length at 1000 Hz, with a ramp so it is not silent.</summary>
     public static AudioClip Make(string name, float seconds, int channels = 1)

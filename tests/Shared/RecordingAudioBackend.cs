@@ -1,9 +1,9 @@
 using Pitwall.Engine.Audio;
 
-namespace Pitwall.Engine.Tests.Audio;
+namespace Pitwall.Tests.Shared;
 
 /// <summary>A backend that remembers every voice it was asked for, to check what reached the device.</summary>
-internal sealed class RecordingBackend : IAudioBackend
+public sealed class RecordingAudioBackend : IAudioBackend
 {
     public List<Voice> Voices { get; } = new();
     public bool IsSilent => false;
@@ -21,7 +21,7 @@ internal sealed class RecordingBackend : IAudioBackend
 
     public void Dispose() { }
 
-    internal sealed class Voice(AudioClip clip, bool loop, float volume) : IAudioVoice
+    public sealed class Voice(AudioClip clip, bool loop, float volume) : IAudioVoice
     {
         public AudioClip Clip { get; } = clip;
         public bool Loop { get; private set; } = loop;
