@@ -95,7 +95,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (Content is null || !IsActiveAndEnabled) return;
-        _pointerStart = View.ScreenToLocal(eventData.Position);
+        _pointerStart = View.ScreenToLocal(eventData.PressPosition);
         _contentStart = Content.AnchoredPosition;
         _dragging = true;
     }

@@ -162,11 +162,13 @@ public sealed class EventSystem : Behaviour
     {
         var drag = _data.PointerDrag!;
         if (!drag.IsAlive) { _data.PointerDrag = null; _data.Dragging = false; return; }
+        bool began = false;
         if (!_data.Dragging)
         {
             bool far = !_data.UseDragThreshold || Vector2.Distance(pos, _data.PressPosition) >= DragThreshold;
             if (!far) return;
             _data.Dragging = true;
+            began = true;
             ExecuteEvents.Execute<IBeginDragHandler>(drag, h => h.OnBeginDrag(_data));
             if (_data.PointerPress is not null && _data.PointerPress != drag)
             {
@@ -175,7 +177,7 @@ public sealed class EventSystem : Behaviour
                 _data.PointerPress = null;
             }
         }
-        if (_data.Delta != Vector2.Zero || _data.Dragging) ExecuteEvents.Execute<IDragHandler>(drag, h => h.OnDrag(_data));
+        if (began || _data.Delta != Vector2.Zero) ExecuteEvents.Execute<IDragHandler>(drag, h => h.OnDrag(_data));
     }
 
     private void Release(GameObject? hit)
