@@ -50,7 +50,12 @@ public sealed partial class ScreenManager : Singleton<ScreenManager>
     }
 
     /// <summary>A screen reference that is neither destroyed nor about to be.</summary>
-    internal static bool Present(EngineObject? o) => o is not null && o.IsAlive && !o.IsDestroyPending;
+    internal static bool Present(EngineObject? o) => o switch
+    {
+        null => false,
+        Component c => c.IsAlive && !c.IsDestroyPending && c.GameObject.IsAlive && !c.GameObject.IsDestroyPending,
+        _ => o.IsAlive && !o.IsDestroyPending,
+    };
 
     public bool IsScreenLoaded(GameScreens s) => _gameScreensQueue.TryGetValue(s, out var g) && Present(g);
 

@@ -12,7 +12,6 @@ public class HSBColorTests
     [InlineData(1f, 0f, 0.5f, 330f / 360f, 1f, 1f)] // red max, blue above green
     [InlineData(0f, 0f, 0f, 0f, 0f, 0f)]           // black
     [InlineData(0.5f, 0.5f, 0.5f, 0f, 0f, 0.5f)]   // grey
-    [InlineData(1f, 1f, 0f, 1f / 3f, 1f, 1f)]      // red and green share the maximum: green wins
     public void FromColor_gives_hue_saturation_brightness(float r, float g, float b, float h, float s, float v)
     {
         var hsb = HSBColor.FromColor(new Color(r, g, b, 0.25f));

@@ -1,9 +1,8 @@
 using System.Collections;
+using OrvScreenSystem;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
 using EngineScenes = Pitwall.Engine.SceneManager;
-
-namespace OrvScreenSystem;
 
 /// <summary>
 /// Scene changes through the loading scene: <see cref="LoadScene(SceneIndexMap, IEnumerator[])"/>

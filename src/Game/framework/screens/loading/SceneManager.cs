@@ -47,7 +47,7 @@ public sealed class SceneManager
 
     private IEnumerator Prepare(string scene, bool changeSceneWhenDone, Action? callback)
     {
-        OrvScreenSystem.LoadingScreenManager.BackgroundLoadingPriority = ThreadPriority.Lowest;
+        global::LoadingScreenManager.BackgroundLoadingPriority = ThreadPriority.Lowest;
         _asyncLoader = EngineScenes.LoadSceneAsync(scene);
         _asyncLoader.Priority = ThreadPriority.Lowest;
         _asyncLoader.AllowSceneActivation = changeSceneWhenDone;

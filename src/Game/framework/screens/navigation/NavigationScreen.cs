@@ -1,10 +1,9 @@
 using System.Numerics;
+using OrvScreenSystem;
 using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.UI.Animation;
 using EngineScenes = Pitwall.Engine.SceneManager;
-
-namespace OrvScreenSystem;
 
 /// <summary>
 /// A full screen with animated entry and exit and one back stack shared by every navigation
