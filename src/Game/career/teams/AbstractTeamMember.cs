@@ -18,13 +18,13 @@ public abstract class AbstractTeamMember : ITeamMember
 
     protected AbstractTeamMember()
     {
-        _toolbox = TeamMemberToolbox.Instance;
+        _toolbox = TeamMemberToolbox.Instance!;
     }
 
     /// <summary>Reads the base keys of the JSON text form; the derived class reads the rest from the returned map.</summary>
     protected AbstractTeamMember(string serializedData, string what)
     {
-        _toolbox = TeamMemberToolbox.Instance;
+        _toolbox = TeamMemberToolbox.Instance!;
         var data = SavedForm.ParseObject(serializedData, what);
         ReadNames(data, what);
         var list = SavedForm.List(SavedForm.Required(data, ATTR_SKILLS, what), ATTR_SKILLS, what);

@@ -51,7 +51,7 @@ public sealed class DriverDataItem : JsonSerializableModel
         _hc = Int(data, "_hc", what);
         _salaryBase = Int(data, "_salary", what);
         _mpFeeMultiplier = SavedForm.LooseFloat(SavedForm.Required(data, "_multiplayerFee", what), "_multiplayerFee", what);
-        var toolbox = TeamMemberToolbox.Instance;
+        var toolbox = TeamMemberToolbox.Instance!;
         int perLevel = _rarity switch
         {
             3 => toolbox.LegendPointsPerLevel,

@@ -1,4 +1,5 @@
 using OrvModels.Teams;
+using OrvUtils;
 using OrvUtils.Serialize;
 
 namespace OrvModels.TeamMembers;

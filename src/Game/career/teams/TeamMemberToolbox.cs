@@ -1,3 +1,4 @@
+using OrvUtils;
 using OrvUtils.Serialize;
 using Pitwall.Engine;
 

@@ -14,7 +14,7 @@ public sealed class TurnController : InstantiatedSingleton<TurnController>
     private int _totalTurnCounter;
     private Turn? _currTurn;
     private readonly OrderedDictionary<string, TurnEventAction> _actions = new(StringComparer.Ordinal);
-    private readonly List<TurnEventAction> _queueActions = [];
+    private readonly OrvQQueue<TurnEventAction> _queueActions = new();
 
     public event ChangeTurn changeTurnEvent
     {
@@ -90,7 +90,8 @@ public sealed class TurnController : InstantiatedSingleton<TurnController>
         _actions.Clear();
     }
 
-    public IReadOnlyList<TurnEventAction> QueuedActions => _queueActions;
+    /// <summary>The play queue, first to play first.</summary>
+    public IReadOnlyList<TurnEventAction> QueuedActions => [.. _queueActions];
 
     public void AddTurnAction(TurnEventAction action)
     {
@@ -104,14 +105,14 @@ public sealed class TurnController : InstantiatedSingleton<TurnController>
     public void AddTurnActionQueue(TurnEventAction action)
     {
         if (_queueActions.Any(a => a.idAction == action.idAction)) return;
-        _queueActions.Add(action);
+        _queueActions.Enqueue(action);
     }
 
     /// <summary>Removes the queued event with that id (the one nearest the end when several share it).</summary>
     public void RemoveTurnActionQueue(string idAction)
     {
-        int i = _queueActions.FindLastIndex(a => a.idAction == idAction);
-        if (i >= 0) _queueActions.RemoveAt(i);
+        var last = _queueActions.LastOrDefault(a => a.idAction == idAction);
+        if (last is not null) _queueActions.List.Remove(_queueActions.List.FindLast(last)!);
     }
 
     /// <summary>Queues every registered event whose condition holds on the current turn; true when a non-silent event is queued.</summary>
@@ -122,7 +123,7 @@ public sealed class TurnController : InstantiatedSingleton<TurnController>
         foreach (var (id, action) in _actions)
         {
             if (!action.Condition(turn, _turnNumber)) continue;
-            if (!_queueActions.Contains(action)) _queueActions.Add(action);
+            if (!_queueActions.Contains(action)) _queueActions.Enqueue(action);
             due.Add(id);
         }
         foreach (var id in due)
@@ -134,8 +135,7 @@ public sealed class TurnController : InstantiatedSingleton<TurnController>
     public TurnEventAction? NextAction()
     {
         if (_queueActions.Count == 0) return null;
-        var action = _queueActions[0];
-        _queueActions.RemoveAt(0);
+        var action = _queueActions.Dequeue();
         action.Play();
         return action;
     }
