@@ -40,6 +40,18 @@ public static class CareerStates
         Bound.Value.Owners[cloudKey] = find;
     }
 
+    /// <summary>Binds the owner unless one is bound already (tests bind their own first).</summary>
+    public static void TryBindOwner(string cloudKey, Func<ICareerStateOwner?> find)
+    {
+        if (!Bound.Value.Owners.ContainsKey(cloudKey)) BindOwner(cloudKey, find);
+    }
+
+    public static void TryBindAction(string name, Action work) => Bound.Value.Actions.TryAdd(name, work);
+
+    public static void TryBindReader(string name, Action<string> reader) => Bound.Value.Readers.TryAdd(name, reader);
+
+    public static void TryBindQuery<T>(string name, Func<T> query) => Bound.Value.Queries.TryAdd(name, () => query());
+
     /// <summary>The owner of a cloud member when it exists.</summary>
     public static ICareerStateOwner? Owner(string cloudKey) =>
         Bound.Value.Owners.TryGetValue(cloudKey, out var f) ? f() : null;
