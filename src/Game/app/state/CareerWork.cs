@@ -63,6 +63,9 @@ public static class CareerWork
     /// <summary>Sets the dashboard's returning-from-race flag.</summary>
     public const string SetReturningFromRace = "Dashboard.SetReturningFromRace";
 
+    /// <summary>Puts the turn event "FacebookRewardAction" straight into the play queue.</summary>
+    public const string QueueFacebookReward = "TurnEvents.QueueFacebookReward";
+
     /// <summary>Clears the profile's tutorial flag and saves the user state.</summary>
     public const string EndTutorialAndSave = "UserState.EndTutorialAndSave";
 }
