@@ -49,6 +49,7 @@ public static class Translate
     public static void init()
     {
         Utils.setCultureInfo(CultureInfo.CurrentCulture);
+        Utils.Localize = key => l(key);
         EnsureTable();
         string? chosen = null;
         if (World.HasCurrent && Prefs.HasKey(LanguagePrefKey)) chosen = Known(Prefs.GetString(LanguagePrefKey, ""));

@@ -16,6 +16,9 @@ public sealed class LocalizedText : Behaviour
 
     protected override void OnEnable() => Refresh();
 
+    // A key set after the component was added is shown on the first frame.
+    protected override void Start() => Refresh();
+
     public void Refresh()
     {
         var t = GetComponent<Text>();
