@@ -38,7 +38,12 @@ public sealed class UiNode
 
     /// <summary>Adds (or takes) a component and sets it up.</summary>
     public UiNode With<T>(Action<T>? setup = null) where T : Component, new() =>
-        Do(go => setup?.Invoke(go.GetOrAddComponent<T>()));
+        Do(go =>
+        {
+            // The component is added even without a setup (a null-conditional call would skip it).
+            var component = go.GetOrAddComponent<T>();
+            setup?.Invoke(component);
+        });
 
     public UiNode Child(UiNode child) { _children.Add(child); return this; }
 
