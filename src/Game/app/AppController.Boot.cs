@@ -92,7 +92,7 @@ public sealed partial class AppController
         yield return _waitFrame;
 
         // 19: connectivity test, not waited for.
-        Http.TestConnection(null);
+        Orv.Services.Connectivity.Test(null);
         Trace(19, "connectivity test");
         yield return _waitFrame;
 

@@ -46,7 +46,7 @@ public sealed class OrvCloudManager : InstantiatedSingleton<OrvCloudManager>
     {
         var mode = ServiceSettings.Current.Cloud;
         _hasConnection = mode is CloudMode.Online or CloudMode.Refuse;
-        Http.TestConnection(null);
+        Connectivity.Test(null);
         if (_platform is not null && !IsLoggedIn) SilentSignIn(null, null);
     }
 
