@@ -106,3 +106,27 @@ public sealed class NavigationScreenTests : IDisposable
         Assert.Same(garage, manager.CurrentScreen);
     }
 }
+
+public sealed class KeyListenerTests
+{
+    [Fact]
+    public void The_back_key_reaches_its_handlers_and_the_back_key_stack()
+    {
+        using var host = new HeadlessHost();
+        var listener = OrvUtils.KeyListener.Instance!;
+        int pressed = 0, stackRan = 0;
+        listener.onEscapePress += () => pressed++;
+        OrvUtils.Utils.InitNativeBackButton();
+        OrvUtils.Utils.InitNativeBackButton();          // subscribing twice keeps one subscription
+        OrvUtils.Utils.AddNativeBackButtonOp(() => stackRan++);
+        host.Step();
+
+        host.TapKey(Key.Escape);
+        Assert.Equal(1, pressed);
+        Assert.Equal(1, stackRan);
+
+        listener.Discard();
+        host.TapKey(Key.Escape);
+        Assert.Equal(1, pressed);
+    }
+}
