@@ -97,3 +97,21 @@ public sealed class ScreenCacheAndWidgetsTests : IDisposable
         Assert.Equal(AudioBtn.IDAudioSettings.backButton, plain.GetComponent<AudioBtn>()!.idAudioSettings);
     }
 }
+
+public sealed class ScreenSystemConfigurationTests
+{
+    [Fact]
+    public void A_missing_configuration_is_reported_on_every_call_and_a_present_one_is_kept()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        Assert.Null(OrvScreenSystemConfiguration.Instance);
+        Assert.Null(OrvScreenSystemConfiguration.Instance);
+        Assert.Equal(2, log.Count("The OrvScreenSystemConfiguration don't exists"));
+
+        host.World.Resources.RegisterObject(OrvScreenSystemConfiguration.ResourcePath, () => new OrvScreenSystemConfiguration());
+        var first = OrvScreenSystemConfiguration.Instance;
+        Assert.NotNull(first);
+        Assert.Same(first, OrvScreenSystemConfiguration.Instance);
+    }
+}
