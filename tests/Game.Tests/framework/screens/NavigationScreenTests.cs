@@ -107,6 +107,25 @@ public sealed class NavigationScreenTests : IDisposable
     }
 }
 
+public sealed class ScreenRegistrationTests
+{
+    [Fact]
+    public void A_screen_registered_with_its_layout_opens_with_its_parts_and_animator()
+    {
+        using var host = new HeadlessHost();
+        OrvScreenSystem.Layouts.ScreenTemplates.Register(host.World.Resources, GameScreens.Market,
+            n => n.Child("Title", t => t.Label("Market")), () => new ProbeNavigation { Id = GameScreens.Market });
+        var manager = ScreenFixture.Root(GameScreens.Market);
+        host.Step(2);
+        var market = manager.Current<ProbeNavigation>();
+        Assert.Equal("Market", market.GameObject.Name);
+        Assert.NotNull(market.getGO("Title"));
+        Assert.NotNull(market._anim);
+        host.StepSeconds(0.6f);
+        Assert.Equal("Idle", market._anim!.CurrentState);
+    }
+}
+
 public sealed class KeyListenerTests
 {
     [Fact]
