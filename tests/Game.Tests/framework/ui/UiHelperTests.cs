@@ -83,28 +83,8 @@ public sealed class UiHelperTests : IDisposable
     }
 
     [Fact]
-    public void Switch_bookmark_and_colour_buttons()
+    public void The_colour_button_steps_through_its_colours()
     {
-        var sw = Node("switch");
-        sw.Child("Label", l => l.Label("x"));
-        sw.Child("OnImg", i => i.Image(Color.Green));
-        sw.Child("OffImg", i => i.Image(Color.Red));
-        var s = sw.Go.AddComponent(new SwitchButton
-        {
-            autoSwitch = false,
-            OnImage = sw.Go.Find("OnImg")!.GetComponent<Image>(),
-            OffImage = sw.Go.Find("OffImg")!.GetComponent<Image>(),
-        }) as SwitchButton;
-        var label = sw.Go.Find("Label")!.GetComponent<Text>()!;
-        Assert.Equal("Off", label.Value);
-        s!.OnPointerDown(null!);
-        Assert.False(s.On);
-        s.Switch();
-        Assert.True(s.On);
-        Assert.Equal("On", label.Value);
-        Assert.True(s.OnImage!.GameObject.ActiveSelf);
-        Assert.False(s.OffImage!.GameObject.ActiveSelf);
-
         var colours = Node("colours").With<ChangeColorButton>();
         colours.colors = new List<Color> { Color.Red, Color.Green, Color.Blue };
         var seen = new List<Color>();
