@@ -2,12 +2,12 @@ using System.Numerics;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
 
-namespace OrvScreenSystem.Layouts;
+namespace Pitwall.Game.Tests;
 
-/// <summary>A small fluent builder of UI objects for the screen templates: each call returns the node it shaped.</summary>
-public sealed class UiNode
+/// <summary>Builds small UI trees for tests: each call returns the node it shaped.</summary>
+internal sealed class TestNode
 {
-    private UiNode(GameObject go)
+    private TestNode(GameObject go)
     {
         Go = go;
         Rect = go.UseTransform<RectTransform>();
@@ -17,30 +17,30 @@ public sealed class UiNode
     public RectTransform Rect { get; }
 
     /// <summary>A node over an existing object (its transform becomes a UI rectangle).</summary>
-    public static UiNode Wrap(GameObject go) => new(go);
+    public static TestNode Wrap(GameObject go) => new(go);
 
     /// <summary>A new root object that fills its parent once placed.</summary>
-    public static UiNode Root(string name) => new UiNode(new GameObject(name)).Stretch();
+    public static TestNode Root(string name) => new TestNode(new GameObject(name)).Stretch();
 
     /// <summary>A new child; <paramref name="build"/> shapes it; the parent is returned for chaining siblings.</summary>
-    public UiNode Child(string name, Action<UiNode>? build = null)
+    public TestNode Child(string name, Action<TestNode>? build = null)
     {
-        var child = new UiNode(new GameObject(name, Go));
+        var child = new TestNode(new GameObject(name, Go));
         build?.Invoke(child);
         return this;
     }
 
     /// <summary>A new child, returned itself.</summary>
-    public UiNode Add(string name) => new(new GameObject(name, Go));
+    public TestNode Add(string name) => new(new GameObject(name, Go));
 
-    public UiNode Stretch(float inset = 0)
+    public TestNode Stretch(float inset = 0)
     {
         Rect.Stretch(inset, inset, inset, inset);
         return this;
     }
 
     /// <summary>Centred on the anchor point with the given size and offset.</summary>
-    public UiNode Box(float width, float height, float x = 0, float y = 0, float anchorX = 0.5f, float anchorY = 0.5f)
+    public TestNode Box(float width, float height, float x = 0, float y = 0, float anchorX = 0.5f, float anchorY = 0.5f)
     {
         Rect.SetAnchors(new Vector2(anchorX, anchorY), new Vector2(anchorX, anchorY), new Vector2(0.5f, 0.5f));
         Rect.SizeDelta = new Vector2(width, height);
@@ -48,7 +48,7 @@ public sealed class UiNode
         return this;
     }
 
-    public UiNode Image(Color color, Sprite? sprite = null, bool raycast = true)
+    public TestNode Image(Color color, Sprite? sprite = null, bool raycast = true)
     {
         var img = Go.GetOrAddComponent<Image>();
         img.Color = color;
@@ -57,7 +57,7 @@ public sealed class UiNode
         return this;
     }
 
-    public UiNode Label(string text, float size = 36, TextAnchor align = TextAnchor.MiddleCenter, Color? color = null)
+    public TestNode Label(string text, float size = 36, TextAnchor align = TextAnchor.MiddleCenter, Color? color = null)
     {
         var t = Go.GetOrAddComponent<Text>();
         t.Value = text;
@@ -69,7 +69,7 @@ public sealed class UiNode
     }
 
     /// <summary>A clickable button with a background image and a label child named <paramref name="labelName"/>.</summary>
-    public UiNode Button(Color background, string labelName, string text, Action? onClick = null)
+    public TestNode Button(Color background, string labelName, string text, Action? onClick = null)
     {
         Image(background);
         var b = Go.GetOrAddComponent<Button>();
@@ -79,13 +79,13 @@ public sealed class UiNode
         return this;
     }
 
-    public UiNode Group(float alpha = 1f)
+    public TestNode Group(float alpha = 1f)
     {
         Go.GetOrAddComponent<CanvasGroup>().Alpha = alpha;
         return this;
     }
 
-    public UiNode Row(float spacing)
+    public TestNode Row(float spacing)
     {
         var h = Go.GetOrAddComponent<HorizontalLayoutGroup>();
         h.Spacing = spacing;
@@ -97,7 +97,7 @@ public sealed class UiNode
         return this;
     }
 
-    public UiNode Active(bool active)
+    public TestNode Active(bool active)
     {
         Go.SetActive(active);
         return this;
