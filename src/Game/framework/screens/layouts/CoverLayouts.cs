@@ -14,7 +14,7 @@ public static class CoverLayouts
     {
         var root = Ui.Rect("LoadingScreen", Palette.Scrim).Anchor(UiAnchor.Stretch).Group()
             .Child(Ui.Node("Spinner").Anchor(UiAnchor.Center).Size(96, 96).Pos(0, 40)
-                .With<Image>(i => { i.Sprite = UiSprites.Circle(64); i.Type = ImageType.Filled; i.FillAmount = 0.75f; i.Color = Palette.Accent; i.RaycastTarget = false; })
+                .With<Image>(i => { i.Sprite = UiSprites.Ring(96, 10); i.Type = ImageType.Filled; i.FillAmount = 0.75f; i.Color = Palette.Accent; i.RaycastTarget = false; })
                 .With<LoadingSpinner>(s => s.speed = 240))
             .Child(Ui.Button(LoadingScreen.CancelButtonName, "✕", ButtonStyle.Secondary).Anchor(UiAnchor.Bottom).Pos(0, 120).Size(240, Metrics.ButtonHeight))
             .Build();
@@ -31,9 +31,9 @@ public static class CoverLayouts
         return root;
     }
 
-    /// <summary>One toast: a strip with the text, starting at the middle of the screen.</summary>
+    /// <summary>One toast: a strip with the text, starting low on the screen (it rises to a height of 800).</summary>
     public static GameObject BuildToastItem() =>
-        Ui.Panel("Message", PanelStyle.Toast).Anchor(UiAnchor.Center).Size(900, 64).Group(0, blocksRaycasts: false)
+        Ui.Panel("Message", PanelStyle.Toast).Anchor(UiAnchor.Bottom).Pos(0, 260).Size(900, 64).Group(0, blocksRaycasts: false)
             .Child(Ui.Text("Text", "", new TextStyle(22, true, Palette.TextPrimary), TextAnchor.MiddleCenter).Stretch(20, 0, 20, 0))
             .Build();
 }

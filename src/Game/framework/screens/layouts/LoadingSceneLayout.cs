@@ -21,7 +21,7 @@ public static class LoadingSceneLayout
             .Child(Ui.Text("Logo", "PITWALL", TextStyle.Display, TextAnchor.MiddleCenter).Anchor(UiAnchor.Center).Size(900, 140).Pos(0, 80)
                 .With<Image>(i => { i.Color = Palette.Background with { A = 0 }; i.RaycastTarget = false; }))
             .Child(Ui.Node("Spinner").Anchor(UiAnchor.Center).Size(72, 72).Pos(0, -90)
-                .With<Image>(i => { i.Sprite = UiSprites.Circle(64); i.Type = ImageType.Filled; i.FillAmount = 0.75f; i.Color = Palette.Accent; i.RaycastTarget = false; })
+                .With<Image>(i => { i.Sprite = UiSprites.Ring(96, 10); i.Type = ImageType.Filled; i.FillAmount = 0.75f; i.Color = Palette.Accent; i.RaycastTarget = false; })
                 .With<LoadingSpinner>(s => s.speed = 240))
             .Child(Ui.Rect("Car", Palette.Accent).NoRaycast().Anchor(UiAnchor.BottomLeft).Size(120, 36).Pos(0, 72))
             .Child(Ui.Rect("FadeOverlay", Palette.Background).Anchor(UiAnchor.Stretch).Group(1).Active(false))
