@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using OrvScreenSystem.Layouts;
 using OrvUtils;
 using OrvUtils.Animations.UI;
 using Pitwall.Engine;
@@ -21,7 +22,7 @@ public sealed class UiHelperTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private TestNode Node(string name) => TestNode.Wrap(_canvas).Add(name);
+    private UiNode Node(string name) => UiNode.Wrap(_canvas).Add(name);
 
     [Fact]
     public void BlupIn_pops_about_the_centre_and_restores_pivot_and_position()

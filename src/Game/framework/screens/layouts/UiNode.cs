@@ -2,12 +2,15 @@ using System.Numerics;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
 
-namespace Pitwall.Game.Tests;
+namespace OrvScreenSystem.Layouts;
 
-/// <summary>Builds small UI trees for tests: each call returns the node it shaped.</summary>
-internal sealed class TestNode
+/// <summary>
+/// A small fluent builder that shapes live UI objects at once (each call returns the node it
+/// shaped), for layouts that wrap objects already built; templates use the theme's builder.
+/// </summary>
+public sealed class UiNode
 {
-    private TestNode(GameObject go)
+    private UiNode(GameObject go)
     {
         Go = go;
         Rect = go.UseTransform<RectTransform>();
@@ -17,30 +20,30 @@ internal sealed class TestNode
     public RectTransform Rect { get; }
 
     /// <summary>A node over an existing object (its transform becomes a UI rectangle).</summary>
-    public static TestNode Wrap(GameObject go) => new(go);
+    public static UiNode Wrap(GameObject go) => new(go);
 
     /// <summary>A new root object that fills its parent once placed.</summary>
-    public static TestNode Root(string name) => new TestNode(new GameObject(name)).Stretch();
+    public static UiNode Root(string name) => new UiNode(new GameObject(name)).Stretch();
 
     /// <summary>A new child; <paramref name="build"/> shapes it; the parent is returned for chaining siblings.</summary>
-    public TestNode Child(string name, Action<TestNode>? build = null)
+    public UiNode Child(string name, Action<UiNode>? build = null)
     {
-        var child = new TestNode(new GameObject(name, Go));
+        var child = new UiNode(new GameObject(name, Go));
         build?.Invoke(child);
         return this;
     }
 
     /// <summary>A new child, returned itself.</summary>
-    public TestNode Add(string name) => new(new GameObject(name, Go));
+    public UiNode Add(string name) => new(new GameObject(name, Go));
 
-    public TestNode Stretch(float inset = 0)
+    public UiNode Stretch(float inset = 0)
     {
         Rect.Stretch(inset, inset, inset, inset);
         return this;
     }
 
     /// <summary>Centred on the anchor point with the given size and offset.</summary>
-    public TestNode Box(float width, float height, float x = 0, float y = 0, float anchorX = 0.5f, float anchorY = 0.5f)
+    public UiNode Box(float width, float height, float x = 0, float y = 0, float anchorX = 0.5f, float anchorY = 0.5f)
     {
         Rect.SetAnchors(new Vector2(anchorX, anchorY), new Vector2(anchorX, anchorY), new Vector2(0.5f, 0.5f));
         Rect.SizeDelta = new Vector2(width, height);
@@ -48,7 +51,7 @@ internal sealed class TestNode
         return this;
     }
 
-    public TestNode Image(Color color, Sprite? sprite = null, bool raycast = true)
+    public UiNode Image(Color color, Sprite? sprite = null, bool raycast = true)
     {
         var img = Go.GetOrAddComponent<Image>();
         img.Color = color;
@@ -57,7 +60,7 @@ internal sealed class TestNode
         return this;
     }
 
-    public TestNode Label(string text, float size = 36, TextAnchor align = TextAnchor.MiddleCenter, Color? color = null)
+    public UiNode Label(string text, float size = 36, TextAnchor align = TextAnchor.MiddleCenter, Color? color = null)
     {
         var t = Go.GetOrAddComponent<Text>();
         t.Value = text;
@@ -69,7 +72,7 @@ internal sealed class TestNode
     }
 
     /// <summary>A clickable button with a background image and a label child named <paramref name="labelName"/>.</summary>
-    public TestNode Button(Color background, string labelName, string text, Action? onClick = null)
+    public UiNode Button(Color background, string labelName, string text, Action? onClick = null)
     {
         Image(background);
         var b = Go.GetOrAddComponent<Button>();
@@ -79,13 +82,13 @@ internal sealed class TestNode
         return this;
     }
 
-    public TestNode Group(float alpha = 1f)
+    public UiNode Group(float alpha = 1f)
     {
         Go.GetOrAddComponent<CanvasGroup>().Alpha = alpha;
         return this;
     }
 
-    public TestNode Row(float spacing)
+    public UiNode Row(float spacing)
     {
         var h = Go.GetOrAddComponent<HorizontalLayoutGroup>();
         h.Spacing = spacing;
@@ -97,7 +100,7 @@ internal sealed class TestNode
         return this;
     }
 
-    public TestNode Active(bool active)
+    public UiNode Active(bool active)
     {
         Go.SetActive(active);
         return this;
