@@ -6,6 +6,8 @@ internal static class BenchRunner
     private static readonly Dictionary<string, Func<int>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame"] = EngineFrameBench.Run,
+        ["ui-layout"] = UiLayoutBench.Run,
+        ["career"] = CareerGenerationBench.Run,
     };
 
     public static int Run(string[] args)

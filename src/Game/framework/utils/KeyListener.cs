@@ -2,7 +2,7 @@ using Pitwall.Engine;
 
 namespace OrvUtils;
 
-/// <summary>The scene's listener of the device back key (Escape on a desktop).</summary>
+/// <summary>The scene's listener of the device back key (Escape on the desktop): raises <see cref="onEscapePress"/> when it is released.</summary>
 public sealed class KeyListener : SceneSingleton<KeyListener>, IBackKeyListener
 {
     public delegate void KeyListenerAction();
@@ -11,13 +11,21 @@ public sealed class KeyListener : SceneSingleton<KeyListener>, IBackKeyListener
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) onEscapePress?.Invoke();
+        if (Input.GetKeyUp(Key.Escape)) onEscapePress?.Invoke();
     }
-
-    public void AddBackKeyHandler(Action handler) => onEscapePress += handler.Invoke;
-
-    public void RemoveBackKeyHandler(Action handler) => onEscapePress -= handler.Invoke;
 
     /// <summary>Removes every handler.</summary>
     public void Discard() => onEscapePress = null;
+
+    public void AddBackKeyHandler(Action handler)
+    {
+        var wrapped = Wrap(handler);
+        onEscapePress -= wrapped;
+        onEscapePress += wrapped;
+    }
+
+    public void RemoveBackKeyHandler(Action handler) => onEscapePress -= Wrap(handler);
+
+    // Delegates of the same target and method compare equal, so a handler wrapped twice is removed by either copy.
+    private static KeyListenerAction Wrap(Action handler) => (KeyListenerAction)Delegate.CreateDelegate(typeof(KeyListenerAction), handler.Target, handler.Method);
 }
