@@ -8,6 +8,7 @@ internal static class GameStartup
 {
     public static void Configure(World world, DesktopHost host)
     {
+        host.AddPass(new Scene3DPass());
         host.AddPass(new StartingScenePass());
         world.Scenes.Register(0, "Splash", _ => new GameObject("Splash"));
         world.Scenes.Load(0);
