@@ -179,4 +179,17 @@ public sealed class CircuitTests : IDisposable
         Assert.Equal(new[] { "Track", "Box", "EnvObj" }, c.GameObject.Children.Select(g => g.Name));
         Assert.Equal(2, raised);
     }
+
+    [Fact]
+    public void A_random_circuit_has_a_closed_track_and_a_pit_lane()
+    {
+        SplineObject.Random = new Random(3);
+        var c = NewCircuit();
+        c.Generate(Vector3.Zero, 600, 400, 0);
+        Assert.Equal("Random", c.cname);
+        Assert.False(c.isInitialized);
+        Assert.True(((BezierSpline)c.Track!).Loop);
+        Assert.True(c.Box!.Length > 0);
+        Assert.NotNull(c.GameObject.Find("Box/BoxEntrance"));
+    }
 }
