@@ -1,0 +1,9 @@
+using OrvModels.Cars;
+
+namespace OrvModels.App;
+
+public sealed class CarSkillIconMap
+{
+    public CarSkillMap skill;
+    public string icon = "";
+}

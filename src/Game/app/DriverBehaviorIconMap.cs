@@ -1,0 +1,9 @@
+using OrvModels.Race;
+
+namespace OrvModels.App;
+
+public sealed class DriverBehaviorIconMap
+{
+    public DriverBehaviorType beh;
+    public string icon = "";
+}

@@ -1,0 +1,7 @@
+namespace OrvModels.App;
+
+public sealed class RadioOrderStartSet
+{
+    public string roId = "";
+    public int quantity;
+}
