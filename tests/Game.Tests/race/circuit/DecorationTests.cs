@@ -68,8 +68,12 @@ public class DecorationTests
         host.Step();
         Assert.Equal(100, box.ChildCount);
         host.Step();
-        Assert.Equal(120, box.ChildCount);
+        Assert.Equal(120, box.Children.Count(c => c.Name == "Bush"));
         Assert.False(circuit.IsLoadingDecorations);
+        // Once all are placed the scenery is drawn as one mesh per material.
+        var batches = box.Find(Pitwall.Engine.Rendering.StaticBatching.HolderName)!;
+        Assert.Equal(new[] { "_batch_Leaves" }, batches.Children.Select(c => c.Name));
+        Assert.All(box.Find("Bush")!.GetComponentsInChildren<Pitwall.Engine.Rendering.MeshRenderer>(), r => Assert.False(r.Enabled));
     }
 
     [Fact]
