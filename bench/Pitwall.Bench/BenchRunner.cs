@@ -7,6 +7,7 @@ internal static class BenchRunner
     {
         ["frame"] = EngineFrameBench.Run,
         ["ui-layout"] = UiLayoutBench.Run,
+        ["circuits"] = CircuitBuildBench.Run,
         ["career"] = CareerGenerationBench.Run,
     };
 
