@@ -11,7 +11,7 @@ public class GarageConfigurationTests
     public void Layout_is_read_with_its_misspelt_key()
     {
         using var f = new GarageFixture();
-        var t = GarageToolbox.Instance;
+        var t = GarageToolbox.Instance!;
         Assert.Equal(4, t.ComponentMaxLevel);
         Assert.Equal(new[] { 100, 90 }, t.ComponentEngineersLevelMultipliers);
         Assert.Equal(new[] { ComponentType.Wings, ComponentType.Bodywork, ComponentType.Suspension }, t.GetComponentTypesForArea(SkillType.Chassis));
@@ -28,10 +28,10 @@ public class GarageConfigurationTests
     public void A_bad_layout_is_refused_and_the_previous_layout_kept(string from, string to, string fragment)
     {
         using var f = new GarageFixture();
-        var e = Assert.Throws<InvalidDataException>(() => GarageToolbox.Instance.InitData(GarageFixture.Layout.Replace(from, to)));
+        var e = Assert.Throws<InvalidDataException>(() => GarageToolbox.Instance!.InitData(GarageFixture.Layout.Replace(from, to)));
         Assert.Contains(fragment, e.Message);
-        Assert.Equal(4, GarageToolbox.Instance.ComponentMaxLevel);
-        Assert.Equal(3, GarageToolbox.Instance.PowerComponentTypes.Length);
+        Assert.Equal(4, GarageToolbox.Instance!.ComponentMaxLevel);
+        Assert.Equal(3, GarageToolbox.Instance!.PowerComponentTypes.Length);
     }
 
     [Theory]
@@ -49,10 +49,10 @@ public class GarageConfigurationTests
         int at = table.IndexOf("Engine", StringComparison.Ordinal);
         string bad = table[..at] + table[at..].Substring(0, 250).Replace(from, to) + table[(at + 250)..];
         Assert.NotEqual(table, bad);
-        var e = Assert.Throws<InvalidDataException>(() => GarageDataConfigurator.Instance.InitData(bad));
+        var e = Assert.Throws<InvalidDataException>(() => GarageDataConfigurator.Instance!.InitData(bad));
         Assert.Contains(fragment, e.Message);
         Assert.Contains("r_Engine_1", e.Message);
-        Assert.Equal(100, GarageDataConfigurator.Instance.GetCost(ChampionshipLevel.Tier1, ComponentType.Engine, 0));
+        Assert.Equal(100, GarageDataConfigurator.Instance!.GetCost(ChampionshipLevel.Tier1, ComponentType.Engine, 0));
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public class GarageConfigurationTests
             GarageFixture.Row("Wings", 2, "3;3;4;4", "10;20;30;40", "0.05;0.03;0.02;0.01", "GRP", "0.1;0.2;0.3;0.4", "BRK"),
             GarageFixture.Row("Wings", 2, "9;9;9;9", "90;90;90;90", "0.5;0.5;0.5;0.5", "GRP", "0.5;0.5;0.5;0.5", "BRK"),
         }));
-        var d = GarageDataConfigurator.Instance;
+        var d = GarageDataConfigurator.Instance!;
         Assert.Equal(0f, d.GetSkillPercentageIncrease(ChampionshipLevel.Tier2, ComponentType.Wings, -1, CarSkillMap.GRP));
         Assert.Equal(0.05f, d.GetSkillPercentageIncrease(ChampionshipLevel.Tier2, ComponentType.Wings, 0, CarSkillMap.GRP));
         Assert.Equal(0.1f, d.GetSkillPercentageIncrease(ChampionshipLevel.Tier2, ComponentType.Wings, 2, CarSkillMap.GRP), 6);
@@ -80,23 +80,23 @@ public class GarageConfigurationTests
     {
         using var f = new GarageFixture(layout: GarageFixture.Layout.Replace("\"componentMaxLevel\":4", "\"componentMaxLevel\":1"),
             table: GarageFixture.Table(new[] { GarageFixture.Row("Wings", 1, "x", "10", "0.5", "GRP", "0.5", "BRK").Replace("\"x\"", "3") }));
-        Assert.Equal(new[] { 3 }, GarageDataConfigurator.Instance.GetDataItem(ChampionshipLevel.Tier1, ComponentType.Wings)!.turns);
+        Assert.Equal(new[] { 3 }, GarageDataConfigurator.Instance!.GetDataItem(ChampionshipLevel.Tier1, ComponentType.Wings)!.turns);
     }
 
     [Fact]
     public void Packaged_layout_and_table_cover_every_tier_and_component()
     {
         using var f = new GarageFixture();
-        GarageToolbox.Instance.InitData(File.ReadAllText(Path.Combine(GarageFixture.AssetsRoot, "Configuration/GarageDataConf.json")));
-        GarageDataConfigurator.Instance.InitData(File.ReadAllText(Path.Combine(GarageFixture.AssetsRoot, "Configuration/AoDData.json")));
-        var t = GarageToolbox.Instance;
+        GarageToolbox.Instance!.InitData(File.ReadAllText(Path.Combine(GarageFixture.AssetsRoot, "Configuration/GarageDataConf.json")));
+        GarageDataConfigurator.Instance!.InitData(File.ReadAllText(Path.Combine(GarageFixture.AssetsRoot, "Configuration/AoDData.json")));
+        var t = GarageToolbox.Instance!;
         for (var tier = ChampionshipLevel.Kart; tier <= ChampionshipLevel.Tier5; tier++)
         {
             foreach (var area in t.AODTypes)
             {
                 foreach (var type in t.GetComponentTypesForArea(area).Append(t.GetSpecialComponentTypeForArea(area)))
                 {
-                    var row = GarageDataConfigurator.Instance.GetDataItem(tier, type);
+                    var row = GarageDataConfigurator.Instance!.GetDataItem(tier, type);
                     Assert.NotNull(row);
                     for (int l = 1; l < t.ComponentMaxLevel; l++)
                     {
@@ -104,7 +104,7 @@ public class GarageConfigurationTests
                         Assert.True(row.turns[l] >= row.turns[l - 1], $"{tier} {type} turns never fall with level");
                     }
                     if (tier > ChampionshipLevel.Kart)
-                        Assert.True(row!.cost[0] > GarageDataConfigurator.Instance.GetCost(tier - 1, type, 0), $"{tier} {type} costs more than the tier below");
+                        Assert.True(row!.cost[0] > GarageDataConfigurator.Instance!.GetCost(tier - 1, type, 0), $"{tier} {type} costs more than the tier below");
                 }
             }
         }

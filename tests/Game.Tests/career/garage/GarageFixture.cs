@@ -30,8 +30,8 @@ public sealed class GarageFixture : IDisposable
         Host = new HeadlessHost(assetsRoot: AssetsRoot);
         GarageEnvironment.Current = Env;
         CarsChampionshipConfigurations.Reset();
-        GarageToolbox.Instance.InitData(layout);
-        GarageDataConfigurator.Instance.InitData(table ?? Table(ChampionshipLevel1Rows()));
+        GarageToolbox.Instance!.InitData(layout);
+        GarageDataConfigurator.Instance!.InitData(table ?? Table(ChampionshipLevel1Rows()));
     }
 
     public static string AssetsRoot

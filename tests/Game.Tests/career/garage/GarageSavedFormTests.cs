@@ -8,7 +8,7 @@ public class GarageSavedFormTests
 {
     private static IGarage DevelopedGarage()
     {
-        var g = GarageToolbox.Instance.GenerateGarage();
+        var g = GarageToolbox.Instance!.GenerateGarage();
         g.GetComponent(ComponentType.Turbo)!.ForceLevel(3);
         g.GetComponent(ComponentType.Turbo)!.Upgrade();
         g.GetComponent(ComponentType.Brakes)!.ForceLevel(4);
@@ -23,7 +23,7 @@ public class GarageSavedFormTests
     public void A_new_garage_has_three_areas_of_fresh_components()
     {
         using var f = new GarageFixture();
-        var g = GarageToolbox.Instance.GenerateGarage();
+        var g = GarageToolbox.Instance!.GenerateGarage();
         Assert.Equal("g_01/01/0001 00:00:00|Power:Engine/0/-1,Turbo/0/-1,ERS_KERS/0/-1,Transmission/0/-1;" +
             "Chassis:Wings/0/-1,Bodywork/0/-1,Suspension/0/-1,Brakes/0/-1;" +
             "Efficiency:PitCrew/0/-1,Cooling/0/-1,ECU/0/-1,WeightReduction/0/-1", Describe(g));

@@ -94,9 +94,10 @@ public class Car : JsonSerializableModel, ICar
     };
 
     /// <summary>Reads every key before changing anything, so a bad text leaves the car as it was.</summary>
-    public override void FromDictionary(Dictionary<string, object?> data)
+    public override void FromDictionary(Dictionary<string, object?>? data)
     {
         const string owner = nameof(Car);
+        if (data is null) throw new InvalidDataException("Car: the text is not JSON.");
         var level = SavedFormReader.Enum<ChampionshipLevel>(data, KeyLevel, owner);
         var maxSpeed = new MaxSpeed(SavedFormReader.String(data, "maxSpeed", owner));
         var acceleration = new Acceleration(SavedFormReader.String(data, "acceleration", owner));

@@ -39,7 +39,7 @@ public class CarToolbox : InstantiatedSingleton<CarToolbox>
         var config = CarsChampionshipConfigurations.Instance
             ?? throw new CarException("CarsChampionshipConfigurations not exists!");
         var car = config.GetBaseCarFromTier(GarageEnvironment.Current.ChampionshipTier).Clone();
-        foreach (var area in GarageToolbox.Instance.AODTypes)
+        foreach (var area in GarageToolbox.Live.AODTypes)
             foreach (var c in garage.GetAOD(area).GetComponents(true))
                 c.ApplyComponentToCarSkills(car);
         return car;
@@ -66,7 +66,7 @@ public class CarToolbox : InstantiatedSingleton<CarToolbox>
     public CarData GetCarData(IGarage garage)
     {
         int highest = 0, lowest = 999, sum = 0, count = 0;
-        foreach (var area in GarageToolbox.Instance.AODTypes)
+        foreach (var area in GarageToolbox.Live.AODTypes)
         {
             foreach (var c in garage.GetAOD(area).GetComponents(true))
             {

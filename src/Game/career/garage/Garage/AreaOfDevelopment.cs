@@ -13,7 +13,7 @@ public class AreaOfDevelopment : IAreaOfDevelopment
     /// <summary>An empty area, to be filled by <see cref="FromPlainDictionary"/>.</summary>
     public AreaOfDevelopment()
     {
-        _toolbox = GarageToolbox.Instance;
+        _toolbox = GarageToolbox.Live;
     }
 
     /// <summary>A fresh area from the garage layout, every component at level 0.</summary>

@@ -19,7 +19,7 @@ public class GarageComponent : IGarageComponent
 
     public GarageComponent(ComponentType type, int startingLevel)
     {
-        _toolbox = GarageToolbox.Instance;
+        _toolbox = GarageToolbox.Live;
         _type = type;
         _level = Clamp(startingLevel);
         _remainingDevelopmentTime = Idle;
@@ -27,7 +27,7 @@ public class GarageComponent : IGarageComponent
 
     public GarageComponent(string serializedData)
     {
-        _toolbox = GarageToolbox.Instance;
+        _toolbox = GarageToolbox.Live;
         var map = SavedFormReader.ParseObject(serializedData, nameof(GarageComponent));
         (_type, _level, _remainingDevelopmentTime) = Read(map, plain: false);
     }
@@ -150,14 +150,14 @@ public class GarageComponent : IGarageComponent
     {
         if (_level <= 0) return 0f;
         var tier = GarageEnvironment.Current.UserTeamTier;
-        var row = GarageDataConfigurator.Instance.GetDataItem(tier, _type);
+        var row = GarageDataConfigurator.Live.GetDataItem(tier, _type);
         if (row is null || !row.carSkills.TryGetValue(sm, out var list))
         {
             Log.Error($"[GARAGE] => No {sm} gains for {_type} in {tier}: the component adds nothing.");
             return 0f;
         }
         int index = Math.Min(_level, list.Length) - 1;
-        return GarageDataConfigurator.Instance.GetSkillPercentageIncrease(tier, _type, index, sm);
+        return GarageDataConfigurator.Live.GetSkillPercentageIncrease(tier, _type, index, sm);
     }
 
     public virtual string SerializedData => Pitwall.Engine.Data.Json.Serialize(new Dictionary<string, object?>

@@ -11,6 +11,9 @@ public class GarageDataConfigurator : InstantiatedSingleton<GarageDataConfigurat
 {
     private Dictionary<ChampionshipLevel, List<GarageDataItem>> _items = new();
 
+    /// <summary>The instance, or a clear error once the application is quitting.</summary>
+    internal static GarageDataConfigurator Live => Instance ?? throw new OrvExceptions.GarageException("The development table is no longer available.");
+
     /// <summary>
     /// Reads the "data" list. The whole file is read before the table is replaced, so a bad
     /// row raises <see cref="InvalidDataException"/> and the table keeps its previous rows.

@@ -32,8 +32,9 @@ public class GarageDataItem : JsonSerializableModel
     /// (a doubled or trailing ";"), equal "t1" and "t2", or a list shorter than the maximum
     /// component level raises <see cref="InvalidDataException"/> naming the row and the key.
     /// </summary>
-    public override void FromDictionary(Dictionary<string, object?> data)
+    public override void FromDictionary(Dictionary<string, object?>? data)
     {
+        if (data is null) throw new InvalidDataException(Owner + ": the text is not JSON.");
         var idValue = SavedFormReader.Require(data, "id", Owner);
         string rowId = idValue switch
         {
@@ -54,7 +55,7 @@ public class GarageDataItem : JsonSerializableModel
         var k2 = SavedFormReader.Enum<CarSkillMap>(data, "t2", owner);
         if (k1 == k2) throw new InvalidDataException($"{owner}: \"t1\" and \"t2\" are both {k1}.");
 
-        int needed = GarageToolbox.Instance.ComponentMaxLevel;
+        int needed = GarageToolbox.Live.ComponentMaxLevel;
         foreach (var (key, len) in new[] { ("turns", rowTurns.Length), ("cost", rowCost.Length), ("t1p", p1.Length), ("t2p", p2.Length) })
         {
             if (len < needed)

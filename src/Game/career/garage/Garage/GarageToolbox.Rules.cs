@@ -49,7 +49,7 @@ public partial class GarageToolbox
     /// <summary>Development turns from <paramref name="level"/> to the next level in a tier; -1 without a row.</summary>
     public int GetComponentTimeToDevelop(ComponentType componentType, ChampionshipLevel tier, int level)
     {
-        if (GarageDataConfigurator.Instance.GetDataItem(tier, componentType) is not { } row) return -1;
+        if (GarageDataConfigurator.Live.GetDataItem(tier, componentType) is not { } row) return -1;
         return row.turns[Math.Clamp(level, 0, row.turns.Length - 1)];
     }
 
@@ -64,7 +64,7 @@ public partial class GarageToolbox
     public int GetComponentUpgradeCost(ComponentType componentType, ChampionshipLevel tier, int level)
     {
         if (level >= _componentMaxLevel) return 0;
-        return GarageDataConfigurator.Instance.GetCost(tier, componentType, Math.Max(level, 0));
+        return GarageDataConfigurator.Live.GetCost(tier, componentType, Math.Max(level, 0));
     }
 
     /// <summary>Hard-currency price of finishing the player's development at once.</summary>
@@ -106,12 +106,12 @@ public partial class GarageToolbox
     {
         var tier = GarageEnvironment.Current.UserTeamTier;
         var vo = new SkillBonusVO(component.Type, number) { ShowUpgrade = true };
-        var row = GarageDataConfigurator.Instance.GetDataItem(tier, component.Type)
+        var row = GarageDataConfigurator.Live.GetDataItem(tier, component.Type)
             ?? throw new GarageException($"No development row for {component.Type} in {tier}.");
         var keys = row.carSkills.Keys.ToList();
         var attr = (int)number < keys.Count ? keys[(int)number] : CarSkillMap.NONE;
         vo.Title = attr.ToString();
-        float total = GarageDataConfigurator.Instance.GetSkillPercentageIncrease(tier, component.Type, component.Level, attr);
+        float total = GarageDataConfigurator.Live.GetSkillPercentageIncrease(tier, component.Type, component.Level, attr);
         vo.Bonus = (total * 100f).ToString("n1", CultureInfo.CurrentCulture);
         return vo;
     }

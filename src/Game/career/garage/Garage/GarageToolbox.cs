@@ -29,6 +29,9 @@ public partial class GarageToolbox : InstantiatedSingleton<GarageToolbox>
 
     private const string Owner = "GarageDataConf";
 
+    /// <summary>The instance, or a clear error once the application is quitting.</summary>
+    internal static GarageToolbox Live => Instance ?? throw new GarageException("The garage toolbox is no longer available.");
+
     private int _componentMaxLevel;
     private int[] _componentEngineersLevelMultipliers = Array.Empty<int>();
     private ComponentType[] _powerComponentTypes = Array.Empty<ComponentType>();
