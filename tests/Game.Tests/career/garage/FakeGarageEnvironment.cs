@@ -25,4 +25,9 @@ public sealed class FakeGarageEnvironment : IGarageEnvironment
     }
 
     public void RemoveComponentReadyEventFromQueue() => ReadyEventQueued = false;
+
+    public string? UserTeamLiveryCode { get; set; }
+    public string? FirstLiveryCode { get; set; } = "red";
+    public Dictionary<string, Color> Liveries { get; } = new() { ["red"] = new Color(0.9f, 0.1f, 0.1f), ["blue"] = new Color(0.1f, 0.2f, 0.9f) };
+    public Color LiveryColorByCode(string? code) => code is not null && Liveries.TryGetValue(code, out var c) ? c : Color.White;
 }

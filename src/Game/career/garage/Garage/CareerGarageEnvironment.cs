@@ -20,4 +20,10 @@ public sealed class CareerGarageEnvironment : IGarageEnvironment
     public void RegisterComponentReadyEvent() { }
 
     public void RemoveComponentReadyEventFromQueue() { }
+
+    public string? UserTeamLiveryCode => null;
+
+    public string? FirstLiveryCode => null;
+
+    public Color LiveryColorByCode(string? code) => Color.White;
 }

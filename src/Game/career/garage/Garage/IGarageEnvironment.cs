@@ -30,4 +30,13 @@ public interface IGarageEnvironment
 
     /// <summary>Drops the queued component-ready turn event, if any.</summary>
     void RemoveComponentReadyEventFromQueue();
+
+    /// <summary>The livery code of the player's team; none without a profile or a team.</summary>
+    string? UserTeamLiveryCode { get; }
+
+    /// <summary>The code of the first configured livery colour.</summary>
+    string? FirstLiveryCode { get; }
+
+    /// <summary>The colour of a livery code; white for a code the configuration does not list.</summary>
+    Color LiveryColorByCode(string? code);
 }
