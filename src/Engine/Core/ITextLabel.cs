@@ -1,7 +1,4 @@
 namespace Pitwall.Engine;
 
-/// <summary>A component that shows a text; screens look their labels up through it.</summary>
-public interface ITextLabel
-{
-    string Text { get; set; }
-}
+/// <summary>Anything that shows a line of text the game can read and set.</summary>
+public interface ITextLabel { string Text { get; set; } }

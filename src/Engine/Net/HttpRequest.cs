@@ -164,8 +164,9 @@ public sealed class HttpRequest : AsyncOperation, IDisposable
         {
             result = new Result(0, Array.Empty<byte>(), "Cannot connect: " + ex.Message, NoHeaders, null);
         }
-        catch (Exception ex) when (ex is IOException or InvalidOperationException or NotSupportedException)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
+            // Whatever went wrong, the request must finish so that nobody waits for it for ever.
             result = new Result(0, Array.Empty<byte>(), "Request failed: " + ex.Message, NoHeaders, null);
         }
         Finish(result);

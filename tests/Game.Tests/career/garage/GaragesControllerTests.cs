@@ -1,3 +1,5 @@
+using OrvModels.Teams;
+using OrvModels.TeamMembers;
 using OrvControllers.Garage;
 using OrvModels.Garage;
 

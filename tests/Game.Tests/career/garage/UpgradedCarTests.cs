@@ -1,3 +1,5 @@
+using OrvModels.Teams;
+using OrvModels.TeamMembers;
 using OrvModels;
 using OrvModels.Cars;
 using OrvModels.Garage;

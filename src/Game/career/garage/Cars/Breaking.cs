@@ -1,3 +1,5 @@
+using OrvModels.Teams;
+using OrvModels.TeamMembers;
 namespace OrvModels.Cars;
 
 /// <summary>The braking attribute (the name is part of the saved form).</summary>

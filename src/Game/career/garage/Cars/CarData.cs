@@ -1,3 +1,5 @@
+using OrvModels.Teams;
+using OrvModels.TeamMembers;
 namespace OrvModels.Cars;
 
 /// <summary>The spread of a garage's component levels.</summary>

@@ -1,3 +1,5 @@
+using OrvModels.Teams;
+using OrvModels.TeamMembers;
 namespace OrvModels.Cars;
 
 /// <summary>The car attribute a component or a radio order improves.</summary>

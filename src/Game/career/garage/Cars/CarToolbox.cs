@@ -1,3 +1,5 @@
+using OrvModels.Teams;
+using OrvModels.TeamMembers;
 using OrvExceptions;
 using OrvModels.Garage;
 using OrvUtils;
@@ -30,15 +32,26 @@ public class CarToolbox : InstantiatedSingleton<CarToolbox>
 
     private readonly Dictionary<ChampionshipLevel, ICar> _cars = new();
 
+    /// <summary>The team's car; a team without a garage (rebuilt from an online snapshot) has the base car.</summary>
+    public ICar GetUpgradedCar(ITeam team) => team.Garage is { } g ? GetUpgradedCar(g) : BaseCar();
+
+    /// <summary>The team's car once the component of that type reached its next level; built on a copy of the team.</summary>
+    public ICar GetUpgradedCarPreview(ITeam team, ComponentType componentType) =>
+        team.Garage is null ? BaseCar() : GetUpgradedCarPreview(team.Clone().Garage!, componentType);
+
+    public CarData GetCarData(ITeam team) =>
+        GetCarData(team.Garage ?? throw new GarageException($"Team {team.Id} has no garage."));
+
+    private static ICar BaseCar() => (CarsChampionshipConfigurations.Instance
+        ?? throw new CarException("CarsChampionshipConfigurations not exists!")).GetBaseCarFromTier(GarageEnvironment.Current.ChampionshipTier).Clone();
+
     /// <summary>
     /// The car of the current championship tier with every component of the garage applied,
     /// areas in the order Power, Chassis, Efficiency. A new car on every call.
     /// </summary>
     public ICar GetUpgradedCar(IGarage garage)
     {
-        var config = CarsChampionshipConfigurations.Instance
-            ?? throw new CarException("CarsChampionshipConfigurations not exists!");
-        var car = config.GetBaseCarFromTier(GarageEnvironment.Current.ChampionshipTier).Clone();
+        var car = BaseCar();
         foreach (var area in GarageToolbox.Live.AODTypes)
             foreach (var c in garage.GetAOD(area).GetComponents(true))
                 c.ApplyComponentToCarSkills(car);
@@ -47,7 +60,8 @@ public class CarToolbox : InstantiatedSingleton<CarToolbox>
 
     /// <summary>
     /// The car the garage would give once the component of that type reached its next level.
-    /// Works on a copy of the garage; a type the garage lacks gives the current car.
+    /// Works on a copy of the garage (the caller's garage is never touched); a type the garage
+    /// lacks gives the current car.
     /// </summary>
     public ICar GetUpgradedCarPreview(IGarage garage, ComponentType componentType)
     {

@@ -1,3 +1,5 @@
+using OrvModels.Teams;
+using OrvModels.TeamMembers;
 using OrvModels;
 
 /// <summary>One row of the base-car table: the attribute values of a championship level.</summary>

@@ -1,3 +1,5 @@
+using OrvModels.Teams;
+using OrvModels.TeamMembers;
 using OrvUtils.Serialize;
 
 namespace OrvModels.Cars;

@@ -1,3 +1,5 @@
+using OrvModels.Teams;
+using OrvModels.TeamMembers;
 namespace OrvModels.Cars;
 
 public class PitStopTime : CommonCarAttribute<float>

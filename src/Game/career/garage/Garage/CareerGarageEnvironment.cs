@@ -1,3 +1,8 @@
+using OrvControllers.Garage;
+using OrvModels.App;
+using OrvModels.Teams;
+using OrvModels.Turns;
+using OrvUtils;
 using Pitwall.Engine;
 
 namespace OrvModels.Garage;
@@ -5,25 +10,47 @@ namespace OrvModels.Garage;
 /// <summary>The garage's view of the live career.</summary>
 public sealed class CareerGarageEnvironment : IGarageEnvironment
 {
-    public ChampionshipLevel UserTeamTier => ChampionshipLevel.Tier1;
+    /// <summary>
+    /// The current championship's tier, supplied by the championship subsystem when it loads
+    /// one; Tier1 while none is set.
+    /// </summary>
+    public static Func<ChampionshipLevel>? ChampionshipTierSource { get; set; }
 
-    public IGarage? UserGarage => null;
+    /// <summary>The localisation lookup, supplied by the application shell; the key itself while none is set.</summary>
+    public static Func<string, string>? TranslateSource { get; set; }
 
-    public ChampionshipLevel ChampionshipTier => ChampionshipLevel.Tier1;
+    private static ITeam? PlayerTeam
+    {
+        get
+        {
+            var state = UserState.Instance;
+            if (state is null) return null;
+            var user = state.CurrentUser;
+            return user.HasTeam() ? user.Team : null;
+        }
+    }
 
-    public int HCTurnSkip => 0;
+    public ChampionshipLevel UserTeamTier => PlayerTeam?.Tier ?? ChampionshipLevel.Tier1;
 
-    public string Translate(string key) => key;
+    public IGarage? UserGarage => PlayerTeam?.Garage;
 
-    public Sprite? GetSprite(string path) => OrvUtils.SpritesCache.Instance.GetItemWithKey(path);
+    public ChampionshipLevel ChampionshipTier => ChampionshipTierSource?.Invoke() ?? ChampionshipLevel.Tier1;
 
-    public void RegisterComponentReadyEvent() { }
+    public int HCTurnSkip => AppConfiguration.instance?.HCTurnSkip ?? 0;
 
-    public void RemoveComponentReadyEventFromQueue() { }
+    public string Translate(string key) => TranslateSource?.Invoke(key) ?? key;
 
-    public string? UserTeamLiveryCode => null;
+    public Sprite? GetSprite(string path) => SpritesCache.Instance.GetItemWithKey(path);
 
-    public string? FirstLiveryCode => null;
+    public void RegisterComponentReadyEvent() =>
+        TurnEventAction.GetInstance<GarageComponentReadyAction>(GaragesController.ComponentReadyActionId, 0, null);
 
-    public Color LiveryColorByCode(string? code) => Color.White;
+    public void RemoveComponentReadyEventFromQueue() =>
+        TurnController.Instance?.RemoveTurnActionQueue(GaragesController.ComponentReadyActionId);
+
+    public string? UserTeamLiveryCode => PlayerTeam?.LiveryColorCode;
+
+    public string? FirstLiveryCode => AppConfiguration.instance?.liveryColors.FirstOrDefault()?.code;
+
+    public Color LiveryColorByCode(string? code) => AppConfiguration.instance?.GetLiveryColorByCode(code) ?? Color.White;
 }

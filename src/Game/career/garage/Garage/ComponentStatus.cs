@@ -1,3 +1,5 @@
+using OrvModels.Teams;
+using OrvModels.TeamMembers;
 namespace OrvModels.Garage;
 
 /// <summary>Never stored: it follows from the remaining development time (&gt;0, 0, &lt;0).</summary>

@@ -1,3 +1,5 @@
+using OrvModels.Teams;
+using OrvModels.TeamMembers;
 using OrvExceptions;
 
 namespace OrvModels.Garage;
@@ -19,7 +21,7 @@ public class Garage : IGarage
         (_id, _aods) = Read(map, plain: false);
     }
 
-    public virtual string Id => _id ?? string.Empty;
+    public virtual string? Id => _id;
 
     public virtual IAreaOfDevelopment GetAOD(SkillType type)
     {

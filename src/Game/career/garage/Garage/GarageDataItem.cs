@@ -1,3 +1,5 @@
+using OrvModels.Teams;
+using OrvModels.TeamMembers;
 using System.Globalization;
 using OrvModels;
 using OrvModels.Cars;

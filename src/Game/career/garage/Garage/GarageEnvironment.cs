@@ -1,3 +1,5 @@
+using OrvModels.Teams;
+using OrvModels.TeamMembers;
 namespace OrvModels.Garage;
 
 public static class GarageEnvironment

@@ -1,3 +1,5 @@
+using OrvModels.Teams;
+using OrvModels.TeamMembers;
 using System.Globalization;
 using OrvExceptions;
 using OrvModels.Cars;
@@ -44,6 +46,30 @@ public partial class GarageToolbox
     {
         var env = GarageEnvironment.Current;
         return GetComponentTimeToDevelop(componentType, env.UserTeamTier, LevelOf(env.UserGarage, componentType));
+    }
+
+    /// <summary>Development turns of the next upgrade of the team's component (the player's team when none is given).</summary>
+    public int GetComponentTimeToDevelop(ComponentType componentType, ITeam? team) => team is null
+        ? GetComponentTimeToDevelop(componentType)
+        : GetComponentTimeToDevelop(componentType, team.Tier, LevelOf(team.Garage, componentType));
+
+    /// <summary>Soft-currency price of the next upgrade of the team's component (the player's team when none is given).</summary>
+    public int GetComponentUpgradeCost(ComponentType componentType, ITeam? team) => team is null
+        ? GetComponentUpgradeCost(componentType)
+        : GetComponentUpgradeCost(componentType, team.Tier, LevelOf(team.Garage, componentType));
+
+    /// <summary>Hard-currency price of finishing the team's development at once (the player's team when none is given).</summary>
+    public int GetComponentSkipCost(ComponentType componentType, ITeam? team) => team is null
+        ? GetComponentSkipCost(componentType)
+        : GetComponentSkipCost(componentType, team.Garage);
+
+    /// <summary>An engineer's upgrade discount in percent: none applies, for any engineer.</summary>
+    public int GetUpgradeDiscountValue(IEngineer? engineer) => 0;
+
+    /// <summary>Resets the team's garage for its promotion to a new tier; the caller saves.</summary>
+    public void ResetComponentsLevel(ITeam team)
+    {
+        if (team.Garage is { } g) ResetComponentsLevel(g);
     }
 
     /// <summary>Development turns from <paramref name="level"/> to the next level in a tier; -1 without a row.</summary>

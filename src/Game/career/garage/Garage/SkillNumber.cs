@@ -1,3 +1,5 @@
+using OrvModels.Teams;
+using OrvModels.TeamMembers;
 namespace OrvModels.Garage;
 
 /// <summary>Which of a component's two improved attributes is meant.</summary>

@@ -1,3 +1,5 @@
+using OrvModels.Teams;
+using OrvModels.TeamMembers;
 using System.Numerics;
 using OrvUI.Garage.Preview;
 using OrvUtils;

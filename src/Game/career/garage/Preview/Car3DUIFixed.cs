@@ -1,3 +1,5 @@
+using OrvModels.Teams;
+using OrvModels.TeamMembers;
 using Pitwall.Engine;
 
 /// <summary>A plain preview: shows the model of a tier, unpainted and without turning.</summary>

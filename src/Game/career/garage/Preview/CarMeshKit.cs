@@ -1,3 +1,5 @@
+using OrvModels.Teams;
+using OrvModels.TeamMembers;
 using System.Numerics;
 using Pitwall.Engine;
 using Pitwall.Engine.Rendering;

@@ -1,3 +1,5 @@
+using OrvModels.Teams;
+using OrvModels.TeamMembers;
 using Pitwall.Engine;
 
 namespace OrvUI.Garage.Preview;

@@ -1,3 +1,5 @@
+using OrvModels.Teams;
+using OrvModels.TeamMembers;
 namespace OrvUI.Garage.Preview;
 
 /// <summary>The proportions and features of one single-seater: each tier's car differs in these.</summary>

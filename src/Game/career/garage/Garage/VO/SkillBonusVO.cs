@@ -1,3 +1,5 @@
+using OrvModels.Teams;
+using OrvModels.TeamMembers;
 namespace OrvModels.Garage.VO;
 
 /// <summary>One attribute bonus row of a component: the attribute's key and its gain in percent.</summary>
