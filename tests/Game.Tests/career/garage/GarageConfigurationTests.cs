@@ -111,4 +111,21 @@ public class GarageConfigurationTests
             }
         }
     }
+
+    [Fact]
+    public void Boot_steps_read_the_packaged_assets_and_stop_on_a_bad_one()
+    {
+        using var f = new GarageFixture();
+        Assert.True(GarageBoot.LoadGarageLayout());
+        Assert.True(GarageBoot.LoadDevelopmentTable());
+        Assert.True(GarageBoot.LoadCarsConfiguration());
+        Assert.Equal(10, GarageToolbox.Instance!.ComponentMaxLevel);
+        Assert.Equal(12, GarageToolbox.Instance!.GenerateGarage().GetComponents().Count);
+
+        // A layout of maximum level 11 makes every packaged row one entry short.
+        GarageToolbox.Instance!.InitData(GarageFixture.Layout.Replace("\"componentMaxLevel\":4", "\"componentMaxLevel\":11"));
+        using var log = new Pitwall.Engine.LogCapture();
+        Assert.False(GarageBoot.LoadDevelopmentTable());
+        Assert.True(log.Contains("Configuration/AoDData: AoDData row \"t0_Engine\": \"turns\" has 10 entries"));
+    }
 }
