@@ -123,8 +123,8 @@ public sealed class TrackBuilder
         var gMax = max + new Vector2(margin);
         string baseMat = ground switch { "desert" => "Sand", "city" => "Paddock", "forest" => "DarkGrass", _ => "Grass" };
         string infieldMat = ground switch { "desert" => "Dirt", "city" => "Grass", "forest" => "Grass", _ => "DarkGrass" };
-        _t.Terrain.Add((baseMat, 0f, RoundedRect(gMin, gMax, 120f)));
-        _t.Terrain.Add((infieldMat, 0.02f, _t.TrackPoints));
+        _t.Terrain.Add((baseMat, -0.6f, RoundedRect(gMin, gMax, 120f)));
+        _t.Terrain.Add((infieldMat, -0.35f, _t.TrackPoints));
         Paddock();
         CornerDressing();
         MainStraight();
@@ -142,7 +142,7 @@ public sealed class TrackBuilder
         Place("Tower", new(-55f, s * (front + 24f)), new(0, -s));
         var corners = new[] { new Vector2(-70, s * (front + 2)), new Vector2(70, s * (front + 2)), new Vector2(70, s * (front + 70)), new Vector2(-70, s * (front + 70)) };
         if (corners.All(c => DistanceToTrack(c) > 20f) && DistanceToTrack(new Vector2(0, s * (front + 70))) > 20f)
-            _t.Terrain.Add(("Paddock", 0.04f, Polygon(corners)));
+            _t.Terrain.Add(("Paddock", -0.15f, Polygon(corners)));
         // Pit wall between the track and the pit lane.
         float a = _t.Elements[^1].Length, b = _t.Elements[0].Length;
         for (float x = -0.8f * a + 90f; x < 0.8f * b - 90f; x += 12f)
@@ -171,11 +171,11 @@ public sealed class TrackBuilder
             float barrierOffset = street ? 9f : gravel ? 48f : 15f;
             if (gravel)
             {
-                float along = MathF.Min(e.ArcLength / 2f + 30f, 90f);
+                float along = MathF.Min(e.ArcLength / 2f + 20f, 60f);
                 var centre = apex + outward * 27f;
                 var trap = Ellipse(centre, Layout.Dir(hApex) * along, outward * 18f);
                 if (trap.All(p => DistanceToTrackExcept(p, e) > 9f) && DistanceToTrackExcept(centre, e) > 30f)
-                    _t.Terrain.Add(("Gravel", 0.1f, trap));
+                    _t.Terrain.Add(("Gravel", -0.05f, trap));
                 else barrierOffset = 15f;
             }
             string kind = e.Radius <= 60f && !street ? "TyreWall" : "Barrier";
@@ -247,7 +247,7 @@ public sealed class TrackBuilder
             }
         float r = MathF.Min(bestD - 35f, 220f);
         if (r < 40f) return;
-        _t.Terrain.Add(("Water", 0.05f, Ellipse(best, new Vector2(r, 0), new Vector2(0, r * 0.75f))));
+        _t.Terrain.Add(("Water", -0.2f, Ellipse(best, new Vector2(r, 0), new Vector2(0, r * 0.75f))));
         _lake = (best, r);
     }
 

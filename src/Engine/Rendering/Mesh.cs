@@ -53,8 +53,9 @@ public sealed class Mesh
         get => _subMeshes.Count == 1 ? _subMeshes[0] : _subMeshes.SelectMany(s => s).ToArray();
         set
         {
+            var checkedTriangles = CheckTriangles(value ?? Array.Empty<int>());
             _subMeshes.Clear();
-            _subMeshes.Add(CheckTriangles(value ?? Array.Empty<int>()));
+            _subMeshes.Add(checkedTriangles);
             Changed();
         }
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using OrvModels.Circuit;
+using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.Data;
 using Pitwall.Engine.Physics;
@@ -12,13 +13,12 @@ using Pitwall.Engine.Physics;
 /// track where the pit lane leaves and rejoins it. <see cref="LoadAll"/> then reads the
 /// description record and places the decorations over the following frames.
 /// </summary>
-public class Circuit : Behaviour
+public class Circuit : SceneSingleton<Circuit>
 {
     public const string TrackFolder = "TrackFiles/";
     public const string LowPerformancePref = "_isLowPerformanceOn";
     public const int DecorationBatch = 50;
 
-    private static Circuit? _instance;
 
     private SplineObject? track;
     private SplineObject? box;
@@ -35,19 +35,6 @@ public class Circuit : Behaviour
     private readonly WaitForEndOfFrame _waitFrame = WaitForEndOfFrame.Instance;
 
     public event Action? OnInitialized;
-
-    /// <summary>The scene's circuit: the one found in the scene, or a new one on a hidden holder.</summary>
-    public static Circuit Instance
-    {
-        get
-        {
-            if (_instance is not null && _instance.IsAlive) return _instance;
-            _instance = World.Current.FindFirstObjectOfType<Circuit>() ?? new GameObject("Circuit").AddComponent<Circuit>();
-            return _instance;
-        }
-    }
-
-    public static bool IsInstanced => _instance is not null && _instance.IsAlive;
 
     public SplineObject? Track => track ??= GameObject.Find("Track")?.GetComponent<SplineObject>();
     public SplineObject? Box => box ??= GameObject.Find("Box")?.GetComponent<SplineObject>();
@@ -66,16 +53,6 @@ public class Circuit : Behaviour
         }
     }
 
-    protected override void Awake()
-    {
-        if (_instance is null || !_instance.IsAlive) _instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
-
     public void AddOnInitializatedListener(Action listener)
     {
         OnInitialized -= listener;
@@ -91,7 +68,7 @@ public class Circuit : Behaviour
             return;
         }
         Load(n);
-        var text = Resources.LoadText(string.Format("{0}{1}{2}", TrackFolder, n, "Info"))?.Text
+        var text = Resources.LoadText(string.Format(Utils.floatSeparator, "{0}{1}{2}", TrackFolder, n, "Info"))?.Text
             ?? throw new FileNotFoundException($"Circuit description '{TrackFolder}{n}Info' not found.");
         if (Json.Deserialize(text) is not Dictionary<string, object?> map)
             throw new FormatException($"Circuit description '{TrackFolder}{n}Info' is not a JSON object.");
@@ -136,12 +113,7 @@ public class Circuit : Behaviour
     public void Init(string tt, string bb)
     {
         CircuitAssets.EnsureRegistered();
-        for (int i = GameObject.ChildCount - 1; i >= 0; i--)
-        {
-            var c = GameObject.GetChild(i);
-            c.SetParent(null);
-            EngineObject.Destroy(c);
-        }
+        Utils.DestroyImmediateAllChildren(GameObject);
         track = null;
         box = null;
         _envObjs = null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.Rendering;
 
@@ -52,7 +53,7 @@ public sealed class CircuitDrawer : Behaviour
     /// <summary>The segments of the ribbon, in order along the spline.</summary>
     public List<SplineMeshData> _GenerateMeshes()
     {
-        DestroyChildrenNow();
+        Utils.DestroyImmediateAllChildren(GameObject);
         var spline = _spline ?? ParentSpline() ?? throw new InvalidOperationException($"Drawer '{GameObject.HierarchyPath}' has no spline on its parent.");
         _spline = spline;
         var list = new List<SplineMeshData>();
@@ -185,15 +186,5 @@ public sealed class CircuitDrawer : Behaviour
         if (denom < 1e-15f) return 0f;
         float dot = Math.Clamp(Vector3.Dot(a, b) / denom, -1f, 1f);
         return MathF.Acos(dot) * MathUtil.Rad2Deg;
-    }
-
-    private void DestroyChildrenNow()
-    {
-        for (int i = GameObject.ChildCount - 1; i >= 0; i--)
-        {
-            var c = GameObject.GetChild(i);
-            c.SetParent(null);
-            EngineObject.Destroy(c);
-        }
     }
 }

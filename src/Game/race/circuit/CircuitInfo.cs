@@ -1,4 +1,5 @@
 using System.Globalization;
+using OrvUtils.Serialize;
 
 namespace OrvModels.Circuit;
 
@@ -6,7 +7,7 @@ namespace OrvModels.Circuit;
 /// The description of one circuit, read from "TrackFiles/{id}Info": its name, character, lengths,
 /// bends, stated laps, the track file it describes and its decoration list.
 /// </summary>
-public class CircuitInfo
+public class CircuitInfo : JsonSerializableModel
 {
     public string circuitName = "";
     public string circuitType = "Mixed";
@@ -24,7 +25,7 @@ public class CircuitInfo
     {
     }
 
-    public Dictionary<string, object?> ToDictionary() => new()
+    public override Dictionary<string, object?> ToDictionary() => new()
     {
         ["circuitName"] = circuitName,
         ["lengthCircuitInMeter"] = (double)lengthCircuitInMeter,
@@ -39,8 +40,9 @@ public class CircuitInfo
     };
 
     /// <summary>Fills the record; a missing "circuitName", "circuitBends" or "circuitRef" fails the read.</summary>
-    public void FromDictionary(Dictionary<string, object?> map)
+    public override void FromDictionary(Dictionary<string, object?>? map)
     {
+        if (map is null) throw new FormatException("The circuit description is not a JSON object.");
         circuitName = map.TryGetValue("circuitName", out var n) && n is string name
             ? name
             : throw new FormatException("The circuit description has no \"circuitName\".");
