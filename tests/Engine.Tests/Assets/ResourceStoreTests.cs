@@ -1,6 +1,6 @@
 using Pitwall.Engine;
 
-namespace Pitwall.Engine.Tests.Resources;
+namespace Pitwall.Engine.Tests.Assets;
 
 public class ResourceStoreTests
 {
