@@ -16,6 +16,9 @@ public sealed class UiNode
     public GameObject Go { get; }
     public RectTransform Rect { get; }
 
+    /// <summary>A node over an existing object (its transform becomes a UI rectangle).</summary>
+    public static UiNode Wrap(GameObject go) => new(go);
+
     /// <summary>A new root object that fills its parent once placed.</summary>
     public static UiNode Root(string name) => new UiNode(new GameObject(name)).Stretch();
 
