@@ -41,7 +41,11 @@ public sealed class UiNode
 
     /// <summary>Adds (or takes) a component and sets it up.</summary>
     public UiNode With<T>(Action<T>? setup = null) where T : Component, new() =>
-        Do(go => setup?.Invoke(go.GetOrAddComponent<T>()));
+        Do(go =>
+        {
+            var c = go.GetOrAddComponent<T>();
+            setup?.Invoke(c);
+        });
 
     public UiNode Child(UiNode child) { _children.Add(child); return this; }
 
