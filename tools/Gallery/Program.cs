@@ -23,7 +23,7 @@ for (int i = 0; i < args.Length; i++)
             break;
         case "--stage": stage = Enum.Parse<GalleryStage>(Next(), ignoreCase: true); break;
         default:
-            Console.Error.WriteLine("usage: Gallery [--frames N] [--screenshot FILE] [--size WxH] [--stage dashboard|overlay|dialog|all|lab]");
+            Console.Error.WriteLine("usage: Gallery [--frames N] [--screenshot FILE] [--size WxH] [--stage dashboard|overlay|dialog|all]");
             return 2;
     }
 }
