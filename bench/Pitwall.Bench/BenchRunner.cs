@@ -8,6 +8,7 @@ internal static class BenchRunner
         ["frame"] = EngineFrameBench.Run,
         ["career"] = CareerGenerationBench.Run,
         ["circuits"] = CircuitBuildBench.Run,
+        ["ui-layout"] = UiLayoutBench.Run,
     };
 
     public static int Run(string[] args)

@@ -180,6 +180,29 @@ public static class Ui
         return row;
     }
 
+    /// <summary>A one-line text entry: parts "Text", "Placeholder", "Caret".</summary>
+    public static UiNode InputField(string name, string placeholder, string value = "", int characterLimit = 0)
+    {
+        return new UiNode(name).Layout(height: 52).Height(52)
+            .With<Image>(i => Round(i, Palette.SurfaceInset, Metrics.RadiusM))
+            .With<Outline>(o => { o.Radius = Metrics.RadiusM; o.Color = new Color(1, 1, 1, 0.14f); })
+            .Child(Text("Placeholder", placeholder, TextStyle.Body.WithColor(Palette.TextMuted)).Stretch(18, 0, 18, 0)
+                .Do(go => go.GetComponent<Text>()!.HorizontalOverflow = HorizontalWrapMode.Overflow))
+            .Child(Text("Text", value, TextStyle.Body).Stretch(18, 0, 18, 0)
+                .Do(go => go.GetComponent<Text>()!.HorizontalOverflow = HorizontalWrapMode.Overflow))
+            .Child(Rect("Caret", Palette.Accent).NoRaycast().Active(false))
+            .After(go =>
+            {
+                var f = go.AddComponent<Pitwall.Engine.UI.InputField>();
+                f.TextComponent = go.Find("Text")!.GetComponent<Text>();
+                f.Placeholder = go.Find("Placeholder")!.GetComponent<Text>();
+                f.Caret = (RectTransform)go.Find("Caret")!.Transform;
+                f.CharacterLimit = characterLimit;
+                f.Colors = ButtonStyle.Secondary.Tints;
+                f.SetTextWithoutNotify(value);
+            });
+    }
+
     /// <summary>A bar showing a fraction (0 to 1): parts "Track", "Track/Fill"; set the value through the Slider on the node.</summary>
     public static UiNode ProgressBar(string name, float value, Color? color = null, float height = 10)
     {
