@@ -77,6 +77,16 @@ public sealed class LoadingSceneTests : IDisposable
     }
 
     [Fact]
+    public void An_unknown_target_is_refused_and_the_player_stays()
+    {
+        using var log = new LogCapture();
+        LoadingScreenManager.LoadScene(SceneIndexMap.MultiplayerRace);
+        _host.Step(3);
+        Assert.NotNull(_host.World.Scenes.GetSceneByName("Login"));
+        Assert.Contains(log.Errors, e => e.Contains("not registered"));
+    }
+
+    [Fact]
     public void The_loading_scene_without_a_request_does_nothing()
     {
         _host.World.Scenes.Load((int)SceneIndexMap.LoadingScene);

@@ -114,7 +114,7 @@ public sealed class ScreenRegistrationTests
     {
         using var host = new HeadlessHost();
         OrvScreenSystem.Layouts.ScreenTemplates.Register(host.World.Resources, GameScreens.Market,
-            n => n.Child("Title", t => t.Label("Market")), () => new ProbeNavigation { Id = GameScreens.Market });
+            OrvUI.Theme.Ui.Node("layout").Child(OrvUI.Theme.Ui.Text("Title", "Market")), () => new ProbeNavigation { Id = GameScreens.Market });
         var manager = ScreenFixture.Root(GameScreens.Market);
         host.Step(2);
         var market = manager.Current<ProbeNavigation>();

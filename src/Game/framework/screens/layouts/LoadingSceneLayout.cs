@@ -1,3 +1,4 @@
+using OrvUI.Theme;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
 
@@ -15,29 +16,23 @@ public static class LoadingSceneLayout
 
     public static void Build(Scene scene)
     {
-        var canvasGo = new GameObject("LoadingCanvas");
-        var canvas = canvasGo.AddComponent<Canvas>();
-        canvas.SortingOrder = 100;
-        var scaler = canvasGo.AddComponent<CanvasScaler>();
-        scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = ScreenSystemRoot.ReferenceResolution;
-        scaler.MatchWidthOrHeight = 0.5f;
-        var root = UiNode.Wrap(canvasGo);
-
-        root.Add("Background").Stretch().Image(ScreenColors.Cover);
-        var logo = root.Add("Logo").Box(600, 300, 0, 120).Image(Color.White, raycast: false);
-        root.Add("Spinner").Box(110, 110, 0, -160).Image(ScreenColors.Accent, raycast: false).With<LoadingSpinner>();
-        var car = root.Add("Car").Box(120, 50, 0, 80, 0f, 0f).Image(ScreenColors.Accent, raycast: false);
-        car.Rect.Pivot = new System.Numerics.Vector2(0, 0.5f);
-        car.Go.AddComponent(new LoadingCarAnim { speed = 400, canvasRoot = canvasGo });
-        var fade = root.Add("FadeOverlay").Stretch().Image(Color.Black).Group(1);
-        fade.Go.SetActive(false);
+        var canvas = Ui.Canvas("LoadingCanvas", 100)
+            .Child(Ui.Rect("Background", Palette.Background).Anchor(UiAnchor.Stretch))
+            .Child(Ui.Text("Logo", "PITWALL", TextStyle.Display, TextAnchor.MiddleCenter).Anchor(UiAnchor.Center).Size(900, 140).Pos(0, 80)
+                .With<Image>(i => { i.Color = Palette.Background with { A = 0 }; i.RaycastTarget = false; }))
+            .Child(Ui.Node("Spinner").Anchor(UiAnchor.Center).Size(72, 72).Pos(0, -90)
+                .With<Image>(i => { i.Sprite = UiSprites.Ring(96, 10); i.Type = ImageType.Filled; i.FillAmount = 0.75f; i.Color = Palette.Accent; i.RaycastTarget = false; })
+                .With<LoadingSpinner>(s => s.speed = 240))
+            .Child(Ui.Rect("Car", Palette.Accent).NoRaycast().Anchor(UiAnchor.BottomLeft).Size(120, 36).Pos(0, 72))
+            .Child(Ui.Rect("FadeOverlay", Palette.Background).Anchor(UiAnchor.Stretch).Group(1).Active(false))
+            .Build();
+        canvas.Find("Car")!.AddComponent(new LoadingCarAnim { speed = 400, canvasRoot = canvas });
 
         var manager = new GameObject("LoadingScreenManager");
         manager.AddComponent(new LoadingScreenManager
         {
-            fadeOverlay = fade.Go.GetComponent<CanvasGroup>(),
-            logo = logo.Go.GetComponent<Image>(),
+            fadeOverlay = canvas.Find("FadeOverlay")!.GetComponent<CanvasGroup>(),
+            logo = canvas.Find("Logo")!.GetComponent<Image>(),
         });
     }
 }

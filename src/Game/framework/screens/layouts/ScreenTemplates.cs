@@ -1,3 +1,4 @@
+using OrvUI.Theme;
 using Pitwall.Engine;
 
 namespace OrvScreenSystem.Layouts;
@@ -18,28 +19,29 @@ public static class ScreenTemplates
     }
 
     /// <summary>
-    /// Registers a full screen: a root named after the identifier, shaped by <paramref name="layout"/>,
+    /// Registers a full screen: the <paramref name="layout"/> (or an empty full-size node) built
+    /// as the root and named after the identifier,
     /// carrying the screen component (navigation screens get the standard animator first).
     /// </summary>
-    public static void Register<T>(ResourceStore store, GameScreens id, Action<UiNode>? layout = null, Func<T>? make = null)
+    public static void Register<T>(ResourceStore store, GameScreens id, OrvUI.Theme.UiNode? layout = null, Func<T>? make = null)
         where T : GameScreen, new() =>
         store.RegisterTemplate(ScreenPaths.Of(id), () => Build(id.ToString(), layout, make, typeof(NavigationScreen).IsAssignableFrom(typeof(T))));
 
-    public static void Register<T>(ResourceStore store, OverlayScreens id, Action<UiNode>? layout = null, Func<T>? make = null)
+    public static void Register<T>(ResourceStore store, OverlayScreens id, OrvUI.Theme.UiNode? layout = null, Func<T>? make = null)
         where T : OverlayScreen, new() =>
         store.RegisterTemplate(ScreenPaths.Of(id), () => Build(id.ToString(), layout, make, false));
 
-    public static void Register<T>(ResourceStore store, ModalScreens id, Action<UiNode>? layout = null, Func<T>? make = null)
+    public static void Register<T>(ResourceStore store, ModalScreens id, OrvUI.Theme.UiNode? layout = null, Func<T>? make = null)
         where T : ModalScreen, new() =>
         store.RegisterTemplate(ScreenPaths.Of(id), () => Build(id.ToString(), layout, make, false));
 
-    private static GameObject Build<T>(string name, Action<UiNode>? layout, Func<T>? make, bool navigation) where T : Component, new()
+    private static GameObject Build<T>(string name, OrvUI.Theme.UiNode? layout, Func<T>? make, bool navigation) where T : Component, new()
     {
-        var root = UiNode.Root(name);
-        layout?.Invoke(root);
-        if (navigation) NavigationAnimations.Add(root.Go);
-        root.Go.AddComponent(make is null ? new T() : make());
-        return root.Go;
+        var root = (layout ?? Ui.Node(name).Anchor(UiAnchor.Stretch)).Build();
+        root.Name = name;
+        if (navigation) NavigationAnimations.Add(root);
+        root.AddComponent(make is null ? new T() : make());
+        return root;
     }
 
     /// <summary>The templates and the loading scene, for a world that runs the game.</summary>
