@@ -72,7 +72,7 @@ public sealed class CircuitTests : IDisposable
         Assert.Equal(CollisionDetectionMode.Continuous, start.GetComponent<Rigidbody>()!.CollisionDetectionMode);
         Assert.Equal(new Vector3(5, 5, 0.2f), start.GetComponent<BoxCollider>()!.Size);
         Assert.Equal(new Vector3(30, 15, 5), c.GameObject.Find("Box/BoxEntrance")!.GetComponent<BoxCollider>()!.Size);
-        Assert.Equal(2, c.GameObject.Find("EnvObj")!.ChildCount);
+        Assert.Equal(new[] { "Tree", "Stand", "_batches" }, c.GameObject.Find("EnvObj")!.Children.Select(g => g.Name));
     }
 
     [Fact]
@@ -178,5 +178,18 @@ public sealed class CircuitTests : IDisposable
         Assert.False(firstDeco.IsAlive);
         Assert.Equal(new[] { "Track", "Box", "EnvObj" }, c.GameObject.Children.Select(g => g.Name));
         Assert.Equal(2, raised);
+    }
+
+    [Fact]
+    public void A_random_circuit_has_a_closed_track_and_a_pit_lane()
+    {
+        SplineObject.Random = new Random(3);
+        var c = NewCircuit();
+        c.Generate(Vector3.Zero, 600, 400, 0);
+        Assert.Equal("Random", c.cname);
+        Assert.False(c.isInitialized);
+        Assert.True(((BezierSpline)c.Track!).Loop);
+        Assert.True(c.Box!.Length > 0);
+        Assert.NotNull(c.GameObject.Find("Box/BoxEntrance"));
     }
 }
