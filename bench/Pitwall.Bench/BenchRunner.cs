@@ -6,9 +6,9 @@ internal static class BenchRunner
     private static readonly Dictionary<string, Func<int>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame"] = EngineFrameBench.Run,
-        ["ui-layout"] = UiLayoutBench.Run,
-        ["circuits"] = CircuitBuildBench.Run,
         ["career"] = CareerGenerationBench.Run,
+        ["circuits"] = CircuitBuildBench.Run,
+        ["ui-layout"] = UiLayoutBench.Run,
     };
 
     public static int Run(string[] args)

@@ -13,6 +13,11 @@ internal static class GalleryScene
     {
         Palette.SetAccent(Palette.Hex("E10600"));
         var screens = Ui.Canvas("GameScreenCanvas", 0).Build();
+        if (stage == GalleryStage.Lab)
+        {
+            LabScreen.Node().Build(screens);
+            return;
+        }
         var overlays = Ui.Canvas("OverlayCanvas", 10).Build();
         var modals = Ui.Canvas("ModalCanvas", 20).Build();
         var covers = Ui.Canvas("OverUICanvas", 30).Build();

@@ -276,10 +276,21 @@ public sealed class UiPass : IDesktopPass, IDisposable
         var tint = DesktopHost.ToRaylib(color);
         var r = text.RectTransform.Rect;
         var s = layout.VisibleText;
+        bool rotated = UiMath.HasRotation(m);
+        float angle = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
         foreach (var line in layout.Lines)
         {
             float pen = 0;
             var origin = new Vector2(r.XMin + line.X, r.YMax - line.Y);
+            var lineScreen = Vector2.Transform(origin, m);
+            if (rotated)
+            {
+                // Turned text: draw the line in its own frame so the glyphs turn with it.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(lineScreen.X, lineScreen.Y, 0);
+                Rlgl.Rotatef(angle, 0, 0, 1);
+            }
             for (int i = line.Start; i < line.Start + line.Length; i++)
             {
                 int at = i;
@@ -301,10 +312,18 @@ public sealed class UiPass : IDesktopPass, IDisposable
                         if (style.Color is { } c) glyphTint = DesktopHost.ToRaylib(c with { A = c.A * color.A });
                         drop = (layout.FontSize - size) * layout.Face.Ascent; // keep the baseline
                     }
-                    var p = Vector2.Transform(origin + new Vector2(pen, -drop), m);
-                    Raylib.DrawTextCodepoint(glyphFont, drawn, new Vector2(MathF.Round(p.X), MathF.Round(p.Y)), glyphPx, glyphTint);
+                    Vector2 p = rotated
+                        ? new Vector2(pen * scale, drop * scale)
+                        : Vector2.Transform(origin + new Vector2(pen, -drop), m);
+                    if (!rotated) p = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
+                    Raylib.DrawTextCodepoint(glyphFont, drawn, p, glyphPx, glyphTint);
                 }
                 pen += adv;
+            }
+            if (rotated)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.PopMatrix();
             }
         }
     }
