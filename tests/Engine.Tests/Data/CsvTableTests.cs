@@ -1,0 +1,40 @@
+using System.Text;
+using Pitwall.Engine.Data;
+
+namespace Pitwall.Engine.Tests.Data;
+
+public class CsvTableTests
+{
+    [Fact]
+    public void Quoted_fields_hold_commas_quotes_and_new_lines()
+    {
+        var text = "KEY,IT,EN\r\nGeneric.OK,Va bene,OK\n\"Multi.Line\",\"riga 1\nriga 2\",\"say \"\"hi\"\", then go\"\nShort,solo\n";
+        var t = CsvTable.Parse(text);
+        Assert.Equal(new[] { "KEY", "IT", "EN" }, t.Header);
+        Assert.Equal(3, t.Rows.Count);
+        Assert.Equal(new[] { "Generic.OK", "Va bene", "OK" }, t.Rows[0]);
+        Assert.Equal(new[] { "Multi.Line", "riga 1\nriga 2", "say \"hi\", then go" }, t.Rows[1]);
+        Assert.Equal("", CsvTable.Cell(t.Rows[2], t.ColumnIndex("EN")));
+        Assert.Equal(-1, t.ColumnIndex("FR"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Utf8_with_or_without_bom(bool bom)
+    {
+        var body = Encoding.UTF8.GetBytes("KEY,DE\nGruß,Straße\n");
+        var bytes = bom ? new byte[] { 0xEF, 0xBB, 0xBF }.Concat(body).ToArray() : body;
+        var t = CsvTable.Parse(bytes);
+        Assert.Equal("KEY", t.Header[0]);
+        Assert.Equal(new[] { "Gruß", "Straße" }, t.Rows[0]);
+    }
+
+    [Fact]
+    public void Empty_text_gives_an_empty_table()
+    {
+        var t = CsvTable.Parse("");
+        Assert.Empty(t.Header);
+        Assert.Empty(t.Rows);
+    }
+}
