@@ -1,0 +1,6 @@
+namespace OrvModels;
+
+public sealed class PreserveDriverBehavior : DriverBehavior
+{
+    public PreserveDriverBehavior() : base(DriverBehaviorType.PRESERVE) { }
+}

@@ -1,0 +1,6 @@
+namespace OrvModels;
+
+public sealed class PushDriverBehavior : DriverBehavior
+{
+    public PushDriverBehavior() : base(DriverBehaviorType.PUSH) { }
+}
