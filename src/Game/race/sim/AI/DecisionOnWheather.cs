@@ -15,6 +15,9 @@ public sealed class DecisionOnWheather(AControllerAI controller, ManagerialCar? 
         newTyresCompound = meteo.GetBestCompoundForCondition();
         var fitted = _car.SettedTyresCompound;
         if (MeteoEventSystem.IsTyresGoodFor(fitted, meteo.wet)) return false;
+        // A compound the weather itself would pick for this wetness is kept too: between 0.4 and 0.6
+        // the suit bands and the pick table disagree, and cars would otherwise pit on every wait.
+        if (Array.IndexOf(MeteoEventSystem.CandidatesFor(meteo.wet), fitted) >= 0) return false;
         return newTyresCompound != fitted;
     }
 

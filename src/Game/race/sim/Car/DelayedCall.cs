@@ -24,6 +24,8 @@ internal static class DelayedCall
         _host.StartCoroutine(Wait(action, seconds));
     }
 
+    public static void Forget() => _host = null;
+
     private static IEnumerator Wait(Action action, float seconds)
     {
         yield return new WaitForSeconds(seconds);

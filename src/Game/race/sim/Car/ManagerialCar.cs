@@ -82,6 +82,7 @@ public partial class ManagerialCar : Behaviour, IManagerialCar
     // --- Identity and display -------------------------------------------------------------
 
     public Color CarColor { get => carColor; set => carColor = value; }
+    string IManagerialCar.Name => GameObject.Name;
     public float SplineTrackLength => splineTrack?.Length ?? 0f;
     public bool IsPlayerCar { get => isPlayerCar; set => isPlayerCar = value; }
     public bool IsGoingBox { get => isGoingBox; set => isGoingBox = value; }

@@ -17,7 +17,7 @@ public sealed class RaceSimSettings
     public float CarGrantedPerf = 0.9f;
 
     /// <summary>Weight of the driver's stamina in the incident threshold.</summary>
-    public float DriverRelContribute = 10f;
+    public float DriverRelContribute = 3f;
 
     /// <summary>Highest level of each racing skill in the player's tier (Technique, Stamina).</summary>
     public int MaxTechnique = 10;
