@@ -21,6 +21,12 @@ for (int i = 0; i < options.Races; i++)
     var qual = harness.RunQualifying();
     var race = harness.RunRace();
     stats.Add(qual, race, options.Laps);
+    if (options.Detail)
+    {
+        foreach (var r in race.Rows)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  P{r.Position,2} {r.Name,-10} q{qual.Rows.FindIndex(x => x.Name == r.Name) + 1,2} car {r.CarQuality:F1} tech {r.Technique,2} {r.Tunings,-30} laps {r.Laps} time {r.TotalTime:F1} best {r.BestLap:F2} pits {r.PitStops} {(r.Retired ? "RET" : r.Finished ? "" : "closed")}"));
+    }
     if (options.Verbose)
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"seed {seed}: {race.RealSeconds / 60f:F2} min, winner {race.Rows[0].Name} pace {race.Rows[0].CarPace:F1}, overtakes {race.Overtakes}, retired {race.Rows.Count(r => r.Retired)}, pits {race.Rows.Sum(r => r.PitStops)}, weather {race.WeatherStateChanges}"));

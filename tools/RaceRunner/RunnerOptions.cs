@@ -7,9 +7,10 @@ internal sealed class RunnerOptions
     public int Seed = 1;
     public int Laps = 6;
     public int Teams = 10;
-    public float Length = 2600f;
+    public float Length = 2700f;
     public bool Verbose;
     public bool Probe;
+    public bool Detail;
     public OrvModels.RaceCarSpec Car = OrvModels.SampleField.BaseCar();
 
     public static RunnerOptions Parse(string[] args)
@@ -27,6 +28,7 @@ internal sealed class RunnerOptions
                 case "--length": o.Length = float.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--verbose": o.Verbose = true; break;
                 case "--probe": o.Probe = true; break;
+                case "--detail": o.Detail = true; break;
                 case "--max": o.Car.MaxSpeed = float.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--acc": o.Car.Acceleration = float.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--grip": o.Car.Grip = float.Parse(Next(), CultureInfo.InvariantCulture); break;

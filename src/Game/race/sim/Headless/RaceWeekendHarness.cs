@@ -82,8 +82,10 @@ public sealed class RaceWeekendHarness
         void OnIncident(RaceEvent e) => incidents++;
         RaceEventSystem.OnRaceEventStart += OnIncident;
         var laps = new Dictionary<IManagerialCar, List<float>>();
+        var overtakes = new OvertakeCounter();
         void OnLap(IManagerialCar car)
         {
+            overtakes.OnLap(car);
             if (!laps.TryGetValue(car, out var list)) laps[car] = list = new List<float>();
             list.Add(car.LastTimeLap);
         }
@@ -96,18 +98,17 @@ public sealed class RaceWeekendHarness
             var m = Manager;
             m.CurrentState = RaceState.STARTED;
             m.PlaybackTime = Playback;
-            var previous = new Dictionary<IManagerialCar, int>();
             var wetState = MeteoEventSystem.Instance.wetState;
             while (m.CurrentState != RaceState.ENDED && outcome.Frames < MaxFrames)
             {
                 PlayerPitWall(m);
                 Step(outcome);
                 CheckRank(m, outcome);
-                outcome.Overtakes += CountOvertakes(m, previous);
                 var w = MeteoEventSystem.Instance.wetState;
                 if (w != wetState) { outcome.WeatherStateChanges++; wetState = w; }
             }
             Finish(outcome, m);
+            outcome.Overtakes = overtakes.Count();
             outcome.Incidents = incidents;
             foreach (var row in outcome.Rows)
             {
@@ -163,29 +164,6 @@ public sealed class RaceWeekendHarness
             }
             seen[p] = true;
         }
-    }
-
-    private static int CountOvertakes(IRaceManagerialManager m, Dictionary<IManagerialCar, int> previous)
-    {
-        int count = 0;
-        var rank = m.GetPartialRank();
-        if (m.CurrentState == RaceState.STARTED)
-        {
-            for (int i = 0; i < rank.Count; i++)
-            {
-                var a = rank[i];
-                if (a.IsOnBox || a.HasEnded || !previous.TryGetValue(a, out int pa)) continue;
-                for (int j = i + 1; j < rank.Count; j++)
-                {
-                    var b = rank[j];
-                    if (b.IsOnBox || b.HasEnded || !previous.TryGetValue(b, out int pb)) continue;
-                    if (pa > pb && a.CurrentLap == b.CurrentLap) count++;
-                }
-            }
-        }
-        foreach (var c in rank) previous[c] = c.IsOnBox ? int.MaxValue : c.Position;
-        foreach (var c in rank) if (c.IsOnBox) previous.Remove(c);
-        return count;
     }
 
     private void Finish(RaceOutcome outcome, IRaceManagerialManager m)

@@ -9,17 +9,18 @@ namespace OrvModels;
 /// </summary>
 public sealed class SampleCircuit : IRaceTrack
 {
-    // A rough racing circuit on the ground plane (x, z): a long straight, a hairpin, sweepers and a chicane.
-    private static readonly Vector2[] Control =
+    // The layout as a driver reads it: straights (length) and bends (radius, degrees, left positive),
+    // closing on itself: a main straight, two hairpins, a chicane, a fast sweeper and mid-speed bends.
+    private static readonly (float length, float radius, float degrees)[] Layout =
     [
-        new(0, 0), new(350, 0), new(700, 0), new(860, 60), new(900, 230), new(790, 360), new(640, 320),
-        new(520, 400), new(560, 560), new(360, 620), new(150, 540), new(60, 420), new(-90, 420),
-        new(-200, 300), new(-190, 120), new(-120, 20),
+        (450, 0, 0), (0, 60, 90), (495.15f, 0, 0), (0, 150, 60), (710.49f, 0, 0), (0, 35, 150), (300, 0, 0),
+        (0, 120, -70), (100, 0, 0), (0, 40, 50), (0, 40, -50), (250, 0, 0), (0, 250, 80), (200, 0, 0),
+        (0, 40, 120), (150, 0, 0), (0, 90, -70),
     ];
 
-    private const int Samples = 1200;
+    private const float Step = 2.5f;
 
-    public SampleCircuit(string name = "Sample", float trackLength = 2600f, float boxHalfLength = 90f, float boxOffset = 14f)
+    public SampleCircuit(string name = "Sample", float trackLength = 2700f, float boxHalfLength = 90f, float boxOffset = 14f)
     {
         Name = name;
         var raw = SampleCurve();
@@ -58,26 +59,22 @@ public sealed class SampleCircuit : IRaceTrack
 
     private static List<Vector3> SampleCurve()
     {
-        var list = new List<Vector3>(Samples);
-        int n = Control.Length;
-        for (int s = 0; s < Samples; s++)
+        var list = new List<Vector3> { Vector3.Zero };
+        float x = 0, z = 0, heading = 0;
+        foreach (var (length, radius, degrees) in Layout)
         {
-            float u = (float)s / Samples * n;
-            int i = (int)u;
-            float f = u - i;
-            var p0 = Control[(i - 1 + n) % n];
-            var p1 = Control[i % n];
-            var p2 = Control[(i + 1) % n];
-            var p3 = Control[(i + 2) % n];
-            var q = CatmullRom(p0, p1, p2, p3, f);
-            list.Add(new Vector3(q.X, 0, q.Y));
+            float arc = radius > 0 ? MathF.Abs(degrees) * MathF.PI / 180f * radius : length;
+            int n = Math.Max(1, (int)MathF.Ceiling(arc / Step));
+            float turn = radius > 0 ? degrees * MathF.PI / 180f / n : 0f;
+            for (int i = 0; i < n; i++)
+            {
+                heading += turn;
+                x += MathF.Cos(heading) * arc / n;
+                z += MathF.Sin(heading) * arc / n;
+                list.Add(new Vector3(x, 0, z));
+            }
         }
+        list.RemoveAt(list.Count - 1); // the last point closes on the first
         return list;
-    }
-
-    private static Vector2 CatmullRom(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float t)
-    {
-        float t2 = t * t, t3 = t2 * t;
-        return 0.5f * (2 * p1 + (-p0 + p2) * t + (2 * p0 - 5 * p1 + 4 * p2 - p3) * t2 + (-p0 + 3 * p1 - 3 * p2 + p3) * t3);
     }
 }

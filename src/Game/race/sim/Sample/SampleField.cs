@@ -20,10 +20,10 @@ public static class SampleField
     /// <summary>The base car the calibration settled on for a tier of this field.</summary>
     public static RaceCarSpec BaseCar() => new()
     {
-        MaxSpeed = 62f, Acceleration = 14f, Grip = 24f, Braking = 45f, Reliability = 88f, PitStopTime = 4f, TyreWear = 6f,
+        MaxSpeed = 62f, Acceleration = 11f, Grip = 30f, Braking = 45f, Reliability = 88f, PitStopTime = 4f, TyreWear = 6f,
     };
 
-    public static List<SampleRaceTeam> Generate(int seed, int teams, RaceCarSpec? baseCar = null, float carSpread = 0.06f)
+    public static List<SampleRaceTeam> Generate(int seed, int teams, RaceCarSpec? baseCar = null, float carSpread = 0.08f)
     {
         var random = new SimRandom(seed);
         var b = baseCar ?? BaseCar();
