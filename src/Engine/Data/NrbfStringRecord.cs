@@ -17,7 +17,8 @@ public static class NrbfStringRecord
     public static byte[] Encode(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        var utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetBytes(text);
+        // A lone surrogate becomes U+FFFD rather than failing the save.
+        var utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(text);
         Span<byte> length = stackalloc byte[5];
         int n = 0;
         uint v = (uint)utf8.Length;

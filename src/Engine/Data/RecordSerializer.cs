@@ -175,11 +175,11 @@ public static class RecordSerializer
                 for (int i = 0; i < items.Count; i++) list.Add(ConvertValue(items[i], args[0], $"{where}[{i}]", depth + 1));
                 return list;
             }
-            if ((def == typeof(Dictionary<,>) || def == typeof(IDictionary<,>) || def == typeof(IReadOnlyDictionary<,>)) && args[0] == typeof(string))
+            if ((def == typeof(Dictionary<,>) || def == typeof(IDictionary<,>) || def == typeof(IReadOnlyDictionary<,>)) && IsKeyType(args[0]))
             {
                 if (json is not Dictionary<string, object?> m) throw Wrong(where, type, json);
                 var dict = (IDictionary)Activator.CreateInstance(typeof(Dictionary<,>).MakeGenericType(args))!;
-                foreach (var (k, v) in m) dict[k] = ConvertValue(v, args[1], where + "." + k, depth + 1);
+                foreach (var (k, v) in m) dict[ConvertKey(k, args[0], where)] = ConvertValue(v, args[1], where + "." + k, depth + 1);
                 return dict;
             }
         }
@@ -187,6 +187,17 @@ public static class RecordSerializer
         var record = existing is not null && existing.GetType() == type && !type.IsValueType ? existing : CreateInstance(type, where);
         Fill(record, map, where, depth);
         return record;
+    }
+
+    private static bool IsKeyType(Type t) => t == typeof(string) || t.IsEnum || t == typeof(int) || t == typeof(long);
+
+    private static object ConvertKey(string key, Type type, string where)
+    {
+        if (type == typeof(string)) return key;
+        if (type.IsEnum && IsDefinedName(type, key) && Enum.TryParse(type, key, false, out var e)) return e!;
+        if (type == typeof(int) && int.TryParse(key, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)) return i;
+        if (type == typeof(long) && long.TryParse(key, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l)) return l;
+        throw new RecordSerializationException($"Field {where}: the key \"{key}\" is not {Describe(type)}.");
     }
 
     private static bool IsDefinedName(Type enumType, string name) =>

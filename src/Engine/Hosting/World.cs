@@ -10,6 +10,7 @@ public sealed class World : IDisposable
     private static World? _current;
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<AsyncOperation> _completeNextFrame = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Action> _mainThreadQueue = new();
     private PreferenceStore? _preferences;
 
     public World(WorldOptions options)
@@ -69,6 +70,7 @@ public sealed class World : IDisposable
         try
         {
             Clock.Advance(frameSeconds);
+            while (_mainThreadQueue.TryDequeue(out var work)) work();
             foreach (var op in _completeNextFrame.ToArray()) op.Complete();
             _completeNextFrame.Clear();
             Scenes.StepAsyncLoads();
@@ -90,6 +92,13 @@ public sealed class World : IDisposable
     }
 
     internal void CompleteNextFrame(AsyncOperation op) => _completeNextFrame.Add(op);
+
+    /// <summary>Queues work from any thread; it runs on the main thread at the start of the next frame.</summary>
+    public void Post(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        _mainThreadQueue.Enqueue(work);
+    }
 
     internal void QueueDestroy(EngineObject obj)
     {

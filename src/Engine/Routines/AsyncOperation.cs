@@ -5,7 +5,23 @@ public class AsyncOperation
 {
     private Action<AsyncOperation>? _completed;
 
-    public bool IsDone { get; private set; }
+    private bool _isDone;
+
+    /// <summary>True once complete. Reading it gives the operation a chance to finish (see <see cref="Poll"/>).</summary>
+    public bool IsDone
+    {
+        get
+        {
+            if (!_isDone) Poll();
+            return _isDone;
+        }
+    }
+
+    /// <summary>
+    /// Called on the reading (main) thread while the operation is not done; an operation whose
+    /// work finishes elsewhere completes itself here, so completion always happens on the main thread.
+    /// </summary>
+    protected virtual void Poll() { }
     public float Progress { get; protected set; }
 
     /// <summary>Order among waiting operations; lower runs slower.</summary>
@@ -16,7 +32,7 @@ public class AsyncOperation
     {
         add
         {
-            if (IsDone) value(this);
+            if (_isDone) value(this);
             else _completed += value;
         }
         remove => _completed -= value;
@@ -24,9 +40,9 @@ public class AsyncOperation
 
     protected internal void Complete()
     {
-        if (IsDone) return;
+        if (_isDone) return;
         Progress = 1f;
-        IsDone = true;
+        _isDone = true;
         var c = _completed;
         _completed = null;
         c?.Invoke(this);

@@ -27,6 +27,7 @@ public class RecordSerializerTests
         public string[] tags = Array.Empty<string>();
         public Window main = new();
         public Dictionary<string, int> points = new();
+        public Dictionary<Weather, List<int>> byWeather = new();
         [NonSerialized] public int scratch = 5;
         public bool Flag { get; set; }
 
@@ -42,6 +43,7 @@ public class RecordSerializerTests
         c.windows.Add(new Window { from = 1, to = 3 });
         c.main.from = 4;
         c.points["p1"] = 25;
+        c.byWeather[Weather.Wet] = new List<int> { 3, 4 };
 
         var json = RecordSerializer.ToJson(c);
         Assert.StartsWith("{\"id\":\"t01_c01\",\"laps\":52,\"wetness\":0.35,\"_seed\":1099511627776,\"weather\":\"Wet\"", json);
@@ -58,6 +60,7 @@ public class RecordSerializerTests
         Assert.Equal(new[] { "a", "b" }, back.tags);
         Assert.Equal(4, back.main.from);
         Assert.Equal(25, back.points["p1"]);
+        Assert.Equal(new[] { 3, 4 }, back.byWeather[Weather.Wet]);
         Assert.True(back.Flag);
         Assert.Equal(json, RecordSerializer.ToJson(back));
     }
@@ -82,6 +85,7 @@ public class RecordSerializerTests
     [InlineData("{\"main\":5}", "Config.main")]
     [InlineData("{\"laps\":null}", "Config.laps")]
     [InlineData("[1]", "not an object")]
+    [InlineData("{\"byWeather\":{\"Snow\":[]}}", "the key \"Snow\"")]
     [InlineData("{", "not JSON")]
     public void A_wrong_value_names_the_field(string json, string fragment)
     {

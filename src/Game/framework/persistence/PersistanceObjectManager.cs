@@ -1,0 +1,174 @@
+using OrvUtils;
+using Pitwall.Engine;
+using Pitwall.Engine.Data;
+
+namespace Persistance;
+
+/// <summary>
+/// Writes, reads and deletes the state files of <see cref="PersistanceJSONInterface"/> entities:
+/// one NRBF string record of JSON text per file, at the path its class's row and its path id give.
+/// Path ids are checked before use and every resolved path must stay inside its row's directory.
+/// Writes go through a temporary file and a rename, so a failed write leaves the old file whole.
+/// An unreadable file is kept aside as "name.bad" and the load reports false.
+/// </summary>
+public sealed class PersistanceObjectManager : InstantiatedSingleton<PersistanceObjectManager>
+{
+    private const string Tag = "[PERSISTANCE] => ";
+
+    /// <summary>Writes the entity's file; false (logged) when there was nothing to write or the path or the write failed.</summary>
+    public bool SaveObjFromJSON(PersistanceJSONInterface? obj)
+    {
+        if (obj is null) return false;
+        var text = obj.GetJSONString();
+        if (string.IsNullOrEmpty(text)) return false;
+        if (!TryResolve(obj, out var path, out var root)) return false;
+        if (root == PathItem.RootDir.Resources)
+        {
+            Log.Error(Tag + $"{ClassName(obj)} lives in the packaged resources and cannot be saved");
+            return false;
+        }
+        try
+        {
+            WriteToBinaryFile(path, text, false);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(Tag + $"Cannot save {ClassName(obj)} to {path}: {ex.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Reads the entity's text and hands it over; false when there is no file, the file is
+    /// unreadable or the entity refused the text (the file is then kept aside as ".bad").
+    /// </summary>
+    public bool LoadDataObjFromJSON(PersistanceJSONInterface? obj)
+    {
+        if (obj is null) return false;
+        if (!TryResolve(obj, out var path, out var root)) return false;
+        string? text;
+        if (root == PathItem.RootDir.Resources)
+        {
+            text = Pitwall.Engine.Resources.LoadText(path)?.Text;
+            if (text is null) return false;
+            return Hand(obj, text, path, keepAside: false);
+        }
+        if (!File.Exists(path)) return false;
+        text = ReadFromBinaryFile(path);
+        if (text is null)
+        {
+            KeepAside(path, "not a readable state file");
+            return false;
+        }
+        return Hand(obj, text, path, keepAside: true);
+    }
+
+    /// <summary>Deletes the entity's file when it lies in the files directory; true when a file was deleted.</summary>
+    public bool DeleteObjWithJSON(PersistanceJSONInterface? obj)
+    {
+        if (obj is null) return false;
+        if (!TryResolve(obj, out var path, out _)) return false;
+        var files = Path.GetFullPath(Utils.GetInternalPath()) + Path.DirectorySeparatorChar;
+        var full = Path.GetFullPath(path);
+        if (!full.StartsWith(files, StringComparison.Ordinal) || !File.Exists(full)) return false;
+        File.Delete(full);
+        return true;
+    }
+
+    /// <summary>The text of a state file, or null when it cannot be opened or decoded.</summary>
+    public string? ReadFromBinaryFile(string filePath)
+    {
+        try
+        {
+            using var fs = new FileStream(filePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+            return NrbfStringRecord.TryDecode(fs, out var text) ? text : null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Writes the text as a state file (replacing the old one whole); append has no effect.</summary>
+    public void WriteToBinaryFile(string filePath, string objectToWrite, bool append)
+    {
+        _ = append;
+        AtomicFile.WriteAllBytes(filePath, NrbfStringRecord.Encode(objectToWrite));
+    }
+
+    /// <summary>The entity's full path (not checked), as the path table gives it.</summary>
+    public static string GetPath(PersistanceJSONInterface obj) => PathSystem.GetPathForEntity(ClassName(obj), obj.GetPathID());
+
+    public static PathItem.RootDir GetRootPathType(PersistanceJSONInterface obj) => PathSystem.GetRootPathForEntity(ClassName(obj));
+
+    internal static string ClassName(object obj) => obj.GetType().FullName ?? obj.GetType().Name;
+
+    private static bool Hand(PersistanceJSONInterface obj, string text, string path, bool keepAside)
+    {
+        try
+        {
+            obj.DeserializeJSON(text);
+            return true;
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            var reason = $"{ClassName(obj)} could not read it ({ex.GetType().Name}: {ex.Message})";
+            if (keepAside) KeepAside(path, reason);
+            else Log.Error(Tag + $"Cannot load {path}: {reason}");
+            return false;
+        }
+    }
+
+    /// <summary>Moves an unreadable file to "name.bad" (or "name.bad.N" when that exists); nothing overwrites an earlier copy.</summary>
+    private static void KeepAside(string path, string reason)
+    {
+        var bad = path + ".bad";
+        for (int n = 1; File.Exists(bad) && n < 1000; n++) bad = path + ".bad." + n;
+        try
+        {
+            File.Move(path, bad, overwrite: false);
+            Log.Error(Tag + $"State file {path} is unreadable ({reason}); kept as {bad}, starting from defaults");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(Tag + $"State file {path} is unreadable ({reason}) and could not be kept aside: {ex.Message}");
+        }
+    }
+
+    /// <summary>
+    /// The checked path of an entity. Path ids may not be empty nor hold '\', ".." or '/'; an id
+    /// starting with '/' is an absolute path and is accepted only for rows rooted at AbsoluteDir.
+    /// The resolved file must lie inside its row's directory.
+    /// </summary>
+    private static bool TryResolve(PersistanceJSONInterface obj, out string path, out PathItem.RootDir root)
+    {
+        var className = ClassName(obj);
+        var id = obj.GetPathID() ?? "";
+        root = PathSystem.GetRootPathForEntity(className);
+        path = "";
+        string? problem = null;
+        bool absoluteId = false;
+        if (id.Length == 0) problem = "the path id is empty";
+        else if (id.Contains('\\') || id.Contains("..") || id.Contains('\0')) problem = "the path id holds '\\', '..' or a control character";
+        else if (id.Contains('/'))
+        {
+            if (root == PathItem.RootDir.AbsoluteDir && id.StartsWith('/')) absoluteId = true;
+            else problem = "the path id holds '/'";
+        }
+        if (problem is null)
+        {
+            path = PathSystem.GetPathForEntity(className, id);
+            if (!absoluteId && root != PathItem.RootDir.Resources)
+            {
+                var dir = PathSystem.FindRow(className)?.path ?? Utils.GetInternalPath();
+                var dirFull = Path.GetFullPath(dir).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+                if (!Path.GetFullPath(path).StartsWith(dirFull, StringComparison.Ordinal)) problem = "the path leaves its directory";
+            }
+        }
+        if (problem is null) return true;
+        Log.Error(Tag + $"Refused path id '{id}' of {className}: {problem}");
+        path = "";
+        return false;
+    }
+}
