@@ -1,12 +1,23 @@
-namespace OrvModels;
+namespace OrvModels.RadioOrders;
 
-/// <summary>A radio order that acts on the car's figures, tyres or pit time.</summary>
+/// <summary>
+/// A radio order that acts on a car's speed figures, tyres or pit time. The effects run on the
+/// race simulation's cars, which do not exist yet: starting one is refused loudly.
+/// </summary>
 public abstract class ACarRadioOrder : ARadioOrder
 {
-    public sealed override void StartAction(object input)
+    public override Dictionary<string, object?> ToDictionary() => WithBonus(base.ToDictionary());
+
+    public override void FromDictionary(Dictionary<string, object?>? data)
     {
-        if (IsInAction && input is RadioOrderInputCar car) StartAction(car);
+        base.FromDictionary(data);
+        ReadBonus(data);
     }
 
-    public abstract void StartAction(RadioOrderInputCar input);
+    public override void StartAction(RadioOrderInput input) =>
+        throw new NotImplementedException($"{GetType().Name}: car effects come with the race simulation.");
+
+    public override void StopAction()
+    {
+    }
 }

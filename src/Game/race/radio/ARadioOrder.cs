@@ -1,49 +1,155 @@
-using OrvControllers;
-using Pitwall.Engine;
+using OrvModels.App;
+using OrvModels.Cars;
+using OrvUtils.Serialize;
 
-namespace OrvModels;
+namespace OrvModels.RadioOrders;
 
 /// <summary>
-/// A timed boost fired from the pit wall. Running, it is applied once by <see cref="Run"/> and then
-/// re-applied every frame by its car; its clock advances in session time.
+/// A radio order: a catalogue entry, an owned stock entry in the profile, or a running copy.
+/// Every record is filled from its saved dictionary.
 /// </summary>
-public abstract class ARadioOrder
+public abstract class ARadioOrder : JsonSerializableModel
 {
-    private float _clock;
-    private bool _isInAction;
+    private const string What = "Radio order";
 
-    public string Id { get; set; } = "";
+    protected string? _id;
+    protected string? _name = "Name";
+    protected string? _description = "Description";
+    protected string? _iconPath;
+    protected int _quantity = 1;
+    protected int _purchaseQuantity = 1;
+    protected int _tierUnlock = 1;
+    protected string? _category = "Category";
+    protected int _rarity = 1;
+    protected string? _currency = "HC";
+    protected int _price = 1;
+    protected int _duration;
+    protected bool _inAction;
+    protected float _startTime;
+    protected int _dfp;
+    protected string _type;
+    protected bool _isNew;
+    protected float _bonus;
 
-    /// <summary>How long the order runs, in seconds of session time.</summary>
-    public float Duration { get; set; } = 10f;
+    protected ARadioOrder() => _type = GetType().Name;
 
-    public bool IsInAction => _isInAction;
-    public float Clock => _clock;
+    public string? Id => _id;
+    public virtual string? Description => _description;
+    public virtual string? Name => _name;
+    public virtual int Quantity => _quantity;
+    public virtual int PurchaseQuantity => _purchaseQuantity;
+    public virtual int TierUnlock => _tierUnlock;
+    public virtual int Rarity => _rarity;
+    public virtual int Duration => _duration;
+    public virtual string? Currency => _currency;
+    public virtual int Price => _price;
+    public virtual string? Category => _category;
+    public virtual string? IconPath => _iconPath;
+    public virtual int DFP => _dfp;
+    public virtual bool IsInAction => _inAction;
+    public virtual bool IsAvailable => _quantity > 0;
 
-    public void Run(object input)
+    public virtual bool IsNew
     {
-        if (!_isInAction)
-        {
-            _clock = 0f;
-            _isInAction = true;
-        }
-        StartAction(input);
+        get => _isNew;
+        set => _isNew = value;
     }
 
-    public void UpdateState()
+    public virtual float Bonus => _bonus;
+    public virtual LevelClass RadioOrderClass => (LevelClass)(_rarity - 1);
+    public virtual bool CanRun => IsAvailable && !IsInAction;
+    public virtual float CoolDown => Math.Max(_duration - _startTime, 0f);
+    public virtual float NormalizedCoolDown => !_inAction || _duration == 0 ? 0f : CoolDown / _duration;
+
+    public abstract CarSkillMap Skill1Map { get; }
+    public abstract int Skill1Improve { get; }
+    public abstract CarSkillMap Skill2Map { get; }
+    public abstract int Skill2Improve { get; }
+
+    /// <summary>The effect strength as a whole percent, truncated.</summary>
+    protected int Percent => (int)(Bonus * 100f);
+
+    public abstract void StartAction(RadioOrderInput input);
+    public abstract void StopAction();
+    public abstract ARadioOrder Clone();
+
+    /// <summary>Gives up one unit of stock when the order can run.</summary>
+    public void Use()
     {
-        if (!_isInAction) return;
-        float playback = RaceManagerialManagerSingleton.Instance?.PlaybackTime ?? 1f;
-        _clock += Time.DeltaTime * playback;
-        if (_clock >= Duration)
-        {
-            _isInAction = false;
-            _clock = 0f;
-            StopAction();
-        }
+        if (CanRun) _quantity = Math.Max(0, _quantity - 1);
     }
 
-    public abstract void StartAction(object input);
+    public void AddQuantity(int q) => _quantity += q;
 
-    public virtual void StopAction() { }
+    public bool IsUnlocked(int tierRef) => tierRef >= _tierUnlock;
+
+    public override Dictionary<string, object?> ToDictionary() => new()
+    {
+        ["_id"] = _id,
+        ["_name"] = _name,
+        ["_description"] = _description,
+        ["_category"] = _category,
+        ["_duration"] = _duration,
+        ["_iconPath"] = _iconPath,
+        ["_currency"] = _currency,
+        ["_price"] = _price,
+        ["_quantity"] = _quantity,
+        ["_purchaseQuantity"] = _purchaseQuantity,
+        ["_tierUnlock"] = _tierUnlock,
+        ["_rarity"] = _rarity,
+        ["_type"] = _type,
+        ["_dfp"] = _dfp,
+        ["_isNew"] = _isNew,
+    };
+
+    public override void FromDictionary(Dictionary<string, object?>? data)
+    {
+        if (data is null) return;
+        _id = Text(data, "_id");
+        _name = Text(data, "_name");
+        _description = Text(data, "_description");
+        _rarity = Int(data, "_rarity");
+        _duration = Int(data, "_duration");
+        _iconPath = Text(data, "_iconPath");
+        _currency = Text(data, "_currency");
+        _price = Int(data, "_price");
+        _tierUnlock = Int(data, "_tierUnlock");
+        _dfp = Int(data, "_dfp");
+        _category = data.TryGetValue("_category", out var c) ? SavedForm.AsText(c) : "";
+        _quantity = OptionalInt(data, "_quantity", 1);
+        _purchaseQuantity = OptionalInt(data, "_purchaseQuantity", 1);
+        _isNew = data.TryGetValue("_isNew", out var n) && n is not null && SavedForm.Bool(n, "_isNew", What);
+        _type = GetType().Name;
+    }
+
+    /// <summary>Adds and reads "_bonus": the kinds whose effect has a strength.</summary>
+    protected Dictionary<string, object?> WithBonus(Dictionary<string, object?> map)
+    {
+        map["_bonus"] = _bonus;
+        return map;
+    }
+
+    protected void ReadBonus(Dictionary<string, object?>? data)
+    {
+        if (data is not null && data.TryGetValue("_bonus", out var b)) _bonus = b is null ? 0f : SavedForm.LooseFloat(b, "_bonus", What);
+    }
+
+    /// <summary>A new record of the same kind filled from this one's saved dictionary.</summary>
+    protected T CloneAs<T>() where T : ARadioOrder, new()
+    {
+        var copy = new T();
+        copy.FromDictionary(ToDictionary());
+        return copy;
+    }
+
+    private static string Text(Dictionary<string, object?> d, string key) => SavedForm.AsText(SavedForm.Required(d, key, What));
+
+    private static int Int(Dictionary<string, object?> d, string key)
+    {
+        var v = SavedForm.Required(d, key, What);
+        return v is null ? 0 : SavedForm.LooseInt(v, key, What);
+    }
+
+    private static int OptionalInt(Dictionary<string, object?> d, string key, int fallback) =>
+        d.TryGetValue(key, out var v) ? (v is null ? 0 : SavedForm.LooseInt(v, key, What)) : fallback;
 }

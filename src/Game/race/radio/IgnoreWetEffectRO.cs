@@ -1,11 +1,25 @@
-namespace OrvModels;
+using OrvModels.Cars;
 
-/// <summary>Spares the fitted set the weather penalty while it runs.</summary>
+namespace OrvModels.RadioOrders;
+
 public sealed class IgnoreWetEffectRO : ACarRadioOrder
 {
-    public override void StartAction(RadioOrderInputCar input)
+    public IgnoreWetEffectRO()
     {
-        var tyres = input.car.SettedTyres;
-        if (tyres is not null) tyres.IgnoreWetEffect = true;
+        _id = "";
+        _name = "";
+        _category = "";
+        _description = "";
+        _duration = 0;
+        _price = 0;
+        _quantity = 1;
+        _tierUnlock = 1;
+        _dfp = 1;
     }
+
+    public override CarSkillMap Skill1Map => CarSkillMap.NOWET;
+    public override int Skill1Improve => 0;
+    public override CarSkillMap Skill2Map => CarSkillMap.NONE;
+    public override int Skill2Improve => 0;
+    public override ARadioOrder Clone() => CloneAs<IgnoreWetEffectRO>();
 }

@@ -1,13 +1,25 @@
-namespace OrvModels;
+using OrvModels.Cars;
 
-/// <summary>Lowers the wear of the fitted set while it runs.</summary>
+namespace OrvModels.RadioOrders;
+
 public sealed class ImproveTyresWornRO : ACarRadioOrder
 {
-    public float Bonus { get; set; } = 0.5f;
-
-    public override void StartAction(RadioOrderInputCar input)
+    public ImproveTyresWornRO()
     {
-        var tyres = input.car.SettedTyres;
-        if (tyres is not null) tyres.WornPerUnitModifier = -Bonus;
+        _id = "";
+        _name = "";
+        _category = "";
+        _description = "";
+        _duration = 0;
+        _price = 0;
+        _quantity = 0;
+        _tierUnlock = 1;
+        _dfp = 1;
     }
+
+    public override CarSkillMap Skill1Map => CarSkillMap.TIW;
+    public override int Skill1Improve => Percent;
+    public override CarSkillMap Skill2Map => CarSkillMap.NONE;
+    public override int Skill2Improve => 0;
+    public override ARadioOrder Clone() => CloneAs<ImproveTyresWornRO>();
 }

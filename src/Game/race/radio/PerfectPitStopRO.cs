@@ -1,7 +1,25 @@
-namespace OrvModels;
+using OrvModels.Cars;
 
-/// <summary>Halves the car's pit time while it runs.</summary>
+namespace OrvModels.RadioOrders;
+
 public sealed class PerfectPitStopRO : ACarRadioOrder
 {
-    public override void StartAction(RadioOrderInputCar input) => input.car.pitTime *= 0.5f;
+    public PerfectPitStopRO()
+    {
+        _id = "";
+        _name = "";
+        _category = "";
+        _description = "";
+        _duration = 0;
+        _price = 0;
+        _quantity = 1;
+        _tierUnlock = 1;
+        _dfp = 1;
+    }
+
+    public override CarSkillMap Skill1Map => CarSkillMap.NONE;
+    public override int Skill1Improve => 0;
+    public override CarSkillMap Skill2Map => CarSkillMap.NONE;
+    public override int Skill2Improve => 0;
+    public override ARadioOrder Clone() => CloneAs<PerfectPitStopRO>();
 }

@@ -1,7 +1,8 @@
-namespace OrvModels;
+using OrvModels.TeamMembers;
 
-/// <summary>Names the driver a driver radio order acts on.</summary>
-public sealed class RadioOrderInputDriver(IRaceDriver driver)
+namespace OrvModels.RadioOrders;
+
+public sealed class RadioOrderInputDriver(IDriver driver) : RadioOrderInput
 {
-    public IRaceDriver driver = driver;
+    public IDriver driver { get; } = driver;
 }

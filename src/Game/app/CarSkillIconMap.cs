@@ -1,0 +1,13 @@
+using OrvModels.Cars;
+using OrvModels.Gacha;
+using OrvModels.Race;
+using OrvModels.Teams;
+using Pitwall.Engine;
+
+namespace OrvModels.App;
+
+public sealed class CarSkillIconMap
+{
+    public CarSkillMap skill;
+    public string icon = "";
+}

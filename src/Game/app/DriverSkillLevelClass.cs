@@ -1,0 +1,16 @@
+using OrvModels.Cars;
+using OrvModels.Gacha;
+using OrvModels.Race;
+using OrvModels.Teams;
+using Pitwall.Engine;
+
+namespace OrvModels.App;
+
+public sealed class DriverSkillLevelClass
+{
+    public int min;
+    public int max;
+    public LevelClass classType;
+
+    public bool IsInRange(int v) => min <= v && v <= max;
+}

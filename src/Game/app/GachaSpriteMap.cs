@@ -1,0 +1,17 @@
+using OrvModels.Cars;
+using OrvModels.Gacha;
+using OrvModels.Race;
+using OrvModels.Teams;
+using Pitwall.Engine;
+
+namespace OrvModels.App;
+
+public sealed class GachaSpriteMap
+{
+    public GachaType gachaType;
+    public string closed = "";
+    public string open = "";
+
+    public Sprite? ClosedSprite => SpriteLookup.Get(closed);
+    public Sprite? OpenSprite => SpriteLookup.Get(open);
+}

@@ -1,0 +1,16 @@
+using OrvModels.Cars;
+using OrvModels.Gacha;
+using OrvModels.Race;
+using OrvModels.Teams;
+using Pitwall.Engine;
+
+namespace OrvModels.App;
+
+public sealed class LevelClassColor
+{
+    public LevelClass classType;
+    public Color color = Color.White;
+    public string sprite = "";
+
+    public Sprite? Sprite => SpriteLookup.Get(sprite);
+}

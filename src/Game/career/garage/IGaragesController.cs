@@ -1,0 +1,8 @@
+using OrvModels.Garage;
+
+namespace OrvControllers.Interfaces;
+
+public interface IGaragesController
+{
+    bool UpgradeComponent(IGarage garage, ComponentType type);
+}

@@ -1,0 +1,81 @@
+using OrvModels.Teams;
+using OrvUtils;
+using OrvUtils.Serialize;
+
+namespace OrvModels.TeamMembers;
+
+/// <summary>The driver archetypes by tier ("Configuration/DriversData") and the per-tier skill scales they give.</summary>
+public sealed class DriversDataConfigurator : InstantiatedSingleton<DriversDataConfigurator>
+{
+    private const string What = "Configuration/DriversData";
+    private static readonly SkillType[] DriverSkills = [SkillType.Attack, SkillType.Defense, SkillType.Stamina, SkillType.Technique];
+
+    private OrderedDictionary<ChampionshipLevel, List<DriverDataItem>> _items = new();
+    private Dictionary<ChampionshipLevel, Dictionary<SkillType, int>> _itemsMax = new();
+
+    public OrderedDictionary<ChampionshipLevel, List<DriverDataItem>> Items => _items;
+
+    /// <summary>Reads the table; needs the member configuration first (points per level by grade).</summary>
+    public void InitData(string serializedData)
+    {
+        var root = SavedForm.ParseObject(serializedData, What);
+        var rows = SavedForm.List(SavedForm.Required(root, "data", What), "data", What);
+        _items = new();
+        _itemsMax = new();
+        foreach (var row in rows) Add(new DriverDataItem(SavedForm.Map(row, "data", What)));
+    }
+
+    private void Add(DriverDataItem item)
+    {
+        if (!_items.TryGetValue(item.Tier, out var list))
+        {
+            list = [];
+            _items.Add(item.Tier, list);
+        }
+        list.Add(item);
+        if (!_itemsMax.TryGetValue(item.Tier, out var caps))
+        {
+            _itemsMax[item.Tier] = DriverSkills.ToDictionary(s => s, item.CapOf);
+            return;
+        }
+        foreach (var s in DriverSkills) caps[s] = Math.Max(caps[s], item.CapOf(s));
+    }
+
+    /// <summary>A row of the tier with minRarity ≤ rarity ≤ maxRarity, chosen uniformly.</summary>
+    public DriverDataItem GetRandomDriverBase(ChampionshipLevel tier, int minRarity, int maxRarity)
+    {
+        var candidates = _items.TryGetValue(tier, out var list)
+            ? list.Where(i => i.Rarity >= minRarity && i.Rarity <= maxRarity).ToList()
+            : [];
+        if (candidates.Count == 0)
+            throw new InvalidOperationException($"{What} has no {tier} driver of rarity {minRarity} to {maxRarity}.");
+        return candidates[GameRandom.Index(candidates.Count)];
+    }
+
+    public DriverDataItem? GetDriverBase(string? id)
+    {
+        foreach (var list in _items.Values)
+            foreach (var item in list)
+                if (item.Id == id) return item;
+        return null;
+    }
+
+    public int GetMaxSkillValue(ChampionshipLevel tier, SkillType skill) =>
+        _itemsMax.TryGetValue(tier, out var caps) && caps.TryGetValue(skill, out var v) ? v : 0;
+
+    /// <summary>0 for the bottom tiers (Kart and Tier1); otherwise the cap of that skill in the tier below.</summary>
+    public int GetMinSkillValue(ChampionshipLevel tier, SkillType skill) =>
+        tier <= ChampionshipLevel.Tier1 ? 0 : GetMaxSkillValue(tier - 1, skill);
+
+    public int GetMaxSkillValueAll(ChampionshipLevel tier) =>
+        DriverSkills.Aggregate(0, (m, s) => Math.Max(m, GetMaxSkillValue(tier, s)));
+
+    public int GetMinSkillValueAll(ChampionshipLevel tier) =>
+        tier <= ChampionshipLevel.Tier1 ? 0 : GetMaxSkillValueAll(tier - 1);
+
+    public float GetNormalizedSkillValue(ChampionshipLevel tier, SkillType skill, int skillValue)
+    {
+        float min = GetMinSkillValueAll(tier);
+        return ((float)skillValue - min) / ((float)GetMaxSkillValue(tier, skill) - min);
+    }
+}

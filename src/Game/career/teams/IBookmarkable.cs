@@ -1,0 +1,6 @@
+namespace OrvModels.TeamMembers;
+
+public interface IBookmarkable
+{
+    bool Bookmarked { get; set; }
+}

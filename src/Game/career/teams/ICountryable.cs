@@ -1,0 +1,6 @@
+namespace OrvModels.TeamMembers;
+
+public interface ICountryable
+{
+    string? CountryCode { get; }
+}

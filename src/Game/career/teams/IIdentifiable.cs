@@ -1,0 +1,6 @@
+namespace OrvModels.TeamMembers;
+
+public interface IIdentifiable
+{
+    string? Id { get; }
+}

@@ -1,0 +1,7 @@
+namespace OrvModels.TeamMembers;
+
+public interface ITrainable
+{
+    bool isLockedInTraining { get; }
+    void UnlockTraining();
+}

@@ -1,0 +1,3 @@
+namespace OrvModels.Turns;
+
+public sealed class FirstTurn(int numTurn) : Turn(numTurn);

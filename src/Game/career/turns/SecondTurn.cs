@@ -1,0 +1,3 @@
+namespace OrvModels.Turns;
+
+public sealed class SecondTurn(int numTurn) : Turn(numTurn);

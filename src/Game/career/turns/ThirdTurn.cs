@@ -1,0 +1,3 @@
+namespace OrvModels.Turns;
+
+public sealed class ThirdTurn(int numTurn) : Turn(numTurn);

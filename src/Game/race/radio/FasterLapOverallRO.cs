@@ -1,0 +1,25 @@
+using OrvModels.Cars;
+
+namespace OrvModels.RadioOrders;
+
+public sealed class FasterLapOverallRO : ACarRadioOrder
+{
+    public FasterLapOverallRO()
+    {
+        _id = "FA1";
+        _name = "Faster lap";
+        _category = "Power";
+        _description = "Faster lap overall (increased overall stats) by " + Bonus * 100 + "%";
+        _duration = 10;
+        _price = 100;
+        _quantity = 5;
+        _tierUnlock = 1;
+        _dfp = 6;
+    }
+
+    public override CarSkillMap Skill1Map => CarSkillMap.TOP;
+    public override int Skill1Improve => Percent;
+    public override CarSkillMap Skill2Map => CarSkillMap.ACC;
+    public override int Skill2Improve => Percent;
+    public override ARadioOrder Clone() => CloneAs<FasterLapOverallRO>();
+}

@@ -1,0 +1,12 @@
+using OrvModels.Cars;
+
+namespace OrvModels.RadioOrders;
+
+public sealed class MoreCornersSpeedRO : ACarRadioOrder
+{
+    public override CarSkillMap Skill1Map => CarSkillMap.GRP;
+    public override int Skill1Improve => Percent;
+    public override CarSkillMap Skill2Map => CarSkillMap.NONE;
+    public override int Skill2Improve => 0;
+    public override ARadioOrder Clone() => CloneAs<MoreCornersSpeedRO>();
+}
