@@ -1,0 +1,40 @@
+using System.Numerics;
+using Pitwall.Engine.Rendering;
+
+namespace Pitwall.Engine.Physics;
+
+/// <summary>
+/// A volume attached to an object. A collider marked <see cref="IsTrigger"/> reports bodies that
+/// enter and leave it; the tests run once a frame after the late-frame callbacks.
+/// </summary>
+public abstract class Collider : Behaviour
+{
+    private static int _nextId;
+
+    internal int Id { get; } = Interlocked.Increment(ref _nextId);
+
+    public bool IsTrigger { get; set; }
+
+    /// <summary>Centre of the volume in the object's local space.</summary>
+    public Vector3 Center { get; set; }
+
+    /// <summary>The body this collider belongs to: the nearest <see cref="Rigidbody"/> on its object or above.</summary>
+    public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
+
+    /// <summary>The volume's world box.</summary>
+    public abstract Bounds WorldBounds { get; }
+
+    internal Vector3 WorldCenter => Transform.TransformPoint(Center);
+
+    // Where the volume stood at the previous test, for the sweep.
+    internal Matrix4x4 PreviousMatrix;
+    internal Vector3 PreviousWorldCenter;
+    internal bool HasPrevious;
+
+    protected override void OnEnable() => PhysicsScene.Current.Add(this);
+
+    protected override void OnDisable()
+    {
+        if (World.HasCurrent) PhysicsScene.Current.Remove(this);
+    }
+}

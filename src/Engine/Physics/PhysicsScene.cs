@@ -1,0 +1,196 @@
+using System.Numerics;
+
+namespace Pitwall.Engine.Physics;
+
+/// <summary>
+/// The colliders of one world and the trigger pairs that overlap. A test compares every trigger
+/// with every other collider of which at least one belongs to a body. The motion of the other
+/// collider relative to the trigger since the previous test is swept as a segment against the
+/// trigger grown by the other's size, so a body that jumps across a thin trigger in one step
+/// still enters and leaves it.
+/// </summary>
+internal sealed class PhysicsScene
+{
+    private static PhysicsScene? _current;
+
+    private readonly World _world;
+    private readonly List<Collider> _colliders = new();
+    private readonly HashSet<(int, int)> _overlaps = new();
+    private readonly Dictionary<int, Collider> _byId = new();
+    private PhysicsStepper? _stepper;
+
+    private PhysicsScene(World world) => _world = world;
+
+    public static PhysicsScene Current
+    {
+        get
+        {
+            var w = World.Current;
+            if (_current is null || _current._world != w) _current = new PhysicsScene(w);
+            return _current;
+        }
+    }
+
+    public void Add(Collider c)
+    {
+        if (_byId.ContainsKey(c.Id)) return;
+        _colliders.Add(c);
+        _byId[c.Id] = c;
+        c.HasPrevious = false;
+        EnsureStepper();
+    }
+
+    public void Remove(Collider c)
+    {
+        if (!_byId.Remove(c.Id)) return;
+        _colliders.Remove(c);
+        _overlaps.RemoveWhere(p => p.Item1 == c.Id || p.Item2 == c.Id);
+    }
+
+    public bool IsOverlapping(Collider a, Collider b) => _overlaps.Contains(Key(a, b));
+
+    public void Step()
+    {
+        _colliders.RemoveAll(c => !c.IsAlive);
+        var list = _colliders.Where(c => c.IsActiveAndEnabled).ToArray();
+        var events = new List<(Collider trigger, Collider other, bool enter)>();
+        for (int i = 0; i < list.Length; i++)
+        {
+            for (int j = i + 1; j < list.Length; j++)
+            {
+                var a = list[i];
+                var b = list[j];
+                if (!a.IsTrigger && !b.IsTrigger) continue;
+                if (a.GameObject == b.GameObject) continue;
+                var ra = a.AttachedRigidbody;
+                var rb = b.AttachedRigidbody;
+                if (ra is null && rb is null) continue;
+                if (ra is not null && ra == rb) continue;
+                var trigger = a.IsTrigger ? a : b;
+                var other = trigger == a ? b : a;
+                var (hit, inside) = Test(trigger, other);
+                var key = Key(a, b);
+                bool was = _overlaps.Contains(key);
+                if (!was && inside)
+                {
+                    _overlaps.Add(key);
+                    events.Add((trigger, other, true));
+                }
+                else if (!was && hit)
+                {
+                    events.Add((trigger, other, true));
+                    events.Add((trigger, other, false));
+                }
+                else if (was && !inside)
+                {
+                    _overlaps.Remove(key);
+                    events.Add((trigger, other, false));
+                }
+            }
+        }
+        foreach (var c in list)
+        {
+            c.PreviousMatrix = c.Transform.LocalToWorld;
+            c.PreviousWorldCenter = c.WorldCenter;
+            c.HasPrevious = true;
+        }
+        foreach (var (trigger, other, enter) in events)
+        {
+            Dispatch(trigger, other, enter);
+            Dispatch(other, trigger, enter);
+        }
+    }
+
+    private static void Dispatch(Collider at, Collider other, bool enter)
+    {
+        if (!at.IsAlive) return;
+        var targets = new List<GameObject> { at.GameObject };
+        var body = at.AttachedRigidbody;
+        if (body is not null && body.GameObject != at.GameObject) targets.Add(body.GameObject);
+        foreach (var go in targets)
+        {
+            if (!go.IsAlive || !go.ActiveInHierarchy) continue;
+            foreach (var h in go.GetComponents<ITriggerHandler>())
+            {
+                if (h is Behaviour { Enabled: false }) continue;
+                if (enter) h.OnTriggerEnter(other);
+                else h.OnTriggerExit(other);
+            }
+        }
+    }
+
+    /// <summary>(the swept path touched the trigger, the other collider overlaps it now).</summary>
+    private static (bool hit, bool inside) Test(Collider trigger, Collider other)
+    {
+        var otherNow = other.WorldCenter;
+        var otherBefore = other.HasPrevious ? other.PreviousWorldCenter : otherNow;
+        var otherExtents = other.WorldBounds.Extents;
+        if (trigger is BoxCollider box)
+        {
+            var now = box.Transform.LocalToWorld;
+            var before = box.HasPrevious ? box.PreviousMatrix : now;
+            if (!Matrix4x4.Invert(now, out var invNow) || !Matrix4x4.Invert(before, out var invBefore)) return (false, false);
+            var p1 = Vector3.Transform(otherNow, invNow) - box.Center;
+            var p0 = Vector3.Transform(otherBefore, invBefore) - box.Center;
+            // The other collider's world half sizes seen along the box's own axes.
+            var ext = new Vector3(
+                MathF.Abs(invNow.M11) * otherExtents.X + MathF.Abs(invNow.M21) * otherExtents.Y + MathF.Abs(invNow.M31) * otherExtents.Z,
+                MathF.Abs(invNow.M12) * otherExtents.X + MathF.Abs(invNow.M22) * otherExtents.Y + MathF.Abs(invNow.M32) * otherExtents.Z,
+                MathF.Abs(invNow.M13) * otherExtents.X + MathF.Abs(invNow.M23) * otherExtents.Y + MathF.Abs(invNow.M33) * otherExtents.Z);
+            var half = box.Size * 0.5f + ext;
+            bool inside = MathF.Abs(p1.X) <= half.X && MathF.Abs(p1.Y) <= half.Y && MathF.Abs(p1.Z) <= half.Z;
+            return (inside || SegmentHitsBox(p0, p1, half), inside);
+        }
+        var sphere = (SphereCollider)trigger;
+        var centreNow = sphere.WorldCenter;
+        var centreBefore = sphere.HasPrevious ? sphere.PreviousWorldCenter : centreNow;
+        float otherRadius = other is SphereCollider os ? os.WorldRadius : otherExtents.Length();
+        float r = sphere.WorldRadius + otherRadius;
+        var q1 = otherNow - centreNow;
+        var q0 = otherBefore - centreBefore;
+        bool inSphere = q1.LengthSquared() <= r * r;
+        return (inSphere || SegmentDistanceSquared(q0, q1) <= r * r, inSphere);
+    }
+
+    private static bool SegmentHitsBox(Vector3 p0, Vector3 p1, Vector3 half)
+    {
+        float tMin = 0f, tMax = 1f;
+        var d = p1 - p0;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = axis == 0 ? p0.X : axis == 1 ? p0.Y : p0.Z;
+            float dir = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            float h = axis == 0 ? half.X : axis == 1 ? half.Y : half.Z;
+            if (MathF.Abs(dir) < 1e-12f)
+            {
+                if (o < -h || o > h) return false;
+                continue;
+            }
+            float t1 = (-h - o) / dir, t2 = (h - o) / dir;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            tMin = MathF.Max(tMin, t1);
+            tMax = MathF.Min(tMax, t2);
+            if (tMin > tMax) return false;
+        }
+        return true;
+    }
+
+    private static float SegmentDistanceSquared(Vector3 p0, Vector3 p1)
+    {
+        var d = p1 - p0;
+        float len2 = d.LengthSquared();
+        float t = len2 < 1e-12f ? 0f : Math.Clamp(-Vector3.Dot(p0, d) / len2, 0f, 1f);
+        return (p0 + d * t).LengthSquared();
+    }
+
+    private static (int, int) Key(Collider a, Collider b) => a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
+
+    private void EnsureStepper()
+    {
+        if (_stepper is not null && _stepper.IsAlive) return;
+        var go = new GameObject("~PhysicsStepper");
+        EngineObject.DontDestroyOnLoad(go);
+        _stepper = go.AddComponent<PhysicsStepper>();
+        _stepper.Scene = this;
+    }
+}

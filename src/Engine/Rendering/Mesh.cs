@@ -1,0 +1,197 @@
+using System.Numerics;
+
+namespace Pitwall.Engine.Rendering;
+
+/// <summary>
+/// Triangle geometry: vertices with optional normals, colours and texture coordinates, and one
+/// triangle list per sub-mesh (each sub-mesh is drawn with the renderer's material of the same index).
+/// <see cref="Version"/> changes with every edit, so a GPU copy knows when to upload again.
+/// </summary>
+public sealed class Mesh
+{
+    private Vector3[] _vertices = Array.Empty<Vector3>();
+    private Vector3[] _normals = Array.Empty<Vector3>();
+    private Vector2[] _uv = Array.Empty<Vector2>();
+    private Color32[] _colors = Array.Empty<Color32>();
+    private readonly List<int[]> _subMeshes = new() { Array.Empty<int>() };
+
+    public Mesh(string name = "Mesh") => Name = name;
+
+    public string Name { get; set; }
+    public int Version { get; private set; }
+    public Bounds Bounds { get; set; }
+
+    public Vector3[] Vertices
+    {
+        get => _vertices;
+        set { _vertices = value ?? Array.Empty<Vector3>(); Changed(); }
+    }
+
+    public Vector3[] Normals
+    {
+        get => _normals;
+        set { _normals = value ?? Array.Empty<Vector3>(); Changed(); }
+    }
+
+    public Vector2[] UV
+    {
+        get => _uv;
+        set { _uv = value ?? Array.Empty<Vector2>(); Changed(); }
+    }
+
+    public Color32[] Colors
+    {
+        get => _colors;
+        set { _colors = value ?? Array.Empty<Color32>(); Changed(); }
+    }
+
+    public int VertexCount => _vertices.Length;
+
+    /// <summary>The triangles of all sub-meshes together, as indices in threes.</summary>
+    public int[] Triangles
+    {
+        get => _subMeshes.Count == 1 ? _subMeshes[0] : _subMeshes.SelectMany(s => s).ToArray();
+        set
+        {
+            var checkedTriangles = CheckTriangles(value ?? Array.Empty<int>());
+            _subMeshes.Clear();
+            _subMeshes.Add(checkedTriangles);
+            Changed();
+        }
+    }
+
+    public int SubMeshCount
+    {
+        get => _subMeshes.Count;
+        set
+        {
+            if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), "A mesh has at least one sub-mesh.");
+            while (_subMeshes.Count < value) _subMeshes.Add(Array.Empty<int>());
+            while (_subMeshes.Count > value) _subMeshes.RemoveAt(_subMeshes.Count - 1);
+            Changed();
+        }
+    }
+
+    public int[] GetTriangles(int subMesh) => _subMeshes[subMesh];
+
+    public void SetTriangles(int[] triangles, int subMesh)
+    {
+        if (subMesh < 0) throw new ArgumentOutOfRangeException(nameof(subMesh));
+        if (subMesh >= _subMeshes.Count) SubMeshCount = subMesh + 1;
+        _subMeshes[subMesh] = CheckTriangles(triangles ?? Array.Empty<int>());
+        Changed();
+    }
+
+    public int TriangleCount => _subMeshes.Sum(s => s.Length) / 3;
+
+    public void Clear()
+    {
+        _vertices = Array.Empty<Vector3>();
+        _normals = Array.Empty<Vector3>();
+        _uv = Array.Empty<Vector2>();
+        _colors = Array.Empty<Color32>();
+        _subMeshes.Clear();
+        _subMeshes.Add(Array.Empty<int>());
+        Bounds = default;
+        Changed();
+    }
+
+    /// <summary>Smooth normals: each vertex gets the normalised sum of the area-weighted normals of its triangles.</summary>
+    public void RecalculateNormals()
+    {
+        var n = new Vector3[_vertices.Length];
+        foreach (var tris in _subMeshes)
+        {
+            for (int i = 0; i + 2 < tris.Length; i += 3)
+            {
+                int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+                var face = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+                n[a] += face;
+                n[b] += face;
+                n[c] += face;
+            }
+        }
+        for (int i = 0; i < n.Length; i++)
+        {
+            float len = n[i].Length();
+            n[i] = len > 1e-12f ? n[i] / len : Vector3.UnitY;
+        }
+        _normals = n;
+        Changed();
+    }
+
+    public void RecalculateBounds()
+    {
+        if (_vertices.Length == 0) { Bounds = default; return; }
+        var min = _vertices[0];
+        var max = _vertices[0];
+        foreach (var v in _vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        Bounds = Bounds.FromMinMax(min, max);
+    }
+
+    /// <summary>
+    /// Replaces this mesh by the given meshes, each moved by its matrix. With
+    /// <paramref name="mergeSubMeshes"/> all triangles land in one sub-mesh; otherwise each
+    /// source sub-mesh becomes a sub-mesh of its own.
+    /// </summary>
+    public void CombineMeshes(IReadOnlyList<CombineInstance> parts, bool mergeSubMeshes = true)
+    {
+        var verts = new List<Vector3>();
+        var norms = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var cols = new List<Color32>();
+        var subs = new List<List<int>>();
+        bool anyUv = parts.Any(p => p.Mesh.UV.Length > 0);
+        bool anyColor = parts.Any(p => p.Mesh.Colors.Length > 0);
+        foreach (var part in parts)
+        {
+            var m = part.Mesh;
+            int start = verts.Count;
+            var normalMatrix = part.Transform;
+            normalMatrix.Translation = Vector3.Zero;
+            for (int i = 0; i < m._vertices.Length; i++)
+            {
+                verts.Add(Vector3.Transform(m._vertices[i], part.Transform));
+                var nn = i < m._normals.Length ? Vector3.TransformNormal(m._normals[i], normalMatrix) : Vector3.UnitY;
+                norms.Add(nn.LengthSquared() > 1e-12f ? Vector3.Normalize(nn) : Vector3.UnitY);
+                if (anyUv) uvs.Add(i < m._uv.Length ? m._uv[i] : Vector2.Zero);
+                if (anyColor) cols.Add(i < m._colors.Length ? m._colors[i] : new Color32(255, 255, 255));
+            }
+            for (int s = 0; s < m._subMeshes.Count; s++)
+            {
+                var target = mergeSubMeshes ? GetList(subs, 0) : GetList(subs, subs.Count);
+                foreach (var idx in m._subMeshes[s]) target.Add(idx + start);
+            }
+        }
+        _vertices = verts.ToArray();
+        _normals = norms.ToArray();
+        _uv = uvs.ToArray();
+        _colors = cols.ToArray();
+        _subMeshes.Clear();
+        if (subs.Count == 0) _subMeshes.Add(Array.Empty<int>());
+        foreach (var s in subs) _subMeshes.Add(s.ToArray());
+        RecalculateBounds();
+        Changed();
+    }
+
+    private static List<int> GetList(List<List<int>> lists, int index)
+    {
+        while (lists.Count <= index) lists.Add(new List<int>());
+        return lists[index];
+    }
+
+    private int[] CheckTriangles(int[] tris)
+    {
+        if (tris.Length % 3 != 0) throw new ArgumentException("A triangle list holds indices in threes.", nameof(tris));
+        foreach (var i in tris)
+            if (i < 0 || i >= _vertices.Length)
+                throw new ArgumentOutOfRangeException(nameof(tris), $"Triangle index {i} is outside the {_vertices.Length} vertices of mesh '{Name}'.");
+        return tris;
+    }
+
+    private void Changed() => Version++;
+}

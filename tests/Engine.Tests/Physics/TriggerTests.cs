@@ -1,0 +1,108 @@
+using System.Numerics;
+using Pitwall.Engine.Physics;
+
+namespace Pitwall.Engine.Tests.Physics;
+
+public class TriggerTests
+{
+    private sealed class Recorder : Behaviour, ITriggerHandler
+    {
+        public readonly List<string> Events = new();
+        public void OnTriggerEnter(Collider other) => Events.Add("enter " + other.GameObject.Name);
+        public void OnTriggerExit(Collider other) => Events.Add("exit " + other.GameObject.Name);
+    }
+
+    private static (Recorder line, GameObject car) Setup(HeadlessHost host, bool carBody = true)
+    {
+        var lineGo = new GameObject("Line");
+        var trigger = lineGo.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(10, 5, 0.2f);
+        trigger.IsTrigger = true;
+        lineGo.AddComponent<Rigidbody>();
+        var line = lineGo.AddComponent<Recorder>();
+        var car = new GameObject("Car");
+        car.AddComponent<BoxCollider>().Size = new Vector3(1, 1, 2);
+        if (carBody) car.AddComponent<Rigidbody>();
+        car.Transform.Position = new Vector3(0, 0, -50);
+        host.Step();
+        return (line, car);
+    }
+
+    [Fact]
+    public void A_body_that_jumps_across_a_thin_trigger_in_one_step_enters_and_leaves_once()
+    {
+        using var host = new HeadlessHost();
+        var (line, car) = Setup(host);
+        car.Transform.Position = new Vector3(0, 0, 50);
+        host.Step();
+        Assert.Equal(new[] { "enter Car", "exit Car" }, line.Events);
+        host.Step(3);
+        Assert.Equal(2, line.Events.Count);
+    }
+
+    [Fact]
+    public void A_body_that_stops_inside_enters_once_and_exits_when_it_leaves()
+    {
+        using var host = new HeadlessHost();
+        var (line, car) = Setup(host);
+        var carLog = car.AddComponent<Recorder>();
+        car.Transform.Position = new Vector3(0, 0, 0.5f);
+        host.Step(3);
+        Assert.Equal(new[] { "enter Car" }, line.Events);
+        Assert.Equal(new[] { "enter Line" }, carLog.Events);
+        car.Transform.Position = new Vector3(0, 0, 20);
+        host.Step();
+        Assert.Equal(new[] { "enter Car", "exit Car" }, line.Events);
+    }
+
+    [Fact]
+    public void A_jump_that_passes_beside_the_trigger_fires_nothing()
+    {
+        using var host = new HeadlessHost();
+        var (line, car) = Setup(host);
+        car.Transform.Position = new Vector3(30, 0, 50);
+        host.Step();
+        Assert.Empty(line.Events);
+    }
+
+    [Fact]
+    public void The_trigger_turns_with_its_object()
+    {
+        using var host = new HeadlessHost();
+        var (line, car) = Setup(host);
+        // Turned a quarter about Y the thin side faces X: a move along Z beside it now misses, one along X crosses.
+        line.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        car.Transform.Position = new Vector3(-50, 0, 0);
+        host.Step();
+        Assert.Empty(line.Events);
+        car.Transform.Position = new Vector3(50, 0, 0);
+        host.Step();
+        Assert.Equal(new[] { "enter Car", "exit Car" }, line.Events);
+    }
+
+    [Fact]
+    public void Sphere_triggers_sweep_too_and_colliders_without_any_body_are_ignored()
+    {
+        using var host = new HeadlessHost();
+        var zone = new GameObject("Zone");
+        var sphere = zone.AddComponent<SphereCollider>();
+        sphere.Radius = 1f;
+        sphere.IsTrigger = true;
+        var log = zone.AddComponent<Recorder>();
+        var loose = new GameObject("Loose");
+        loose.AddComponent<SphereCollider>().Radius = 0.1f;
+        loose.Transform.Position = new Vector3(-10, 0, 0);
+        host.Step();
+        loose.Transform.Position = new Vector3(10, 0, 0);
+        host.Step();
+        Assert.Empty(log.Events);
+
+        loose.Transform.Position = new Vector3(-10, 0, 0);
+        host.Step();
+        loose.AddComponent<Rigidbody>();
+        host.Step();
+        loose.Transform.Position = new Vector3(10, 0, 0);
+        host.Step();
+        Assert.Equal(new[] { "enter Loose", "exit Loose" }, log.Events);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Pitwall.Engine.Rendering;
+
+namespace Pitwall.Engine.Tests.Rendering;
+
+public class MeshTests
+{
+    private static Mesh Quad(float y = 0)
+    {
+        var m = new Mesh { Vertices = new[] { new Vector3(0, y, 0), new Vector3(0, y, 1), new Vector3(1, y, 1), new Vector3(1, y, 0) } };
+        m.Triangles = new[] { 0, 1, 2, 0, 2, 3 };
+        return m;
+    }
+
+    [Fact]
+    public void Normals_follow_the_winding_and_bounds_enclose_the_vertices()
+    {
+        var m = Quad(2);
+        m.RecalculateNormals();
+        m.RecalculateBounds();
+        Assert.All(m.Normals, n => Assert.Equal(Vector3.UnitY, n));
+        Assert.Equal(new Vector3(0, 2, 0), m.Bounds.Min);
+        Assert.Equal(new Vector3(1, 2, 1), m.Bounds.Max);
+    }
+
+    [Fact]
+    public void Triangles_outside_the_vertices_or_not_in_threes_are_refused()
+    {
+        var m = Quad();
+        Assert.Throws<ArgumentOutOfRangeException>(() => m.Triangles = new[] { 0, 1, 9 });
+        Assert.Throws<ArgumentException>(() => m.SetTriangles(new[] { 0, 1 }, 0));
+        Assert.Equal(2, m.TriangleCount);
+    }
+
+    [Fact]
+    public void Combining_applies_each_transform_and_keeps_or_merges_sub_meshes()
+    {
+        var a = Quad();
+        var b = Quad();
+        var parts = new List<CombineInstance> { new(a, Matrix4x4.Identity), new(b, Matrix4x4.CreateTranslation(10, 0, 0)) };
+        var merged = new Mesh();
+        merged.CombineMeshes(parts, mergeSubMeshes: true);
+        Assert.Equal(8, merged.VertexCount);
+        Assert.Equal(1, merged.SubMeshCount);
+        Assert.Equal(new[] { 0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7 }, merged.Triangles);
+        Assert.Equal(new Vector3(11, 0, 1), merged.Bounds.Max);
+
+        var separate = new Mesh();
+        separate.CombineMeshes(parts, mergeSubMeshes: false);
+        Assert.Equal(2, separate.SubMeshCount);
+        Assert.Equal(new[] { 4, 5, 6, 4, 6, 7 }, separate.GetTriangles(1));
+    }
+
+    [Fact]
+    public void Combining_nothing_gives_an_empty_mesh()
+    {
+        var m = Quad();
+        m.CombineMeshes(new List<CombineInstance>());
+        Assert.Equal(0, m.VertexCount);
+        Assert.Empty(m.Triangles);
+    }
+
+    [Theory]
+    [InlineData(PrimitiveType.Box)]
+    [InlineData(PrimitiveType.Cylinder)]
+    [InlineData(PrimitiveType.Cone)]
+    [InlineData(PrimitiveType.Sphere)]
+    [InlineData(PrimitiveType.Plane)]
+    public void Unit_primitives_fit_the_unit_box_and_face_outwards(PrimitiveType type)
+    {
+        var m = PrimitiveMeshes.Unit(type);
+        Assert.True(m.TriangleCount > 0);
+        Assert.All(m.Vertices, v => Assert.True(MathF.Abs(v.X) <= 0.5001f && MathF.Abs(v.Y) <= 0.5001f && MathF.Abs(v.Z) <= 0.5001f));
+        Assert.Equal(m.VertexCount, m.Normals.Length);
+        Assert.Equal(m.VertexCount, m.UV.Length);
+        // Every triangle's winding agrees with its vertex normals (faces point away from the centre).
+        var t = m.Triangles;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            var face = Vector3.Cross(m.Vertices[t[i + 1]] - m.Vertices[t[i]], m.Vertices[t[i + 2]] - m.Vertices[t[i]]);
+            if (face.LengthSquared() < 1e-12f) continue;
+            var n = m.Normals[t[i]] + m.Normals[t[i + 1]] + m.Normals[t[i + 2]];
+            Assert.True(Vector3.Dot(face, n) > 0, $"{type} triangle {i / 3} is wound against its normals");
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Pitwall.Engine;
+using Pitwall.Engine.Rendering;
+using static Pitwall.Game.Tests.Race.Circuit.SplineFixtures;
+
+namespace Pitwall.Game.Tests.Race.Circuit;
+
+public class CircuitDrawerTests
+{
+    private static (CircuitDrawer drawer, SplineObject spline) Drawn(HeadlessHost host, SplineObject spline, float size = 5f)
+    {
+        var tex = new Texture2D(2, 2);
+        var drawer = new GameObject("Drawer", spline.GameObject).AddComponent<CircuitDrawer>();
+        drawer._material = new Material("Straight", tex);
+        drawer._material1 = new Material("Curve", tex);
+        drawer.LineSize = size;
+        host.Step();
+        return (drawer, spline);
+    }
+
+    [Fact]
+    public void A_straight_spline_gives_51_straight_segments_and_an_empty_curve_mesh()
+    {
+        using var host = new HeadlessHost();
+        var (drawer, _) = Drawn(host, Bezier(new(0, 0, 0), new(100, 0, 0), new(200, 0, 0), new(300, 0, 0)));
+        Assert.Equal(51, drawer.SubSet);
+        Assert.Equal(0, drawer.CurveMesh!.SharedMesh!.VertexCount);
+        Assert.True(drawer.StraightMesh!.SharedMesh!.VertexCount > 51 * 40);
+        host.Step();
+        Assert.Equal(new[] { "_m1", "_m2" }, drawer.GameObject.Children.Select(c => c.Name));
+    }
+
+    [Fact]
+    public void Segments_carry_the_strip_of_side_vertices_with_their_texture_coordinates()
+    {
+        using var host = new HeadlessHost();
+        var (drawer, _) = Drawn(host, Bezier(new(0, 0, 0), new(100, 0, 0), new(200, 0, 0), new(300, 0, 0)), size: 5f);
+        var segs = drawer._GenerateMeshes();
+        var first = segs[1];
+        Assert.InRange(first.Vertices.Count, 42, 44);
+        // Left of the way ahead (+X) is +Y, at u = 0; right is -Y at u = 1.
+        Assert.Equal(5f, first.Vertices[0].Y, 3);
+        Assert.Equal(-5f, first.Vertices[1].Y, 3);
+        Assert.Equal(new Vector2(0, 0), first.UVs[0]);
+        Assert.Equal(new Vector2(1, 0), first.UVs[1]);
+        Assert.Equal(0.05f, first.UVs[2].Y, 5);
+        Assert.Equal(40 * 3, CircuitDrawer.StripTriangles(42).Length);
+        Assert.Equal(new[] { 0, 2, 1, 1, 2, 3 }, CircuitDrawer.StripTriangles(4));
+    }
+
+    [Fact]
+    public void A_sharp_turn_is_a_curve_drawn_with_the_second_material()
+    {
+        using var host = new HeadlessHost();
+        var (drawer, _) = Drawn(host, Circle(30));
+        // A circle turns 360 / 50 = 7.2 degrees per segment: straight by the 30 degree rule; lower the rule to see bends.
+        Assert.Equal(0, drawer.CurveMesh!.SharedMesh!.VertexCount);
+        drawer.AngleTollerance = 5f;
+        drawer.Draw();
+        Assert.True(drawer.CurveMesh!.SharedMesh!.VertexCount > 0);
+        Assert.Equal("Curve", drawer.CurveRenderer!.SharedMaterial!.Name);
+        host.Step();
+        Assert.Equal(2, drawer.GameObject.ChildCount);
+    }
+
+    [Fact]
+    public void A_start_action_replaces_the_draw_and_a_material_without_texture_stops_it()
+    {
+        using var host = new HeadlessHost();
+        var spline = Bezier(new(0, 0, 0), new(100, 0, 0), new(200, 0, 0), new(300, 0, 0));
+        var drawer = new GameObject("Drawer", spline.GameObject).AddComponent<CircuitDrawer>();
+        bool ran = false;
+        drawer.OnStartEvent = () => ran = true;
+        host.Step();
+        Assert.True(ran);
+        Assert.Equal(0, drawer.GameObject.ChildCount);
+        drawer._material = new Material("Bare");
+        drawer._material1 = new Material("Bare");
+        int after = 0;
+        drawer.OnAfterDraw += _ => after++;
+        Assert.Throws<InvalidOperationException>(drawer.Draw);
+        Assert.Equal(0, after);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Pitwall.Engine;
+
+namespace Pitwall.Game.Tests.Race.Circuit;
+
+public class DecorationTests
+{
+    private static GameObject Container()
+    {
+        CircuitAssets.EnsureRegistered();
+        return new GameObject("EnvObj");
+    }
+
+    [Theory]
+    [InlineData("-Tree@1.5,0,2@0,90,0", 1.5f, 0f, 2f, 90f, 1, false)]
+    [InlineData("-Tree@1.5,0,2@0,90,0@3@2,2,2", 1.5f, 0f, 2f, 90f, 3, true)]
+    [InlineData("xStand@-4,1,0.25@0,0,0", -4f, 1f, 0.25f, 0f, 1, false)]
+    [InlineData("-Pine@0,0,0@0,180,0@1@1,3,1@ignored", 0f, 0f, 0f, 180f, 1, true)]
+    public void Tokens_place_one_copy_of_their_template(string token, float x, float y, float z, float yaw, int qnt, bool scaled)
+    {
+        using var host = new HeadlessHost();
+        var box = Container();
+        var e = new EnvironmentObject(token, box);
+        var placed = box.Children.Single();
+        Assert.Equal(e.Type, placed.Name);
+        Assert.Equal(new Vector3(x, y, z), placed.Transform.LocalPosition);
+        Assert.Equal(yaw, placed.Transform.LocalEulerAngles.Y, 2);
+        Assert.Equal(qnt, e.Qnt);
+        Assert.Equal(scaled, e.isScaled);
+        if (scaled) Assert.Equal(e.Scale, placed.Transform.LocalScale);
+        else Assert.Equal(Vector3.One, placed.Transform.LocalScale);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("-Tree@1,2,3")]
+    [InlineData("-Tree@1,2@0,0,0")]
+    [InlineData("-Tree@1,x,3@0,0,0")]
+    [InlineData("-NoSuchThing@1,2,3@0,0,0")]
+    [InlineData("-Tree@1,2,3@0,0,0@many")]
+    public void Unreadable_tokens_are_refused(string token)
+    {
+        using var host = new HeadlessHost();
+        var box = Container();
+        Assert.Throws<FormatException>(() => new EnvironmentObject(token, box));
+        Assert.Equal(0, box.ChildCount);
+    }
+
+    [Fact]
+    public void A_placed_object_writes_back_its_token()
+    {
+        using var host = new HeadlessHost();
+        var box = Container();
+        var e = new EnvironmentObject("-Tree@1.5,0,2@0,90,0", box);
+        var again = new EnvironmentObject(e.Placed!);
+        Assert.Equal("-Tree@1.5,0,2@0,90,0@1@1,1,1", again.Serialize());
+    }
+
+    [Fact]
+    public void Decorations_are_placed_fifty_at_a_time_across_frames()
+    {
+        using var host = new HeadlessHost();
+        var circuit = new GameObject("Circuit").AddComponent<global::Circuit>();
+        var box = Container();
+        var tokens = Enumerable.Range(0, 120).Select(i => $"-Bush@{i},0,0@0,0,0").ToArray();
+        circuit.StartCoroutine(circuit._LoadEnvObj(tokens, box));
+        Assert.Equal(50, box.ChildCount);
+        host.Step();
+        Assert.Equal(100, box.ChildCount);
+        host.Step();
+        Assert.Equal(120, box.ChildCount);
+        Assert.False(circuit.IsLoadingDecorations);
+    }
+
+    [Fact]
+    public void A_bad_token_stops_the_list_after_the_good_ones()
+    {
+        using var host = new HeadlessHost();
+        using var capture = new LogCapture();
+        var circuit = new GameObject("Circuit").AddComponent<global::Circuit>();
+        var box = Container();
+        circuit.StartCoroutine(circuit._LoadEnvObj("-Bush@1,0,0@0,0,0 -Bush@2,0,0@0,0,0 ".Split(' '), box));
+        host.Step(2);
+        Assert.Equal(2, box.ChildCount);
+        Assert.Contains(capture.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("empty decoration token"));
+    }
+}

@@ -1,0 +1,61 @@
+using System.Globalization;
+using System.Numerics;
+using Pitwall.Engine;
+using Pitwall.Engine.Desktop;
+using Pitwall.Engine.Rendering;
+using Pitwall.Tools.CircuitViewer;
+
+// Shows one circuit in a window: CircuitViewer --circuit ID [--frames N] [--screenshot FILE] [--spin DEG_PER_S] [--pitch DEG] [--zoom F] [--close METRES]
+string id = "C5";
+int frames = 0;
+string? shot = null;
+float spin = 0f, pitch = 58f, zoom = 1f, close = 0f;
+for (int i = 0; i < args.Length; i++)
+{
+    string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+    switch (args[i])
+    {
+        case "--circuit": id = Next(); break;
+        case "--frames": frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--screenshot": shot = Next(); break;
+        case "--spin": spin = float.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--pitch": pitch = float.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--zoom": zoom = float.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--close": close = float.Parse(Next(), CultureInfo.InvariantCulture); break;
+        default:
+            Console.Error.WriteLine($"Unknown option {args[i]}");
+            return 2;
+    }
+}
+Log.ToConsole = true;
+using var world = new World(new WorldOptions { DataDirectory = DataDirectory.CreateTemporary(), LogToFile = false, ExceptionPolicy = ExceptionPolicy.Rethrow });
+if (!CircuitCatalogue.IsKnown(id))
+{
+    Console.Error.WriteLine($"Unknown circuit '{id}'. Known: {string.Join(", ", CircuitCatalogue.Ids)}");
+    return 2;
+}
+var host = new DesktopHost(new DesktopOptions { Frames = frames, ScreenshotPath = shot, FixedStep = frames > 0, Title = "Circuit " + id });
+host.AddPass(new Scene3DPass());
+Circuit? circuit = null;
+host.AddPass(new InfoPass(() => circuit));
+world.Scenes.Register(0, "CircuitViewer", _ =>
+{
+    var sun = new GameObject("Sun").AddComponent<Light>();
+    sun.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(50, -30, 0));
+    var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
+    var cam = camGo.AddComponent<Camera>();
+    cam.FieldOfView = 40f;
+    cam.BackgroundColor = new Color(0.55f, 0.70f, 0.85f);
+    cam.FogColor = cam.BackgroundColor;
+    cam.FogDensity = 0.00008f;
+    circuit = new GameObject("Circuit").AddComponent<Circuit>();
+    circuit.LoadAll(id);
+    var overview = camGo.AddComponent<OverviewCamera>();
+    overview.Circuit = circuit;
+    overview.Spin = spin;
+    overview.Pitch = pitch;
+    overview.Zoom = zoom;
+    overview.Close = close;
+});
+world.Scenes.Load(0);
+return host.Run(world);
