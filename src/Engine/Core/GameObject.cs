@@ -26,6 +26,7 @@ public sealed class GameObject : EngineObject
             Scene = parent.Scene;
             parent._children.Add(this);
             _activeInHierarchy = parent._activeInHierarchy;
+            parent._transform.OnChildrenChanged();
         }
         else
         {
@@ -72,6 +73,7 @@ public sealed class GameObject : EngineObject
             var list = _parent._children;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            _parent._transform.OnChildrenChanged();
         }
     }
 
@@ -90,6 +92,7 @@ public sealed class GameObject : EngineObject
             LocalScale = _transform.LocalScale,
         };
         _transform = replacement;
+        replacement.OnParentChanged();
         return replacement;
     }
 
@@ -113,6 +116,7 @@ public sealed class GameObject : EngineObject
             for (var p = parent; p is not null; p = p._parent)
                 if (p == this) throw new InvalidOperationException("An object cannot become a child of its own descendant.");
         }
+        var oldParent = _parent;
         if (_parent is not null) _parent._children.Remove(this);
         else Scene.RemoveRoot(this);
 
@@ -128,6 +132,8 @@ public sealed class GameObject : EngineObject
             Scene.AddRoot(this);
         }
         _transform.OnParentChanged();
+        oldParent?._transform.OnChildrenChanged();
+        parent?._transform.OnChildrenChanged();
         RefreshActive();
     }
 
@@ -147,6 +153,7 @@ public sealed class GameObject : EngineObject
             return;
         }
         _activeInHierarchy = should;
+        _transform.OnActiveChanged();
         var world = World.Current;
         if (should)
         {
@@ -271,7 +278,7 @@ public sealed class GameObject : EngineObject
 
     internal void DetachFromParentInternal()
     {
-        if (_parent is not null) { _parent._children.Remove(this); _parent = null; }
+        if (_parent is not null) { _parent._children.Remove(this); _parent._transform.OnChildrenChanged(); _parent = null; }
         else Scene.RemoveRoot(this);
     }
 

@@ -93,4 +93,10 @@ public class Transform
 
     /// <summary>Called by the owner when the parent changes, so subclasses can react.</summary>
     protected internal virtual void OnParentChanged() { }
+
+    /// <summary>Called when a child is added, removed or reordered, so UI layouts can refresh.</summary>
+    protected internal virtual void OnChildrenChanged() { }
+
+    /// <summary>Called when the object becomes active or inactive in the hierarchy.</summary>
+    protected internal virtual void OnActiveChanged() { }
 }

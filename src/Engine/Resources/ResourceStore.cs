@@ -110,6 +110,7 @@ public sealed class ResourceStore
         if (typeof(T) == typeof(Texture2D)) return LoadTexture(path) as T;
         if (typeof(T) == typeof(Sprite)) return LoadSprite(path) as T;
         if (typeof(T) == typeof(Template)) return LoadTemplate(path) as T;
+        if (typeof(T) == typeof(Audio.AudioClip)) return Audio.AudioClipLoader.Load(this, path) as T;
         return null;
     }
 
@@ -139,6 +140,7 @@ public sealed class ResourceStore
         _texts.Clear();
         _textures.Clear();
         _missing.Clear();
+        Audio.AudioClipLoader.Release(this);
         var op = new AsyncOperation();
         world.CompleteNextFrame(op);
         return op;

@@ -1,3 +1,4 @@
+using OrvModels.Race;
 namespace OrvModels;
 
 /// <summary>A driving behaviour: scales the car's figures every frame and adds a tyre-wear term.</summary>

@@ -1,3 +1,4 @@
+using OrvModels.Race;
 using Pitwall.Engine;
 using Pitwall.Engine.Data;
 

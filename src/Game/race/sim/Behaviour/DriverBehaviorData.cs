@@ -1,3 +1,4 @@
+using OrvModels.Race;
 using System.Globalization;
 
 namespace OrvModels;

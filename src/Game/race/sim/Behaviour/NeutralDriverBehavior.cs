@@ -1,3 +1,4 @@
+using OrvModels.Race;
 namespace OrvModels;
 
 public sealed class NeutralDriverBehavior : DriverBehavior

@@ -1,3 +1,4 @@
+using OrvModels.Race;
 using System.Collections;
 using OrvModels;
 using Pitwall.Engine;

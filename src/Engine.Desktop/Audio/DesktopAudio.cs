@@ -1,0 +1,24 @@
+using Pitwall.Engine.Audio;
+
+namespace Pitwall.Engine.Desktop.Audio;
+
+/// <summary>Gives a desktop host sound.</summary>
+public static class DesktopAudio
+{
+    /// <summary>
+    /// Opens the audio device (or stays silent without one), makes it the backend of every
+    /// audio source, feeds it each frame and closes it when the world ends.
+    /// </summary>
+    public static IAudioBackend EnableAudio(this DesktopHost host, World world)
+    {
+        var backend = RaylibAudioBackend.Open();
+        AudioSystem.SetBackend(backend);
+        host.AddPass(new AudioPumpPass(backend));
+        world.Quitting += () =>
+        {
+            AudioSystem.SetBackend(null);
+            backend.Dispose();
+        };
+        return backend;
+    }
+}

@@ -1,0 +1,38 @@
+namespace Pitwall.Engine.UI;
+
+/// <summary>
+/// Alpha, pointer blocking and interactable state for a whole subtree. Alphas multiply down
+/// the hierarchy; blocking and interactable are both required of every group above, unless a
+/// group ignores its parents.
+/// </summary>
+public sealed class CanvasGroup : Behaviour
+{
+    private float _alpha = 1f;
+
+    public float Alpha
+    {
+        get => _alpha;
+        set => _alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool BlocksRaycasts { get; set; } = true;
+    public bool Interactable { get; set; } = true;
+    public bool IgnoreParentGroups { get; set; }
+
+    /// <summary>Whether the groups at and above an object leave its controls usable.</summary>
+    public static bool AllowsInteraction(GameObject go)
+    {
+        for (var g = go; g is not null; g = g.Parent)
+        {
+            foreach (var c in g.Components)
+            {
+                if (c is CanvasGroup cg && cg.IsActiveAndEnabled)
+                {
+                    if (!cg.Interactable) return false;
+                    if (cg.IgnoreParentGroups) return true;
+                }
+            }
+        }
+        return true;
+    }
+}

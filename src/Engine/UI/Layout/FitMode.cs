@@ -1,0 +1,3 @@
+namespace Pitwall.Engine.UI;
+
+public enum FitMode { Unconstrained, MinSize, PreferredSize }

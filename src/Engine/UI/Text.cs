@@ -1,0 +1,171 @@
+namespace Pitwall.Engine.UI;
+
+/// <summary>
+/// A text label: font family (fontconfig name, "sans" by default), size in canvas units,
+/// style, nine-way alignment, wrapping, vertical truncation and best fit between a minimum
+/// and a maximum size. The layout is cached and redone only when the text, the font settings
+/// or the rectangle change. Set the shown string through <see cref="Value"/> (or
+/// <see cref="ITextLabel.Text"/>).
+/// </summary>
+public class Text : Graphic, ITextLabel, ILayoutElement
+{
+    private string _value = "";
+    private string _visible = "";
+    private string _font = FontLibrary.DefaultFont;
+    private float _size = 14;
+    private FontStyle _style;
+    private TextAnchor _alignment;
+    private HorizontalWrapMode _hWrap;
+    private VerticalWrapMode _vWrap;
+    private bool _bestFit;
+    private int _minSize = 10, _maxSize = 40;
+    private float _lineSpacing = 1f;
+    private bool _richText = true;
+    private TextLayout? _cached;
+    private Rect _cachedFor;
+    private int _settingsVersion;
+    private int _cachedVersion = -1;
+
+    /// <summary>The string shown (markup tags b, i, color and size are stripped when rich text is on).</summary>
+    public string Value
+    {
+        get => _value;
+        set
+        {
+            value ??= "";
+            if (_value == value) return;
+            _value = value;
+            _visible = _richText ? TextGenerator.StripMarkup(value) : value;
+            Changed();
+        }
+    }
+
+    string ITextLabel.Text { get => Value; set => Value = value; }
+
+    public string Font { get => _font; set { if (_font != value) { _font = value ?? FontLibrary.DefaultFont; Changed(); } } }
+    public float FontSize { get => _size; set { value = MathF.Max(1, value); if (_size != value) { _size = value; Changed(); } } }
+    public FontStyle FontStyle { get => _style; set { if (_style != value) { _style = value; Changed(); } } }
+    public TextAnchor Alignment { get => _alignment; set { if (_alignment != value) { _alignment = value; Changed(); } } }
+    public HorizontalWrapMode HorizontalOverflow { get => _hWrap; set { if (_hWrap != value) { _hWrap = value; Changed(); } } }
+    public VerticalWrapMode VerticalOverflow { get => _vWrap; set { if (_vWrap != value) { _vWrap = value; Changed(); } } }
+    public bool ResizeTextForBestFit { get => _bestFit; set { if (_bestFit != value) { _bestFit = value; Changed(); } } }
+    public int ResizeTextMinSize { get => _minSize; set { if (_minSize != value) { _minSize = Math.Max(1, value); Changed(); } } }
+    public int ResizeTextMaxSize { get => _maxSize; set { if (_maxSize != value) { _maxSize = Math.Max(1, value); Changed(); } } }
+    public float LineSpacing { get => _lineSpacing; set { if (_lineSpacing != value) { _lineSpacing = value; Changed(); } } }
+
+    public bool SupportRichText
+    {
+        get => _richText;
+        set
+        {
+            if (_richText == value) return;
+            _richText = value;
+            _visible = value ? TextGenerator.StripMarkup(_value) : _value;
+            Changed();
+        }
+    }
+
+    public FontFace Face => FontLibrary.Get(_font, _style == FontStyle.Bold);
+
+    /// <summary>Line height at a font size.</summary>
+    public float LineHeightAt(float size) => size * _lineSpacing * (1f + Face.LineGap);
+
+    /// <summary>The layout for the current rectangle.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            var rect = RectTransform.Rect;
+            if (_cached is not null && _cachedVersion == _settingsVersion && _cachedFor == rect) return _cached;
+            _cached = Generate(rect.Width, rect.Height);
+            _cachedFor = rect;
+            _cachedVersion = _settingsVersion;
+            return _cached;
+        }
+    }
+
+    /// <summary>Width of the longest line when nothing wraps.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            float w = 0;
+            foreach (var l in TextGenerator.BreakLines(_visible, Face, _size, float.PositiveInfinity)) w = MathF.Max(w, l.Width);
+            return MathF.Ceiling(w);
+        }
+    }
+
+    /// <summary>Height of all lines when wrapped at the given width.</summary>
+    public float GetPreferredHeight(float width)
+    {
+        float wrap = _hWrap == HorizontalWrapMode.Wrap ? width : float.PositiveInfinity;
+        if (_visible.Length == 0) return 0;
+        int lines = TextGenerator.BreakLines(_visible, Face, _size, wrap).Count;
+        return MathF.Ceiling(lines * LineHeightAt(_size));
+    }
+
+    public float PreferredHeight => GetPreferredHeight(RectTransform.Rect.Width);
+
+    private TextLayout Generate(float width, float height)
+    {
+        var face = Face;
+        float size = _size;
+        if (_bestFit)
+        {
+            int lo = Math.Min(_minSize, _maxSize), hi = Math.Max(_minSize, _maxSize), best = lo;
+            while (lo <= hi)
+            {
+                int mid = (lo + hi) / 2;
+                if (Fits(face, mid, width, height)) { best = mid; lo = mid + 1; }
+                else hi = mid - 1;
+            }
+            size = best;
+        }
+        float wrap = _hWrap == HorizontalWrapMode.Wrap ? width : float.PositiveInfinity;
+        var raw = TextGenerator.BreakLines(_visible, face, size, wrap);
+        float lh = LineHeightAt(size);
+        int count = raw.Count;
+        if (_vWrap == VerticalWrapMode.Truncate && count > 1)
+        {
+            int fit = (int)MathF.Floor((height + 0.5f) / lh);
+            count = Math.Clamp(fit, 1, count);
+        }
+        float blockH = count * lh;
+        int row = (int)_alignment / 3, col = (int)_alignment % 3;
+        float top = (height - blockH) * row * 0.5f;
+        var lines = new List<TextLine>(count);
+        float maxW = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var (start, len, w) = raw[i];
+            float x = (width - w) * col * 0.5f;
+            lines.Add(new TextLine(start, len, x, top + i * lh, w));
+            maxW = MathF.Max(maxW, w);
+        }
+        return new TextLayout(_visible, face, size, lh, lines, maxW, blockH);
+    }
+
+    private bool Fits(FontFace face, float size, float width, float height)
+    {
+        float wrap = _hWrap == HorizontalWrapMode.Wrap ? width : float.PositiveInfinity;
+        var lines = TextGenerator.BreakLines(_visible, face, size, wrap);
+        if (lines.Count * LineHeightAt(size) > height + 0.5f) return false;
+        foreach (var l in lines)
+            if (l.Width > width + 0.5f) return false;
+        return true;
+    }
+
+    private void Changed()
+    {
+        _settingsVersion++;
+        SetLayoutDirty();
+    }
+
+    int ILayoutElement.LayoutPriority => 0;
+    float ILayoutElement.MinWidth => 0;
+    float ILayoutElement.PreferredWidth => PreferredWidth;
+    float ILayoutElement.FlexibleWidth => -1;
+    float ILayoutElement.GetMinHeight(float width) => 0;
+    float ILayoutElement.GetPreferredHeight(float width) => GetPreferredHeight(width);
+    float ILayoutElement.FlexibleHeight => -1;
+}

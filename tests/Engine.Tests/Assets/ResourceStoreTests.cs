@@ -1,0 +1,76 @@
+using Pitwall.Engine;
+
+namespace Pitwall.Engine.Tests.Assets;
+
+public class ResourceStoreTests
+{
+    [Theory]
+    [InlineData("/etc/passwd")]
+    [InlineData("../secret")]
+    [InlineData("Configuration/../../x")]
+    [InlineData("Configuration\\x")]
+    [InlineData("Configuration//x")]
+    [InlineData("")]
+    public void Paths_outside_the_root_are_refused_with_an_error(string path)
+    {
+        var root = DataDirectory.CreateTemporary();
+        File.WriteAllText(Path.Combine(root, "x.txt"), "x");
+        using var host = new HeadlessHost(assetsRoot: root);
+        using var log = new LogCapture();
+        Assert.Null(host.World.Resources.LoadText(path));
+        Assert.Contains(log.Errors, e => e.Contains("Refused resource path"));
+    }
+
+    [Fact]
+    public void Text_templates_and_objects_load_by_path()
+    {
+        var root = DataDirectory.CreateTemporary();
+        Directory.CreateDirectory(Path.Combine(root, "Configuration"));
+        File.WriteAllText(Path.Combine(root, "Configuration", "Thing.json"), "\uFEFF{\"a\":1}");
+        using var host = new HeadlessHost(assetsRoot: root);
+        var store = host.World.Resources;
+        Assert.Equal("{\"a\":1}", store.LoadText("Configuration/Thing")!.Text);
+        Assert.Null(store.LoadText("Configuration/Missing"));
+
+        store.RegisterTemplate("Prefabs/Box", () =>
+        {
+            var go = new GameObject("Box");
+            go.AddChild("Lid");
+            return go;
+        });
+        var parent = new GameObject("P");
+        var box = store.Instantiate("Prefabs/Box", parent)!;
+        Assert.Same(parent, box.Parent);
+        Assert.NotNull(parent.Find("Box/Lid"));
+
+        int made = 0;
+        store.RegisterObject("Configuration/Obj", () => new List<int> { ++made });
+        Assert.Same(store.Load<List<int>>("Configuration/Obj"), store.Load<List<int>>("Configuration/Obj"));
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
+    public void Preferences_persist_atomically_and_user_only()
+    {
+        var dir = DataDirectory.CreateTemporary();
+        using (var host = new HeadlessHost(dataDirectory: dir))
+        {
+            Prefs.SetInt("a", 3);
+            Prefs.SetFloat("f", 0.1f);
+            Prefs.SetString("s", "x\"y");
+            Prefs.Save();
+        }
+        var file = Path.Combine(dir, "prefs.json");
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        using (var host = new HeadlessHost(dataDirectory: dir))
+        {
+            Assert.Equal(3, Prefs.GetInt("a"));
+            Assert.Equal(0.1f, Prefs.GetFloat("f"));
+            Assert.Equal("x\"y", Prefs.GetString("s"));
+            Assert.Equal(7, Prefs.GetInt("missing", 7));
+            Prefs.DeleteAll();
+            Assert.False(Prefs.HasKey("a"));
+        }
+        Directory.Delete(dir, true);
+    }
+}
