@@ -1,9 +1,9 @@
 using OrvControllers;
 
-namespace OrvModels;
+namespace OrvModels.RadioOrders;
 
 /// <summary>Names the car a car radio order acts on.</summary>
-public sealed class RadioOrderInputCar(IManagerialCar car)
+public sealed class RadioOrderInputCar(IManagerialCar car) : RadioOrderInput
 {
-    public IManagerialCar car = car;
+    public IManagerialCar car { get; } = car;
 }

@@ -1,3 +1,4 @@
+using OrvExceptions;
 using Pitwall.Engine;
 
 namespace OrvControllers;

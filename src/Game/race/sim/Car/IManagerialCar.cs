@@ -1,3 +1,4 @@
+using OrvModels.RadioOrders;
 using OrvModels.Race;
 using OrvModels;
 using Pitwall.Engine;

@@ -1,3 +1,4 @@
+using OrvModels.RadioOrders;
 using OrvControllers.EventSystem;
 using OrvModels;
 using Pitwall.Engine;
@@ -85,7 +86,7 @@ public partial class ManagerialCar
             }
         }
         if (_driver is not null && _initialDriver is not null) _driver.ResetSkillsFromDriver(_initialDriver);
-        if (_rosD.Count > 0)
+        if (_rosD.Count > 0 && _roDriverInput is not null)
         {
             foreach (var ro in _rosD.Values.ToArray())
             {

@@ -208,7 +208,7 @@ public partial class ManagerialCar
         _hasEnded = true;
         _hasRetired = true;
         _smoke = true;
-        DelayedCall.Run(() =>
+        OrvUtils.Utils.CallDelayCoroutine(() =>
         {
             if (!IsAlive) return;
             _smoke = false;

@@ -1,3 +1,4 @@
+using OrvModels.RadioOrders;
 using System.Collections;
 using System.Numerics;
 using OrvControllers.EventSystem;
@@ -28,7 +29,7 @@ public partial class ManagerialCar
         _driverBehaviorInput = new DriverBehaviorInput(this);
         _carTuningInput = new CarTuningInput(this);
         _roCarInput = new RadioOrderInputCar(this);
-        _roDriverInput = new RadioOrderInputDriver(_driver);
+        _roDriverInput = DriverInput();
         carColor = c;
         SetMarkerColours();
         StartCoroutine(PlaceAfterTwoFrames(prog, pos, race));

@@ -1,3 +1,4 @@
+using OrvModels.RadioOrders;
 using OrvModels.Race;
 using System.Collections;
 using OrvControllers.EventSystem;
@@ -143,16 +144,17 @@ public partial class ManagerialCar : Behaviour, IManagerialCar
         if (ro is null) return;
         if (ro is ACarRadioOrder carOrder)
         {
-            if (_ros.ContainsKey(ro.Id)) return;
+            string id = ro.Id ?? "";
+            if (_ros.ContainsKey(id)) return;
             ro.Run(new RadioOrderInputCar(this));
-            _ros[ro.Id] = carOrder;
-            _rosSorted[ro.Id] = carOrder;
+            _ros[id] = carOrder;
+            _rosSorted[id] = carOrder;
         }
         else if (ro is ADriverRadioOrder driverOrder)
         {
-            if (_rosD.ContainsKey(ro.Id) || _driver is null) return;
-            ro.Run(new RadioOrderInputDriver(_driver));
-            _rosD[ro.Id] = driverOrder;
+            if (_rosD.ContainsKey(ro.Id ?? "") || DriverInput() is not { } input) return;
+            ro.Run(input);
+            _rosD[ro.Id ?? ""] = driverOrder;
         }
     }
 
@@ -167,18 +169,23 @@ public partial class ManagerialCar : Behaviour, IManagerialCar
 
     public void UnsetRadioOrder(ARadioOrder ro)
     {
-        _ros.Remove(ro.Id);
-        _rosSorted.Remove(ro.Id);
-        _rosD.Remove(ro.Id);
+        string id = ro.Id ?? "";
+        _ros.Remove(id);
+        _rosSorted.Remove(id);
+        _rosD.Remove(id);
     }
 
-    public bool CanUseRadioOrder(ARadioOrder ro) => !_ros.ContainsKey(ro.Id) && !_rosD.ContainsKey(ro.Id);
+    public bool CanUseRadioOrder(ARadioOrder ro) => !_ros.ContainsKey(ro.Id ?? "") && !_rosD.ContainsKey(ro.Id ?? "");
+
+    /// <summary>Driver orders act on the team member behind the car's driver; a plain driver takes none.</summary>
+    private RadioOrderInputDriver? DriverInput() => _driver is TeamDriverAdapter a ? new RadioOrderInputDriver(a.Driver) : null;
 
     public void ApplyDriverRadiOrderEffect()
     {
         if (_initialDriver is null) return;
         _driver = _initialDriver.CloneDriver();
-        _roDriverInput = new RadioOrderInputDriver(_driver);
+        _roDriverInput = DriverInput();
+        if (_roDriverInput is null) return;
         foreach (var ro in _rosD.Values) ro.StartAction(_roDriverInput);
     }
 

@@ -37,6 +37,5 @@ public static class RaceSimBoot
         BaseEventGenerator.generators.Clear();
         RaceManagerialManager.SetQualResult(null);
         RaceEventSystemConfiguration.Dispose();
-        DelayedCall.Forget();
     }
 }
