@@ -134,6 +134,8 @@ public partial class ManagerialCar : Behaviour, IManagerialCar
     public IRaceTeam? TeamRef { get => _teamRef; set => _teamRef = value; }
     public string TeamLiverColor => _teamRef?.LiveryColorCode ?? "";
     public RaceCarSpec GarageCar => _car;
+
+    internal void SetGarageCar(RaceCarSpec car) => _car = car;
     public AControllerAI? ControllerAI => _controllerAI;
     public RaceEventSystem? EventSystem => _evtSystem;
 

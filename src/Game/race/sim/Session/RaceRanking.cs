@@ -6,12 +6,15 @@ namespace OrvModels;
 public static class RaceRanking
 {
     /// <summary>More laps first; then more progress when the lap fractions differ; then the lower total time.</summary>
-    public static int CompareRace(IManagerialCar a, IManagerialCar b)
+    public static int CompareRace(IManagerialCar a, IManagerialCar b) =>
+        CompareRace(a.CurrentLap, a.CurrentProgressLap, a.TotalTime, b.CurrentLap, b.CurrentProgressLap, b.TotalTime);
+
+    public static int CompareRace(int lapsA, float fractionA, float totalA, int lapsB, float fractionB, float totalB)
     {
-        int laps = b.CurrentLap.CompareTo(a.CurrentLap);
+        int laps = lapsB.CompareTo(lapsA);
         if (laps != 0) return laps;
-        if (a.CurrentProgressLap != b.CurrentProgressLap) return b.CurrentTrackProgress.CompareTo(a.CurrentTrackProgress);
-        return a.TotalTime.CompareTo(b.TotalTime);
+        if (fractionA != fractionB) return (lapsB + fractionB).CompareTo(lapsA + fractionA);
+        return totalA.CompareTo(totalB);
     }
 
     /// <summary>A car with a best lap before one without; two with, the lower first; two without, equal.</summary>
