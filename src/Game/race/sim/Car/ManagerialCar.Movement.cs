@@ -201,7 +201,14 @@ public partial class ManagerialCar
         _progress = _trackProgress = SplineTrackLength;
     }
 
-    public void SetEarlyRaceClose(float timePadding) => _time = (Manager?.RaceTime ?? 0f) + timePadding;
+    public void SetEarlyRaceClose(float timePadding)
+    {
+        _time = (Manager?.RaceTime ?? 0f) + timePadding;
+        ClosedOut = true;
+    }
+
+    /// <summary>The session closed the car out when the race ended, before it crossed the line.</summary>
+    public bool ClosedOut { get; private set; }
 
     public void Retire()
     {

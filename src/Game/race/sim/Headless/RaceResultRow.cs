@@ -11,6 +11,10 @@ public sealed class RaceResultRow
     public float TotalTime;
     public bool Retired;
     public bool Finished;
+    public bool ClosedOut;
+
+    /// <summary>The car took the flag (maybe laps down), was closed out, or retired.</summary>
+    public bool Ended;
     public int PitStops;
     public float BestLap;
     public float CarPace;

@@ -184,6 +184,8 @@ public sealed class RaceWeekendHarness
                 Laps = car.CurrentLap,
                 TotalTime = car.TotalTime,
                 Retired = car.HasRetired,
+                ClosedOut = car is ManagerialCar mc && mc.ClosedOut,
+                Ended = car.HasEnded,
                 Finished = car.HasEnded && !car.HasRetired && car.CurrentLap >= m.NumLaps,
                 PitStops = car.PitNum,
                 BestLap = car.BestTimeLap,
