@@ -45,7 +45,7 @@ public sealed class BagareCarManager : Behaviour
             _ResetBagare();
             return;
         }
-        if (MathF.Abs(me.CurrentSpeed - ahead.CurrentSpeed) >= OVERTAKE_LIMIT) return;
+        if (!SpeedsCloseEnough(me.CurrentSpeed, ahead.CurrentSpeed)) return;
         _otherCar = ahead;
         if (aheadManager is not null) aheadManager.BagareCar = me;
         me.InBagare = true;
@@ -56,6 +56,9 @@ public sealed class BagareCarManager : Behaviour
         BattlesStarted++;
         StartCoroutine(_BagareExecution());
     }
+
+    /// <summary>A battle starts only when the two speeds differ by less than the overtake limit.</summary>
+    public static bool SpeedsCloseEnough(float a, float b) => MathF.Abs(a - b) < OVERTAKE_LIMIT;
 
     /// <summary>The attacker gets past when a draw from 1 to 100 is at most 50 + (attack - defense) / 2.</summary>
     public static bool DrawOvertake(int attack, int defense, int draw) => draw <= BAGARE_BASE_WIN + (attack - defense) / 2;

@@ -27,10 +27,14 @@ public partial class ManagerialCar
         _MoveCarBySpeed(Time.DeltaTime);
     }
 
+    /// <summary>Movement steps taken since the car was made (the per-frame count follows the playback factor).</summary>
+    internal int MovementSteps { get; private set; }
+
     internal void _MoveCarBySpeed(float dt)
     {
         var spline = _currentSpline;
         if (spline is null) return;
+        MovementSteps++;
         float length = spline.Length;
         _grantMinimumPerf();
         float s = _maxSpeed > 0 ? _currentSpeed / _maxSpeed * _visibility : 0f;

@@ -124,11 +124,15 @@ public sealed class RaceWeekendHarness
         }
     }
 
+    /// <summary>Called after every frame of a session (tests look at the cars there).</summary>
+    public Action<IRaceManagerialManager>? OnFrame { get; set; }
+
     private void Step(RaceOutcome outcome)
     {
         _presenter.Pump();
         _host.Step();
         outcome.Frames++;
+        if (RaceManagerialManagerSingleton.Instance is { } m) OnFrame?.Invoke(m);
     }
 
     /// <summary>The player's pit wall: in for the best tyres when worn, or when the weather no longer suits them.</summary>

@@ -14,6 +14,9 @@ public sealed class RaceEventSystem : GenericEventGenerator<RaceEvent>
 {
     private IManagerialCar? _car;
     public int lapCounter;
+
+    /// <summary>Incident rolls made so far.</summary>
+    public int Rolls { get; private set; }
     public RaceEventSystemConfiguration config = null!;
 
     public static event Action<RaceEvent>? OnRaceEventStart;
@@ -50,6 +53,7 @@ public sealed class RaceEventSystem : GenericEventGenerator<RaceEvent>
             return;
         }
         if (config.issueFrequency == 0f || lap % config.issueFrequency != 0f) return;
+        Rolls++;
         if (!_WillHaveIssue()) return;
         float v = GenerateCriticity();
         RaceEvent? ev = CriticityWithValue(v) switch

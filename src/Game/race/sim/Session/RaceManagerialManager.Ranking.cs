@@ -117,11 +117,13 @@ public partial class RaceManagerialManager
         foreach (var c in _rank)
         {
             if (c == car || c.IsOnBox) continue;
-            float q = c.LapTrackProgess;
-            if (q >= p && q <= p + 5f) return c;
+            if (InForwardWindow(p, c.LapTrackProgess)) return c;
         }
         return null;
     }
+
+    /// <summary>A car counts as directly ahead from level with the car to 5 track units in front of it.</summary>
+    public static bool InForwardWindow(float car, float other) => other >= car && other <= car + 5f;
 
     private void OnCarPassingStartBestLap(IManagerialCar car)
     {
