@@ -7,6 +7,7 @@ internal static class BenchRunner
     {
         ["frame"] = EngineFrameBench.Run,
         ["race"] = RaceSimBench.Run,
+        ["career"] = CareerGenerationBench.Run,
     };
 
     public static int Run(string[] args)

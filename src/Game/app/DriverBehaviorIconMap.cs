@@ -1,8 +1,4 @@
-using OrvModels.Cars;
-using OrvModels.Gacha;
 using OrvModels.Race;
-using OrvModels.Teams;
-using Pitwall.Engine;
 
 namespace OrvModels.App;
 

@@ -43,6 +43,9 @@ public sealed class UserState : InstantiatedSingleton<UserState>, PersistanceJSO
     /// <summary>The profile; a state without one makes a new profile with the starting radio orders.</summary>
     public User CurrentUser => _user ??= NewProfile();
 
+    /// <summary>The profile when one is held, without creating it.</summary>
+    internal User? PeekUser => _user;
+
     public bool IsLoaded => _isLoaded;
     public int NoPayCounter => _noPayCounter;
     public void IncreaseNoPayCounter() => _noPayCounter++;

@@ -26,9 +26,9 @@ public sealed class CareerWorld : IDisposable
         ]}
         """;
 
-    public CareerWorld(int seed = 1234)
+    public CareerWorld(int seed = 1234, string? dataDirectory = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(dataDirectory);
         GameRandom.Seed(seed);
         Assert.NotNull(AppConfiguration.instance);
         RadioOrdersController.Instance!.InitData(RadioCatalogue);

@@ -56,10 +56,9 @@ public sealed partial class TeamMemberToolbox
     {
         get
         {
-            var state = UserState.Instance;
-            if (state is null) return null;
-            var user = state.CurrentUser;
-            return user.HasTeam() ? user.Team : null;
+            // Peek: a price or a star rating must not create the profile as a side effect.
+            var user = UserState.Instance?.PeekUser;
+            return user is not null && user.HasTeam() ? user.Team : null;
         }
     }
 

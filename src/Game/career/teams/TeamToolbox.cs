@@ -59,7 +59,7 @@ public sealed partial class TeamToolbox : InstantiatedSingleton<TeamToolbox>
     public const string ATTR_TIER5_DRIVERS_SKILL_RANGE = "tier5DriversSkillRange";
     private const string What = "Configuration/TeamDataConf";
 
-    private readonly TeamMembers.SkillType[] _aodTypes = [SkillType.Power, SkillType.Chassis, SkillType.Efficiency];
+    private readonly SkillType[] _aodTypes = [SkillType.Power, SkillType.Chassis, SkillType.Efficiency];
     private TeamMemberToolbox? _teamMemberToolbox;
     private string?[] _names1 = [];
     private string?[] _names2 = [];

@@ -126,7 +126,7 @@ public class TeamGenerationTests(ITestOutputHelper output)
         var team = world.FoundPlayerTeam();
         team.Name = "Player Racing";
         var field = TeamToolbox.Instance!.GenerateChampionshipTeams(ChampionshipLevel.Tier1, 10, team, false);
-        output.WriteLine(FieldReport.Write([team, .. field]));
+        output.WriteLine(OrvModels.Debug.TeamFieldReport.Write([team, .. field]));
 
         var drivers = field.SelectMany(t => t.ActiveDrivers).ToList();
         Assert.Equal(drivers.Count, drivers.Select(d => d.GetFullName(false)).Distinct().Count());

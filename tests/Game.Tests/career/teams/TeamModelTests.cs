@@ -126,6 +126,9 @@ public class TeamModelTests
         element.IncreaseTrophies();
         element.IncreaseFastestLaps();
         var back = new HistoryElement(element.SerializedData);
-        Assert.Equal((row, 1, 1, 0, 0), (back.ChampionshipLevel, back.Trophies, back.FastestLaps, back.Podiums, back.PolePositions));
+        var plain = new HistoryElement(ChampionshipLevel.Tier1);
+        plain.FromPlainDictionary((Dictionary<string, object?>)Json.Deserialize(Json.Serialize(element.ToPlainDictionary()))!);
+        foreach (var h in new[] { back, plain })
+            Assert.Equal((row, 1, 1, 0, 0), (h.ChampionshipLevel, h.Trophies, h.FastestLaps, h.Podiums, h.PolePositions));
     }
 }

@@ -3,10 +3,10 @@ using System.Text;
 using OrvModels.TeamMembers;
 using OrvModels.Teams;
 
-namespace Pitwall.Game.Tests.Career.Teams;
+namespace OrvModels.Debug;
 
 /// <summary>A printable table of a championship field: teams, their garages and drivers with skills and salaries.</summary>
-internal static class FieldReport
+public static class TeamFieldReport
 {
     public static string Write(IEnumerable<ITeam> teams)
     {
