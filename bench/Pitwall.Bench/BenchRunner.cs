@@ -7,6 +7,7 @@ internal static class BenchRunner
     {
         ["frame"] = EngineFrameBench.Run,
         ["race"] = RaceSimBench.Run,
+        ["circuits"] = CircuitBuildBench.Run,
         ["career"] = CareerGenerationBench.Run,
     };
 

@@ -2,10 +2,8 @@ using System.Numerics;
 using Pitwall.Engine;
 using Pitwall.Engine.Rendering;
 
-namespace Pitwall.Tools.CircuitViewer;
-
-/// <summary>Keeps the whole circuit in view from above at an angle, turning slowly when asked to.</summary>
-public sealed class OverviewCamera : Behaviour
+/// <summary>Keeps the whole circuit in view from above at an angle (or one part of it up close), turning slowly when asked to.</summary>
+public sealed class CircuitOverviewCamera : Behaviour
 {
     public Circuit? Circuit;
     public float Pitch = 58f;
@@ -15,6 +13,9 @@ public sealed class OverviewCamera : Behaviour
 
     /// <summary>Look at the start line from this distance instead of the whole circuit (0: whole circuit).</summary>
     public float Close;
+
+    /// <summary>With <see cref="Close"/>: the fraction of the lap to look at.</summary>
+    public float At;
 
     protected override void LateUpdate()
     {
@@ -38,7 +39,7 @@ public sealed class OverviewCamera : Behaviour
         float distance = MathF.Max(size.Z * 0.5f / half, size.X * 0.5f / (half * aspect)) * 1.05f * Zoom + radius * 0.25f;
         if (Close > 0)
         {
-            centre = track.GetMappedPoint(0f);
+            centre = track.GetMappedPoint(At);
             distance = Close;
         }
         var rot = MathUtil.FromEulerDegrees(new Vector3(Pitch, Yaw, 0));
