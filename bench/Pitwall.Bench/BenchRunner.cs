@@ -7,8 +7,9 @@ internal static class BenchRunner
     {
         ["frame"] = EngineFrameBench.Run,
         ["race"] = RaceSimBench.Run,
-        ["circuits"] = CircuitBuildBench.Run,
         ["career"] = CareerGenerationBench.Run,
+        ["circuits"] = CircuitBuildBench.Run,
+        ["ui-layout"] = UiLayoutBench.Run,
     };
 
     public static int Run(string[] args)

@@ -8,9 +8,10 @@ internal static class GameStartup
 {
     public static void Configure(World world, DesktopHost host)
     {
-        host.AddPass(new Scene3DPass());
         Pitwall.Engine.Desktop.Audio.DesktopAudio.EnableAudio(host, world);
+        host.AddPass(new Scene3DPass());
         host.AddPass(new StartingScenePass());
+        host.AddPass(new UiPass());
         world.Scenes.Register(0, "Splash", _ => new GameObject("Splash"));
         world.Scenes.Load(0);
     }

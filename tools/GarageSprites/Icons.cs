@@ -63,6 +63,22 @@ public static class Icons
             Circle(0.5f, 0.58f, 0.06f)),
     };
 
+    /// <summary>Small pictures of the garage screens, drawn in their own colours.</summary>
+    public static readonly Dictionary<string, (Shape Shape, Pitwall.Engine.Color Color)> Widgets = new()
+    {
+        ["LevelArrows"] = (Union(Polyline(0.12f, 0.22f, 0.50f, 0.50f, 0.22f, 0.78f, 0.50f), Polyline(0.12f, 0.22f, 0.80f, 0.50f, 0.52f, 0.78f, 0.80f)),
+            new Pitwall.Engine.Color(0.35f, 0.95f, 0.45f)),
+        ["Coin"] = (Minus(Circle(0.5f, 0.5f, 0.42f), Ring(0.5f, 0.5f, 0.32f, 0.05f)), new Pitwall.Engine.Color(1f, 0.80f, 0.20f)),
+        ["Gem"] = (Polygon(0.30f, 0.20f, 0.70f, 0.20f, 0.90f, 0.42f, 0.50f, 0.88f, 0.10f, 0.42f), new Pitwall.Engine.Color(0.40f, 0.85f, 1f)),
+        ["MaxBadge"] = (Polygon(0.5f, 0.06f, 0.62f, 0.36f, 0.94f, 0.38f, 0.69f, 0.58f, 0.78f, 0.90f, 0.5f, 0.72f, 0.22f, 0.90f, 0.31f, 0.58f,
+            0.06f, 0.38f, 0.38f, 0.36f), new Pitwall.Engine.Color(1f, 0.78f, 0.18f)),
+        ["Engineer"] = (Union(Circle(0.5f, 0.34f, 0.18f), Polygon(0.16f, 0.92f, 0.22f, 0.62f, 0.5f, 0.54f, 0.78f, 0.62f, 0.84f, 0.92f)),
+            Pitwall.Engine.Color.White),
+        ["Plus"] = (Union(Rect(0.42f, 0.16f, 0.58f, 0.84f), Rect(0.16f, 0.42f, 0.84f, 0.58f)), Pitwall.Engine.Color.White),
+        ["Clock"] = (Union(Ring(0.5f, 0.5f, 0.40f, 0.08f), Line(0.5f, 0.5f, 0.5f, 0.24f, 0.07f), Line(0.5f, 0.5f, 0.68f, 0.58f, 0.07f)),
+            Pitwall.Engine.Color.White),
+    };
+
     public static string AreaOf(string component) => component switch
     {
         "Engine" or "Turbo" or "ERS_KERS" or "Transmission" => "Power",

@@ -3,7 +3,7 @@ using Pitwall.Tools.GarageSprites;
 using static Pitwall.Tools.GarageSprites.Shapes;
 
 // Writes the garage's component pictures to assets/Sprites/GarageComponents/ and the area
-// icons to assets/Sprites/GarageAreas/. Usage: dotnet run --project tools/GarageSprites [-- ASSETS_DIR]
+// icons to assets/Sprites/GarageAreas/, the screens' small pictures to assets/Sprites/Garage/. Usage: dotnet run --project tools/GarageSprites [-- ASSETS_DIR]
 string assets = args.Length > 0 ? args[0] : Path.Combine(FindRepoRoot(), "assets");
 const int Size = 128;
 
@@ -16,6 +16,18 @@ var areaColours = new Dictionary<string, (Color Top, Color Bottom)>
 
 Write(Path.Combine(assets, "Sprites/GarageComponents"), Icons.Components, name => areaColours[Icons.AreaOf(name)], tile: true);
 Write(Path.Combine(assets, "Sprites/GarageAreas"), Icons.Areas, name => areaColours[name], tile: false);
+
+{
+    string dir = Path.Combine(assets, "Sprites/Garage");
+    Directory.CreateDirectory(dir);
+    foreach (var (name, (shape, colour)) in Icons.Widgets)
+    {
+        var canvas = new Canvas(Size);
+        canvas.PaintWithShadow(shape, colour);
+        File.WriteAllBytes(Path.Combine(dir, name + ".png"), canvas.ToPng());
+    }
+    Console.WriteLine($"{Icons.Widgets.Count} pictures written to {dir}");
+}
 
 void Write(string dir, Dictionary<string, Shape> icons, Func<string, (Color Top, Color Bottom)> colours, bool tile)
 {

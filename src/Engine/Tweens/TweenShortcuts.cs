@@ -56,15 +56,39 @@ public static class TweenShortcuts
 
     public static Tweener<Vector3> ScaleTo(this Transform t, float scale, float duration) => t.ScaleTo(new Vector3(scale), duration);
 
-    /// <summary>Turns to local euler angles (degrees), interpolating each angle.</summary>
-    public static Tweener<Vector3> RotateTo(this Transform t, Vector3 euler, float duration) =>
-        Tween.To(() => Unwrap(t.LocalEulerAngles, euler), v => t.LocalEulerAngles = v, euler, duration).SetTarget(t.GameObject);
+    /// <summary>
+    /// Turns to local euler angles (degrees), interpolating each angle: the short way round,
+    /// or (shortestPath false) straight from the current angles, which allows whole turns.
+    /// </summary>
+    public static Tweener<Vector3> RotateTo(this Transform t, Vector3 euler, float duration, bool shortestPath = true) =>
+        Tween.To(() => shortestPath ? Unwrap(t.LocalEulerAngles, euler) : t.LocalEulerAngles, v => t.LocalEulerAngles = v, euler, duration)
+            .SetTarget(t.GameObject);
 
     /// <summary>Counts a text from one number to another, formatting each value.</summary>
     public static Tweener<float> CountTo(this Text text, float from, float to, float duration, Func<float, string>? format = null)
     {
         format ??= static v => MathF.Round(v).ToString("N0", System.Globalization.CultureInfo.CurrentCulture);
         return Tween.Count(from, to, duration, v => text.Value = format(v)).SetTarget(text);
+    }
+
+    /// <summary>Moves a slider's value (its listeners hear each step).</summary>
+    public static Tweener<float> ValueTo(this Slider slider, float value, float duration) =>
+        Tween.To(() => slider.Value, v => slider.Value = v, value, duration).SetTarget(slider);
+
+    public static Tweener<Vector2> PivotTo(this RectTransform rt, Vector2 pivot, float duration) =>
+        Tween.To(() => rt.Pivot, v => rt.Pivot = v, pivot, duration).SetTarget(rt.GameObject);
+
+    /// <summary>Types a text in: from the current text (kept while it is the start of the new one) to the new one, a character at a time.</summary>
+    public static Tweener<float> TypeTo(this Text text, string value, float duration)
+    {
+        value ??= "";
+        string start = text.Value;
+        string common = value.StartsWith(start, StringComparison.Ordinal) ? start : "";
+        return Tween.Count(common.Length, value.Length, duration, v =>
+        {
+            int n = Math.Clamp((int)MathF.Round(v), 0, value.Length);
+            text.Value = value[..n];
+        }).SetTarget(text).SetEase(Ease.Linear);
     }
 
     /// <summary>Current angles shifted by whole turns to lie within half a turn of the target, so turns take the short way.</summary>

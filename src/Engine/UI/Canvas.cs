@@ -56,6 +56,7 @@ public sealed class Canvas : Behaviour
     protected override void Awake()
     {
         _ = RectTransform;
+        RefreshRootSize();
         EventSystem.EnsureExists();
     }
 
@@ -86,6 +87,7 @@ public sealed class Canvas : Behaviour
         _lastScreen = screen;
         _lastScale = scale;
         rt.RootSize = screen / scale;
+        rt.SetSizeDeltaDriven(screen / scale); // as for any root canvas, its size delta is its size
         rt.SetRootPlacement(new Vector3(screen.X * 0.5f, screen.Y * 0.5f, 0), scale);
         rt.MarkLayoutDirty();
     }
@@ -142,14 +144,15 @@ public sealed class Canvas : Behaviour
                     break;
             }
         }
+        var local = rt.CurrentRect;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Graphic g && g.IsActiveAndEnabled)
-                items.Add(new UiDrawItem(g, m, alpha, clip, clipped, blocks, mask is null || mask.ShowMaskGraphic));
+                items.Add(new UiDrawItem(g, m, alpha, clip, clipped, blocks, mask is null || mask.ShowMaskGraphic, local));
         }
         if (mask is not null || rectMask)
         {
-            var bounds = UiMath.Bounds(m, rt.Rect);
+            var bounds = UiMath.Bounds(m, local);
             clip = clipped ? Rect.Intersect(clip, bounds) : bounds;
             clipped = true;
         }

@@ -1,3 +1,4 @@
+using OrvUtils.Serialize;
 using OrvModels.Garage;
 using Pitwall.Engine;
 
@@ -38,7 +39,7 @@ public static class GarageBoot
             reader(asset.Text);
             return true;
         }
-        catch (Exception e) when (e is InvalidDataException or OrvExceptions.GarageException)
+        catch (Exception e) when (e is SavedDataException or OrvExceptions.GarageException)
         {
             Log.Error($"[BOOT] => {path}: {e.Message}");
             return false;

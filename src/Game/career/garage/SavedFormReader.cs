@@ -1,3 +1,4 @@
+using OrvUtils.Serialize;
 using OrvModels.Teams;
 using OrvModels.TeamMembers;
 using System.Globalization;
@@ -6,14 +7,14 @@ namespace OrvModels;
 
 /// <summary>
 /// Strict readers for the maps the JSON reader makes: a missing key or a value of the wrong
-/// kind raises <see cref="InvalidDataException"/> naming the key and what was expected.
+/// kind raises <see cref="SavedDataException"/> naming the key and what was expected.
 /// </summary>
 internal static class SavedFormReader
 {
     public static object? Require(IDictionary<string, object?> map, string key, string owner)
     {
-        if (map is null) throw new InvalidDataException($"{owner}: no data to read.");
-        if (!map.TryGetValue(key, out var v)) throw new InvalidDataException($"{owner}: key \"{key}\" is missing.");
+        if (map is null) throw new SavedDataException($"{owner}: no data to read.");
+        if (!map.TryGetValue(key, out var v)) throw new SavedDataException($"{owner}: key \"{key}\" is missing.");
         return v;
     }
 
@@ -26,7 +27,7 @@ internal static class SavedFormReader
     public static int Int32(IDictionary<string, object?> map, string key, string owner)
     {
         long l = Integer(map, key, owner);
-        if (l < int.MinValue || l > int.MaxValue) throw new InvalidDataException($"{owner}: \"{key}\" is out of range ({l}).");
+        if (l < int.MinValue || l > int.MaxValue) throw new SavedDataException($"{owner}: \"{key}\" is out of range ({l}).");
         return (int)l;
     }
 
@@ -52,16 +53,16 @@ internal static class SavedFormReader
         if (value is string s && System.Enum.GetNames<TEnum>().Contains(s, StringComparer.Ordinal))
             return System.Enum.Parse<TEnum>(s);
         string shown = value is string str ? $"\"{str}\"" : value?.ToString() ?? "null";
-        throw new InvalidDataException($"{owner}: \"{key}\" = {shown} is not a {typeof(TEnum).Name} name.");
+        throw new SavedDataException($"{owner}: \"{key}\" = {shown} is not a {typeof(TEnum).Name} name.");
     }
 
     public static Dictionary<string, object?> ParseObject(string text, string owner)
     {
         if (Pitwall.Engine.Data.Json.Deserialize(text) is Dictionary<string, object?> map) return map;
-        throw new InvalidDataException($"{owner}: the text is not a JSON object.");
+        throw new SavedDataException($"{owner}: the text is not a JSON object.");
     }
 
-    public static InvalidDataException Wrong(string owner, string key, string expected) =>
+    public static SavedDataException Wrong(string owner, string key, string expected) =>
         new($"{owner}: \"{key}\" must be {expected}.");
 
     public static string Text(float f) => f.ToString(CultureInfo.CurrentCulture);

@@ -1,3 +1,4 @@
+using OrvUtils.Serialize;
 using OrvModels.Teams;
 using OrvModels.TeamMembers;
 using OrvModels;
@@ -88,7 +89,7 @@ public class CarTests
     {
         var map = MakeCar().ToDictionary();
         map["grip"] = "{\"baseValue\":\"x\",\"currValue\":1,\"maxValue\":2}";
-        var e = Assert.Throws<InvalidDataException>(() => MakeCar().FromDictionary(map));
+        var e = Assert.Throws<SavedDataException>(() => MakeCar().FromDictionary(map));
         Assert.Contains("baseValue", e.Message);
     }
 }

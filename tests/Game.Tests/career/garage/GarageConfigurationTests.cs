@@ -1,3 +1,4 @@
+using OrvUtils.Serialize;
 using OrvModels.Teams;
 using OrvModels.TeamMembers;
 using OrvExceptions;
@@ -30,7 +31,7 @@ public class GarageConfigurationTests
     public void A_bad_layout_is_refused_and_the_previous_layout_kept(string from, string to, string fragment)
     {
         using var f = new GarageFixture();
-        var e = Assert.Throws<InvalidDataException>(() => GarageToolbox.Instance!.InitData(GarageFixture.Layout.Replace(from, to)));
+        var e = Assert.Throws<SavedDataException>(() => GarageToolbox.Instance!.InitData(GarageFixture.Layout.Replace(from, to)));
         Assert.Contains(fragment, e.Message);
         Assert.Equal(4, GarageToolbox.Instance!.ComponentMaxLevel);
         Assert.Equal(3, GarageToolbox.Instance!.PowerComponentTypes.Length);
@@ -51,7 +52,7 @@ public class GarageConfigurationTests
         int at = table.IndexOf("Engine", StringComparison.Ordinal);
         string bad = table[..at] + table[at..].Substring(0, 250).Replace(from, to) + table[(at + 250)..];
         Assert.NotEqual(table, bad);
-        var e = Assert.Throws<InvalidDataException>(() => GarageDataConfigurator.Instance!.InitData(bad));
+        var e = Assert.Throws<SavedDataException>(() => GarageDataConfigurator.Instance!.InitData(bad));
         Assert.Contains(fragment, e.Message);
         Assert.Contains("r_Engine_1", e.Message);
         Assert.Equal(100, GarageDataConfigurator.Instance!.GetCost(ChampionshipLevel.Tier1, ComponentType.Engine, 0));

@@ -1,3 +1,4 @@
+using OrvUtils.Serialize;
 using OrvModels.Teams;
 using OrvModels.TeamMembers;
 using OrvModels;
@@ -84,7 +85,7 @@ public class GarageSavedFormTests
     public void Bad_json_forms_are_refused_with_a_clear_error(string text, string fragment)
     {
         using var f = new GarageFixture();
-        var e = Assert.Throws<InvalidDataException>(() => new OrvModels.Garage.Garage(text));
+        var e = Assert.Throws<SavedDataException>(() => new OrvModels.Garage.Garage(text));
         Assert.Contains(fragment, e.Message);
     }
 
@@ -97,7 +98,7 @@ public class GarageSavedFormTests
         var map = (Dictionary<string, object?>)Json.Deserialize(Json.Serialize(g.ToPlainDictionary()))!;
         var lastArea = (Dictionary<string, object?>)((List<object?>)map["aods"]!)[2]!;
         lastArea["components"] = "not a list";
-        var e = Assert.Throws<InvalidDataException>(() => g.FromPlainDictionary(map));
+        var e = Assert.Throws<SavedDataException>(() => g.FromPlainDictionary(map));
         Assert.Contains("components", e.Message);
         Assert.Equal(before, Describe(g));
     }

@@ -106,3 +106,46 @@ public sealed class NavigationScreenTests : IDisposable
         Assert.Same(garage, manager.CurrentScreen);
     }
 }
+
+public sealed class ScreenRegistrationTests
+{
+    [Fact]
+    public void A_screen_registered_with_its_layout_opens_with_its_parts_and_animator()
+    {
+        using var host = new HeadlessHost();
+        OrvScreenSystem.Layouts.ScreenTemplates.Register(host.World.Resources, GameScreens.Market,
+            OrvUI.Theme.Ui.Node("layout").Child(OrvUI.Theme.Ui.Text("Title", "Market")), () => new ProbeNavigation { Id = GameScreens.Market });
+        var manager = ScreenFixture.Root(GameScreens.Market);
+        host.Step(2);
+        var market = manager.Current<ProbeNavigation>();
+        Assert.Equal("Market", market.GameObject.Name);
+        Assert.NotNull(market.getGO("Title"));
+        Assert.NotNull(market._anim);
+        host.StepSeconds(0.6f);
+        Assert.Equal("Idle", market._anim!.CurrentState);
+    }
+}
+
+public sealed class KeyListenerTests
+{
+    [Fact]
+    public void The_back_key_reaches_its_handlers_and_the_back_key_stack()
+    {
+        using var host = new HeadlessHost();
+        var listener = OrvUtils.KeyListener.Instance!;
+        int pressed = 0, stackRan = 0;
+        listener.onEscapePress += () => pressed++;
+        OrvUtils.Utils.InitNativeBackButton();
+        OrvUtils.Utils.InitNativeBackButton();          // subscribing twice keeps one subscription
+        OrvUtils.Utils.AddNativeBackButtonOp(() => stackRan++);
+        host.Step();
+
+        host.TapKey(Key.Escape);
+        Assert.Equal(1, pressed);
+        Assert.Equal(1, stackRan);
+
+        listener.Discard();
+        host.TapKey(Key.Escape);
+        Assert.Equal(1, pressed);
+    }
+}

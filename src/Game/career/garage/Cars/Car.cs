@@ -99,7 +99,7 @@ public class Car : JsonSerializableModel, ICar
     public override void FromDictionary(Dictionary<string, object?>? data)
     {
         const string owner = nameof(Car);
-        if (data is null) throw new InvalidDataException("Car: the text is not JSON.");
+        if (data is null) throw new SavedDataException("Car: the text is not JSON.");
         var level = SavedFormReader.Enum<ChampionshipLevel>(data, KeyLevel, owner);
         var maxSpeed = new MaxSpeed(SavedFormReader.String(data, "maxSpeed", owner));
         var acceleration = new Acceleration(SavedFormReader.String(data, "acceleration", owner));

@@ -1,3 +1,4 @@
+using OrvUtils.Serialize;
 using OrvModels.Teams;
 using OrvModels.TeamMembers;
 using OrvExceptions;
@@ -84,7 +85,7 @@ public class AreaOfDevelopment : IAreaOfDevelopment
         {
             var c = ReadComponent(item, plain, owner, GarageToolbox.ATTR_COMPONENTS);
             if (!components.TryAdd(c.Type, c))
-                throw new InvalidDataException($"{owner} {type}: component {c.Type} appears twice.");
+                throw new SavedDataException($"{owner} {type}: component {c.Type} appears twice.");
         }
         return (type, special, components);
     }

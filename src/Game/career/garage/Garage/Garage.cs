@@ -1,3 +1,4 @@
+using OrvUtils.Serialize;
 using OrvModels.Teams;
 using OrvModels.TeamMembers;
 using OrvExceptions;
@@ -80,7 +81,7 @@ public class Garage : IGarage
                 area = new AreaOfDevelopment(item as string ?? throw SavedFormReader.Wrong(owner, GarageToolbox.ATTR_AODS, "a list of area JSON texts"));
             }
             if (!aods.TryAdd(area.AreaType, area))
-                throw new InvalidDataException($"{owner}: area {area.AreaType} appears twice.");
+                throw new SavedDataException($"{owner}: area {area.AreaType} appears twice.");
         }
         return (id, aods);
     }

@@ -1,3 +1,4 @@
+using OrvUtils.Serialize;
 using OrvModels.Teams;
 using OrvModels.TeamMembers;
 using OrvModels;
@@ -18,7 +19,7 @@ public class GarageDataConfigurator : InstantiatedSingleton<GarageDataConfigurat
 
     /// <summary>
     /// Reads the "data" list. The whole file is read before the table is replaced, so a bad
-    /// row raises <see cref="InvalidDataException"/> and the table keeps its previous rows.
+    /// row raises <see cref="SavedDataException"/> and the table keeps its previous rows.
     /// </summary>
     public void InitData(string serializedData)
     {

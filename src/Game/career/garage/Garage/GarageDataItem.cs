@@ -32,11 +32,11 @@ public class GarageDataItem : JsonSerializableModel
     /// <summary>
     /// Reads one row; a missing key, a value of the wrong kind, an empty piece of a ";" list
     /// (a doubled or trailing ";"), equal "t1" and "t2", or a list shorter than the maximum
-    /// component level raises <see cref="InvalidDataException"/> naming the row and the key.
+    /// component level raises <see cref="SavedDataException"/> naming the row and the key.
     /// </summary>
     public override void FromDictionary(Dictionary<string, object?>? data)
     {
-        if (data is null) throw new InvalidDataException(Owner + ": the text is not JSON.");
+        if (data is null) throw new SavedDataException(Owner + ": the text is not JSON.");
         var idValue = SavedFormReader.Require(data, "id", Owner);
         string rowId = idValue switch
         {
@@ -55,13 +55,13 @@ public class GarageDataItem : JsonSerializableModel
         var k1 = SavedFormReader.Enum<CarSkillMap>(data, "t1", owner);
         var p2 = ReadFloats(SavedFormReader.String(data, "t2p", owner), owner, "t2p");
         var k2 = SavedFormReader.Enum<CarSkillMap>(data, "t2", owner);
-        if (k1 == k2) throw new InvalidDataException($"{owner}: \"t1\" and \"t2\" are both {k1}.");
+        if (k1 == k2) throw new SavedDataException($"{owner}: \"t1\" and \"t2\" are both {k1}.");
 
         int needed = GarageToolbox.Live.ComponentMaxLevel;
         foreach (var (key, len) in new[] { ("turns", rowTurns.Length), ("cost", rowCost.Length), ("t1p", p1.Length), ("t2p", p2.Length) })
         {
             if (len < needed)
-                throw new InvalidDataException($"{owner}: \"{key}\" has {len} entries, fewer than the {needed} levels of a component.");
+                throw new SavedDataException($"{owner}: \"{key}\" has {len} entries, fewer than the {needed} levels of a component.");
         }
 
         id = rowId;
@@ -81,7 +81,7 @@ public class GarageDataItem : JsonSerializableModel
             _ => throw SavedFormReader.Wrong(owner, "tier", "a tier number"),
         };
         if (n < 0 || n > (long)ChampionshipLevel.MAX || !Enum.IsDefined((ChampionshipLevel)n))
-            throw new InvalidDataException($"{owner}: \"tier\" = {n} is not a championship level.");
+            throw new SavedDataException($"{owner}: \"tier\" = {n} is not a championship level.");
         return (ChampionshipLevel)n;
     }
 
@@ -104,7 +104,7 @@ public class GarageDataItem : JsonSerializableModel
         var result = new T[pieces.Length];
         for (int i = 0; i < pieces.Length; i++)
         {
-            result[i] = parse(pieces[i]) ?? throw new InvalidDataException(
+            result[i] = parse(pieces[i]) ?? throw new SavedDataException(
                 $"{owner}: \"{key}\" entry {i + 1} (\"{pieces[i]}\") is not a number" + (pieces[i].Length == 0 ? " (a doubled or trailing \";\"?)." : "."));
         }
         return result;

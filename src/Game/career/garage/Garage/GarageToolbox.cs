@@ -1,3 +1,4 @@
+using OrvUtils.Serialize;
 using OrvModels.Teams;
 using OrvModels.TeamMembers;
 using OrvExceptions;
@@ -58,7 +59,7 @@ public partial class GarageToolbox : InstantiatedSingleton<GarageToolbox>
 
     /// <summary>
     /// Reads the layout. Every key is required; the whole file is read before anything is
-    /// replaced, so a bad file raises <see cref="InvalidDataException"/> and keeps the old layout.
+    /// replaced, so a bad file raises <see cref="SavedDataException"/> and keeps the old layout.
     /// </summary>
     public void InitData(string serializedData)
     {
@@ -71,7 +72,7 @@ public partial class GarageToolbox : InstantiatedSingleton<GarageToolbox>
         var chassis = ReadTypes(map, ATTR_CHASSIS_COMPONENTS);
         var efficiency = ReadTypes(map, ATTR_EFFICIENCY_COMPONENTS);
         int maxLevel = SavedFormReader.Int32(map, ATTR_COMPONENT_MAX_LEVEL, Owner);
-        if (maxLevel < 0) throw new InvalidDataException($"{Owner}: \"{ATTR_COMPONENT_MAX_LEVEL}\" must not be negative.");
+        if (maxLevel < 0) throw new SavedDataException($"{Owner}: \"{ATTR_COMPONENT_MAX_LEVEL}\" must not be negative.");
         var powerSpecial = SavedFormReader.Enum<ComponentType>(map, ATTR_POWER_COMPONENT_SPECIAL, Owner);
         var chassisSpecial = SavedFormReader.Enum<ComponentType>(map, ATTR_CHASSIS_COMPONENT_SPECIAL, Owner);
         var efficiencySpecial = SavedFormReader.Enum<ComponentType>(map, ATTR_EFFICIENCY_COMPONENT_SPECIAL, Owner);
@@ -91,7 +92,7 @@ public partial class GarageToolbox : InstantiatedSingleton<GarageToolbox>
         var list = SavedFormReader.List(map, key, Owner);
         var types = list.Select(v => SavedFormReader.EnumName<ComponentType>(v, Owner, key)).ToArray();
         var twice = types.GroupBy(t => t).FirstOrDefault(g => g.Count() > 1);
-        if (twice is not null) throw new InvalidDataException($"{Owner}: \"{key}\" lists {twice.Key} twice.");
+        if (twice is not null) throw new SavedDataException($"{Owner}: \"{key}\" lists {twice.Key} twice.");
         return types;
     }
 

@@ -1,3 +1,4 @@
+using OrvUI.Theme;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
 
@@ -12,33 +13,40 @@ public static class GenericMessageLayouts
 
     private static GameObject Build(bool withPicture)
     {
-        var root = UiNode.Root(withPicture ? "GenericMessageModal" : "GenericMessageTextModal").Image(ScreenColors.Backdrop);
-        root.Child("Panel", panel =>
+        float height = withPicture ? 560 : 440;
+        var panel = Ui.Panel("Panel", PanelStyle.Dialog).Anchor(UiAnchor.Center).Size(1000, height)
+            .Child(Ui.Text("title", "", TextStyle.H2, TextAnchor.MiddleCenter).Frame(80, 28, 840, 64));
+        if (withPicture)
         {
-            panel.Box(1100, withPicture ? 700 : 560).Image(ScreenColors.Panel);
-            panel.Child("title", t => t.Box(960, 90, 0, -70, 0.5f, 1f).Label("", 52));
-            if (withPicture)
-            {
-                panel.Child("image", f => f.Box(260, 260, -380, 40).Image(ScreenColors.Frame)
-                    .Child("imageContent", c => c.Stretch(12).Image(Color.White)));
-                panel.Child("message", m => m.Box(620, 260, 120, 60).Label("", 36, TextAnchor.MiddleLeft));
-                panel.Child("subMessage", s => s.Box(620, 70, 120, -120)
-                    .Child("subMessageCall", c => c.Box(380, 70, -120, 0).Label("", 32, TextAnchor.MiddleLeft))
-                    .Child("subMessageCurrency", c => c.Box(60, 60, 110, 0).Image(Color.White))
-                    .Child("subMessageQnt", c => c.Box(160, 70, 230, 0).Label("", 34, TextAnchor.MiddleLeft)));
-            }
-            else
-            {
-                panel.Child("message", m => m.Box(960, 240, 0, 20).Label("", 38));
-            }
-            panel.Child("Buttons", b => b.Box(900, 110, 0, 90, 0.5f, 0f).Row(40)
-                .Child("cancelButton", c => c.Box(360, 100).Button(ScreenColors.Neutral, "cancelLabel", ""))
-                .Child("okButton", o => o.Box(360, 100).Button(ScreenColors.Accent, "okLabel", "")));
-            panel.Child("dismissButton", d => d.Box(80, 80, -50, -50, 1f, 1f).Button(ScreenColors.Neutral, "Label", "X"));
-        });
-        DialogAnimations.Add(root.Go, GenericMessageModal.ExitMessage);
-        if (withPicture) root.Go.AddComponent<GenericMessageModal>();
-        else root.Go.AddComponent<GenericMessageTextModal>();
-        return root.Go;
+            panel.Child(Ui.Panel("image", PanelStyle.Inset).Frame(48, 116, 240, 240)
+                    .Child(Ui.Node("imageContent").Stretch(12, 12, 12, 12).With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; })))
+                .Child(Ui.Text("message", "", TextStyle.Body).Frame(320, 116, 632, 170))
+                .Child(Ui.Panel("subMessage", PanelStyle.Inset).Frame(320, 300, 632, 56)
+                    .Child(Ui.Text("subMessageCall", "", TextStyle.Body).Frame(20, 0, 380, 56))
+                    .Child(Ui.Node("subMessageCurrency").Frame(420, 8, 40, 40).With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; }))
+                    .Child(Ui.Text("subMessageQnt", "", new TextStyle(22, true, Palette.TextPrimary), TextAnchor.MiddleRight).Frame(470, 0, 142, 56)));
+        }
+        else
+        {
+            panel.Child(Ui.Text("message", "", TextStyle.Body, TextAnchor.MiddleCenter).Frame(60, 108, 880, 180));
+        }
+        panel.Child(Ui.Node("Buttons").Anchor(UiAnchor.Bottom).Pos(0, 36).Size(880, Metrics.ButtonHeight)
+                .Horizontal(24, null, TextAnchor.MiddleCenter, expandWidth: false, expandHeight: true)
+                .Child(Button("cancelButton", "cancelLabel", ButtonStyle.Secondary))
+                .Child(Button("okButton", "okLabel", ButtonStyle.Primary)))
+            .Child(Ui.IconButton("dismissButton", "✕").Anchor(UiAnchor.TopRight).Pos(-16, -16));
+
+        var root = Ui.Node(withPicture ? "GenericMessageModal" : "GenericMessageTextModal").Anchor(UiAnchor.Stretch)
+            .Child(Ui.Scrim())
+            .Child(panel)
+            .Build();
+        DialogAnimations.Add(root, GenericMessageModal.ExitMessage);
+        if (withPicture) root.AddComponent<GenericMessageModal>();
+        else root.AddComponent<GenericMessageTextModal>();
+        return root;
     }
+
+    // A themed button whose label child carries the name the dialog looks for.
+    private static OrvUI.Theme.UiNode Button(string name, string labelName, ButtonStyle style) =>
+        Ui.Button(name, "", style).Layout(300, Metrics.ButtonHeight).After(go => go.Find("Label")!.Name = labelName);
 }

@@ -4,7 +4,10 @@ using Pitwall.Engine.UI;
 
 namespace OrvScreenSystem.Layouts;
 
-/// <summary>A small fluent builder of UI objects for the screen templates: each call returns the node it shaped.</summary>
+/// <summary>
+/// A small fluent builder that shapes live UI objects at once (each call returns the node it
+/// shaped), for layouts that wrap objects already built; templates use the theme's builder.
+/// </summary>
 public sealed class UiNode
 {
     private UiNode(GameObject go)
@@ -15,6 +18,9 @@ public sealed class UiNode
 
     public GameObject Go { get; }
     public RectTransform Rect { get; }
+
+    /// <summary>A node over an existing object (its transform becomes a UI rectangle).</summary>
+    public static UiNode Wrap(GameObject go) => new(go);
 
     /// <summary>A new root object that fills its parent once placed.</summary>
     public static UiNode Root(string name) => new UiNode(new GameObject(name)).Stretch();

@@ -67,6 +67,13 @@ public sealed class LoadingScreenManager : Behaviour
 
     public static void LoadScene(int levelNum, params IEnumerator[]? actsOnLoad)
     {
+        // An unknown target would hold the player in the loading scene for ever: stay where we are.
+        var scenes = World.Current.Scenes;
+        if (scenes.FindDefinition(levelNum) is null || scenes.FindDefinition(loadingSceneIndex) is null)
+        {
+            Log.Error($"{Tag}Scene {levelNum} or the loading scene is not registered; no scene change");
+            return;
+        }
         BackgroundLoadingPriority = ThreadPriority.Highest;
         sceneToLoad = levelNum;
         actionsOnLoad = actsOnLoad;

@@ -78,6 +78,8 @@ public class GenericMessageModal : ModalScreen, IMessageReceiver
                 {
                     subMessageCurrency.GameObject.SetActive(true);
                     subMessageCurrency.Sprite = GenericMessageSprites.Currency(sub.currency);
+                    // Without a configured icon a blank square would show; the slot stays empty.
+                    subMessageCurrency.Enabled = subMessageCurrency.Sprite is not null;
                 }
                 if (subMessageQnt is not null) subMessageQnt.Value = Formatters.KiloFormat(sub.qnt);
             }

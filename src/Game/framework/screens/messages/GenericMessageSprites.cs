@@ -1,18 +1,18 @@
+using OrvModels.App;
 using Pitwall.Engine;
 
 namespace OrvUI.GenericModalMessage;
 
 /// <summary>
 /// Where the generic messages take their pictures: the default decision-time picture of the
-/// prebuilt messages and the currency icons. The application configuration installs them;
-/// without it the messages show no picture and no icon.
+/// prebuilt messages and the currency icons, from the main configuration unless replaced.
 /// </summary>
 public static class GenericMessageSprites
 {
-    public static Func<Sprite?>? DefaultDecisionTimeSprite { get; set; }
+    public static Func<Sprite?>? DefaultDecisionTimeSprite { get; set; } = () => AppConfiguration.instance?.DefaultDecisionTimeSprite;
 
     /// <summary>The icon of a currency text ("HC" upper-cased for hard currency, anything else soft).</summary>
-    public static Func<string, Sprite?>? CurrencySprite { get; set; }
+    public static Func<string, Sprite?>? CurrencySprite { get; set; } = c => AppConfiguration.instance?.GetCurrencySprite(c);
 
     internal static Sprite? DefaultImage() => DefaultDecisionTimeSprite?.Invoke();
 
