@@ -72,7 +72,7 @@ public static class CareerRaceWiring
     public static RacingTeamAdapter Wrap(ITeam team)
     {
         if (!Adapters.TryGetValue(team, out var a))
-            Adapters[team] = a = new RacingTeamAdapter(team, t => CarToolbox.Instance!.GetUpgradedCar(t),
+            Adapters[team] = a = new RacingTeamAdapter(team, t => OrvControllers.Teams.TeamsController.Instance!.GetUpgradedCar(t),
                 code => AppConfiguration.instance?.GetLiveryColorByCode(code) ?? Color.White);
         return a;
     }
