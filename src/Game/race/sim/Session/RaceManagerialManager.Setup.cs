@@ -170,7 +170,7 @@ public partial class RaceManagerialManager
         _fixedCars = new();
         _fixedLowCars = new();
         _rank = new();
-        var found = World.Current.FindObjectsOfType<IManagerialCar>();
+        var found = OrvUtils.InterfaceHelper.FindObjects<IManagerialCar>(false);
         int i = 1;
         foreach (var car in found)
         {
