@@ -130,4 +130,24 @@ public class SessionStateTests
         Assert.Same(playerRow.driver, m.Cars.First(c => c.Name == playerRow.name).Driver);
         Assert.Equal(Enumerable.Range(1, result.Count), m.Cars.Select(c => c.Position));
     }
+
+    [Fact]
+    public void Ending_a_race_asks_only_the_cars_still_running_to_finish_and_a_retired_leader_starts_no_ending()
+    {
+        using var f = new SimFixture(teams: 2);
+        var m = f.Open(RaceType.race);
+        m.CurrentState = RaceState.STARTED;
+        f.Host.Step(30);
+        var retired = m.GetPartialRank()[0];
+        retired.Retire();
+        f.Host.Step();
+        Assert.Equal(RaceState.STARTED, m.CurrentState);
+        Assert.DoesNotContain(retired, m.Cars);
+        Assert.Contains(retired, m.UnfinishedCars);
+
+        m.CurrentState = RaceState.ENDING;
+        Assert.False(retired.IsEnding);
+        Assert.All(m.Cars, c => Assert.True(c.IsEnding));
+        Assert.Equal(Enumerable.Range(1, 4), m.GetPartialRank().Select(c => c.Position));
+    }
 }
