@@ -2,7 +2,7 @@ namespace OrvModels.RadioOrders;
 
 /// <summary>
 /// A radio order that acts on a car's speed figures, tyres or pit time. The effects run on the
-/// race simulation's cars, which do not exist yet: starting one is refused loudly.
+/// simulated car through its working figures; each acts only while it runs.
 /// </summary>
 public abstract class ACarRadioOrder : ARadioOrder
 {
@@ -14,8 +14,19 @@ public abstract class ACarRadioOrder : ARadioOrder
         ReadBonus(data);
     }
 
-    public override void StartAction(RadioOrderInput input) =>
-        throw new NotImplementedException($"{GetType().Name}: car effects come with the race simulation.");
+    public override void StartAction(RadioOrderInput input)
+    {
+        if (input is RadioOrderInputCar car) StartAction(car);
+    }
+
+    /// <summary>Applies the effect to the car for this frame, only while the order runs.</summary>
+    public void StartAction(RadioOrderInputCar input)
+    {
+        if (IsInAction) Act(input);
+    }
+
+    /// <summary>The effect of the order on the car's working figures, tyres or pit time.</summary>
+    protected virtual void Act(RadioOrderInputCar input) { }
 
     public override void StopAction()
     {
