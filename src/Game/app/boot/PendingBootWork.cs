@@ -7,33 +7,31 @@ namespace OrvControllers.Boot;
 /// </summary>
 public static class PendingBootWork
 {
+    /// <summary>One piece of waiting work; step -1 is work outside the boot that the shell calls (saving, reset, settings).</summary>
     public sealed record Entry(int Step, string Work, string Subsystem);
 
     public static readonly IReadOnlyList<Entry> Waiting = new Entry[]
     {
         new(0, "ask the backend for a fresh access token (Server.GetAuthToken)", "backend"),
         new(0, "start the device notification bridge (OrvPushNotificationsManager.Init)", "notifications"),
-        new(1, "hand \"Configuration/RadioOrders\" to the radio orders controller's InitData", "radio orders"),
+        new(1, "the asset \"Configuration/RadioOrders\" (its reader is bound)", "radio orders"),
         new(2, "hand \"Configuration/TutorialMessage\" to TooltipController.InitData", "tutorial"),
-        new(12, "GarageToolbox.InitData, TeamMemberToolbox.InitData, TeamToolbox.InitData", "garage, teams"),
-        new(13, "TeamMembersMarketToolbox.InitData, GarageDataConfigurator.InitData, DriversDataConfigurator.InitData", "markets, garage, teams"),
-        new(14, "AcademyConfigurator.InitData, EngineersDataConfigurator.InitData, TiersDataConfigurator.InitData", "academy, teams, championships"),
-        new(15, "touch the cars configuration (CarsChampionshipConfigurations)", "garage"),
-        new(16, "DriverBehaviorConfigurator.InitData", "race simulation"),
+        new(13, "TeamMembersMarketToolbox.InitData", "markets"),
+        new(14, "AcademyConfigurator.InitData (and the asset \"Configuration/TrackDayData\"), TiersDataConfigurator.InitData", "academy, championships"),
         new(17, "GachaConfigurator.InitData", "toolboxes"),
-        new(20, "\"Prefabs/UserState\"", "player profile"),
-        new(22, "\"Prefabs/TurnController\"", "turns"),
         new(23, "\"Prefabs/ChampDataController\"", "championships"),
         new(24, "\"Prefabs/ChampionshipController\"", "championships"),
         new(25, "\"Prefabs/FinanceController\"", "finance"),
         new(26, "\"Prefabs/SponsorState\"", "sponsors"),
         new(27, "\"Prefabs/MarketState\"", "markets"),
-        new(28, "the state owners of the cloud copy (CareerStates.BindOwner) and the market load for the team", "profile, championships, finance, sponsors, markets, academy, toolboxes"),
-        new(29, "the turn registrations (CareerWork.TurnRegistrationOrder)", "sponsors, academy, markets, teams, turns"),
+        new(28, "the state owners of the cloud copy but the user state (CareerStates.BindOwner), the market load for the team", "championships, finance, sponsors, markets, academy, toolboxes"),
+        new(29, "the turn registrations of sponsors, academy, markets and the cloud reminder (the teams are bound)", "sponsors, academy, markets, turns"),
         new(30, "ShopController.Init", "shop"),
-        new(31, "the tyre configuration (\"Configuration/TyresConfiguration\")", "tyres"),
         new(33, "OrvAdsManager.Init", "ads"),
         new(34, "NotificationsController.Init", "backend notifications"),
         new(35, "schedule the recall notification four days ahead", "notifications"),
+        new(-1, "the social registration and login of the backend (BackendLink)", "backend"),
+        new(-1, "the turn events cloudDataConflictAction, FacebookRewardAction and the cloud reminder (CareerWork)", "turns, shop and platform services"),
+        new(-1, "the reset steps of championship, finance, sponsors, market, academy, engineers' market and inbox (CareerWork.ResetOrder)", "championships, finance, sponsors, markets, academy, notifications"),
     };
 }

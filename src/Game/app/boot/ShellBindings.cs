@@ -32,6 +32,9 @@ public static class ShellBindings
         CareerStates.TryBindReader("GarageDataConfigurator.InitData", t => GarageDataConfigurator.Instance!.InitData(t));
         CareerStates.TryBindReader("DriversDataConfigurator.InitData", t => DriversDataConfigurator.Instance!.InitData(t));
         CareerStates.TryBindReader("EngineersDataConfigurator.InitData", t => EngineersDataConfigurator.Instance!.InitData(t));
+        CareerStates.TryBindReader("DriverBehaviorConfigurator.InitData", t => OrvModels.DriverBehaviorConfigurator.Instance.InitData(t));
+        CareerStates.TryBindAction("CarsChampionshipConfigurations.Load", () => global::CarsChampionshipConfigurations.Instance?.Init());
+        CareerStates.TryBindAction("TyresConfiguration.Load", () => OrvModels.TyresConfig.Instance?.Init());
 
         // The profile: the first owner of the career's state.
         CareerStates.TryBindOwner("UserState", () => UserState.IsInstanced() ? new UserStateOwner(UserState.Instance!) : null);
