@@ -69,6 +69,11 @@ public static class ShellBindings
         // Drivers' market (its per-turn work comes with the markets).
         CareerStates.TryBindAction(CareerWork.ClearDriversMarket, () => DriversMarketController.Instance?.Clear());
 
+        // The race label follows its car while the live session plays faster than normal.
+        FollowObjectUI.Playback = () => RaceManagerialManagerSingleton.Instance is { } race && AppConfiguration.instance is { } app
+            ? (race.PlaybackTime, app.playbackTimeNormal)
+            : null;
+
         // Radio orders.
         CareerStates.TryBindAction(CareerWork.ClearRadioOrders, () => RadioOrdersController.Instance?.Clear());
     }

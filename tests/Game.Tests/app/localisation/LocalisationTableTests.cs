@@ -16,7 +16,7 @@ public partial class LocalisationTableTests
     }
 
     // Keys reach the table through Translate, the labels' key field, the shell's layout helpers and Localize.
-    [GeneratedRegex("""(?:Translate\.(?:l|lf|translate)\(|\bkey\s*=\s*|Localize\(|MissingMoney\()"([^"]+)"|(?:ShellUi\.Text|ShellUi\.Button|Caption|SwitchRow|Row|LinkButton)\("[^"]*",\s*"([^"]+)"|Translate\.l\(localTs > 0 \? "([^"]+)" : "([^"]+)"\)""")]
+    [GeneratedRegex("""(?:Translate\.(?:l|lf|translate)\(|\bkey\s*=\s*|Localize\(|MissingMoney\()"([^"]+)"(?!\s*\+)|(?:ShellUi\.Text|ShellUi\.Button|Caption|SwitchRow|Row|LinkButton)\("[^"]*",\s*"([^"]+)"|Translate\.l\(localTs > 0 \? "([^"]+)" : "([^"]+)"\)""")]
     private static partial Regex KeyUse();
 
     public static IEnumerable<string> KeysInCode()
