@@ -7,6 +7,7 @@ internal static class BenchRunner
     {
         ["frame"] = EngineFrameBench.Run,
         ["career"] = CareerGenerationBench.Run,
+        ["ui-layout"] = UiLayoutBench.Run,
     };
 
     public static int Run(string[] args)

@@ -10,6 +10,7 @@ internal static class GameStartup
     {
         Pitwall.Engine.Desktop.Audio.DesktopAudio.EnableAudio(host, world);
         host.AddPass(new StartingScenePass());
+        host.AddPass(new UiPass());
         world.Scenes.Register(0, "Splash", _ => new GameObject("Splash"));
         world.Scenes.Load(0);
     }

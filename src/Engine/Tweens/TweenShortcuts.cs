@@ -67,6 +67,26 @@ public static class TweenShortcuts
         return Tween.Count(from, to, duration, v => text.Value = format(v)).SetTarget(text);
     }
 
+    /// <summary>Moves a slider's value (its listeners hear each step).</summary>
+    public static Tweener<float> ValueTo(this Slider slider, float value, float duration) =>
+        Tween.To(() => slider.Value, v => slider.Value = v, value, duration).SetTarget(slider);
+
+    public static Tweener<Vector2> PivotTo(this RectTransform rt, Vector2 pivot, float duration) =>
+        Tween.To(() => rt.Pivot, v => rt.Pivot = v, pivot, duration).SetTarget(rt.GameObject);
+
+    /// <summary>Types a text in: from the current text (kept while it is the start of the new one) to the new one, a character at a time.</summary>
+    public static Tweener<float> TypeTo(this Text text, string value, float duration)
+    {
+        value ??= "";
+        string start = text.Value;
+        string common = value.StartsWith(start, StringComparison.Ordinal) ? start : "";
+        return Tween.Count(common.Length, value.Length, duration, v =>
+        {
+            int n = Math.Clamp((int)MathF.Round(v), 0, value.Length);
+            text.Value = value[..n];
+        }).SetTarget(text).SetEase(Ease.Linear);
+    }
+
     /// <summary>Current angles shifted by whole turns to lie within half a turn of the target, so turns take the short way.</summary>
     private static Vector3 Unwrap(Vector3 current, Vector3 target)
     {

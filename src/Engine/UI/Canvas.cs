@@ -142,14 +142,15 @@ public sealed class Canvas : Behaviour
                     break;
             }
         }
+        var local = rt.CurrentRect;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Graphic g && g.IsActiveAndEnabled)
-                items.Add(new UiDrawItem(g, m, alpha, clip, clipped, blocks, mask is null || mask.ShowMaskGraphic));
+                items.Add(new UiDrawItem(g, m, alpha, clip, clipped, blocks, mask is null || mask.ShowMaskGraphic, local));
         }
         if (mask is not null || rectMask)
         {
-            var bounds = UiMath.Bounds(m, rt.Rect);
+            var bounds = UiMath.Bounds(m, local);
             clip = clipped ? Rect.Intersect(clip, bounds) : bounds;
             clipped = true;
         }

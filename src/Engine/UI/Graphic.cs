@@ -28,10 +28,21 @@ public abstract class Graphic : Behaviour
     protected override void Awake() => _ = RectTransform;
 
     /// <summary>The colour to draw with under the given group alpha.</summary>
-    public Color DrawColor(float groupAlpha)
+    public virtual Color DrawColor(float groupAlpha)
     {
         var c = Color * TintColor;
         return c with { A = c.A * groupAlpha };
+    }
+
+    /// <summary>True for graphics that only decorate another on the same object (shadows, outlines).</summary>
+    public virtual bool IsDecoration => false;
+
+    /// <summary>The first graphic on the object that is not a decoration.</summary>
+    public static Graphic? MainGraphicOf(GameObject go)
+    {
+        foreach (var c in go.Components)
+            if (c is Graphic g && g.IsAlive && !g.IsDecoration) return g;
+        return null;
     }
 
     /// <summary>Finer hit test than the rectangle, for graphics with holes; true by default.</summary>

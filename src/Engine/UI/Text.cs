@@ -25,6 +25,8 @@ public class Text : Graphic, ITextLabel, ILayoutElement
     private Rect _cachedFor;
     private int _settingsVersion;
     private int _cachedVersion = -1;
+    private int _prefWidthVersion = -1, _prefHeightVersion = -1;
+    private float _prefWidth, _prefHeight, _prefHeightFor;
 
     /// <summary>The string shown (markup tags b, i, color and size are stripped when rich text is on).</summary>
     public string Value
@@ -89,19 +91,25 @@ public class Text : Graphic, ITextLabel, ILayoutElement
     {
         get
         {
+            if (_prefWidthVersion == _settingsVersion) return _prefWidth;
             float w = 0;
             foreach (var l in TextGenerator.BreakLines(_visible, Face, _size, float.PositiveInfinity)) w = MathF.Max(w, l.Width);
-            return MathF.Ceiling(w);
+            _prefWidth = MathF.Ceiling(w);
+            _prefWidthVersion = _settingsVersion;
+            return _prefWidth;
         }
     }
 
     /// <summary>Height of all lines when wrapped at the given width.</summary>
     public float GetPreferredHeight(float width)
     {
+        if (_prefHeightVersion == _settingsVersion && (_prefHeightFor == width || _hWrap == HorizontalWrapMode.Overflow)) return _prefHeight;
         float wrap = _hWrap == HorizontalWrapMode.Wrap ? width : float.PositiveInfinity;
-        if (_visible.Length == 0) return 0;
-        int lines = TextGenerator.BreakLines(_visible, Face, _size, wrap).Count;
-        return MathF.Ceiling(lines * LineHeightAt(_size));
+        int lines = _visible.Length == 0 ? 0 : TextGenerator.BreakLines(_visible, Face, _size, wrap).Count;
+        _prefHeight = MathF.Ceiling(lines * LineHeightAt(_size));
+        _prefHeightFor = width;
+        _prefHeightVersion = _settingsVersion;
+        return _prefHeight;
     }
 
     public float PreferredHeight => GetPreferredHeight(RectTransform.Rect.Width);

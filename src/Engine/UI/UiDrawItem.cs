@@ -9,8 +9,12 @@ namespace Pitwall.Engine.UI;
 /// </summary>
 public readonly struct UiDrawItem
 {
-    public UiDrawItem(Graphic graphic, Matrix3x2 toScreen, float alpha, Rect clip, bool clipped, bool blocksRaycasts, bool visible)
+    public UiDrawItem(Graphic graphic, Matrix3x2 toScreen, float alpha, Rect clip, bool clipped, bool blocksRaycasts, bool visible,
+        Rect localRect)
     {
+        LocalRect = localRect;
+        ScreenBounds = UiMath.Bounds(toScreen, localRect);
+        Rotated = UiMath.HasRotation(toScreen);
         Graphic = graphic;
         ToScreen = toScreen;
         Alpha = alpha;
@@ -30,11 +34,21 @@ public readonly struct UiDrawItem
     /// <summary>False for a mask's own graphic when the mask hides it (it still stops rays).</summary>
     public bool Visible { get; }
 
+    /// <summary>The element's rectangle in its local units.</summary>
+    public Rect LocalRect { get; }
+
+    /// <summary>The rectangle's bounds on screen, in window pixels.</summary>
+    public Rect ScreenBounds { get; }
+
+    public bool Rotated { get; }
+
     /// <summary>Whether a window point falls on this graphic (inside its rectangle and its clip).</summary>
     public bool Contains(Vector2 screenPoint)
     {
         if (Clipped && !Clip.Contains(screenPoint)) return false;
+        if (!ScreenBounds.Contains(screenPoint)) return false;
+        if (!Rotated) return true;
         if (!Matrix3x2.Invert(ToScreen, out var inv)) return false;
-        return Graphic.RectTransform.Rect.Contains(Vector2.Transform(screenPoint, inv));
+        return LocalRect.Contains(Vector2.Transform(screenPoint, inv));
     }
 }

@@ -40,7 +40,7 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
     protected override void Awake()
     {
         _ = RectTransform;
-        TargetGraphic ??= GameObject.GetComponent<Graphic>();
+        TargetGraphic ??= Graphic.MainGraphicOf(GameObject);
     }
 
     protected override void OnEnable() => RefreshLook(instant: true);

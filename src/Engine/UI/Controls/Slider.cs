@@ -39,7 +39,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         if (float.IsNaN(v)) v = _min;
         float lo = MathF.Min(_min, _max), hi = MathF.Max(_min, _max);
         v = Math.Clamp(v, lo, hi);
-        if (_whole) v = MathF.Round(v);
+        if (_whole) v = MathF.Round(v, MidpointRounding.AwayFromZero);
         bool changed = v != _value;
         _value = v;
         UpdateVisuals();

@@ -1,6 +1,6 @@
 namespace Pitwall.Engine.UI;
 
-/// <summary>An on/off control: its <see cref="Graphic"/> (a check mark) shows while on; in a group, one is on at a time.</summary>
+/// <summary>An on/off control: its <see cref="Graphic"/> (a check mark, with its object when that is another one) shows while on; in a group, one is on at a time.</summary>
 public class Toggle : Selectable, IPointerClickHandler
 {
     private bool _isOn;
@@ -42,9 +42,12 @@ public class Toggle : Selectable, IPointerClickHandler
         if (notify) OnValueChanged.Invoke(value);
     }
 
+    /// <summary>Shows the on-graphic exactly while on: a graphic on its own object shows or hides with its subtree.</summary>
     private void ShowState()
     {
-        if (Graphic is { } g && g.IsAlive) g.Enabled = _isOn;
+        if (Graphic is not { } g || !g.IsAlive) return;
+        if (g.GameObject != GameObject) g.GameObject.SetActive(_isOn);
+        else g.Enabled = _isOn;
     }
 
     protected override void Start() => ShowState();

@@ -75,7 +75,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             for (int i = 0; i < kids.Count; i++)
             {
                 var (min, pref, flex) = ChildSizes(kids[i], axis, widths?[i] ?? 0);
-                float required = Math.Clamp(inner, min, flex > 0 ? size : pref);
+                float required = ClampLoose(inner, min, flex > 0 ? size : pref);
                 pos[i] = StartOffset(axis, size, required);
                 sizes[i] = required;
             }
@@ -102,6 +102,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             p += s + _spacing;
         }
     }
+
+    /// <summary>Clamp that favours the minimum when the bounds cross (a child larger than the group).</summary>
+    private static float ClampLoose(float v, float min, float max) => v < min ? min : v > max ? max : v;
 
     internal override void Arrange(RectTransform self)
     {

@@ -14,10 +14,26 @@ internal static class LayoutEngine
         return false;
     }
 
+    /// <summary>Counts layout runs; sizes computed within one run may be reused during it.</summary>
+    internal static int Pass { get; private set; }
+
+    /// <summary>True while a layout run is under way.</summary>
+    internal static bool Running { get; private set; }
+
     internal static void Run(RectTransform root)
     {
-        var parent = root.ParentRect;
-        Layout(root, parent?.CurrentRect ?? default, false);
+        Pass++;
+        bool outer = !Running;
+        Running = true;
+        try
+        {
+            var parent = root.ParentRect;
+            Layout(root, parent?.CurrentRect ?? default, false);
+        }
+        finally
+        {
+            if (outer) Running = false;
+        }
     }
 
     private static void Layout(RectTransform rt, Rect parentRect, bool parentChanged)

@@ -47,11 +47,33 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
 
     private RectTransform Self => GameObject.UseTransform<RectTransform>();
 
+    // Sizes asked for repeatedly within one layout run are computed once (outside a run, always afresh).
+    private int _wPass = -1, _hPass = -1;
+    private float _hFor;
+    private (float Min, float Preferred, float Flexible) _w, _h;
+
+    private (float Min, float Preferred, float Flexible) Width()
+    {
+        if (_wPass == LayoutEngine.Pass && LayoutEngine.Running) return _w;
+        _w = Sizes(Self, 0, 0);
+        _wPass = LayoutEngine.Pass;
+        return _w;
+    }
+
+    private (float Min, float Preferred, float Flexible) Height(float width)
+    {
+        if (_hPass == LayoutEngine.Pass && _hFor == width && LayoutEngine.Running) return _h;
+        _h = Sizes(Self, 1, width);
+        _hPass = LayoutEngine.Pass;
+        _hFor = width;
+        return _h;
+    }
+
     int ILayoutElement.LayoutPriority => 0;
-    float ILayoutElement.MinWidth => Sizes(Self, 0, 0).Min;
-    float ILayoutElement.PreferredWidth => Sizes(Self, 0, 0).Preferred;
-    float ILayoutElement.FlexibleWidth => Sizes(Self, 0, 0).Flexible;
-    float ILayoutElement.GetMinHeight(float width) => Sizes(Self, 1, width).Min;
-    float ILayoutElement.GetPreferredHeight(float width) => Sizes(Self, 1, width).Preferred;
-    float ILayoutElement.FlexibleHeight => Sizes(Self, 1, Self.CurrentRect.Width).Flexible;
+    float ILayoutElement.MinWidth => Width().Min;
+    float ILayoutElement.PreferredWidth => Width().Preferred;
+    float ILayoutElement.FlexibleWidth => Width().Flexible;
+    float ILayoutElement.GetMinHeight(float width) => Height(width).Min;
+    float ILayoutElement.GetPreferredHeight(float width) => Height(width).Preferred;
+    float ILayoutElement.FlexibleHeight => Height(Self.CurrentRect.Width).Flexible;
 }

@@ -1,0 +1,71 @@
+using Pitwall.Engine.UI;
+using Raylib_cs;
+
+namespace Pitwall.Engine.Desktop;
+
+/// <summary>
+/// Font atlases rasterised at the exact pixel sizes in use (so text is crisp at every UI
+/// scale), one per font file and size, smoothed bilinearly; Raylib's own font when a file
+/// cannot be loaded. The least recently used atlases are released past a limit.
+/// </summary>
+public sealed class FontCache : IDisposable
+{
+    private sealed class Entry
+    {
+        public Font Font;
+        public bool Owned;
+        public int LastUsed;
+    }
+
+    private readonly Dictionary<(string, int), Entry> _fonts = new();
+    private int _frame;
+
+    public int Limit { get; set; } = 48;
+    public int Count => _fonts.Count;
+
+    public Font Get(string? path, int pixelSize)
+    {
+        pixelSize = Math.Clamp(pixelSize, 4, 400);
+        var key = (path ?? "", pixelSize);
+        if (_fonts.TryGetValue(key, out var e))
+        {
+            e.LastUsed = _frame;
+            return e.Font;
+        }
+        Font font;
+        bool owned = false;
+        if (path is not null && File.Exists(path))
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error); // glyphs taller than the size are expected for accented capitals
+            font = Raylib.LoadFontEx(path, pixelSize, FontLibrary.Codepoints, FontLibrary.Codepoints.Length);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                owned = true;
+            }
+            else font = Raylib.GetFontDefault();
+        }
+        else font = Raylib.GetFontDefault();
+        if (_fonts.Count >= Limit) EvictOldest();
+        _fonts[key] = new Entry { Font = font, Owned = owned, LastUsed = _frame };
+        return font;
+    }
+
+    public void EndFrame() => _frame++;
+
+    private void EvictOldest()
+    {
+        var oldest = _fonts.MinBy(kv => kv.Value.LastUsed);
+        if (oldest.Value.LastUsed == _frame) return; // everything is in use this frame
+        if (oldest.Value.Owned) Raylib.UnloadFont(oldest.Value.Font);
+        _fonts.Remove(oldest.Key);
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _fonts.Values)
+            if (e.Owned) Raylib.UnloadFont(e.Font);
+        _fonts.Clear();
+    }
+}

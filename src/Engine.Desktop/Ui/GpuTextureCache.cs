@@ -1,0 +1,92 @@
+using Raylib_cs;
+using EngineTexture = Pitwall.Engine.Texture2D;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Pitwall.Engine.Desktop;
+
+/// <summary>
+/// GPU copies of in-memory textures, uploaded on first use and again when the texture's
+/// version changes; copies unused for a while are released.
+/// </summary>
+public sealed class GpuTextureCache : IDisposable
+{
+    private sealed class Entry
+    {
+        public RlTexture Texture;
+        public int Version;
+        public int Width, Height;
+        public bool Smooth;
+        public int LastUsed;
+    }
+
+    private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private int _frame;
+
+    public int Count => _entries.Count;
+
+    /// <summary>Frames a copy may go unused before it is released.</summary>
+    public int KeepFrames { get; set; } = 900;
+
+    public unsafe RlTexture Get(EngineTexture tex)
+    {
+        if (_entries.TryGetValue(tex, out var e))
+        {
+            e.LastUsed = _frame;
+            if (e.Version == tex.Version && e.Smooth == tex.Smooth) return e.Texture;
+            if (e.Width == tex.Width && e.Height == tex.Height)
+            {
+                fixed (Color32* p = tex.Pixels) Raylib.UpdateTexture(e.Texture, p);
+                e.Version = tex.Version;
+                e.Smooth = tex.Smooth;
+                Raylib.SetTextureFilter(e.Texture, tex.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+                return e.Texture;
+            }
+            Raylib.UnloadTexture(e.Texture);
+            _entries.Remove(tex);
+        }
+        var created = Upload(tex);
+        _entries[tex] = new Entry
+        {
+            Texture = created, Version = tex.Version, Width = tex.Width, Height = tex.Height, Smooth = tex.Smooth, LastUsed = _frame,
+        };
+        return created;
+    }
+
+    private static unsafe RlTexture Upload(EngineTexture tex)
+    {
+        fixed (Color32* p = tex.Pixels)
+        {
+            var image = new Image
+            {
+                Data = p,
+                Width = tex.Width,
+                Height = tex.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var t = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(t, tex.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+            return t;
+        }
+    }
+
+    /// <summary>Ends a frame: releases copies unused for <see cref="KeepFrames"/> frames.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 120 != 0) return;
+        foreach (var (key, e) in _entries.ToArray())
+        {
+            if (_frame - e.LastUsed <= KeepFrames) continue;
+            Raylib.UnloadTexture(e.Texture);
+            _entries.Remove(key);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values) Raylib.UnloadTexture(e.Texture);
+        _entries.Clear();
+    }
+}

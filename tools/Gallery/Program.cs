@@ -1,0 +1,46 @@
+using System.Globalization;
+using Pitwall.Engine;
+using Pitwall.Engine.Desktop;
+using Pitwall.Gallery;
+
+// The widget gallery: every themed widget and the screen animations in one window.
+// --frames N --screenshot FILE run N frames and save the last; --size WxH sets the window;
+// --stage dashboard|overlay|dialog|all stops the animation timeline at that step.
+int frames = 0, width = 1280, height = 720;
+string? shot = null;
+var stage = GalleryStage.All;
+for (int i = 0; i < args.Length; i++)
+{
+    string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+    switch (args[i])
+    {
+        case "--frames": frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--screenshot": shot = Next(); break;
+        case "--size":
+            var parts = Next().Split('x');
+            width = int.Parse(parts[0], CultureInfo.InvariantCulture);
+            height = int.Parse(parts[1], CultureInfo.InvariantCulture);
+            break;
+        case "--stage": stage = Enum.Parse<GalleryStage>(Next(), ignoreCase: true); break;
+        default:
+            Console.Error.WriteLine("usage: Gallery [--frames N] [--screenshot FILE] [--size WxH] [--stage dashboard|overlay|dialog|all]");
+            return 2;
+    }
+}
+
+Log.ToConsole = true;
+using var world = new World(new WorldOptions { DataDirectory = DataDirectory.CreateTemporary(), LogToFile = false });
+var host = new DesktopHost(new DesktopOptions
+{
+    Width = width,
+    Height = height,
+    Title = "Pitwall UI gallery",
+    Frames = frames,
+    ScreenshotPath = shot,
+    FixedStep = frames > 0,
+});
+host.ClearColor = OrvUI.Theme.Palette.Background;
+host.AddPass(new UiPass());
+world.Input.ScreenSize = new System.Numerics.Vector2(width, height);
+GalleryScene.Build(stage);
+return host.Run(world);
