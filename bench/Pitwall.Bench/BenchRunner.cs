@@ -6,6 +6,7 @@ internal static class BenchRunner
     private static readonly Dictionary<string, Func<int>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame"] = EngineFrameBench.Run,
+        ["circuits"] = CircuitBuildBench.Run,
         ["career"] = CareerGenerationBench.Run,
         ["ui-layout"] = UiLayoutBench.Run,
     };

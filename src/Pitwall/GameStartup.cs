@@ -8,6 +8,7 @@ internal static class GameStartup
 {
     public static void Configure(World world, DesktopHost host)
     {
+        host.AddPass(new Scene3DPass());
         Pitwall.Engine.Desktop.Audio.DesktopAudio.EnableAudio(host, world);
         host.AddPass(new StartingScenePass());
         host.AddPass(new UiPass());

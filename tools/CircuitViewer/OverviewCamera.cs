@@ -16,6 +16,9 @@ public sealed class OverviewCamera : Behaviour
     /// <summary>Look at the start line from this distance instead of the whole circuit (0: whole circuit).</summary>
     public float Close;
 
+    /// <summary>With <see cref="Close"/>: the fraction of the lap to look at.</summary>
+    public float At;
+
     protected override void LateUpdate()
     {
         var track = Circuit?.Track;
@@ -38,7 +41,7 @@ public sealed class OverviewCamera : Behaviour
         float distance = MathF.Max(size.Z * 0.5f / half, size.X * 0.5f / (half * aspect)) * 1.05f * Zoom + radius * 0.25f;
         if (Close > 0)
         {
-            centre = track.GetMappedPoint(0f);
+            centre = track.GetMappedPoint(At);
             distance = Close;
         }
         var rot = MathUtil.FromEulerDegrees(new Vector3(Pitch, Yaw, 0));

@@ -5,11 +5,12 @@ using Pitwall.Engine.Desktop;
 using Pitwall.Engine.Rendering;
 using Pitwall.Tools.CircuitViewer;
 
-// Shows one circuit in a window: CircuitViewer --circuit ID [--frames N] [--screenshot FILE] [--spin DEG_PER_S] [--pitch DEG] [--zoom F] [--close METRES]
+// Shows one circuit in a window: CircuitViewer --circuit ID [--frames N] [--screenshot FILE] [--spin DEG_PER_S] [--pitch DEG] [--zoom F] [--close METRES] [--at FRACTION] [--offscreen FILE]
 string id = "C5";
 int frames = 0;
 string? shot = null;
-float spin = 0f, pitch = 58f, zoom = 1f, close = 0f;
+float spin = 0f, pitch = 58f, zoom = 1f, close = 0f, at = 0f;
+string? offscreen = null;
 for (int i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -22,6 +23,8 @@ for (int i = 0; i < args.Length; i++)
         case "--pitch": pitch = float.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--zoom": zoom = float.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--close": close = float.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--at": at = float.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--offscreen": offscreen = Next(); break;
         default:
             Console.Error.WriteLine($"Unknown option {args[i]}");
             return 2;
@@ -37,6 +40,7 @@ if (!CircuitCatalogue.IsKnown(id))
 var host = new DesktopHost(new DesktopOptions { Frames = frames, ScreenshotPath = shot, FixedStep = frames > 0, Title = "Circuit " + id });
 host.AddPass(new Scene3DPass());
 Circuit? circuit = null;
+Camera? offscreenCamera = null;
 host.AddPass(new InfoPass(() => circuit));
 world.Scenes.Register(0, "CircuitViewer", _ =>
 {
@@ -56,6 +60,22 @@ world.Scenes.Register(0, "CircuitViewer", _ =>
     overview.Pitch = pitch;
     overview.Zoom = zoom;
     overview.Close = close;
+    overview.At = at;
+    if (offscreen is not null)
+    {
+        // A second camera that draws the same view into a texture, saved when the run ends.
+        var rtCam = new GameObject("Offscreen Camera").AddComponent<Camera>();
+        rtCam.TargetTexture = new RenderTexture(640, 360) { Name = "Offscreen" };
+        rtCam.Depth = -1;
+        rtCam.FieldOfView = cam.FieldOfView;
+        rtCam.BackgroundColor = new Color(0.2f, 0.2f, 0.25f);
+        var follow = rtCam.GameObject.AddComponent<OverviewCamera>();
+        follow.Circuit = circuit;
+        follow.Pitch = 80f;
+        offscreenCamera = rtCam;
+    }
 });
 world.Scenes.Load(0);
+if (offscreen is not null)
+    host.AddPass(new SaveTexturePass(() => offscreenCamera?.TargetTexture, offscreen, frames));
 return host.Run(world);

@@ -25,6 +25,7 @@ public static class Layout
 {
     public static List<Element> Parse(string text)
     {
+        if (text.StartsWith("P ", StringComparison.Ordinal)) return FromPolygon(text[2..]);
         var list = new List<Element>();
         foreach (var tok in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -35,6 +36,36 @@ public static class Layout
                 float a = F(p[0]) * MathF.PI / 180f;
                 list.Add(new Element { Angle = tok[0] == 'L' ? a : -a, Radius = F(p[1]) });
             }
+        }
+        return list;
+    }
+
+    /// <summary>
+    /// A layout drawn as corners "x,y,r": the straights join the corners and each corner is rounded
+    /// with its radius. The main straight runs from the last corner to the first; the start line is
+    /// in the middle of its straight part and the layout is turned so that it heads along +X there.
+    /// </summary>
+    public static List<Element> FromPolygon(string text)
+    {
+        var c = text.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(t => t.Split(',').Select(F).ToArray()).Select(v => (p: new Vector2(v[0], v[1]), r: v[2])).ToList();
+        int n = c.Count;
+        var angle = new float[n];
+        var cut = new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            var d1 = Vector2.Normalize(c[i].p - c[(i - 1 + n) % n].p);
+            var d2 = Vector2.Normalize(c[(i + 1) % n].p - c[i].p);
+            angle[i] = MathF.Atan2(d1.X * d2.Y - d1.Y * d2.X, Vector2.Dot(d1, d2));
+            cut[i] = c[i].r * MathF.Tan(MathF.Abs(angle[i]) / 2f);
+        }
+        float Straight(int i) => Vector2.Distance(c[i].p, c[(i + 1) % n].p) - cut[i] - cut[(i + 1) % n];
+        float main = Straight(n - 1);
+        var list = new List<Element> { new() { IsStraight = true, Length = main / 2f } };
+        for (int i = 0; i < n; i++)
+        {
+            list.Add(new Element { Angle = angle[i], Radius = c[i].r });
+            list.Add(new Element { IsStraight = true, Length = i == n - 1 ? main / 2f : Straight(i) });
         }
         return list;
     }

@@ -168,14 +168,28 @@ public sealed class TrackBuilder
             var (apex, hApex) = Layout.At(e, e.ArcLength / 2f);
             var outward = Layout.Normal(hApex) * outSign;
             bool gravel = !street && e.Radius <= 160f && MathF.Abs(e.Angle) >= 0.85f;
-            float barrierOffset = street ? 9f : gravel ? 48f : 15f;
+            float barrierOffset = street ? 9f : 15f;
             if (gravel)
             {
-                float along = MathF.Min(e.ArcLength / 2f + 20f, 60f);
-                var centre = apex + outward * 27f;
-                var trap = Ellipse(centre, Layout.Dir(hApex) * along, outward * 18f);
-                if (trap.All(p => DistanceToTrackExcept(p, e) > 9f) && DistanceToTrackExcept(centre, e) > 30f)
-                    _t.Terrain.Add(("Gravel", -0.05f, trap));
+                // A band of gravel round the outside of the corner, from the kerb out to the barrier.
+                float depth = e.Radius <= 80f ? 26f : 32f;
+                var outer = new List<Vector2>();
+                var inner = new List<Vector2>();
+                for (float s = -15f; s <= e.ArcLength + 30f; s += 8f)
+                {
+                    var (p, h) = PointAround(e, s);
+                    var n = Layout.Normal(h) * outSign;
+                    float taper = MathF.Min(1f, MathF.Min(s + 15f, e.ArcLength + 30f - s) / 20f);
+                    inner.Add(p + n * 8f);
+                    outer.Add(p + n * (8f + MathF.Max(4f, depth * taper)));
+                }
+                outer.Reverse();
+                var band = inner.Concat(outer).ToArray();
+                if (band.All(p => DistanceToTrackExcept(p, e) > 9f))
+                {
+                    _t.Terrain.Add(("Gravel", -0.05f, Polygon(band)));
+                    barrierOffset = 8f + depth + 4f;
+                }
                 else barrierOffset = 15f;
             }
             string kind = e.Radius <= 60f && !street ? "TyreWall" : "Barrier";

@@ -179,6 +179,34 @@ public class Circuit : SceneSingleton<Circuit>
         return best * track!.Length;
     }
 
+    /// <summary>
+    /// A random circuit: a closed outline of scattered points for the track and a pit lane that
+    /// cuts across one of its curves. Its name is "Random".
+    /// </summary>
+    public void Generate(Vector3 center, float width, float height, float deep)
+    {
+        Init("BezierSpline", "BezierSpline");
+        track!.Transform.LocalScale = Vector3.One;
+        track.Transform.LocalRotation = Quaternion.Identity;
+        track.GenerateRandom(center, width, height, deep);
+        track.Init();
+        box!.Transform.LocalScale = Vector3.One;
+        int count = track.ControlPointCount;
+        var p1 = track.GetControlPoint(count - 7);
+        var p4 = track.GetControlPoint(count - 4);
+        var d = p4 - p1;
+        float m = d.Length();
+        var dn = SplineObject.Normalized(d);
+        var p2 = p1 + Vector3.Transform(dn, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 6f)) * (m / 2f);
+        var p3 = p4 - Vector3.Transform(dn, Quaternion.CreateFromAxisAngle(-Vector3.UnitZ, MathF.PI / 6f)) * (m / 2f);
+        if (box is BezierSpline bezierBox) bezierBox.SetInitialPoints(p1, p2, p3, p4, BezierControlPointMode.Mirrored);
+        else box.SetInitialPoints(p1, p2, p3, p4);
+        box.Init();
+        cname = "Random";
+        Configure();
+        OnInitialized?.Invoke();
+    }
+
     /// <summary>Moves both splines' pivots: the track onto the origin, the pit lane by the track's old first point.</summary>
     public void ResetPivotOnPoint()
     {
