@@ -12,7 +12,7 @@ namespace Pitwall.Engine.Desktop;
 public sealed unsafe class Scene3DPass : IDesktopPass
 {
     private readonly GpuMeshCache _meshes = new();
-    private readonly GpuTextureCache _textures = new();
+    private readonly Scene3DTextureCache _textures = new();
     private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
     private Shader _shader;
     private Raylib_cs.Material _material;

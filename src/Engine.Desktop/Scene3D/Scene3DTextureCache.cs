@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Pitwall.Engine.Desktop;
 
 /// <summary>GPU copies of in-memory textures with mipmaps, uploaded again when the texture's version changes.</summary>
-internal sealed unsafe class GpuTextureCache
+internal sealed unsafe class Scene3DTextureCache
 {
     private readonly Dictionary<Texture2D, (int version, Raylib_cs.Texture2D gpu)> _entries = new(ReferenceEqualityComparer.Instance);
 
