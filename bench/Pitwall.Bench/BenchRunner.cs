@@ -9,6 +9,8 @@ internal static class BenchRunner
         ["circuits"] = CircuitBuildBench.Run,
         ["career"] = CareerGenerationBench.Run,
         ["ui-layout"] = UiLayoutBench.Run,
+        ["ui-layout"] = UiLayoutBench.Run,
+        ["career"] = CareerGenerationBench.Run,
     };
 
     public static int Run(string[] args)

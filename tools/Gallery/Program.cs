@@ -8,6 +8,7 @@ using Pitwall.Gallery;
 // --stage dashboard|overlay|dialog|all stops the animation timeline at that step.
 int frames = 0, width = 1280, height = 720;
 string? shot = null;
+bool screens = false;
 var stage = GalleryStage.All;
 for (int i = 0; i < args.Length; i++)
 {
@@ -22,8 +23,9 @@ for (int i = 0; i < args.Length; i++)
             height = int.Parse(parts[1], CultureInfo.InvariantCulture);
             break;
         case "--stage": stage = Enum.Parse<GalleryStage>(Next(), ignoreCase: true); break;
+        case "--screens": screens = true; break;
         default:
-            Console.Error.WriteLine("usage: Gallery [--frames N] [--screenshot FILE] [--size WxH] [--stage dashboard|overlay|dialog|all]");
+            Console.Error.WriteLine("usage: Gallery [--frames N] [--screenshot FILE] [--size WxH] [--stage dashboard|overlay|dialog|all] [--screens]");
             return 2;
     }
 }
@@ -42,5 +44,6 @@ var host = new DesktopHost(new DesktopOptions
 host.ClearColor = OrvUI.Theme.Palette.Background;
 host.AddPass(new UiPass());
 world.Input.ScreenSize = new System.Numerics.Vector2(width, height);
-GalleryScene.Build(stage);
+if (screens) ScreenSystemShowcase.Build();
+else GalleryScene.Build(stage);
 return host.Run(world);

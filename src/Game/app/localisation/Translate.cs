@@ -1,0 +1,120 @@
+using System.Globalization;
+using Pitwall.Engine;
+using Pitwall.Engine.Data;
+
+namespace OrvUtils;
+
+/// <summary>
+/// Every text the player reads, by localisation key. The table is the CSV text asset
+/// "Languages/Localization": a "KEY" column and one column per language. A key without a
+/// text gives the key itself. The table is read once per running world.
+/// </summary>
+public static class Translate
+{
+    public const string TablePath = "Languages/Localization";
+    public const string LanguagePrefKey = "Language";
+    public const string DefaultLanguage = "English";
+
+    private static World? _world;
+    private static CsvTable? _table;
+    private static Dictionary<string, string[]> _rows = new(StringComparer.Ordinal);
+    private static string? _language;
+
+    /// <summary>The language of the texts; taken from the preference "Language" (or English) on first use.</summary>
+    public static string GetLanguageString()
+    {
+        EnsureTable();
+        return _language ??= Prefs.HasKey(LanguagePrefKey) ? Prefs.GetString(LanguagePrefKey, DefaultLanguage) : DefaultLanguage;
+    }
+
+    /// <summary>Selects a language column by name and keeps the name under the preference "Language".</summary>
+    public static void SetLanguage(string lang)
+    {
+        EnsureTable();
+        if (_table is null || _table.ColumnIndex(lang) > 0) _language = lang;
+        else Log.Warning($"[TRANSLATE] => Language '{lang}' is not a column of {TablePath}");
+        Prefs.SetString(LanguagePrefKey, GetLanguageString());
+    }
+
+    /// <summary>The text for the key, trimmed; the empty text for none; the key itself when there is no text.</summary>
+    public static string translate(string? str)
+    {
+        if (string.IsNullOrEmpty(str)) return "";
+        EnsureTable();
+        var text = Lookup(str);
+        return text.Trim();
+    }
+
+    public static string l(string? str, bool ucfirst = false)
+    {
+        var t = translate(str);
+        return ucfirst ? UpperFirst(t.ToLower(CultureInfo.CurrentCulture)) : t;
+    }
+
+    public static string l(string? str, IEnumerable<KeyValuePair<string, string>> words, bool ucfirst = false)
+    {
+        var t = translate(str);
+        foreach (var kv in words) t = t.Replace("{" + kv.Key + "}", kv.Value, StringComparison.Ordinal);
+        return ucfirst ? UpperFirst(t.ToLower(CultureInfo.CurrentCulture)) : t;
+    }
+
+    /// <summary>The text used as a composite format filled with the values; the bare text when it does not fit them.</summary>
+    public static string lf(string? str, params object?[] par)
+    {
+        var t = translate(str);
+        try
+        {
+            return string.Format(CultureInfo.CurrentCulture, t, par);
+        }
+        catch (FormatException)
+        {
+            Log.Warning($"[TRANSLATE] => Text of '{str}' is not a format for {par.Length} values");
+            return t;
+        }
+    }
+
+    private static string Lookup(string key)
+    {
+        if (_table is null) return key;
+        int col = _table.ColumnIndex(GetLanguageString());
+        if (col <= 0) return key;
+        foreach (var k in new[] { key + " Mobile", key })
+        {
+            if (!_rows.TryGetValue(k, out var row)) continue;
+            var cell = CsvTable.Cell(row, col);
+            if (cell.Length > 0) return cell.Replace("\\n", "\n", StringComparison.Ordinal);
+        }
+        return key;
+    }
+
+    private static string UpperFirst(string s) => s.Length == 0 ? s : char.ToUpper(s[0], CultureInfo.CurrentCulture) + s[1..];
+
+    private static void EnsureTable()
+    {
+        if (!World.HasCurrent) return;
+        var world = World.Current;
+        if (ReferenceEquals(world, _world)) return;
+        _world = world;
+        _table = null;
+        _language = null;
+        _rows = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        var asset = world.Resources.LoadText(TablePath);
+        if (asset is null) return;
+        try
+        {
+            var table = CsvTable.Parse(asset.Bytes);
+            if (table.Header.Count == 0 || table.Header[0] != "KEY")
+            {
+                Log.Error($"[TRANSLATE] => {TablePath} does not start with KEY; texts show their keys");
+                return;
+            }
+            _table = table;
+            foreach (var row in table.Rows)
+                if (row.Length > 0) _rows.TryAdd(row[0], row);
+        }
+        catch (FormatException ex)
+        {
+            Log.Error($"[TRANSLATE] => {TablePath} cannot be read: {ex.Message}");
+        }
+    }
+}

@@ -1,0 +1,52 @@
+namespace OrvScreenSystem;
+
+/// <summary>
+/// The full screens. A member's name is also the name of its template under "GameScreens/"
+/// and of its scene object, so names are spelled as the templates are (MultiplayerQualifyingOverwiev included).
+/// </summary>
+public enum GameScreens
+{
+    NONE = 0,
+    StartAppMenu = 1,
+    ChampionshipSelection = 2,
+    Dashboard = 3,
+    Drivers = 4,
+    Sponsor = 5,
+    QualifyingOverview = 6,
+    QualifyingResult = 7,
+    RaceOverview = 8,
+    RaceResult = 9,
+    ControlPanelQualify = 10,
+    ControlPanelRace = 11,
+    Garage = 12,
+    InfoDriver = 13,
+    Market = 14,
+    RadioOrders = 15,
+    DriverAcademy = 16,
+    MarketEngineers = 17,
+    TestDriverChoice = 18,
+    MyTeam = 19,
+    MyTeamCarZoom = 20,
+    SeasonView = 21,
+    RanksChampionship = 22,
+    Notifications = 23,
+    RacePodium = 24,
+    DriversChampionshipResult = 25,
+    ConstructorsChampionshipResult = 26,
+    ConstructorsChampionshipPrize = 27,
+    ComingSoon = 28,
+    FinalCupScreen = 29,
+    StartingGrid = 30,
+    MultiplayerLeaderboard = 31,
+    MultiplayerDashboard = 32,
+    RaceRoom = 33,
+    MultiplayerQualifyingOverwiev = 34,
+    MultiplayerRaceOverview = 35,
+    MultiplayerControlPanelQualify = 36,
+    MultiplayerRaceControlPanel = 37,
+    MultiplayerEndCompetition = 38,
+    MultiplayerPodium = 39,
+    MultiplayerStartingGrid = 40,
+    MultiplayerRaceResult = 41,
+    MultiplayerRacePodium = 42,
+}

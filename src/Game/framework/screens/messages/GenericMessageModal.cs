@@ -1,0 +1,151 @@
+using OrvScreenSystem;
+using OrvUI.GenericModalMessage;
+using OrvUtils;
+using Pitwall.Engine;
+using Pitwall.Engine.UI;
+using Pitwall.Engine.UI.Animation;
+
+/// <summary>
+/// The generic message dialog with a picture: title, text, an optional picture, an optional
+/// currency sub-line and up to three buttons, all from one <see cref="GenericModalMessageVO"/>.
+/// Its parts are the children of the same names when the layout leaves them unset.
+/// </summary>
+public class GenericMessageModal : ModalScreen, IMessageReceiver
+{
+    public const string ExitMessage = "AnimationExitComplete";
+
+    public Text? title;
+    public Text? message;
+    public Text? subMessageCall;
+    public Text? subMessageQnt;
+    public Text? okLabel;
+    public Text? cancelLabel;
+    public GameObject? subMessage;
+    public Image? image;
+    public Image? imageContent;
+    public Image? subMessageCurrency;
+    public Button? okButton;
+    public Button? cancelButton;
+    public Button? dismissButton;
+    protected GenericModalMessageVO? _vo;
+    protected Animator? _animator;
+    private bool _closing;
+
+    public GenericModalMessageVO? Message => _vo;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        title ??= Part<Text>(nameof(title));
+        message ??= Part<Text>(nameof(message));
+        subMessageCall ??= Part<Text>(nameof(subMessageCall));
+        subMessageQnt ??= Part<Text>(nameof(subMessageQnt));
+        okLabel ??= Part<Text>(nameof(okLabel));
+        cancelLabel ??= Part<Text>(nameof(cancelLabel));
+        subMessage ??= GameObject.FindDeep(nameof(subMessage));
+        image ??= Part<Image>(nameof(image));
+        imageContent ??= Part<Image>(nameof(imageContent));
+        subMessageCurrency ??= Part<Image>(nameof(subMessageCurrency));
+        okButton ??= Part<Button>(nameof(okButton));
+        cancelButton ??= Part<Button>(nameof(cancelButton));
+        dismissButton ??= Part<Button>(nameof(dismissButton));
+        _animator = GetComponent<Animator>();
+        okButton?.OnClick.AddListener(OkClick);
+        cancelButton?.OnClick.AddListener(CancelClick);
+        dismissButton?.OnClick.AddListener(DismissModal);
+    }
+
+    protected T? Part<T>(string name) where T : class => GameObject.FindDeep(name)?.GetComponent<T>();
+
+    public override void SetObjectData(object? data) => _vo = data as GenericModalMessageVO;
+
+    public override void EnterScreen()
+    {
+        screenType = ModalScreens.GenericMessageModal;
+        var vo = _vo;
+        ShowText(title, vo?.title);
+        if (subMessage is not null) subMessage.SetActive(vo?.submessage is not null);
+        if (vo?.submessage is { } sub)
+        {
+            if (subMessageCall is not null) subMessageCall.Value = sub.call ?? "";
+            if (sub.currency is null)
+            {
+                subMessageCurrency?.GameObject.SetActive(false);
+            }
+            else
+            {
+                if (subMessageCurrency is not null)
+                {
+                    subMessageCurrency.GameObject.SetActive(true);
+                    subMessageCurrency.Sprite = GenericMessageSprites.Currency(sub.currency);
+                    // Without a configured icon a blank square would show; the slot stays empty.
+                    subMessageCurrency.Enabled = subMessageCurrency.Sprite is not null;
+                }
+                if (subMessageQnt is not null) subMessageQnt.Value = Formatters.KiloFormat(sub.qnt);
+            }
+        }
+        ShowText(message, vo?.message);
+        image?.GameObject.SetActive(vo?.image is not null);
+        if (vo?.image is not null)
+        {
+            if (imageContent is not null) imageContent.Sprite = vo.image;
+            if (image is not null) image.Enabled = vo.showImgBG;
+        }
+        ShowButtons(vo);
+        dismissButton?.GameObject.SetActive(vo?._showDismissButton ?? true);
+        _animator?.SetTrigger("Enter");
+    }
+
+    protected void ShowButtons(GenericModalMessageVO? vo)
+    {
+        okButton?.GameObject.SetActive(!string.IsNullOrEmpty(vo?.okLabel));
+        if (okLabel is not null) okLabel.Value = vo?.okLabel ?? "";
+        cancelButton?.GameObject.SetActive(OnCancel is not null);
+        if (cancelLabel is not null) cancelLabel.Value = vo?.cancelLabel ?? "";
+    }
+
+    protected static void ShowText(Text? label, string? text)
+    {
+        if (label is null) return;
+        label.GameObject.SetActive(!string.IsNullOrEmpty(text));
+        label.Value = text ?? "";
+    }
+
+    public override void LeaveScreen() { }
+
+    /// <summary>Whether OK opens the shop rather than confirming.</summary>
+    protected virtual bool OpensShop => _vo?.OpensShopInImageDialog ?? false;
+
+    public void OkClick()
+    {
+        if (_closing) return;
+        if (OpensShop) ScreenManager.Instance?.OpenOverlay(OverlayScreens.Shop);
+        else OnOk?.Invoke();
+        DismissModal();
+    }
+
+    public void CancelClick()
+    {
+        if (_closing) return;
+        OnCancel?.Invoke();
+        DismissModal();
+    }
+
+    /// <summary>Starts the closing animation; the dialog goes when it ends. A second request is ignored.</summary>
+    public override void DismissModal()
+    {
+        if (_closing) return;
+        _closing = true;
+        if (_animator is null || !_animator.IsActiveAndEnabled) AnimationExitComplete();
+        else _animator.SetTrigger("Dismiss");
+    }
+
+    public void AnimationExitComplete() => base.DismissModal();
+
+    public bool OnMessage(string msg, object? argument)
+    {
+        if (msg != ExitMessage) return false;
+        AnimationExitComplete();
+        return true;
+    }
+}

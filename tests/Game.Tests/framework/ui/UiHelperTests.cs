@@ -1,0 +1,159 @@
+using System.Numerics;
+
+using OrvScreenSystem.Layouts;
+using OrvUtils;
+using OrvUtils.Animations.UI;
+using Pitwall.Engine;
+using Pitwall.Engine.UI;
+
+namespace Pitwall.Game.Tests.framework.ui;
+
+public sealed class UiHelperTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly GameObject _canvas;
+
+    public UiHelperTests()
+    {
+        _canvas = new GameObject("Canvas");
+        var c = _canvas.AddComponent<Canvas>();
+        c.ScreenSizeOverride = new Vector2(800, 600);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private UiNode Node(string name) => UiNode.Wrap(_canvas).Add(name);
+
+    [Fact]
+    public void BlupIn_pops_about_the_centre_and_restores_pivot_and_position()
+    {
+        var n = Node("pop").Box(200, 100, 30, 40);
+        n.Rect.Pivot = new Vector2(0, 1);
+        var start = n.Rect.AnchoredPosition;
+        var screenBefore = n.Rect.ScreenRect;
+        bool done = false;
+
+        var first = OrvUIAnimations.BlupIn(n.Rect, 1f, () => done = true);
+        Assert.Equal(new Vector2(0.5f, 0.5f), n.Rect.Pivot);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 1f), n.Rect.LocalScale);
+        _host.StepSeconds(1.1f);
+
+        Assert.True(done);
+        Assert.Equal(new Vector2(0, 1), n.Rect.Pivot);
+        Assert.Equal(start, n.Rect.AnchoredPosition);
+        Assert.Equal(Vector3.One, n.Rect.LocalScale);
+        Assert.Equal(screenBefore, n.Rect.ScreenRect);
+        Assert.False(first.IsActive);
+    }
+
+    [Fact]
+    public void Stopping_the_first_stage_skips_the_rest()
+    {
+        var n = Node("pop").Box(100, 100);
+        n.Rect.Pivot = Vector2.Zero;
+        bool done = false;
+        var first = OrvUIAnimations.BlupIn(n.Rect, 1f, () => done = true);
+        _host.StepSeconds(0.2f);
+        first.Kill();
+        _host.StepSeconds(1f);
+        Assert.False(done);
+        Assert.Equal(new Vector2(0.5f, 0.5f), n.Rect.Pivot);
+
+        var img = Node("img").Image(Color.White).Go.GetComponent<Image>()!;
+        img.Alpha = 0.2f;
+        bool pulsed = false;
+        OrvUIAnimations.PulseFade(img, 1f, () => pulsed = true);
+        _host.StepSeconds(1.1f);
+        Assert.True(pulsed);
+        Assert.Equal(0.5f, img.Alpha, 3);
+    }
+
+    [Fact]
+    public void Group_fades_switch_input_at_once()
+    {
+        var g = Node("g").Group(1).Go.GetComponent<CanvasGroup>()!;
+        Utils.FadeOutDisableCanvasGroup(g, 0.5f);
+        Assert.False(g.BlocksRaycasts);
+        Assert.False(g.Interactable);
+        Assert.Equal(1f, g.Alpha);
+        _host.StepSeconds(0.6f);
+        Assert.Equal(0f, g.Alpha);
+        Utils.FadeInEnableCanvasGroup(g, 0.5f);
+        Assert.True(g.Interactable);
+        Assert.True(g.BlocksRaycasts);
+    }
+
+    [Fact]
+    public void The_colour_button_steps_through_its_colours()
+    {
+        var colours = Node("colours").With<ChangeColorButton>();
+        colours.colors = new List<Color> { Color.Red, Color.Green, Color.Blue };
+        var seen = new List<Color>();
+        colours.eventChangeColor += seen.Add;
+        for (int i = 0; i < 5; i++) colours.OnClick();
+        Assert.Equal(new[] { Color.Red, Color.Green, Color.Blue, Color.Red, Color.Green }, seen);
+    }
+
+    [Fact]
+    public void MultiInteractableButton_mirrors_its_button_onto_inner_controls()
+    {
+        var b = Node("button").Button(Color.White, "Label", "");
+        var inner = b.Add("toggle").With<Toggle>();
+        var multi = b.With<MultiInteractableButton>();
+        var button = b.Go.GetComponent<Button>()!;
+        _host.Step();
+
+        button.Interactable = false;
+        _host.Step();
+        Assert.False(inner.Interactable);
+        Assert.True(inner.Enabled);
+        Assert.True(button.Enabled);              // the button itself is left alone
+
+        button.Interactable = true;
+        _host.Step();
+        Assert.True(inner.Interactable);
+        Assert.False(inner.Enabled);
+        _ = multi;
+    }
+
+    [Fact]
+    public void Scroll_helpers_centre_an_item_and_switch_vertical_scrolling()
+    {
+        var view = Node("view").Box(400, 300);
+        var scroll = view.With<ScrollRect>();
+        scroll.MovementType = MovementType.Unrestricted;
+        scroll.Inertia = false;
+        var content = view.Add("content").Box(1000, 300);
+        content.Rect.Pivot = new Vector2(0, 0.5f);
+        scroll.Content = content.Rect;
+        var auto = view.Go.AddComponent(new UIAutoDisableScrollRect { content = content.Rect }) as UIAutoDisableScrollRect;
+        var centre = view.With<OrvScrollRectCenterOnChild>();
+        centre.x = 400;                           // half of an 800-wide root canvas
+        var item = content.Add("item").Box(100, 100, 300, 0).Button(Color.White, "Label", "");
+        item.With<OrvScrollRectChild>();
+        _host.Step();
+        Assert.False(scroll.Vertical);             // content exactly as tall as the view
+
+        item.Go.GetComponent<Button>()!.Press();
+        _host.StepSeconds(0.6f);
+        Assert.Equal(100f, content.Rect.AnchoredPosition.X, 1);
+
+        content.Rect.SizeDelta = new Vector2(1000, 500);
+        _host.Step();
+        Assert.True(scroll.Vertical);
+        _ = auto;
+    }
+
+    [Fact]
+    public void DragChecker_reports_once_per_enabling()
+    {
+        var d = Node("drag").With<DragChecker>();
+        int drags = 0;
+        d.OnDragEvent = new OrvDragEvent();
+        d.OnDragEvent.AddListener(_ => drags++);
+        d.OnDrag(null!);
+        d.OnDrag(null!);
+        Assert.Equal(1, drags);
+        Assert.False(d.Enabled);
+    }
+}
