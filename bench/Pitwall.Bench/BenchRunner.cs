@@ -11,6 +11,8 @@ internal static class BenchRunner
         ["ui-layout"] = UiLayoutBench.Run,
         ["ui-layout"] = UiLayoutBench.Run,
         ["career"] = CareerGenerationBench.Run,
+        ["career"] = CareerGenerationBench.Run,
+        ["circuits"] = CircuitBuildBench.Run,
     };
 
     public static int Run(string[] args)

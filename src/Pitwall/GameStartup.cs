@@ -10,6 +10,8 @@ internal static class GameStartup
     {
         host.AddPass(new Scene3DPass());
         Pitwall.Engine.Desktop.Audio.DesktopAudio.EnableAudio(host, world);
+        Pitwall.Engine.Desktop.Audio.DesktopAudio.EnableAudio(host, world);
+        host.AddPass(new Scene3DPass());
         host.AddPass(new StartingScenePass());
         host.AddPass(new UiPass());
         world.Scenes.Register(0, "Splash", _ => new GameObject("Splash"));

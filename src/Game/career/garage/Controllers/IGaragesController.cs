@@ -1,0 +1,10 @@
+using OrvModels.Teams;
+using OrvModels.TeamMembers;
+using OrvModels.Garage;
+
+namespace OrvControllers.Interfaces;
+
+public interface IGaragesController
+{
+    bool UpgradeComponent(IGarage garage, ComponentType type);
+}

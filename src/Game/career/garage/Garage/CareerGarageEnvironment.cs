@@ -1,0 +1,56 @@
+using OrvControllers.Garage;
+using OrvModels.App;
+using OrvModels.Teams;
+using OrvModels.Turns;
+using OrvUtils;
+using Pitwall.Engine;
+
+namespace OrvModels.Garage;
+
+/// <summary>The garage's view of the live career.</summary>
+public sealed class CareerGarageEnvironment : IGarageEnvironment
+{
+    /// <summary>
+    /// The current championship's tier, supplied by the championship subsystem when it loads
+    /// one; Tier1 while none is set.
+    /// </summary>
+    public static Func<ChampionshipLevel>? ChampionshipTierSource { get; set; }
+
+    /// <summary>The localisation lookup, supplied by the application shell; the key itself while none is set.</summary>
+    public static Func<string, string>? TranslateSource { get; set; }
+
+    private static ITeam? PlayerTeam
+    {
+        get
+        {
+            var state = UserState.Instance;
+            if (state is null) return null;
+            var user = state.CurrentUser;
+            return user.HasTeam() ? user.Team : null;
+        }
+    }
+
+    public ChampionshipLevel UserTeamTier => PlayerTeam?.Tier ?? ChampionshipLevel.Tier1;
+
+    public IGarage? UserGarage => PlayerTeam?.Garage;
+
+    public ChampionshipLevel ChampionshipTier => ChampionshipTierSource?.Invoke() ?? ChampionshipLevel.Tier1;
+
+    public int HCTurnSkip => AppConfiguration.instance?.HCTurnSkip ?? 0;
+
+    public string Translate(string key) => TranslateSource?.Invoke(key) ?? key;
+
+    public Sprite? GetSprite(string path) => SpritesCache.Instance.GetItemWithKey(path);
+
+    public void RegisterComponentReadyEvent() =>
+        TurnEventAction.GetInstance<GarageComponentReadyAction>(GaragesController.ComponentReadyActionId, 0, null);
+
+    public void RemoveComponentReadyEventFromQueue() =>
+        TurnController.Instance?.RemoveTurnActionQueue(GaragesController.ComponentReadyActionId);
+
+    public string? UserTeamLiveryCode => PlayerTeam?.LiveryColorCode;
+
+    public string? FirstLiveryCode => AppConfiguration.instance?.liveryColors.FirstOrDefault()?.code;
+
+    public Color LiveryColorByCode(string? code) => AppConfiguration.instance?.GetLiveryColorByCode(code) ?? Color.White;
+}

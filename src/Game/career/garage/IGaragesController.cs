@@ -1,8 +1,0 @@
-using OrvModels.Garage;
-
-namespace OrvControllers.Interfaces;
-
-public interface IGaragesController
-{
-    bool UpgradeComponent(IGarage garage, ComponentType type);
-}

@@ -1,0 +1,39 @@
+using OrvModels.Teams;
+using OrvModels.TeamMembers;
+using System.Numerics;
+using Pitwall.Engine;
+using Pitwall.Engine.Rendering;
+
+namespace OrvUtils;
+
+// Placeholder for the rotator another branch provides; removed when it is merged.
+public class RotateObject : Behaviour
+{
+    public float horizontalSpeedRotation = 20f;
+    public float verticalSpeedRotation;
+    public Camera? raycastCamera;
+    public bool autoRotate = true;
+    public Vector2 delta;
+
+    protected override void Awake() => raycastCamera ??= Camera.Main;
+
+    public void SetDeltaRotate(Vector2 d) => delta = d;
+
+    protected override void Update()
+    {
+        if (raycastCamera is null) return;
+        float dt = Time.DeltaTime;
+        var cam = raycastCamera.Transform;
+        if (delta != Vector2.Zero)
+        {
+            var euler = cam.TransformDirection(new Vector3(delta.Y * verticalSpeedRotation * dt, -delta.X * horizontalSpeedRotation * dt, 0));
+            Transform.Rotation = Pitwall.Engine.MathUtil.FromEulerDegrees(euler) * Transform.Rotation;
+            delta = Vector2.Zero;
+        }
+        if (autoRotate)
+        {
+            var up = cam.TransformDirection(new Vector3(0, dt, 0));
+            Transform.Rotation = Pitwall.Engine.MathUtil.FromEulerDegrees(up) * Transform.Rotation;
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using OrvModels.Teams;
+using OrvModels.TeamMembers;
+using System.Numerics;
+using OrvUI.Garage.Preview;
+using OrvUtils;
+using Pitwall.Engine;
+using Pitwall.Engine.Rendering;
+
+/// <summary>
+/// Builds the studio the car preview is drawn in: its own camera drawing into an off-screen
+/// texture (for the UI to show), a key and a fill light, a turntable and the holder of the model.
+/// Everything sits on the "Preview" layer, far below the scene, so no other camera sees it.
+/// </summary>
+public static class Car3DPreviewStage
+{
+    public static readonly Vector3 StagePosition = new(0, -1000, 0);
+
+    public sealed record Stage(GameObject Root, Car3DUI Preview, Camera Camera, RenderTexture Target, GameObject CarFather);
+
+    public static Stage Build(int width = 640, int height = 400, bool autoFill = true, GameObject? parent = null)
+    {
+        int layer = Layers.NameToLayer("Preview");
+        var root = new GameObject("Car3DPreview");
+        if (parent is not null) root.SetParent(parent);
+        root.Layer = layer;
+        root.Transform.LocalPosition = StagePosition;
+
+        var target = new RenderTexture(width, height) { Name = "Car3DPreview" };
+        var camGo = new GameObject("PreviewCamera", root) { Layer = layer };
+        camGo.Transform.LocalPosition = new Vector3(4.6f, 2.3f, 5.6f);
+        camGo.Transform.LookAt(StagePosition + new Vector3(0, 0.35f, 0));
+        var cam = camGo.AddComponent<Camera>();
+        cam.FieldOfView = 32f;
+        cam.NearClip = 0.1f;
+        cam.FarClip = 60f;
+        cam.BackgroundColor = new Color(0.11f, 0.12f, 0.15f);
+        cam.CullingMask = 1 << layer;
+        cam.TargetTexture = target;
+        cam.Depth = -10;
+
+        AddLight(root, layer, "KeyLight", new Vector3(50, -35, 0), new Color(1f, 0.97f, 0.92f), 1.1f);
+        AddLight(root, layer, "FillLight", new Vector3(25, 150, 0), new Color(0.70f, 0.78f, 1f), 0.45f);
+
+        var turntable = new GameObject("Turntable", root) { Layer = layer };
+        turntable.AddComponent<MeshFilter>().SharedMesh = PrimitiveMeshes.Cylinder(3.6f, 0.06f, 48);
+        turntable.AddComponent<MeshRenderer>().SharedMaterial = new Material("turntable") { Color = new Color(0.22f, 0.23f, 0.27f) };
+        turntable.Transform.LocalPosition = new Vector3(0, -0.03f, 0);
+
+        var holder = new GameObject("CarHolder", root) { Layer = layer };
+        var rot = holder.AddComponent<RotateObject>();
+        rot.raycastCamera = cam;
+        rot.horizontalSpeedRotation = 12f;
+        rot.verticalSpeedRotation = 0f;
+        rot.autoRotate = true;
+        holder.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0, 25, 0));
+        var father = new GameObject("CarFather", holder) { Layer = layer };
+
+        // The preview starts after its fields are set, so autoFill sees the holder and models.
+        var preview = root.AddComponent<Car3DUI>();
+        preview.autoFill = autoFill;
+        preview.carFather = father;
+        preview._rot = rot;
+        preview.carMesh = CarModelTemplates.All(World.Current.Resources);
+        return new Stage(root, preview, cam, target, father);
+    }
+
+    private static void AddLight(GameObject root, int layer, string name, Vector3 euler, Color color, float intensity)
+    {
+        var go = new GameObject(name, root) { Layer = layer };
+        go.Transform.LocalRotation = MathUtil.FromEulerDegrees(euler);
+        var l = go.AddComponent<Light>();
+        l.Type = LightType.Directional;
+        l.Color = color;
+        l.Intensity = intensity;
+    }
+}

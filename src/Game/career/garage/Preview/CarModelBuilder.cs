@@ -1,0 +1,54 @@
+using OrvModels.Teams;
+using OrvModels.TeamMembers;
+using System.Numerics;
+using Pitwall.Engine;
+using Pitwall.Engine.Rendering;
+
+namespace OrvUI.Garage.Preview;
+
+/// <summary>Adds named parts (a mesh and a material on a child object) to a car being built.</summary>
+internal sealed class CarModelBuilder
+{
+    public CarModelBuilder(string name)
+    {
+        Root = new GameObject(name);
+        Palette = new CarPalette();
+    }
+
+    public GameObject Root { get; }
+    public CarPalette Palette { get; }
+
+    public GameObject Part(string name, Mesh mesh, Material material, Vector3? position = null, GameObject? parent = null)
+    {
+        var go = new GameObject(name, parent ?? Root);
+        go.Layer = Root.Layer;
+        go.AddComponent<MeshFilter>().SharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().SharedMaterial = material;
+        if (position is { } p) go.Transform.LocalPosition = p;
+        return go;
+    }
+
+    public void Box(string name, Material m, float x0, float y0, float z0, float x1, float y1, float z1) =>
+        Part(name, CarMeshKit.Box(new Vector3(x0, y0, z0), new Vector3(x1, y1, z1)), m);
+
+    /// <summary>The same box on both sides of the car (x given for the right side).</summary>
+    public void Pair(string name, Material m, float x0, float y0, float z0, float x1, float y1, float z1)
+    {
+        Box(name + "_R", m, x0, y0, z0, x1, y1, z1);
+        Box(name + "_L", m, -x1, y0, z0, -x0, y1, z1);
+    }
+
+    /// <summary>A wheel standing on the ground: tyre, rim and hub cap.</summary>
+    public void Wheel(string name, float x, float z, float radius, float width)
+    {
+        var wheel = Part(name, CarMeshKit.Wheel(radius, width), Palette.Tyre, new Vector3(x, radius, z));
+        Part(name + "_rim", CarMeshKit.Wheel(radius * 0.62f, width + 0.02f), Palette.Rim, null, wheel);
+        Part(name + "_hub", CarMeshKit.Wheel(radius * 0.18f, width + 0.05f), Palette.Carbon, null, wheel);
+    }
+
+    public void Helmet(float z, float y, float radius = 0.17f)
+    {
+        Part("helmet", CarMeshKit.Dome(radius), Palette.Helmet, new Vector3(0, y, z));
+        Box("visor", Palette.Cockpit, -radius * 0.7f, y - radius * 0.05f, z + radius * 0.55f, radius * 0.7f, y + radius * 0.35f, z + radius * 1.0f);
+    }
+}

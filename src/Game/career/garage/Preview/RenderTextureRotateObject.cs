@@ -1,0 +1,25 @@
+using OrvModels.Teams;
+using OrvModels.TeamMembers;
+using System.Numerics;
+using Pitwall.Engine;
+
+/// <summary>
+/// The touch area over the rendered car: remembers the last drag movement and hands it to the
+/// registered preview every late frame, so a finger held still mid-drag keeps the car turning.
+/// </summary>
+public class RenderTextureRotateObject : Behaviour
+{
+    public Vector2 delta;
+
+    public void OnPointerDown() { }
+
+    public void OnPointerUp() { }
+
+    public void OnBeginDrag(Vector2 movement) => delta = movement;
+
+    public void OnDrag(Vector2 movement) => delta = movement;
+
+    public void OnEndDrag() => delta = Vector2.Zero;
+
+    protected override void LateUpdate() => Car3DUI.Instance?.RotateByDelta(delta);
+}
