@@ -13,6 +13,7 @@ internal static class BenchRunner
         ["career"] = CareerGenerationBench.Run,
         ["career"] = CareerGenerationBench.Run,
         ["circuits"] = CircuitBuildBench.Run,
+        ["race"] = RaceSimBench.Run,
     };
 
     public static int Run(string[] args)

@@ -2,7 +2,7 @@ namespace OrvModels.RadioOrders;
 
 /// <summary>
 /// A radio order that acts on a car's speed figures, tyres or pit time. The effects run on the
-/// race simulation's cars, which do not exist yet: starting one is refused loudly.
+/// simulated car through its working figures; each acts only while it runs.
 /// </summary>
 public abstract class ACarRadioOrder : ARadioOrder
 {
@@ -14,8 +14,13 @@ public abstract class ACarRadioOrder : ARadioOrder
         ReadBonus(data);
     }
 
-    public override void StartAction(RadioOrderInput input) =>
-        throw new NotImplementedException($"{GetType().Name}: car effects come with the race simulation.");
+    public override void StartAction(RadioOrderInput input)
+    {
+        if (IsInAction && input is RadioOrderInputCar car) StartAction(car);
+    }
+
+    /// <summary>The effect on the car for this frame.</summary>
+    public virtual void StartAction(RadioOrderInputCar input) { }
 
     public override void StopAction()
     {

@@ -73,6 +73,34 @@ public abstract class ARadioOrder : JsonSerializableModel
     public abstract void StopAction();
     public abstract ARadioOrder Clone();
 
+    /// <summary>Starts the order's clock when idle, then applies it once.</summary>
+    public void Run(RadioOrderInput input)
+    {
+        if (!_inAction)
+        {
+            _startTime = 0f;
+            _inAction = true;
+        }
+        StartAction(input);
+    }
+
+    /// <summary>Ends the order early.</summary>
+    public void Stop()
+    {
+        _inAction = false;
+        _startTime = 0f;
+        StopAction();
+    }
+
+    /// <summary>Advances a running order by the session time of this frame; it stops at its duration.</summary>
+    public virtual void UpdateState()
+    {
+        if (!_inAction) return;
+        float playback = OrvControllers.RaceManagerialManagerSingleton.Instance?.PlaybackTime ?? 1f;
+        _startTime += Pitwall.Engine.Time.DeltaTime * playback;
+        if (_startTime >= _duration) Stop();
+    }
+
     /// <summary>Gives up one unit of stock when the order can run.</summary>
     public void Use()
     {

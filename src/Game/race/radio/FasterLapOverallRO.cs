@@ -21,5 +21,13 @@ public sealed class FasterLapOverallRO : ACarRadioOrder
     public override int Skill1Improve => Percent;
     public override CarSkillMap Skill2Map => CarSkillMap.ACC;
     public override int Skill2Improve => Percent;
+    public override void StartAction(RadioOrderInputCar input)
+    {
+        var c = input.car;
+        c.maxSpeed += c.maxSpeed * Bonus;
+        c.acc += c.acc * Bonus;
+        c.visibility -= c.visibility * Bonus;
+    }
+
     public override ARadioOrder Clone() => CloneAs<FasterLapOverallRO>();
 }

@@ -21,5 +21,10 @@ public sealed class IgnoreWetEffectRO : ACarRadioOrder
     public override int Skill1Improve => 0;
     public override CarSkillMap Skill2Map => CarSkillMap.NONE;
     public override int Skill2Improve => 0;
+    public override void StartAction(RadioOrderInputCar input)
+    {
+        if (input.car.SettedTyres is { } tyres) tyres.IgnoreWetEffect = true;
+    }
+
     public override ARadioOrder Clone() => CloneAs<IgnoreWetEffectRO>();
 }

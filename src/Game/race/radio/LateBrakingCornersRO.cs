@@ -21,5 +21,10 @@ public sealed class LateBrakingCornersRO : ACarRadioOrder
     public override int Skill1Improve => Percent;
     public override CarSkillMap Skill2Map => CarSkillMap.NONE;
     public override int Skill2Improve => 0;
+    public override void StartAction(RadioOrderInputCar input)
+    {
+        input.car.visibility -= input.car.visibility * Bonus;
+    }
+
     public override ARadioOrder Clone() => CloneAs<LateBrakingCornersRO>();
 }

@@ -21,5 +21,10 @@ public sealed class MoreAccelerationRO : ACarRadioOrder
     public override int Skill1Improve => Percent;
     public override CarSkillMap Skill2Map => CarSkillMap.NONE;
     public override int Skill2Improve => 0;
+    public override void StartAction(RadioOrderInputCar input)
+    {
+        input.car.acc += input.car.acc * Bonus;
+    }
+
     public override ARadioOrder Clone() => CloneAs<MoreAccelerationRO>();
 }

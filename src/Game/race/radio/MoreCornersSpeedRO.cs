@@ -8,5 +8,10 @@ public sealed class MoreCornersSpeedRO : ACarRadioOrder
     public override int Skill1Improve => Percent;
     public override CarSkillMap Skill2Map => CarSkillMap.NONE;
     public override int Skill2Improve => 0;
+    public override void StartAction(RadioOrderInputCar input)
+    {
+        input.car.minSpeed += input.car.minSpeed * Bonus;
+    }
+
     public override ARadioOrder Clone() => CloneAs<MoreCornersSpeedRO>();
 }

@@ -21,5 +21,12 @@ public sealed class MoreTopSpeedRO : ACarRadioOrder
     public override int Skill1Improve => Percent;
     public override CarSkillMap Skill2Map => CarSkillMap.NONE;
     public override int Skill2Improve => 0;
+    public override void StartAction(RadioOrderInputCar input)
+    {
+        var c = input.car;
+        c.maxSpeed += c.maxSpeed * Bonus;
+        c.minSpeed += c.minSpeed * Bonus * 0.5f;
+    }
+
     public override ARadioOrder Clone() => CloneAs<MoreTopSpeedRO>();
 }

@@ -21,5 +21,10 @@ public sealed class PerfectPitStopRO : ACarRadioOrder
     public override int Skill1Improve => 0;
     public override CarSkillMap Skill2Map => CarSkillMap.NONE;
     public override int Skill2Improve => 0;
+    public override void StartAction(RadioOrderInputCar input)
+    {
+        input.car.pitTime *= 0.5f;
+    }
+
     public override ARadioOrder Clone() => CloneAs<PerfectPitStopRO>();
 }

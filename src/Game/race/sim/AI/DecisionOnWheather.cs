@@ -1,0 +1,25 @@
+using OrvControllers.EventSystem;
+using OrvModels;
+
+namespace OrvControllers;
+
+/// <summary>Sends the car in for a compound that suits the track's wetness.</summary>
+public sealed class DecisionOnWheather(AControllerAI controller, ManagerialCar? car, ClockTimerSlot clock) : ADecision(controller, car, clock)
+{
+    public CompoundType newTyresCompound;
+
+    public override bool IsDecisionOK()
+    {
+        if (_car is null || !MeteoEventSystem.IsInstanced()) return false;
+        var meteo = MeteoEventSystem.Instance;
+        newTyresCompound = meteo.GetBestCompoundForCondition();
+        var fitted = _car.SettedTyresCompound;
+        if (MeteoEventSystem.IsTyresGoodFor(fitted, meteo.wet)) return false;
+        // A compound the weather itself would pick for this wetness is kept too: between 0.4 and 0.6
+        // the suit bands and the pick table disagree, and cars would otherwise pit on every wait.
+        if (Array.IndexOf(MeteoEventSystem.CandidatesFor(meteo.wet), fitted) >= 0) return false;
+        return newTyresCompound != fitted;
+    }
+
+    public override AAction? GetAction() => new GoPitStopAction(this, new ChangeTyresOperation(newTyresCompound));
+}

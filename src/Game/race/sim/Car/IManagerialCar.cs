@@ -1,0 +1,93 @@
+using OrvModels.RadioOrders;
+using OrvModels.Race;
+using OrvModels;
+using Pitwall.Engine;
+
+namespace OrvControllers;
+
+/// <summary>
+/// One simulated car as every other part of the game sees it: the session ranks and closes it,
+/// effects rewrite its speed figures, the screens poll its laps, tyres and pit state.
+/// </summary>
+public interface IManagerialCar
+{
+    event Action<IManagerialCar>? OnCarPassingStart;
+    event Action<IManagerialCar, int>? OnCarPassingSector;
+    Transform Transform { get; }
+    Color CarColor { get; set; }
+    string Name { get; }
+    float SplineTrackLength { get; }
+    bool IsPlayerCar { get; set; }
+    bool IsGoingBox { get; set; }
+    int CarNum { get; set; }
+    float maxSpeed { get; set; }
+    float minSpeed { get; set; }
+    float acc { get; set; }
+    float visibility { get; set; }
+    float pitTime { get; set; }
+    float CurrentSpeed { get; }
+    bool IsOnBox { get; }
+    bool IsExitingFromBox { get; }
+    float InitialMaxSpeed { get; }
+    float InitialMinSpeed { get; }
+    float InitialAcc { get; }
+    float InitialVisibility { get; }
+    float IntialPitStopTime { get; }
+    int PitNum { get; }
+    Dictionary<string, ACarRadioOrder> CarRadioOrders { get; }
+    Dictionary<string, ADriverRadioOrder> DriversRadioOrders { get; }
+    int NumberOfLapQual { get; set; }
+    IRaceDriver? Driver { get; set; }
+    IRaceTeam? TeamRef { get; set; }
+    string TeamLiverColor { get; }
+    RaceCarSpec GarageCar { get; }
+    void SetRadioOrder(ARadioOrder? ro);
+    void SetRaceEvent(IRaceEventEffect re);
+    void UnsetRaceEvent(IRaceEventEffect re);
+    void UnsetRadioOrder(ARadioOrder ro);
+    bool CanUseRadioOrder(ARadioOrder ro);
+    float CurrentProgressLap { get; }
+    float LapTrackProgess { get; }
+    float CurrentTrackProgress { get; }
+    int CurrentLap { get; set; }
+    CarLap CurrentCarLap { get; }
+    CarLap? LastCarLap { get; }
+    CarLap? BestCarLap { get; }
+    float TotalTime { get; }
+    float TimeLap { get; }
+    float BestTimeLap { get; }
+    float LastTimeLap { get; }
+    int Position { get; set; }
+    bool HasEnded { get; }
+    bool HasRetired { get; }
+    bool IsEnding { get; }
+    DriverBehavior DriverBehavior { get; set; }
+    DriverBehaviorType DriverBehaviorType { get; }
+    CarTuning PowerTuning { get; set; }
+    CarTuning AeroTuning { get; set; }
+    Tyres? SettedTyres { get; set; }
+    Tyres? NextTyres { get; set; }
+    CompoundType SettedTyresCompound { get; }
+    CompoundType NextTyresCompound { get; }
+    float SettedTyresWorn { get; }
+    bool InBagare { get; set; }
+    bool IsAttackingBagar { get; set; }
+    bool MustToOvertake { get; set; }
+    void DisposeOnGrid(float prog, int pos);
+    void DisposeOnBox(int pos);
+    void EndRace();
+    void Retire();
+    void SetEndingRace();
+    void SetEarlyRaceClose(float timePadding);
+    void Init(float prog, int pos, Color c, RaceCarSpec car);
+    void Init(float prog, int pos);
+    float GetGapOnLap();
+    float GetGapOnSector(int sector);
+    float GetBestTimeOnSector(int sector);
+    float GetGapOnLastSector();
+    void SendOutOfBox(int numLap);
+    void ApplyDriverRadiOrderEffect();
+    void CarRadioOrderAnimation(ARadioOrder ro);
+    T? GetComponent<T>() where T : class;
+    GameObject GameObject { get; }
+}

@@ -1,0 +1,229 @@
+using System.Numerics;
+using OrvModels;
+using Pitwall.Engine;
+
+namespace OrvControllers;
+
+public partial class ManagerialCar
+{
+    public const float HARD_BRAKING_ANGLE = 70f;
+    public const float BRAKING_ANGLE = 35f;
+    public const float DECELERATE_ANGLE = 15f;
+
+    /// <summary>Race movement step: one step of the speed model, or the end of the race once the distance is done.</summary>
+    public void UpdateBySpeed()
+    {
+        if (_hasEnded) return;
+        var m = Manager;
+        int numLaps = m?.NumLaps ?? 0;
+        if (_laps < numLaps + 1 && _laps < _lapToEnd + 1) _MoveCarBySpeed(Time.DeltaTime);
+        else EndRace();
+    }
+
+    /// <summary>Qualifying movement step: the end-of-run check, then one step of the speed model.</summary>
+    public void UpdateBySpeedQual()
+    {
+        CheckEndOfRun();
+        _MoveCarBySpeed(Time.DeltaTime);
+    }
+
+    /// <summary>Movement steps taken since the car was made (the per-frame count follows the playback factor).</summary>
+    internal int MovementSteps { get; private set; }
+
+    internal void _MoveCarBySpeed(float dt)
+    {
+        var spline = _currentSpline;
+        if (spline is null) return;
+        MovementSteps++;
+        float length = spline.Length;
+        _grantMinimumPerf();
+        float s = _maxSpeed > 0 ? _currentSpeed / _maxSpeed * _visibility : 0f;
+        float angle = CheckCurvesForward(s, dt);
+        float c = _currentSpeed;
+        float v;
+        if (angle > HARD_BRAKING_ANGLE) v = MathF.Max(c - 4f * _acc * dt, _minSpeed);
+        else if (angle > BRAKING_ANGLE) v = MathF.Max(c - 2f * _acc * dt, _minSpeed);
+        else if (angle > DECELERATE_ANGLE) v = MathF.Max(c - _acc * dt, _minSpeed);
+        else v = MathF.Min(c + _acc * dt, _maxSpeed);
+        if (_inBagare && _isAttackingBagare && _bagarManager?.BagareCar is { } rival)
+            v = _mustToOvertake ? rival.CurrentSpeed + 5f : rival.CurrentSpeed - 1f;
+        float before = _progress;
+        _currentSpeed = v;
+        _progress += v * dt;
+        _totalTyreProgress += v * dt;
+        if (spline == splineTrack) NoteBoxEntrance(before, _progress, length);
+        _normalizedProgress = length > 0 ? _progress / length : 0f;
+        if (_normalizedProgress >= _currSector * _sectorSlice) CurrentSectorSet(_currSector + 1);
+        if (_normalizedProgress > 1f)
+        {
+            switch (mode)
+            {
+                case SplineWalkerMode.Loop:
+                    _normalizedProgress -= 1f;
+                    _progress -= length;
+                    CompleteLap(_laps + 1);
+                    break;
+                case SplineWalkerMode.Once:
+                    _normalizedProgress = 1f;
+                    _progress = length;
+                    break;
+                default:
+                    _normalizedProgress = 2f - _normalizedProgress;
+                    break;
+            }
+        }
+        _SetPosition(spline, _normalizedProgress);
+        _trackProgress = _progress;
+    }
+
+    /// <summary>Angle in degrees between the direction here and the direction a look-ahead further on.</summary>
+    internal float CheckCurvesForward(float s, float dt)
+    {
+        var spline = _currentSpline!;
+        float length = spline.Length;
+        if (length <= 0) return 0f;
+        float d = _currentSpeed * s * dt;
+        float t = (_progress + d) / length;
+        if (t > 1f)
+        {
+            t = mode switch
+            {
+                SplineWalkerMode.Once => 1f,
+                SplineWalkerMode.Loop => t - 1f,
+                _ => 2f - t,
+            };
+        }
+        var a = spline.GetDirectionMapped(_normalizedProgress);
+        var b = spline.GetDirectionMapped(t);
+        return AngleDegrees(a, b);
+    }
+
+    internal static float AngleDegrees(Vector3 a, Vector3 b)
+    {
+        float la = a.Length(), lb = b.Length();
+        if (la <= 1e-5f || lb <= 1e-5f) return 0f;
+        float cos = Math.Clamp(Vector3.Dot(a, b) / (la * lb), -1f, 1f);
+        return MathF.Acos(cos) * (180f / MathF.PI);
+    }
+
+    private void NoteBoxEntrance(float before, float after, float length)
+    {
+        if (_circuit is null) return;
+        float e = _circuit.BoxEntranceProgress;
+        if ((before < e && after >= e) || (after > length && after - length >= e && before < e + length))
+            _crossedBoxEntrance = true;
+    }
+
+    /// <summary>The pit-entrance trigger: met during this frame's steps, it acts once they are over.</summary>
+    private void AfterTrackSteps()
+    {
+        if (!_crossedBoxEntrance) return;
+        _crossedBoxEntrance = false;
+        OnBoxEntrance();
+    }
+
+    private void _SetPosition(IRacePath spline, float t)
+    {
+        var p = spline.GetPointMapped(t) + Vector3.UnitY * FIXED_HEIGHT_POINT;
+        var delta = p - Transform.LocalPosition;
+        Transform.LocalPosition = p;
+        Quaternion rot = delta.LengthSquared() > 0f
+            ? MathUtil.LookRotation(Vector3.Normalize(delta), Vector3.UnitY)
+            : Quaternion.Identity;
+        if (_circuit?.IsTopDown == true) rot *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        Transform.LocalRotation = rot;
+    }
+
+    private void PlaceAt(IRacePath spline, float t) =>
+        Transform.LocalPosition = spline.GetPointMapped(t) + Vector3.UnitY * FIXED_HEIGHT_POINT;
+
+    /// <summary>Sector completion: records the split and raises the sector event (never before the first line crossing).</summary>
+    internal void CurrentSectorSet(int k)
+    {
+        if (_laps < 1) return;
+        _currLap.SetSectorTime(_currSector);
+        RaisePassingSector(_currSector);
+        _currSector = k;
+    }
+
+    /// <summary>Lap completion: last and best lap records, the lap clock and the lap event.</summary>
+    internal void CompleteLap(int k)
+    {
+        var m = Manager;
+        bool race = m?.RaceType == RaceType.race;
+        if (race && _laps == 1 && _bestLap is null) _bestLap = _currLap.Clone();
+        if (_laps > 0) _lastLap = _currLap.Clone();
+        _laps = k;
+        if (k > 1)
+        {
+            _time = m?.RaceTime ?? 0f;
+            if (_currLap.LapTime > 0 && (_bestLap is null || _bestLap.LapTime == 0 || _currLap.LapTime < _bestLap.LapTime))
+                _bestLap = _currLap.Clone();
+            RaisePassingStart();
+        }
+        _currLap.LapTime = 0f;
+        _currSector = 1;
+    }
+
+    public void DisposeOnGrid(float prog, int pos)
+    {
+        _behavior = new NeutralDriverBehavior();
+        _hasEnded = false;
+        var track = splineTrack;
+        if (track is null) return;
+        _trackProgress = _progress = prog;
+        _normalizedProgress = track.Length > 0 ? prog / track.Length : 0f;
+        if (_normalizedProgress > 1f) _normalizedProgress -= 1f;
+        PlaceAt(track, _normalizedProgress);
+        Position = pos;
+        _boxPosition = BoxPositionFor(pos);
+        _totalTyreProgress = 0f;
+    }
+
+    /// <summary>Spreads the boxes along the pit lane by grid order, from about 0.1 (pole) to 0.9 (last).</summary>
+    internal static float BoxPositionFor(int pos)
+    {
+        int numCars = Math.Max(1, Manager?.NumCars ?? 1);
+        return (pos - numCars / 2) / (float)numCars * 0.8f + 0.5f;
+    }
+
+    public void SetEndingRace()
+    {
+        _isEnding = true;
+        _lapToEnd = _laps;
+    }
+
+    public void EndRace()
+    {
+        _hasEnded = true;
+        GameObject.Find("Ball")?.SetActive(false);
+        GameObject.Find("BallOut")?.SetActive(false);
+        if (_hasRetired) return;
+        int numLaps = Manager?.NumLaps ?? _laps;
+        _laps = Math.Min(_laps, Math.Min(numLaps, _lapToEnd));
+        _normalizedProgress = 1f;
+        _progress = _trackProgress = SplineTrackLength;
+    }
+
+    public void SetEarlyRaceClose(float timePadding)
+    {
+        _time = (Manager?.RaceTime ?? 0f) + timePadding;
+        ClosedOut = true;
+    }
+
+    /// <summary>The session closed the car out when the race ended, before it crossed the line.</summary>
+    public bool ClosedOut { get; private set; }
+
+    public void Retire()
+    {
+        _hasEnded = true;
+        _hasRetired = true;
+        _smoke = true;
+        OrvUtils.Utils.CallDelayCoroutine(() =>
+        {
+            if (!IsAlive) return;
+            _smoke = false;
+            EndRace();
+        }, 5f);
+    }
+}

@@ -1,0 +1,97 @@
+using OrvModels.RadioOrders;
+using System.Collections;
+using System.Numerics;
+using OrvControllers.EventSystem;
+using OrvModels;
+using Pitwall.Engine;
+
+namespace OrvControllers;
+
+public partial class ManagerialCar
+{
+    public void Init(float prog, int pos) => Init(prog, pos, carColor, _car);
+
+    public void Init(float prog, int pos, Color c, RaceCarSpec car)
+    {
+        var manager = Manager;
+        var circuit = RaceCircuit.IsInstanced ? RaceCircuit.Instance.Track : null;
+        if (manager is null || circuit is null || _driver is null || car is null)
+        {
+            Log.Error($"[MANAGERIAL-CAR] => {Name} not set up: " +
+                      (manager is null ? "no session" : circuit is null ? "no circuit" : _driver is null ? "no driver" : "no car"));
+            return;
+        }
+        _car = car;
+        bool race = manager.RaceType == RaceType.race;
+        if (!isPlayerCar && race && _controllerAI is null) _controllerAI = GameObject.AddComponent<GenericControllerAI>();
+        SetUp(circuit, race);
+        _SetCarPerformance();
+        _driverBehaviorInput = new DriverBehaviorInput(this);
+        _carTuningInput = new CarTuningInput(this);
+        _roCarInput = new RadioOrderInputCar(this);
+        _roDriverInput = DriverInput();
+        carColor = c;
+        SetMarkerColours();
+        StartCoroutine(PlaceAfterTwoFrames(prog, pos, race));
+        if (race)
+        {
+            _evtSystem ??= GameObject.AddComponent<RaceEventSystem>();
+            _evtSystem.StartRaceEventSystem();
+        }
+        _setUp = true;
+    }
+
+    private void SetMarkerColours()
+    {
+        var ball = GameObject.Find("Ball")?.GetComponent<MarkerSprite>();
+        var border = GameObject.Find("BallOut")?.GetComponent<MarkerSprite>();
+        if (ball is not null) ball.Color = carColor;
+        if (border is not null) border.Color = isPlayerCar ? Color.White : carColor;
+    }
+
+    private IEnumerator PlaceAfterTwoFrames(float prog, int pos, bool race)
+    {
+        yield return _waitFrame;
+        yield return _waitFrame;
+        if (race) DisposeOnGrid(SplineTrackLength - prog, pos);
+        else DisposeOnBox(pos);
+    }
+
+    private void SetUp(IRaceTrack circuit, bool race)
+    {
+        _bagarManager = GetComponent<BagareCarManager>();
+        _circuit = circuit;
+        splineTrack = circuit.Track;
+        splineBox = circuit.Box;
+        _behavior = new NeutralDriverBehavior();
+        _powerTuning = CarTuning.Make<CarTuningNeutral>();
+        _aeroTuning = CarTuning.Make<CarTuningNeutral>();
+        float l = circuit.LineSize;
+        Transform.LocalScale = new Vector3(l, l, l);
+        _currentSpline = race ? splineTrack : splineBox;
+        mode = race ? SplineWalkerMode.Loop : SplineWalkerMode.Once;
+        RaceManagerialManagerSingleton.RegisterCar(this);
+        _normalizedProgress = _trackProgress = _progress = 0f;
+        _isOnBox = _isStop = _isExitingFromBox = false;
+        _laps = 0;
+        _pitNum = 0;
+        _currLap = new CarLap();
+        _sectorSlice = 1f / Math.Max(1, RaceSimContext.Settings.NumSectorOnRace);
+        if (circuit.IsTopDown) Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+    }
+
+    /// <summary>The five speed figures from the garage car and the driver's Technique, and their base copies.</summary>
+    internal void _SetCarPerformance()
+    {
+        var s = RaceSimContext.Settings;
+        float r = s.MaxTechnique > 0 ? (float)(_driver?.Technique ?? 0) / s.MaxTechnique : 1f;
+        float g = s.CarGrantedPerf;
+        float m = _car.MaxSpeed, a = _car.Acceleration, gr = _car.Grip, b = _car.Braking, p = _car.PitStopTime;
+        _initialMaxSpeed = _maxSpeed = m * g + r * (m * (1 - g));
+        _initialAcc = _acc = a * g + r * (a * (1 - g));
+        _initialMinSpeed = _minSpeed = gr * g + r * (gr * (1 - g));
+        _initialVisibility = _visibility = 100f - (b * g + r * (b * (1 - g)));
+        _initialPitStopTime = _pitTime = p;
+        _totalTyreProgress = 0f;
+    }
+}

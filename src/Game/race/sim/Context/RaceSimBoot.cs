@@ -1,0 +1,41 @@
+using OrvControllers;
+using OrvControllers.EventSystem;
+using Pitwall.Engine;
+
+namespace OrvModels;
+
+/// <summary>
+/// The boot steps of the race simulation: the behaviour rows (the boot hands over the text of
+/// "Configuration/DriverBehaviors") and the tyre tables.
+/// </summary>
+public static class RaceSimBoot
+{
+    /// <summary>Boot step: hands the behaviours text to its reader.</summary>
+    public static bool InitDriverBehaviors(string? text) => DriverBehaviorConfigurator.Instance.InitData(text);
+
+    /// <summary>Boot step: loads "Configuration/TyresConfiguration" and builds its tables.</summary>
+    public static bool InitTyres()
+    {
+        var config = TyresConfig.Instance;
+        if (config is null) return false;
+        config.Init();
+        return true;
+    }
+
+    /// <summary>Both steps from the resource store, for scenes and tools started without the boot.</summary>
+    public static void InitFromResources()
+    {
+        InitDriverBehaviors(Resources.LoadText("Configuration/DriverBehaviors")?.Text);
+        InitTyres();
+    }
+
+    /// <summary>Forgets every class-wide session value: the live manager, relays, generators, the qualifying result and loaded records.</summary>
+    public static void ResetSessionStatics()
+    {
+        RaceManagerialManagerSingleton.Instance = null;
+        RaceManagerialManagerSingleton.Reset();
+        BaseEventGenerator.generators.Clear();
+        RaceManagerialManager.SetQualResult(null);
+        RaceEventSystemConfiguration.Dispose();
+    }
+}

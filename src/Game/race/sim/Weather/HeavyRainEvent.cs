@@ -1,0 +1,3 @@
+namespace OrvControllers.EventSystem;
+
+public sealed class HeavyRainEvent(MeteoEventSystem system) : MeteoEvent(system, system.config.heavyRainEventConf);

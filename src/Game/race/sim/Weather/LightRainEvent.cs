@@ -1,0 +1,3 @@
+namespace OrvControllers.EventSystem;
+
+public sealed class LightRainEvent(MeteoEventSystem system) : MeteoEvent(system, system.config.lightRainEventConf);

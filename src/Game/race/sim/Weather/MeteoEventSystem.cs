@@ -1,0 +1,171 @@
+using System.Collections;
+using OrvModels;
+using Pitwall.Engine;
+
+namespace OrvControllers.EventSystem;
+
+/// <summary>
+/// The weather of a session scene: the wetness (0 dry to 1 soaked) moved by an endless chain of
+/// sun, light-rain and heavy-rain events, or mirrored from the server in a networked match.
+/// </summary>
+public sealed class MeteoEventSystem : GenericEventGenerator<MeteoEvent>
+{
+    private float _wet;
+    public MeteoSystemConfiguration config = null!;
+    public bool registered;
+    public OnlineMeteoSync? onlineMeteoSyncReference;
+    private static MeteoEventSystem? _instance;
+    private static readonly object _lock = new();
+    private IRaceManagerialManager? _followed;
+
+    public static MeteoEventSystem Instance
+    {
+        get
+        {
+            lock (_lock)
+            {
+                if (_instance is null || !_instance.IsAlive)
+                {
+                    _instance = null;
+                    var found = World.Current.FindObjectsOfType<MeteoEventSystem>();
+                    if (found.Count > 1)
+                        Log.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopenning the scene might fix it.");
+                    if (found.Count > 0) _instance = found[0];
+                    else new GameObject("(singleton) " + typeof(MeteoEventSystem).FullName).AddComponent<MeteoEventSystem>();
+                }
+                if (!_instance!.initialized) _instance.Initialize();
+                return _instance;
+            }
+        }
+    }
+
+    public static bool IsInstanced() => _instance is not null && _instance.IsAlive;
+
+    /// <summary>The weather condition the tyres read: dry when the scene has no weather.</summary>
+    public static RaceWeatherCondition CurrentCondition() => IsInstanced() ? _instance!.raceWeatherCondition : RaceWeatherCondition.DryRace;
+
+    public float wet
+    {
+        get => _wet;
+        set => _wet = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _wet;
+    }
+
+    public WetState wetState => config.wetConf.WetStateForValue(_wet);
+
+    public RaceWeatherCondition raceWeatherCondition => (RaceWeatherCondition)(int)wetState;
+
+    public string CurrentEventName =>
+        Mirror is { } m ? m.CurrentEventName : currEvent?.eventName ?? "";
+
+    public string NextEventName =>
+        Mirror is { } m ? m.NextEventName : currEvent?.nextEvent?.eventName ?? "";
+
+    public float CurrentEventTimeLeft =>
+        Mirror is { } m ? m.CurrentEventTimeLeft : currEvent?.timeLeft ?? 0f;
+
+    private OnlineMeteoSync? Mirror => onlineMeteoSyncReference is { IsAlive: true } m ? m : null;
+
+    protected override void OnWake()
+    {
+        if (_instance is not null && _instance.IsAlive && _instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        _instance = this;
+        base.OnWake();
+    }
+
+    protected override void OnDestruction()
+    {
+        StopAllCoroutines();
+        if (_instance == this) _instance = null;
+        if (_followed is not null) _followed.OnStateChange -= RaceManagerialManager_Instance_OnStateChange;
+        base.OnDestruction();
+    }
+
+    protected override void OnInit() => config = new MeteoSystemConfiguration();
+
+    protected override void Update()
+    {
+        if (registered || !RaceManagerialManagerSingleton.IsInstantiated) return;
+        _followed = RaceManagerialManagerSingleton.Instance!;
+        _followed.OnStateChange -= RaceManagerialManager_Instance_OnStateChange;
+        _followed.OnStateChange += RaceManagerialManager_Instance_OnStateChange;
+        registered = true;
+    }
+
+    private void RaceManagerialManager_Instance_OnStateChange(RaceState from, RaceState to)
+    {
+        if (to == RaceState.PAUSED) paused = true;
+        else if (from == RaceState.PAUSED && to == RaceState.STARTED) paused = false;
+    }
+
+    public void StartMeteo()
+    {
+        onlineMeteoSyncReference = World.Current.FindFirstObjectOfType<OnlineMeteoSync>();
+        if (onlineMeteoSyncReference is not null)
+        {
+            StartCoroutine(MirrorRoutine());
+            return;
+        }
+        Initialize();
+        if (RaceSimContext.Random.Range(0, 2) == 0) wet = RaceSimContext.Random.Range(0f, 0.7f);
+        new FirstMeteoEvent(this).nextEvent?.Invoke();
+        StartCoroutine(WetRefresh());
+    }
+
+    private IEnumerator WetRefresh()
+    {
+        while (true)
+        {
+            var m = RaceManagerialManagerSingleton.Instance;
+            if (m is null || paused || (m.CurrentState != RaceState.STARTED && m.CurrentState != RaceState.ENDING))
+            {
+                yield return null;
+                continue;
+            }
+            float p = m.PlaybackTime == 0f ? 1f : m.PlaybackTime;
+            yield return new WaitForSeconds(config.wetConf.refresh / p);
+            if (currEvent is not null) wet = _wet + currEvent.wetDelta;
+        }
+    }
+
+    private IEnumerator MirrorRoutine()
+    {
+        while (true)
+        {
+            yield return _waitFrame;
+            if (onlineMeteoSyncReference is { IsAlive: true } m) wet = m.Wet;
+        }
+    }
+
+    private static readonly CompoundType[] VeryWet = [CompoundType.FullWet];
+    private static readonly CompoundType[] Wet = [CompoundType.FullWet, CompoundType.FullWet, CompoundType.FullWet, CompoundType.Medium, CompoundType.Soft];
+    private static readonly CompoundType[] Mixed = [CompoundType.FullWet, CompoundType.Soft];
+    private static readonly CompoundType[] Damp = [CompoundType.Soft, CompoundType.Soft, CompoundType.Medium, CompoundType.Hard];
+    private static readonly CompoundType[] Dry = [CompoundType.Soft, CompoundType.Soft, CompoundType.Soft, CompoundType.Medium, CompoundType.Hard];
+
+    /// <summary>The candidate compounds for a wetness, in draw order.</summary>
+    public static CompoundType[] CandidatesFor(float w) =>
+        w > 0.6f ? VeryWet : w > 0.5f ? Wet : w >= 0.4f ? Mixed : w >= 0.3f ? Damp : Dry;
+
+    public CompoundType GetBestCompoundForCondition()
+    {
+        var list = CandidatesFor(_wet);
+        return list[RaceSimContext.Random.Range(0, list.Length)];
+    }
+
+    public Tyres GetBestTyreForCondition(IRaceTeam? t) => TyresFactory.Make(GetBestCompoundForCondition(), t);
+
+    public bool IsTyresGoodForCondition(CompoundType type) => IsTyresGoodFor(type, _wet);
+
+    public static bool IsTyresGoodFor(CompoundType type, float w) => type switch
+    {
+        CompoundType.Soft => w < 0.3f,
+        CompoundType.Medium => w >= 0.3f && w < 0.5f,
+        CompoundType.Hard => w >= 0.4f && w < 0.6f,
+        CompoundType.FullWet => w >= 0.6f,
+        _ => true,
+    };
+}

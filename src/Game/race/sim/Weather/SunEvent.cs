@@ -1,0 +1,3 @@
+namespace OrvControllers.EventSystem;
+
+public sealed class SunEvent(MeteoEventSystem system) : MeteoEvent(system, system.config.sunEventConf);

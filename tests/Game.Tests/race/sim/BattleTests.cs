@@ -1,0 +1,60 @@
+using OrvControllers;
+using OrvModels;
+
+namespace Pitwall.Game.Tests.Race.Sim;
+
+public class BattleTests
+{
+    [Theory]
+    [InlineData(5, 5, 50, true)]
+    [InlineData(5, 5, 51, false)]
+    [InlineData(10, 3, 53, true)]
+    [InlineData(10, 3, 54, false)]
+    [InlineData(3, 10, 47, true)] // (3 - 10) / 2 truncates to -3
+    [InlineData(3, 10, 48, false)]
+    public void The_overtake_draw_weighs_attack_against_defense(int attack, int defense, int draw, bool passes)
+    {
+        Assert.Equal(passes, BagareCarManager.DrawOvertake(attack, defense, draw));
+    }
+
+    [Theory]
+    [InlineData(40f, 52f, false)]
+    [InlineData(40f, 51.9f, true)]
+    [InlineData(52f, 40f, false)]
+    public void A_battle_needs_speeds_closer_than_the_overtake_limit(float a, float b, bool starts)
+    {
+        Assert.Equal(starts, BagareCarManager.SpeedsCloseEnough(a, b));
+    }
+
+    [Theory]
+    [InlineData(100f, 100f, true)]
+    [InlineData(100f, 105f, true)]
+    [InlineData(100f, 105.1f, false)]
+    [InlineData(100f, 99.9f, false)]
+    public void The_car_ahead_lies_within_five_track_units(float car, float other, bool ahead)
+    {
+        Assert.Equal(ahead, RaceManagerialManager.InForwardWindow(car, other));
+    }
+
+    [Fact]
+    public void In_a_race_battles_start_only_with_a_player_car_and_never_in_the_pit_lane()
+    {
+        using var f = new SimFixture(seed: 11, teams: 6, laps: 4);
+        f.Harness.RunQualifying();
+        int started = BagareCarManager.BattlesStarted;
+        var wrong = new List<string>();
+        f.Harness.OnFrame = m =>
+        {
+            foreach (var car in m.Cars)
+            {
+                var rival = car.GetComponent<BagareCarManager>()!.BagareCar;
+                if (!car.InBagare || !car.IsAttackingBagar || rival is null) continue;
+                if (!car.IsPlayerCar && !rival.IsPlayerCar) wrong.Add($"{car.Name} attacks {rival.Name}");
+                if (car.IsOnBox) wrong.Add($"{car.Name} attacks from the pit lane");
+            }
+        };
+        f.Harness.RunRace();
+        Assert.Empty(wrong);
+        Assert.True(BagareCarManager.BattlesStarted > started);
+    }
+}

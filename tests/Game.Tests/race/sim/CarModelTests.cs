@@ -1,0 +1,113 @@
+using OrvControllers;
+using OrvModels;
+using OrvModels.Race;
+using Pitwall.Engine;
+
+namespace Pitwall.Game.Tests.Race.Sim;
+
+public class CarModelTests
+{
+    private static readonly RaceCarSpec Spec = new() { MaxSpeed = 60, Acceleration = 10, Grip = 30, Braking = 40, PitStopTime = 6, Reliability = 90, TyreWear = 5 };
+
+    [Theory]
+    [InlineData(10, 60f, 10f, 30f, 60f)]   // technique at the tier maximum: the full garage car
+    [InlineData(0, 54f, 9f, 27f, 64f)]     // technique 0: the granted share (0.9) only
+    public void Speed_figures_follow_the_garage_car_and_the_drivers_technique(int technique, float max, float acc, float min, float visibility)
+    {
+        using var host = new HeadlessHost();
+        RaceSimContext.Settings = new RaceSimSettings { MaxTechnique = 10, CarGrantedPerf = 0.9f };
+        var car = SimFixture.LooseCar();
+        car.Driver = new SampleRaceDriver { Technique = technique };
+        car.SetGarageCar(Spec);
+        car._SetCarPerformance();
+        Assert.Equal((max, acc, min, visibility, 6f), (car.InitialMaxSpeed, car.InitialAcc, car.InitialMinSpeed, car.InitialVisibility, car.IntialPitStopTime));
+    }
+
+    [Fact]
+    public void Figures_driven_to_zero_are_raised_to_a_workable_minimum()
+    {
+        using var host = new HeadlessHost();
+        var car = SimFixture.LooseCar();
+        car.maxSpeed = car.minSpeed = car.acc = 0;
+        car._grantMinimumPerf();
+        Assert.Equal((2f, 1f, 1f), (car.maxSpeed, car.minSpeed, car.acc));
+    }
+
+    [Theory]
+    [InlineData(1f, 1)]
+    [InlineData(2.5f, 2)]
+    [InlineData(3f, 3)]
+    [InlineData(0.5f, 0)]
+    public void A_car_on_track_takes_the_playback_factor_truncated_movement_steps_per_frame(float playback, int steps)
+    {
+        using var f = new SimFixture(teams: 1, laps: 3);
+        var m = f.Open(RaceType.race);
+        m.CurrentState = RaceState.STARTED;
+        f.Host.Step(10);
+        var car = (ManagerialCar)m.PlayerCar1!;
+        m.PlaybackTime = playback;
+        int before = car.MovementSteps;
+        float wear = car.SettedTyresWorn;
+        f.Host.Step(5);
+        Assert.Equal(5 * steps, car.MovementSteps - before);
+        if (steps == 0) Assert.Equal(wear, car.SettedTyresWorn);
+    }
+
+    [Fact]
+    public void A_pit_stop_at_playback_three_stands_for_a_third_of_its_pit_time()
+    {
+        var field = SampleField.Generate(2, 1);
+        field[0].Car.PitStopTime = 6f;
+        using var f = new SimFixture(laps: 5, field: field);
+        var m = f.Open(RaceType.race);
+        m.CurrentState = RaceState.STARTED;
+        m.PlaybackTime = 3f;
+        var car = (ManagerialCar)m.PlayerCar1!;
+        car.IsGoingBox = true;
+        Assert.True(f.Host.StepUntil(() => car.IsStop, 20_000));
+        int standing = 0;
+        while (car.IsStop) { f.Host.Step(); standing++; }
+        Assert.InRange(standing * f.Host.FrameTime, 1.9f, 2.15f);
+        Assert.Equal(1, car.PitNum);
+        Assert.Equal(0f, car.SettedTyresWorn);
+    }
+
+    [Theory]
+    [InlineData(CarTuningType.NEUTRAL, 100f, 100f, 100f, 100f)]
+    [InlineData(CarTuningType.ACCELERATION, 90f, 130f, 110f, 100f)]
+    [InlineData(CarTuningType.TOP_SPEED, 108f, 85f, 90f, 95f)]
+    [InlineData(CarTuningType.LOW_DRAG, 115f, 100f, 90f, 115f)]
+    [InlineData(CarTuningType.HIGH_DOWNFORCE, 75f, 90f, 145f, 80f)]
+    [InlineData((CarTuningType)42, 100f, 100f, 100f, 100f)]
+    public void Tunings_change_the_figures_by_their_shares(CarTuningType type, float max, float acc, float min, float visibility)
+    {
+        using var host = new HeadlessHost();
+        var car = SimFixture.LooseCar();
+        car.maxSpeed = car.acc = car.minSpeed = car.visibility = 100f;
+        var tuning = CarTuning.Make(type);
+        tuning.ApplyTuning(new CarTuningInput(car));
+        Assert.Equal(Enum.IsDefined(type) ? type : CarTuningType.NEUTRAL, tuning.Type);
+        Assert.Equal(max, car.maxSpeed, 3);
+        Assert.Equal(acc, car.acc, 3);
+        Assert.Equal(min, car.minSpeed, 3);
+        Assert.Equal(visibility, car.visibility, 3);
+    }
+
+    [Fact]
+    public void Behaviours_scale_speed_acceleration_and_look_ahead_by_their_row_and_a_missing_row_acts_neutral()
+    {
+        using var host = new HeadlessHost();
+        DriverBehaviorConfigurator.Instance.InitData("""{"data":[{"_type":"PUSH","_carBonus":0.1,"_tyresBonus":0.5}]}""");
+        var car = SimFixture.LooseCar();
+        car.maxSpeed = 100f; car.acc = 10f; car.visibility = 50f;
+        DriverBehavior.Make(DriverBehaviorType.PUSH).ApplyBehavior(new DriverBehaviorInput(car));
+        Assert.Equal((110f, 11f, 45f), (car.maxSpeed, car.acc, car.visibility));
+
+        var preserve = DriverBehavior.Make(DriverBehaviorType.PRESERVE);
+        preserve.ApplyBehavior(new DriverBehaviorInput(car));
+        Assert.Equal(DriverBehaviorType.PRESERVE, preserve.Type);
+        Assert.Equal((110f, 11f, 45f), (car.maxSpeed, car.acc, car.visibility));
+        Assert.Equal(DriverBehaviorType.NEUTRAL, DriverBehavior.Make((DriverBehaviorType)9).Type);
+        RaceSimBoot.InitFromResources();
+    }
+}

@@ -1,0 +1,66 @@
+using OrvControllers.EventSystem;
+using OrvModels;
+using OrvModels.Race;
+using Pitwall.Engine;
+
+namespace Pitwall.Game.Tests.Race.Sim;
+
+public class ConfigurationTests
+{
+    [Fact]
+    public void The_packaged_race_configurations_load()
+    {
+        using var host = new HeadlessHost();
+        RaceSimBoot.InitFromResources();
+        Assert.Equal(0.05f, DriverBehaviorConfigurator.Instance.GetBehaviorData(DriverBehaviorType.PUSH).CarBonus, 4);
+        Assert.Equal(0.7f, TyresConfig.Instance!.GetTyresFactor(CompoundType.Medium), 4);
+
+        RaceEventSystemConfiguration.Dispose();
+        var incidents = RaceEventSystemConfiguration.Instance;
+        Assert.Equal(2f, incidents.issueFrequency);
+        Assert.Equal([CriticityType.Light, CriticityType.Critical, CriticityType.Terminal], incidents.criticityRanges.Select(r => r.criticity));
+        RaceEventSystemConfiguration.Dispose();
+
+        var weather = new MeteoSystemConfiguration();
+        Assert.Equal([WetState.Dry, WetState.Damp, WetState.Wet], weather.wetConf.wetRanges.Select(r => r.wetState));
+        Assert.True(weather.sunEventConf.deltaWet < 0);
+        Assert.Contains("\"issueFrequency\"", incidents.GetJSONString());
+    }
+
+    [Fact]
+    public void A_malformed_behaviour_asset_is_refused_whole_and_the_rows_read_before_stay()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        var config = DriverBehaviorConfigurator.Instance;
+        Assert.True(config.InitData("""{"data":[{"_type":1,"_carBonus":0.2,"_tyresBonus":0}]}""")); // a type by its number
+        Assert.False(config.InitData("""{"data":[{"_type":"TURBO","_carBonus":1,"_tyresBonus":1}]}"""));
+        Assert.False(config.InitData("""{"data":[{"_type":"PUSH","_carBonus":1}]}"""));
+        Assert.False(config.InitData("not json"));
+        Assert.Equal(0.2f, config.GetBehaviorData(DriverBehaviorType.PUSH).CarBonus, 4);
+        Assert.Equal(3, log.Count("Configuration/DriverBehaviors refused"));
+        RaceSimBoot.InitFromResources();
+    }
+
+    [Fact]
+    public void A_missing_record_fails_with_its_path_id_and_records_refuse_writes()
+    {
+        using var host = new HeadlessHost();
+        var loader = RaceSimContext.LoadConfigurationText;
+        RaceSimContext.LoadConfigurationText = _ => null;
+        try
+        {
+            RaceEventSystemConfiguration.Dispose();
+            var e = Assert.Throws<FileNotFoundException>(() => RaceEventSystemConfiguration.Instance);
+            Assert.Equal("RaceEventSystemConfiguration file not found!", e.Message);
+            Assert.Equal("MeteoSystemConfiguration file not found!", Assert.Throws<FileNotFoundException>(() => new MeteoSystemConfiguration()).Message);
+        }
+        finally
+        {
+            RaceSimContext.LoadConfigurationText = loader;
+        }
+        var record = RaceEventSystemConfiguration.Empty();
+        Assert.Equal("method not implemented!", Assert.Throws<NotImplementedException>(() => record.SetPathID("x")).Message);
+        Assert.Equal("Clear method not implemented!", Assert.Throws<NotImplementedException>(() => record.Clear(true)).Message);
+    }
+}

@@ -1,0 +1,72 @@
+using OrvControllers;
+using OrvControllers.EventSystem;
+using OrvModels;
+using OrvModels.Race;
+using Pitwall.Engine;
+
+namespace Pitwall.Game.Tests.Race.Sim;
+
+public class OpponentTests
+{
+    [Theory]
+    [InlineData(1, 0f, DriverBehaviorType.PUSH)]
+    [InlineData(5, 30f, DriverBehaviorType.PUSH)]
+    [InlineData(5, 60f, DriverBehaviorType.PRESERVE)]
+    [InlineData(12, 90f, DriverBehaviorType.PRESERVE)]
+    [InlineData(4, 60f, null)]
+    [InlineData(6, 30f, null)]
+    [InlineData(3, 45f, null)]
+    public void Behaviour_follows_position_and_tyre_wear(int position, float wear, DriverBehaviorType? expected)
+    {
+        Assert.Equal(expected, DecisionPilotBehaviour.BehaviourFor(position, wear));
+    }
+
+    [Theory]
+    [InlineData(CompoundType.Medium, 0.45f, false)] // suits the track
+    [InlineData(CompoundType.FullWet, 0.55f, false)] // what the weather would pick: kept
+    [InlineData(CompoundType.Soft, 0.8f, true)]     // only full wets will do
+    [InlineData(CompoundType.FullWet, 0.1f, true)]
+    public void The_weather_decision_pits_only_for_a_set_that_neither_suits_nor_would_be_picked(CompoundType fitted, float wet, bool pits)
+    {
+        using var host = new HeadlessHost();
+        var meteo = new GameObject("Meteo").AddComponent<MeteoEventSystem>();
+        meteo.wet = wet;
+        var car = SimFixture.LooseCar();
+        car.SettedTyres = TyresFactory.Make(fitted, 0.01f);
+        var controller = car.GameObject.AddComponent<GenericControllerAI>();
+        var decision = controller.GetDecision<DecisionOnWheather>();
+        Assert.Equal(pits, Enumerable.Range(0, 20).Any(_ => decision.IsDecisionOK()));
+    }
+
+    private sealed class RefusingController : AControllerAI
+    {
+        public override void OnInit() { }
+        public override bool AskToExecuteDecision(ADecision reasoning) => false;
+    }
+
+    [Fact]
+    public void A_refused_decision_starts_its_next_wait_so_the_opponent_keeps_reasoning()
+    {
+        using var host = new HeadlessHost();
+        var car = SimFixture.LooseCar();
+        car.Position = 1;
+        car.SettedTyres = TyresFactory.Make(CompoundType.Soft, 0.01f);
+        var controller = car.GameObject.AddComponent<RefusingController>();
+        var decision = new DecisionPilotBehaviour(controller, car, new ClockTimerSlot(1));
+        int before = host.World.Routines.RunningCount;
+        Assert.False(decision.TryToTakeDecision());
+        Assert.Equal(before + 1, host.World.Routines.RunningCount);
+    }
+
+    [Fact]
+    public void Qualifying_cars_and_player_cars_carry_no_opponent_controller()
+    {
+        using var f = new SimFixture(teams: 2);
+        var q = f.Open(RaceType.qualify);
+        Assert.All(q.Cars, c => Assert.Null(c.GetComponent<AControllerAI>()));
+        q.CurrentState = RaceState.ENDED;
+        var m = f.Open(RaceType.race);
+        Assert.All(m.Cars, c => Assert.Equal(!c.IsPlayerCar, c.GetComponent<AControllerAI>() is not null));
+        Assert.All(m.Cars, c => Assert.NotNull(c.GetComponent<RaceEventSystem>()));
+    }
+}

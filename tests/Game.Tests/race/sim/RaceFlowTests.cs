@@ -1,0 +1,77 @@
+using OrvControllers;
+using OrvModels;
+
+namespace Pitwall.Game.Tests.Race.Sim;
+
+public class RaceFlowTests
+{
+    [Fact]
+    public void A_three_lap_race_counts_sectors_and_laps_and_its_lap_times_add_up_to_the_race_time()
+    {
+        using var f = new SimFixture(teams: 2, laps: 3);
+        f.Harness.Playback = 3f;
+        f.Harness.RunQualifying();
+        var sectors = new Dictionary<string, List<(int lap, int sector)>>();
+        RaceManagerialManagerSingleton.OnCarPassingSector += (car, s) =>
+        {
+            if (!sectors.TryGetValue(car.Name, out var l)) sectors[car.Name] = l = new();
+            l.Add((car.CurrentLap, s));
+        };
+        var race = f.Harness.RunRace();
+
+        Assert.True(race.Ended);
+        Assert.Empty(race.Violations);
+        float tolerance = 3 * 3 * f.Host.FrameTime + 1e-3f;
+        foreach (var row in race.Rows.Where(r => !r.Retired))
+        {
+            Assert.InRange(row.Laps, 1, 3);
+            Assert.All(row.LapTimes, t => Assert.True(t > 0, $"{row.Name} has a lap time of {t}"));
+            if (row.ClosedOut) Assert.True(row.LapTimes.Sum() <= row.TotalTime + tolerance);
+            else Assert.Equal(row.TotalTime, row.LapTimes.Sum(), tolerance);
+        }
+        foreach (var row in race.Rows.Where(r => !r.Retired && !r.ClosedOut))
+        {
+            Assert.Equal(3, row.Laps);
+            // Three sectors a lap, in order, from the first crossing of the line on.
+            Assert.Equal([(1, 1), (1, 2), (1, 3), (2, 1), (2, 2), (2, 3), (3, 1), (3, 2), (3, 3)], sectors[row.Name]);
+        }
+    }
+
+    [Fact]
+    public void A_lapped_car_is_closed_out_on_the_lap_it_was_on_and_ranks_behind_every_finisher()
+    {
+        var field = SampleField.Generate(5, 3);
+        field[2].Car = new RaceCarSpec { MaxSpeed = 20, Acceleration = 4, Grip = 10, Braking = 45, Reliability = 200, PitStopTime = 4, TyreWear = 0 };
+        foreach (var t in field) t.Car.Reliability = 200; // no incidents
+        using var f = new SimFixture(laps: 3, field: field);
+        f.Harness.Playback = 3f;
+        f.Harness.RunQualifying();
+        var race = f.Harness.RunRace();
+        var m = (RaceManagerialManager)RaceManagerialManagerSingleton.Instance!;
+
+        var slow = race.Rows.Where(r => r.TeamId == field[2].Id).ToList();
+        Assert.All(slow, r => Assert.True(r.Laps < 3, $"{r.Name} covered {r.Laps} laps"));
+        Assert.All(slow, r => Assert.Contains(m.UnfinishedCars, c => c.Name == r.Name));
+        int lastFinisher = race.Rows.Where(r => r.Laps == 3).Max(r => r.Position);
+        Assert.All(slow, r => Assert.True(r.Position > lastFinisher));
+        Assert.Equal(Enumerable.Range(1, race.Rows.Count), race.Rows.Select(r => r.Position));
+    }
+
+    [Fact]
+    public void A_seeded_full_race_ends_every_car_keeps_positions_a_permutation_and_replays_the_same()
+    {
+        string Run()
+        {
+            using var f = new SimFixture(seed: 42, teams: 10, laps: 6);
+            f.Harness.RunQualifying();
+            var race = f.Harness.RunRace();
+            Assert.True(race.Ended);
+            Assert.Empty(race.Violations);
+            Assert.Equal(20, race.Rows.Count);
+            Assert.All(race.Rows, r => Assert.True(r.Ended, $"{r.Name} neither finished nor retired"));
+            Assert.All(race.Rows.Where(r => !r.Retired), r => Assert.All(r.LapTimes, t => Assert.True(t > 0)));
+            return race.Signature();
+        }
+        Assert.Equal(Run(), Run());
+    }
+}

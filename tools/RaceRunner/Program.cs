@@ -1,0 +1,35 @@
+using System.Globalization;
+using OrvModels;
+using Pitwall.Engine;
+
+// Runs seeded race weekends headless and reports the calibration figures:
+//   RaceRunner [--races N] [--seed S] [--laps L] [--teams T] [--length U] [--verbose]
+var options = RunnerOptions.Parse(args);
+if (options.Probe)
+{
+    TuningProbe.Run(options);
+    return 0;
+}
+var stats = new CalibrationStats();
+for (int i = 0; i < options.Races; i++)
+{
+    int seed = options.Seed + i;
+    using var host = new HeadlessHost(frameTime: 1f / 30f);
+    var field = SampleField.Generate(seed, options.Teams, options.Car);
+    var circuit = new SampleCircuit(trackLength: options.Length);
+    var harness = new RaceWeekendHarness(host, seed, field, circuit, options.Laps);
+    var qual = harness.RunQualifying();
+    var race = harness.RunRace();
+    stats.Add(qual, race, options.Laps);
+    if (options.Detail)
+    {
+        foreach (var r in race.Rows)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  P{r.Position,2} {r.Name,-10} q{qual.Rows.FindIndex(x => x.Name == r.Name) + 1,2} car {r.CarQuality:F1} tech {r.Technique,2} {r.Tunings,-30} laps {r.Laps} time {r.TotalTime:F1} best {r.BestLap:F2} pits {r.PitStops} {(r.Retired ? "RET" : r.Finished ? "" : "closed")}"));
+    }
+    if (options.Verbose)
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"seed {seed}: {race.RealSeconds / 60f:F2} min, winner {race.Rows[0].Name} pace {race.Rows[0].CarPace:F1}, overtakes {race.Overtakes}, retired {race.Rows.Count(r => r.Retired)}, pits {race.Rows.Sum(r => r.PitStops)}, weather {race.WeatherStateChanges}"));
+}
+stats.Print(options);
+return stats.Violations == 0 ? 0 : 1;

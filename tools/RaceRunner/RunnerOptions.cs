@@ -1,0 +1,43 @@
+using System.Globalization;
+
+/// <summary>Command line of the race runner.</summary>
+internal sealed class RunnerOptions
+{
+    public int Races = 100;
+    public int Seed = 1;
+    public int Laps = 6;
+    public int Teams = 10;
+    public float Length = 2700f;
+    public bool Verbose;
+    public bool Probe;
+    public bool Detail;
+    public OrvModels.RaceCarSpec Car = OrvModels.SampleField.BaseCar();
+
+    public static RunnerOptions Parse(string[] args)
+    {
+        var o = new RunnerOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            switch (args[i])
+            {
+                case "--races": o.Races = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--seed": o.Seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--laps": o.Laps = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--teams": o.Teams = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--length": o.Length = float.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--verbose": o.Verbose = true; break;
+                case "--probe": o.Probe = true; break;
+                case "--detail": o.Detail = true; break;
+                case "--max": o.Car.MaxSpeed = float.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--acc": o.Car.Acceleration = float.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--grip": o.Car.Grip = float.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--brake": o.Car.Braking = float.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--wear": o.Car.TyreWear = float.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--rel": o.Car.Reliability = float.Parse(Next(), CultureInfo.InvariantCulture); break;
+                default: throw new ArgumentException($"unknown option {args[i]}");
+            }
+        }
+        return o;
+    }
+}
