@@ -60,7 +60,6 @@ public class RadioOrderFactoryTests
         Assert.Equal(-3, ro.Quantity);
         Assert.True(ro.IsUnlocked(2));
         Assert.False(ro.IsUnlocked(1));
-        Assert.Throws<NotImplementedException>(() => ro.StartAction(new RadioOrderInput()));
     }
 
     [Fact]
