@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Pitwall.Engine;
 using Pitwall.Engine.Desktop;
 using Pitwall.Engine.Rendering;
@@ -44,32 +43,18 @@ Camera? offscreenCamera = null;
 host.AddPass(new InfoPass(() => circuit));
 world.Scenes.Register(0, "CircuitViewer", _ =>
 {
-    var sun = new GameObject("Sun").AddComponent<Light>();
-    sun.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(50, -30, 0));
-    var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
-    var cam = camGo.AddComponent<Camera>();
-    cam.FieldOfView = 40f;
-    cam.BackgroundColor = new Color(0.55f, 0.70f, 0.85f);
-    cam.FogColor = cam.BackgroundColor;
-    cam.FogDensity = 0.00008f;
-    circuit = new GameObject("Circuit").AddComponent<Circuit>();
-    circuit.LoadAll(id);
-    var overview = camGo.AddComponent<OverviewCamera>();
-    overview.Circuit = circuit;
-    overview.Spin = spin;
-    overview.Pitch = pitch;
-    overview.Zoom = zoom;
-    overview.Close = close;
-    overview.At = at;
+    circuit = CircuitShowcase.Build(id, pitch, close, at, spin);
+    var main = Camera.Main!;
+    main.GameObject.GetComponent<CircuitOverviewCamera>()!.Zoom = zoom;
     if (offscreen is not null)
     {
-        // A second camera that draws the same view into a texture, saved when the run ends.
+        // A second camera that draws the circuit from straight above into a texture, saved on the last frame.
         var rtCam = new GameObject("Offscreen Camera").AddComponent<Camera>();
         rtCam.TargetTexture = new RenderTexture(640, 360) { Name = "Offscreen" };
         rtCam.Depth = -1;
-        rtCam.FieldOfView = cam.FieldOfView;
+        rtCam.FieldOfView = main.FieldOfView;
         rtCam.BackgroundColor = new Color(0.2f, 0.2f, 0.25f);
-        var follow = rtCam.GameObject.AddComponent<OverviewCamera>();
+        var follow = rtCam.GameObject.AddComponent<CircuitOverviewCamera>();
         follow.Circuit = circuit;
         follow.Pitch = 80f;
         offscreenCamera = rtCam;

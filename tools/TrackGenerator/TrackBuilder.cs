@@ -17,7 +17,7 @@ public sealed class TrackBuilder
 
     public TrackBuilder(TrackDesign design)
     {
-        _rng = new Random(design.Id.GetHashCode(StringComparison.Ordinal) & 0x7fffffff ^ Stable(design.Id));
+        _rng = new Random(Stable(design.Id));
         var (els, err) = Layout.Close(Layout.Parse(design.Layout));
         _t = new BuiltTrack { Design = design, Elements = els, ClosingError = err };
     }

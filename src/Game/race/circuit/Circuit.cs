@@ -251,6 +251,8 @@ public class Circuit : SceneSingleton<Circuit>
                 yield return _waitFrame;
             }
         }
+        // The scenery stands still: draw it as one mesh per material.
+        Pitwall.Engine.Rendering.StaticBatching.Combine(container);
         IsLoadingDecorations = false;
         yield return null;
     }

@@ -28,6 +28,7 @@ public static class DecorationTemplates
         store.RegisterTemplate("CEnvObj/Billboard", Billboard);
         store.RegisterTemplate("CEnvObj/Marshal", Marshal);
         store.RegisterTemplate("CEnvObj/Light", Light);
+        store.RegisterTemplate(EnvironmentModel.ClampTemplate, Clamp);
     }
 
     private static Material Mat(string name, float r, float g, float b)
@@ -179,6 +180,13 @@ public static class DecorationTemplates
         var g = G(root);
         Part(g, PrimitiveType.Box, Orange, new(0, 1.2f, 0), new(2.2f, 2.4f, 2.2f));
         Part(g, PrimitiveType.Box, White, new(0, 2.5f, 0), new(2.6f, 0.2f, 2.6f));
+        return root;
+    }
+
+    private static GameObject Clamp()
+    {
+        var root = Root("Clamp");
+        Part(G(root), PrimitiveType.Box, Concrete, new(0, 0.5f, 0), new(2f, 1f, 1f));
         return root;
     }
 

@@ -68,6 +68,8 @@ public class AllCircuitsTests
         Assert.All(ground, g => Assert.True(g.SharedMesh!.TriangleCount > 0, $"{id}: {g.GameObject.Name} is not filled"));
         Assert.True(c.GameObject.Find("Track/Drawer/_m1")!.GetComponent<MeshFilter>()!.SharedMesh!.VertexCount > 0);
         int tokens = Resources.LoadText("TrackFiles/" + info.circuitEnvObjFile)!.Text.Split(' ').Length;
-        Assert.Equal(tokens, c.GameObject.Find("EnvObj")!.ChildCount);
+        var env = c.GameObject.Find("EnvObj")!;
+        Assert.Equal(tokens, env.Children.Count(g => g.Name != StaticBatching.HolderName));
+        Assert.NotNull(env.Find(StaticBatching.HolderName));
     }
 }

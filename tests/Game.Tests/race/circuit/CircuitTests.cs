@@ -72,7 +72,7 @@ public sealed class CircuitTests : IDisposable
         Assert.Equal(CollisionDetectionMode.Continuous, start.GetComponent<Rigidbody>()!.CollisionDetectionMode);
         Assert.Equal(new Vector3(5, 5, 0.2f), start.GetComponent<BoxCollider>()!.Size);
         Assert.Equal(new Vector3(30, 15, 5), c.GameObject.Find("Box/BoxEntrance")!.GetComponent<BoxCollider>()!.Size);
-        Assert.Equal(2, c.GameObject.Find("EnvObj")!.ChildCount);
+        Assert.Equal(new[] { "Tree", "Stand", "_batches" }, c.GameObject.Find("EnvObj")!.Children.Select(g => g.Name));
     }
 
     [Fact]

@@ -68,8 +68,12 @@ public class DecorationTests
         host.Step();
         Assert.Equal(100, box.ChildCount);
         host.Step();
-        Assert.Equal(120, box.ChildCount);
+        Assert.Equal(120, box.Children.Count(c => c.Name == "Bush"));
         Assert.False(circuit.IsLoadingDecorations);
+        // Once all are placed the scenery is drawn as one mesh per material.
+        var batches = box.Find(Pitwall.Engine.Rendering.StaticBatching.HolderName)!;
+        Assert.Equal(new[] { "_batch_Leaves" }, batches.Children.Select(c => c.Name));
+        Assert.All(box.Find("Bush")!.GetComponentsInChildren<Pitwall.Engine.Rendering.MeshRenderer>(), r => Assert.False(r.Enabled));
     }
 
     [Fact]
@@ -83,5 +87,31 @@ public class DecorationTests
         host.Step(2);
         Assert.Equal(2, box.ChildCount);
         Assert.Contains(capture.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("empty decoration token"));
+    }
+
+    [Fact]
+    public void A_stack_lifts_and_turns_each_copy()
+    {
+        using var host = new HeadlessHost();
+        var box = Container();
+        var model = new EnvironmentModel();
+        var single = new EnvironmentObject("-Bush@5,0,0@0,0,0", box);
+        var stack = new EnvironmentObject("-Tree@0,0,0@0,0,0@3", box);
+        model.AddObject(single);
+        model.AddObject(stack);
+        var holder = new GameObject("Holder");
+        model.makeObjectsGraphics(new Vector3(10, 4, 20), Vector3.Zero, holder);
+        var pivot = holder.Find(EnvironmentModel.pivotName)!;
+        Assert.Equal(new Vector3(10, 0, 20), pivot.Transform.Position);
+        Assert.Equal(new[] { "0Bush(Clone)", "1Tree(Clone)" }, pivot.Children.Select(c => c.Name));
+        var group = pivot.Find("1Tree(Clone)")!;
+        Assert.Equal(new[] { "1Tree_0", "1Tree_1", "1Tree_2" }, group.Children.Select(c => c.Name));
+        Assert.Equal(7.25f, group.Find("1Tree_1")!.Transform.LocalPosition.Y, 4);
+        Assert.Equal(14.5f, group.Find("1Tree_2")!.Transform.LocalPosition.Y, 4);
+        Assert.Equal(15f, group.Find("1Tree_1")!.Transform.LocalEulerAngles.Y, 2);
+        Assert.Equal(30f, group.Find("1Tree_2")!.Transform.LocalEulerAngles.Y, 2);
+        Assert.Null(group.Find("_g"));
+        model.flush();
+        Assert.Empty(model.envObj);
     }
 }

@@ -2,10 +2,8 @@ using System.Numerics;
 using Pitwall.Engine;
 using Pitwall.Engine.Rendering;
 
-namespace Pitwall.Tools.CircuitViewer;
-
-/// <summary>Keeps the whole circuit in view from above at an angle, turning slowly when asked to.</summary>
-public sealed class OverviewCamera : Behaviour
+/// <summary>Keeps the whole circuit in view from above at an angle (or one part of it up close), turning slowly when asked to.</summary>
+public sealed class CircuitOverviewCamera : Behaviour
 {
     public Circuit? Circuit;
     public float Pitch = 58f;
