@@ -238,22 +238,28 @@ public static class Ui
             .Child(Text("Value", centre, TextStyle.Number, TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch));
     }
 
-    /// <summary>A vertical scroll list: parts "Viewport", "Viewport/Content" (a vertical layout that grows with its rows).</summary>
+    /// <summary>A vertical scroll list: parts "Viewport", "Viewport/Content" (a vertical layout that grows with its rows) and "Scrollbar/Handle".</summary>
     public static UiNode ScrollList(string name, float spacing = Metrics.SpaceS, IEnumerable<UiNode>? rows = null)
     {
         var content = new UiNode("Content").Anchor(UiAnchor.StretchTop).Height(0)
-            .Vertical(spacing, new RectOffset(0, 12, 0, 0), TextAnchor.UpperLeft, expandWidth: true, expandHeight: false)
+            .Vertical(spacing, new RectOffset(0, 0, 0, 0), TextAnchor.UpperLeft, expandWidth: true, expandHeight: false)
             .FitHeight();
         if (rows is not null) content.Children(rows);
         return new UiNode(name)
             .With<Image>(i => { i.Sprite = UiSprites.White; i.Color = Color.Clear; })
-            .Child(new UiNode("Viewport").Anchor(UiAnchor.Stretch).Mask().Child(content))
+            .Child(new UiNode("Viewport").Anchor(UiAnchor.Stretch).Insets(0, 0, 14, 0).Mask().Child(content))
+            .Child(new UiNode("Scrollbar").Anchor(UiAnchor.StretchRight).Insets(0, 2, -6, 2)
+                .With<Image>(i => { Round(i, Palette.SurfaceInset, 3); })
+                .Child(new UiNode("Handle").Anchor(UiAnchor.Stretch).With<Image>(i => { Round(i, Palette.SurfaceHigh, 3); i.Color = Palette.TextMuted with { A = 0.55f }; })))
             .After(go =>
             {
                 var sr = go.AddComponent<ScrollRect>();
                 sr.Viewport = (RectTransform)go.Find("Viewport")!.Transform;
                 sr.Content = (RectTransform)go.Find("Viewport/Content")!.Transform;
                 sr.Horizontal = false;
+                var bar = go.Find("Scrollbar")!.AddComponent<Scrollbar>();
+                bar.Scroll = sr;
+                bar.Handle = (RectTransform)go.Find("Scrollbar/Handle")!.Transform;
             });
     }
 
