@@ -11,6 +11,7 @@ public class Scrollbar : Behaviour, IBeginDragHandler, IDragHandler, IInitialize
 {
     private Vector2 _pressLocal;
     private float _pressValue;
+    private bool? _shown;
 
     public ScrollRect? Scroll { get; set; }
     public RectTransform? Handle { get; set; }
@@ -30,7 +31,12 @@ public class Scrollbar : Behaviour, IBeginDragHandler, IDragHandler, IInitialize
         float share = Vertical ? (c.Height > 0 ? view.Height / c.Height : 1) : (c.Width > 0 ? view.Width / c.Width : 1);
         share = Math.Clamp(share, 0.05f, 1f);
         bool fits = share >= 0.999f;
-        foreach (var g in GameObject.GetComponentsInChildren<Graphic>(includeInactive: true)) g.Enabled = !(HideWhenFits && fits);
+        bool show = !(HideWhenFits && fits);
+        if (_shown != show)
+        {
+            _shown = show;
+            foreach (var g in GameObject.GetComponentsInChildren<Graphic>(includeInactive: true)) g.Enabled = show;
+        }
         float pos = Vertical ? 1 - Scroll.VerticalNormalizedPosition : Scroll.HorizontalNormalizedPosition;
         pos = Math.Clamp(pos, 0f, 1f);
         float start = (1 - share) * pos;
