@@ -19,7 +19,7 @@ internal static class ContractDialog
                 .Child(Ui.Node("Top").Layout(height: 44)
                     .Child(Ui.Icon("Icon", "⚠", 40, Palette.Warning).Anchor(UiAnchor.Left))
                     .Child(Ui.Text("Title", "Renew contract?", TextStyle.H2).Stretch(56, 0, 0, 0)))
-                .Child(Ui.Text("Message", "Marco Rinaldi's contract ends in 5 turns. Renewing keeps him in the first seat for two more seasons at his current salary.",
+                .Child(Ui.Text("Message", "<b>Marco Rinaldi</b>'s contract ends in <color=#F2A93B>5 turns</color>. Renewing keeps him in the first seat for two more seasons at his current salary.",
                     TextStyle.BodySecondary).FitHeight().Layout(height: 84))
                 .Child(Ui.Node("Cost").Layout(height: 48)
                     .Child(Ui.Panel("Box", PanelStyle.Inset).Anchor(UiAnchor.Stretch)

@@ -13,11 +13,27 @@ internal static class GalleryScene
     {
         Palette.SetAccent(Palette.Hex("E10600"));
         var screens = Ui.Canvas("GameScreenCanvas", 0).Build();
+        if (stage == GalleryStage.Lab)
+        {
+            LabScreen.Node().Build(screens);
+            return;
+        }
         var overlays = Ui.Canvas("OverlayCanvas", 10).Build();
         var modals = Ui.Canvas("ModalCanvas", 20).Build();
         var covers = Ui.Canvas("OverUICanvas", 30).Build();
 
-        DashboardScreen.Node().Build(screens);
+        var dashboard = DashboardScreen.Node().Build(screens);
+        if (stage == GalleryStage.Dashboard)
+        {
+            var anchor = dashboard.FindDeep("PitWall")!;
+            var tip = anchor.AddComponent<TooltipTrigger>();
+            tip.Style = ThemeTooltip.Popup;
+            tip.MinTextWidth = 300;
+            tip.MaxTextWidth = 380;
+            tip.SetText("TitleHolder", "Pit wall");
+            tip.SetText("BodyText", "Give your drivers radio orders and plan their stops while the race runs.");
+            Tween.DelayedCall(0.5f, () => tip.PopUp(10f));
+        }
         var overlay = SettingsOverlay.Node().Build(overlays);
         overlay.SetActive(false);
         var dialog = ContractDialog.Build(modals);

@@ -14,8 +14,8 @@ internal static class SettingsOverlay
         var langRow = Ui.Segmented("Languages", new[] { "English", "Italiano", "Deutsch", "Français", "Español" });
         return Ui.Node("Settings").Anchor(UiAnchor.Stretch)
             .Child(Ui.Panel("Sheet", new PanelStyle(Palette.SurfaceRaised, Metrics.RadiusL, new Color(1, 1, 1, 0.10f), Shadow: true))
-                .Anchor(UiAnchor.Stretch).Insets(560, -40, 560, 140)
-                .Vertical(18, new RectOffset(48, 48, 40, 80), TextAnchor.UpperLeft, expandWidth: true, expandHeight: false)
+                .Anchor(UiAnchor.Stretch).Insets(560, -40, 560, 120)
+                .Vertical(18, new RectOffset(48, 48, 40, 88), TextAnchor.UpperLeft, expandWidth: true, expandHeight: false)
                 .Child(Ui.Node("Top").Layout(height: 48)
                     .Child(Ui.Text("Title", "Settings", TextStyle.H1).Stretch(0, 0, 60, 0))
                     .Child(Ui.IconButton("Close", "✕", ButtonStyle.Secondary, 44).Anchor(UiAnchor.Right)))
@@ -31,7 +31,14 @@ internal static class SettingsOverlay
                 .Child(Ui.Text("GraphicsCaption", "Graphics", TextStyle.Caption).Layout(height: 24))
                 .Child(Ui.Node("LowPerf").Layout(height: 44)
                     .Child(Ui.Text("Label", "Low performance mode", TextStyle.Body).Stretch(0, 0, 90, 0))
-                    .Child(Ui.Switch("Switch", on: false).Anchor(UiAnchor.Right))));
+                    .Child(Ui.Switch("Switch", on: false).Anchor(UiAnchor.Right)))
+                .Child(Ui.Spacer().Layout(flexHeight: 1))
+                .Child(Ui.Divider("FooterLine"))
+                .Child(Ui.Node("Footer").Layout(height: Metrics.ButtonHeight)
+                    .Horizontal(12, null, TextAnchor.MiddleRight, expandWidth: false, expandHeight: true)
+                    .Child(Ui.Button("Defaults", "Restore defaults", ButtonStyle.Ghost).Layout(260, Metrics.ButtonHeight))
+                    .Child(Ui.Spacer().Layout(flexWidth: 1))
+                    .Child(Ui.Button("Done", "Done", ButtonStyle.Primary).Layout(220, Metrics.ButtonHeight))));
     }
 
     private static UiNode Volume(string name, float value) =>

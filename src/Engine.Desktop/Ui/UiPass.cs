@@ -269,26 +269,61 @@ public sealed class UiPass : IDesktopPass, IDisposable
         if (layout.Lines.Count == 0 || layout.VisibleText.Length == 0) return;
         float scale = new Vector2(m.M11, m.M12).Length();
         if (scale <= 0) return;
+        var measure = layout.Measure;
+        var rich = layout.Rich;
         float pixelSize = layout.FontSize * scale;
         var font = _fonts.Get(layout.Face.Path, (int)MathF.Round(pixelSize));
         var tint = DesktopHost.ToRaylib(color);
         var r = text.RectTransform.Rect;
         var s = layout.VisibleText;
+        bool rotated = UiMath.HasRotation(m);
+        float angle = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
         foreach (var line in layout.Lines)
         {
             float pen = 0;
             var origin = new Vector2(r.XMin + line.X, r.YMax - line.Y);
+            var lineScreen = Vector2.Transform(origin, m);
+            if (rotated)
+            {
+                // Turned text: draw the line in its own frame so the glyphs turn with it.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(lineScreen.X, lineScreen.Y, 0);
+                Rlgl.Rotatef(angle, 0, 0, 1);
+            }
             for (int i = line.Start; i < line.Start + line.Length; i++)
             {
+                int at = i;
                 int cp = TextGenerator.NextCodepoint(s, ref i);
                 int drawn = FontLibrary.Drawable(cp);
-                float adv = layout.Face.Advance(drawn, layout.FontSize);
+                float adv = measure.Advance(at, cp);
                 if (drawn != ' ')
                 {
-                    var p = Vector2.Transform(origin + new Vector2(pen, 0), m);
-                    Raylib.DrawTextCodepoint(font, drawn, new Vector2(MathF.Round(p.X), MathF.Round(p.Y)), pixelSize, tint);
+                    var glyphFont = font;
+                    float glyphPx = pixelSize;
+                    var glyphTint = tint;
+                    float drop = 0;
+                    if (rich?.StyleAt(at) is { } style)
+                    {
+                        float size = style.Size ?? layout.FontSize;
+                        glyphPx = size * scale;
+                        var face = style.Bold ? layout.BoldFace ?? layout.Face : layout.Face;
+                        glyphFont = _fonts.Get(face.Path, (int)MathF.Round(glyphPx));
+                        if (style.Color is { } c) glyphTint = DesktopHost.ToRaylib(c with { A = c.A * color.A });
+                        drop = (layout.FontSize - size) * layout.Face.Ascent; // keep the baseline
+                    }
+                    Vector2 p = rotated
+                        ? new Vector2(pen * scale, drop * scale)
+                        : Vector2.Transform(origin + new Vector2(pen, -drop), m);
+                    if (!rotated) p = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
+                    Raylib.DrawTextCodepoint(glyphFont, drawn, p, glyphPx, glyphTint);
                 }
                 pen += adv;
+            }
+            if (rotated)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.PopMatrix();
             }
         }
     }

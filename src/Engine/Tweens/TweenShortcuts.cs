@@ -56,9 +56,13 @@ public static class TweenShortcuts
 
     public static Tweener<Vector3> ScaleTo(this Transform t, float scale, float duration) => t.ScaleTo(new Vector3(scale), duration);
 
-    /// <summary>Turns to local euler angles (degrees), interpolating each angle.</summary>
-    public static Tweener<Vector3> RotateTo(this Transform t, Vector3 euler, float duration) =>
-        Tween.To(() => Unwrap(t.LocalEulerAngles, euler), v => t.LocalEulerAngles = v, euler, duration).SetTarget(t.GameObject);
+    /// <summary>
+    /// Turns to local euler angles (degrees), interpolating each angle: the short way round,
+    /// or (shortestPath false) straight from the current angles, which allows whole turns.
+    /// </summary>
+    public static Tweener<Vector3> RotateTo(this Transform t, Vector3 euler, float duration, bool shortestPath = true) =>
+        Tween.To(() => shortestPath ? Unwrap(t.LocalEulerAngles, euler) : t.LocalEulerAngles, v => t.LocalEulerAngles = v, euler, duration)
+            .SetTarget(t.GameObject);
 
     /// <summary>Counts a text from one number to another, formatting each value.</summary>
     public static Tweener<float> CountTo(this Text text, float from, float to, float duration, Func<float, string>? format = null)

@@ -56,6 +56,7 @@ public sealed class Canvas : Behaviour
     protected override void Awake()
     {
         _ = RectTransform;
+        RefreshRootSize();
         EventSystem.EnsureExists();
     }
 
@@ -86,6 +87,7 @@ public sealed class Canvas : Behaviour
         _lastScreen = screen;
         _lastScale = scale;
         rt.RootSize = screen / scale;
+        rt.SetSizeDeltaDriven(screen / scale); // as for any root canvas, its size delta is its size
         rt.SetRootPlacement(new Vector3(screen.X * 0.5f, screen.Y * 0.5f, 0), scale);
         rt.MarkLayoutDirty();
     }

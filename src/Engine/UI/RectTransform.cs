@@ -149,6 +149,17 @@ public class RectTransform : Transform
         return Rect.Contains(Vector2.Transform(screenPoint, inv));
     }
 
+    /// <summary>
+    /// Whether a world point lies inside this rectangle. World space of a screen canvas is
+    /// window pixels with the origin bottom-left (y up), as <see cref="GetWorldCorners"/> gives.
+    /// </summary>
+    public bool ContainsWorldPoint(Vector2 worldPoint)
+    {
+        Matrix4x4.Invert(LocalToWorld, out var inv);
+        var local = Vector3.Transform(new Vector3(worldPoint, 0), inv);
+        return Rect.Contains(new Vector2(local.X, local.Y));
+    }
+
     /// <summary>Local point (canvas units, y up) of a window point (pixels, origin top-left).</summary>
     public Vector2 ScreenToLocal(Vector2 screenPoint)
     {

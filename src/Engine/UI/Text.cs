@@ -11,6 +11,7 @@ public class Text : Graphic, ITextLabel, ILayoutElement
 {
     private string _value = "";
     private string _visible = "";
+    private RichText _rich = RichText.Plain("");
     private string _font = FontLibrary.DefaultFont;
     private float _size = 14;
     private FontStyle _style;
@@ -37,7 +38,7 @@ public class Text : Graphic, ITextLabel, ILayoutElement
             value ??= "";
             if (_value == value) return;
             _value = value;
-            _visible = _richText ? TextGenerator.StripMarkup(value) : value;
+            Reparse();
             Changed();
         }
     }
@@ -62,12 +63,26 @@ public class Text : Graphic, ITextLabel, ILayoutElement
         {
             if (_richText == value) return;
             _richText = value;
-            _visible = value ? TextGenerator.StripMarkup(_value) : _value;
+            Reparse();
             Changed();
         }
     }
 
     public FontFace Face => FontLibrary.Get(_font, _style == FontStyle.Bold);
+
+    /// <summary>The face for bold runs of markup.</summary>
+    public FontFace BoldFace => FontLibrary.Get(_font, bold: true);
+
+    /// <summary>The shown text with its markup runs.</summary>
+    public RichText Rich => _rich;
+
+    private void Reparse()
+    {
+        _rich = _richText ? RichText.Parse(_value) : RichText.Plain(_value);
+        _visible = _rich.Visible;
+    }
+
+    private TextMeasure Measure(float size) => new(Face, BoldFace, size, _rich);
 
     /// <summary>Line height at a font size.</summary>
     public float LineHeightAt(float size) => size * _lineSpacing * (1f + Face.LineGap);
@@ -93,7 +108,7 @@ public class Text : Graphic, ITextLabel, ILayoutElement
         {
             if (_prefWidthVersion == _settingsVersion) return _prefWidth;
             float w = 0;
-            foreach (var l in TextGenerator.BreakLines(_visible, Face, _size, float.PositiveInfinity)) w = MathF.Max(w, l.Width);
+            foreach (var l in TextGenerator.BreakLines(_visible, Measure(_size), float.PositiveInfinity)) w = MathF.Max(w, l.Width);
             _prefWidth = MathF.Ceiling(w);
             _prefWidthVersion = _settingsVersion;
             return _prefWidth;
@@ -105,7 +120,7 @@ public class Text : Graphic, ITextLabel, ILayoutElement
     {
         if (_prefHeightVersion == _settingsVersion && (_prefHeightFor == width || _hWrap == HorizontalWrapMode.Overflow)) return _prefHeight;
         float wrap = _hWrap == HorizontalWrapMode.Wrap ? width : float.PositiveInfinity;
-        int lines = _visible.Length == 0 ? 0 : TextGenerator.BreakLines(_visible, Face, _size, wrap).Count;
+        int lines = _visible.Length == 0 ? 0 : TextGenerator.BreakLines(_visible, Measure(_size), wrap).Count;
         _prefHeight = MathF.Ceiling(lines * LineHeightAt(_size));
         _prefHeightFor = width;
         _prefHeightVersion = _settingsVersion;
@@ -130,7 +145,7 @@ public class Text : Graphic, ITextLabel, ILayoutElement
             size = best;
         }
         float wrap = _hWrap == HorizontalWrapMode.Wrap ? width : float.PositiveInfinity;
-        var raw = TextGenerator.BreakLines(_visible, face, size, wrap);
+        var raw = TextGenerator.BreakLines(_visible, Measure(size), wrap);
         float lh = LineHeightAt(size);
         int count = raw.Count;
         if (_vWrap == VerticalWrapMode.Truncate && count > 1)
@@ -150,13 +165,13 @@ public class Text : Graphic, ITextLabel, ILayoutElement
             lines.Add(new TextLine(start, len, x, top + i * lh, w));
             maxW = MathF.Max(maxW, w);
         }
-        return new TextLayout(_visible, face, size, lh, lines, maxW, blockH);
+        return new TextLayout(_visible, face, size, lh, lines, maxW, blockH) { Rich = _rich.HasStyles ? _rich : null, BoldFace = BoldFace };
     }
 
     private bool Fits(FontFace face, float size, float width, float height)
     {
         float wrap = _hWrap == HorizontalWrapMode.Wrap ? width : float.PositiveInfinity;
-        var lines = TextGenerator.BreakLines(_visible, face, size, wrap);
+        var lines = TextGenerator.BreakLines(_visible, Measure(size), wrap);
         if (lines.Count * LineHeightAt(size) > height + 0.5f) return false;
         foreach (var l in lines)
             if (l.Width > width + 0.5f) return false;

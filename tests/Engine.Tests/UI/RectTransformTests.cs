@@ -81,6 +81,23 @@ public class RectTransformTests
         Assert.True(rt.ContainsScreenPoint(s.ScreenPoint(new Vector2(150, 0))));
     }
 
+    [Fact]
+    public void World_corners_are_window_pixels_with_y_up()
+    {
+        using var s = new UiTestScene(1280, 720);
+        var rt = UiTestScene.Element(s.CanvasObject, "E", new Vector2(300, 150));
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = Vector2.Zero;
+        var corners = new Vector3[4];
+        rt.GetWorldCorners(corners);
+        Assert.Equal(new Vector3(0, 0, 0), Round3(corners[0]));
+        Assert.Equal(new Vector3(200, 100, 0), Round3(corners[2]));
+        Assert.True(rt.ContainsWorldPoint(new Vector2(10, 90)));
+        Assert.False(rt.ContainsWorldPoint(new Vector2(10, 110)));
+        Assert.Equal(new Vector2(1920, 1080), Round(s.Canvas.RectTransform.SizeDelta));
+    }
+
+    private static Vector3 Round3(Vector3 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2), MathF.Round(v.Z, 2));
+
     internal static Rect Round(Rect r) => new(MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.Width, 2), MathF.Round(r.Height, 2));
     internal static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2));
 }

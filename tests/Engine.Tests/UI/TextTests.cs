@@ -55,7 +55,15 @@ public class TextTests
         var face = FontLibrary.Get("sans", bold: false);
         var bold = FontLibrary.Get("sans", bold: true);
         Assert.Equal("Team red", TextGenerator.StripMarkup("<b>Team</b> <color=#ff0000>red</color>"));
-        Assert.Equal("a < b", TextGenerator.StripMarkup("a < b"));
+        Assert.Equal("a < b <unknown>", TextGenerator.StripMarkup("a < b <unknown>"));
+        var rich = RichText.Parse("Turns: <B>12</B> <color=red>late</color>");
+        Assert.Equal("Turns: 12 late", rich.Visible);
+        Assert.True(rich.StyleAt(7)!.Value.Bold);
+        Assert.False(rich.StyleAt(9)!.Value.Bold);
+        Assert.Equal(new Color(1, 0, 0), rich.StyleAt(11)!.Value.Color);
+        Assert.Null(rich.StyleAt(2));
+        var boldRun = new TextMeasure(face, bold, 20, RichText.Parse("<b>WWW</b>"));
+        Assert.True(TextGenerator.MeasureRange("WWW", 0, 3, boldRun) > TextGenerator.MeasureWidth("WWW", face, 20));
         Assert.True(TextGenerator.MeasureWidth("WWW", face, 20) > TextGenerator.MeasureWidth("iii", face, 20));
         Assert.True(TextGenerator.MeasureWidth("Pitwall", face, 40) > TextGenerator.MeasureWidth("Pitwall", face, 20) * 1.9f);
         Assert.True(TextGenerator.MeasureWidth("Pitwall", bold, 20) >= TextGenerator.MeasureWidth("Pitwall", face, 20));

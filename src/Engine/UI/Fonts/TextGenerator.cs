@@ -1,24 +1,29 @@
-using System.Text;
-
 namespace Pitwall.Engine.UI;
 
 /// <summary>Breaks text into lines by word (or by character for words longer than a line) and measures them.</summary>
 public static class TextGenerator
 {
-    /// <summary>Width of a single line of text.</summary>
-    public static float MeasureWidth(ReadOnlySpan<char> text, FontFace face, float size)
+    /// <summary>Width of a single line of plain text.</summary>
+    public static float MeasureWidth(string text, FontFace face, float size) => MeasureRange(text, 0, text.Length, TextMeasure.Of(face, size));
+
+    /// <summary>Width of the characters [start, end) of a text.</summary>
+    public static float MeasureRange(string text, int start, int end, in TextMeasure m)
     {
         float w = 0;
-        for (int i = 0; i < text.Length; i++)
+        for (int i = start; i < end; i++)
         {
+            int at = i;
             int cp = NextCodepoint(text, ref i);
-            w += face.Advance(FontLibrary.Drawable(cp), size);
+            w += m.Advance(at, cp);
         }
         return w;
     }
 
+    public static List<(int Start, int Length, float Width)> BreakLines(string text, FontFace face, float size, float maxWidth) =>
+        BreakLines(text, TextMeasure.Of(face, size), maxWidth);
+
     /// <summary>Line ranges (start, length, width) of the text wrapped at maxWidth (infinity for no wrapping).</summary>
-    public static List<(int Start, int Length, float Width)> BreakLines(string text, FontFace face, float size, float maxWidth)
+    public static List<(int Start, int Length, float Width)> BreakLines(string text, in TextMeasure m, float maxWidth)
     {
         var lines = new List<(int, int, float)>();
         int lineStart = 0, lastSpace = -1;
@@ -28,7 +33,7 @@ public static class TextGenerator
             char ch = text[i];
             if (ch == '\n')
             {
-                lines.Add((lineStart, i - lineStart, TrimmedWidth(text, lineStart, i, face, size)));
+                lines.Add((lineStart, i - lineStart, TrimmedWidth(text, lineStart, i, m)));
                 lineStart = i + 1;
                 lastSpace = -1;
                 width = 0;
@@ -36,7 +41,7 @@ public static class TextGenerator
             }
             int at = i;
             int cp = NextCodepoint(text, ref i);
-            float adv = face.Advance(FontLibrary.Drawable(cp), size);
+            float adv = m.Advance(at, cp);
             if (ch == ' ')
             {
                 lastSpace = at;
@@ -50,7 +55,7 @@ public static class TextGenerator
                 {
                     lines.Add((lineStart, lastSpace - lineStart, widthAtSpace));
                     lineStart = lastSpace + 1;
-                    width = MeasureWidth(text.AsSpan(lineStart, at - lineStart), face, size);
+                    width = MeasureRange(text, lineStart, at, m);
                 }
                 else
                 {
@@ -62,14 +67,14 @@ public static class TextGenerator
             }
             width += adv;
         }
-        lines.Add((lineStart, text.Length - lineStart, TrimmedWidth(text, lineStart, text.Length, face, size)));
+        lines.Add((lineStart, text.Length - lineStart, TrimmedWidth(text, lineStart, text.Length, m)));
         return lines;
     }
 
-    private static float TrimmedWidth(string text, int start, int end, FontFace face, float size)
+    private static float TrimmedWidth(string text, int start, int end, in TextMeasure m)
     {
         while (end > start && text[end - 1] == ' ') end--;
-        return MeasureWidth(text.AsSpan(start, end - start), face, size);
+        return MeasureRange(text, start, end, m);
     }
 
     /// <summary>Reads one character, joining surrogate pairs; advances the index past a pair.</summary>
@@ -85,32 +90,6 @@ public static class TextGenerator
         return c;
     }
 
-    /// <summary>Removes the simple markup tags (b, i, color, size) that texts may carry.</summary>
-    public static string StripMarkup(string text)
-    {
-        if (text.IndexOf('<') < 0) return text;
-        var sb = new StringBuilder(text.Length);
-        for (int i = 0; i < text.Length; i++)
-        {
-            if (text[i] == '<')
-            {
-                int close = text.IndexOf('>', i + 1);
-                if (close > i && IsTag(text.AsSpan(i + 1, close - i - 1)))
-                {
-                    i = close;
-                    continue;
-                }
-            }
-            sb.Append(text[i]);
-        }
-        return sb.ToString();
-    }
-
-    private static bool IsTag(ReadOnlySpan<char> inner)
-    {
-        if (inner.Length > 0 && inner[0] == '/') inner = inner[1..];
-        int eq = inner.IndexOf('=');
-        var name = eq >= 0 ? inner[..eq] : inner;
-        return name is "b" or "i" or "color" or "size";
-    }
+    /// <summary>The text without the simple markup tags (b, i, color, size).</summary>
+    public static string StripMarkup(string text) => RichText.Parse(text).Visible;
 }

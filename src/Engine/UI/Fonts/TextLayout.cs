@@ -27,5 +27,14 @@ public sealed class TextLayout
     /// <summary>Height of all lines.</summary>
     public float Height { get; }
 
+    /// <summary>Markup runs of the visible text, or null for plain text.</summary>
+    public RichText? Rich { get; init; }
+
+    /// <summary>The face used for bold runs.</summary>
+    public FontFace? BoldFace { get; init; }
+
+    /// <summary>The measure that placed the characters; drawing advances by it too.</summary>
+    public TextMeasure Measure => new(Face, BoldFace ?? Face, FontSize, Rich);
+
     public string LineText(int index) => VisibleText.Substring(Lines[index].Start, Lines[index].Length);
 }

@@ -34,11 +34,18 @@ public sealed class UiNode
     /// <summary>A setting applied once the children exist (to wire parts together).</summary>
     public UiNode After(Action<GameObject> step) { _after.Add(step); return this; }
 
+    /// <summary>A build function for the resource store's templates: <c>Resources.RegisterTemplate(path, node.AsTemplate())</c>.</summary>
+    public Func<GameObject> AsTemplate() => () => Build();
+
     public UiNode Do(Action<GameObject> step) { _steps.Add(step); return this; }
 
     /// <summary>Adds (or takes) a component and sets it up.</summary>
     public UiNode With<T>(Action<T>? setup = null) where T : Component, new() =>
-        Do(go => setup?.Invoke(go.GetOrAddComponent<T>()));
+        Do(go =>
+        {
+            var c = go.GetOrAddComponent<T>();
+            setup?.Invoke(c);
+        });
 
     public UiNode Child(UiNode child) { _children.Add(child); return this; }
 

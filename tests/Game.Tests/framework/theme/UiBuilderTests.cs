@@ -1,0 +1,64 @@
+using System.Numerics;
+using OrvUI.Theme;
+using Pitwall.Engine;
+using Pitwall.Engine.UI;
+using Xunit;
+
+namespace Pitwall.Game.Tests.Framework.Theme;
+
+public class UiBuilderTests
+{
+    [Fact]
+    public void Built_trees_keep_names_for_path_lookups_and_wire_their_parts()
+    {
+        using var host = new HeadlessHost();
+        host.Input.ScreenSize = new Vector2(1920, 1080);
+        var canvas = Ui.Canvas("Canvas").Build();
+        int clicks = 0;
+        var screen = Ui.Node("Screen").Anchor(UiAnchor.Stretch)
+            .Child(Ui.Button("Ok", "Continue", ButtonStyle.Primary, () => clicks++).Anchor(UiAnchor.Center).Size(300, 60))
+            .Child(Ui.ScrollList("List", 4, Enumerable.Range(0, 30).Select(i => Ui.Text("Row" + i, "Row " + i).Layout(height: 40)))
+                .Anchor(UiAnchor.Left).Size(400, 300))
+            .Child(Ui.Segmented("Mode", new[] { "A", "B", "C" }, selected: 1).Anchor(UiAnchor.Bottom).Size(600, 48))
+            .Build(canvas);
+
+        Assert.Equal("CONTINUE", Ui.Find<Text>(screen, "Ok/Label")!.Value);
+        Assert.True(host.ClickPath("Canvas/Screen/Ok"));
+        Assert.Equal(1, clicks);
+
+        Assert.NotNull(screen.Find("List/Viewport")!.GetComponent<RectMask2D>());
+        var scroll = screen.Find("List")!.GetComponent<ScrollRect>()!;
+        Assert.Same(screen.Find("List/Viewport/Content")!.Transform, scroll.Content);
+        Assert.Equal(30 * 40 + 29 * 4, scroll.Content!.Rect.Height, 1);
+
+        host.Step();
+        var handle = (RectTransform)screen.Find("List/Scrollbar/Handle")!.Transform;
+        float share = 300f / scroll.Content.Rect.Height;
+        Assert.Equal(1f, handle.AnchorMax.Y, 3);
+        Assert.Equal(1f - share, handle.AnchorMin.Y, 3);
+        scroll.VerticalNormalizedPosition = 0;
+        host.Step();
+        Assert.Equal(share, handle.AnchorMax.Y, 3);
+
+        var group = screen.Find("Mode")!.GetComponent<ToggleGroup>()!;
+        Assert.Equal(3, group.Toggles.Count);
+        host.ClickObject(screen.Find("Mode/C")!);
+        Assert.Equal(new[] { "C" }, group.ActiveToggles().Select(t => t.GameObject.Name));
+    }
+
+    [Fact]
+    public void Livery_accent_is_lifted_when_too_dark_to_read()
+    {
+        try
+        {
+            Palette.SetAccent(new Color(0.02f, 0.02f, 0.05f));
+            Assert.True(Palette.Accent.R > 0.2f && Palette.Accent.A == 1);
+            Palette.SetAccent(new Color(0.1f, 0.6f, 0.9f, 0.5f));
+            Assert.Equal(new Color(0.1f, 0.6f, 0.9f), Palette.Accent);
+        }
+        finally
+        {
+            Palette.ResetAccent();
+        }
+    }
+}
