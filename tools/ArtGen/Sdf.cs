@@ -47,11 +47,14 @@ public static class Sdf
     {
         var p = points.ToArray();
         var r = radii.ToArray();
-        float minX = p.Min(v => v.X) - r.Max() - 2, maxX = p.Max(v => v.X) + r.Max() + 2;
-        float minY = p.Min(v => v.Y) - r.Max() - 2, maxY = p.Max(v => v.Y) + r.Max() + 2;
+        // Outside a box this much larger than the stroke, the distance to the box plus the margin
+        // is a safe lower bound, which keeps offsets and soft edges right and saves the segment loop.
+        const float margin = 16;
+        float minX = p.Min(v => v.X) - r.Max() - margin, maxX = p.Max(v => v.X) + r.Max() + margin;
+        float minY = p.Min(v => v.Y) - r.Max() - margin, maxY = p.Max(v => v.Y) + r.Max() + margin;
         return (x, y) =>
         {
-            if (x < minX || x > maxX || y < minY || y > maxY) return MathF.Max(MathF.Max(minX - x, x - maxX), MathF.Max(minY - y, y - maxY)) + 1;
+            if (x < minX || x > maxX || y < minY || y > maxY) return MathF.Max(MathF.Max(minX - x, x - maxX), MathF.Max(minY - y, y - maxY)) + margin;
             float best = float.MaxValue;
             for (int i = 0; i + 1 < p.Length; i++)
             {
@@ -186,6 +189,9 @@ public static class Sdf
             return s(cx + dx * c - dy * sn, cy + dx * sn + dy * c);
         };
     }
+
+    /// <summary>Scales a shape by <paramref name="k"/> about (cx, cy).</summary>
+    public static Shape Scale(Shape s, float cx, float cy, float k) => (x, y) => s(cx + (x - cx) / k, cy + (y - cy) / k) * k;
 
     public static Shape MirrorX(Shape s, float axis) => (x, y) => s(axis - MathF.Abs(x - axis), y);
 
