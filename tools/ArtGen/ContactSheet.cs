@@ -26,13 +26,14 @@ public static class ContactSheet
                 }
             }
         sheet.Save(file);
-        // A close-up of a corner at full size, where edges and shading can be judged.
-        var close = new Canvas(3 * cell, 3 * cell);
-        close.DrawAt(sheet, 0, 0);
-        close.Save(Path.ChangeExtension(file, null) + "_closeup.png");
-        var closeEng = new Canvas(3 * cell, 3 * cell);
-        closeEng.DrawAt(sheet, 0, -(rows.Count - 3) * cell);
-        closeEng.Save(Path.ChangeExtension(file, null) + "_closeup_engineers.png");
+        // Close-ups at full size, three rows of three at a time, where edges and shading can be judged.
+        for (int block = 0; block * 3 < rows.Count; block++)
+            for (int half = 0; half < 2; half++)
+            {
+                var close = new Canvas(3 * cell, 3 * cell);
+                close.DrawAt(sheet, -half * 3 * cell, -block * 3 * cell);
+                close.Save(Path.ChangeExtension(file, null) + $"_closeup_{block}{(half == 0 ? "a" : "b")}.png");
+            }
     }
 
     /// <summary>A grid of every PNG in the given folders, each on a tile of the UI colour.</summary>

@@ -29,9 +29,14 @@ public static class BeardLayer
 
         if (variant == 1)
         {
-            var area = Sdf.Subtract(JawArea(g.NoseY - 2), Sdf.Offset(mouth, 1));
-            c.Fill(area, hairy(0.32f, 0.9f), 1f, 6);
-            c.Fill(Sdf.Subtract(Sdf.Ellipse(g.Cx, g.MouthY - 5, g.MouthHalf + 3, 4.5f), mouth), hairy(0.3f, 0.9f), 1f, 4);
+            // Stubble: fine dots of hair, thinning out towards the cheeks.
+            var area = Sdf.Subtract(Sdf.Union(JawArea(g.NoseY - 2), Sdf.Ellipse(g.Cx, g.MouthY - 5, g.MouthHalf + 3, 4.5f)), Sdf.Offset(mouth, 1));
+            c.Fill(area, (x, y) =>
+            {
+                float dots = noise.At(x * 1.7f, y * 1.7f);
+                float fade = Sdf.SmoothStep(g.NoseY - 2, g.NoseY + 14, y) * 0.5f + 0.5f;
+                return colour.WithAlpha((0.12f + 0.3f * Sdf.SmoothStep(0.45f, 0.8f, dots)) * fade);
+            }, 1f, 8);
             return c;
         }
 

@@ -52,7 +52,7 @@ public static class HairLayer
                 window = Window(4, dx => dx < 0.25f ? 8 * Sdf.Smooth((0.25f - dx) / 0.9f) - 6 * Sdf.Smooth((0.25f - dx) / 0.3f) * 0 : -4 * Sdf.Smooth((dx - 0.25f) / 0.3f));
                 break;
             case HairCut.Quiff:
-                mass = Sdf.SmoothUnion(CapAbove(4.5f, g.EarY - 4), Sdf.Rotate(Sdf.Ellipse(g.Cx - 6, g.TopY - 2, g.CraniumRx * 0.72f, 17), g.Cx, g.TopY, -0.12f), 12);
+                mass = Sdf.SmoothUnion(CapAbove(4.5f, g.EarY - 4), Sdf.Rotate(Sdf.Ellipse(g.Cx - 10, g.TopY + 8, g.CraniumRx * 0.82f, 15), g.Cx - 10, g.TopY + 8, -0.22f), 10);
                 window = Window(-4, dx => -2 * MathF.Cos(dx * 3));
                 break;
             case HairCut.Afro:

@@ -32,9 +32,9 @@ public sealed record HeadGeometry(
         // Thin faces are narrower with a longer, narrower chin; big faces broad with a wide jaw.
         var g = build switch
         {
-            Build.Big => new HeadGeometry(128, 104, 57, 62, 128, 50, 46, 120, 23, 11.5f, 6.5f, 103, 142, 10, 159, 15, 124, 33, 112),
-            Build.Thin => new HeadGeometry(128, 102, 50, 62, 130, 38, 50, 119, 20, 10.5f, 6f, 102, 143, 8.5f, 161, 12.5f, 123, 27, 100),
-            _ => new HeadGeometry(128, 103, 54, 62, 129, 45, 47, 120, 22, 11, 6.2f, 103, 142, 9.5f, 160, 14, 124, 31, 108),
+            Build.Big => new HeadGeometry(128, 104, 57, 62, 128, 50, 46, 120, 23, 12.5f, 7f, 103, 142, 10, 159, 15, 124, 33, 112),
+            Build.Thin => new HeadGeometry(128, 102, 50, 62, 130, 38, 50, 119, 20.5f, 11.5f, 6.6f, 102, 143, 8.5f, 161, 12.5f, 123, 27, 100),
+            _ => new HeadGeometry(128, 103, 54, 62, 129, 45, 47, 120, 22.5f, 12, 6.8f, 103, 142, 9.5f, 160, 14, 124, 31, 108),
         };
         return origin switch
         {
