@@ -23,7 +23,13 @@ public sealed class ArtRun(string assets, string sprites, string? sheets, int se
         }
         count += LayeredSamples();
         Console.WriteLine($"{count} portrait parts");
-        if (sheets is not null) ContactSheet.Portraits(photo, sprites, Path.Combine(sheets, "portraits.png"), seed);
+        if (sheets is not null)
+        {
+            ContactSheet.Portraits(photo, sprites, Path.Combine(sheets, "portraits.png"), seed);
+            // Every part of one driver and one engineer type on its own, to check each layer is clean.
+            foreach (var (folder, type) in new[] { ("Drivers", photo.Drivers.Values.First()), ("Engineers", photo.Engineers.Values.Last()) })
+                ContactSheet.Grid(type.Values.SelectMany(v => v).Select(n => Path.Combine(sprites, folder, n + ".png")), Path.Combine(sheets, $"parts_{folder.ToLowerInvariant()}.png"), 256, 7);
+        }
     }
 
     /// <summary>

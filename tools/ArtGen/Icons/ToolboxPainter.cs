@@ -23,12 +23,16 @@ public static class ToolboxPainter
 
         if (open)
         {
-            // Glow and a few tools rising out of the open box.
-            c.Fill(Sdf.Circle(cx, top - 4, 36 * size), Rgba.Hex("FFE08A"), 0.45f, 30);
-            var wrench = Sdf.Rotate(Sdf.Union(Sdf.Segment(cx - 12, top + 8, cx - 12, top - 26 * size, 3.2f), Sdf.Subtract(Sdf.Circle(cx - 12, top - 28 * size, 7), Sdf.Rect(cx - 15, top - 40 * size, cx - 9, top - 28 * size))), cx - 12, top, -0.35f);
+            // The lid tipped back behind the box, its dark inside showing, then a glow and tools rising out.
+            var lid = Sdf.Polygon(new Vector2(cx - hw, top + 1), new(cx + hw, top + 1), new(cx + hw * 0.86f, top - lidH * 1.6f), new(cx - hw * 0.86f, top - lidH * 1.6f));
+            Ink.Solid(c, lid, body.Shade(-0.2f));
+            c.Fill(Sdf.Offset(lid, -2.5f), body.Shade(-0.6f));
+            c.Fill(Sdf.Circle(cx, top - 4, 34 * size), Rgba.Hex("FFE08A"), 0.55f, 34);
+            var wrench = Sdf.Rotate(Sdf.Union(Sdf.Segment(cx - 12, top + 8, cx - 12, top - 24 * size, 3.2f), Sdf.Subtract(Sdf.Circle(cx - 12, top - 26 * size, 7), Sdf.Rect(cx - 15, top - 38 * size, cx - 9, top - 26 * size))), cx - 12, top, -0.35f);
             Ink.Glyph(c, wrench);
-            Ink.Solid(c, Sdf.Star(cx + 8, top - 18 * size, 10 * size), Rgba.Hex("F2C500"));
-            Ink.Solid(c, Sdf.Star(cx + 26 * size, top - 6 * size, 5 * size), Rgba.Hex("F2C500"));
+            Ink.Solid(c, Sdf.Star(cx + 10, top - 14 * size, 10 * size), Rgba.Hex("F2C500"));
+            Ink.Solid(c, Sdf.Star(cx + 28 * size, top - 2 * size, 5 * size), Rgba.Hex("F2C500"));
+            Ink.Solid(c, Sdf.Star(cx - 28 * size, top - 4 * size, 4 * size), Rgba.Hex("F2C500"));
         }
 
         var box = Sdf.Rect(cx - hw, top, cx + hw, baseY, 4);
@@ -36,15 +40,9 @@ public static class ToolboxPainter
         c.Fill(Sdf.Rect(cx - hw, top + h * 0.45f, cx + hw, top + h * 0.45f + 3 * size), body.Shade(-0.4f), 0.8f);
         foreach (int s in new[] { -1, 1 }) c.Fill(Sdf.Rect(cx + s * hw - 6 * size, top + 2, cx + s * hw - s * 1 - 0 * size, baseY - 2, 2), trim, 0.9f);
         c.Fill(Sdf.Rect(cx - 8 * size, top + 6 * size, cx + 8 * size, top + 13 * size, 2), trim);
+        if (open) c.Fill(Sdf.Rect(cx - hw + 2, top, cx + hw - 2, top + 3.5f * size, 1.5f), body.Shade(-0.65f));
 
-        if (open)
-        {
-            // The lid tipped back behind the box.
-            var lid = Sdf.Polygon(new Vector2(cx - hw, top + 1), new(cx + hw, top + 1), new(cx + hw * 0.82f, top - lidH), new(cx - hw * 0.82f, top - lidH));
-            Ink.Solid(c, lid, body.Shade(-0.25f), false);
-            c.Fill(Sdf.Rect(cx - hw * 0.8f, top - lidH * 0.55f, cx + hw * 0.8f, top - lidH * 0.25f, 2), body.Shade(-0.55f));
-        }
-        else
+        if (!open)
         {
             var lid = Sdf.Rect(cx - hw - 2, top - lidH, cx + hw + 2, top + 2, 4);
             Ink.Solid(c, lid, body.Shade(0.08f), false);
