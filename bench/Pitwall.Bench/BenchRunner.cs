@@ -14,6 +14,9 @@ internal static class BenchRunner
         ["career"] = CareerGenerationBench.Run,
         ["circuits"] = CircuitBuildBench.Run,
         ["race"] = RaceSimBench.Run,
+        ["career"] = CareerGenerationBench.Run,
+        ["circuits"] = CircuitBuildBench.Run,
+        ["ui-layout"] = UiLayoutBench.Run,
     };
 
     public static int Run(string[] args)

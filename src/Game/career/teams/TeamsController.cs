@@ -219,6 +219,9 @@ public sealed partial class TeamsController : InstantiatedSingleton<TeamsControl
 
     public void SaveUserTeam() => UserState.Instance!.SaveAll();
 
+    /// <summary>The team's car: the current championship tier's base car with its garage applied, new on every call.</summary>
+    public OrvModels.Cars.ICar GetUpgradedCar(ITeam team) => OrvModels.Cars.CarToolbox.Instance!.GetUpgradedCar(team);
+
     public bool UpgradeComponent(ITeam team, ComponentType type)
     {
         bool ok = _garageController.UpgradeComponent(team.Garage!, type);

@@ -14,7 +14,7 @@ public class OrvMeshCombinerTests
         return m;
     }
 
-    private static GameObject Piece(GameObject parent, string name, Mesh mesh, Material mat, Vector3 localPos)
+    private static GameObject Block(GameObject parent, string name, Mesh mesh, Material mat, Vector3 localPos)
     {
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = localPos;
@@ -31,21 +31,21 @@ public class OrvMeshCombinerTests
         var b = new Material { Name = "B" };
         var root = new GameObject("Group");
         root.Transform.LocalPosition = new Vector3(10, 0, 0);
-        var pieces = new List<GameObject>
+        var blocks = new List<GameObject>
         {
-            Piece(root, "a1", Triangle(), a, new Vector3(2, 0, 0)),
-            Piece(root, "b1", Triangle(), b, Vector3.Zero),
-            Piece(root, "a2", Triangle(), a, Vector3.Zero),
-            Piece(root, "b2", Triangle(), b, Vector3.Zero),
-            Piece(root, "a3", Triangle(), a, Vector3.Zero),
+            Block(root, "a1", Triangle(), a, new Vector3(2, 0, 0)),
+            Block(root, "b1", Triangle(), b, Vector3.Zero),
+            Block(root, "a2", Triangle(), a, Vector3.Zero),
+            Block(root, "b2", Triangle(), b, Vector3.Zero),
+            Block(root, "a3", Triangle(), a, Vector3.Zero),
         };
-        var hidden = Piece(root, "off", Triangle(), a, Vector3.Zero);
+        var hidden = Block(root, "off", Triangle(), a, Vector3.Zero);
         hidden.SetActive(false);
         root.AddComponent<OrvMeshCombiner>();
 
         host.Step();
 
-        Assert.All(pieces, p => Assert.False(p.ActiveSelf));
+        Assert.All(blocks, p => Assert.False(p.ActiveSelf));
         var g0 = root.Find("_g0")!;
         var g1 = root.Find("_g1")!;
         Assert.Same(a, g0.GetComponent<MeshRenderer>()!.SharedMaterial);
@@ -54,7 +54,7 @@ public class OrvMeshCombinerTests
         Assert.Equal(3, mesh0.TriangleCount);
         Assert.Equal(2, g1.GetComponent<MeshFilter>()!.SharedMesh!.TriangleCount);
         Assert.Equal(Vector3.Zero, g0.Transform.Position);
-        // The first piece sat at world x 12: its first vertex is seen there still.
+        // The first block sat at world x 12: its first vertex is seen there still.
         var world = Vector3.Transform(mesh0.Vertices[0], g0.Transform.LocalToWorld);
         Assert.Equal(12f, world.X, 4);
         Assert.Null(root.Find("_g2"));
@@ -69,7 +69,7 @@ public class OrvMeshCombinerTests
         mesh.SetTriangles(new[] { 0, 1, 2 }, 0);
         mesh.SetTriangles(new[] { 0, 2, 3 }, 1);
         var root = new GameObject("Group");
-        Piece(root, "p", mesh, new Material(), Vector3.Zero);
+        Block(root, "p", mesh, new Material(), Vector3.Zero);
         root.AddComponent<OrvMeshCombiner>();
 
         host.Step();

@@ -145,6 +145,27 @@ public sealed class UiHelperTests : IDisposable
     }
 
     [Fact]
+    public void AudioBtn_plays_its_sound_only_for_a_usable_button()
+    {
+        var click = new Pitwall.Engine.Audio.AudioClip("click", new short[441], 1, 44100);
+        _host.World.Resources.RegisterObject(AudioConfiguration.ResourcePath, () => new AudioConfiguration
+        {
+            generalButton = new AudioClipSettings { clip = click, audioSourceType = AudioSourceType.SFX },
+        });
+        var b = Node("button").Button(Color.White, "Label", "");
+        var sound = b.Go.AddComponent(new AudioBtn { idAudioSettings = AudioBtn.IDAudioSettings.generalButton }) as AudioBtn;
+        var button = b.Go.GetComponent<Button>()!;
+
+        button.Interactable = false;
+        sound!.OnPointerClick(null!);
+        Assert.False(AudioManager.IsInstanced());
+
+        button.Interactable = true;
+        sound.OnPointerClick(null!);
+        Assert.Contains(click, AudioManager.Instance!.effect!.OneShotsPlaying);
+    }
+
+    [Fact]
     public void DragChecker_reports_once_per_enabling()
     {
         var d = Node("drag").With<DragChecker>();

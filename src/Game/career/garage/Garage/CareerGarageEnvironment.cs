@@ -16,9 +16,6 @@ public sealed class CareerGarageEnvironment : IGarageEnvironment
     /// </summary>
     public static Func<ChampionshipLevel>? ChampionshipTierSource { get; set; }
 
-    /// <summary>The localisation lookup, supplied by the application shell; the key itself while none is set.</summary>
-    public static Func<string, string>? TranslateSource { get; set; }
-
     private static ITeam? PlayerTeam
     {
         get
@@ -38,7 +35,7 @@ public sealed class CareerGarageEnvironment : IGarageEnvironment
 
     public int HCTurnSkip => AppConfiguration.instance?.HCTurnSkip ?? 0;
 
-    public string Translate(string key) => TranslateSource?.Invoke(key) ?? key;
+    public string Translate(string key) => OrvUI.Garage.GarageTexts.Resolve(key, OrvUtils.Translate.l(key));
 
     public Sprite? GetSprite(string path) => SpritesCache.Instance.GetItemWithKey(path);
 

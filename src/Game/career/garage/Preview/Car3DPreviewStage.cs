@@ -17,6 +17,9 @@ public static class Car3DPreviewStage
 
     public sealed record Stage(GameObject Root, Car3DUI Preview, Camera Camera, RenderTexture Target, GameObject CarFather);
 
+    /// <summary>The turntable's starting heading: a three-quarter view of the car's nose.</summary>
+    public const float StartingHeading = 75f;
+
     public static Stage Build(int width = 640, int height = 400, bool autoFill = true, GameObject? parent = null)
     {
         int layer = Layers.NameToLayer("Preview");
@@ -27,10 +30,10 @@ public static class Car3DPreviewStage
 
         var target = new RenderTexture(width, height) { Name = "Car3DPreview" };
         var camGo = new GameObject("PreviewCamera", root) { Layer = layer };
-        camGo.Transform.LocalPosition = new Vector3(4.6f, 2.3f, 5.6f);
-        camGo.Transform.LookAt(StagePosition + new Vector3(0, 0.35f, 0));
+        camGo.Transform.LocalPosition = new Vector3(5.8f, 2.5f, 7.0f);
+        camGo.Transform.LookAt(StagePosition + new Vector3(0, 0.45f, 0));
         var cam = camGo.AddComponent<Camera>();
-        cam.FieldOfView = 32f;
+        cam.FieldOfView = 27f;
         cam.NearClip = 0.1f;
         cam.FarClip = 60f;
         cam.BackgroundColor = new Color(0.11f, 0.12f, 0.15f);
@@ -38,8 +41,8 @@ public static class Car3DPreviewStage
         cam.TargetTexture = target;
         cam.Depth = -10;
 
-        AddLight(root, layer, "KeyLight", new Vector3(50, -35, 0), new Color(1f, 0.97f, 0.92f), 1.1f);
-        AddLight(root, layer, "FillLight", new Vector3(25, 150, 0), new Color(0.70f, 0.78f, 1f), 0.45f);
+        AddLight(root, layer, "KeyLight", new Vector3(42, -140, 0), new Color(1f, 0.97f, 0.92f), 1.05f, LightType.Directional);
+        AddLight(root, layer, "Ambient", Vector3.Zero, new Color(0.62f, 0.66f, 0.74f), 0.75f, LightType.Ambient);
 
         var turntable = new GameObject("Turntable", root) { Layer = layer };
         turntable.AddComponent<MeshFilter>().SharedMesh = PrimitiveMeshes.Cylinder(3.6f, 0.06f, 48);
@@ -48,11 +51,18 @@ public static class Car3DPreviewStage
 
         var holder = new GameObject("CarHolder", root) { Layer = layer };
         var rot = holder.AddComponent<RotateObject>();
-        rot.raycastCamera = cam;
+        // Turning goes about the camera's axes; a level copy of the camera's heading keeps the
+        // car upright on its turntable however the view camera looks down on it.
+        var axesGo = new GameObject("RotationAxes", root) { Layer = layer };
+        var forward = camGo.Transform.Forward;
+        axesGo.Transform.LocalRotation = MathUtil.LookRotation(Vector3.Normalize(new Vector3(forward.X, 0, forward.Z)), Vector3.UnitY);
+        var axes = axesGo.AddComponent<Camera>();
+        axes.Enabled = false;
+        rot.raycastCamera = axes;
         rot.horizontalSpeedRotation = 12f;
         rot.verticalSpeedRotation = 0f;
         rot.autoRotate = true;
-        holder.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0, 25, 0));
+        holder.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0, StartingHeading, 0));
         var father = new GameObject("CarFather", holder) { Layer = layer };
 
         // The preview starts after its fields are set, so autoFill sees the holder and models.
@@ -64,12 +74,12 @@ public static class Car3DPreviewStage
         return new Stage(root, preview, cam, target, father);
     }
 
-    private static void AddLight(GameObject root, int layer, string name, Vector3 euler, Color color, float intensity)
+    private static void AddLight(GameObject root, int layer, string name, Vector3 euler, Color color, float intensity, LightType type)
     {
         var go = new GameObject(name, root) { Layer = layer };
         go.Transform.LocalRotation = MathUtil.FromEulerDegrees(euler);
         var l = go.AddComponent<Light>();
-        l.Type = LightType.Directional;
+        l.Type = type;
         l.Color = color;
         l.Intensity = intensity;
     }

@@ -40,7 +40,6 @@ public static class GarageLayouts
         root.Child("GraphPanel", p =>
         {
             p.Box(760, 880, -560, -50).Image(GarageColors.Panel);
-            p.Child("caption", c => c.Box(700, 60, 0, -50, 0.5f, 1f).Label(T("garage.carValue"), 34, TextAnchor.MiddleCenter, GarageColors.TextDim));
             var g = p.Add("Graph").Box(600, 600, 0, 30);
             graph = g.With<GarageGraph>();
             Polygon(g, "gridOuter", GarageColors.GraphGrid, 3, 1f);
@@ -50,14 +49,15 @@ public static class GarageLayouts
             graph.polygonUpgradeBorder = Polygon(g, "polygonUpgradeBorder", GarageColors.Upgrade, 6, 1f);
             graph.polygonFill = Polygon(g, "polygonFill", GarageColors.Graph, 0, 0.3f);
             graph.polygonBorder = Polygon(g, "polygonBorder", GarageColors.GraphBorder, 6, 0.3f);
-            graph.graphValue = g.Add("graphValue").Box(220, 110).Label("0", 84).With<Text>();
+            graph.graphValue = g.Add("graphValue").Box(220, 110, 0, 14).Label("0", 84).With<Text>();
+            g.Child("carValueCaption", c => c.Box(300, 40, 0, -48).Label(T("garage.carValue"), 24, TextAnchor.MiddleCenter, GarageColors.TextDim));
             graph.upgradeValue = g.Add("upgradeValue").Box(220, 110).Label("", 84, TextAnchor.MiddleCenter, GarageColors.Upgrade).With<Text>();
             string[] axes = { "ACC", "REL", "TIW", "BRK", "GRP", "TOP" };
             for (int i = 0; i < axes.Length; i++)
             {
                 float a = MathF.PI / 2 - i * MathF.Tau / axes.Length;
-                var pos = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 350f;
-                g.Child("axis_" + axes[i], l => l.Box(140, 50, pos.X, pos.Y).Label(T("garage." + axes[i]), 30, TextAnchor.MiddleCenter, GarageColors.TextDim));
+                var pos = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 345f;
+                g.Child("axis_" + axes[i], l => l.Box(200, 50, pos.X, pos.Y).Label(T("garage." + axes[i]), 28, TextAnchor.MiddleCenter, GarageColors.TextDim));
             }
             p.Child("PitStop", ps => ps.Box(700, 80, 0, 70, 0.5f, 0f)
                 .Child("pitStopLabel", l => l.Box(360, 70, -150, 0).Label(T("garage.pitStopTime"), 34, TextAnchor.MiddleLeft, GarageColors.TextDim))
@@ -153,16 +153,11 @@ public static class GarageLayouts
         var r = root.With<GarageComponentRenderer>();
         root.With<Button>().OnClick.AddListener(r.ItemClick);
         root.Group();
-        var glow = root.Add("glow").Stretch(-4).Image(GarageColors.Install.WithAlpha(0f), null, raycast: false).With<Image>();
-        glow.GameObject.SetAsFirstSibling();
-        var pulse = glow.GameObject.AddComponent<Animator>();
-        pulse.AddState("Idle", () => glow.FadeTo(0.25f, 0.9f).SetLoops(-1, LoopType.Yoyo));
-        r._animArray.Add(pulse);
         r.image = root.Add("image").Box(180, 180, 0, -115, 0.5f, 1f).Image(Color.White, null, raycast: false).With<Image>();
         r.componentName = root.Add("componentName").Box(240, 60, 0, -240, 0.5f, 1f).Label("", 30).With<Text>();
         var lv = root.Add("levelGroup").Box(200, 110, 0, -320, 0.5f, 1f).Group();
         r._levelGroup = lv.With<CanvasGroup>();
-        lv.Child("levelCaption", c => c.Box(80, 50, -50, 0).Label(T("garage.lv"), 30, TextAnchor.MiddleRight, GarageColors.TextDim));
+        lv.Child("levelCaption", c => c.Box(90, 50, -55, -10).Label(T("garage.lv"), 32, TextAnchor.MiddleRight, GarageColors.TextDim));
         r.level = lv.Add("level").Box(100, 100, 30, 0).Label("0", 72).With<Text>();
         r._arrows = root.Add("arrows").Box(70, 70, 80, -40).Image(Color.White, S("Sprites/Garage/LevelArrows"), raycast: false).With<Image>();
         r._arrows.Alpha = 0f;
@@ -181,6 +176,11 @@ public static class GarageLayouts
         r.skipCost = skip.Add("skipCost").Box(80, 70, 72, 0).Label("", 32, TextAnchor.MiddleLeft).With<Text>();
         r.skipSection = skip.Go;
         var install = root.Add("installSection").Box(230, 80, 0, 55, 0.5f, 0f).Image(GarageColors.Install, null, raycast: false);
+        // A developed component's tile glows until it is installed.
+        var glow = install.Add("glow").Box(262, 552, 0, 215).Image(GarageColors.Install.WithAlpha(0f), null, raycast: false).With<Image>();
+        var pulse = glow.GameObject.AddComponent<Animator>();
+        pulse.AddState("Idle", () => glow.FadeTo(0.3f, 0.9f).SetLoops(-1, LoopType.Yoyo));
+        r._animArray.Add(pulse);
         install.Child("label", l => l.Stretch().Label(T("garage.install"), 34));
         r.installSection = install.Go;
         return root.Go;
@@ -195,24 +195,32 @@ public static class GarageLayouts
         o.image = panel.Add("image").Box(300, 300, -380, 120).Image(Color.White, null, raycast: false).With<Image>();
         o.componentName = panel.Add("componentName").Box(700, 80, 160, 300).Label("", 52, TextAnchor.MiddleLeft).With<Text>();
         o.description = panel.Add("description").Box(700, 140, 160, 200).Label("", 30, TextAnchor.UpperLeft, GarageColors.TextDim).With<Text>();
-        o.levelBack = panel.Add("levelBack").Box(220, 70, -480, -110).Label("", 34, TextAnchor.MiddleCenter, GarageColors.TextDim).With<Text>();
-        panel.Child("levelArrow", a => a.Box(50, 50, -380, -110).Image(Color.White, S("Sprites/Garage/LevelArrows"), raycast: false));
-        o.level = panel.Add("level").Box(220, 70, -270, -110).Label("", 40).With<Text>();
+        o.levelBack = panel.Add("levelBack").Box(170, 70, -485, -120).Label("", 34, TextAnchor.MiddleRight, GarageColors.TextDim).With<Text>();
+        panel.Child("levelArrow", a =>
+        {
+            a.Box(50, 50, -375, -120).Image(Color.White, S("Sprites/Garage/LevelArrows"), raycast: false);
+            a.Rect.RotationZ = -90f;
+        });
+        o.level = panel.Add("level").Box(170, 70, -265, -120).Label("", 40, TextAnchor.MiddleLeft).With<Text>();
         o.skill1 = SkillRow(panel, "skill1", 60);
         o.skill2 = SkillRow(panel, "skill2", -30);
         var up = panel.Add("upgradeSection").Box(520, 120, 0, 110, 0.5f, 0f);
-        up.Child("upgradeButton", b => b.Stretch().Button(GarageColors.Upgrade, "Label", T("garage.upgrade"), o.UpgradeClick));
-        o.upgradeCost = up.Add("upgradeCost").Box(200, 60, 160, 0).Label("", 34, TextAnchor.MiddleLeft).With<Text>();
-        up.Child("coin", c => c.Box(50, 50, 120, 0).Image(Color.White, S("Sprites/Garage/Coin"), raycast: false));
+        up.Child("upgradeButton", b => b.Stretch().Button(GarageColors.Upgrade, "Label", "", o.UpgradeClick));
+        up.Child("label", l => l.Box(260, 80, -110, 0).Label(T("garage.upgrade"), 40, TextAnchor.MiddleLeft));
+        up.Child("coin", c => c.Box(50, 50, 60, 0).Image(Color.White, S("Sprites/Garage/Coin"), raycast: false));
+        o.upgradeCost = up.Add("upgradeCost").Box(170, 60, 175, 0).Label("", 38, TextAnchor.MiddleLeft).With<Text>();
         o.upgradeSection = up.Go;
         var skip = panel.Add("skipSection").Box(520, 120, 0, 110, 0.5f, 0f);
-        skip.Child("skipButton", b => b.Stretch().Button(GarageColors.Skip, "Label", T("garage.skip"), o.SkipClick));
-        o.roundsLeft = skip.Add("roundsLeft").Box(120, 60, -190, 0).Label("", 34).With<Text>();
-        o.skipCost = skip.Add("skipCost").Box(200, 60, 170, 0).Label("", 34, TextAnchor.MiddleLeft).With<Text>();
-        skip.Child("gem", c => c.Box(46, 46, 130, 0).Image(Color.White, S("Sprites/Garage/Gem"), raycast: false));
+        skip.Child("skipButton", b => b.Stretch().Button(GarageColors.Skip, "Label", "", o.SkipClick));
+        skip.Child("clock", c => c.Box(44, 44, -215, 0).Image(Color.White, S("Sprites/Garage/Clock"), raycast: false));
+        o.roundsLeft = skip.Add("roundsLeft").Box(60, 60, -165, 0).Label("", 36).With<Text>();
+        skip.Child("label", l => l.Box(200, 80, -20, 0).Label(T("garage.skip"), 36, TextAnchor.MiddleCenter));
+        skip.Child("gem", c => c.Box(46, 46, 110, 0).Image(Color.White, S("Sprites/Garage/Gem"), raycast: false));
+        o.skipCost = skip.Add("skipCost").Box(110, 60, 195, 0).Label("", 38, TextAnchor.MiddleLeft).With<Text>();
         o.skipSection = skip.Go;
         var install = panel.Add("installSection").Box(520, 120, 0, 110, 0.5f, 0f);
-        install.Child("installButton", b => b.Stretch().Button(GarageColors.Install, "Label", T("garage.install"), o.InstallClick));
+        install.Child("installButton", b => b.Stretch().Button(GarageColors.Install, "Label", "", o.InstallClick));
+        install.Child("label", l => l.Stretch().Label(T("garage.install"), 42));
         o.installSection = install.Go;
         return root.Go;
     }
@@ -246,7 +254,10 @@ public static class GarageLayouts
         var scroll = view.With<ScrollRect>();
         scroll.Vertical = false;
         var snap = view.With<HorizontalScrollSnap>();
-        var content = view.Add("Content").Box(2700, 460, 900, 0, 0f, 0.5f);
+        var content = view.Add("Content");
+        content.Rect.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
+        content.Rect.SizeDelta = new Vector2(2700, 460);
+        content.Rect.AnchoredPosition = Vector2.Zero;
         scroll.Content = content.Rect;
         scroll.Viewport = view.Rect;
         snap.content = content.Rect;
@@ -257,11 +268,17 @@ public static class GarageLayouts
         var texts = new List<Text>();
         for (int i = 0; i < 3; i++)
         {
-            var page = content.Add("page" + i).Box(880, 440, -900 + i * 900, 0);
+            var page = content.Add("page" + i).Box(880, 440, 450 + i * 900, 0, 0f, 0.5f);
             page.Image(GarageColors.PanelLight, null, raycast: false);
             page.Child("title", t => t.Box(800, 60, 0, -40, 0.5f, 1f).Label(T("garage.title." + areas[i]), 38));
-            rows.Add(PageSkill(page, "skill1", 90));
-            rows.Add(PageSkill(page, "skill2", 10));
+            var (first, second) = areas[i] switch
+            {
+                SkillType.Power => ("TOP", "ACC"),
+                SkillType.Chassis => ("GRP", "BRK"),
+                _ => ("REL", "TIW"),
+            };
+            rows.Add(PageSkill(page, "skill1", 90, first));
+            rows.Add(PageSkill(page, "skill2", 10, second));
             var special = OrvModels.Garage.GarageToolbox.Live.GetSpecialComponentTypeForArea(areas[i]).ToString();
             pictures.Add(page.Add("upgradedComponent").Box(130, 130, -300, -120).Image(Color.White, S("Sprites/GarageComponents/" + special), raycast: false).With<Image>());
             texts.Add(page.Add("upgradedComponentText").Box(560, 100, 80, -120).Label(T("garage.unlocks") + " " + T("garage.comp." + special), 30, TextAnchor.MiddleLeft).With<Text>());
@@ -287,11 +304,11 @@ public static class GarageLayouts
         return root.Go;
     }
 
-    private static GarageSkillBonus PageSkill(UiNode page, string name, float y)
+    private static GarageSkillBonus PageSkill(UiNode page, string name, float y, string attribute)
     {
-        var row = page.Add(name).Box(760, 64, 0, y);
+        var row = page.Add(name).Box(760, 64, 0, y).Image(GarageColors.Panel, null, raycast: false);
         var s = row.With<GarageSkillBonus>();
-        s.skillName = row.Add("skillName").Box(460, 60, -150, 0).Label(T("garage.engineerBonus"), 30, TextAnchor.MiddleLeft).With<Text>();
+        s.skillName = row.Add("skillName").Box(460, 60, -120, 0).Label(T("garage.engineerBonus") + ": " + T("garage." + attribute), 30, TextAnchor.MiddleLeft).With<Text>();
         s.bonus = row.Add("bonus").Box(200, 60, 240, 0).Label("+0%", 32, TextAnchor.MiddleRight, GarageColors.Upgrade).With<Text>();
         s.upgradeIcon = row.Add("upgradeIcon").Box(40, 40, 360, 0).Image(Color.White, S("Sprites/Garage/LevelArrows"), raycast: false).Go;
         return s;

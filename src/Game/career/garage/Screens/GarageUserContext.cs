@@ -37,7 +37,7 @@ public static class GarageUserContext
     public static int SoftCurrency => Team?.SoftCurrency ?? 0;
 
     /// <summary>The car the garage graph shows: a new one on every call.</summary>
-    public static ICar? UpgradedCar => Team is { } t ? CarToolbox.Instance?.GetUpgradedCar(t) : null;
+    public static ICar? UpgradedCar => Team is { } t ? OrvControllers.Teams.TeamsController.Instance?.GetUpgradedCar(t) : null;
 
     public static string T(string key) => GarageEnvironment.Current.Translate(key);
 }

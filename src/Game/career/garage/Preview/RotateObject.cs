@@ -6,7 +6,11 @@ using Pitwall.Engine.Rendering;
 
 namespace OrvUtils;
 
-// Placeholder for the rotator another branch provides; removed when it is merged.
+/// <summary>
+/// Turns its object by drag deltas, about the axes of a camera (the main camera unless one is
+/// set), and slowly by itself: one degree per second about the camera's up axis. A delta is
+/// applied once, on the next frame, and then cleared; a newer delta replaces an older one.
+/// </summary>
 public class RotateObject : Behaviour
 {
     public float horizontalSpeedRotation = 20f;
