@@ -13,6 +13,7 @@ public static class IconPainter
         "Behaviors/NEUTRAL", "Behaviors/PUSH", "Behaviors/PRESERVE",
         "LevelClass/bronze", "LevelClass/silver", "LevelClass/gold", "LevelClass/none", "LevelClass/improve",
         "Meteo/Sun", "Meteo/LightRain", "Meteo/HeavyRain",
+        "Tyres/Soft", "Tyres/Medium", "Tyres/Hard", "Tyres/FullWet",
     ];
 
     public static Canvas Paint(string path)
@@ -112,6 +113,10 @@ public static class IconPainter
                 }
             case "Meteo/LightRain": Rain(c, 2); break;
             case "Meteo/HeavyRain": Rain(c, 5); break;
+            case "Tyres/Soft": Compound(c, Rgba.Hex("E23B3B"), wet: false); break;
+            case "Tyres/Medium": Compound(c, Rgba.Hex("F2C500"), wet: false); break;
+            case "Tyres/Hard": Compound(c, Rgba.Hex("F0F0F0"), wet: false); break;
+            case "Tyres/FullWet": Compound(c, Rgba.Hex("2F7FE0"), wet: true); break;
             default: throw new ArgumentException($"No icon design for '{path}'.");
         }
         return c;
@@ -180,6 +185,32 @@ public static class IconPainter
             Ink.Solid(c, smooth, Ink.Accent);
         }
         Ink.Solid(c, Sdf.Ring(Sdf.Circle(50, 50, 12), 3.5f), worn ? Ink.LightLow : Ink.Accent);
+    }
+
+    /// <summary>A tyre seen from the side with its compound's colour band, as on the sidewall at the track.</summary>
+    private static void Compound(Canvas c, Rgba band, bool wet)
+    {
+        var rubber = Rgba.Hex("23262B");
+        Ink.Solid(c, Sdf.Subtract(Sdf.Circle(50, 50, 40), Sdf.Circle(50, 50, 19)), rubber);
+        Ink.Solid(c, Sdf.Ring(Sdf.Circle(50, 50, 30), 3.2f), band, false);
+        if (wet)
+        {
+            // Deep grooves cut through the band make the full wet read at a glance.
+            var grooves = new List<Shape>();
+            for (int i = 0; i < 10; i++)
+            {
+                float a = i * MathF.Tau / 10;
+                grooves.Add(Sdf.Segment(50 + MathF.Cos(a) * 34, 50 + MathF.Sin(a) * 34, 50 + MathF.Cos(a + 0.25f) * 40, 50 + MathF.Sin(a + 0.25f) * 40, 2f));
+            }
+            c.Fill(Sdf.Union(grooves.ToArray()), rubber.Shade(0.35f));
+        }
+        Ink.Solid(c, Sdf.Circle(50, 50, 17), Rgba.Hex("9AA3AD"), false);
+        Ink.Solid(c, Sdf.Circle(50, 50, 6), Rgba.Hex("5B636C"), false);
+        for (int i = 0; i < 5; i++)
+        {
+            float a = i * MathF.Tau / 5 - MathF.PI / 2;
+            c.Fill(Sdf.Circle(50 + MathF.Cos(a) * 11, 50 + MathF.Sin(a) * 11, 2f), Rgba.Hex("5B636C"));
+        }
     }
 
     public static void Stopwatch(Canvas c, Rgba ink)
