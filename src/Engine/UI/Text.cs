@@ -22,6 +22,7 @@ public class Text : Graphic, ITextLabel, ILayoutElement
     private int _minSize = 10, _maxSize = 40;
     private float _lineSpacing = 1f;
     private bool _richText = true;
+    private bool _upper;
     private TextLayout? _cached;
     private Rect _cachedFor;
     private int _settingsVersion;
@@ -56,6 +57,19 @@ public class Text : Graphic, ITextLabel, ILayoutElement
     public int ResizeTextMaxSize { get => _maxSize; set { if (_maxSize != value) { _maxSize = Math.Max(1, value); Changed(); } } }
     public float LineSpacing { get => _lineSpacing; set { if (_lineSpacing != value) { _lineSpacing = value; Changed(); } } }
 
+    /// <summary>Shows the text in capitals (in the current culture's rules) whatever is set; <see cref="Value"/> keeps it as set.</summary>
+    public bool UpperCase
+    {
+        get => _upper;
+        set
+        {
+            if (_upper == value) return;
+            _upper = value;
+            Reparse();
+            Changed();
+        }
+    }
+
     public bool SupportRichText
     {
         get => _richText;
@@ -79,6 +93,7 @@ public class Text : Graphic, ITextLabel, ILayoutElement
     private void Reparse()
     {
         _rich = _richText ? RichText.Parse(_value) : RichText.Plain(_value);
+        if (_upper) _rich = _rich.WithVisible(_rich.Visible.ToUpper(System.Globalization.CultureInfo.CurrentCulture));
         _visible = _rich.Visible;
     }
 
