@@ -26,6 +26,7 @@ public sealed record TextStyle(float Size, bool Bold, Color Color, bool Upper = 
         t.Color = Color;
         t.LineSpacing = LineSpacing;
         t.UpperCase = Upper;
+        t.Ellipsis = true;
     }
 
     /// <summary>The text as this style shows it (capitals for upper-case styles).</summary>
