@@ -204,5 +204,10 @@ public class TweenTests
         host.Step(8);
         Assert.Equal(0, rt.AnchoredPosition.Y);
         Assert.Equal("1500", text.Value);
+
+        rt.MoveAnchoredX(50, 0.2f).SetRelative(); // by 50 from where it is when it starts
+        rt.AnchoredPosition = new Vector2(10, 0);
+        host.Step(10);
+        Assert.Equal(60, rt.AnchoredPosition.X, 3);
     }
 }

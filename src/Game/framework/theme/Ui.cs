@@ -40,7 +40,7 @@ public static class Ui
         {
             style.ApplyTo(t);
             t.Alignment = align;
-            t.Value = style.Transform(text);
+            t.Value = text;
             t.RaycastTarget = false;
         });
     }

@@ -22,7 +22,9 @@ public class UiBuilderTests
             .Child(Ui.Segmented("Mode", new[] { "A", "B", "C" }, selected: 1).Anchor(UiAnchor.Bottom).Size(600, 48))
             .Build(canvas);
 
-        Assert.Equal("CONTINUE", Ui.Find<Text>(screen, "Ok/Label")!.Value);
+        var label = Ui.Find<Text>(screen, "Ok/Label")!;
+        Assert.Equal("Continue", label.Value);
+        Assert.Equal("CONTINUE", label.Layout.VisibleText);
         Assert.True(host.ClickPath("Canvas/Screen/Ok"));
         Assert.Equal(1, clicks);
 
