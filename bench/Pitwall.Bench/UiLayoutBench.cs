@@ -70,7 +70,7 @@ internal static class UiLayoutBench
     private static UiNode BuildScreen()
     {
         var rows = new List<UiNode>();
-        for (int i = 0; i < 50; i++)
+        for (int i = 0; i < 62; i++)
         {
             rows.Add(Ui.Panel("Row" + i, PanelStyle.Raised).Layout(height: 56)
                 .Horizontal(12, new RectOffset(12, 12, 6, 6), TextAnchor.MiddleLeft, expandWidth: false, expandHeight: true)

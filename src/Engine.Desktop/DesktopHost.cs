@@ -13,6 +13,9 @@ public sealed class DesktopHost : IFrameRenderer
     private readonly List<IDesktopPass> _passes = new();
     private readonly DesktopFrame _frame = new();
     private bool _captureThisFrame;
+    private readonly System.Diagnostics.Stopwatch _drawWatch = new();
+    private readonly System.Diagnostics.Stopwatch _frameWatch = new();
+    private int _measuredFrames;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -51,13 +54,17 @@ public sealed class DesktopHost : IFrameRenderer
                 ReadInput(world.Input);
                 float dt = _options.FixedStep ? 1f / Math.Max(1, targetFps) : Raylib.GetFrameTime();
                 if (frames == 1) dt = 1f / Math.Max(1, targetFps);
+                _frameWatch.Start();
                 world.Step(dt);
+                _frameWatch.Stop();
+                _measuredFrames++;
                 if (last) break;
             }
             return 0;
         }
         finally
         {
+            ReportFrameCost();
             world.Renderer = null;
             Raylib.CloseWindow();
         }
@@ -71,9 +78,24 @@ public sealed class DesktopHost : IFrameRenderer
         world.Input.ScreenSize = new Vector2(_frame.Width, _frame.Height);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRaylib(ClearColor));
+        _drawWatch.Start();
         foreach (var p in _passes) p.Draw(world, _frame);
+        Rlgl.DrawRenderBatchActive();
+        _drawWatch.Stop();
         if (_captureThisFrame) SaveScreenshot(_options.ScreenshotPath!);
+        _frameWatch.Stop(); // the wait for the target frame rate is not the game's cost
         Raylib.EndDrawing();
+        _frameWatch.Start();
+    }
+
+    /// <summary>Logs the mean cost of a frame (update and drawing, without the frame-rate wait), for benchmarks and smoke runs.</summary>
+    private void ReportFrameCost()
+    {
+        if (_measuredFrames == 0) return;
+        double frameMs = _frameWatch.Elapsed.TotalMilliseconds / _measuredFrames;
+        double drawMs = _drawWatch.Elapsed.TotalMilliseconds / _measuredFrames;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"[DESKTOP] => {_measuredFrames} frames: {frameMs:F2} ms per frame of work, of which drawing {drawMs:F2} ms"));
     }
 
     private static void SaveScreenshot(string path)

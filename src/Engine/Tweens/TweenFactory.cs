@@ -14,13 +14,13 @@ public abstract partial class Tween
     internal static readonly Func<Vector3, Vector3> SnapV3 = static v => new Vector3(MathF.Round(v.X), MathF.Round(v.Y), MathF.Round(v.Z));
 
     public static Tweener<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
-        new(getter, setter, end, duration, LerpFloat, SnapFloat);
+        new Tweener<float>(getter, setter, end, duration, LerpFloat, SnapFloat).WithAdd(static (a, b) => a + b);
 
     public static Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
-        new(getter, setter, end, duration, LerpV2, SnapV2);
+        new Tweener<Vector2>(getter, setter, end, duration, LerpV2, SnapV2).WithAdd(static (a, b) => a + b);
 
     public static Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
-        new(getter, setter, end, duration, LerpV3, SnapV3);
+        new Tweener<Vector3>(getter, setter, end, duration, LerpV3, SnapV3).WithAdd(static (a, b) => a + b);
 
     public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
         new(getter, setter, end, duration, LerpColor);

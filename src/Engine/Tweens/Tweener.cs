@@ -9,6 +9,8 @@ public sealed class Tweener<T> : Tween
     private readonly Func<T, T>? _snap;
     private T _start = default!;
     private bool _captured;
+    private Func<T, T, T>? _add;
+    private bool _relative;
 
     public Tweener(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp, Func<T, T>? snap = null)
         : base(duration)
@@ -21,6 +23,20 @@ public sealed class Tweener<T> : Tween
     }
 
     public T EndValue { get; private set; }
+
+    /// <summary>Treats the end value as a change from the start value (for types that can be added).</summary>
+    public Tweener<T> SetRelative(bool relative = true)
+    {
+        if (relative && _add is null) throw new InvalidOperationException($"A tween of {typeof(T).Name} cannot be relative.");
+        _relative = relative;
+        return this;
+    }
+
+    internal Tweener<T> WithAdd(Func<T, T, T> add)
+    {
+        _add = add;
+        return this;
+    }
     public T StartValue => _start;
 
     /// <summary>Starts from the given value instead of the current one.</summary>
@@ -46,6 +62,7 @@ public sealed class Tweener<T> : Tween
         {
             _start = _getter();
             _captured = true;
+            if (_relative && _add is not null) EndValue = _add(_start, EndValue);
         }
         var v = _lerp(_start, EndValue, Easing.Evaluate(Ease, fraction));
         if (Snapping && _snap is not null) v = _snap(v);

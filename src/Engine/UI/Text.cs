@@ -22,6 +22,8 @@ public class Text : Graphic, ITextLabel, ILayoutElement
     private int _minSize = 10, _maxSize = 40;
     private float _lineSpacing = 1f;
     private bool _richText = true;
+    private bool _upper;
+    private bool _ellipsis;
     private TextLayout? _cached;
     private Rect _cachedFor;
     private int _settingsVersion;
@@ -56,6 +58,22 @@ public class Text : Graphic, ITextLabel, ILayoutElement
     public int ResizeTextMaxSize { get => _maxSize; set { if (_maxSize != value) { _maxSize = Math.Max(1, value); Changed(); } } }
     public float LineSpacing { get => _lineSpacing; set { if (_lineSpacing != value) { _lineSpacing = value; Changed(); } } }
 
+    /// <summary>When lines are dropped for want of room, the last shown line ends with "…" where the text is cut.</summary>
+    public bool Ellipsis { get => _ellipsis; set { if (_ellipsis != value) { _ellipsis = value; Changed(); } } }
+
+    /// <summary>Shows the text in capitals (in the current culture's rules) whatever is set; <see cref="Value"/> keeps it as set.</summary>
+    public bool UpperCase
+    {
+        get => _upper;
+        set
+        {
+            if (_upper == value) return;
+            _upper = value;
+            Reparse();
+            Changed();
+        }
+    }
+
     public bool SupportRichText
     {
         get => _richText;
@@ -79,6 +97,7 @@ public class Text : Graphic, ITextLabel, ILayoutElement
     private void Reparse()
     {
         _rich = _richText ? RichText.Parse(_value) : RichText.Plain(_value);
+        if (_upper) _rich = _rich.WithVisible(_rich.Visible.ToUpper(System.Globalization.CultureInfo.CurrentCulture));
         _visible = _rich.Visible;
     }
 
@@ -153,6 +172,9 @@ public class Text : Graphic, ITextLabel, ILayoutElement
             int fit = (int)MathF.Floor((height + 0.5f) / lh);
             count = Math.Clamp(fit, 1, count);
         }
+        string visible = _visible;
+        if (_ellipsis && count < raw.Count && _hWrap == HorizontalWrapMode.Wrap)
+            visible = CutWithEllipsis(raw, count, width, size);
         float blockH = count * lh;
         int row = (int)_alignment / 3, col = (int)_alignment % 3;
         float top = (height - blockH) * row * 0.5f;
@@ -165,7 +187,35 @@ public class Text : Graphic, ITextLabel, ILayoutElement
             lines.Add(new TextLine(start, len, x, top + i * lh, w));
             maxW = MathF.Max(maxW, w);
         }
-        return new TextLayout(_visible, face, size, lh, lines, maxW, blockH) { Rich = _rich.HasStyles ? _rich : null, BoldFace = BoldFace };
+        return new TextLayout(visible, face, size, lh, lines, maxW, blockH) { Rich = _rich.HasStyles ? _rich : null, BoldFace = BoldFace };
+    }
+
+    /// <summary>
+    /// Refills the last shown line with the rest of the text, cut to the width with "…" added;
+    /// returns the new visible text and replaces that line's range and width in place.
+    /// </summary>
+    private string CutWithEllipsis(List<(int Start, int Length, float Width)> raw, int count, float width, float size)
+    {
+        var m = Measure(size);
+        var (start, _, _) = raw[count - 1];
+        int end = _visible.IndexOf('\n', start);
+        if (end < 0) end = _visible.Length;
+        const char dots = '\u2026';
+        float dotsW = m.Advance(start, dots);
+        float w = 0;
+        int cut = start;
+        while (cut < end)
+        {
+            int i = cut;
+            int cp = TextGenerator.NextCodepoint(_visible, ref i);
+            float adv = m.Advance(cut, cp);
+            if (w + adv + dotsW > width + 0.01f) break;
+            w += adv;
+            cut = i + 1;
+        }
+        while (cut > start && _visible[cut - 1] == ' ') { cut--; w -= m.Advance(cut, ' '); }
+        raw[count - 1] = (start, cut - start + 1, w + dotsW);
+        return _visible[..cut] + dots;
     }
 
     private bool Fits(FontFace face, float size, float width, float height)

@@ -82,6 +82,24 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_bool_parameter_moves_the_state_while_it_holds()
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        var go = new GameObject("Screen");
+        var anim = go.AddComponent<Animator>();
+        bool ended = false;
+        anim.AddState("Idle");
+        anim.AddState("Exit", () => Tween.DelayedCall(0.2f, () => { })).OnEnd(() => ended = true);
+        anim.AddBoolTransition("Idle", "Exit", true, "Exit");
+        host.Step();
+        Assert.True(anim.IsInState("Idle"));
+        anim.SetBool("Exit", true);
+        host.Step(4);
+        Assert.True(anim.IsInState("Exit") && ended);
+        Assert.True(anim.GetBool("Exit"));
+    }
+
+    [Fact]
     public void State_handlers_see_enter_and_exit()
     {
         using var host = new HeadlessHost();

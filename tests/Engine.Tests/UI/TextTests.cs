@@ -45,6 +45,11 @@ public class TextTests
         t.FontSize = 14;
         t.Value = "one two three four five six seven eight nine ten";
         Assert.True(t.Layout.Height <= 30 + 0.5f);
+        t.Ellipsis = true;
+        var cut = t.Layout;
+        Assert.EndsWith("\u2026", cut.LineText(cut.Lines.Count - 1));
+        Assert.True(cut.Lines[^1].Width <= 120.5f);
+        Assert.StartsWith(cut.VisibleText[..^1].TrimEnd(), t.Value);
         t.VerticalOverflow = VerticalWrapMode.Overflow;
         Assert.True(t.Layout.Height > 30);
     }

@@ -15,6 +15,8 @@ public sealed class Animator : Behaviour
     private readonly Dictionary<string, AnimatorState> _states = new();
     private readonly List<(string? From, string Trigger, string To, bool ToSelf)> _transitions = new();
     private readonly List<string> _triggers = new();
+    private readonly Dictionary<string, bool> _bools = new();
+    private readonly List<(string? From, string Parameter, bool Value, string To)> _boolTransitions = new();
     private AnimatorState? _current;
     private Tween? _motion;
     private bool _motionEnded;
@@ -67,6 +69,17 @@ public sealed class Animator : Behaviour
     public Animator AddTrigger(string triggerAndState, bool canTransitionToSelf = false) =>
         AddTransition(null, triggerAndState, triggerAndState, canTransitionToSelf);
 
+    /// <summary>A transition taken while a bool parameter has a value (from one state, or from any other state when null).</summary>
+    public Animator AddBoolTransition(string? from, string parameter, bool value, string to)
+    {
+        _boolTransitions.Add((from, parameter, value, to));
+        return this;
+    }
+
+    public void SetBool(string name, bool value) => _bools[name] = value;
+
+    public bool GetBool(string name) => _bools.GetValueOrDefault(name);
+
     public void SetTrigger(string name)
     {
         if (!_triggers.Contains(name)) _triggers.Add(name);
@@ -113,6 +126,12 @@ public sealed class Animator : Behaviour
     public void ConsumeTriggers()
     {
         if (_current is null) Start();
+        foreach (var tr in _boolTransitions)
+        {
+            if (_bools.GetValueOrDefault(tr.Parameter) != tr.Value || tr.To == _current?.Name) continue;
+            if (tr.From is not null && tr.From != _current?.Name) continue;
+            if (_states.TryGetValue(tr.To, out var target)) { Enter(target); break; }
+        }
         for (int guard = 0; guard < 8 && _triggers.Count > 0; guard++)
         {
             bool moved = false;

@@ -44,6 +44,10 @@ public sealed class RichText
 
     public static RichText Plain(string text) => new(text, new List<TextStyleRun>());
 
+    /// <summary>The same runs over a replacement of the visible text of the same length (a change of letter case).</summary>
+    internal RichText WithVisible(string visible) =>
+        visible.Length == Visible.Length ? new RichText(visible, (List<TextStyleRun>)Runs) : Plain(visible);
+
     public static RichText Parse(string text)
     {
         if (text.IndexOf('<') < 0) return Plain(text);

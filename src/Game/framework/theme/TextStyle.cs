@@ -25,7 +25,10 @@ public sealed record TextStyle(float Size, bool Bold, Color Color, bool Upper = 
         t.FontStyle = Bold ? FontStyle.Bold : FontStyle.Normal;
         t.Color = Color;
         t.LineSpacing = LineSpacing;
+        t.UpperCase = Upper;
+        t.Ellipsis = true;
     }
 
-    public string Transform(string s) => Upper ? s.ToUpperInvariant() : s;
+    /// <summary>The text as this style shows it (capitals for upper-case styles).</summary>
+    public string Transform(string s) => Upper ? s.ToUpper(System.Globalization.CultureInfo.CurrentCulture) : s;
 }

@@ -22,7 +22,9 @@ public class UiBuilderTests
             .Child(Ui.Segmented("Mode", new[] { "A", "B", "C" }, selected: 1).Anchor(UiAnchor.Bottom).Size(600, 48))
             .Build(canvas);
 
-        Assert.Equal("CONTINUE", Ui.Find<Text>(screen, "Ok/Label")!.Value);
+        var label = Ui.Find<Text>(screen, "Ok/Label")!;
+        Assert.Equal("Continue", label.Value);
+        Assert.Equal("CONTINUE", label.Layout.VisibleText);
         Assert.True(host.ClickPath("Canvas/Screen/Ok"));
         Assert.Equal(1, clicks);
 
@@ -30,6 +32,15 @@ public class UiBuilderTests
         var scroll = screen.Find("List")!.GetComponent<ScrollRect>()!;
         Assert.Same(screen.Find("List/Viewport/Content")!.Transform, scroll.Content);
         Assert.Equal(30 * 40 + 29 * 4, scroll.Content!.Rect.Height, 1);
+
+        host.Step();
+        var handle = (RectTransform)screen.Find("List/Scrollbar/Handle")!.Transform;
+        float share = 300f / scroll.Content.Rect.Height;
+        Assert.Equal(1f, handle.AnchorMax.Y, 3);
+        Assert.Equal(1f - share, handle.AnchorMin.Y, 3);
+        scroll.VerticalNormalizedPosition = 0;
+        host.Step();
+        Assert.Equal(share, handle.AnchorMax.Y, 3);
 
         var group = screen.Find("Mode")!.GetComponent<ToggleGroup>()!;
         Assert.Equal(3, group.Toggles.Count);

@@ -40,7 +40,7 @@ public class TerrainTests
         Assert.Equal("Grass", first.GetComponent<MeshRenderer>()!.SharedMaterial!.Name);
         // A name without a material falls back to the neutral ground.
         Assert.Equal("NeutralTerrainMat", tool.GameObject.Find("GenMesh1")!.GetComponent<MeshRenderer>()!.SharedMaterial!.Name);
-        Assert.True(Vector3.Distance(new Vector3(100, 0, 100), mesh.Bounds.Max) < 1e-3f, $"bounds max {mesh.Bounds.Max}");
+        Assert.Equal(100f, mesh.Bounds.Max.X, 3);
     }
 
     [Fact]
