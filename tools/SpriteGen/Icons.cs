@@ -3,7 +3,7 @@ using static Pitwall.Tools.SpriteGen.Shapes;
 
 namespace Pitwall.Tools.SpriteGen;
 
-/// <summary>Interface icons, 96 x 96: white shapes the interface tints, and the two coloured currencies.</summary>
+/// <summary>Interface icons, 96 x 96: white shapes the interface tints.</summary>
 internal static class Icons
 {
     private const int S = 96;
@@ -74,23 +74,6 @@ internal static class Icons
                 float a = MathF.Atan2(p.Y - 48, p.X - 48) / (2 * MathF.PI) + 0.5f;
                 return Colors.WithAlpha(White, 0.15f + 0.85f * a);
             });
-        });
-        Save(folder, "HC", r =>
-        {
-            var gem = Polygon(new(24, 34), new(36, 18), new(60, 18), new(72, 34), new(48, 80));
-            r.Fill(Offset(gem, 3), Colors.Hex("0B1B2E", 0.9f), 2f);
-            r.Fill(gem, Colors.Vertical(Colors.Hex("7FE3FF"), Colors.Hex("1C7ED6"), 18, 80));
-            r.Fill(Polygon(new(24, 34), new(72, 34), new(48, 80)), Colors.Hex("1864AB", 0.55f));
-            r.Fill(Polygon(new(36, 18), new(44, 34), new(30, 34)), Colors.Hex("FFFFFF", 0.55f));
-            r.Fill(Polygon(new(44, 34), new(48, 18), new(52, 34)), Colors.Hex("FFFFFF", 0.3f));
-        });
-        Save(folder, "SC", r =>
-        {
-            var coin = Circle(C, 32);
-            r.Fill(Offset(coin, 3), Colors.Hex("3A2A05", 0.9f), 2f);
-            r.Fill(coin, Colors.Vertical(Colors.Hex("FFE08A"), Colors.Hex("C98F12"), 16, 80));
-            r.Fill(Ring(Circle(C, 25), 2.2f), Colors.Hex("A86F05", 0.8f));
-            r.Fill(Union(Rect(44, 30, 52, 66, 3), Rect(36, 36, 60, 42, 3), Rect(36, 54, 60, 60, 3)), Colors.Hex("8A5A00", 0.85f));
         });
     }
 

@@ -30,7 +30,7 @@ public static class StartAppMenuLayout
                 .Horizontal(20, null, TextAnchor.MiddleRight, expandWidth: false, expandHeight: false)
                 .Child(Ui.Panel("Wallet", new PanelStyle(Palette.SurfaceRaised with { A = 0.85f }, Metrics.RadiusL, Palette.Hairline)).Size(220, 80).Layout(220, 80)
                     .Child(Ui.Text("HC", "0", new TextStyle(36, true, Palette.TextPrimary), TextAnchor.MiddleRight).Anchor(UiAnchor.Stretch).Insets(20, 0, 24, 0)
-                        .Child(ShellUi.Sprite("Icon", "Sprites/Icons/HC", Color.White).Anchor(UiAnchor.Left).Size(50, 50).Pos(-4, 0))
+                        .Child(ShellUi.Sprite("Icon", "Sprites/Currency/HC", Color.White).Anchor(UiAnchor.Left).Size(50, 50).Pos(-4, 0))
                         .With<ShowHCUI>()))
                 .Child(ShellUi.IconButton("Speaker", "Speaker", 80).Layout(80, 80))
                 .Child(ShellUi.IconButton("SettingsBtn", "Settings", 80).Layout(80, 80)))
