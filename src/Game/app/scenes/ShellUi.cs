@@ -16,8 +16,9 @@ internal static class ShellUi
         });
 
     /// <summary>A button whose label is a localisation key.</summary>
-    public static UiNode Button(string name, string key, ButtonStyle style, float height) =>
+    public static UiNode Button(string name, string key, ButtonStyle style, float height, AudioBtn.IDAudioSettings sound = AudioBtn.IDAudioSettings.selectButton) =>
         Ui.Button(name, "", style).Layout(height: height).Height(height)
+            .With<AudioBtn>(a => a.idAudioSettings = sound)
             .After(go =>
             {
                 var label = go.Find("Label")!;
@@ -41,6 +42,7 @@ internal static class ShellUi
     {
         style ??= ButtonStyle.Secondary;
         return Ui.IconButton(name, "", style, size)
+            .With<AudioBtn>(a => a.idAudioSettings = icon == "Close" ? AudioBtn.IDAudioSettings.backButton : AudioBtn.IDAudioSettings.generalButton)
             .Child(Sprite("Glyph", "Sprites/Icons/" + icon, style.LabelColor).Anchor(UiAnchor.Center).Size(size * 0.56f, size * 0.56f));
     }
 
@@ -61,6 +63,7 @@ internal static class ShellUi
             .After(go =>
             {
                 var button = go.AddComponent<Pitwall.Engine.UI.Button>();
+                go.AddComponent(new AudioBtn { idAudioSettings = AudioBtn.IDAudioSettings.generalButton });
                 button.TargetGraphic = go.GetComponent<Image>();
                 button.Colors = ButtonStyle.Secondary.Tints;
                 var sw = (SwitchButton)go.AddComponent(new SwitchButton { OnImage = go.Find("OnState"), OffImage = go.Find("OffState") });

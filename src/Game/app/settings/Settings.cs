@@ -156,7 +156,27 @@ public sealed class Settings : OverlayScreen
         OpenUrl(url);
     }
 
-    private static void DefaultOpenUrl(string url) => Log.Info(Tag + "Open " + url);
+    /// <summary>Hands a web or mail link to the desktop's opener (xdg-open, open or the shell).</summary>
+    private static void DefaultOpenUrl(string url)
+    {
+        Log.Info(Tag + "Open " + url);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("https" or "http" or "mailto"))
+        {
+            Log.Error(Tag + $"Refused to open '{url}': not a web or mail address");
+            return;
+        }
+        try
+        {
+            var start = OperatingSystem.IsWindows()
+                ? new System.Diagnostics.ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true }
+                : new System.Diagnostics.ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open", uri.AbsoluteUri) { UseShellExecute = false };
+            System.Diagnostics.Process.Start(start)?.Dispose();
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warning(Tag + $"No program opens {uri.Scheme} links here: {ex.Message}");
+        }
+    }
 
     public void OnClickShare(SwitchButton button)
     {
