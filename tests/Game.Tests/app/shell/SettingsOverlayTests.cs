@@ -72,4 +72,30 @@ public class SettingsOverlayTests
             Assert.Equal(EnumLanguages.IT, Translate.GetLanguageEnum());
         }
     }
+
+    [Fact]
+    public void The_links_come_from_the_settings_and_the_id_line_shows_the_backend_id()
+    {
+        using var w = new ShellWorld();
+        File.WriteAllText(Path.Combine(w.DataDir, Orv.Services.ServiceSettings.FileName), "{\"contactEmail\":\"team@example.invalid\",\"termsUrl\":\"https://example.invalid/t\"}");
+        Orv.Services.ServiceSettings.Reload();
+        w.OpenStartMenu();
+        Prefs.SetString(Settings.SERVER_USER_ID, "u-42");
+        var opened = new List<string>();
+        var saved = Settings.OpenUrl;
+        Settings.OpenUrl = opened.Add;
+        try
+        {
+            var s = Open(w);
+            Assert.Equal("Player ID u-42", s._id!.Value);
+            s.OnClickTerms();
+            s.OnClickPrivacy();
+            s.OnClickContact();
+            Assert.Equal(new[] { "https://example.invalid/t", Orv.Services.ServiceSettings.DefaultPrivacyUrl, "mailto:team@example.invalid" }, opened);
+        }
+        finally
+        {
+            Settings.OpenUrl = saved;
+        }
+    }
 }
