@@ -15,9 +15,11 @@ for (int i = 0; i < options.Races; i++)
 {
     int seed = options.Seed + i;
     using var host = new HeadlessHost(frameTime: 1f / 30f);
+    Prefs.SetInt(Circuit.LowPerformancePref, 1); // no scenery: the race does not need it headless
     var field = SampleField.Generate(seed, options.Teams, options.Car);
-    var circuit = new SampleCircuit(trackLength: options.Length);
-    var harness = new RaceWeekendHarness(host, seed, field, circuit, options.Laps);
+    var harness = options.Circuit is { } id
+        ? new RaceWeekendHarness(host, seed, field, id, name => CircuitRaceTrack.Load(name, options.Scale), options.Laps)
+        : new RaceWeekendHarness(host, seed, field, new SampleCircuit(trackLength: options.Length), options.Laps);
     var qual = harness.RunQualifying();
     var race = harness.RunRace();
     stats.Add(qual, race, options.Laps);

@@ -11,6 +11,16 @@ internal sealed class RunnerOptions
     public bool Verbose;
     public bool Probe;
     public bool Detail;
+    public string? Circuit;
+    public float Scale = OrvModels.CircuitRaceTrack.DefaultScale;
+
+    /// <summary>The Tier1 base car of the packaged cars configuration.</summary>
+    private static OrvModels.RaceCarSpec GarageBaseCar()
+    {
+        using var host = new Pitwall.Engine.HeadlessHost();
+        var table = CarsChampionshipConfigurations.Instance ?? throw new InvalidOperationException("no cars configuration");
+        return OrvModels.RacingTeamAdapter.FromCar(table.GetBaseCarFromTier(OrvModels.Teams.ChampionshipLevel.Tier1));
+    }
     public OrvModels.RaceCarSpec Car = OrvModels.SampleField.BaseCar();
 
     public static RunnerOptions Parse(string[] args)
@@ -29,6 +39,9 @@ internal sealed class RunnerOptions
                 case "--verbose": o.Verbose = true; break;
                 case "--probe": o.Probe = true; break;
                 case "--detail": o.Detail = true; break;
+                case "--circuit": o.Circuit = Next(); break;
+                case "--scale": o.Scale = float.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--garage": o.Car = GarageBaseCar(); break;
                 case "--max": o.Car.MaxSpeed = float.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--acc": o.Car.Acceleration = float.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--grip": o.Car.Grip = float.Parse(Next(), CultureInfo.InvariantCulture); break;

@@ -16,11 +16,17 @@ public abstract class ACarRadioOrder : ARadioOrder
 
     public override void StartAction(RadioOrderInput input)
     {
-        if (IsInAction && input is RadioOrderInputCar car) StartAction(car);
+        if (input is RadioOrderInputCar car) StartAction(car);
     }
 
-    /// <summary>The effect on the car for this frame.</summary>
-    public virtual void StartAction(RadioOrderInputCar input) { }
+    /// <summary>Applies the effect to the car for this frame, only while the order runs.</summary>
+    public void StartAction(RadioOrderInputCar input)
+    {
+        if (IsInAction) Act(input);
+    }
+
+    /// <summary>The effect of the order on the car's working figures, tyres or pit time.</summary>
+    protected virtual void Act(RadioOrderInputCar input) { }
 
     public override void StopAction()
     {

@@ -21,7 +21,7 @@ public sealed class FasterLapOverallRO : ACarRadioOrder
     public override int Skill1Improve => Percent;
     public override CarSkillMap Skill2Map => CarSkillMap.ACC;
     public override int Skill2Improve => Percent;
-    public override void StartAction(RadioOrderInputCar input)
+    protected override void Act(RadioOrderInputCar input)
     {
         var c = input.car;
         c.maxSpeed += c.maxSpeed * Bonus;

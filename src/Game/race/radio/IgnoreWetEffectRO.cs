@@ -21,7 +21,7 @@ public sealed class IgnoreWetEffectRO : ACarRadioOrder
     public override int Skill1Improve => 0;
     public override CarSkillMap Skill2Map => CarSkillMap.NONE;
     public override int Skill2Improve => 0;
-    public override void StartAction(RadioOrderInputCar input)
+    protected override void Act(RadioOrderInputCar input)
     {
         if (input.car.SettedTyres is { } tyres) tyres.IgnoreWetEffect = true;
     }

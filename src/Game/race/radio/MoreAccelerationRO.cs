@@ -21,7 +21,7 @@ public sealed class MoreAccelerationRO : ACarRadioOrder
     public override int Skill1Improve => Percent;
     public override CarSkillMap Skill2Map => CarSkillMap.NONE;
     public override int Skill2Improve => 0;
-    public override void StartAction(RadioOrderInputCar input)
+    protected override void Act(RadioOrderInputCar input)
     {
         input.car.acc += input.car.acc * Bonus;
     }

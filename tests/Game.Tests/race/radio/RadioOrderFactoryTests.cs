@@ -60,6 +60,7 @@ public class RadioOrderFactoryTests
         Assert.Equal(-3, ro.Quantity);
         Assert.True(ro.IsUnlocked(2));
         Assert.False(ro.IsUnlocked(1));
+        Assert.Null(Record.Exception(() => ro.StartAction(new RadioOrderInput()))); // car effects act only on a running order and a car
     }
 
     [Fact]

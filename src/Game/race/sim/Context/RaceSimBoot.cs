@@ -10,10 +10,24 @@ namespace OrvModels;
 /// </summary>
 public static class RaceSimBoot
 {
-    /// <summary>Boot step: hands the behaviours text to its reader.</summary>
+    public const string DriverBehaviorsPath = "Configuration/DriverBehaviors";
+
+    /// <summary>Boot step 10 and 16 together: loads "Configuration/DriverBehaviors" and hands it to its reader.</summary>
+    public static bool LoadDriverBehaviors()
+    {
+        var asset = Resources.LoadText(DriverBehaviorsPath);
+        if (asset is null)
+        {
+            Log.Error($"[BOOT] => {DriverBehaviorsPath} not found!");
+            return false;
+        }
+        return InitDriverBehaviors(asset.Text);
+    }
+
+    /// <summary>Boot step 16: hands the behaviours text (loaded at step 10) to its reader.</summary>
     public static bool InitDriverBehaviors(string? text) => DriverBehaviorConfigurator.Instance.InitData(text);
 
-    /// <summary>Boot step: loads "Configuration/TyresConfiguration" and builds its tables.</summary>
+    /// <summary>Boot step 31: loads "Configuration/TyresConfiguration" and builds its tables.</summary>
     public static bool InitTyres()
     {
         var config = TyresConfig.Instance;
@@ -25,7 +39,7 @@ public static class RaceSimBoot
     /// <summary>Both steps from the resource store, for scenes and tools started without the boot.</summary>
     public static void InitFromResources()
     {
-        InitDriverBehaviors(Resources.LoadText("Configuration/DriverBehaviors")?.Text);
+        LoadDriverBehaviors();
         InitTyres();
     }
 

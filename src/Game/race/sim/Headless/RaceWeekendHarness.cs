@@ -17,6 +17,13 @@ public sealed class RaceWeekendHarness
 
     public RaceWeekendHarness(HeadlessHost host, int seed, IReadOnlyList<IRaceTeam> field, IRaceTrack circuit, int laps,
         RaceSimSettings? settings = null)
+        : this(host, seed, field, circuit.Name, _ => circuit, laps, settings)
+    {
+    }
+
+    /// <summary>A harness whose sessions build their circuit by name in each scene (a circuit of the catalogue).</summary>
+    public RaceWeekendHarness(HeadlessHost host, int seed, IReadOnlyList<IRaceTeam> field, string circuitName, Func<string, IRaceTrack?> loadCircuit,
+        int laps, RaceSimSettings? settings = null)
     {
         _host = host;
         RaceSimBoot.ResetSessionStatics();
@@ -24,11 +31,11 @@ public sealed class RaceWeekendHarness
         RaceSimContext.Settings = settings ?? new RaceSimSettings();
         RaceSimContext.ConstructorsStandings = () => field;
         RaceSimContext.UserTeam = () => field.Count > 0 ? field[0] : null;
-        RaceSimContext.LoadCircuit = _ => circuit;
+        RaceSimContext.LoadCircuit = loadCircuit;
         RaceSimContext.LiveryColor = code => field.FirstOrDefault(t => t.LiveryColorCode == code)?.LiveryColor ?? Color.White;
         RaceSimContext.Decisions = _presenter;
         RaceSimBoot.InitFromResources();
-        RaceManagerialManagerSingleton.Set(circuit.Name, laps, false);
+        RaceManagerialManagerSingleton.Set(circuitName, laps, false);
         RaceScenes.Register(host.World.Scenes);
     }
 
@@ -101,7 +108,7 @@ public sealed class RaceWeekendHarness
             var wetState = MeteoEventSystem.Instance.wetState;
             while (m.CurrentState != RaceState.ENDED && outcome.Frames < MaxFrames)
             {
-                PlayerPitWall(m);
+                AutoPitWall.Apply(m, PlayerPitWear);
                 Step(outcome);
                 CheckRank(m, outcome);
                 var w = MeteoEventSystem.Instance.wetState;
@@ -133,24 +140,6 @@ public sealed class RaceWeekendHarness
         _host.Step();
         outcome.Frames++;
         if (RaceManagerialManagerSingleton.Instance is { } m) OnFrame?.Invoke(m);
-    }
-
-    /// <summary>The player's pit wall: in for the best tyres when worn, or when the weather no longer suits them.</summary>
-    private void PlayerPitWall(IRaceManagerialManager m)
-    {
-        foreach (var car in new[] { m.PlayerCar1, m.PlayerCar2 })
-        {
-            if (car is null || car.HasEnded || car.IsOnBox || car.IsGoingBox || car.CurrentLap >= m.NumLaps) continue;
-            bool worn = car.SettedTyresWorn >= PlayerPitWear;
-            var meteo = MeteoEventSystem.Instance;
-            bool unsuited = !meteo.IsTyresGoodForCondition(car.SettedTyresCompound)
-                && Array.IndexOf(MeteoEventSystem.CandidatesFor(meteo.wet), car.SettedTyresCompound) < 0;
-            if (!worn && !unsuited) continue;
-            var next = meteo.GetBestTyreForCondition(car.TeamRef);
-            if (!worn && next.compound == car.SettedTyresCompound) continue;
-            car.NextTyres = next;
-            car.IsGoingBox = true;
-        }
     }
 
     private static void CheckRank(IRaceManagerialManager m, RaceOutcome outcome)

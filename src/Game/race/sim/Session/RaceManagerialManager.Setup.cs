@@ -40,6 +40,7 @@ public partial class RaceManagerialManager
         if (scene != "MultiplayerQualify" && scene != "MultiplayerRace") _LoadCars();
         _fixedCars = _cars;
         CurrentState = RaceState.STARTING;
+        OrvUtils.AudioConfiguration.instance?.race?.Play();
         if (_playerCar1 is not null) FollowTarget?.Invoke(_playerCar1.Transform);
         EventOnCarsLoaded?.Invoke(_cars);
     }
@@ -169,7 +170,7 @@ public partial class RaceManagerialManager
         _fixedCars = new();
         _fixedLowCars = new();
         _rank = new();
-        var found = World.Current.FindObjectsOfType<IManagerialCar>();
+        var found = OrvUtils.InterfaceHelper.FindObjects<IManagerialCar>(false);
         int i = 1;
         foreach (var car in found)
         {
@@ -180,6 +181,7 @@ public partial class RaceManagerialManager
         RaceRanking.StableSort(_cars, (a, b) => a.Position.CompareTo(b.Position));
         _fixedCars = _cars;
         CurrentState = RaceState.STARTING;
+        OrvUtils.AudioConfiguration.instance?.race?.Play();
         _time = 0f;
     }
 }

@@ -5,9 +5,6 @@ namespace OrvControllers;
 
 public partial class RaceManagerialManager
 {
-    /// <summary>Raised when the session sound should start or stop (true: start); the audio layer listens.</summary>
-    public static event Action<bool>? RaceSound;
-
     private void SetState(RaceState value)
     {
         if (value == _rState) return;
@@ -18,7 +15,7 @@ public partial class RaceManagerialManager
         }
         if (value == RaceState.ENDED)
         {
-            RaceSound?.Invoke(false);
+            OrvUtils.AudioConfiguration.instance?.race?.Stop(0f);
             if (raceType == RaceType.qualify) BuildQualResult();
             else _qualResult = null;
         }
@@ -29,7 +26,6 @@ public partial class RaceManagerialManager
             _fixedLowCars = new();
         }
         _rState = value;
-        if (old == RaceState.NONE && value == RaceState.STARTING) RaceSound?.Invoke(true);
     }
 
     protected override void Update()

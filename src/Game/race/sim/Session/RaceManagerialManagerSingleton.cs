@@ -1,5 +1,4 @@
 using OrvModels;
-using Pitwall.Engine;
 
 namespace OrvControllers;
 
@@ -36,10 +35,10 @@ public static class RaceManagerialManagerSingleton
     /// <summary>Stores the circuit and changes to the "Race" scene unless it is the current one.</summary>
     public static void Launch(string cName)
     {
-        var scenes = World.Current.Scenes;
-        if (scenes.ActiveScene.Name == "Race") return;
+        var scenes = OrvUtils.SceneManager.Instance;
+        if (scenes.CurrentScene == "Race") return;
         CircuitName = cName;
-        scenes.Load("Race");
+        scenes.ChangingSceneTo("Race");
     }
 
     public static void RegisterCar(IManagerialCar car)

@@ -1,0 +1,7 @@
+namespace OrvControllers;
+
+public enum CarTriggerType
+{
+    FRONT = 0,
+    REAR = 1,
+}

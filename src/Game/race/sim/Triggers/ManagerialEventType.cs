@@ -1,0 +1,7 @@
+namespace OrvControllers;
+
+public enum ManagerialEventType
+{
+    NONE = 0,
+    OVERTACKING = 1,
+}

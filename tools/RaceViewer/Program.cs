@@ -1,0 +1,75 @@
+using System.Globalization;
+using System.Numerics;
+using OrvControllers;
+using OrvControllers.Debug;
+using OrvModels;
+using Pitwall.Engine;
+using Pitwall.Engine.Desktop;
+using Pitwall.Engine.Rendering;
+using Pitwall.Tools.RaceViewer;
+
+// A test scene: a generated championship field runs a qualifying and a race on a chosen circuit.
+//   RaceViewer [--circuit ID|sample] [--teams N] [--laps N] [--seed S] [--playback X] [--frames N] [--screenshot FILE] [--skip-qualifying]
+string circuitId = "C5";
+int teams = 10, laps = 5, seed = 1, frames = 0;
+float playback = 1f;
+string? shot = null;
+bool skipQualifying = false;
+for (int i = 0; i < args.Length; i++)
+{
+    string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+    switch (args[i])
+    {
+        case "--circuit": circuitId = Next(); break;
+        case "--teams": teams = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--laps": laps = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--seed": seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--playback": playback = float.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--frames": frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--screenshot": shot = Next(); break;
+        case "--skip-qualifying": skipQualifying = true; break;
+        default:
+            Console.Error.WriteLine($"Unknown option {args[i]}");
+            return 2;
+    }
+}
+Log.ToConsole = true;
+using var world = new World(new WorldOptions { DataDirectory = DataDirectory.CreateTemporary(), LogToFile = false, ExceptionPolicy = ExceptionPolicy.Rethrow });
+bool sample = circuitId == "sample";
+if (!sample && !CircuitCatalogue.IsKnown(circuitId))
+{
+    Console.Error.WriteLine($"Unknown circuit '{circuitId}'. Known: sample, {string.Join(", ", CircuitCatalogue.Ids)}");
+    return 2;
+}
+var field = SampleField.Generate(seed, teams);
+RaceSimContext.Random = new OrvUtils.SimRandom(seed);
+RaceSimContext.ConstructorsStandings = () => field;
+RaceSimContext.UserTeam = () => field[0];
+RaceSimContext.LiveryColor = code => field.FirstOrDefault(t => t.LiveryColorCode == code)?.LiveryColor ?? Pitwall.Engine.Color.White;
+RaceSimContext.LoadCircuit = name => sample ? new SampleCircuit() : CircuitRaceTrack.Load(name);
+RaceSimBoot.InitFromResources();
+RaceManagerialManagerSingleton.Set(circuitId, laps, false);
+if (skipQualifying) RaceManagerialManager.SetQualResult(null);
+
+void BuildScene(RaceType type)
+{
+    var sun = new GameObject("Sun").AddComponent<Light>();
+    sun.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(50, -30, 0));
+    var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
+    var cam = camGo.AddComponent<Camera>();
+    cam.FieldOfView = 40f;
+    cam.BackgroundColor = new Pitwall.Engine.Color(0.30f, 0.45f, 0.30f);
+    camGo.AddComponent<TrackCamera>();
+    var manager = RaceScenes.Build(type, activate: false);
+    var loader = new GameObject("TestTrackLoader").AddComponent<TestTrackLoader>();
+    loader.man = manager.GameObject;
+    new GameObject("Director").AddComponent<RaceTestDirector>().Playback = playback;
+}
+
+world.Scenes.Register(RaceScenes.QualifyIndex, "Qualify", _ => BuildScene(RaceType.qualify));
+world.Scenes.Register(RaceScenes.RaceIndex, "Race", _ => BuildScene(RaceType.race));
+var host = new DesktopHost(new DesktopOptions { Frames = frames, ScreenshotPath = shot, FixedStep = frames > 0, Title = "Race test scene " + circuitId });
+host.AddPass(new Scene3DPass());
+host.AddPass(new RaceOverlayPass());
+world.Scenes.Load(skipQualifying ? "Race" : "Qualify");
+return host.Run(world);
