@@ -5,6 +5,9 @@ namespace Pitwall;
 /// <summary>The program's options: --data-dir DIR, --frames N, --screenshot FILE.</summary>
 internal sealed record CommandLine(string? DataDir, int Frames, string? Screenshot)
 {
+    /// <summary>Settings of the platform stand-ins given as options (keys of the services file).</summary>
+    public Dictionary<string, string> Services { get; } = new(StringComparer.Ordinal);
+
     public static bool TryParse(string[] args, out CommandLine result, out string error)
     {
         result = new CommandLine(null, 0, null);
@@ -34,6 +37,21 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
                     if (string.IsNullOrWhiteSpace(s)) { error = "--screenshot needs a file name"; return false; }
                     result = result with { Screenshot = s };
                     break;
+                case "--cloud":
+                    var c = Next();
+                    if (Orv.Services.ServiceSettings.ParseCloudMode(c) is null) { error = "--cloud needs off, online, offline or refuse"; return false; }
+                    result.Services["cloud"] = c!;
+                    break;
+                case "--social":
+                    var so = Next();
+                    if (so is not ("none" or "test")) { error = "--social needs none or test"; return false; }
+                    result.Services["social"] = so;
+                    break;
+                case "--connectivity-url":
+                    var u = Next();
+                    if (!Uri.TryCreate(u, UriKind.Absolute, out _)) { error = "--connectivity-url needs an absolute address"; return false; }
+                    result.Services["connectivityUrl"] = u!;
+                    break;
                 case "--help":
                 case "-h":
                     error = "";
@@ -46,5 +64,5 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
         return true;
     }
 
-    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE]";
+    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--cloud off|online|offline|refuse] [--social none|test] [--connectivity-url URL]";
 }

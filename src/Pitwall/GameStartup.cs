@@ -1,9 +1,10 @@
+using OrvUI;
 using Pitwall.Engine;
 using Pitwall.Engine.Desktop;
 
 namespace Pitwall;
 
-/// <summary>Registers the game's scenes and drawing passes and opens the first scene.</summary>
+/// <summary>Registers the game's scenes and drawing passes and opens the splash.</summary>
 internal static class GameStartup
 {
     public static void Configure(World world, DesktopHost host)
@@ -12,9 +13,8 @@ internal static class GameStartup
         Pitwall.Engine.Desktop.Audio.DesktopAudio.EnableAudio(host, world);
         Pitwall.Engine.Desktop.Audio.DesktopAudio.EnableAudio(host, world);
         host.AddPass(new Scene3DPass());
-        host.AddPass(new StartingScenePass());
         host.AddPass(new UiPass());
-        world.Scenes.Register(0, "Splash", _ => new GameObject("Splash"));
-        world.Scenes.Load(0);
+        GameScenes.Register(world);
+        world.Scenes.Load((int)OrvScreenSystem.SceneIndexMap.Splash);
     }
 }

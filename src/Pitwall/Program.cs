@@ -10,6 +10,7 @@ if (!CommandLine.TryParse(args, out var options, out var error))
 }
 
 Log.ToConsole = true;
+foreach (var kv in options.Services) Orv.Services.ServiceSettings.Overrides[kv.Key] = kv.Value;
 var dataDir = options.DataDir ?? DataDirectory.Default();
 using var world = new World(new WorldOptions { DataDirectory = dataDir });
 Log.Info($"[PITWALL] => Data directory {world.DataDirectory}");

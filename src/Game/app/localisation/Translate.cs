@@ -15,10 +15,95 @@ public static class Translate
     public const string LanguagePrefKey = "Language";
     public const string DefaultLanguage = "English";
 
+    /// <summary>The nine language names, which are also the table's column headings.</summary>
+    public static readonly IReadOnlyList<string> languages = new[]
+    {
+        "English", "Italian", "Turkish", "French", "German", "Dutch", "Spanish", "Portuguese", "Hungarian",
+    };
+
+    private static readonly Dictionary<EnumLanguages, string> _mapLang = new()
+    {
+        [EnumLanguages.IT] = "Italian",
+        [EnumLanguages.EN] = "English",
+        [EnumLanguages.TR] = "Turkish",
+        [EnumLanguages.FR] = "French",
+        [EnumLanguages.DE] = "German",
+        [EnumLanguages.NL] = "Dutch",
+        [EnumLanguages.ES] = "Spanish",
+        [EnumLanguages.PT] = "Portuguese",
+        [EnumLanguages.HU] = "Hungarian",
+    };
+
+    /// <summary>The device's language as its English name ("Italian", "Japanese"); replaceable by tests.</summary>
+    public static Func<string> SystemLanguage { get; set; } = DeviceLanguage;
+
     private static World? _world;
     private static CsvTable? _table;
     private static Dictionary<string, string[]> _rows = new(StringComparer.Ordinal);
     private static string? _language;
+
+    /// <summary>
+    /// Chooses the language at start-up: the one the player kept under "Language" when it is one
+    /// of the nine, else the device's when it is one of them, else English; the choice is stored.
+    /// </summary>
+    public static void init()
+    {
+        Utils.setCultureInfo(CultureInfo.CurrentCulture);
+        Utils.Localize = key => l(key);
+        EnsureTable();
+        string? chosen = null;
+        if (World.HasCurrent && Prefs.HasKey(LanguagePrefKey)) chosen = Known(Prefs.GetString(LanguagePrefKey, ""));
+        chosen ??= Known(SafeSystemLanguage());
+        chosen ??= DefaultLanguage;
+        _language = chosen;
+        if (World.HasCurrent) Prefs.SetString(LanguagePrefKey, chosen);
+        Log.Info($"[TRANSLATE] => Language {chosen}");
+    }
+
+    /// <summary>Selects the mapped language; a value without a mapping changes nothing.</summary>
+    public static void SetLanguage(EnumLanguages lang)
+    {
+        if (_mapLang.TryGetValue(lang, out var name)) SetLanguage(name);
+    }
+
+    /// <summary>The member whose name is the current language; EN when none is.</summary>
+    public static EnumLanguages GetLanguageEnum()
+    {
+        var current = GetLanguageString();
+        foreach (var kv in _mapLang)
+            if (kv.Value == current) return kv.Key;
+        return EnumLanguages.EN;
+    }
+
+    /// <summary>The language name of a member, or null for a value without a mapping.</summary>
+    public static string? NameOf(EnumLanguages lang) => _mapLang.TryGetValue(lang, out var n) ? n : null;
+
+    private static string? Known(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name)) return null;
+        foreach (var l in languages)
+            if (string.Equals(l, name.Trim(), StringComparison.OrdinalIgnoreCase)) return l;
+        return null;
+    }
+
+    private static string SafeSystemLanguage()
+    {
+        try
+        {
+            return SystemLanguage() ?? "";
+        }
+        catch (Exception ex) when (ex is CultureNotFoundException or InvalidOperationException)
+        {
+            return "";
+        }
+    }
+
+    private static string DeviceLanguage()
+    {
+        var c = CultureInfo.CurrentUICulture;
+        while (!c.IsNeutralCulture && !Equals(c.Parent, CultureInfo.InvariantCulture) && !Equals(c, CultureInfo.InvariantCulture)) c = c.Parent;
+        return Equals(c, CultureInfo.InvariantCulture) ? "" : c.EnglishName;
+    }
 
     /// <summary>The language of the texts; taken from the preference "Language" (or English) on first use.</summary>
     public static string GetLanguageString()
@@ -31,7 +116,8 @@ public static class Translate
     public static void SetLanguage(string lang)
     {
         EnsureTable();
-        if (_table is null || _table.ColumnIndex(lang) > 0) _language = lang;
+        var known = Known(lang);
+        if (known is not null && (_table is null || _table.ColumnIndex(known) > 0)) _language = known;
         else Log.Warning($"[TRANSLATE] => Language '{lang}' is not a column of {TablePath}");
         Prefs.SetString(LanguagePrefKey, GetLanguageString());
     }
@@ -51,6 +137,7 @@ public static class Translate
         return ucfirst ? UpperFirst(t.ToLower(CultureInfo.CurrentCulture)) : t;
     }
 
+    /// <summary>The text with every "{name}" replaced by the word given for that name, in the map's order.</summary>
     public static string l(string? str, IEnumerable<KeyValuePair<string, string>> words, bool ucfirst = false)
     {
         var t = translate(str);

@@ -43,8 +43,9 @@ public sealed class UiNode
     public UiNode With<T>(Action<T>? setup = null) where T : Component, new() =>
         Do(go =>
         {
-            var c = go.GetOrAddComponent<T>();
-            setup?.Invoke(c);
+            // The component is added even without a setup (a null-conditional call would skip it).
+            var component = go.GetOrAddComponent<T>();
+            setup?.Invoke(component);
         });
 
     public UiNode Child(UiNode child) { _children.Add(child); return this; }

@@ -1,6 +1,7 @@
 using OrvScreenSystem;
 using OrvScreenSystem.Layouts;
 using OrvUI.GenericModalMessage;
+using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
 
@@ -62,7 +63,7 @@ public sealed class GenericMessageTests : IDisposable
             new GenericModalMessageVO(GenericModalPrebuiltType.HC, new SubMessage("x", null, 1)), () => ok = true, () => cancelled = true)!;
         dialog.OnModalDismiss = () => dismissed = true;
         Assert.False(dialog.subMessage!.ActiveSelf);   // the prebuilt message ignores the sub-line
-        Assert.Equal("DecisionTime.Options.GoToShop", dialog.okLabel!.Value);
+        Assert.Equal(Translate.l("DecisionTime.Options.GoToShop"), dialog.okLabel!.Value);
         Assert.True(Shown(dialog.cancelButton));
 
         dialog.okButton!.Press();
@@ -85,7 +86,7 @@ public sealed class GenericMessageTests : IDisposable
         var text = (GenericMessageTextModal)_manager.OpenModal(ModalScreens.GenericMessageTextModal,
             new GenericModalMessageVO(GenericModalPrebuiltType.MPNoDriverFee), () => ok = true, null)!;
         Assert.Equal(ModalScreens.GenericMessageTextModal, text.screenType);
-        Assert.Equal("Multiplayer.Modal.NoMoney.Message", text.message!.Value);
+        Assert.Equal(Translate.l("Multiplayer.Modal.NoMoney.Message"), text.message!.Value);
         text.OkClick();
         Assert.True(ok);
         Assert.Null(_manager.CurrentOverlay);

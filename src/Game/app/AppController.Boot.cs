@@ -1,0 +1,196 @@
+using System.Collections;
+using OrvScreenSystem;
+using OrvUtils;
+using OrvControllers.Settings;
+using Persistance;
+using Pitwall.Engine;
+
+namespace OrvControllers;
+
+// The boot: 36 steps, one per frame. Work that waits for a subsystem not built yet is listed
+// in Boot/PendingBootWork.cs; the steps below run what exists and skip the rest through
+// CareerStates, where each subsystem binds its readers and owners when it is built.
+public sealed partial class AppController
+{
+    /// <summary>Configuration texts loaded at steps 3 to 11, in order.</summary>
+    public static readonly IReadOnlyList<string> ConfigurationTexts = new[]
+    {
+        "Configuration/TeamMemberDataConf", "Configuration/TeamDataConf", "Configuration/GarageDataConf",
+        "Configuration/AoDData", "Configuration/DriversData", "Configuration/TrackDayData",
+        "Configuration/EngineersData", "Configuration/DriverBehaviors", "Configuration/GachaData",
+    };
+
+    /// <summary>The persistent objects made from templates at steps 20 to 27: template path and object name.</summary>
+    public static readonly IReadOnlyList<(string Template, string Name)> PersistentObjects = new[]
+    {
+        ("Prefabs/UserState", "UserState"), ("Prefabs/AudioManager", "AudioManager"),
+        ("Prefabs/TurnController", "TurnController"), ("Prefabs/ChampDataController", "ChampDataController"),
+        ("Prefabs/ChampionshipController", "ChampionshipController"), ("Prefabs/FinanceController", "FinanceController"),
+        ("Prefabs/SponsorState", "SponsorState"), ("Prefabs/MarketState", "MarketState"),
+    };
+
+    private readonly Dictionary<string, string> _configTexts = new(StringComparer.Ordinal);
+
+    private IEnumerator Boot()
+    {
+        // 0: token, notification bridge, screen preloading (waited for).
+        Trace(0, "preload screens");
+        var cache = ScreenManagerCache.Instance;
+        if (cache is not null) yield return StartCoroutine(cache.PreloadScreensAsync());
+        yield return _waitFrame;
+
+        // 1, 2: the two texts handed to their readers at once.
+        HandAtOnce(1, "Configuration/RadioOrders", "RadioOrdersController.InitData");
+        yield return _waitFrame;
+        HandAtOnce(2, "Configuration/TutorialMessage", "TooltipController.InitData");
+        yield return _waitFrame;
+
+        // 3 to 11: one configuration text per frame, kept for the readers.
+        for (int i = 0; i < ConfigurationTexts.Count; i++)
+        {
+            var path = ConfigurationTexts[i];
+            var text = Resources.LoadText(path)?.Text;
+            if (text is null) Log.Warning(Tag + $"Boot step {3 + i}: {path} is missing");
+            else _configTexts[path] = text;
+            Trace(3 + i, "load " + path);
+            yield return _waitFrame;
+        }
+
+        // 12: garage, then member configuration, then team configuration.
+        Hand(12, "Configuration/GarageDataConf", "GarageToolbox.InitData");
+        Hand(12, "Configuration/TeamMemberDataConf", "TeamMemberToolbox.InitData");
+        Hand(12, "Configuration/TeamDataConf", "TeamToolbox.InitData");
+        yield return _waitFrame;
+
+        // 13: market toolbox, development areas, drivers.
+        RunWork(13, "TeamMembersMarketToolbox.InitData");
+        Hand(13, "Configuration/AoDData", "GarageDataConfigurator.InitData");
+        Hand(13, "Configuration/DriversData", "DriversDataConfigurator.InitData");
+        yield return _waitFrame;
+
+        // 14: academy, engineers, tier upgrade costs.
+        Hand(14, "Configuration/TrackDayData", "AcademyConfigurator.InitData");
+        Hand(14, "Configuration/EngineersData", "EngineersDataConfigurator.InitData");
+        RunWork(14, "TiersDataConfigurator.InitData");
+        yield return _waitFrame;
+
+        RunWork(15, "CarsChampionshipConfigurations.Load");
+        yield return _waitFrame;
+        Hand(16, "Configuration/DriverBehaviors", "DriverBehaviorConfigurator.InitData");
+        yield return _waitFrame;
+        Hand(17, "Configuration/GachaData", "GachaConfigurator.InitData");
+        yield return _waitFrame;
+
+        // 18: the persistence manager, a child of the root.
+        var persistence = PersistanceObjectManager.Instance;
+        if (persistence is not null)
+        {
+            persistence.GameObject.SetParent(GameObject);
+            persistence.GameObject.Name = "PersistanceManager";
+        }
+        Trace(18, "persistence manager");
+        yield return _waitFrame;
+
+        // 19: connectivity test, not waited for.
+        Orv.Services.Connectivity.Test(null);
+        Trace(19, "connectivity test");
+        yield return _waitFrame;
+
+        // 20 to 27: the persistent objects that do not exist yet; an existing one costs no frame.
+        for (int i = 0; i < PersistentObjects.Count; i++)
+        {
+            if (MakePersistent(20 + i, PersistentObjects[i].Template, PersistentObjects[i].Name)) yield return _waitFrame;
+        }
+
+        LoadStates();
+        Trace(28, "load states");
+        yield return _waitFrame;
+        InitTurnableControllers();
+        Trace(29, "turn registrations");
+        yield return _waitFrame;
+        RunWork(30, "ShopController.Init");
+        yield return _waitFrame;
+        RunWork(31, "TyresConfiguration.Load");
+        yield return _waitFrame;
+        _ = AudioConfiguration.instance;
+        SettingsController.Instance?.Init();
+        Trace(32, "audio configuration");
+        yield return _waitFrame;
+        RunWork(33, "OrvAdsManager.Init");
+        yield return _waitFrame;
+        RunWork(34, "NotificationsController.Init");
+        yield return _waitFrame;
+        RunWork(35, "ScheduleRecallNotification");
+        Trace(35, "loaded");
+        RaiseLoaded();
+    }
+
+    private void HandAtOnce(int step, string path, string reader)
+    {
+        var text = Resources.LoadText(path)?.Text;
+        if (text is null)
+        {
+            Log.Warning(Tag + $"Boot step {step}: {path} is missing");
+            Trace(step, "missing " + path);
+            return;
+        }
+        Trace(step, "load " + path);
+        if (CareerStates.Read(reader, text)) Trace(step, reader);
+    }
+
+    private void Hand(int step, string path, string reader)
+    {
+        if (!_configTexts.TryGetValue(path, out var text)) return;
+        if (CareerStates.Read(reader, text)) Trace(step, reader);
+    }
+
+    private void RunWork(int step, string name)
+    {
+        if (CareerStates.Run(name)) Trace(step, name);
+    }
+
+    /// <summary>Makes the object from its template when none exists; true when one was made.</summary>
+    private bool MakePersistent(int step, string template, string name)
+    {
+        if (World.Current.FindObject(name) is not null || ExistsAsSingleton(name)) return false;
+        if (!World.Current.Resources.HasTemplate(template)) return false;
+        var go = Resources.Instantiate(template);
+        if (go is null) return false;
+        go.Name = name;
+        go.SetParent(GameObject);
+        Trace(step, "make " + name);
+        return true;
+    }
+
+    // The audio manager may already live under its singleton name (played before the boot).
+    private static bool ExistsAsSingleton(string name) => name == "AudioManager" && AudioManager.IsInstanced();
+
+    /// <summary>Loads every saved state in its order; the market only for a team with a championship.</summary>
+    public void LoadStates()
+    {
+        foreach (var key in CareerStates.LoadOrder) CareerStates.Owner(key)?.LoadState();
+        CareerStates.Run(CareerWork.LoadMarketOfTeam);
+    }
+
+    /// <summary>Subscribes the turn-driven controllers in their order, then registers the cloud reminder.</summary>
+    public void InitTurnableControllers()
+    {
+        foreach (var name in CareerWork.TurnRegistrationOrder) CareerStates.Run(name);
+    }
+
+    /// <summary>Warms the sprite cache for the Dashboard scene, one sprite per frame.</summary>
+    public IEnumerator LoadNeededSpritesToCache()
+    {
+        CareerStates.Run(CareerWork.PreloadMarketSprites);
+        foreach (var path in new[]
+        {
+            "Sprites/Academy/academy-allskills-splash", "Sprites/Academy/academy-attack-splash",
+            "Sprites/Academy/academy-defense-splash", "Sprites/Academy/academy-stamina-splash",
+            "Sprites/Academy/academy-technique-splash",
+        })
+        {
+            SpritesCache.Instance.GetItemWithKey(path);
+            yield return _waitFrame;
+        }
+    }
+}

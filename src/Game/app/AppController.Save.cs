@@ -1,0 +1,187 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using Orv.Cloud;
+using OrvUtils;
+using Pitwall.Engine;
+using Pitwall.Engine.Data;
+
+namespace OrvControllers;
+
+// Full saves, the cloud copy "NepGameState" and its stamp, and the reset for a new career.
+public sealed partial class AppController
+{
+    /// <summary>Writes every existing state owner now, in the cloud copy's order.</summary>
+    public void SaveStates()
+    {
+        foreach (var key in CareerStates.CloudKeys) CareerStates.Owner(key)?.SaveState();
+    }
+
+    /// <summary>The full save over frames (one state per frame), then the cloud sync attempt.</summary>
+    public IEnumerator SaveStateAsync(Action? onComplete)
+    {
+        yield return _waitFrame;
+        foreach (var key in CareerStates.CloudKeys)
+        {
+            var owner = CareerStates.Owner(key);
+            if (owner is null) continue;
+            owner.SaveState();
+            yield return _waitFrame;
+        }
+        bool checking = true;
+        _hasCloudConflict = false;
+        var cloud = OrvCloudManager.Instance;
+        if (cloud is null) checking = false;
+        else
+        {
+            cloud.IsTSSaveSynced(ReadLocalStamp(), CLOUD_SAVE_NAME, synced =>
+            {
+                if (synced)
+                {
+                    _hasCloudConflict = false;
+                    SaveDataToCloud(() => checking = false);
+                }
+                else
+                {
+                    checking = false;
+                    _hasCloudConflict = true;
+                }
+            }, _ => checking = false);
+        }
+        while (checking) yield return _waitFrame;
+        onComplete?.Invoke();
+    }
+
+    /// <summary>A save run unless one started this way is under way; queues the conflict event when the cloud copy is newer.</summary>
+    public void StartSaveStateAsync(Action? onComplete)
+    {
+        if (_isSavingAsync) return;
+        _isSavingAsync = true;
+        StartCoroutine(SaveStateAsync(() =>
+        {
+            _isSavingAsync = false;
+            if (_hasCloudConflict)
+            {
+                Log.Info(Tag + "The cloud copy is newer than the local one; the player is asked");
+                CareerStates.Run(CareerWork.QueueCloudConflict);
+            }
+            onComplete?.Invoke();
+        }));
+    }
+
+    /// <summary>Whether the last save run found the cloud copy newer.</summary>
+    public bool HasCloudConflict => _hasCloudConflict;
+
+    public bool IsSavingAsync => _isSavingAsync;
+
+    /// <summary>The cloud copy of the career: each owner's plain map under its key (an absent owner gives an empty map).</summary>
+    public static Dictionary<string, object?> BuildCloudCopy()
+    {
+        var copy = new Dictionary<string, object?>(StringComparer.Ordinal);
+        foreach (var key in CareerStates.CloudKeys)
+            copy[key] = CareerStates.Owner(key)?.ToPlainDictionary() ?? new Dictionary<string, object?>();
+        return copy;
+    }
+
+    /// <summary>Builds, stamps and uploads the cloud copy; the local stamp is renewed before the outcome is known.</summary>
+    public void SaveDataToCloud(Action? OnComplete)
+    {
+        var bytes = Encoding.UTF8.GetBytes(Json.Serialize(BuildCloudCopy()));
+        double stamp = Utils.UnixTimestamp;
+        WriteLocalStamp(stamp);
+        var cloud = OrvCloudManager.Instance;
+        if (cloud is null)
+        {
+            OnComplete?.Invoke();
+            return;
+        }
+        cloud.SaveData(CLOUD_SAVE_NAME, stamp, bytes, ts =>
+        {
+            Log.Info(string.Format(CultureInfo.InvariantCulture, Tag + "Saving data to cloud success!! {0}, {1}", ts.ToString(CultureInfo.InvariantCulture), ts));
+            OnComplete?.Invoke();
+        }, e =>
+        {
+            Log.Error(Tag + $"Error on saving data to cloud: {e}");
+            OnComplete?.Invoke();
+        });
+    }
+
+    /// <summary>Downloads the cloud copy and, when it is whole, applies it, saves it locally and stamps it.</summary>
+    public void LoadDataFromCloud(Action? OnComplete)
+    {
+        var cloud = OrvCloudManager.Instance;
+        if (cloud is null)
+        {
+            OnComplete?.Invoke();
+            return;
+        }
+        cloud.LoadData(CLOUD_SAVE_NAME, bytes =>
+        {
+            var copy = ReadCloudCopy(bytes);
+            if (copy is null)
+            {
+                OnComplete?.Invoke();
+                return;
+            }
+            foreach (var key in CareerStates.CloudKeys)
+                CareerStates.Owner(key)?.FromPlainDictionary((Dictionary<string, object?>)copy[key]!);
+            foreach (var work in CareerWork.AfterCloudLoadOrder) CareerStates.Run(work);
+            SaveStates();
+            WriteLocalStamp(Utils.UnixTimestamp);
+            Log.Info(Tag + "Cloud copy applied");
+            OnCloudDataLoaded?.Invoke();
+            OnComplete?.Invoke();
+        }, e =>
+        {
+            Log.Error(Tag + $"Error on loading data from cloud: {e}");
+            OnComplete?.Invoke();
+        });
+    }
+
+    /// <summary>
+    /// The cloud copy checked whole: a JSON object whose seven members are objects. Anything
+    /// else is refused with a log line and changes nothing.
+    /// </summary>
+    public static Dictionary<string, object?>? ReadCloudCopy(byte[] bytes)
+    {
+        if (!Json.TryDeserialize(bytes, out var parsed) || parsed is not Dictionary<string, object?> map)
+        {
+            Log.Error(Tag + $"The cloud copy {CLOUD_SAVE_NAME} is not a JSON object; nothing was loaded");
+            return null;
+        }
+        foreach (var key in CareerStates.CloudKeys)
+        {
+            if (!map.TryGetValue(key, out var member) || member is not Dictionary<string, object?>)
+            {
+                Log.Error(Tag + $"The cloud copy {CLOUD_SAVE_NAME} has no member \"{key}\"; nothing was loaded");
+                return null;
+            }
+        }
+        return map;
+    }
+
+    /// <summary>Clears every career state for a new career, one per frame; the cloud copy, the stamp and the toolboxes stay.</summary>
+    public IEnumerator ResetStates(Action? onComplete)
+    {
+        yield return _waitFrame;
+        foreach (var step in CareerWork.ResetOrder)
+        {
+            CareerStates.Run(step);
+            yield return _waitFrame;
+        }
+        Log.Info(Tag + "Career reset");
+        onComplete?.Invoke();
+    }
+
+    /// <summary>The local save stamp: invariant text, with one fall-back read in the current culture; 0 when absent or unreadable.</summary>
+    public static double ReadLocalStamp()
+    {
+        var text = Prefs.GetString(LOCAL_TS, "0");
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v)) return v;
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.CurrentCulture, out v) && double.IsFinite(v)) return v;
+        Log.Error(Tag + $"The local save stamp '{text}' is not a number; read as 0");
+        return 0;
+    }
+
+    public static void WriteLocalStamp(double stamp) => Prefs.SetString(LOCAL_TS, stamp.ToString("R", CultureInfo.InvariantCulture));
+}

@@ -1,0 +1,37 @@
+namespace OrvControllers.Boot;
+
+/// <summary>
+/// The boot's work that waits for a subsystem not built yet. Each step runs the part that
+/// exists; the subsystem's own work is added to the step (in <see cref="OrvControllers.AppController"/>
+/// or through <see cref="CareerStates"/>) when it is built, and its line here is removed then.
+/// </summary>
+public static class PendingBootWork
+{
+    /// <summary>One piece of waiting work; step -1 is work outside the boot that the shell calls (saving, reset, settings).</summary>
+    public sealed record Entry(int Step, string Work, string Subsystem);
+
+    public static readonly IReadOnlyList<Entry> Waiting = new Entry[]
+    {
+        new(0, "ask the backend for a fresh access token (Server.GetAuthToken)", "backend"),
+        new(0, "start the device notification bridge (OrvPushNotificationsManager.Init)", "notifications"),
+        new(1, "the asset \"Configuration/RadioOrders\" (its reader is bound)", "radio orders"),
+        new(2, "hand \"Configuration/TutorialMessage\" to TooltipController.InitData", "tutorial"),
+        new(13, "TeamMembersMarketToolbox.InitData", "markets"),
+        new(14, "AcademyConfigurator.InitData (and the asset \"Configuration/TrackDayData\"), TiersDataConfigurator.InitData", "academy, championships"),
+        new(17, "GachaConfigurator.InitData", "toolboxes"),
+        new(23, "\"Prefabs/ChampDataController\"", "championships"),
+        new(24, "\"Prefabs/ChampionshipController\"", "championships"),
+        new(25, "\"Prefabs/FinanceController\"", "finance"),
+        new(26, "\"Prefabs/SponsorState\"", "sponsors"),
+        new(27, "\"Prefabs/MarketState\"", "markets"),
+        new(28, "the state owners of the cloud copy but the user state (CareerStates.BindOwner), the market load for the team", "championships, finance, sponsors, markets, academy, toolboxes"),
+        new(29, "the turn registrations of sponsors, academy, markets and the cloud reminder (the teams are bound)", "sponsors, academy, markets, turns"),
+        new(30, "ShopController.Init", "shop"),
+        new(33, "OrvAdsManager.Init", "ads"),
+        new(34, "NotificationsController.Init", "backend notifications"),
+        new(35, "schedule the recall notification four days ahead", "notifications"),
+        new(-1, "the social registration and login of the backend (BackendLink)", "backend"),
+        new(-1, "the turn events cloudDataConflictAction, FacebookRewardAction and the cloud reminder (CareerWork)", "turns, shop and platform services"),
+        new(-1, "the reset steps of championship, finance, sponsors, market, academy, engineers' market and inbox (CareerWork.ResetOrder)", "championships, finance, sponsors, markets, academy, notifications"),
+    };
+}

@@ -1,0 +1,100 @@
+using OrvControllers.Teams;
+using OrvModels.App;
+using OrvModels.Garage;
+using OrvModels.RadioOrders;
+using OrvModels.Turns;
+using OrvModels.TeamMembers;
+using OrvModels.Teams;
+using OrvControllers.TeamMembersMarket;
+using OrvUtils;
+using Pitwall.Engine;
+
+namespace OrvControllers.Boot;
+
+/// <summary>
+/// Binds the work of the subsystems that exist to the names the application root calls
+/// (<see cref="CareerStates"/>). A subsystem built later adds its lines here and removes its
+/// entries from <see cref="PendingBootWork"/>. Entries already bound (by a test) are kept.
+/// </summary>
+public static class ShellBindings
+{
+    public static void BindAll(ResourceStore store)
+    {
+        RegisterTemplate(store, "Prefabs/UserState", "UserState", go => go.AddComponent<UserState>());
+        RegisterTemplate(store, "Prefabs/TurnController", "TurnController", go => go.AddComponent<TurnController>());
+        AudioManagerTemplate.EnsureRegistered(store);
+
+        // Readers of the configuration texts.
+        CareerStates.TryBindReader("RadioOrdersController.InitData", t => RadioOrdersController.Instance!.InitData(t));
+        CareerStates.TryBindReader("GarageToolbox.InitData", t => GarageToolbox.Instance!.InitData(t));
+        CareerStates.TryBindReader("TeamMemberToolbox.InitData", t => TeamMemberToolbox.Instance!.InitData(t));
+        CareerStates.TryBindReader("TeamToolbox.InitData", t => TeamToolbox.Instance!.InitData(t));
+        CareerStates.TryBindReader("GarageDataConfigurator.InitData", t => GarageDataConfigurator.Instance!.InitData(t));
+        CareerStates.TryBindReader("DriversDataConfigurator.InitData", t => DriversDataConfigurator.Instance!.InitData(t));
+        CareerStates.TryBindReader("EngineersDataConfigurator.InitData", t => EngineersDataConfigurator.Instance!.InitData(t));
+        CareerStates.TryBindReader("DriverBehaviorConfigurator.InitData", t => OrvModels.DriverBehaviorConfigurator.Instance.InitData(t));
+        CareerStates.TryBindAction("CarsChampionshipConfigurations.Load", () => global::CarsChampionshipConfigurations.Instance?.Init());
+        CareerStates.TryBindAction("TyresConfiguration.Load", () => OrvModels.TyresConfig.Instance?.Init());
+
+        // The profile: the first owner of the career's state.
+        CareerStates.TryBindOwner("UserState", () => UserState.IsInstanced() ? new UserStateOwner(UserState.Instance!) : null);
+        CareerStates.TryBindQuery(CareerQuery.HasCareer, () => UserState.IsInstanced() && UserState.Instance!.IsLoaded && UserState.Instance.CurrentUser.HasTeam());
+        CareerStates.TryBindQuery(CareerQuery.TutorialActive, () => UserState.IsInstanced() && UserState.Instance!.CurrentUser.TutorialActive);
+        CareerStates.TryBindQuery(CareerQuery.HardCurrency, () => UserState.IsInstanced() ? UserState.Instance!.CurrentUser.HardCurrency : 0);
+        CareerStates.TryBindQuery(CareerQuery.SoftCurrency, () => UserState.IsInstanced() ? UserState.Instance!.CurrentUser.Team?.SoftCurrency ?? 0 : 0);
+        CareerStates.TryBindQuery<string?>(CareerQuery.TeamLiveryCode, () => UserState.IsInstanced() ? UserState.Instance!.CurrentUser.Team?.LiveryColorCode : null);
+        CareerStates.TryBindAction(CareerWork.ClearUserKeepProfile, () => UserState.Instance?.Clear(false));
+        CareerStates.TryBindAction(CareerWork.EndTutorialAndSave, () =>
+        {
+            var s = UserState.Instance;
+            if (s is null) return;
+            s.CurrentUser.TutorialActive = false;
+            s.SaveAll();
+        });
+
+        // Turns.
+        CareerStates.TryBindQuery(CareerQuery.CurrentTurnNumber, () => TurnController.IsInstanced() && UserState.IsInstanced() ? TurnController.Instance!.currTurn.numTurn : 0);
+        CareerStates.TryBindAction(CareerWork.ClearTurns, () => TurnController.Instance?.Clear());
+        CareerStates.TryBindAction(CareerWork.ReloadTurn, () => TurnController.Instance?.ReloadTurn());
+
+        // Teams.
+        CareerStates.TryBindAction(CareerWork.ClearTeams, () => TeamsController.Instance?.Clear());
+        CareerStates.TryBindAction(CareerWork.TurnTeams, RegisterTeams);
+        CareerStates.TryBindAction(CareerWork.RegisterTeams, () =>
+        {
+            TeamsController.Instance?.Clear();
+            RegisterTeams();
+        });
+
+        // Drivers' market (its per-turn work comes with the markets).
+        CareerStates.TryBindAction(CareerWork.ClearDriversMarket, () => DriversMarketController.Instance?.Clear());
+
+        // The race label follows its car while the live session plays faster than normal.
+        FollowObjectUI.Playback = () => RaceManagerialManagerSingleton.Instance is { } race && AppConfiguration.instance is { } app
+            ? (race.PlaybackTime, app.playbackTimeNormal)
+            : null;
+
+        // Radio orders.
+        CareerStates.TryBindAction(CareerWork.ClearRadioOrders, () => RadioOrdersController.Instance?.Clear());
+    }
+
+    private static void RegisterTeams()
+    {
+        var teams = TeamsController.Instance;
+        if (teams is null || !TurnController.IsInstanced() || !UserState.IsInstanced()) return;
+        teams.InitializeTurnable();
+        var team = UserState.Instance!.CurrentUser.Team;
+        if (team is not null) teams.AddTurnableElement(team);
+    }
+
+    private static void RegisterTemplate(ResourceStore store, string path, string name, Action<GameObject> add)
+    {
+        if (store.HasTemplate(path)) return;
+        store.RegisterTemplate(path, () =>
+        {
+            var go = new GameObject(name);
+            add(go);
+            return go;
+        });
+    }
+}

@@ -1,0 +1,50 @@
+using OrvControllers;
+using OrvScreenSystem;
+using OrvScreenSystem.Layouts;
+using OrvUtils;
+using Pitwall.Engine;
+
+namespace OrvUI;
+
+/// <summary>
+/// The game's scenes by <see cref="SceneIndexMap"/> and the templates of the shell. Scenes whose
+/// content comes with later work hold their screen system only, with no starting screen yet.
+/// </summary>
+public static class GameScenes
+{
+    public static void Register(World world)
+    {
+        var store = world.Resources;
+        ScreenTemplates.RegisterAll(world);
+        ShellTemplates.Register(store);
+        AppController.EnsureTemplate(store);
+        AudioManagerTemplate.EnsureRegistered(store);
+
+        var scenes = world.Scenes;
+        scenes.Register((int)SceneIndexMap.Splash, nameof(SceneIndexMap.Splash), SplashLayout.Build);
+        scenes.Register((int)SceneIndexMap.Login, nameof(SceneIndexMap.Login), _ => ScreenScene(GameScreens.StartAppMenu));
+        Empty(scenes, SceneIndexMap.Dashboard, GameScreens.Dashboard);
+        Empty(scenes, SceneIndexMap.Qualify, GameScreens.QualifyingOverview);
+        Empty(scenes, SceneIndexMap.Race, GameScreens.RaceOverview);
+        Empty(scenes, SceneIndexMap.MultiplayerDashboard, GameScreens.MultiplayerDashboard);
+        Empty(scenes, SceneIndexMap.Lobby, GameScreens.RaceRoom);
+        Empty(scenes, SceneIndexMap.MultiplayerQualify, GameScreens.MultiplayerQualifyingOverwiev);
+        Empty(scenes, SceneIndexMap.MultiplayerRace, GameScreens.MultiplayerRaceOverview);
+    }
+
+    /// <summary>A scene with the screen system and the back-key listener; the manager opens the screen two frames later.</summary>
+    public static ScreenManager ScreenScene(GameScreens starting)
+    {
+        var manager = ScreenSystemRoot.Build(starting);
+        new GameObject("KeyListener").AddComponent<KeyListener>();
+        return manager;
+    }
+
+    // The starting screen opens once its template exists; until then the scene shows its backdrop.
+    private static void Empty(SceneCatalog scenes, SceneIndexMap index, GameScreens starting) =>
+        scenes.Register((int)index, index.ToString(), _ =>
+        {
+            var store = World.Current.Resources;
+            ScreenScene(store.HasTemplate(ScreenPaths.Of(starting)) ? starting : GameScreens.NONE);
+        });
+}

@@ -1,0 +1,207 @@
+using Orv.Cloud;
+using OrvControllers;
+using OrvScreenSystem;
+using OrvUI.GenericModalMessage;
+using OrvUtils;
+using Pitwall.Engine;
+using Pitwall.Engine.Tweens;
+using Pitwall.Engine.UI;
+
+namespace OrvUI;
+
+/// <summary>
+/// The start menu, first screen of the Login scene: reconciles the local career with the cloud
+/// copy, then offers a new career or continuing the saved one; the back key saves and quits.
+/// </summary>
+public sealed class StartAppMenu : NavigationScreen
+{
+    private const string Tag = "[START-MENU] => ";
+
+    public Button? _newCareer;
+    public Button? _continue;
+    public bool _isUserLoaded;
+    public CanvasGroup? _cg;
+
+    /// <summary>Set when the cloud check and its question are over; for tests and the log.</summary>
+    public bool IsSettled { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _cg ??= GetComponent<CanvasGroup>();
+        if (_cg is not null) _cg.Alpha = 0;
+        var keys = KeyListener.Instance;
+        if (keys is not null)
+        {
+            keys.onEscapePress -= OnEscapePress;
+            keys.onEscapePress += OnEscapePress;
+        }
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        _isUserLoaded = CareerStates.Ask(CareerQuery.HasCareer, false);
+        LoadingScreen.Instance?.Show(false);
+        Refresh();
+        var cloud = OrvCloudManager.Instance;
+        double localTs = AppController.ReadLocalStamp();
+        if (cloud is null)
+        {
+            LoadingScreen.Instance?.Hide(false);
+            AfterStart();
+            return;
+        }
+        cloud.IsTSSaveSynced(localTs, AppController.CLOUD_SAVE_NAME, synced =>
+        {
+            LoadingScreen.Instance?.Hide(false);
+            if (synced) AfterStart();
+            else AskRecoverOrOverwrite(localTs);
+        }, _ =>
+        {
+            LoadingScreen.Instance?.Hide(false);
+            AfterStart();
+        });
+    }
+
+    private void AskRecoverOrOverwrite(double localTs)
+    {
+        var vo = new GenericModalMessageVO(
+            Translate.l("Cloud.Save.Title"),
+            Translate.l(localTs > 0 ? "Cloud.Save.SyncMessage" : "Cloud.Save.RecoverMessage"),
+            Translate.l("Cloud.Save.Recover"), null, null, Translate.l("Cloud.Save.Overwrite"), true, true);
+        ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageTextModal, vo, Recover, Overwrite);
+    }
+
+    private void Recover()
+    {
+        LoadingScreen.Instance?.Show(false);
+        var app = AppController.Instance;
+        if (app is null) return;
+        app.LoadDataFromCloud(() =>
+        {
+            _isUserLoaded = true;
+            LoadingScreenManager.LoadScene(SceneIndexMap.Login);
+            LoadingScreen.Instance?.Hide(false);
+        });
+    }
+
+    private void Overwrite()
+    {
+        OrvCloudManager.Instance?.DeleteData(AppController.CLOUD_SAVE_NAME, AfterStart, e =>
+            Log.Warning(Tag + $"The cloud copy could not be deleted: {e}"));
+    }
+
+    private void AfterStart()
+    {
+        IsSettled = true;
+        if (_isUserLoaded && CareerStates.Ask(CareerQuery.CurrentTurnNumber, 0) == 1)
+        {
+            ScreenManager.Instance?.ChangeScreen(GameScreens.ChampionshipSelection, false, null, true);
+            return;
+        }
+        Refresh();
+    }
+
+    public override void Refresh()
+    {
+        if (_newCareer is not null) _newCareer.Interactable = true;
+        if (_continue is not null) _continue.Interactable = _isUserLoaded;
+    }
+
+    public override void EnterScreen()
+    {
+        screenType = GameScreens.StartAppMenu;
+        stackScreens.Clear();
+        base.EnterScreen();
+        if (_cg is not null) _cg.Alpha = 0;
+        Utils.CallWaitFrameCoroutine(() =>
+        {
+            if (_cg is not null) _cg.FadeTo(1f, ANIMATION_TIME);
+        }, 2, this);
+        Utils.CallDelayCoroutine(() => AudioConfiguration.instance?.dashboard?.Play(), 1f, this);
+    }
+
+    public void NewCarrerBtn()
+    {
+        if (!_isUserLoaded)
+        {
+            destroyWhenLeaves = true;
+            ScreenManager.Instance?.ChangeScreen(GameScreens.MyTeam, false, null, true);
+            return;
+        }
+        var picture = GenericMessageSprites.DefaultImage();
+        if (CareerStates.Ask(CareerQuery.TutorialActive, false))
+        {
+            ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO(
+                Translate.l("Generic.Attention"), Translate.l("Generic.MustCompleteTutorial"), Translate.l("Generic.OK"),
+                null, picture, "", true, true));
+            return;
+        }
+        ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO(
+            Translate.l("Generic.Attention"), Translate.l("Generic.ResetCareer"), Translate.l("Generic.OK"),
+            null, picture, Translate.l("Generic.Cancel"), true, true), ConfirmReset, () => { });
+    }
+
+    private void ConfirmReset()
+    {
+        LoadingScreen.Instance?.Show(false);
+        var app = AppController.Instance;
+        if (app is null) return;
+        app.StartCoroutine(app.ResetStates(() =>
+        {
+            SpritesCache.Instance.Flush();
+            CareerStates.Run(CareerWork.EndTutorialAndSave);
+            _isUserLoaded = false;
+            destroyWhenLeaves = true;
+            ScreenManager.Instance?.ChangeScreen(GameScreens.MyTeam, false, null, true);
+            LoadingScreen.Instance?.Hide(false);
+        }));
+    }
+
+    public void ContinueBtn()
+    {
+        if (!_isUserLoaded) return;
+        if (CareerStates.Ask(CareerQuery.OnRaceTurn, false))
+        {
+            if (CareerStates.Ask(CareerQuery.RaceTurnUnfinished, false))
+            {
+                CareerStates.Run(CareerWork.PlayCurrentTurn);
+                return;
+            }
+            CareerStates.Run(CareerWork.SetReturningFromRace);
+        }
+        var app = AppController.Instance;
+        if (app is null) return;
+        LoadingScreenManager.LoadScene(SceneIndexMap.Dashboard, app.LoadNeededSpritesToCache());
+    }
+
+    public void OnClickSettingsBtn() => ScreenManager.Instance?.OpenOverlay(OverlayScreens.Settings);
+
+    public void OnClickSpeakerBtn() => Log.Info("Click on Speaker");
+
+    /// <summary>The back key on the bare start menu saves everything and quits.</summary>
+    public void OnEscapePress()
+    {
+        var manager = ScreenManager.Instance;
+        if (manager is null || manager.CurrentScreenType != GameScreens.StartAppMenu) return;
+        if (manager.AnyLayerOpen || LoadingCoverShown()) return;
+        Log.Info(Tag + "Back key: save and quit");
+        AppController.Instance?.SaveStates();
+        Prefs.Save();
+        World.Current.RequestQuit();
+    }
+
+    private static bool LoadingCoverShown()
+    {
+        var canvas = ScreenManager.Instance?.OverUICanvas;
+        var cover = canvas?.GetComponentInChildren<LoadingScreen>(includeInactive: true);
+        return cover is not null && cover.GameObject.ActiveInHierarchy;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (KeyListener.IsInstanced()) KeyListener.Instance!.onEscapePress -= OnEscapePress;
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,54 @@
+using OrvUI.Theme;
+using Pitwall.Engine;
+using Pitwall.Engine.UI;
+
+namespace OrvUI;
+
+/// <summary>
+/// The start menu: the key art behind a dark fade, the game's name over the racing stripe, the
+/// two career buttons, the speaker and settings buttons, the player's hard currency and the version.
+/// </summary>
+public static class StartAppMenuLayout
+{
+    public static GameObject Build()
+    {
+        var node = Ui.Node("StartAppMenu").Anchor(UiAnchor.Stretch).Group(0)
+            .Child(Ui.Rect("Backdrop", Palette.Background).Anchor(UiAnchor.Stretch))
+            .Child(ShellUi.Sprite("KeyArt", "Sprites/StartMenu/KeyArt", Color.White, preserveAspect: false).Anchor(UiAnchor.Stretch))
+            .Child(ShellUi.Sprite("Shade", "Sprites/StartMenu/Shade", Color.White, preserveAspect: false).Anchor(UiAnchor.Stretch))
+            .Child(Ui.Node("Brand").Anchor(UiAnchor.TopLeft).Pos(140, -150).Size(900, 300)
+                .Child(Ui.Text("GameName", "PITWALL", new TextStyle(168, true, Palette.TextPrimary)).Anchor(UiAnchor.TopLeft).Size(900, 170))
+                .Child(Ui.Rect("Stripe", Palette.Accent).Anchor(UiAnchor.TopLeft).Pos(6, -182).Size(300, 10).NoRaycast())
+                .Child(Ui.Rect("StripeThin", Palette.TextPrimary).Anchor(UiAnchor.TopLeft).Pos(318, -182).Size(60, 10).NoRaycast())
+                .Child(ShellUi.Text("Subtitle", "StartMenu.Subtitle", new TextStyle(34, false, Palette.TextSecondary)).Anchor(UiAnchor.TopLeft).Pos(4, -212).Size(900, 50)))
+            .Child(Ui.Node("Menu").Anchor(UiAnchor.Left).Pos(140, -150).Size(560, 320)
+                .Vertical(24, null, TextAnchor.UpperLeft, expandWidth: true, expandHeight: false)
+                .Child(ShellUi.Button("NewCareer", "StartMenu.NewCareer", ButtonStyle.Primary, 104))
+                .Child(ShellUi.Button("Continue", "StartMenu.Continue", ButtonStyle.Secondary, 104))
+                .Child(ShellUi.Text("Hint", "StartMenu.Hint", new TextStyle(24, false, Palette.TextMuted)).Layout(height: 40)))
+            .Child(Ui.Node("TopBar").Anchor(UiAnchor.TopRight).Pos(-60, -50).Size(560, 88)
+                .Horizontal(20, null, TextAnchor.MiddleRight, expandWidth: false, expandHeight: false)
+                .Child(Ui.Panel("Wallet", new PanelStyle(Palette.SurfaceRaised with { A = 0.85f }, Metrics.RadiusL, Palette.Hairline)).Size(220, 80).Layout(220, 80)
+                    .Child(Ui.Text("HC", "0", new TextStyle(36, true, Palette.TextPrimary), TextAnchor.MiddleRight).Anchor(UiAnchor.Stretch).Insets(20, 0, 24, 0)
+                        .Child(ShellUi.Sprite("Icon", "Sprites/Currency/HC", Color.White).Anchor(UiAnchor.Left).Size(50, 50).Pos(-4, 0))
+                        .With<ShowHCUI>()))
+                .Child(ShellUi.IconButton("Speaker", "Speaker", 80).Layout(80, 80))
+                .Child(ShellUi.IconButton("SettingsBtn", "Settings", 80).Layout(80, 80)))
+            .Child(Ui.Node("Footer").Anchor(UiAnchor.BottomLeft).Pos(140, 60).Size(1000, 40)
+                .Child(Ui.Text("Version", "", new TextStyle(22, false, Palette.TextMuted)).Anchor(UiAnchor.Stretch)));
+
+        var go = node.Build();
+        var menu = (StartAppMenu)go.AddComponent(new StartAppMenu
+        {
+            _newCareer = go.Find("Menu/NewCareer")!.GetComponent<Button>(),
+            _continue = go.Find("Menu/Continue")!.GetComponent<Button>(),
+            _cg = go.GetComponent<CanvasGroup>(),
+        });
+        menu._newCareer!.OnClick.AddListener(menu.NewCarrerBtn);
+        menu._continue!.OnClick.AddListener(menu.ContinueBtn);
+        go.Find("TopBar/SettingsBtn")!.GetComponent<Button>()!.OnClick.AddListener(menu.OnClickSettingsBtn);
+        go.Find("TopBar/Speaker")!.GetComponent<Button>()!.OnClick.AddListener(menu.OnClickSpeakerBtn);
+        go.Find("Footer/Version")!.GetComponent<Text>()!.Value = "v" + OrvControllers.AppVersion.Current;
+        return go;
+    }
+}

@@ -1,0 +1,13 @@
+namespace OrvControllers;
+
+/// <summary>
+/// One of the seven owners of the career's state: it saves and loads its own state file and
+/// gives its plain-map form for the cloud copy.
+/// </summary>
+public interface ICareerStateOwner
+{
+    void SaveState();
+    void LoadState();
+    Dictionary<string, object?> ToPlainDictionary();
+    void FromPlainDictionary(Dictionary<string, object?> data);
+}

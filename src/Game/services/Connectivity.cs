@@ -1,0 +1,42 @@
+using OrvUtils;
+using Pitwall.Engine;
+
+namespace Orv.Services;
+
+/// <summary>
+/// The connectivity test of the shell: it asks the page named by the settings ("connectivityUrl"
+/// in the services file, the environment variable PITWALL_CONNECTIVITY_URL or the preference
+/// "connectivity_url"). Without a configured page nothing is asked and the game counts as offline.
+/// </summary>
+public static class Connectivity
+{
+    private static readonly WorldLocal<bool> Told = new(() => false);
+
+    public static string? ConfiguredUrl
+    {
+        get
+        {
+            var fromSettings = ServiceSettings.Current.ConnectivityUrl;
+            if (!string.IsNullOrEmpty(fromSettings)) return fromSettings;
+            var env = Environment.GetEnvironmentVariable("PITWALL_CONNECTIVITY_URL");
+            if (!string.IsNullOrEmpty(env)) return env;
+            var pref = Prefs.GetString("connectivity_url", "");
+            return pref.Length > 0 ? pref : null;
+        }
+    }
+
+    /// <summary>Starts the test when a page is configured; the callback gets false at once otherwise.</summary>
+    public static void Test(Action<bool>? callback)
+    {
+        var url = ConfiguredUrl;
+        if (url is null)
+        {
+            if (!Told.Value) Log.Info("[CONNECTIVITY] => No connectivity page is configured; the game runs offline");
+            Told.Value = true;
+            callback?.Invoke(false);
+            return;
+        }
+        Http.ConnectivityUrlOverride = url;
+        Http.TestConnection(callback);
+    }
+}

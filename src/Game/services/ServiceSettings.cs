@@ -1,0 +1,113 @@
+using System.Globalization;
+using Pitwall.Engine;
+using Pitwall.Engine.Data;
+
+namespace Orv.Services;
+
+/// <summary>How the cloud save behaves on this machine.</summary>
+public enum CloudMode
+{
+    /// <summary>No cloud platform: the first-run question is not asked and every operation reports no connection.</summary>
+    Off,
+    /// <summary>A cloud folder in the data directory, reachable, whose sign-in succeeds.</summary>
+    Online,
+    /// <summary>The platform exists but no connection is ever known.</summary>
+    Offline,
+    /// <summary>Reachable, but every sign-in is refused.</summary>
+    Refuse,
+}
+
+/// <summary>
+/// The settings of the platform services that a desktop has no real counterpart for: the
+/// optional file "services.json" in the data directory, overridden by the command line.
+/// Keys: "cloud" (off, online, offline, refuse), "social" (none or test), "socialTestAccount"
+/// (id, name, surname, email, nickname), "connectivityUrl", "termsUrl", "privacyUrl", "contactEmail".
+/// </summary>
+public sealed class ServiceSettings
+{
+    public const string FileName = "services.json";
+    public const string DefaultTermsUrl = "https://pitwall.invalid/terms";
+    public const string DefaultPrivacyUrl = "https://pitwall.invalid/privacy";
+    public const string DefaultContactEmail = "contact@pitwall.invalid";
+
+    private static readonly WorldLocal<ServiceSettings> Loaded = new(Load);
+
+    /// <summary>Values given on the command line; they win over the file. Keys as in the file.</summary>
+    public static Dictionary<string, string> Overrides { get; } = new(StringComparer.Ordinal);
+
+    public CloudMode Cloud { get; private set; } = CloudMode.Off;
+    public bool SocialTestAccount { get; private set; }
+    public string SocialId { get; private set; } = "test-account-1";
+    public string SocialName { get; private set; } = "Test";
+    public string SocialSurname { get; private set; } = "Driver";
+    public string SocialEmail { get; private set; } = "test@pitwall.invalid";
+    public string SocialNickname { get; private set; } = "TestDriver";
+    public string? ConnectivityUrl { get; private set; }
+    public string TermsUrl { get; private set; } = DefaultTermsUrl;
+    public string PrivacyUrl { get; private set; } = DefaultPrivacyUrl;
+    public string ContactEmail { get; private set; } = DefaultContactEmail;
+
+    /// <summary>The settings of the running world, read once.</summary>
+    public static ServiceSettings Current => Loaded.Value;
+
+    /// <summary>Forgets the read settings so the next use reads them again (tests change the file).</summary>
+    public static void Reload() => Loaded.Reset();
+
+    /// <summary>Parses a cloud mode name; null for an unknown one.</summary>
+    public static CloudMode? ParseCloudMode(string? text) => text?.Trim().ToLowerInvariant() switch
+    {
+        "off" or "none" => CloudMode.Off,
+        "online" or "on" => CloudMode.Online,
+        "offline" => CloudMode.Offline,
+        "refuse" or "refused" => CloudMode.Refuse,
+        _ => null,
+    };
+
+    private static ServiceSettings Load()
+    {
+        var s = new ServiceSettings();
+        var values = new Dictionary<string, object?>(StringComparer.Ordinal);
+        var path = Path.Combine(World.Current.DataDirectory, FileName);
+        if (File.Exists(path))
+        {
+            try
+            {
+                if (Json.Deserialize(File.ReadAllText(path)) is Dictionary<string, object?> map) values = map;
+                else Log.Error($"[SERVICES] => {path} is not a JSON object; the defaults stand");
+            }
+            catch (IOException ex)
+            {
+                Log.Error($"[SERVICES] => {path} cannot be read: {ex.Message}; the defaults stand");
+            }
+        }
+        foreach (var kv in Overrides) values[kv.Key] = kv.Value;
+        s.Apply(values, path);
+        return s;
+    }
+
+    private void Apply(Dictionary<string, object?> v, string path)
+    {
+        if (v.TryGetValue("cloud", out var c))
+        {
+            var mode = ParseCloudMode(Convert.ToString(c, CultureInfo.InvariantCulture));
+            if (mode is null) Log.Error($"[SERVICES] => {path}: unknown cloud mode '{c}'; the cloud stays off");
+            else Cloud = mode.Value;
+        }
+        if (v.TryGetValue("social", out var so)) SocialTestAccount = string.Equals(Convert.ToString(so, CultureInfo.InvariantCulture), "test", StringComparison.OrdinalIgnoreCase);
+        if (v.TryGetValue("socialTestAccount", out var acc) && acc is Dictionary<string, object?> a)
+        {
+            SocialId = Text(a, "id", SocialId)!;
+            SocialName = Text(a, "name", SocialName)!;
+            SocialSurname = Text(a, "surname", SocialSurname)!;
+            SocialEmail = Text(a, "email", SocialEmail)!;
+            SocialNickname = Text(a, "nickname", SocialNickname)!;
+        }
+        ConnectivityUrl = Text(v, "connectivityUrl", null);
+        TermsUrl = Text(v, "termsUrl", TermsUrl)!;
+        PrivacyUrl = Text(v, "privacyUrl", PrivacyUrl)!;
+        ContactEmail = Text(v, "contactEmail", ContactEmail)!;
+    }
+
+    private static string? Text(Dictionary<string, object?> map, string key, string? fallback) =>
+        map.TryGetValue(key, out var o) && o is string s && s.Length > 0 ? s : fallback;
+}

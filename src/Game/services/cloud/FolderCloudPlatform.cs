@@ -1,0 +1,182 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Orv.Services;
+using Orv.Social;
+using Pitwall.Engine;
+
+namespace Orv.Cloud;
+
+/// <summary>
+/// The cloud save of a desktop: a folder "CloudSave" in the data directory holding, per save
+/// name, the bytes ("name.data") and the recorded stamp ("name.stamp", invariant text). The
+/// account is the configured test account; a marker file remembers that it signed in once, so
+/// later silent sign-ins succeed. <see cref="CloudMode.Refuse"/> refuses every sign-in.
+/// Files are readable and writable by the user only.
+/// </summary>
+public sealed partial class FolderCloudPlatform : ICloudPlatform
+{
+    private const string Tag = "[ORV CLOUD FOLDER] => ";
+    public const string FolderName = "CloudSave";
+    private const string AccountFile = "account";
+
+    private readonly CloudMode _mode;
+    private readonly string _folder;
+    private bool _signedIn;
+
+    public FolderCloudPlatform(CloudMode mode, string dataDirectory)
+    {
+        _mode = mode;
+        _folder = Path.Combine(dataDirectory, FolderName);
+    }
+
+    public string Folder => _folder;
+
+    public bool IsUserAuthenticated => _signedIn;
+
+    public void Initialize()
+    {
+        Directory.CreateDirectory(_folder);
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(_folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    public void SignIn(Action? OnSuccess, Action<OrvCloudError>? OnError)
+    {
+        if (_mode == CloudMode.Refuse)
+        {
+            Log.Warning(Tag + "Sign-in refused");
+            OnError?.Invoke(OrvCloudError.UNAUTHENTICATED_USER);
+            return;
+        }
+        _signedIn = true;
+        AtomicFile.WriteAllText(Path.Combine(_folder, AccountFile), ServiceSettings.Current.SocialId, userOnly: true);
+        Log.Info(Tag + "Signed in");
+        OnSuccess?.Invoke();
+    }
+
+    public void SilentSignIn(Action? OnSuccess, Action<OrvCloudError>? OnError)
+    {
+        if (_mode == CloudMode.Refuse || !File.Exists(Path.Combine(_folder, AccountFile)))
+        {
+            OnError?.Invoke(OrvCloudError.UNAUTHENTICATED_USER);
+            return;
+        }
+        _signedIn = true;
+        OnSuccess?.Invoke();
+    }
+
+    public void SignOut()
+    {
+        _signedIn = false;
+        var marker = Path.Combine(_folder, AccountFile);
+        if (File.Exists(marker)) File.Delete(marker);
+    }
+
+    public ISocialUser GetUser()
+    {
+        if (!_signedIn) return SocialUser.Empty(SocialType.googleplus);
+        var s = ServiceSettings.Current;
+        return new SocialUser
+        {
+            socialId = s.SocialId, name = s.SocialName, surname = s.SocialSurname,
+            email = s.SocialEmail, nickname = s.SocialNickname, socialType = SocialType.googleplus,
+        };
+    }
+
+    public void SaveData(string name, double timestamp, byte[] data, Action<double>? OnSuccess, Action<OrvCloudError>? OnError)
+    {
+        if (!Ready(name, OnError)) return;
+        if (!double.IsFinite(timestamp) || timestamp < 0)
+        {
+            Log.Error(Tag + $"Refused stamp {timestamp} for {name}");
+            OnError?.Invoke(OrvCloudError.BAD_INPUT_ERROR);
+            return;
+        }
+        try
+        {
+            AtomicFile.WriteAllBytes(DataPath(name), data, userOnly: true);
+            AtomicFile.WriteAllText(StampPath(name), timestamp.ToString("R", CultureInfo.InvariantCulture), userOnly: true);
+        }
+        catch (IOException ex)
+        {
+            Log.Error(Tag + $"Cannot write {name}: {ex.Message}");
+            OnError?.Invoke(OrvCloudError.INTERNAL_ERROR);
+            return;
+        }
+        OnSuccess?.Invoke(ReadStamp(name));
+    }
+
+    public void LoadData(string name, Action<byte[]>? OnSuccess, Action<OrvCloudError>? OnError)
+    {
+        if (!Ready(name, OnError)) return;
+        var path = DataPath(name);
+        if (!File.Exists(path))
+        {
+            OnError?.Invoke(OrvCloudError.BAD_INPUT_ERROR);
+            return;
+        }
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (IOException ex)
+        {
+            Log.Error(Tag + $"Cannot read {name}: {ex.Message}");
+            OnError?.Invoke(OrvCloudError.INTERNAL_ERROR);
+            return;
+        }
+        OnSuccess?.Invoke(bytes);
+    }
+
+    public void GetLastTimestampSave(string name, Action<double>? OnResult, Action<OrvCloudError>? OnError)
+    {
+        if (!Ready(name, OnError)) return;
+        OnResult?.Invoke(File.Exists(DataPath(name)) ? ReadStamp(name) : 0);
+    }
+
+    public void DeleteData(string name, Action? OnSuccess, Action<OrvCloudError>? OnError)
+    {
+        if (!Ready(name, OnError)) return;
+        if (File.Exists(DataPath(name))) File.Delete(DataPath(name));
+        if (File.Exists(StampPath(name))) File.Delete(StampPath(name));
+        Log.Info(Tag + $"Deleted game data {name}");
+        OnSuccess?.Invoke();
+    }
+
+    public void ShowSavedGames() => Log.Info(Tag + $"Saved games are the files of {_folder}");
+
+    public void Dispose() { }
+
+    private bool Ready(string name, Action<OrvCloudError>? onError)
+    {
+        if (!SafeName().IsMatch(name))
+        {
+            Log.Error(Tag + $"Refused save name '{name}'");
+            onError?.Invoke(OrvCloudError.BAD_INPUT_ERROR);
+            return false;
+        }
+        if (!_signedIn)
+        {
+            onError?.Invoke(OrvCloudError.UNAUTHENTICATED_USER);
+            return false;
+        }
+        return true;
+    }
+
+    private string DataPath(string name) => Path.Combine(_folder, name + ".data");
+    private string StampPath(string name) => Path.Combine(_folder, name + ".stamp");
+
+    /// <summary>The recorded stamp; 0 when it is missing or not a number.</summary>
+    private double ReadStamp(string name)
+    {
+        var path = StampPath(name);
+        if (!File.Exists(path)) return 0;
+        var text = File.ReadAllText(path).Trim();
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v)) return v;
+        Log.Error(Tag + $"{path} holds no stamp ('{text}'); read as 0");
+        return 0;
+    }
+
+    [GeneratedRegex("^[A-Za-z0-9_-]+$")]
+    private static partial Regex SafeName();
+}

@@ -1,0 +1,86 @@
+using System.Text.RegularExpressions;
+using OrvUtils;
+using Pitwall.Engine;
+using Pitwall.Engine.Data;
+
+namespace Pitwall.Game.Tests.app.localisation;
+
+/// <summary>The packaged table holds a text in every language for every key the code uses.</summary>
+public partial class LocalisationTableTests
+{
+    private static string RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Pitwall.slnx"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
+    }
+
+    // Keys reach the table through Translate, the labels' key field, the shell's layout helpers and Localize.
+    [GeneratedRegex("""(?:Translate\.(?:l|lf|translate)\(|\bkey\s*=\s*|Localize\(|MissingMoney\()"([^"]+)"(?!\s*\+)|(?:ShellUi\.Text|ShellUi\.Button|Caption|SwitchRow|Row|LinkButton)\("[^"]*",\s*"([^"]+)"|Translate\.l\(localTs > 0 \? "([^"]+)" : "([^"]+)"\)""")]
+    private static partial Regex KeyUse();
+
+    public static IEnumerable<string> KeysInCode()
+    {
+        var keys = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(RepoRoot(), "src", "Game"), "*.cs", SearchOption.AllDirectories))
+        {
+            foreach (Match m in KeyUse().Matches(File.ReadAllText(file)))
+                for (int g = 1; g < m.Groups.Count; g++)
+                    if (m.Groups[g].Success) keys.Add(m.Groups[g].Value);
+        }
+        return keys;
+    }
+
+    [Fact]
+    public void Every_key_used_in_the_code_and_every_country_has_a_text_in_all_nine_languages()
+    {
+        var table = CsvTable.Parse(File.ReadAllBytes(Path.Combine(RepoRoot(), "assets", "Languages", "Localization.csv")));
+        Assert.Equal("KEY", table.Header[0]);
+        Assert.Equal(Translate.languages, table.Header.Skip(1));
+        var rows = table.Rows.ToDictionary(r => r[0], StringComparer.Ordinal);
+
+        var keys = KeysInCode().ToList();
+        Assert.Contains("Cloud.Save.Alert", keys);   // the scan finds keys at all
+        Assert.Contains("StartMenu.NewCareer", keys);
+        using var world = new HeadlessHost();
+        var conf = Json.Deserialize(Resources.LoadText("Configuration/TeamMemberDataConf")!.Text) as Dictionary<string, object?>;
+        foreach (var code in (List<object?>)conf!["countryCodes"]!)
+            keys.Add("Country." + ((string)code!).ToLowerInvariant());
+
+        var missing = new List<string>();
+        foreach (var key in keys)
+        {
+            if (!rows.TryGetValue(key, out var row)) { missing.Add(key + " (no row)"); continue; }
+            for (int c = 1; c < table.Header.Count; c++)
+                if (CsvTable.Cell(row, c).Trim().Length == 0) missing.Add($"{key} ({table.Header[c]})");
+        }
+        Assert.Empty(missing);
+    }
+
+    [Theory]
+    [InlineData("Italian", "Italian")]
+    [InlineData("Japanese", "English")]
+    [InlineData("hungarian", "Hungarian")]
+    public void The_first_start_takes_the_device_language_when_it_is_one_of_the_nine(string device, string expected)
+    {
+        using var world = new HeadlessHost();
+        var saved = Translate.SystemLanguage;
+        try
+        {
+            Translate.SystemLanguage = () => device;
+            Translate.init();
+            Assert.Equal(expected, Translate.GetLanguageString());
+            Assert.Equal(expected, Prefs.GetString(Translate.LanguagePrefKey));
+            // A language kept by the player wins over the device's at the next start.
+            Translate.SetLanguage(EnumLanguages.DE);
+            Translate.SetLanguage((EnumLanguages)9);
+            Translate.init();
+            Assert.Equal(EnumLanguages.DE, Translate.GetLanguageEnum());
+            Assert.Equal("Einstellungen", Translate.l("Settings.Title"));
+        }
+        finally
+        {
+            Translate.SystemLanguage = saved;
+        }
+    }
+}

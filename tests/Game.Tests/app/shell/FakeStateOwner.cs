@@ -1,0 +1,30 @@
+using OrvControllers;
+
+namespace Pitwall.Game.Tests.app.shell;
+
+/// <summary>A career state owner that counts its saves and keeps one number as its state.</summary>
+internal sealed class FakeStateOwner : ICareerStateOwner
+{
+    public int Value;
+    public int Saves;
+    public int Loads;
+
+    public void SaveState() => Saves++;
+    public void LoadState() => Loads++;
+    public Dictionary<string, object?> ToPlainDictionary() => new() { ["v"] = (long)Value };
+
+    public void FromPlainDictionary(Dictionary<string, object?> data) => Value = (int)(long)data["v"]!;
+
+    /// <summary>Binds a fake owner to every member of the cloud copy; returns the one of "UserState".</summary>
+    public static Dictionary<string, FakeStateOwner> BindAll()
+    {
+        var all = new Dictionary<string, FakeStateOwner>();
+        foreach (var key in CareerStates.CloudKeys)
+        {
+            var owner = new FakeStateOwner();
+            all[key] = owner;
+            CareerStates.BindOwner(key, () => owner);
+        }
+        return all;
+    }
+}

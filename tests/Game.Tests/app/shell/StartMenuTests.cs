@@ -1,0 +1,97 @@
+using System.Text;
+using Orv.Cloud;
+using Orv.Services;
+using OrvControllers;
+using OrvModels.App;
+using OrvModels.Turns;
+using OrvScreenSystem;
+using OrvUI;
+using Pitwall.Engine;
+
+namespace Pitwall.Game.Tests.app.shell;
+
+public class StartMenuTests
+{
+    [Fact]
+    public void A_fresh_run_offers_only_a_new_career_and_the_back_key_saves_and_quits_only_on_the_bare_menu()
+    {
+        using var w = new ShellWorld();
+        var menu = w.OpenStartMenu();
+        Assert.Equal(GameScreens.StartAppMenu, ScreenManager.Instance!.CurrentScreenType);
+        Assert.False(menu._isUserLoaded);
+        Assert.False(menu._continue!.Interactable);
+        Assert.True(menu._newCareer!.Interactable);
+
+        ScreenManager.Instance.OpenOverlay(OverlayScreens.Settings);
+        w.Host.TapKey(Key.Escape);
+        Assert.False(w.World.QuitRequested);
+
+        ScreenManager.Instance.CurrentOverlay!.CloseOverlay();
+        w.Host.Step(30);
+        w.Host.TapKey(Key.Escape);
+        Assert.True(w.World.QuitRequested);
+        Assert.Contains(Directory.GetFiles(w.DataDir, "*", SearchOption.AllDirectories), f => f.Contains("LocalUserState"));
+    }
+
+    [Fact]
+    public void A_second_run_continues_the_saved_career()
+    {
+        var dir = DataDirectory.CreateTemporary();
+        using (var w = new ShellWorld(dataDirectory: dir))
+        {
+            w.OpenStartMenu();
+            CareerFixture.FoundTeam(150_000);
+            UserState.Instance!.currTurn = 3;
+            w.Host.TapKey(Key.Escape);
+            Assert.True(w.World.QuitRequested);
+        }
+        using (var w = new ShellWorld(dataDirectory: dir))
+        {
+            var menu = w.OpenStartMenu();
+            Assert.True(menu._isUserLoaded);
+            Assert.True(menu._continue!.Interactable);
+            Assert.Equal(150_000, UserState.Instance!.CurrentUser.Team!.SoftCurrency);
+            Assert.Equal(3, TurnController.Instance!.currTurn.numTurn);
+            menu.ContinueBtn();
+            Assert.True(w.Host.StepUntil(() => w.World.Scenes.ActiveScene.Name == nameof(SceneIndexMap.Dashboard), 200));
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_newer_cloud_copy_asks_to_recover_or_overwrite(bool recover)
+    {
+        using var w = new ShellWorld(CloudMode.Online);
+        var owners = FakeStateOwner.BindAll();
+        w.Boot();
+        var cloud = OrvCloudManager.Instance!;
+        cloud.InitAndSignIn(true, null, null);
+        w.Host.Step(2);
+        var copy = new Dictionary<string, object?>();
+        foreach (var key in CareerStates.CloudKeys) copy[key] = new Dictionary<string, object?> { ["v"] = 5L };
+        cloud.SaveData(AppController.CLOUD_SAVE_NAME, Utils_Now() + 100, Encoding.UTF8.GetBytes(Pitwall.Engine.Data.Json.Serialize(copy)), null, null);
+        AppController.WriteLocalStamp(0);
+
+        w.World.Scenes.Load((int)SceneIndexMap.Login);
+        Assert.True(w.Host.StepUntil(() => ScreenManager.Instance?.CurrentModal is GenericMessageTextModal, 60));
+        var modal = (GenericMessageTextModal)ScreenManager.Instance!.CurrentModal!;
+        Assert.Equal(OrvUtils.Translate.l("Cloud.Save.RecoverMessage"), modal.message!.Value);
+        if (recover)
+        {
+            modal.OkClick();
+            Assert.All(owners.Values, o => Assert.Equal(5, o.Value));
+            Assert.True(w.Host.StepUntil(() => w.World.Scenes.ActiveScene.Name == nameof(SceneIndexMap.LoadingScene), 30));
+        }
+        else
+        {
+            modal.CancelClick();
+            w.Host.Step(30);
+            Assert.False(File.Exists(Path.Combine(w.DataDir, FolderCloudPlatform.FolderName, AppController.CLOUD_SAVE_NAME + ".data")));
+            Assert.All(owners.Values, o => Assert.Equal(0, o.Value));
+            Assert.True(w.World.FindFirstObjectOfType<StartAppMenu>()!.IsSettled);
+        }
+    }
+
+    private static double Utils_Now() => OrvUtils.Utils.UnixTimestamp;
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using static Pitwall.Tools.SpriteGen.Shapes;
+
+namespace Pitwall.Tools.SpriteGen;
+
+/// <summary>Interface icons, 96 x 96: white shapes the interface tints.</summary>
+internal static class Icons
+{
+    private const int S = 96;
+    private static readonly Vector2 C = new(48, 48);
+    private static readonly Vector4 White = Vector4.One;
+
+    public static void WriteAll(string folder)
+    {
+        Save(folder, "Settings", r =>
+        {
+            var teeth = new List<Sdf> { Circle(C, 28) };
+            for (int i = 0; i < 8; i++)
+                teeth.Add(Rotate(Box(C - new Vector2(0, 33), new Vector2(7, 8), 2), C, i * 45));
+            r.Fill(Subtract(Union(teeth.ToArray()), Circle(C, 12)), White);
+        });
+        Save(folder, "Speaker", r =>
+        {
+            r.Fill(Union(Rect(16, 36, 32, 60, 3), Polygon(new(30, 38), new(52, 20), new(52, 76), new(30, 58))), White);
+            for (int k = 0; k < 2; k++)
+                r.Fill(Intersect(Ring(Circle(new Vector2(50, 48), 16 + k * 12), 3.2f), Rect(56, 0, 96, 96)), White);
+        });
+        Save(folder, "Music", r =>
+        {
+            r.Fill(Union(Ellipse(new Vector2(30, 70), 12, 9), Ellipse(new Vector2(68, 62), 12, 9),
+                Rect(38, 22, 44, 70), Rect(76, 14, 82, 62), Polygon(new(38, 22), new(82, 12), new(82, 24), new(38, 34))), White);
+        });
+        Save(folder, "Effects", r =>
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                float h = new[] { 20f, 44f, 64f, 36f, 52f }[i];
+                r.Fill(Rect(16 + i * 14, 48 - h / 2, 24 + i * 14, 48 + h / 2, 4), White);
+            }
+        });
+        Save(folder, "Graphics", r =>
+        {
+            r.Fill(Subtract(Rect(12, 18, 84, 66, 8), Rect(20, 26, 76, 58, 3)), White);
+            r.Fill(Union(Rect(42, 66, 54, 78), Rect(28, 76, 68, 82, 3)), White);
+            r.Fill(Polygon(new(26, 54), new(40, 38), new(50, 48), new(58, 40), new(70, 54)), White);
+        });
+        Save(folder, "Language", r =>
+        {
+            var globe = Circle(C, 32);
+            r.Fill(Ring(globe, 3), White);
+            r.Fill(Intersect(globe, Union(Ring(Ellipse(C, 13, 32), 2.6f), Rect(16, 46.5f, 80, 49.5f),
+                Intersect(Ring(Circle(new Vector2(48, 96), 62), 2.2f), globe), Intersect(Ring(Circle(new Vector2(48, 0), 62), 2.2f), globe))), White);
+        });
+        Save(folder, "Facebook", r =>
+        {
+            r.Fill(Circle(new Vector2(36, 34), 12), White);
+            r.Fill(Intersect(Ellipse(new Vector2(36, 78), 24, 26), Rect(0, 0, 96, 80)), White);
+            r.Fill(Circle(new Vector2(64, 38), 10), Colors.WithAlpha(White, 0.75f));
+            r.Fill(Intersect(Ellipse(new Vector2(66, 80), 20, 24), Rect(0, 0, 96, 80)), Colors.WithAlpha(White, 0.75f));
+        });
+        Save(folder, "Cloud", r =>
+        {
+            r.Fill(Union(Circle(new Vector2(36, 54), 16), Circle(new Vector2(54, 44), 20), Circle(new Vector2(70, 56), 13), Rect(22, 54, 76, 70, 8)), White);
+        });
+        Save(folder, "Close", r =>
+        {
+            r.Fill(Union(Capsule(new(28, 28), new(68, 68), 5), Capsule(new(68, 28), new(28, 68), 5)), White);
+        });
+        Save(folder, "Spinner", r =>
+        {
+            var ring = Ring(Circle(C, 36), 6);
+            r.Fill(ring, p =>
+            {
+                float a = MathF.Atan2(p.Y - 48, p.X - 48) / (2 * MathF.PI) + 0.5f;
+                return Colors.WithAlpha(White, 0.15f + 0.85f * a);
+            });
+        });
+    }
+
+    private static void Save(string folder, string name, Action<Raster> draw)
+    {
+        var r = new Raster(S, S);
+        draw(r);
+        r.Save(Path.Combine(folder, name + ".png"));
+    }
+}
