@@ -6,6 +6,13 @@ internal static class BenchRunner
     private static readonly Dictionary<string, Func<int>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame"] = EngineFrameBench.Run,
+        ["circuits"] = CircuitBuildBench.Run,
+        ["career"] = CareerGenerationBench.Run,
+        ["ui-layout"] = UiLayoutBench.Run,
+        ["ui-layout"] = UiLayoutBench.Run,
+        ["career"] = CareerGenerationBench.Run,
+        ["career"] = CareerGenerationBench.Run,
+        ["circuits"] = CircuitBuildBench.Run,
         ["race"] = RaceSimBench.Run,
         ["career"] = CareerGenerationBench.Run,
         ["circuits"] = CircuitBuildBench.Run,

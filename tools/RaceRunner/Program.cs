@@ -15,6 +15,7 @@ for (int i = 0; i < options.Races; i++)
 {
     int seed = options.Seed + i;
     using var host = new HeadlessHost(frameTime: 1f / 30f);
+    Prefs.SetInt(Circuit.LowPerformancePref, 1); // no scenery: the race does not need it headless
     var field = SampleField.Generate(seed, options.Teams, options.Car);
     var harness = options.Circuit is { } id
         ? new RaceWeekendHarness(host, seed, field, id, name => CircuitRaceTrack.Load(name, options.Scale), options.Laps)

@@ -52,6 +52,7 @@ public static class MathUtil
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
+    /// <summary>Critically damped approach of a value to a target (a spring without overshoot).</summary>
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
     {
         smoothTime = MathF.Max(0.0001f, smoothTime);
@@ -61,6 +62,12 @@ public static class MathUtil
         float change = current - target;
         float temp = (velocity + omega * change) * deltaTime;
         velocity = (velocity - omega * temp) * exp;
-        return target + (change + temp) * exp;
+        float output = target + (change + temp) * exp;
+        if ((target - current > 0f) == (output > target))
+        {
+            output = target;
+            velocity = deltaTime > 0 ? (output - target) / deltaTime : 0;
+        }
+        return output;
     }
 }

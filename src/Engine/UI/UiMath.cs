@@ -29,23 +29,4 @@ public static class UiMath
 
     /// <summary>Whether the matrix turns or mirrors (anything beyond scale and translation).</summary>
     public static bool HasRotation(Matrix3x2 m) => MathF.Abs(m.M12) > 1e-5f || MathF.Abs(m.M21) > 1e-5f;
-
-    /// <summary>Critically damped approach of a value to a target (a spring without overshoot).</summary>
-    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float temp = (velocity + omega * change) * deltaTime;
-        velocity = (velocity - omega * temp) * exp;
-        float output = target + (change + temp) * exp;
-        if ((target - current > 0f) == (output > target))
-        {
-            output = target;
-            velocity = deltaTime > 0 ? (output - target) / deltaTime : 0;
-        }
-        return output;
-    }
 }

@@ -144,7 +144,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
                 float p = axis == 0 ? position.X : position.Y;
                 if (MovementType == MovementType.Elastic && off != 0)
                 {
-                    p = UiMath.SmoothDamp(p, p + off, ref v, Elasticity, dt);
+                    p = MathUtil.SmoothDamp(p, p + off, ref v, Elasticity, dt);
                     if (MathF.Abs(v) < 1) v = 0;
                 }
                 else if (Inertia)

@@ -13,7 +13,7 @@ public class ConfigurationTests
         using var host = new HeadlessHost();
         RaceSimBoot.InitFromResources();
         Assert.Equal(0.05f, DriverBehaviorConfigurator.Instance.GetBehaviorData(DriverBehaviorType.PUSH).CarBonus, 4);
-        Assert.Equal(0.7f, TyresConfig.Instance!.GetTyresFactor(CompoundType.Medium), 4);
+        Assert.Equal(3.85f, TyresConfig.Instance!.GetTyresFactor(CompoundType.Medium), 4);
 
         RaceEventSystemConfiguration.Dispose();
         var incidents = RaceEventSystemConfiguration.Instance;

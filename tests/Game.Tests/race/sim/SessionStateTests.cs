@@ -150,4 +150,28 @@ public class SessionStateTests
         Assert.All(m.Cars, c => Assert.True(c.IsEnding));
         Assert.Equal(Enumerable.Range(1, 4), m.GetPartialRank().Select(c => c.Position));
     }
+
+    [Fact]
+    public void A_car_closed_out_before_completing_a_lap_is_padded_with_its_lap_so_far()
+    {
+        using var f = new SimFixture(teams: 2);
+        var m = f.Open(RaceType.race);
+        m.CurrentState = RaceState.STARTED;
+        f.Host.Step(90); // every car has crossed the line once and is on lap 1
+        var bots = m.Cars.Where(c => !c.IsPlayerCar).ToList();
+        Assert.All(bots, c => Assert.True(c.CurrentLap == 1 && c.LastCarLap is null && c.TimeLap > 0));
+        var soFar = bots.ToDictionary(c => c, c => c.TimeLap);
+        m.CurrentState = RaceState.ENDING;
+        m.PlayerCar1!.Retire();
+        m.PlayerCar2!.Retire();
+        float closeTime = m.RaceTime;
+        f.Host.Step();
+        Assert.Equal(RaceState.ENDED, m.CurrentState);
+        foreach (var bot in bots)
+        {
+            Assert.True(bot.HasEnded);
+            Assert.Equal(1, bot.CurrentLap);
+            Assert.InRange(bot.TotalTime, closeTime + soFar[bot], closeTime + soFar[bot] + 2 * f.Host.FrameTime);
+        }
+    }
 }

@@ -20,7 +20,7 @@ public static class SampleField
     /// <summary>The base car the calibration settled on for a tier of this field.</summary>
     public static RaceCarSpec BaseCar() => new()
     {
-        MaxSpeed = 62f, Acceleration = 11f, Grip = 30f, Braking = 45f, Reliability = 88f, PitStopTime = 4f, TyreWear = 6f,
+        MaxSpeed = 62f, Acceleration = 11f, Grip = 30f, Braking = 45f, Reliability = 88f, PitStopTime = 4f, TyreWear = 1.1f,
     };
 
     public static List<SampleRaceTeam> Generate(int seed, int teams, RaceCarSpec? baseCar = null, float carSpread = 0.08f)
