@@ -58,9 +58,15 @@ internal static class Art
         var track = Curve(a, ctrl, b, 86, 60, 40);
         r.Fill(Offset(track, 14), Colors.Hex("2E6B3A", 0.25f), 10f);
         r.Fill(track, p => Colors.Lerp(Colors.Hex("2A2F38"), Colors.Hex("1A1D23"), (p.Y) / H));
-        // Kerbs: red and white blocks along the inner edge.
-        var kerb = Subtract(Curve(a + new Vector2(-70, -10), ctrl + new Vector2(-70, -40), b + new Vector2(-60, -10), 16, 12, 40), Offset(track, -1));
-        r.Fill(kerb, p => ((int)((p.X + p.Y * 0.6f) / 22) % 2 == 0) ? Colors.Hex("E10600") : Colors.Hex("EDEFF2"));
+        // Kerbs: red and white blocks along the inner edge, following the track's taper.
+        const int blocks = 48;
+        for (int i = 0; i < blocks; i++)
+        {
+            float t0 = i / (float)blocks, t1 = (i + 1) / (float)blocks;
+            var k0 = KerbPoint(a, ctrl, b, t0, 86, 60);
+            var k1 = KerbPoint(a, ctrl, b, t1, 86, 60);
+            r.Fill(Capsule(k0, k1, 7), i % 2 == 0 ? Colors.Hex("E10600") : Colors.Hex("EDEFF2"), 1f);
+        }
         // Light trails of two cars through the corner.
         var trail1 = Curve(a + new Vector2(10, 0), ctrl + new Vector2(10, 10), b + new Vector2(10, 0), 3, 1.5f, 40);
         var trail2 = Curve(a + new Vector2(40, 20), ctrl + new Vector2(30, 30), b + new Vector2(30, 10), 2.5f, 1.2f, 40);
@@ -78,6 +84,15 @@ internal static class Art
         // Vignette.
         r.Fill(Rect(0, 0, W, H), p => Colors.Hex("000000", Math.Clamp((Vector2.Distance(p, new(W / 2f, H / 2f)) - 300) / 500, 0, 0.6f)));
         return r;
+    }
+
+    /// <summary>A point just inside the inner edge of a tapered curve at parameter t.</summary>
+    private static Vector2 KerbPoint(Vector2 a, Vector2 c, Vector2 b, float t, float r0, float r1)
+    {
+        var tangent = 2 * (1 - t) * (c - a) + 2 * t * (b - c);
+        var normal = Vector2.Normalize(new Vector2(tangent.Y, -tangent.X));
+        if (normal.Y > 0) normal = -normal;   // the inner edge faces up and left
+        return Bez(a, c, b, t) + normal * (r0 + (r1 - r0) * t + 6);
     }
 
     private static Vector2 Bez(Vector2 a, Vector2 c, Vector2 b, float t) => (1 - t) * (1 - t) * a + 2 * (1 - t) * t * c + t * t * b;
