@@ -42,6 +42,9 @@ public sealed partial class AppController : InstantiatedSingleton<AppController>
     /// <summary>True once <see cref="OnLoaded"/> has been raised.</summary>
     public bool IsLoaded { get; private set; }
 
+    /// <summary>The main configuration asset.</summary>
+    public OrvModels.App.AppConfiguration? configuration => OrvModels.App.AppConfiguration.instance;
+
 
     /// <summary>Registers the object template "Prefabs/AppController" unless the store has one.</summary>
     public static void EnsureTemplate(ResourceStore store)
