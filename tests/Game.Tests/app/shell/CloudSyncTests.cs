@@ -66,6 +66,9 @@ public class CloudSyncTests
         {
             Assert.True(AppController.ReadLocalStamp() > LocalStamp);
             Assert.Equal(AppController.ReadLocalStamp(), CloudStamp(cloud), 3);
+            var copy = Path.Combine(w.DataDir, FolderCloudPlatform.FolderName, AppController.CLOUD_SAVE_NAME + ".data");
+            Assert.Equal(42L, ((Dictionary<string, object?>)((Dictionary<string, object?>)Json.Deserialize(File.ReadAllText(copy))!)["UserState"]!)["v"]);
+            if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(copy));
         }
         else
         {
