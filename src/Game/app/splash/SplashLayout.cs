@@ -25,10 +25,9 @@ public static class SplashLayout
         scaler.MatchWidthOrHeight = 0.5f;
         var root = UiNode.Wrap(canvasGo);
 
-        root.Add("Backdrop").Stretch().Image(ShellColors.Night, Resources.LoadSprite("Sprites/Splash/Backdrop"), raycast: false);
+        var backdrop = root.Add("Backdrop").Stretch().Image(ShellColors.Night, Resources.LoadSprite("Sprites/Splash/Backdrop"), raycast: false);
         var art = root.Add("SplashScreen").Stretch().Image(new Color(1, 1, 1, 0), Resources.LoadSprite("Sprites/Splash/KeyArt"), raycast: false);
         var logo = root.Add("Logo").Box(900, 420).Image(Color.White, Resources.LoadSprite("Sprites/Splash/StudioLogo"), raycast: false);
-        var logo2 = root.Add("Logo2").Box(600, 60, 0, 80, 0.5f, 0f).Label("", 28, TextAnchor.MiddleCenter, ShellColors.Muted);
         var loading = root.Add("Loading").Box(110, 110, 0, 150, 0.5f, 0f).Image(ShellColors.Accent, Resources.LoadSprite("Sprites/Icons/Spinner"), raycast: false);
         loading.With<LoadingSpinner>().speed = 240f;
         loading.Go.SetActive(false);
@@ -37,10 +36,9 @@ public static class SplashLayout
         go.AddComponent(new SplashLoader
         {
             logo = logo.Go.GetComponent<Image>(),
-            logo2 = null,
+            logo2 = backdrop.Go.GetComponent<Image>(),
             splashScreen = art.Go.GetComponent<Image>(),
             loading = loading.Go,
         });
-        _ = logo2;
     }
 }

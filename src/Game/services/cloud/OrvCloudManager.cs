@@ -20,6 +20,7 @@ public sealed class OrvCloudManager : InstantiatedSingleton<OrvCloudManager>
     private bool _hasConnection;
     private bool _silentSignIn;
     private int _probe = -1;
+    private bool _started;
 
     /// <summary>Builds the platform for a mode; tests may replace it.</summary>
     public static Func<CloudMode, ICloudPlatform?> PlatformFactory { get; set; } = DefaultPlatform;
@@ -84,8 +85,6 @@ public sealed class OrvCloudManager : InstantiatedSingleton<OrvCloudManager>
         }
         OnError?.Invoke(OrvCloudError.NOT_CONNECTED);
     }
-
-    private bool _started;
 
     // The splash asks before the first frame of the manager; the stand-in knows its connection at once.
     private void _CheckConnectionEarly()
