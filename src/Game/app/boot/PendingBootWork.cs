@@ -33,6 +33,7 @@ public static class PendingBootWork
         new(-1, "the social registration and login of the backend (BackendLink)", "backend"),
         new(-1, "the turn events cloudDataConflictAction, FacebookRewardAction and the cloud reminder (CareerWork)", "turns, shop and platform services"),
         new(-1, "the start menu's continue on a race turn (Championship.OnRaceTurn, Championship.RaceTurnUnfinished, TurnController.PlayCurrentTurn, Dashboard.SetReturningFromRace) and the tier logo (Championship.CurrentTier)", "championships, career hub"),
+        new(-1, "the screens the start menu opens: team creation (MyTeam; until then a toast says so) and championship selection", "career hub, championships"),
         new(-1, "the reset steps of championship, finance, sponsors, market, academy, engineers' market and inbox (CareerWork.ResetOrder)", "championships, finance, sponsors, markets, academy, notifications"),
     };
 }

@@ -126,8 +126,7 @@ public sealed class StartAppMenu : NavigationScreen
     {
         if (!_isUserLoaded)
         {
-            destroyWhenLeaves = true;
-            ScreenManager.Instance?.ChangeScreen(GameScreens.MyTeam, false, null, true);
+            OpenTeamCreation();
             return;
         }
         var picture = GenericMessageSprites.DefaultImage();
@@ -153,10 +152,23 @@ public sealed class StartAppMenu : NavigationScreen
             SpritesCache.Instance.Flush();
             CareerStates.Run(CareerWork.EndTutorialAndSave);
             _isUserLoaded = false;
-            destroyWhenLeaves = true;
-            ScreenManager.Instance?.ChangeScreen(GameScreens.MyTeam, false, null, true);
+            Refresh();
+            OpenTeamCreation();
             LoadingScreen.Instance?.Hide(false);
         }));
+    }
+
+    // Team creation comes with the career hub; until its screen exists the menu says so and stays.
+    private void OpenTeamCreation()
+    {
+        if (!World.Current.Resources.HasTemplate(ScreenPaths.Of(GameScreens.MyTeam)))
+        {
+            Log.Warning(Tag + "Team creation is not available yet");
+            MessageOver.Instance?.AddMessage(Translate.l("StartMenu.TeamCreationLater"));
+            return;
+        }
+        destroyWhenLeaves = true;
+        ScreenManager.Instance?.ChangeScreen(GameScreens.MyTeam, false, null, true);
     }
 
     public void ContinueBtn()
