@@ -170,6 +170,7 @@ public sealed partial class AppController
     {
         foreach (var key in CareerStates.LoadOrder) CareerStates.Owner(key)?.LoadState();
         CareerStates.Run(CareerWork.LoadMarketOfTeam);
+        OrvUI.LiveryAccent.Apply();
     }
 
     /// <summary>Subscribes the turn-driven controllers in their order, then registers the cloud reminder.</summary>

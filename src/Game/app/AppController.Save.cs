@@ -128,6 +128,7 @@ public sealed partial class AppController
             foreach (var work in CareerWork.AfterCloudLoadOrder) CareerStates.Run(work);
             SaveStates();
             WriteLocalStamp(Utils.UnixTimestamp);
+            OrvUI.LiveryAccent.Apply();
             Log.Info(Tag + "Cloud copy applied");
             OnCloudDataLoaded?.Invoke();
             OnComplete?.Invoke();
@@ -169,6 +170,7 @@ public sealed partial class AppController
             CareerStates.Run(step);
             yield return _waitFrame;
         }
+        OrvUI.LiveryAccent.Apply();
         Log.Info(Tag + "Career reset");
         onComplete?.Invoke();
     }

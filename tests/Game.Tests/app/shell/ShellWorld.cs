@@ -52,6 +52,7 @@ internal sealed class ShellWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        OrvUI.Theme.Palette.ResetAccent();
         if (!_owned) return;
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }
