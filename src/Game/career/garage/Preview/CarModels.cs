@@ -14,7 +14,7 @@ public static class CarModels
 {
     public const int Count = 5;
 
-    internal static readonly FormulaSpec[] Formulas =
+    internal static readonly FormulaProportions[] Formulas =
     {
         // Junior formula: a slim cigar, no sidepods, a simple wing on a tall strut, a roll hoop.
         new() { Length = 3.9f, BodyWidth = 0.46f, NoseTipHeight = 0.34f, FrontWingSpan = 1.15f, RearWingHeight = 0.95f,
@@ -69,7 +69,7 @@ public static class CarModels
         return b.Root;
     }
 
-    internal static GameObject BuildFormula(FormulaSpec s, string name)
+    internal static GameObject BuildFormula(FormulaProportions s, string name)
     {
         var b = new CarModelBuilder(name);
         var p = b.Palette;

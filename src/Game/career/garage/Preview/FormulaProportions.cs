@@ -3,7 +3,7 @@ using OrvModels.TeamMembers;
 namespace OrvUI.Garage.Preview;
 
 /// <summary>The proportions and features of one single-seater: each tier's car differs in these.</summary>
-internal sealed record FormulaSpec
+internal sealed record FormulaProportions
 {
     public float Length { get; init; } = 4.6f;
     public float BodyWidth { get; init; } = 0.6f;
