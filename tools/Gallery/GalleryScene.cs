@@ -22,7 +22,18 @@ internal static class GalleryScene
         var modals = Ui.Canvas("ModalCanvas", 20).Build();
         var covers = Ui.Canvas("OverUICanvas", 30).Build();
 
-        DashboardScreen.Node().Build(screens);
+        var dashboard = DashboardScreen.Node().Build(screens);
+        if (stage == GalleryStage.Dashboard)
+        {
+            var anchor = dashboard.FindDeep("PitWall")!;
+            var tip = anchor.AddComponent<TooltipTrigger>();
+            tip.Style = ThemeTooltip.Popup;
+            tip.MinTextWidth = 300;
+            tip.MaxTextWidth = 380;
+            tip.SetText("TitleHolder", "Pit wall");
+            tip.SetText("BodyText", "Give your drivers radio orders and plan their stops while the race runs.");
+            Tween.DelayedCall(0.5f, () => tip.PopUp(10f));
+        }
         var overlay = SettingsOverlay.Node().Build(overlays);
         overlay.SetActive(false);
         var dialog = ContractDialog.Build(modals);

@@ -67,14 +67,16 @@ internal sealed class DemoScript : Behaviour
         ((GarageInfoComponentOverlay)Manager.CurrentOverlay!).InstallClick();
         yield return new WaitForSeconds(0.5f + 0.3f);
         yield return Shot("06-install-flight.png");
-        yield return new WaitForSeconds(1.5f);
-        yield return Shot("07-installed.png");
+        yield return new WaitForSeconds(1.15f);
+        yield return Shot("07-level-change.png");
+        yield return new WaitForSeconds(1.4f);
+        yield return Shot("08-installed.png");
 
         Team!.Engineer = TeamMemberToolbox.Instance!.GenerateEngineer(EngineerRole.Lead, SkillRange.Range2, SkillType.Chassis);
         Screen.Refresh();
         Screen.menuBar!.EngineerClick();
         yield return new WaitForSeconds(0.9f);
-        yield return Shot("08-engineer-overlay.png");
+        yield return Shot("09-engineer-overlay.png");
         ((GarageInfoEngineerOverlay)Manager.CurrentOverlay!).CloseOverlay();
         yield return new WaitForSeconds(0.7f);
 
@@ -82,19 +84,22 @@ internal sealed class DemoScript : Behaviour
         var touch = preview.Touch;
         preview.Stage.Preview.SetCar(1);
         preview.Caption.Value = "Tier 1 (kart)";
-        touch.OnBeginDrag(new Vector2(-14, 0));
-        yield return new WaitForSeconds(0.6f);
+        touch.OnBeginDrag(new Vector2(6, 0));
+        yield return new WaitForSeconds(0.5f);
         touch.OnEndDrag();
         yield return new WaitForSeconds(0.4f);
-        yield return Shot("09-preview-tier1.png");
+        yield return Shot("10-preview-tier1.png");
+        var holder = preview.Stage.Preview._rot!.Transform;
+        holder.LocalRotation = Pitwall.Engine.MathUtil.FromEulerDegrees(new Vector3(0, Car3DPreviewStage.StartingHeading, 0));
         preview.Stage.Preview.SetCar(5);
         preview.Caption.Value = "Tier 5 (top tier)";
         yield return new WaitForSeconds(0.6f);
-        yield return Shot("10-preview-tier5.png");
+        yield return Shot("11-preview-tier5.png");
+        holder.LocalRotation = Pitwall.Engine.MathUtil.FromEulerDegrees(new Vector3(0, Car3DPreviewStage.StartingHeading - 50, 0));
         preview.Stage.Preview.SetCar(3);
         preview.Caption.Value = "Tier 3";
         yield return new WaitForSeconds(0.6f);
-        yield return Shot("11-preview-tier3.png");
+        yield return Shot("12-preview-tier3.png");
         yield return new WaitForSeconds(0.2f);
         Done = true;
     }

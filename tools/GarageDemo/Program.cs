@@ -30,7 +30,7 @@ for (int i = 0; i < args.Length; i++)
 Directory.CreateDirectory(folder);
 Log.ToConsole = true;
 using var world = new World(new WorldOptions { DataDirectory = DataDirectory.CreateTemporary(), LogToFile = false, ExceptionPolicy = ExceptionPolicy.Rethrow });
-const int Frames = 60 * 16;
+const int Frames = 60 * 19;
 var host = new DesktopHost(new DesktopOptions { Width = width, Height = height, Title = "Pitwall garage", Frames = Frames, FixedStep = true });
 host.AddPass(new Scene3DPass());
 host.AddPass(new UiPass());

@@ -19,8 +19,12 @@ public sealed class FontCache : IDisposable
 
     private readonly Dictionary<(string, int), Entry> _fonts = new();
     private int _frame;
+    private int _loadsThisFrame;
 
     public int Limit { get; set; } = 48;
+
+    /// <summary>Atlases rasterised per frame at most; past that the nearest loaded size stands in (a scaling animation would otherwise stall).</summary>
+    public int LoadsPerFrame { get; set; } = 2;
     public int Count => _fonts.Count;
 
     public Font Get(string? path, int pixelSize)
@@ -32,6 +36,8 @@ public sealed class FontCache : IDisposable
             e.LastUsed = _frame;
             return e.Font;
         }
+        if (_loadsThisFrame >= LoadsPerFrame && Nearest(path ?? "", pixelSize) is { } stand) return stand;
+        _loadsThisFrame++;
         Font font;
         bool owned = false;
         if (path is not null && File.Exists(path))
@@ -52,7 +58,26 @@ public sealed class FontCache : IDisposable
         return font;
     }
 
-    public void EndFrame() => _frame++;
+    public void EndFrame()
+    {
+        _frame++;
+        _loadsThisFrame = 0;
+    }
+
+    private Font? Nearest(string path, int pixelSize)
+    {
+        Entry? best = null;
+        int bestDiff = int.MaxValue;
+        foreach (var ((p, size), e) in _fonts)
+        {
+            if (p != path) continue;
+            int diff = Math.Abs(size - pixelSize);
+            if (diff < bestDiff) { bestDiff = diff; best = e; }
+        }
+        if (best is null) return null;
+        best.LastUsed = _frame;
+        return best.Font;
+    }
 
     private void EvictOldest()
     {

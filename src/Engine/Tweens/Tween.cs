@@ -132,6 +132,9 @@ public abstract partial class Tween
         }
         while (_completedLoops < cycle)
         {
+            // Finish the loop being left (its end values and callbacks) before the next begins.
+            bool wasBackwards = LoopType == LoopType.Yoyo && _completedLoops % 2 == 1;
+            Apply(wasBackwards ? 0 : 1, wasBackwards, callbacks);
             _completedLoops++;
             if (LoopType == LoopType.Restart) OnLoopRestart();
             if (callbacks) Safe(_onStepComplete);

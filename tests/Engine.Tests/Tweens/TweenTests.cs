@@ -127,6 +127,52 @@ public class TweenTests
     }
 
     [Fact]
+    public void Nested_and_looping_sequences_rewind_and_replay_their_parts()
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        float a = 0, b = 0;
+        int calls = 0;
+        var inner = Tween.Sequence()
+            .Append(Tween.To(() => b, v => b = v, 1f, 0.5f).SetEase(Ease.Linear))
+            .AppendCallback(() => calls++);
+        var outer = Tween.Sequence()
+            .Append(Tween.To(() => a, v => a = v, 1f, 0.5f).SetEase(Ease.Linear))
+            .Append(inner)
+            .SetLoops(2, LoopType.Restart);
+        Assert.Equal(1f, outer.Duration, 3);
+        host.Step(8); // 0.8 s: first loop, inner halfway
+        Assert.Equal(1f, a, 3);
+        Assert.Equal(0.6f, b, 3);
+        host.Step(4); // 1.2 s: second loop has rewound both and restarted
+        Assert.Equal(0.4f, a, 3);
+        Assert.Equal(0f, b, 3);
+        Assert.Equal(1, calls);
+        host.Step(10);
+        Assert.Equal(2, calls);
+        Assert.False(outer.IsActive);
+    }
+
+    [Fact]
+    public void Delayed_calls_and_kills_by_target_or_id()
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        var go = new GameObject("Target");
+        float x = 0;
+        bool called = false, alsoCalled = false;
+        Tween.DelayedCall(0.3f, () => called = true);
+        Tween.DelayedCall(0.3f, () => alsoCalled = true).SetId("toast");
+        Tween.To(() => x, v => x = v, 1f, 1f).SetTarget(go);
+        Assert.True(Tween.IsTweening(go));
+        Assert.Equal(1, Tween.KillAll("toast"));
+        Assert.Equal(1, Tween.KillAll(go, complete: true));
+        Assert.Equal(1f, x, 3);
+        host.Step(5);
+        Assert.True(called);
+        Assert.False(alsoCalled);
+        Assert.False(Tween.IsTweening(go));
+    }
+
+    [Fact]
     public void A_tween_whose_target_is_destroyed_dies_quietly()
     {
         using var host = new HeadlessHost(frameTime: 0.1f);

@@ -22,7 +22,7 @@ public sealed record ButtonStyle(Color Fill, Color LabelColor, Color? Outline, i
         new Color(HoverBoost, HoverBoost, HoverBoost),
         new Color(0.82f, 0.82f, 0.82f),
         new Color(1.05f, 1.05f, 1.05f),
-        new Color(0.55f, 0.55f, 0.55f, 0.55f),
+        Color.White, // the disabled look fades the whole control instead (see DisabledLook)
         1f,
         0.08f);
 }

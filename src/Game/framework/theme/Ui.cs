@@ -66,6 +66,7 @@ public static class Ui
             .With<Image>(i => Round(i, style.Fill, style.Radius));
         if (style.Outline is { } o) node.With<Outline>(ol => { ol.Radius = style.Radius; ol.Color = o; });
         node.With<Button>(b => b.Colors = style.Tints)
+            .With<DisabledLook>()
             .Layout(height: Metrics.ButtonHeight)
             .Child(Text("Label", label, TextStyle.Label.WithColor(style.LabelColor), TextAnchor.MiddleCenter).Stretch(16, 0, 16, 0));
         if (onClick is not null) node.OnClick(onClick);
@@ -79,6 +80,7 @@ public static class Ui
         return new UiNode(name).Size(size, size)
             .With<Image>(i => Round(i, style.Fill, style.Radius))
             .With<Button>(b => b.Colors = style.Tints)
+            .With<DisabledLook>()
             .Child(Icon("Icon", glyph, size * 0.6f, style.LabelColor).Anchor(UiAnchor.Center));
     }
 
@@ -87,6 +89,7 @@ public static class Ui
     {
         return new UiNode(name)
             .With<Image>(i => { i.Sprite = UiSprites.White; i.Color = Color.Clear; })
+            .With<DisabledLook>()
             .Layout(height: 44)
             .Child(Panel("Box", new PanelStyle(Palette.SurfaceInset, Metrics.RadiusS, new Color(1, 1, 1, 0.18f)))
                 .Anchor(UiAnchor.Left).Size(30, 30).NoRaycast()
@@ -107,7 +110,7 @@ public static class Ui
     /// <summary>An on/off switch (a pill with a sliding knob): parts "Track", "Track/On", "Knob".</summary>
     public static UiNode Switch(string name, bool on = false)
     {
-        return new UiNode(name).Size(64, 34)
+        return new UiNode(name).Size(64, 34).With<DisabledLook>()
             .Child(new UiNode("Track").Anchor(UiAnchor.Stretch).With<Image>(i => Round(i, Palette.SurfaceHigh, 17))
                 .Child(new UiNode("On").Anchor(UiAnchor.Stretch).With<Image>(i => { Round(i, Palette.Accent, 17); i.RaycastTarget = false; })))
             .Child(new UiNode("Knob").Anchor(UiAnchor.Left).Size(26, 26).Pos(4, 0)
@@ -127,7 +130,7 @@ public static class Ui
     /// <summary>A slider: parts "Background", "Fill Area/Fill", "Handle Slide Area/Handle".</summary>
     public static UiNode Slider(string name, float min = 0, float max = 1, float value = 0, bool wholeNumbers = false)
     {
-        return new UiNode(name).Layout(height: 40).Size(300, 40)
+        return new UiNode(name).Layout(height: 40).Size(300, 40).With<DisabledLook>()
             .With<Image>(i => { i.Sprite = UiSprites.White; i.Color = Color.Clear; })
             .Child(new UiNode("Background").Anchor(UiAnchor.StretchMiddle).Height(8).With<Image>(i => { Round(i, Palette.SurfaceHigh, 4); i.RaycastTarget = false; }))
             .Child(new UiNode("Fill Area").Anchor(UiAnchor.StretchMiddle).Height(8)
@@ -165,6 +168,7 @@ public static class Ui
             bool on = k == selected;
             row.Child(new UiNode(options[k])
                 .With<Image>(i => Round(i, Palette.SurfaceInset, Metrics.RadiusM))
+                .With<DisabledLook>()
                 .Child(new UiNode("On").Anchor(UiAnchor.Stretch).With<Image>(i => { Round(i, Palette.SurfaceHigh, Metrics.RadiusM); i.RaycastTarget = false; })
                     .With<Outline>(o => { o.Radius = Metrics.RadiusM; o.Color = Palette.Accent with { A = 0.8f }; }))
                 .Child(Text("Label", options[k], new TextStyle(18, true, Palette.TextPrimary), TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch))
@@ -183,7 +187,7 @@ public static class Ui
     /// <summary>A one-line text entry: parts "Text", "Placeholder", "Caret".</summary>
     public static UiNode InputField(string name, string placeholder, string value = "", int characterLimit = 0)
     {
-        return new UiNode(name).Layout(height: 52).Height(52)
+        return new UiNode(name).Layout(height: 52).Height(52).With<DisabledLook>()
             .With<Image>(i => Round(i, Palette.SurfaceInset, Metrics.RadiusM))
             .With<Outline>(o => { o.Radius = Metrics.RadiusM; o.Color = new Color(1, 1, 1, 0.14f); })
             .Child(Text("Placeholder", placeholder, TextStyle.Body.WithColor(Palette.TextMuted)).Stretch(18, 0, 18, 0)
@@ -238,22 +242,28 @@ public static class Ui
             .Child(Text("Value", centre, TextStyle.Number, TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch));
     }
 
-    /// <summary>A vertical scroll list: parts "Viewport", "Viewport/Content" (a vertical layout that grows with its rows).</summary>
+    /// <summary>A vertical scroll list: parts "Viewport", "Viewport/Content" (a vertical layout that grows with its rows) and "Scrollbar/Handle".</summary>
     public static UiNode ScrollList(string name, float spacing = Metrics.SpaceS, IEnumerable<UiNode>? rows = null)
     {
         var content = new UiNode("Content").Anchor(UiAnchor.StretchTop).Height(0)
-            .Vertical(spacing, new RectOffset(0, 12, 0, 0), TextAnchor.UpperLeft, expandWidth: true, expandHeight: false)
+            .Vertical(spacing, new RectOffset(0, 0, 0, 0), TextAnchor.UpperLeft, expandWidth: true, expandHeight: false)
             .FitHeight();
         if (rows is not null) content.Children(rows);
         return new UiNode(name)
             .With<Image>(i => { i.Sprite = UiSprites.White; i.Color = Color.Clear; })
-            .Child(new UiNode("Viewport").Anchor(UiAnchor.Stretch).Mask().Child(content))
+            .Child(new UiNode("Viewport").Anchor(UiAnchor.Stretch).Insets(0, 0, 14, 0).Mask().Child(content))
+            .Child(new UiNode("Scrollbar").Anchor(UiAnchor.StretchRight).Insets(0, 2, -6, 2)
+                .With<Image>(i => { Round(i, Palette.SurfaceInset, 3); })
+                .Child(new UiNode("Handle").Anchor(UiAnchor.Stretch).With<Image>(i => { Round(i, Palette.SurfaceHigh, 3); i.Color = Palette.TextMuted with { A = 0.55f }; })))
             .After(go =>
             {
                 var sr = go.AddComponent<ScrollRect>();
                 sr.Viewport = (RectTransform)go.Find("Viewport")!.Transform;
                 sr.Content = (RectTransform)go.Find("Viewport/Content")!.Transform;
                 sr.Horizontal = false;
+                var bar = go.Find("Scrollbar")!.AddComponent<Scrollbar>();
+                bar.Scroll = sr;
+                bar.Handle = (RectTransform)go.Find("Scrollbar/Handle")!.Transform;
             });
     }
 

@@ -31,6 +31,15 @@ public class UiBuilderTests
         Assert.Same(screen.Find("List/Viewport/Content")!.Transform, scroll.Content);
         Assert.Equal(30 * 40 + 29 * 4, scroll.Content!.Rect.Height, 1);
 
+        host.Step();
+        var handle = (RectTransform)screen.Find("List/Scrollbar/Handle")!.Transform;
+        float share = 300f / scroll.Content.Rect.Height;
+        Assert.Equal(1f, handle.AnchorMax.Y, 3);
+        Assert.Equal(1f - share, handle.AnchorMin.Y, 3);
+        scroll.VerticalNormalizedPosition = 0;
+        host.Step();
+        Assert.Equal(share, handle.AnchorMax.Y, 3);
+
         var group = screen.Find("Mode")!.GetComponent<ToggleGroup>()!;
         Assert.Equal(3, group.Toggles.Count);
         host.ClickObject(screen.Find("Mode/C")!);

@@ -17,6 +17,9 @@ public static class Car3DPreviewStage
 
     public sealed record Stage(GameObject Root, Car3DUI Preview, Camera Camera, RenderTexture Target, GameObject CarFather);
 
+    /// <summary>The turntable's starting heading: a three-quarter view of the car's nose.</summary>
+    public const float StartingHeading = 75f;
+
     public static Stage Build(int width = 640, int height = 400, bool autoFill = true, GameObject? parent = null)
     {
         int layer = Layers.NameToLayer("Preview");
@@ -30,7 +33,7 @@ public static class Car3DPreviewStage
         camGo.Transform.LocalPosition = new Vector3(5.8f, 2.5f, 7.0f);
         camGo.Transform.LookAt(StagePosition + new Vector3(0, 0.45f, 0));
         var cam = camGo.AddComponent<Camera>();
-        cam.FieldOfView = 32f;
+        cam.FieldOfView = 27f;
         cam.NearClip = 0.1f;
         cam.FarClip = 60f;
         cam.BackgroundColor = new Color(0.11f, 0.12f, 0.15f);
@@ -59,7 +62,7 @@ public static class Car3DPreviewStage
         rot.horizontalSpeedRotation = 12f;
         rot.verticalSpeedRotation = 0f;
         rot.autoRotate = true;
-        holder.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0, 25, 0));
+        holder.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0, StartingHeading, 0));
         var father = new GameObject("CarFather", holder) { Layer = layer };
 
         // The preview starts after its fields are set, so autoFill sees the holder and models.

@@ -68,6 +68,9 @@ public class Car3DUI : Behaviour
 
     public void RotateByDelta(Vector2 delta) => _rot?.SetDeltaRotate(delta);
 
+    /// <summary>The current user's team; none without a profile or a team.</summary>
+    public OrvModels.Teams.ITeam? Team => OrvUI.Garage.GarageUserContext.Team;
+
     /// <summary>The shown model (the first child of the holder), if any.</summary>
     public GameObject? CurrentModel => carFather is { ChildCount: > 0 } f ? f.GetChild(0) : null;
 }

@@ -46,6 +46,13 @@ internal sealed class CarModelBuilder
         Part(name + "_hub", CarMeshKit.Wheel(radius * 0.18f, width + 0.05f), Palette.Carbon, null, wheel);
     }
 
+    /// <summary>A soft dark patch on the ground under the car, so it sits on the floor.</summary>
+    public void Shadow(float width, float length)
+    {
+        var go = Part("shadow", PrimitiveMeshes.Cylinder(0.5f, 0.01f, 40), Palette.Shadow, new Vector3(0, 0.006f, 0));
+        go.Transform.LocalScale = new Vector3(width, 1, length);
+    }
+
     public void Helmet(float z, float y, float radius = 0.17f)
     {
         Part("helmet", CarMeshKit.Dome(radius), Palette.Helmet, new Vector3(0, y, z));

@@ -63,6 +63,7 @@ public static class CarModels
         b.Wheel("wheel_FR", 0.50f, 0.50f, 0.13f, 0.12f);
         b.Wheel("wheel_RL", -0.62f, -0.62f, 0.14f, 0.20f);
         b.Wheel("wheel_RR", 0.62f, -0.62f, 0.14f, 0.20f);
+        b.Shadow(1.7f, 2.3f);
         // A kart is tiny; shown larger so it fills the preview like the other cars.
         b.Root.Transform.LocalScale = new Vector3(1.8f);
         return b.Root;
@@ -137,6 +138,7 @@ public static class CarModels
         b.Pair("rear_arm_upper", p.Carbon, 0.12f, s.RearWheelRadius + 0.06f, zr - 0.03f, trr, s.RearWheelRadius + 0.09f, zr + 0.03f);
         b.Pair("rear_arm_lower", p.Carbon, 0.12f, s.RearWheelRadius - 0.10f, zr - 0.03f, trr, s.RearWheelRadius - 0.07f, zr + 0.03f);
 
+        b.Shadow(2 * s.TrackHalf + s.RearWheelWidth + 0.3f, L * 1.05f);
         b.Wheel("wheel_FL", -tf, zf, s.FrontWheelRadius, s.FrontWheelWidth);
         b.Wheel("wheel_FR", tf, zf, s.FrontWheelRadius, s.FrontWheelWidth);
         b.Wheel("wheel_RL", -trr, zr, s.RearWheelRadius, s.RearWheelWidth);

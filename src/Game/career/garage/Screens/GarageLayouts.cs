@@ -153,11 +153,6 @@ public static class GarageLayouts
         var r = root.With<GarageComponentRenderer>();
         root.With<Button>().OnClick.AddListener(r.ItemClick);
         root.Group();
-        var glow = root.Add("glow").Stretch(-4).Image(GarageColors.Install.WithAlpha(0f), null, raycast: false).With<Image>();
-        glow.GameObject.SetAsFirstSibling();
-        var pulse = glow.GameObject.AddComponent<Animator>();
-        pulse.AddState("Idle", () => glow.FadeTo(0.25f, 0.9f).SetLoops(-1, LoopType.Yoyo));
-        r._animArray.Add(pulse);
         r.image = root.Add("image").Box(180, 180, 0, -115, 0.5f, 1f).Image(Color.White, null, raycast: false).With<Image>();
         r.componentName = root.Add("componentName").Box(240, 60, 0, -240, 0.5f, 1f).Label("", 30).With<Text>();
         var lv = root.Add("levelGroup").Box(200, 110, 0, -320, 0.5f, 1f).Group();
@@ -181,6 +176,11 @@ public static class GarageLayouts
         r.skipCost = skip.Add("skipCost").Box(80, 70, 72, 0).Label("", 32, TextAnchor.MiddleLeft).With<Text>();
         r.skipSection = skip.Go;
         var install = root.Add("installSection").Box(230, 80, 0, 55, 0.5f, 0f).Image(GarageColors.Install, null, raycast: false);
+        // A developed component's tile glows until it is installed.
+        var glow = install.Add("glow").Box(262, 552, 0, 215).Image(GarageColors.Install.WithAlpha(0f), null, raycast: false).With<Image>();
+        var pulse = glow.GameObject.AddComponent<Animator>();
+        pulse.AddState("Idle", () => glow.FadeTo(0.3f, 0.9f).SetLoops(-1, LoopType.Yoyo));
+        r._animArray.Add(pulse);
         install.Child("label", l => l.Stretch().Label(T("garage.install"), 34));
         r.installSection = install.Go;
         return root.Go;
