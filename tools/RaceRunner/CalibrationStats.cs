@@ -53,7 +53,7 @@ internal sealed class CalibrationStats
         _raceMinutes.Sort();
         _lapTimes.Sort();
         float P(List<float> l, float q) => l.Count == 0 ? 0 : l[Math.Min(l.Count - 1, (int)(q * l.Count))];
-        Console.WriteLine(string.Create(c, $"{_races} races, {o.Laps} laps, {o.Teams} teams ({o.Teams * 2} cars), track {o.Length} units, seeds {o.Seed}..{o.Seed + _races - 1}"));
+        Console.WriteLine(string.Create(c, $"{_races} races, {o.Laps} laps, {o.Teams} teams ({o.Teams * 2} cars), {(o.Circuit is null ? $"sample track {o.Length} units" : $"circuit {o.Circuit} at scale {o.Scale}")}, seeds {o.Seed}..{o.Seed + _races - 1}"));
         Console.WriteLine(string.Create(c, $"race length (real minutes at x1): min {P(_raceMinutes, 0):F2}  median {P(_raceMinutes, 0.5f):F2}  max {_raceMinutes.LastOrDefault():F2}"));
         Console.WriteLine(string.Create(c, $"lap time (s): p5 {P(_lapTimes, 0.05f):F1}  median {P(_lapTimes, 0.5f):F1}  p95 {P(_lapTimes, 0.95f):F1}"));
         Console.WriteLine(string.Create(c, $"winner's car among the 2 best garage cars (one team): {Pct(_fastestCarWins)}; winner's driver has the top technique: {Pct(_bestDriverWins)}; won from pole: {Pct(_poleWins)}"));

@@ -20,7 +20,24 @@ for (int i = 0; i < options.Races; i++)
     var harness = options.Circuit is { } id
         ? new RaceWeekendHarness(host, seed, field, id, name => CircuitRaceTrack.Load(name, options.Scale), options.Laps)
         : new RaceWeekendHarness(host, seed, field, new SampleCircuit(trackLength: options.Length), options.Laps);
+    harness.MaxFrames = options.MaxFrames;
+    if (options.Trace)
+    {
+        int frame = 0;
+        harness.OnFrame = m =>
+        {
+            if (++frame % 500 == 0)
+                Console.WriteLine($"  frame {frame} {m.RaceType} {m.CurrentState} t {m.RaceTime:F0} routines {host.World.Routines.RunningCount} cars {m.Cars.Count}");
+        };
+    }
     var qual = harness.RunQualifying();
+    if (!qual.Ended)
+    {
+        var m = harness.Manager;
+        Console.WriteLine($"seed {seed}: qualifying stuck in {m.CurrentState} at {m.QualyTime:F0} s left");
+        foreach (var c in m.Cars)
+            Console.WriteLine($"  {c.Name} box {c.IsOnBox} stop {((OrvControllers.ManagerialCar)c).IsStop} going {c.IsGoingBox} lap {c.CurrentLap} prog {c.LapTrackProgess:F0} speed {c.CurrentSpeed:F1}");
+    }
     var race = harness.RunRace();
     stats.Add(qual, race, options.Laps);
     if (options.Detail)

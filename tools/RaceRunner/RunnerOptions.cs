@@ -11,6 +11,8 @@ internal sealed class RunnerOptions
     public bool Verbose;
     public bool Probe;
     public bool Detail;
+    public bool Trace;
+    public int MaxFrames = 200_000;
     public string? Circuit;
     public float Scale = OrvModels.CircuitRaceTrack.DefaultScale;
 
@@ -39,6 +41,8 @@ internal sealed class RunnerOptions
                 case "--verbose": o.Verbose = true; break;
                 case "--probe": o.Probe = true; break;
                 case "--detail": o.Detail = true; break;
+                case "--trace": o.Trace = true; break;
+                case "--max-frames": o.MaxFrames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--circuit": o.Circuit = Next(); break;
                 case "--scale": o.Scale = float.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--garage": o.Car = GarageBaseCar(); break;

@@ -69,4 +69,25 @@ public class OpponentTests
         Assert.All(m.Cars, c => Assert.Equal(!c.IsPlayerCar, c.GetComponent<AControllerAI>() is not null));
         Assert.All(m.Cars, c => Assert.NotNull(c.GetComponent<RaceEventSystem>()));
     }
+
+    [Fact]
+    public void Opponents_pitting_for_rain_keep_one_reasoning_loop_each_through_long_stops()
+    {
+        var field = SampleField.Generate(3, 6);
+        foreach (var t in field) t.Car.PitStopTime = 27f;
+        using var f = new SimFixture(laps: 3, field: field);
+        var m = f.Open(RaceType.race);
+        m.CurrentState = RaceState.STARTED;
+        bool wetGrid = m.Cars.Count(c => c.SettedTyresCompound == CompoundType.FullWet) > m.Cars.Count / 2;
+        MeteoEventSystem.Instance.wet = wetGrid ? 0f : 0.9f; // most sets on the grid are now wrong
+        int most = 0, pits = 0;
+        for (int i = 0; i < 3000; i++)
+        {
+            f.Host.Step();
+            most = Math.Max(most, f.Host.World.Routines.RunningCount);
+        }
+        pits = m.GetPartialRank().Where(c => !c.IsPlayerCar).Sum(c => c.PitNum);
+        Assert.InRange(pits, 4, 20); // about one stop each for the ten opponents, not one per wait
+        Assert.True(most < 20 * m.GetPartialRank().Count, $"{most} routines running at once");
+    }
 }

@@ -19,6 +19,9 @@ public abstract class AAction
 
     public abstract bool isStoppable { get; }
 
+    /// <summary>The last <see cref="Stop"/> already started the decision's next wait.</summary>
+    protected bool RestartedReasoning { get; private set; }
+
     public abstract void OnPlay();
     public abstract void OnStop();
     public abstract void OnPause();
@@ -49,7 +52,8 @@ public abstract class AAction
     {
         if (_state != State.inPlaying && _state != State.inPause) return;
         if (!isStoppable) return;
-        if (decision.currAction == this)
+        RestartedReasoning = decision.currAction == this;
+        if (RestartedReasoning)
         {
             decision.StartReasoning();
             decision.currAction = null;

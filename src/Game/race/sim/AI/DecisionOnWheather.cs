@@ -11,6 +11,8 @@ public sealed class DecisionOnWheather(AControllerAI controller, ManagerialCar? 
     public override bool IsDecisionOK()
     {
         if (_car is null || !MeteoEventSystem.IsInstanced()) return false;
+        // A car already in the pit lane or called in keeps what it has been given until it rejoins.
+        if (_car.IsOnBox || _car.IsGoingBox) return false;
         var meteo = MeteoEventSystem.Instance;
         newTyresCompound = meteo.GetBestCompoundForCondition();
         var fitted = _car.SettedTyresCompound;

@@ -31,7 +31,14 @@ public sealed class GoPitStopAction(ADecision decision, APitStopOperation operat
         }
     }
 
-    public override void OnStop() => decision.StartReasoning();
+    /// <summary>
+    /// Starts the decision's next wait unless stopping already did: one reasoning loop per decision,
+    /// however many stops the car makes.
+    /// </summary>
+    public override void OnStop()
+    {
+        if (!RestartedReasoning) decision.StartReasoning();
+    }
     public override void OnPause() => throw new NotImplementedException("method not implemented!");
     public override void OnResume() => throw new NotImplementedException("method not implemented!");
 }
