@@ -17,13 +17,13 @@ internal sealed class RunnerOptions
     public float Scale = OrvModels.CircuitRaceTrack.DefaultScale;
 
     /// <summary>The Tier1 base car of the packaged cars configuration.</summary>
-    private static OrvModels.RaceCarSpec GarageBaseCar()
+    private static OrvModels.RaceCarFigures GarageBaseCar()
     {
         using var host = new Pitwall.Engine.HeadlessHost();
         var table = CarsChampionshipConfigurations.Instance ?? throw new InvalidOperationException("no cars configuration");
         return OrvModels.RacingTeamAdapter.FromCar(table.GetBaseCarFromTier(OrvModels.Teams.ChampionshipLevel.Tier1));
     }
-    public OrvModels.RaceCarSpec Car = OrvModels.SampleField.BaseCar();
+    public OrvModels.RaceCarFigures Car = OrvModels.SampleField.BaseCar();
 
     public static RunnerOptions Parse(string[] args)
     {

@@ -37,8 +37,7 @@ foreach (var design in TrackDesigns.All)
 
     var figures = Measure(trackRecord);
     float boxLength = MeasureLength(boxRecord);
-    float raceKm = design.RaceKm > 0 ? design.RaceKm : 60f;
-    int laps = Math.Clamp((int)MathF.Round(raceKm * 1000f / figures.Length), 8, 60);
+    int laps = RaceLength.Laps(design.Id, figures.Length);
     var info = new CircuitInfo
     {
         circuitName = design.Name,

@@ -5,4 +5,4 @@ namespace Pitwall.Tools.TrackGenerator;
 /// ("R90:45" is 90 degrees right on a 45 m radius, "L" turns left), starting and ending on the
 /// halves of the main straight, so the start line sits in its middle.
 /// </summary>
-public sealed record TrackDesign(string Id, string Name, string Type, string Ground, string Layout, float RaceKm = 0f);
+public sealed record TrackDesign(string Id, string Name, string Type, string Ground, string Layout);

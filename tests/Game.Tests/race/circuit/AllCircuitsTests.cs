@@ -59,8 +59,9 @@ public class AllCircuitsTests
         Assert.False(string.IsNullOrWhiteSpace(info.circuitName));
         Assert.Contains(info.circuitType, new[] { "Fast", "Technical", "Street", "Mixed" });
 
-        // A race of the stated laps runs between 40 and 100 km.
-        Assert.InRange(info.numLaps * f.Length / 1000f, 40f, 100f);
+        // Races are short (a few minutes at normal playback; the race tests time them): 3 to 12 laps, 10 to 40 km.
+        Assert.InRange(info.numLaps, 3, 12);
+        Assert.InRange(info.numLaps * f.Length / 1000f, 10f, 40f);
 
         // Terrain, ribbons and scenery are there.
         var ground = c.GameObject.Find("TerrainGenerator")!.GetComponentsInChildren<MeshFilter>();

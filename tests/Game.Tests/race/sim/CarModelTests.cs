@@ -7,7 +7,7 @@ namespace Pitwall.Game.Tests.Race.Sim;
 
 public class CarModelTests
 {
-    private static readonly RaceCarSpec Spec = new() { MaxSpeed = 60, Acceleration = 10, Grip = 30, Braking = 40, PitStopTime = 6, Reliability = 90, TyreWear = 5 };
+    private static readonly RaceCarFigures Spec = new() { MaxSpeed = 60, Acceleration = 10, Grip = 30, Braking = 40, PitStopTime = 6, Reliability = 90, TyreWear = 5 };
 
     [Theory]
     [InlineData(10, 60f, 10f, 30f, 60f)]   // technique at the tier maximum: the full garage car

@@ -40,7 +40,7 @@ public class IncidentTests
         using var host = new HeadlessHost();
         RaceSimContext.Settings = new RaceSimSettings { DriverRelContribute = 3f, MaxStamina = 10 };
         var (car, events) = CarWithIncidents(RaceEventSystemConfiguration.Empty());
-        car.SetGarageCar(new RaceCarSpec { Reliability = 90 });
+        car.SetGarageCar(new RaceCarFigures { Reliability = 90 });
         car.Driver = new SampleRaceDriver { Stamina = 5 };
         car.SettedTyres = TyresFactory.Make(CompoundType.Soft, 0.01f);
         car.DriverBehavior = DriverBehavior.Make(behaviour);
@@ -59,7 +59,7 @@ public class IncidentTests
         var config = RaceEventSystemConfiguration.Empty();
         config.issueFrequency = frequency;
         var (car, events) = CarWithIncidents(config);
-        car.SetGarageCar(new RaceCarSpec { Reliability = 1000 }); // a roll, never an issue
+        car.SetGarageCar(new RaceCarFigures { Reliability = 1000 }); // a roll, never an issue
         car.Driver = new SampleRaceDriver();
         for (int lap = 1; lap <= 9; lap++) events.ChangeLap(lap);
         Assert.Equal(rolls, events.Rolls);

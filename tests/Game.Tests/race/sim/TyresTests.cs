@@ -109,7 +109,7 @@ public class TyresTests
     {
         using var host = new HeadlessHost();
         var car = SimFixture.LooseCar();
-        car.SetGarageCar(new RaceCarSpec { Reliability = 80 });
+        car.SetGarageCar(new RaceCarFigures { Reliability = 80 });
         var soft = TyresFactory.Make(CompoundType.Soft, 0.01f);
         soft.StartToUse(RaceWeatherCondition.HeavyRain);
         var wet = TyresFactory.Make(CompoundType.FullWet, 0.01f);

@@ -24,10 +24,10 @@ public sealed class RacingTeamAdapter(ITeam team, Func<ITeam, ICar> upgradedCar,
     public IRaceDriver? FirstTestDriver => Wrap(Team.FirstTestDriver);
     public IRaceDriver? SecondTestDriver => Wrap(Team.SecondTestDriver);
 
-    public RaceCarSpec GetUpgradedCar() => FromCar(upgradedCar(Team));
+    public RaceCarFigures GetUpgradedCar() => FromCar(upgradedCar(Team));
 
     /// <summary>The current values of a garage car's seven attributes.</summary>
-    public static RaceCarSpec FromCar(ICar car) => new()
+    public static RaceCarFigures FromCar(ICar car) => new()
     {
         MaxSpeed = car.maxSpeed.currValue,
         Acceleration = car.acceleration.currValue,

@@ -40,7 +40,7 @@ public interface IManagerialCar
     IRaceDriver? Driver { get; set; }
     IRaceTeam? TeamRef { get; set; }
     string TeamLiverColor { get; }
-    RaceCarSpec GarageCar { get; }
+    RaceCarFigures GarageCar { get; }
     void SetRadioOrder(ARadioOrder? ro);
     void SetRaceEvent(IRaceEventEffect re);
     void UnsetRaceEvent(IRaceEventEffect re);
@@ -79,7 +79,7 @@ public interface IManagerialCar
     void Retire();
     void SetEndingRace();
     void SetEarlyRaceClose(float timePadding);
-    void Init(float prog, int pos, Color c, RaceCarSpec car);
+    void Init(float prog, int pos, Color c, RaceCarFigures car);
     void Init(float prog, int pos);
     float GetGapOnLap();
     float GetGapOnSector(int sector);

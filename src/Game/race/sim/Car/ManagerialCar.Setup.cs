@@ -11,7 +11,7 @@ public partial class ManagerialCar
 {
     public void Init(float prog, int pos) => Init(prog, pos, carColor, _car);
 
-    public void Init(float prog, int pos, Color c, RaceCarSpec car)
+    public void Init(float prog, int pos, Color c, RaceCarFigures car)
     {
         var manager = Manager;
         var circuit = RaceCircuit.IsInstanced ? RaceCircuit.Instance.Track : null;

@@ -62,7 +62,7 @@ public partial class ManagerialCar : Behaviour, IManagerialCar
     private IRaceDriver? _driver;
     private IRaceDriver? _initialDriver;
     private IRaceTeam? _teamRef;
-    private RaceCarSpec _car = new();
+    private RaceCarFigures _car = new();
     private AControllerAI? _controllerAI;
     private RaceEventSystem? _evtSystem;
     private bool _smoke;
@@ -133,9 +133,9 @@ public partial class ManagerialCar : Behaviour, IManagerialCar
 
     public IRaceTeam? TeamRef { get => _teamRef; set => _teamRef = value; }
     public string TeamLiverColor => _teamRef?.LiveryColorCode ?? "";
-    public RaceCarSpec GarageCar => _car;
+    public RaceCarFigures GarageCar => _car;
 
-    internal void SetGarageCar(RaceCarSpec car) => _car = car;
+    internal void SetGarageCar(RaceCarFigures car) => _car = car;
     public AControllerAI? ControllerAI => _controllerAI;
     public RaceEventSystem? EventSystem => _evtSystem;
 

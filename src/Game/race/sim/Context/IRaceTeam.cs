@@ -15,5 +15,5 @@ public interface IRaceTeam
     IRaceDriver? SecondTestDriver { get; }
 
     /// <summary>A new car built from the current tier's base car and the team's garage.</summary>
-    RaceCarSpec GetUpgradedCar();
+    RaceCarFigures GetUpgradedCar();
 }

@@ -18,12 +18,12 @@ public static class SampleField
     ];
 
     /// <summary>The base car the calibration settled on for a tier of this field.</summary>
-    public static RaceCarSpec BaseCar() => new()
+    public static RaceCarFigures BaseCar() => new()
     {
         MaxSpeed = 62f, Acceleration = 11f, Grip = 30f, Braking = 45f, Reliability = 88f, PitStopTime = 4f, TyreWear = 1.1f,
     };
 
-    public static List<SampleRaceTeam> Generate(int seed, int teams, RaceCarSpec? baseCar = null, float carSpread = 0.08f)
+    public static List<SampleRaceTeam> Generate(int seed, int teams, RaceCarFigures? baseCar = null, float carSpread = 0.08f)
     {
         var random = new SimRandom(seed);
         var b = baseCar ?? BaseCar();
@@ -38,7 +38,7 @@ public static class SampleField
                 Name = $"Team {i + 1}",
                 LiveryColorCode = code,
                 LiveryColor = color,
-                Car = new RaceCarSpec
+                Car = new RaceCarFigures
                 {
                     MaxSpeed = b.MaxSpeed * (1 + q),
                     Acceleration = b.Acceleration * (1 + q),

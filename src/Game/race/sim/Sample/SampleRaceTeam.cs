@@ -13,7 +13,7 @@ public sealed class SampleRaceTeam : IRaceTeam
     public IRaceDriver? SecondDriver { get; set; }
     public IRaceDriver? FirstTestDriver { get; set; }
     public IRaceDriver? SecondTestDriver { get; set; }
-    public RaceCarSpec Car { get; set; } = new();
+    public RaceCarFigures Car { get; set; } = new();
 
-    public RaceCarSpec GetUpgradedCar() => Car.Copy();
+    public RaceCarFigures GetUpgradedCar() => Car.Copy();
 }

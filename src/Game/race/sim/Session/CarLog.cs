@@ -15,7 +15,7 @@ public sealed class CarLog
     public CarTuningType powerTuning;
     public CarTuningType aeroTuning;
     public IRaceDriver? driver;
-    public RaceCarSpec? car;
+    public RaceCarFigures? car;
     public Tyres? tyre;
     public CompoundType tyreCompound;
     public IRaceTeam? team;
@@ -23,7 +23,7 @@ public sealed class CarLog
     public CarLog(RaceType raceType) { this.raceType = raceType; }
 
     public CarLog(int pos, float bestTimeQual, int numCar, string name, bool isPlayerCar, Color carColor, RaceType raceType,
-        CarTuningType powerTuning, CarTuningType aeroTuning, IRaceDriver driver, RaceCarSpec car, Tyres tyre,
+        CarTuningType powerTuning, CarTuningType aeroTuning, IRaceDriver driver, RaceCarFigures car, Tyres tyre,
         CompoundType tyreCompound, IRaceTeam team)
     {
         this.pos = pos;

@@ -4,7 +4,7 @@ namespace OrvModels;
 /// The current values of a garage car's seven attributes, as the race reads them when a car is
 /// set up. Speeds are track units per second; pit-stop time is seconds of session time.
 /// </summary>
-public sealed class RaceCarSpec
+public sealed class RaceCarFigures
 {
     public float MaxSpeed;
     public float Acceleration;
@@ -14,5 +14,5 @@ public sealed class RaceCarSpec
     public float PitStopTime;
     public float TyreWear;
 
-    public RaceCarSpec Copy() => (RaceCarSpec)MemberwiseClone();
+    public RaceCarFigures Copy() => (RaceCarFigures)MemberwiseClone();
 }
