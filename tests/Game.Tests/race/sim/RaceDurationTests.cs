@@ -7,23 +7,25 @@ using Pitwall.Engine.Data;
 namespace Pitwall.Game.Tests.Race.Sim;
 
 /// <summary>
-/// A race of a circuit's stated lap count, with the Tier 1 base car, lasts four to eight minutes of
+/// A race of a circuit's stated lap count, with the base car of the lowest or the highest tier, lasts four to eight minutes of
 /// real time at normal playback with laps of 40 to 90 seconds: the circuits' lap counts, the
 /// base cars and the track scale are balanced against each other.
 /// </summary>
 public class RaceDurationTests
 {
     [Theory]
-    [InlineData("C21")] // the shortest lap
-    [InlineData("C1")]  // the longest lap
-    [InlineData("C13")] // a street circuit
-    public void A_race_of_the_stated_laps_takes_four_to_eight_minutes(string circuitId)
+    [InlineData("C21", ChampionshipLevel.Tier1)] // the shortest lap
+    [InlineData("C1", ChampionshipLevel.Tier1)]  // the longest lap
+    [InlineData("C13", ChampionshipLevel.Tier1)] // a street circuit
+    [InlineData("C21", ChampionshipLevel.Tier5)] // the fastest cars on the shortest lap
+    [InlineData("C1", ChampionshipLevel.Tier5)]
+    public void A_race_of_the_stated_laps_takes_four_to_eight_minutes(string circuitId, ChampionshipLevel tier)
     {
         using var host = new HeadlessHost(frameTime: 1f / 30f);
         Prefs.SetInt(global::Circuit.LowPerformancePref, 1); // no scenery: the race does not need it
         var info = new CircuitInfo();
         info.FromDictionary((Dictionary<string, object?>)Json.Deserialize(Resources.LoadText("TrackFiles/" + circuitId + "Info")!.Text)!);
-        var baseCar = RacingTeamAdapter.FromCar(CarsChampionshipConfigurations.Instance!.GetBaseCarFromTier(ChampionshipLevel.Tier1));
+        var baseCar = RacingTeamAdapter.FromCar(CarsChampionshipConfigurations.Instance!.GetBaseCarFromTier(tier));
         var field = SampleField.Generate(seed: 7, teams: 10, baseCar);
         var harness = new RaceWeekendHarness(host, 7, field, circuitId, name => CircuitRaceTrack.Load(name, CircuitRaceTrack.DefaultScale), info.numLaps);
 
@@ -32,8 +34,8 @@ public class RaceDurationTests
 
         Assert.True(race.Ended);
         Assert.InRange(race.RealSeconds / 60f, 4f, 8f);
-        var winner = race.Rows[0];
-        var laps = winner.LapTimes.Skip(1).OrderBy(t => t).ToList(); // the first lap starts from the grid
+        // The field's typical lap; the first lap of each car starts from the grid.
+        var laps = race.Rows.Where(r => !r.Retired).SelectMany(r => r.LapTimes.Skip(1)).OrderBy(t => t).ToList();
         Assert.InRange(laps[laps.Count / 2], 40f, 90f);
     }
 }
