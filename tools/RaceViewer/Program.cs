@@ -9,12 +9,13 @@ using Pitwall.Engine.Rendering;
 using Pitwall.Tools.RaceViewer;
 
 // A test scene: a generated championship field runs a qualifying and a race on a chosen circuit.
-//   RaceViewer [--circuit ID|sample] [--teams N] [--laps N] [--seed S] [--playback X] [--frames N] [--screenshot FILE] [--skip-qualifying]
+//   RaceViewer [--circuit ID|sample] [--field career|sample] [--teams N] [--laps N] [--seed S] [--playback X] [--frames N] [--screenshot FILE] [--skip-qualifying]
 string circuitId = "C5";
 int teams = 10, laps = 5, seed = 1, frames = 0;
 float playback = 1f;
 string? shot = null;
 bool skipQualifying = false;
+bool careerField = true;
 for (int i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -28,6 +29,7 @@ for (int i = 0; i < args.Length; i++)
         case "--frames": frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--screenshot": shot = Next(); break;
         case "--skip-qualifying": skipQualifying = true; break;
+        case "--field": careerField = Next() != "sample"; break;
         default:
             Console.Error.WriteLine($"Unknown option {args[i]}");
             return 2;
@@ -41,12 +43,20 @@ if (!sample && !CircuitCatalogue.IsKnown(circuitId))
     Console.Error.WriteLine($"Unknown circuit '{circuitId}'. Known: sample, {string.Join(", ", CircuitCatalogue.Ids)}");
     return 2;
 }
-var field = SampleField.Generate(seed, teams);
-RaceSimContext.Random = new OrvUtils.SimRandom(seed);
-RaceSimContext.ConstructorsStandings = () => field;
-RaceSimContext.UserTeam = () => field[0];
-RaceSimContext.LiveryColor = code => field.FirstOrDefault(t => t.LiveryColorCode == code)?.LiveryColor ?? Pitwall.Engine.Color.White;
-RaceSimContext.LoadCircuit = name => sample ? new SampleCircuit() : CircuitRaceTrack.Load(name);
+if (careerField)
+{
+    CareerField.Install(seed, teams);
+    if (sample) RaceSimContext.LoadCircuit = _ => new SampleCircuit();
+}
+else
+{
+    var field = SampleField.Generate(seed, teams);
+    RaceSimContext.Random = new OrvUtils.SimRandom(seed);
+    RaceSimContext.ConstructorsStandings = () => field;
+    RaceSimContext.UserTeam = () => field[0];
+    RaceSimContext.LiveryColor = code => field.FirstOrDefault(t => t.LiveryColorCode == code)?.LiveryColor ?? Pitwall.Engine.Color.White;
+    RaceSimContext.LoadCircuit = name => sample ? new SampleCircuit() : CircuitRaceTrack.Load(name);
+}
 RaceSimBoot.InitFromResources();
 RaceManagerialManagerSingleton.Set(circuitId, laps, false);
 if (skipQualifying) RaceManagerialManager.SetQualResult(null);
