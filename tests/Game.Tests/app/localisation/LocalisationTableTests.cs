@@ -46,6 +46,9 @@ public partial class LocalisationTableTests
         var conf = Json.Deserialize(Resources.LoadText("Configuration/TeamMemberDataConf")!.Text) as Dictionary<string, object?>;
         foreach (var code in (List<object?>)conf!["countryCodes"]!)
             keys.Add("Country." + ((string)code!).ToLowerInvariant());
+        // The garage looks its keys up through a variable; its English defaults list them.
+        foreach (var (key, english) in OrvUI.Garage.GarageTexts.English)
+            if (english.Length > 0) keys.Add(key);
 
         var missing = new List<string>();
         foreach (var key in keys)
