@@ -146,21 +146,23 @@ public sealed class World : IDisposable
     }
 
     /// <summary>Every active object, depth first, in the loaded scenes and the persistent scene.</summary>
+    /// <remarks>Walks with one explicit stack: the drawing passes call it every frame.</remarks>
     public IEnumerable<GameObject> AllActiveObjects()
     {
-        foreach (var s in Scenes.Loaded.Append(Scenes.Persistent))
-            foreach (var r in s.RootObjects.ToArray())
-                foreach (var g in Walk(r))
-                    yield return g;
-    }
-
-    private static IEnumerable<GameObject> Walk(GameObject g)
-    {
-        if (!g.ActiveInHierarchy) yield break;
-        yield return g;
-        foreach (var c in g.Children.ToArray())
-            foreach (var d in Walk(c))
-                yield return d;
+        var stack = new Stack<GameObject>();
+        foreach (var s in Scenes.Loaded.Append(Scenes.Persistent).ToArray())
+        {
+            var roots = s.RootObjects;
+            for (int i = roots.Count - 1; i >= 0; i--) stack.Push(roots[i]);
+            while (stack.Count > 0)
+            {
+                var g = stack.Pop();
+                if (!g.ActiveInHierarchy) continue;
+                yield return g;
+                var children = g.Children;
+                for (int i = children.Count - 1; i >= 0; i--) stack.Push(children[i]);
+            }
+        }
     }
 
     /// <summary>The first live component of the class on an active object, or null.</summary>
