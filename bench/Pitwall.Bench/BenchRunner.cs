@@ -6,17 +6,10 @@ internal static class BenchRunner
     private static readonly Dictionary<string, Func<int>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame"] = EngineFrameBench.Run,
-        ["circuits"] = CircuitBuildBench.Run,
-        ["career"] = CareerGenerationBench.Run,
         ["ui-layout"] = UiLayoutBench.Run,
-        ["ui-layout"] = UiLayoutBench.Run,
-        ["career"] = CareerGenerationBench.Run,
         ["career"] = CareerGenerationBench.Run,
         ["circuits"] = CircuitBuildBench.Run,
         ["race"] = RaceSimBench.Run,
-        ["career"] = CareerGenerationBench.Run,
-        ["circuits"] = CircuitBuildBench.Run,
-        ["ui-layout"] = UiLayoutBench.Run,
     };
 
     public static int Run(string[] args)

@@ -10,10 +10,8 @@ internal static class GameStartup
     public static void Configure(World world, DesktopHost host)
     {
         host.AddPass(new Scene3DPass());
-        Pitwall.Engine.Desktop.Audio.DesktopAudio.EnableAudio(host, world);
-        Pitwall.Engine.Desktop.Audio.DesktopAudio.EnableAudio(host, world);
-        host.AddPass(new Scene3DPass());
         host.AddPass(new UiPass());
+        Pitwall.Engine.Desktop.Audio.DesktopAudio.EnableAudio(host, world);
         GameScenes.Register(world);
         world.Scenes.Load((int)OrvScreenSystem.SceneIndexMap.Splash);
     }
