@@ -21,6 +21,12 @@ public sealed class DesktopHost : IFrameRenderer
 
     public void AddPass(IDesktopPass pass)
     {
+        // A second pass of one kind would draw everything twice.
+        if (_passes.Any(p => p.GetType() == pass.GetType()))
+        {
+            Log.Warning($"[DESKTOP] => A {pass.GetType().Name} is already drawing; the second one is ignored");
+            return;
+        }
         _passes.Add(pass);
         _passes.Sort((a, b) => a.Order.CompareTo(b.Order));
     }

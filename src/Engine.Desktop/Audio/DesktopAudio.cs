@@ -11,6 +11,7 @@ public static class DesktopAudio
     /// </summary>
     public static IAudioBackend EnableAudio(this DesktopHost host, World world)
     {
+        if (AudioSystem.Backend is RaylibAudioBackend open) return open; // the device is opened once
         var backend = RaylibAudioBackend.Open();
         AudioSystem.SetBackend(backend);
         host.AddPass(new AudioPumpPass(backend));
