@@ -146,12 +146,8 @@ public sealed class GameObject : EngineObject
     internal void RefreshActive()
     {
         bool should = _activeSelf && (_parent is null || _parent._activeInHierarchy) && IsAlive;
-        if (should == _activeInHierarchy)
-        {
-            // Children may still need to change if this call came from a parent change.
-            foreach (var c in _children.ToArray()) c.RefreshActive();
-            return;
-        }
+        // A child's state follows only its own flag and this object's state: unchanged here, unchanged below.
+        if (should == _activeInHierarchy) return;
         _activeInHierarchy = should;
         _transform.OnActiveChanged();
         var world = World.Current;
