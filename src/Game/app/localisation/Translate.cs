@@ -117,7 +117,11 @@ public static class Translate
     {
         EnsureTable();
         var known = Known(lang);
-        if (known is not null && (_table is null || _table.ColumnIndex(known) > 0)) _language = known;
+        if (known is not null && (_table is null || _table.ColumnIndex(known) > 0))
+        {
+            _language = known;
+            Log.Info($"[TRANSLATE] => Language {known}");
+        }
         else Log.Warning($"[TRANSLATE] => Language '{lang}' is not a column of {TablePath}");
         Prefs.SetString(LanguagePrefKey, GetLanguageString());
     }
