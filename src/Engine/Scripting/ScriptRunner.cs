@@ -97,7 +97,7 @@ public sealed class ScriptRunner : IDisposable
                 yield return null; // the host draws this frame and saves it
                 yield break;
             }
-            if (step.Kind == ScriptStepKind.Quit) yield break;
+            if (step.Kind == ScriptStepKind.Quit) break;
         }
         Log.Info($"{Tag}Walk '{Name}' passed");
     }

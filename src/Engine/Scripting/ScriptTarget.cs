@@ -11,11 +11,26 @@ namespace Pitwall.Engine.Scripting;
 /// </summary>
 internal static class ScriptTarget
 {
-    /// <summary>The object at a '/'-path whose first name is the first active object so named, or the first active object with the name.</summary>
+    /// <summary>
+    /// A single name is the first active object so named. A '/'-path starts at a root canvas,
+    /// topmost first: at the canvas itself when the first name is the canvas's, else at one of
+    /// its children; failing that, at the first active object named like the path's first name.
+    /// </summary>
     public static GameObject? Find(World world, string path, out string? problem)
     {
         problem = null;
         var names = path.Split('/');
+        var rest = string.Join('/', names[1..]);
+        if (names.Length > 1)
+        {
+            var canvases = Canvas.ActiveRootCanvases();
+            for (int i = canvases.Count - 1; i >= 0; i--)
+            {
+                var canvas = canvases[i].GameObject;
+                var found = canvas.Name == names[0] ? canvas.Find(rest) : canvas.Find(path);
+                if (found is { ActiveInHierarchy: true }) return found;
+            }
+        }
         var root = world.FindObject(names[0]);
         if (root is null)
         {
@@ -23,8 +38,8 @@ internal static class ScriptTarget
             return null;
         }
         if (names.Length == 1) return root;
-        var go = root.Find(string.Join('/', names[1..]));
-        if (go is null) problem = $"'{names[0]}' has no child at '{string.Join('/', names[1..])}'";
+        var go = root.Find(rest);
+        if (go is null) problem = $"'{names[0]}' has no child at '{rest}'";
         else if (!go.ActiveInHierarchy) problem = $"'{path}' is inactive";
         return go is { ActiveInHierarchy: true } ? go : null;
     }
