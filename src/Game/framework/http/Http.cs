@@ -35,7 +35,9 @@ public sealed class Http : InstantiatedSingleton<Http>
     }
 
     /// <summary>Set while a request routine runs (reflects only the last start or end).</summary>
-    public static bool isRequesting { get; private set; }
+    private static readonly WorldLocal<bool> Requesting = new(() => false);
+
+    public static bool isRequesting { get => Requesting.Value; private set => Requesting.Value = value; }
 
     private static readonly WorldLocal<string?> ConnectivityUrlOverrideHook = new(() => null);
 
