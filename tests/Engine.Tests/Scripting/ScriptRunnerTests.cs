@@ -13,6 +13,19 @@ public class ScriptRunnerTests
         public void OnDrag(PointerEventData e) => Moved += e.Delta;
     }
 
+    private sealed class Fault : Behaviour
+    {
+        public bool Quit;
+        private int _frames;
+
+        protected override void Update()
+        {
+            if (++_frames < 3) return;
+            if (Quit) World.Current.RequestQuit();
+            else throw new InvalidOperationException("boom");
+        }
+    }
+
     /// <summary>Plays the script text on the scene's host; the screens named are always open.</summary>
     private static ScriptRunner Play(UiTestScene s, string text, params string[] openScreens)
     {
@@ -112,12 +125,15 @@ public class ScriptRunnerTests
     [Fact]
     public void Expect_log_finds_lines_in_order_and_not_the_walks_own_lines()
     {
-        using var s = new UiTestScene();
-        s.Host.World.Post(() => Log.Info("[MENU] => opened")); // logged during the walk's first frame
-        Assert.Equal(
-            "Walk 'test' failed at line 3 (expect-log opened): no line with \"opened\" was logged after the previous expected line (waited 90 frames)",
-            Play(s, "wait 1\nexpect-log opened\nexpect-log opened\nquit\n").Failure);
-        Assert.Contains("no line with \"never logged\"", Play(s, "expect-log never logged\nquit\n").Failure);
+        using (var s = new UiTestScene())
+        {
+            s.Host.World.Post(() => Log.Info("[MENU] => opened")); // logged during the walk's first frame
+            Assert.Equal(
+                "Walk 'test' failed at line 3 (expect-log opened): no line with \"opened\" was logged after the previous expected line (waited 90 frames)",
+                Play(s, "wait 1\nexpect-log opened\nexpect-log opened\nquit\n").Failure);
+        }
+        using (var s = new UiTestScene())
+            Assert.Contains("no line with \"never logged\"", Play(s, "expect-log never logged\nquit\n").Failure);
     }
 
     [Fact]
@@ -132,5 +148,17 @@ public class ScriptRunnerTests
         Assert.Equal(new Vector2(50, -100), recorder.Moved);
         double drag = 11 * s.Host.FrameTime; // settle, press, eight moves, release
         Assert.Equal(drag + 30 * 4 * s.Host.FrameTime, s.Host.World.Clock.Time - before, 3);
+    }
+
+    [Theory]
+    [InlineData(false, "the game threw InvalidOperationException in ")]
+    [InlineData(true, "the game quit before the walk ended")]
+    public void A_walk_fails_when_the_game_throws_or_quits_before_the_walk_ends(bool quit, string reason)
+    {
+        using var host = new HeadlessHost(exceptionPolicy: ExceptionPolicy.Log);
+        new GameObject("Game").AddComponent<Fault>().Quit = quit;
+        using var runner = new ScriptRunner(ScriptParser.Parse("wait 10\nquit\n", "test"), host.World, host.World.DataDirectory, () => []);
+        host.RunScript(runner);
+        Assert.StartsWith("Walk 'test' failed at line 1 (wait 10): " + reason, runner.Failure);
     }
 }
