@@ -58,15 +58,16 @@ public class ScriptRunnerTests
         Assert.Equal(new[] { "Ok", "Ok", "Ok" }, pressed);
     }
 
-    public enum Blocker { Missing, SwitchedOff, GroupLocked, Covered, Transparent }
+    public enum Blocker { None, Missing, SwitchedOff, GroupLocked, Covered, Transparent }
 
     [Theory]
-    [InlineData(Blocker.Missing, "there is no active object named 'Ok'")]
-    [InlineData(Blocker.SwitchedOff, "'Ok' is not interactable: its Button is switched off")]
-    [InlineData(Blocker.GroupLocked, "'Ok' is not interactable: the group 'Canvas/Menu' above it does not allow interaction")]
-    [InlineData(Blocker.Covered, "'Ok' is covered by 'Canvas/Dialog' at (960, 540)")]
-    [InlineData(Blocker.Transparent, "'Ok' cannot be seen: the group 'Canvas/Menu' above it is transparent")]
-    public void A_click_a_player_could_not_make_fails_with_its_reason_and_a_screenshot_of_the_moment(Blocker blocker, string reason)
+    [InlineData(Blocker.Missing, "Ok", "there is no active object named 'Ok'")]
+    [InlineData(Blocker.None, "Menu/Okay", "'Menu' has no child at 'Okay' ('Menu' has Ok)")]
+    [InlineData(Blocker.SwitchedOff, "Ok", "'Ok' is not interactable: its Button is switched off")]
+    [InlineData(Blocker.GroupLocked, "Ok", "'Ok' is not interactable: the group 'Canvas/Menu' above it does not allow interaction")]
+    [InlineData(Blocker.Covered, "Ok", "'Ok' is covered by 'Canvas/Dialog' at (960, 540)")]
+    [InlineData(Blocker.Transparent, "Ok", "'Ok' cannot be seen: the group 'Canvas/Menu' above it is transparent")]
+    public void A_click_a_player_could_not_make_fails_with_its_reason_and_a_screenshot_of_the_moment(Blocker blocker, string path, string reason)
     {
         using var s = new UiTestScene();
         var pressed = new List<string>();
@@ -82,9 +83,9 @@ public class ScriptRunnerTests
             case Blocker.Transparent: group.Alpha = 0; break;
         }
         using var log = new LogCapture();
-        var runner = Play(s, "wait 1\nclick Ok\nquit\n");
+        var runner = Play(s, $"wait 1\nclick {path}\nquit\n");
 
-        Assert.Equal($"Walk 'test' failed at line 2 (click Ok): {reason}", runner.Failure);
+        Assert.Equal($"Walk 'test' failed at line 2 (click {path}): {reason}", runner.Failure);
         Assert.Contains(log.Errors, e => e.Contains(reason, StringComparison.Ordinal));
         Assert.Contains(log.Entries, e => e.Message.EndsWith(Path.Combine("walk", "failed-line-2.png"), StringComparison.Ordinal));
         Assert.Empty(pressed);
