@@ -6,7 +6,7 @@ using OrvModels;
 using OrvModels.Cars;
 using OrvModels.Garage;
 
-namespace Pitwall.Game.Tests.Career.Garage;
+namespace Pitwall.Game.Tests.career.garage;
 
 public class GarageConfigurationTests
 {
