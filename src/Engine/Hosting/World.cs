@@ -22,7 +22,7 @@ public sealed class World : IDisposable
         TimeProvider = options.TimeProvider;
         ExceptionPolicy = options.ExceptionPolicy;
         _current = this;
-        if (options.LogToFile) Log.OpenFile(Path.Combine(DataDirectory, "pitwall.log"));
+        if (options.LogToFile) Log.OpenFile(Path.Combine(DataDirectory, options.LogFileName));
         Clock = new FrameClock();
         Input = new InputState();
         Lifecycle = new Lifecycle(this);
