@@ -39,7 +39,14 @@ public sealed class DesktopHost : IFrameRenderer
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        // Without a display the graphics library crashes the process inside InitWindow: ask first.
+        string? noDisplay = DisplayProbe.WhyNoDisplay();
+        if (noDisplay is null) Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (noDisplay is not null || !Raylib.IsWindowReady())
+        {
+            ReportNoWindow(noDisplay ?? "the display refused the window (is an OpenGL 3.3 driver installed?)");
+            return NoWindowExitCode;
+        }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
         Raylib.SetTargetFPS(world.Clock.TargetFrameRate);
         world.Renderer = this;
@@ -74,6 +81,21 @@ public sealed class DesktopHost : IFrameRenderer
             world.Renderer = null;
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The exit code of a run whose window could not open.</summary>
+    public const int NoWindowExitCode = 3;
+
+    /// <summary>What went wrong when no window opened, and how to run anyway.</summary>
+    public static string NoWindowMessage(string cause) =>
+        "The window could not open: " + cause + ". Run from a desktop session, or on a machine without "
+        + "a screen under a virtual display: xvfb-run -a <the same command> (packages xvfb and the Mesa OpenGL driver).";
+
+    private static void ReportNoWindow(string cause)
+    {
+        string message = NoWindowMessage(cause);
+        Log.Error("[DESKTOP] => " + message);
+        if (!Log.ToConsole) Console.Error.WriteLine(message);
     }
 
     void IFrameRenderer.Render(World world)
