@@ -13,6 +13,7 @@ public sealed class DesktopHost : IFrameRenderer
     private readonly List<IDesktopPass> _passes = new();
     private readonly DesktopFrame _frame = new();
     private bool _captureThisFrame;
+    private string? _requestedScreenshot;
     private readonly System.Diagnostics.Stopwatch _drawWatch = new();
     private readonly System.Diagnostics.Stopwatch _frameWatch = new();
     private int _measuredFrames;
@@ -30,6 +31,9 @@ public sealed class DesktopHost : IFrameRenderer
         _passes.Add(pass);
         _passes.Sort((a, b) => a.Order.CompareTo(b.Order));
     }
+
+    /// <summary>Saves the next drawn frame as PNG (a tool's script taking pictures as it goes).</summary>
+    public void RequestScreenshot(string path) => _requestedScreenshot = path;
 
     /// <summary>The background the frame is cleared to.</summary>
     public Color ClearColor { get; set; } = new(0.07f, 0.08f, 0.10f);
@@ -111,6 +115,11 @@ public sealed class DesktopHost : IFrameRenderer
         Rlgl.DrawRenderBatchActive();
         _drawWatch.Stop();
         if (_captureThisFrame) SaveScreenshot(_options.ScreenshotPath!);
+        if (_requestedScreenshot is { } requested)
+        {
+            _requestedScreenshot = null;
+            SaveScreenshot(requested);
+        }
         _frameWatch.Stop(); // the wait for the target frame rate is not the game's cost
         Raylib.EndDrawing();
         _frameWatch.Start();
