@@ -172,6 +172,7 @@ public sealed partial class ScreenManager : Singleton<ScreenManager>
 
     protected override void OnDestroy()
     {
+        StopBackKey();
         base.OnDestroy();
         _gameScreensQueue.Clear();
     }

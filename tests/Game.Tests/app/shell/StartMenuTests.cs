@@ -17,17 +17,36 @@ public class StartMenuTests
     {
         using var w = new ShellWorld();
         var menu = w.OpenStartMenu();
-        Assert.Equal(GameScreens.StartAppMenu, ScreenManager.Instance!.CurrentScreenType);
+        var manager = ScreenManager.Instance!;
+        Assert.Equal(GameScreens.StartAppMenu, manager.CurrentScreenType);
         Assert.False(menu._isUserLoaded);
         Assert.False(menu._continue!.Interactable);
         Assert.True(menu._newCareer!.Interactable);
 
-        ScreenManager.Instance.OpenOverlay(OverlayScreens.Settings);
-        w.Host.TapKey(Key.Escape);
-        Assert.False(w.World.QuitRequested);
+        // The back key takes the topmost layer first: a dialog (its cancel), then each overlay, then the screen.
+        manager.OpenOverlay(OverlayScreens.Settings);
+        w.Host.StepSeconds(0.6f);
+        manager.OpenOverlay(OverlayScreens.Credits);
+        w.Host.StepSeconds(0.6f);
+        int cancelled = 0, confirmed = 0;
+        manager.OpenModal(ModalScreens.GenericMessageModal, new OrvUI.GenericModalMessage.GenericModalMessageVO("Title", "Text", "OK"),
+            () => confirmed++, () => cancelled++);
+        w.Host.Step(5);
+        var steps = new (Func<bool> Expected, string What)[]
+        {
+            (() => cancelled == 1 && confirmed == 0 && manager.CurrentOverlay is Credits, "the dialog is cancelled"),
+            (() => manager.CurrentOverlay is OrvUI.Settings, "credits close"),
+            (() => manager.CurrentOverlay is null, "settings close"),
+        };
+        foreach (var (expected, what) in steps)
+        {
+            w.Host.TapKey(Key.Escape);
+            w.Host.StepSeconds(0.8f);
+            Assert.True(expected(), what);
+            Assert.False(w.World.QuitRequested, what);
+        }
+        Assert.True(w.Host.StepUntil(() => !manager.AnyLayerOpen, 200));
 
-        ScreenManager.Instance.CurrentOverlay!.CloseOverlay();
-        w.Host.Step(30);
         w.Host.TapKey(Key.Escape);
         Assert.True(w.World.QuitRequested);
         Assert.Contains(Directory.GetFiles(w.DataDir, "*", SearchOption.AllDirectories), f => f.Contains("LocalUserState"));
