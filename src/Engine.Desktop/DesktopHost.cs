@@ -58,8 +58,13 @@ public sealed class DesktopHost : IFrameRenderer
         try
         {
             int frames = 0;
-            while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+            while (!world.QuitRequested)
             {
+                if (Raylib.WindowShouldClose())
+                {
+                    world.RequestClose();
+                    break;
+                }
                 if (world.Clock.TargetFrameRate != targetFps)
                 {
                     targetFps = world.Clock.TargetFrameRate;

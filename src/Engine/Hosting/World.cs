@@ -59,6 +59,17 @@ public sealed class World : IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>Raised when the player closes the window, while every object still lives; the game then quits.</summary>
+    public event Action? CloseRequested;
+
+    /// <summary>The window's close button: lets the game act on it (save, as a quit of its own does), then quits.</summary>
+    public void RequestClose()
+    {
+        if (QuitRequested) return;
+        CloseRequested?.Invoke();
+        RequestQuit();
+    }
+
     /// <summary>
     /// One frame: clock, scene loads, starts, per-frame callbacks, routines, late-frame
     /// callbacks, end-of-frame routines, destruction, deferred scene loads, drawing.

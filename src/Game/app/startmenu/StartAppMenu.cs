@@ -197,8 +197,8 @@ public sealed class StartAppMenu : NavigationScreen
         if (manager.CurrentModal is not null || manager.CurrentOverlay is not null || LoadingCoverShown()) return;
         if (manager.CurrentOverUI is { } cover && cover is not MessageOver) return;
         Log.Info(Tag + "Back key: save and quit");
-        AppController.Instance?.SaveStates();
-        Prefs.Save();
+        if (AppController.Instance is { } app) app.SaveForQuit();
+        else Prefs.Save();
         World.Current.RequestQuit();
     }
 

@@ -52,8 +52,10 @@ public class StartMenuTests
         Assert.Contains(Directory.GetFiles(w.DataDir, "*", SearchOption.AllDirectories), f => f.Contains("LocalUserState"));
     }
 
-    [Fact]
-    public void A_second_run_continues_the_saved_career()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_run_continues_the_career_saved_by_the_back_key_or_by_closing_the_window(bool closeWindow)
     {
         var dir = DataDirectory.CreateTemporary();
         using (var w = new ShellWorld(dataDirectory: dir))
@@ -61,7 +63,13 @@ public class StartMenuTests
             w.OpenStartMenu();
             CareerFixture.FoundTeam(150_000);
             UserState.Instance!.currTurn = 3;
-            w.Host.TapKey(Key.Escape);
+            if (closeWindow)
+            {
+                ScreenManager.Instance!.OpenOverlay(OverlayScreens.Settings); // a close saves whatever is open
+                w.Host.Step(5);
+                w.World.RequestClose();
+            }
+            else w.Host.TapKey(Key.Escape);
             Assert.True(w.World.QuitRequested);
         }
         using (var w = new ShellWorld(dataDirectory: dir))
