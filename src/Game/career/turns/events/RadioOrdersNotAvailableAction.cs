@@ -1,8 +1,23 @@
+using OrvModels.App;
+using OrvModels.Notifications;
+using OrvScreenSystem;
+
 namespace OrvModels.Turns;
 
-/// <summary>Tells the player that no radio order is left for the coming race. Its condition comes with the radio order screens.</summary>
-public sealed class RadioOrdersNotAvailableAction : TurnEventAction
+/// <summary>Before an in-season race: an order of the selected preset is used up.</summary>
+public sealed class RadioOrdersNotAvailableAction : CareerTurnEvent
 {
-    public override void Play() =>
-        throw new NotImplementedException("RadioOrdersNotAvailableAction: the radio order dialog is not built yet.");
+    public override bool Condition(Turn newTurn, int currTurn)
+    {
+        if (newTurn.GetType() != typeof(ThirdTurn) || Turn.InPreseason(currTurn)) return false;
+        var preset = UserState.Instance?.CurrentUser.CurrentPreset;
+        return preset is not null && preset.Any(order => order is not null && order.Quantity == 0);
+    }
+
+    public override void Play()
+    {
+        SendNotification(new RadioOrdersNotAvailableNotify());
+        Ask(notify!.GetTranslatedTitle(), notify.GetTranslatedDesc(),
+            GoTo("DecisionTime.Options.GoToRadioOrders", GameScreens.RadioOrders), Dismiss());
+    }
 }
