@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Pitwall;
 
 /// <summary>The program's options: --data-dir DIR, --frames N, --screenshot FILE.</summary>
-internal sealed record CommandLine(string? DataDir, int Frames, string? Screenshot)
+internal sealed record CommandLine(string? DataDir, int Frames, string? Screenshot, bool SampleCareer = false)
 {
     /// <summary>Settings of the platform stand-ins given as options (keys of the services file).</summary>
     public Dictionary<string, string> Services { get; } = new(StringComparer.Ordinal);
@@ -52,6 +52,9 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
                     if (!Uri.TryCreate(u, UriKind.Absolute, out _)) { error = "--connectivity-url needs an absolute address"; return false; }
                     result.Services["connectivityUrl"] = u!;
                     break;
+                case "--sample-career":
+                    result = result with { SampleCareer = true };
+                    break;
                 case "--help":
                 case "-h":
                     error = "";
@@ -64,5 +67,5 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
         return true;
     }
 
-    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--cloud off|online|offline|refuse] [--social none|test] [--connectivity-url URL]";
+    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--cloud off|online|offline|refuse] [--social none|test] [--connectivity-url URL] [--sample-career]";
 }

@@ -13,6 +13,7 @@ Log.ToConsole = true;
 var dataDir = options.DataDir ?? DataDirectory.Default();
 using var world = new World(new WorldOptions { DataDirectory = dataDir });
 foreach (var kv in options.Services) Orv.Services.ServiceSettings.Overrides[kv.Key] = kv.Value;
+OrvDebug.SampleCareer.Requested = options.SampleCareer;
 Log.Info($"[PITWALL] => Data directory {world.DataDirectory}");
 
 var host = new DesktopHost(new DesktopOptions
