@@ -42,10 +42,13 @@ public static class SampleCareer
             table.GetRandomDriverBase(ChampionshipLevel.Tier1, 2, 2),
             table.GetRandomDriverBase(ChampionshipLevel.Tier1, 1, 1),
             ExperienceType.Rookie, ExperienceType.Rookie, ExperienceType.Rookie, 1, "", [], false, ChampionshipLevel.Tier1);
+        // Contracts run through the whole championship: renewing them needs the drivers' screens.
+        int turnsOfYear = row.numRaces * row.turnsForRace * 12 / Math.Max(1, row.months);
         foreach (var d in team.ActiveDrivers)
         {
             d.ContractStatus = ContractStatus.OwnedByUser;
             d.CurrentSalary = d.OptimalSalary;
+            d.ContractLength = Math.Max(d.ContractLength, turnsOfYear + 8);
         }
         var user = state.CurrentUser;
         user.SetTeam(team);
