@@ -27,16 +27,15 @@ public static class PendingBootWork
         new(26, "\"Prefabs/SponsorState\"", "sponsors"),
         new(27, "\"Prefabs/MarketState\"", "markets"),
         new(28, "the state owners of the cloud copy but the user state (CareerStates.BindOwner), the market load for the team", "championships, finance, sponsors, markets, academy, toolboxes"),
-        new(29, "the turn registrations of sponsors, academy, markets and the cloud reminder (the teams are bound)", "sponsors, academy, markets, turns"),
+        new(29, "the turn registrations of sponsors, markets and the cloud reminder (the teams and the academy's seat event are bound)", "sponsors, markets, turns"),
         new(30, "ShopController.Init", "shop"),
         new(33, "OrvAdsManager.Init", "ads"),
         new(34, "NotificationsController.Init", "backend notifications"),
         new(35, "schedule the recall notification four days ahead", "notifications"),
         new(-1, "the social registration and login of the backend (BackendLink)", "backend"),
         new(-1, "the turn events cloudDataConflictAction, FacebookRewardAction and the cloud reminder (CareerWork)", "turns, shop and platform services"),
-        new(-1, "the start menu's continue on a race turn (Championship.OnRaceTurn, Championship.RaceTurnUnfinished, TurnController.PlayCurrentTurn, Dashboard.SetReturningFromRace) and the tier logo (Championship.CurrentTier)", "championships, career hub"),
         new(-1, "the screens the start menu opens: team creation (MyTeam; until then a toast says so) and championship selection", "career hub, championships"),
-        new(-1, "the reset steps of championship, finance, sponsors, market, academy, engineers' market and inbox (CareerWork.ResetOrder)", "championships, finance, sponsors, markets, academy, notifications"),
+        new(-1, "the reset steps of championship, finance, sponsors and market (CareerWork.ResetOrder)", "championships, finance, sponsors, markets"),
     };
 
     /// <summary>The keys of <see cref="CareerStates"/> that no subsystem binds yet, by the subsystem that will.</summary>

@@ -76,6 +76,8 @@ public static class ShellBindings
 
         // Radio orders.
         CareerStates.TryBindAction(CareerWork.ClearRadioOrders, () => RadioOrdersController.Instance?.Clear());
+
+        TurnBindings.BindAll();
     }
 
     private static void RegisterTeams()
