@@ -18,7 +18,10 @@ public static class CareerRaceWiring
     private static readonly Dictionary<ITeam, RacingTeamAdapter> Adapters = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The current championship's constructors standings (the championship sets it; the player's team alone until then).</summary>
-    public static Func<IReadOnlyList<ITeam>>? Standings { get; set; }
+    public static Func<IReadOnlyList<ITeam>?>? Standings { get; set; }
+
+    /// <summary>The current championship's points by finishing position (the championship sets it; the race's own table until then).</summary>
+    public static Func<int[]?>? RacePoints { get; set; }
 
     /// <summary>Race units per world unit of the circuits.</summary>
     public static float TrackScale { get; set; } = CircuitRaceTrack.DefaultScale;
@@ -59,6 +62,7 @@ public static class CareerRaceWiring
             s.CarGrantedPerf = cars.carGrantedPerf;
             s.DriverRelContribute = cars.driverRelContribute;
         }
+        if (RacePoints?.Invoke() is { Length: > 0 } points) s.RacePoints = points;
         var tier = UserState.Instance?.CurrentUser.Team?.Tier ?? ChampionshipLevel.Tier1;
         if (DriversDataConfigurator.Instance is { } drivers)
         {
