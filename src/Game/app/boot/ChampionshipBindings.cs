@@ -21,7 +21,7 @@ internal static class ChampionshipBindings
         ShellTemplates.Register(store, "Prefabs/FinanceController", "FinanceController", go => go.AddComponent<FinanceController>());
         ShellTemplates.Register(store, "Prefabs/SponsorState", "SponsorState", go => go.AddComponent<SponsorState>());
 
-        CareerStates.TryBindAction("TiersDataConfigurator.InitData", () => TiersDataConfigurator.Instance!.InitData());
+        CareerStates.TryBindAction(CareerWork.InitTiers, () => TiersDataConfigurator.Instance!.InitData());
 
         CareerStates.TryBindOwner(ChampionshipController.CLOUD_KEY, () => ChampionshipController.IsInstanced()
             ? new DelegateStateOwner(
@@ -57,7 +57,7 @@ internal static class ChampionshipBindings
         CareerStates.TryBindQuery(CareerQuery.OnRaceTurn, OnRaceTurn);
         CareerStates.TryBindQuery(CareerQuery.RaceTurnUnfinished, () =>
             OnRaceTurn() && !ChampionshipController.Instance!.HasRewardForCurrentTrack() && !ChampionshipController.Instance.IsSeasonEnded);
-        CareerStates.TryBindQuery(OrvUI.UITierLogo.CurrentTierQuery, () => ChampionshipController.IsInstanced() ? ChampionshipController.Instance!.tier : 1);
+        CareerStates.TryBindQuery(CareerQuery.CurrentTier, () => ChampionshipController.IsInstanced() ? ChampionshipController.Instance!.tier : 1);
 
         // The race's field and points, and the garage's tier, come from the current championship.
         CareerRaceWiring.Standings = () => ChampionshipController.IsInstanced() && ChampionshipController.Instance!.rankConstructors.Count > 0

@@ -1,0 +1,132 @@
+using OrvModels;
+
+namespace OrvControllers;
+
+public partial class RaceManagerialManager
+{
+    private void RankRace()
+    {
+        if (_cars.Count == 0)
+        {
+            CurrentState = RaceState.ENDED;
+            return;
+        }
+        _tmpCars = new List<IManagerialCar>(_cars);
+        _cars.Clear();
+        foreach (var car in _tmpCars)
+        {
+            if (car.HasEnded && car.CurrentLap >= NumLaps) _fixedCars.Add(car);
+            else if (car.HasEnded) _fixedLowCars.Add(car);
+            else _cars.Add(car);
+        }
+        _tmpCars = null;
+        Reorder();
+        var first = _rank.Count > 0 ? _rank[0] : null;
+        if (first is not null && first.HasEnded && !first.HasRetired) CurrentState = RaceState.ENDING;
+        if (PlayerCarsEnded() && _rState == RaceState.ENDING)
+        {
+            CloseOut();
+            CurrentState = RaceState.ENDED;
+        }
+        EventOnRankChange?.Invoke(_rank);
+    }
+
+    /// <summary>Both player cars have ended (a missing player car counts as ended).</summary>
+    private bool PlayerCarsEnded() =>
+        (_playerCar1 is null || _playerCar1.HasEnded) && (_playerCar2 is null || _playerCar2.HasEnded);
+
+    private void Reorder()
+    {
+        _rank.Clear();
+        _rank.AddRange(_fixedCars);
+        _rank.AddRange(_cars);
+        _rank.AddRange(_fixedLowCars);
+        RaceRanking.StableSort(_rank, RaceRanking.CompareRace);
+        for (int i = 0; i < _rank.Count; i++) _rank[i].Position = i + 1;
+    }
+
+    private void RankQualify()
+    {
+        var rank = new List<IManagerialCar>(_cars);
+        RaceRanking.StableSort(rank, RaceRanking.CompareQualify);
+        for (int i = 0; i < rank.Count; i++) rank[i].Position = i + 1;
+        _rank = rank;
+        EventOnRankChange?.Invoke(_rank);
+    }
+
+    /// <summary>
+    /// Closes out the cars still running when the race ends: each is credited its last lap time (its
+    /// current lap time so far when it has no completed lap) and ends on the lap it was on.
+    /// </summary>
+    private void CloseOut()
+    {
+        var running = new List<IManagerialCar>(_cars);
+        foreach (var car in running)
+        {
+            float padding = car.LastCarLap?.LapTime ?? car.TimeLap;
+            if (padding < 0f) padding = 0f;
+            car.CurrentCarLap.LapTime = padding;
+            car.CurrentLap = car.CurrentLap + 1;
+            car.SetEarlyRaceClose(padding);
+            car.EndRace();
+        }
+        _cars = new List<IManagerialCar>();
+        foreach (var car in running)
+        {
+            if (car.CurrentLap < NumLaps) _fixedLowCars.Add(car);
+            else _fixedCars.Add(car);
+        }
+        Reorder();
+    }
+
+    private void BuildQualResult()
+    {
+        var sorted = new List<IManagerialCar>(_cars);
+        RaceRanking.StableSort(sorted, RaceRanking.CompareQualify);
+        var result = new List<CarLog>();
+        foreach (var car in sorted)
+        {
+            result.Add(new CarLog(car.Position, car.BestTimeLap, car.CarNum, car.Name, car.IsPlayerCar, car.CarColor, RaceType.qualify,
+                car.PowerTuning.Type, car.AeroTuning.Type, car.Driver!, car.GarageCar, car.SettedTyres!, car.SettedTyresCompound, car.TeamRef!));
+        }
+        SetQualResult(result);
+    }
+
+    public List<TeamRank> GetConstructorRank()
+    {
+        var result = new List<TeamRank>();
+        for (int i = 0; i < _rank.Count; i++)
+        {
+            var car = _rank[i];
+            car.Position = i + 1;
+            int points = RaceSimContext.GetRacePoints(car.Position);
+            // Only career teams have standings rows; a sample field's teams are skipped.
+            if (car.TeamRef is not RacingTeamAdapter { Team: var team }) continue;
+            var row = result.FirstOrDefault(r => r.TeamId == team.Id);
+            if (row is not null) row.points += points;
+            else result.Add(new TeamRank(team, 0, points));
+        }
+        result.Sort((a, b) => b.points.CompareTo(a.points));
+        return result;
+    }
+
+    public IManagerialCar? GetForwardCar(IManagerialCar car)
+    {
+        if (_rank is null || _rank.Count == 0 || _rState != RaceState.STARTED) return null;
+        float p = car.LapTrackProgess;
+        foreach (var c in _rank)
+        {
+            if (c == car || c.IsOnBox) continue;
+            if (InForwardWindow(p, c.LapTrackProgess)) return c;
+        }
+        return null;
+    }
+
+    /// <summary>A car counts as directly ahead from level with the car to 5 track units in front of it.</summary>
+    public static bool InForwardWindow(float car, float other) => other >= car && other <= car + 5f;
+
+    private void OnCarPassingStartBestLap(IManagerialCar car)
+    {
+        if (_bestRaceLapCar is null || car.BestTimeLap < _bestRaceLapCar.BestTimeLap) _bestRaceLapCar = car;
+    }
+}
