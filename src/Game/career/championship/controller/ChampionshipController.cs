@@ -104,7 +104,7 @@ public sealed partial class ChampionshipController : InstantiatedSingleton<Champ
         _rewardsOnCurrentChampionship = false;
         _seasonRewardPaid = false;
         _lastChampionshipIdWin = null;
-        TurnController.Instance!.turnNumber = 1;
+        TurnController.Instance!.ResetTurnSystem();
         UserState.Instance?.ResetNoPayCounter();
     }
 
