@@ -72,14 +72,7 @@ public sealed class FinanceController : InstantiatedSingleton<FinanceController>
         if (shortMonth)
         {
             user.IncreaseNoPayCounter();
-            int c = user.NoPayCounter;
-            NoPayDriverActionType? kind = c switch
-            {
-                1 => NoPayDriverActionType.WARN1,
-                2 => NoPayDriverActionType.WARN2,
-                _ when c % 3 == 0 => NoPayDriverActionType.BAD,
-                _ => null,
-            };
+            var kind = NoPayedDriverAction.KindForCounter(user.NoPayCounter);
             if (kind is { } k) TurnEventAction.GetInstanceDirectQueue<NoPayedDriverAction>(NoPayedDriverAction.Id, 0, k);
         }
         // The charged part is remembered, so a month end played twice charges nothing more.
