@@ -6,7 +6,7 @@ using OrvScreenSystem;
 using OrvScreenSystem.Layouts;
 using OrvUI;
 using Pitwall.Engine;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 using Pitwall.Game.Tests.career.championship;
 
 namespace Pitwall.Game.Tests.Career.Turns;

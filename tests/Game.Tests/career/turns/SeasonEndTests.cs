@@ -1,7 +1,7 @@
 using OrvControllers.Championship;
 using OrvModels.App;
 using OrvModels.Turns;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
 namespace Pitwall.Game.Tests.Career.Turns;
 

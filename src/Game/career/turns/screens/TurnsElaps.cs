@@ -40,7 +40,7 @@ public sealed class TurnsElaps : OverlayScreen, IBackable
 
     public override void LeaveScreen() => StopAllCoroutines();
 
-    public void Back() => CloseOverlay();
+    public override void Back() => CloseOverlay();
 
     /// <summary>Shortens the waits after the one under way.</summary>
     public void Skip() => _animTime = 0.1f;
