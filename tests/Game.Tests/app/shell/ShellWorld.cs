@@ -12,13 +12,13 @@ namespace Pitwall.Game.Tests.app.shell;
 /// </summary>
 internal sealed class ShellWorld : IDisposable
 {
-    public ShellWorld(CloudMode cloud = CloudMode.Off, string? dataDirectory = null)
+    public ShellWorld(CloudMode cloud = CloudMode.Off, string? dataDirectory = null, TimeProvider? clock = null)
     {
         _owned = dataDirectory is null;
         DataDir = dataDirectory ?? Pitwall.Engine.DataDirectory.CreateTemporary();
         Directory.CreateDirectory(DataDir);
         File.WriteAllText(Path.Combine(DataDir, ServiceSettings.FileName), $"{{\"cloud\":\"{cloud.ToString().ToLowerInvariant()}\"}}");
-        Host = new HeadlessHost(DataDir);
+        Host = new HeadlessHost(DataDir, clock);
         GameScenes.Register(Host.World);
     }
 

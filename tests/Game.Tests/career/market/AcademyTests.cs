@@ -251,4 +251,20 @@ public sealed class AcademyTests
         Assert.Equal(0, ended);
         Assert.Null(TurnController.Instance!.GetActionWithID(DriverAcademyController.EndTrainingId));
     }
+
+    [Fact]
+    public void Minimising_and_restoring_the_window_save_the_academy_once_each()
+    {
+        using var w = new MarketWorld();
+        var academy = DriverAcademyController.Instance!;
+        academy._InitIfEmpty();
+        var world = w.World.Host.World;
+        // A repeated report (the window stays minimised) writes nothing.
+        foreach (var (paused, writes) in new[] { (true, true), (true, false), (false, true) })
+        {
+            File.Delete(academy.GetPath());
+            world.SetPaused(paused);
+            Assert.Equal((paused, writes), (world.Paused, File.Exists(academy.GetPath())));
+        }
+    }
 }
