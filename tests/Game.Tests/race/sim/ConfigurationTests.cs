@@ -2,6 +2,7 @@ using OrvControllers.EventSystem;
 using OrvModels;
 using OrvModels.Race;
 using Pitwall.Engine;
+using Pitwall.Game.Tests.Career.Garage;
 
 namespace Pitwall.Game.Tests.Race.Sim;
 
@@ -45,22 +46,34 @@ public class ConfigurationTests
     [Fact]
     public void A_missing_record_fails_with_its_path_id_and_records_refuse_writes()
     {
-        using var host = new HeadlessHost();
-        var loader = RaceSimContext.LoadConfigurationText;
-        RaceSimContext.LoadConfigurationText = _ => null;
+        // Resources holding the main configuration (and its path table) but neither record.
+        var root = Directory.CreateTempSubdirectory("pitwall-assets").FullName;
+        Directory.CreateDirectory(Path.Combine(root, "Configuration"));
+        File.Copy(Path.Combine(GarageFixture.AssetsRoot, "Configuration", "QuorvexConfiguration.json"), Path.Combine(root, "Configuration", "QuorvexConfiguration.json"));
         try
         {
+            using var host = new HeadlessHost(assetsRoot: root);
+            using var log = new LogCapture();
             RaceEventSystemConfiguration.Dispose();
             var e = Assert.Throws<FileNotFoundException>(() => RaceEventSystemConfiguration.Instance);
             Assert.Equal("RaceEventSystemConfiguration file not found!", e.Message);
             Assert.Equal("MeteoSystemConfiguration file not found!", Assert.Throws<FileNotFoundException>(() => new MeteoSystemConfiguration()).Message);
+            Assert.True(log.Contains("Configuration/RaceEventSystemConfiguration not found"));
         }
-        finally
-        {
-            RaceSimContext.LoadConfigurationText = loader;
-        }
+        finally { Directory.Delete(root, recursive: true); }
         var record = RaceEventSystemConfiguration.Empty();
         Assert.Equal("method not implemented!", Assert.Throws<NotImplementedException>(() => record.SetPathID("x")).Message);
         Assert.Equal("Clear method not implemented!", Assert.Throws<NotImplementedException>(() => record.Clear(true)).Message);
+    }
+
+    [Fact]
+    public void A_record_text_overwrites_only_its_fields_and_a_bad_one_changes_nothing()
+    {
+        var record = RaceEventSystemConfiguration.Empty();
+        record.issueFrequency = 5f;
+        record.DeserializeJSON("""{"skillDriverFrequency":0.5}""");
+        Assert.Equal((5f, 0.5f), (record.issueFrequency, record.skillDriverFrequency));
+        Assert.ThrowsAny<Exception>(() => record.DeserializeJSON("""{"issueFrequency":2,"criticityRanges":"none"}"""));
+        Assert.Equal(5f, record.issueFrequency);
     }
 }
