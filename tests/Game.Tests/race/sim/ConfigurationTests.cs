@@ -29,6 +29,17 @@ public class ConfigurationTests
     }
 
     [Fact]
+    public void Every_session_takes_the_stamina_weight_and_granted_share_from_the_cars_configuration()
+    {
+        using var host = new HeadlessHost();
+        var text = File.ReadAllText(Path.Combine(GarageFixture.AssetsRoot, "Configuration", "CarsChampionshipConfigurations.json"));
+        var packaged = (Dictionary<string, object?>)Pitwall.Engine.Data.Json.Deserialize(text)!;
+        var settings = new RaceSimSettings();
+        Assert.Equal(Convert.ToSingle(packaged["driverRelContribute"]), settings.DriverRelContribute);
+        Assert.Equal(Convert.ToSingle(packaged["carGrantedPerf"]), settings.CarGrantedPerf);
+    }
+
+    [Fact]
     public void A_malformed_behaviour_asset_is_refused_whole_and_the_rows_read_before_stay()
     {
         using var host = new HeadlessHost();

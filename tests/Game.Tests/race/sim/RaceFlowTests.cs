@@ -21,7 +21,7 @@ public class RaceFlowTests
 
         Assert.True(race.Ended);
         Assert.Empty(race.Violations);
-        float tolerance = 3 * 3 * f.Host.FrameTime + 1e-3f;
+        float tolerance = 1e-3f;                  // each lap is timed at its own line crossing
         foreach (var row in race.Rows.Where(r => !r.Retired))
         {
             Assert.InRange(row.Laps, 1, 3);
@@ -35,6 +35,20 @@ public class RaceFlowTests
             // Three sectors a lap, in order, from the first crossing of the line on.
             Assert.Equal([(1, 1), (1, 2), (1, 3), (2, 1), (2, 2), (2, 3), (3, 1), (3, 2), (3, 3)], sectors[row.Name]);
         }
+    }
+
+    [Fact]
+    public void At_playback_x3_line_crossings_are_timed_within_the_step_so_qualifying_times_do_not_tie()
+    {
+        using var f = new SimFixture(teams: 5, laps: 3);
+        f.Harness.Playback = 3f;                  // a frame moves the cars 0.1 s of session time
+        var qual = f.Harness.RunQualifying();
+        var best = qual.Rows.Where(r => r.BestLap > 0).Select(r => r.BestLap).ToList();
+        Assert.True(best.Count >= 8, $"{best.Count} cars set a time");
+        Assert.Equal(best.Count, best.Distinct().Count());
+        // Timed by whole frames they would all sit on the 0.1 s grid (give or take the clock's rounding).
+        float OffGrid(float t) => MathF.Abs(t * 10 - MathF.Round(t * 10)) / 10;
+        Assert.True(best.Count(t => OffGrid(t) > 0.01f) >= best.Count / 2, string.Join(" ", best));
     }
 
     [Fact]
