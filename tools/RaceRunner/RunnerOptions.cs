@@ -19,13 +19,13 @@ internal sealed class RunnerOptions
     public float? StaminaWeight;
 
     /// <summary>The Tier1 base car of the packaged cars configuration.</summary>
-    private static OrvModels.RaceCarFigures GarageBaseCar()
+    private static OrvModels.SampleCarFigures GarageBaseCar()
     {
         using var host = new Pitwall.Engine.HeadlessHost();
         var table = CarsChampionshipConfigurations.Instance ?? throw new InvalidOperationException("no cars configuration");
-        return OrvModels.RacingTeamAdapter.FromCar(table.GetBaseCarFromTier(OrvModels.Teams.ChampionshipLevel.Tier1));
+        return OrvModels.SampleCarFigures.FromCar(table.GetBaseCarFromTier(OrvModels.Teams.ChampionshipLevel.Tier1));
     }
-    public OrvModels.RaceCarFigures Car = OrvModels.SampleField.BaseCar();
+    public OrvModels.SampleCarFigures Car = OrvModels.SampleField.BaseCar();
 
     public static RunnerOptions Parse(string[] args)
     {

@@ -55,7 +55,7 @@ internal sealed class RaceOverlayPass : IDesktopPass
             string time = m.RaceType == RaceType.qualify
                 ? (car.BestTimeLap > 0 ? Format(car.BestTimeLap) : "-")
                 : string.Format(c, "L{0} {1}", car.CurrentLap, car.LastTimeLap > 0 ? Format(car.LastTimeLap) : "");
-            string line = string.Format(c, "{0,2}. {1,-11} {2,-16} {3,-7} {4}", car.Position, car.Name, Short(car.Driver?.FullName), car.SettedTyresCompound, time + " " + state);
+            string line = string.Format(c, "{0,2}. {1,-11} {2,-16} {3,-7} {4}", car.Position, car.Name, Short(car.Driver?.GetFullName(false)), car.SettedTyresCompound, time + " " + state);
             Raylib.DrawRectangle(x, y + 3, 10, 10, ToRaylib(car.CarColor));
             Raylib.DrawText(line, x + 16, y, 14, car.IsPlayerCar ? Raylib_cs.Color.Yellow : Raylib_cs.Color.RayWhite);
             y += rowH;

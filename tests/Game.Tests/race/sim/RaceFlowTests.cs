@@ -55,8 +55,8 @@ public class RaceFlowTests
     public void A_lapped_car_is_closed_out_on_the_lap_it_was_on_and_ranks_behind_every_finisher()
     {
         var field = SampleField.Generate(5, 3);
-        field[2].Car = new RaceCarFigures { MaxSpeed = 20, Acceleration = 4, Grip = 10, Braking = 45, Reliability = 200, PitStopTime = 4, TyreWear = 0 };
-        foreach (var t in field) t.Car.Reliability = 200; // no incidents
+        field[2].BaseCar = new SampleCarFigures { MaxSpeed = 20, Acceleration = 4, Grip = 10, Braking = 45, Reliability = 200, PitStopTime = 4, TyreWear = 0 }.ToCar();
+        foreach (var t in field) t.CurrentCar!.reliability.currValue = 200; // no incidents
         using var f = new SimFixture(laps: 3, field: field);
         f.Harness.Playback = 3f;
         f.Harness.RunQualifying();
