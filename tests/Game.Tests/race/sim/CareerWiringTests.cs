@@ -1,9 +1,9 @@
 using OrvControllers;
 using OrvControllers.Teams;
 using OrvModels;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.Race.Sim;
+namespace Pitwall.Game.Tests.race.sim;
 
 public class CareerWiringTests
 {

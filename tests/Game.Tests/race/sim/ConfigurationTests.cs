@@ -2,9 +2,9 @@ using OrvControllers.EventSystem;
 using OrvModels;
 using OrvModels.Race;
 using Pitwall.Engine;
-using Pitwall.Game.Tests.Career.Garage;
+using Pitwall.Game.Tests.career.garage;
 
-namespace Pitwall.Game.Tests.Race.Sim;
+namespace Pitwall.Game.Tests.race.sim;
 
 public class ConfigurationTests
 {
