@@ -14,6 +14,6 @@ public sealed class WorldOptions
 
     public ExceptionPolicy ExceptionPolicy { get; init; } = ExceptionPolicy.Log;
 
-    /// <summary>Write the log to "pitwall.log" in the data directory.</summary>
+    /// <summary>Write the log to "pitwall.log" in the data directory (the previous runs kept as "pitwall.1.log" ..).</summary>
     public bool LogToFile { get; init; } = true;
 }

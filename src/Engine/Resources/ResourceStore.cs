@@ -19,7 +19,8 @@ public sealed class ResourceStore
 
     public ResourceStore(string root)
     {
-        Root = Path.GetFullPath(root);
+        var full = Path.GetFullPath(root);
+        Root = PathGuard.Resolve(full) ?? full;
     }
 
     /// <summary>The assets folder.</summary>
@@ -157,7 +158,14 @@ public sealed class ResourceStore
         {
             var full = Path.GetFullPath(Path.Combine(Root, path + ext));
             if (!full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
-            if (File.Exists(full)) return full;
+            if (!File.Exists(full)) continue;
+            // A link inside the assets may not lead out of them.
+            if (!PathGuard.IsInside(Root, full))
+            {
+                Log.Error($"[RESOURCES] => Refused '{full}': it leads outside {Root}");
+                return null;
+            }
+            return full;
         }
         return null;
     }

@@ -38,18 +38,23 @@ public sealed class ShareManager : InstantiatedSingleton<ShareManager>
     public void SaveSocialUser(SocialType type)
     {
         if (!_users.TryGetValue(type, out var user)) return;
+        if (!World.Current.CanSave) return;
         try
         {
             var path = UserFile(type);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (!PathGuard.ParentIsInside(Utils.GetInternalPath(), path))
+            {
+                Log.Error(Tag + $"{path} leads outside the data directory; the social user is not saved");
+                return;
+            }
             var plain = user as SocialUser ?? new SocialUser
             {
                 socialId = user.socialId, name = user.name, surname = user.surname,
                 email = user.email, nickname = user.nickname, socialType = user.socialType,
             };
-            AtomicFile.WriteAllText(path, plain.ToJson(), userOnly: true);
+            AtomicFile.WriteAllText(path, plain.ToJson());
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error(Tag + "Cannot save social user data locally! " + ex.Message);
         }
@@ -102,11 +107,16 @@ public sealed class ShareManager : InstantiatedSingleton<ShareManager>
     {
         var path = UserFile(type);
         if (!File.Exists(path)) return;
+        if (!PathGuard.IsInside(Utils.GetInternalPath(), path))
+        {
+            Log.Error(Tag + $"{path} leads outside the data directory; it is not read");
+            return;
+        }
         var user = SocialUser.FromJson(File.ReadAllText(path));
         if (user is null)
         {
-            Log.Error(Tag + $"{path} holds no social user; it is kept aside as .bad");
-            File.Move(path, path + ".bad", true);
+            var bad = AtomicFile.KeepAside(path, out var failure);
+            Log.Error(Tag + $"{path} holds no social user; " + (bad is null ? $"it could not be kept aside: {failure}" : $"it is kept aside as {bad}"));
             return;
         }
         _users[type] = user;
