@@ -25,8 +25,14 @@ public static class DataDirectory
     public static void CreateUserOnly(string dir)
     {
         if (Directory.Exists(dir)) return;
-        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
-        else Directory.CreateDirectory(dir, UserOnlyDirectory);
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(dir);
+            return;
+        }
+        var parent = Path.GetDirectoryName(Path.GetFullPath(dir));
+        if (parent is not null) CreateUserOnly(parent);
+        Directory.CreateDirectory(dir, UserOnlyDirectory);
     }
 
     /// <summary>
