@@ -67,7 +67,7 @@ public sealed partial class AppController : InstantiatedSingleton<AppController>
         World.Current.Quitting -= OnQuit;
         World.Current.Quitting += OnQuit;
         _booting = true;
-        StartCoroutine(Boot());
+        StartCoroutine(Guarded(Boot()));
     }
 
     private void OnQuit() => Prefs.SetInt(FIRST_LAUNCH, 0);

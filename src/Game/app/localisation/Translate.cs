@@ -195,6 +195,7 @@ public static class Translate
                 Log.Error($"[TRANSLATE] => {TablePath} does not start with KEY; texts show their keys");
                 return;
             }
+            if (table.Problem is not null) Log.Error($"[TRANSLATE] => {TablePath}: {table.Problem}");
             _table = table;
             foreach (var row in table.Rows)
                 if (row.Length > 0) _rows.TryAdd(row[0], row);
