@@ -22,7 +22,6 @@ internal sealed class ShellWorld : IDisposable
             File.WriteAllText(Path.Combine(DataDir, ServiceSettings.FileName), $"{{\"cloud\":\"{cloud.ToString().ToLowerInvariant()}\"}}");
         }
         Host = new HeadlessHost(DataDir, assetsRoot: assetsRoot);
-        ServiceSettings.Reload();
         GameScenes.Register(Host.World);
     }
 
@@ -55,7 +54,6 @@ internal sealed class ShellWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        OrvUI.Theme.Palette.ResetAccent();
         if (!_owned) return;
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }
