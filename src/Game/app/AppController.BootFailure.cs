@@ -50,7 +50,14 @@ public sealed partial class AppController
             Translate.lf("Boot.Damaged.Message", failure.File),
             Translate.l("Boot.Damaged.Quit"), null, null, null, false, true);
         var modal = ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageTextModal, vo, QuitAfterFailure, null);
-        if (modal is null) Log.Error(Tag + "No screen manager to show the damaged file; quit the game and reinstall it");
+        if (modal is null)
+        {
+            Log.Error(Tag + "No screen manager to show the damaged file; quit the game and reinstall it");
+            return;
+        }
+        // Quitting is the only way on: however the dialog is closed, the game ends.
+        modal.OnModalDismiss = QuitAfterFailure;
+        if (modal is GenericMessageModal generic) generic.dismissButton?.GameObject.SetActive(false);
     }
 
     private static void QuitAfterFailure()
