@@ -124,6 +124,11 @@ public sealed class ResourceStore
         if (!Check(folder)) yield break;
         var dir = Path.Combine(Root, folder);
         if (!Directory.Exists(dir)) yield break;
+        if (!PathGuard.IsInside(Root, dir))
+        {
+            Log.Error($"[RESOURCES] => Refused '{dir}': it leads outside {Root}");
+            yield break;
+        }
         foreach (var f in Directory.EnumerateFiles(dir).Order(StringComparer.Ordinal))
             yield return folder.TrimEnd('/') + "/" + Path.GetFileNameWithoutExtension(f);
     }
@@ -152,7 +157,8 @@ public sealed class ResourceStore
         foreach (var kv in d.Where(kv => ReferenceEquals(kv.Value, asset)).ToList()) d.Remove(kv.Key);
     }
 
-    private string? FindFile(string path, string[] extensions)
+    /// <summary>The first file for the path among the extensions, inside the root once links are followed; null otherwise.</summary>
+    internal string? FindFile(string path, string[] extensions)
     {
         foreach (var ext in extensions)
         {

@@ -93,6 +93,20 @@ public class StatePathSafetyTests
         outside.AssertUntouched();
     }
 
+    [Fact]
+    public void State_files_are_user_only_and_their_folders_700()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var host = new HeadlessHost();
+        InstallRows();
+        Assert.True(new MarketLikeState().Save());
+        const UnixFileMode rw = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        Assert.Equal(rw, File.GetUnixFileMode(Path.Combine(Data, "States", "Markets", "CounterState")));
+        Assert.Equal(rw | UnixFileMode.UserExecute, File.GetUnixFileMode(Path.Combine(Data, "States")));
+        Assert.Equal(rw | UnixFileMode.UserExecute, File.GetUnixFileMode(Path.Combine(Data, "States", "Markets")));
+        Assert.Equal(rw | UnixFileMode.UserExecute, File.GetUnixFileMode(Data));
+    }
+
     public static TheoryData<string, bool> Ids() => new()
     {
         { "ok_id", true },
