@@ -62,7 +62,9 @@ public sealed class ResourceStore
         if (_texts.TryGetValue(path, out var cached)) return cached;
         var file = FindFile(path, TextExtensions);
         if (file is null) return null;
-        var asset = new TextAsset(Path.GetFileName(path), File.ReadAllBytes(file));
+        var bytes = ReadFile(file);
+        if (bytes is null) return null;
+        var asset = new TextAsset(Path.GetFileName(path), bytes);
         _texts[path] = asset;
         return asset;
     }
@@ -73,7 +75,9 @@ public sealed class ResourceStore
         if (_textures.TryGetValue(path, out var cached)) return cached;
         var file = FindFile(path, ImageExtensions);
         if (file is null) return null;
-        var tex = Texture2D.DecodeImage(File.ReadAllBytes(file));
+        var bytes = ReadFile(file);
+        if (bytes is null) return null;
+        var tex = Texture2D.DecodeImage(bytes);
         if (tex is null)
         {
             Log.Error($"[RESOURCES] => '{file}' is not a readable image");
@@ -174,6 +178,19 @@ public sealed class ResourceStore
             return full;
         }
         return null;
+    }
+
+    private static byte[]? ReadFile(string file)
+    {
+        try
+        {
+            return File.ReadAllBytes(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[RESOURCES] => '{file}' cannot be read: {ex.Message}");
+            return null;
+        }
     }
 
     private static bool Check(string path)

@@ -90,7 +90,8 @@ public sealed partial class FolderCloudPlatform : ICloudPlatform
     {
         _signedIn = false;
         var marker = Path.Combine(_folder, AccountFile);
-        if (File.Exists(marker)) File.Delete(marker);
+        try { if (_usable && File.Exists(marker)) File.Delete(marker); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Error(Tag + $"Cannot forget the sign-in: {ex.Message}"); }
     }
 
     public ISocialUser GetUser()
@@ -159,8 +160,17 @@ public sealed partial class FolderCloudPlatform : ICloudPlatform
     public void DeleteData(string name, Action? OnSuccess, Action<OrvCloudError>? OnError)
     {
         if (!Ready(name, OnError)) return;
-        if (File.Exists(DataPath(name))) File.Delete(DataPath(name));
-        if (File.Exists(StampPath(name))) File.Delete(StampPath(name));
+        try
+        {
+            if (File.Exists(DataPath(name))) File.Delete(DataPath(name));
+            if (File.Exists(StampPath(name))) File.Delete(StampPath(name));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(Tag + $"Cannot delete {name}: {ex.Message}");
+            OnError?.Invoke(OrvCloudError.INTERNAL_ERROR);
+            return;
+        }
         Log.Info(Tag + $"Deleted game data {name}");
         OnSuccess?.Invoke();
     }
@@ -198,7 +208,13 @@ public sealed partial class FolderCloudPlatform : ICloudPlatform
     {
         var path = StampPath(name);
         if (!File.Exists(path)) return 0;
-        var text = File.ReadAllText(path).Trim();
+        string text;
+        try { text = File.ReadAllText(path).Trim(); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(Tag + $"Cannot read {path}: {ex.Message}; read as 0");
+            return 0;
+        }
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v)) return v;
         Log.Error(Tag + $"{path} holds no stamp ('{text}'); read as 0");
         return 0;

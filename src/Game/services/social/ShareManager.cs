@@ -98,7 +98,8 @@ public sealed class ShareManager : InstantiatedSingleton<ShareManager>
     {
         _users.Remove(type);
         var path = UserFile(type);
-        if (File.Exists(path)) File.Delete(path);
+        try { if (File.Exists(path)) File.Delete(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Error(Tag + $"Cannot delete {path}: {ex.Message}"); }
     }
 
     public bool IsLoggedWithSocial(SocialType type) => _connectors.TryGetValue(type, out var c) && c.IsLoggedIn;
@@ -114,7 +115,14 @@ public sealed class ShareManager : InstantiatedSingleton<ShareManager>
             Log.Error(Tag + $"{path} leads outside the data directory; it is not read");
             return;
         }
-        var user = SocialUser.FromJson(File.ReadAllText(path));
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(Tag + $"Cannot read {path}: {ex.Message}");
+            return;
+        }
+        var user = SocialUser.FromJson(text);
         if (user is null)
         {
             var bad = AtomicFile.KeepAside(path, out var failure);
