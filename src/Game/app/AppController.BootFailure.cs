@@ -37,7 +37,7 @@ public sealed partial class AppController
     }
 
     /// <summary>Hands a configuration text to its reader; any failure of the reader names the file.</summary>
-    private static bool ReadConfiguration(string path, string reader, string text) =>
+    private static bool ReadConfiguration(string path, CareerReader reader, string text) =>
         ConfigurationException.Read(path, () => CareerStates.Read(reader, text));
 
     private void StopBoot(ConfigurationException failure)
