@@ -36,7 +36,9 @@ public sealed class ConfigurationException : Exception
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            throw new ConfigurationException(file, "", $"{ex.GetType().Name}: {ex.Message}", ex);
+            // Readers that already name the file say so first; it is not repeated.
+            var problem = ex.Message.StartsWith(file + ":", StringComparison.Ordinal) ? ex.Message[(file.Length + 1)..].TrimStart() : ex.Message;
+            throw new ConfigurationException(file, "", problem, ex);
         }
     }
 
