@@ -17,6 +17,24 @@ public sealed partial class AppController
         foreach (var key in CareerStates.CloudKeys) CareerStates.Owner(key)?.SaveState();
     }
 
+    /// <summary>
+    /// What leaving the game saves (the back key on the start menu, the window's close button): every
+    /// state and the preferences. Before the boot has read the states there is nothing of the player's
+    /// in memory, and writing would replace the saved career with empty states: only the preferences go.
+    /// </summary>
+    public void SaveForQuit()
+    {
+        if (IsLoaded && !IsBooting) SaveStatesOnQuit();
+        else Log.Info(Tag + "Leaving before the states were read: nothing of the career is written");
+        Prefs.Save();
+    }
+
+    private void SaveStatesOnQuit()
+    {
+        Log.Info(Tag + "Leaving: saving every state");
+        SaveStates();
+    }
+
     /// <summary>The full save over frames (one state per frame), then the cloud sync attempt.</summary>
     public IEnumerator SaveStateAsync(Action? onComplete)
     {

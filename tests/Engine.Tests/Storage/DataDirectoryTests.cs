@@ -52,7 +52,7 @@ public class DataDirectoryTests
         File.WriteAllText(secretPrefs, "{\"stolen\":{\"int\":1}}");
         File.WriteAllText(secretLog, "mine");
         File.CreateSymbolicLink(Path.Combine(dir, "prefs.json"), secretPrefs);
-        File.CreateSymbolicLink(Path.Combine(dir, "pitwall.log"), secretLog);
+        File.CreateSymbolicLink(Path.Combine(dir, "game.log"), secretLog);
         using (var host = new HeadlessHost(dataDirectory: dir))
         {
             Assert.False(Prefs.HasKey("stolen"));
@@ -62,8 +62,8 @@ public class DataDirectoryTests
         Assert.Equal("{\"stolen\":{\"int\":1}}", File.ReadAllText(secretPrefs));
         Assert.Equal("mine", File.ReadAllText(secretLog));
         Assert.False(PathGuard.IsLink(Path.Combine(dir, "prefs.json")));
-        Assert.False(PathGuard.IsLink(Path.Combine(dir, "pitwall.log")));
-        Assert.Contains("a line of this run", File.ReadAllText(Path.Combine(dir, "pitwall.log")));
+        Assert.False(PathGuard.IsLink(Path.Combine(dir, "game.log")));
+        Assert.Contains("a line of this run", File.ReadAllText(Path.Combine(dir, "game.log")));
         Directory.Delete(dir, true);
         Directory.Delete(outside, true);
     }
@@ -109,7 +109,7 @@ public class DataDirectoryTests
             using var host = new HeadlessHost(dataDirectory: dir);
             Log.Info("run " + run);
         }
-        var log = Path.Combine(dir, "pitwall.log");
+        var log = Path.Combine(dir, "game.log");
         int last = Log.KeptRuns + 3;
         Assert.Contains("run " + last, File.ReadAllText(log));
         Assert.DoesNotContain("run " + (last - 1), File.ReadAllText(log));

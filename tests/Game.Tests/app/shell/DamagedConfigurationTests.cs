@@ -3,7 +3,7 @@ using OrvControllers;
 using OrvScreenSystem;
 using OrvUI;
 using Pitwall.Engine;
-using Pitwall.Game.Tests.Career.Garage;
+using Pitwall.Game.Tests.career.garage;
 
 namespace Pitwall.Game.Tests.app.shell;
 
