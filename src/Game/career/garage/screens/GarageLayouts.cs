@@ -42,7 +42,8 @@ public static class GarageLayouts
         root.Child("GraphPanel", p =>
         {
             p.Box(760, 880, -560, -50).Image(GarageColors.Panel);
-            var g = p.Add("Graph").Box(600, 600, 0, 30).With<GarageGraph>(c => graph = c);
+            // A first upgrade shows on the graph.
+            var g = p.Add("Graph").Box(600, 600, 0, 30).With<GarageGraph>(c => { graph = c; c.polygonPow = 0.5f; });
             Polygon(g, "gridOuter", GarageColors.GraphGrid, 3, 1f);
             Polygon(g, "gridMiddle", GarageColors.GraphGrid, 2, 0.65f);
             Polygon(g, "gridInner", GarageColors.GraphGrid, 2, 0.3f);
