@@ -96,6 +96,7 @@ public sealed class StartAppMenu : NavigationScreen
     private void AfterStart()
     {
         IsSettled = true;
+        ReadOnlyDataNotice.ShowOnce();
         if (_isUserLoaded && CareerStates.Ask(CareerQuery.CurrentTurnNumber, 0) == 1)
         {
             ScreenManager.Instance?.ChangeScreen(GameScreens.ChampionshipSelection, false, null, true);
