@@ -104,7 +104,7 @@ internal static class SeasonSimulation
     /// <summary>Qualifying and race of the next calendar circuit: each team's cars in qualifying order, and the race's final order.</summary>
     private static (List<ITeam> Qualifying, List<(ITeam, IDriver)> Order) Race(HeadlessHost host, int seed, ChampionshipController c)
     {
-        var field = c.rankConstructors.Select(r => (IRaceTeam)CareerRaceWiring.Wrap(r.team!)).ToList();
+        var field = c.rankConstructors.Select(r => r.team!).ToList();
         CareerRaceWiring.Standings = () => [.. c.rankConstructors.Select(r => r.team!)];
         CareerRaceWiring.RacePoints = () => c._points;
         var settings = CareerRaceWiring.SettingsFromCareer();
@@ -113,10 +113,10 @@ internal static class SeasonSimulation
             Playback = settings.PlaybackTimeX3,
         };
         harness.RunQualifying();
-        var qualifying = harness.Manager.GetPartialRank().Select(car => ((RacingTeamAdapter)car.TeamRef!).Team).ToList();
+        var qualifying = harness.Manager.GetPartialRank().Select(car => car.TeamRef!).ToList();
         harness.RunRace();
         var order = harness.Manager.GetPartialRank()
-            .Select(car => (((RacingTeamAdapter)car.TeamRef!).Team, ((TeamDriverAdapter)car.Driver!).Driver)).ToList();
+            .Select(car => (car.TeamRef!, car.Driver!)).ToList();
         return (qualifying, order);
     }
 

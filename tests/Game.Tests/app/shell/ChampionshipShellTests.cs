@@ -93,9 +93,8 @@ public sealed class ChampionshipShellTests
         Put(cloud, bad);
         bool done = false;
         app.LoadDataFromCloud(() => done = true);
+        Assert.True(done && app.CloudCopyRefused);
         Assert.IsType<GenericMessageModal>(ScreenManager.Instance!.CurrentModal);
-        ((GenericMessageModal)ScreenManager.Instance.CurrentModal!).OkClick();
-        Assert.True(done);
         Assert.Equal("t01_c01", ChampionshipController.Instance.championShipID);
         Assert.Equal(0, FinanceController.Instance.GetCashMovementsWithId("sponsorIn", CashMovementType.incoming)!.money);
         Assert.Equal("kairo", SponsorState.Instance!.mainSponsor!.id);

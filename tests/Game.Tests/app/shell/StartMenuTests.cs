@@ -17,24 +17,45 @@ public class StartMenuTests
     {
         using var w = new ShellWorld();
         var menu = w.OpenStartMenu();
-        Assert.Equal(GameScreens.StartAppMenu, ScreenManager.Instance!.CurrentScreenType);
+        var manager = ScreenManager.Instance!;
+        Assert.Equal(GameScreens.StartAppMenu, manager.CurrentScreenType);
         Assert.False(menu._isUserLoaded);
         Assert.False(menu._continue!.Interactable);
         Assert.True(menu._newCareer!.Interactable);
 
-        ScreenManager.Instance.OpenOverlay(OverlayScreens.Settings);
-        w.Host.TapKey(Key.Escape);
-        Assert.False(w.World.QuitRequested);
+        // The back key takes the topmost layer first: a dialog (its cancel), then each overlay, then the screen.
+        manager.OpenOverlay(OverlayScreens.Settings);
+        w.Host.StepSeconds(0.6f);
+        manager.OpenOverlay(OverlayScreens.Credits);
+        w.Host.StepSeconds(0.6f);
+        int cancelled = 0, confirmed = 0;
+        manager.OpenModal(ModalScreens.GenericMessageModal, new OrvUI.GenericModalMessage.GenericModalMessageVO("Title", "Text", "OK"),
+            () => confirmed++, () => cancelled++);
+        w.Host.Step(5);
+        var steps = new (Func<bool> Expected, string What)[]
+        {
+            (() => cancelled == 1 && confirmed == 0 && manager.CurrentOverlay is Credits, "the dialog is cancelled"),
+            (() => manager.CurrentOverlay is OrvUI.Settings, "credits close"),
+            (() => manager.CurrentOverlay is null, "settings close"),
+        };
+        foreach (var (expected, what) in steps)
+        {
+            w.Host.TapKey(Key.Escape);
+            w.Host.StepSeconds(0.8f);
+            Assert.True(expected(), what);
+            Assert.False(w.World.QuitRequested, what);
+        }
+        Assert.True(w.Host.StepUntil(() => !manager.AnyLayerOpen, 200));
 
-        ScreenManager.Instance.CurrentOverlay!.CloseOverlay();
-        w.Host.Step(30);
         w.Host.TapKey(Key.Escape);
         Assert.True(w.World.QuitRequested);
         Assert.Contains(Directory.GetFiles(w.DataDir, "*", SearchOption.AllDirectories), f => f.Contains("LocalUserState"));
     }
 
-    [Fact]
-    public void A_second_run_continues_the_saved_career()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_run_continues_the_career_saved_by_the_back_key_or_by_closing_the_window(bool closeWindow)
     {
         var dir = DataDirectory.CreateTemporary();
         using (var w = new ShellWorld(dataDirectory: dir))
@@ -42,7 +63,13 @@ public class StartMenuTests
             w.OpenStartMenu();
             CareerFixture.FoundTeam(150_000);
             UserState.Instance!.currTurn = 3;
-            w.Host.TapKey(Key.Escape);
+            if (closeWindow)
+            {
+                ScreenManager.Instance!.OpenOverlay(OverlayScreens.Settings); // a close saves whatever is open
+                w.Host.Step(5);
+                w.World.RequestClose();
+            }
+            else w.Host.TapKey(Key.Escape);
             Assert.True(w.World.QuitRequested);
         }
         using (var w = new ShellWorld(dataDirectory: dir))
@@ -91,6 +118,51 @@ public class StartMenuTests
             Assert.All(owners.Values, o => Assert.Equal(0, o.Value));
             Assert.True(w.World.FindFirstObjectOfType<StartAppMenu>()!.IsSettled);
         }
+    }
+
+    /// <summary>A newer cloud copy whose members are maps but whose "UserState" lacks its turn counter.</summary>
+    internal static void PutUnreadableCloudCopy(ShellWorld w)
+    {
+        var cloud = OrvCloudManager.Instance!;
+        cloud.InitAndSignIn(true, null, null);
+        w.Host.Step(2);
+        var copy = new Dictionary<string, object?>();
+        foreach (var key in CareerStates.CloudKeys) copy[key] = new Dictionary<string, object?>();
+        copy["UserState"] = new Dictionary<string, object?> { ["totalTurns"] = 40L };
+        cloud.SaveData(AppController.CLOUD_SAVE_NAME, Utils_Now() + 100, Encoding.UTF8.GetBytes(Pitwall.Engine.Data.Json.Serialize(copy)), null, null);
+    }
+
+    /// <summary>The cloud error dialog is open over the untouched local career, with the loading cover gone.</summary>
+    internal static void AssertRefusedOverLocalCareer(ShellWorld w, int turn, int softCurrency)
+    {
+        w.Host.Step(5);
+        var modal = Assert.IsType<GenericMessageModal>(ScreenManager.Instance!.CurrentModal);
+        Assert.Equal(OrvUtils.Translate.l("Cloud.Load.Error"), modal.message!.Value);
+        Assert.False(LoadingScreen.Instance!.GameObject.ActiveSelf);
+        Assert.Equal(turn, UserState.Instance!.currTurn);
+        Assert.Equal(softCurrency, UserState.Instance.CurrentUser.Team!.SoftCurrency);
+        Assert.True(AppController.Instance!.CloudCopyRefused);
+    }
+
+    [Fact]
+    public void Recovering_an_unreadable_cloud_copy_keeps_the_local_career_and_says_so()
+    {
+        using var w = new ShellWorld(CloudMode.Online);
+        w.OpenStartMenu();
+        CareerFixture.FoundTeam(150_000);
+        UserState.Instance!.currTurn = 3;
+        PutUnreadableCloudCopy(w);
+        AppController.WriteLocalStamp(Utils_Now());
+
+        w.World.Scenes.Load((int)SceneIndexMap.Login);
+        Assert.True(w.Host.StepUntil(() => ScreenManager.Instance?.CurrentModal is GenericMessageTextModal, 60));
+        using var log = new LogCapture();
+        ((GenericMessageTextModal)ScreenManager.Instance!.CurrentModal!).OkClick();
+        AssertRefusedOverLocalCareer(w, 3, 150_000);
+        Assert.True(log.Contains("unreadable member \"UserState\""));
+        var menu = w.World.FindFirstObjectOfType<StartAppMenu>()!;
+        Assert.True(menu.IsSettled);
+        Assert.Equal(nameof(SceneIndexMap.Login), w.World.Scenes.ActiveScene.Name);
     }
 
     private static double Utils_Now() => OrvUtils.Utils.UnixTimestamp;

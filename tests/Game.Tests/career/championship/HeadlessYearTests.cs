@@ -6,7 +6,7 @@ using OrvModels.Sponsor;
 using OrvModels.TeamMembers;
 using OrvModels.Teams;
 using OrvModels.Turns;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
 namespace Pitwall.Game.Tests.career.championship;
 

@@ -3,7 +3,7 @@ using OrvModels.App;
 using OrvModels.Finance;
 using OrvModels.Turns;
 using Persistance;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
 namespace Pitwall.Game.Tests.career.championship;
 

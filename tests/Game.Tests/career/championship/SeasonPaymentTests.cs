@@ -5,7 +5,7 @@ using OrvModels.App;
 using OrvModels.Finance;
 using OrvModels.Sponsor;
 using OrvModels.Teams;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
 namespace Pitwall.Game.Tests.career.championship;
 

@@ -1,6 +1,6 @@
 using OrvExceptions;
 using OrvModels.Sponsor;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
 namespace Pitwall.Game.Tests.career.championship;
 

@@ -2,7 +2,7 @@ using OrvModels.App;
 using OrvModels.Sponsor;
 using OrvModels.Turns;
 using Pitwall.Engine;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
 namespace Pitwall.Game.Tests.career.championship;
 

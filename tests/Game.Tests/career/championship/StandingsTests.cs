@@ -2,7 +2,7 @@ using OrvControllers.Championship;
 using OrvModels;
 using OrvModels.TeamMembers;
 using OrvModels.Teams;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
 namespace Pitwall.Game.Tests.career.championship;
 
