@@ -112,6 +112,8 @@ internal static class SeasonSimulation
         {
             Playback = settings.PlaybackTimeX3,
         };
+        // The career's cars: each team's base car with its garage's upgrades.
+        RaceSimContext.UpgradedCar = team => OrvControllers.Teams.TeamsController.Instance!.GetUpgradedCar(team);
         harness.RunQualifying();
         var qualifying = harness.Manager.GetPartialRank().Select(car => car.TeamRef!).ToList();
         harness.RunRace();
