@@ -54,6 +54,22 @@ public sealed class ChampionshipShellTests
     }
 
     [Fact]
+    public void The_race_and_the_garage_read_the_current_championship()
+    {
+        using var w = new ShellWorld();
+        w.Boot();
+        Career();
+        var c = ChampionshipController.Instance!;
+        var team = UserState.Instance!.CurrentUser.Team!;
+        Assert.Null(OrvModels.CareerRaceWiring.Standings!());
+        c.AddNewTeamToRank(new OrvModels.TeamRank(team, 1, 0));
+        Assert.Same(team, Assert.Single(OrvModels.CareerRaceWiring.Standings!()!));
+        c.SetRewardTables(new RaceAndRewardsData { points = [9, 7, 5] });
+        Assert.Equal([9, 7, 5], OrvModels.CareerRaceWiring.SettingsFromCareer().RacePoints);
+        Assert.Equal(OrvModels.Teams.ChampionshipLevel.Tier3, new OrvModels.Garage.CareerGarageEnvironment().ChampionshipTier);
+    }
+
+    [Fact]
     public void The_start_menu_shows_the_tier_of_the_current_championship()
     {
         var dir = DataDirectory.CreateTemporary();
