@@ -59,8 +59,8 @@ public sealed class MarketCareerFlowTests
                 Assert.Contains(d, team.ReserveDrivers);
 
                 // The academy: a track day over its turns, then a special seat opened on the wall clock.
-                w.World.Host.Step();
                 var academy = DriverAcademyController.Instance!;
+                w.World.Host.Step();   // its first frame makes the seats
                 var reserve = team.ReserveDrivers[0];
                 var track = academy.GetNextSlotTrackDaysFree()!;
                 track.SetSkillToTrain(new SkillToTraining(SkillType.Technique, 10));

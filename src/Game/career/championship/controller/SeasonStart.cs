@@ -36,7 +36,7 @@ public static class SeasonStart
         teams.SeasonStarting(team);
         OrvControllers.TeamMembersMarket.MarketSeasonStart.SeasonStarts();
         teams.SeasonStarts(team);
-        OrvControllers.AppController.Instance?.SaveStates();
+        if (OrvControllers.AppController.IsInstanced()) OrvControllers.AppController.Instance!.SaveStates();
         user.SaveAll();
         c.Save();
         return true;
