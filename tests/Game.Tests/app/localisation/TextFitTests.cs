@@ -1,0 +1,60 @@
+using OrvScreenSystem;
+using OrvUI;
+using OrvUtils;
+using Pitwall.Engine;
+using Pitwall.Engine.UI;
+using Pitwall.Game.Tests.app.shell;
+using Pitwall.Game.Tests.Career.Garage;
+
+namespace Pitwall.Game.Tests.app.localisation;
+
+/// <summary>Every screen a player meets shows its texts whole in every language: nothing cut off, no "…".</summary>
+public class TextFitTests
+{
+    public static TheoryData<string> Languages() => new(Translate.languages);
+
+    /// <summary>The texts on screen that do not fit their rectangles, as "path: text".</summary>
+    internal static List<string> CutTexts(World world)
+    {
+        var cut = new List<string>();
+        foreach (var text in world.FindObjectsOfType<Text>())
+        {
+            if (text.Value.Length == 0 || !text.IsCut) continue;
+            cut.Add($"{Path(text.GameObject)}: \"{text.Value}\"");
+        }
+        return cut;
+    }
+
+    private static string Path(GameObject go) => go.Parent is null ? go.Name : Path(go.Parent) + "/" + go.Name;
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_start_menu_settings_dialogs_and_toasts_fit_their_texts(string language)
+    {
+        using var w = new ShellWorld();
+        w.Boot();
+        Translate.SetLanguage(language);
+        w.World.Scenes.Load((int)OrvScreenSystem.SceneIndexMap.Login);
+        StartAppMenu? menu = null;
+        Assert.True(w.Host.StepUntil(() => (menu = w.World.FindFirstObjectOfType<StartAppMenu>()) is not null && menu.IsSettled, 300));
+        w.Host.StepSeconds(1f);
+        var cut = new List<string>();
+        cut.AddRange(CutTexts(w.World));
+
+        menu!.NewCarrerBtn(); // no team creation yet: a toast
+        w.Host.StepSeconds(0.5f);
+        cut.AddRange(CutTexts(w.World));
+        w.Host.StepSeconds(3f);
+
+        var manager = ScreenManager.Instance!;
+        manager.OpenOverlay(OverlayScreens.Settings);
+        w.Host.StepSeconds(0.8f);
+        cut.AddRange(CutTexts(w.World));
+        manager.OpenModal(ModalScreens.GenericMessageModal,
+            new OrvUI.GenericModalMessage.GenericModalMessageVO(Translate.l("Cloud.Save.Title"), Translate.l("Cloud.Save.RecoverMessage"), Translate.l("Cloud.Save.Recover")),
+            () => { }, () => { });
+        w.Host.StepSeconds(0.8f);
+        cut.AddRange(CutTexts(w.World));
+        Assert.True(cut.Count == 0, string.Join("\n", cut.Distinct()));
+    }
+}
