@@ -57,4 +57,23 @@ public class TextFitTests
         cut.AddRange(CutTexts(w.World));
         Assert.True(cut.Count == 0, string.Join("\n", cut.Distinct()));
     }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_garage_and_its_overlays_fit_their_texts(string language)
+    {
+        using var w = new GarageScreenWorld(language);
+        var cut = CutTexts(w.Host.World);
+        w.OpenTile("Engine");
+        cut.AddRange(CutTexts(w.Host.World));
+        w.Manager.CurrentOverlay!.CloseOverlay();
+        w.Host.StepSeconds(0.6f);
+        w.Team.Engineer = OrvModels.TeamMembers.TeamMemberToolbox.Instance!.GenerateEngineer(
+            OrvModels.TeamMembers.EngineerRole.Lead, OrvModels.TeamMembers.SkillRange.Range2, OrvModels.TeamMembers.SkillType.Chassis);
+        w.Screen.Refresh();
+        w.Bar.EngineerClick();
+        w.Host.StepSeconds(0.8f);
+        cut.AddRange(CutTexts(w.Host.World));
+        Assert.True(cut.Count == 0, string.Join("\n", cut.Distinct()));
+    }
 }

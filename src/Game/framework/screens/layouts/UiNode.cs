@@ -68,6 +68,10 @@ public sealed class UiNode
         t.Alignment = align;
         t.Color = color ?? Color.White;
         t.RaycastTarget = false;
+        // A translation longer than the English text shrinks to fit its box rather than being cut.
+        t.ResizeTextForBestFit = true;
+        t.ResizeTextMaxSize = (int)MathF.Round(size);
+        t.ResizeTextMinSize = Math.Max(10, (int)MathF.Round(size * 0.6f));
         return this;
     }
 
