@@ -55,6 +55,7 @@ public sealed class DesktopHost : IFrameRenderer
             ReportNoWindow(noDisplay ?? "the display refused the window (is an OpenGL 3.3 driver installed?)");
             return NoWindowExitCode;
         }
+        if (_options.MinWidth > 0 || _options.MinHeight > 0) Raylib.SetWindowMinSize(Math.Max(1, _options.MinWidth), Math.Max(1, _options.MinHeight));
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
         Raylib.SetTargetFPS(world.Clock.TargetFrameRate);
         world.Renderer = this;

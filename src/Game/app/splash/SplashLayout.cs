@@ -23,6 +23,7 @@ public static class SplashLayout
         scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = ScreenSystemRoot.ReferenceResolution;
         scaler.MatchWidthOrHeight = 0.5f;
+        scaler.MatchMode = ScreenMatchMode.Expand;
         var root = UiNode.Wrap(canvasGo);
 
         var backdrop = root.Add("Backdrop").Stretch().Image(ShellColors.Night, Resources.LoadSprite("Sprites/Splash/Backdrop"), raycast: false);

@@ -76,4 +76,29 @@ public class TextFitTests
         cut.AddRange(CutTexts(w.Host.World));
         Assert.True(cut.Count == 0, string.Join("\n", cut.Distinct()));
     }
+
+    [Theory]
+    [InlineData(1024, 576)]   // the window's smallest size
+    [InlineData(1600, 600)]   // wide and low
+    [InlineData(1024, 1000)]  // nearly square
+    public void The_start_menu_and_settings_lie_inside_a_window_of_any_shape(int width, int height)
+    {
+        using var w = new ShellWorld();
+        w.World.Input.ScreenSize = new System.Numerics.Vector2(width, height);
+        var menu = w.OpenStartMenu();
+        ScreenManager.Instance!.OpenOverlay(OverlayScreens.Settings);
+        w.Host.StepSeconds(0.8f);
+        var window = new Rect(0, 0, width, height);
+        var outside = new List<string>();
+        foreach (var path in new[] { "Menu", "Brand", "TopBar", "Footer" })
+            Check(menu.GameObject.Find(path)!);
+        Check(ScreenManager.Instance.CurrentOverlay!.GameObject.Find("Sheet")!);
+        Assert.True(outside.Count == 0, string.Join("\n", outside));
+
+        void Check(GameObject go)
+        {
+            var r = go.UseTransform<RectTransform>().ScreenRect;
+            if (r.XMin < -0.5f || r.YMin < -0.5f || r.XMax > width + 0.5f || r.YMax > height + 0.5f) outside.Add($"{Path(go)} at {r} in {window}");
+        }
+    }
 }
