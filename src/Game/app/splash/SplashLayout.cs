@@ -27,9 +27,15 @@ public static class SplashLayout
         var root = UiNode.Wrap(canvasGo);
 
         var backdrop = root.Add("Backdrop").Stretch().Image(ShellColors.Night, Resources.LoadSprite("Sprites/Splash/Backdrop"), raycast: false);
-        var art = root.Add("SplashScreen").Stretch().Image(new Color(1, 1, 1, 0), Resources.LoadSprite("Sprites/Splash/KeyArt"), raycast: false);
+        var art = root.Add("SplashScreen").Stretch().Image(new Color(1, 1, 1, 0), Resources.LoadSprite("Sprites/StartMenu/KeyArt"), raycast: false);
+        // The name appears with the key art, in the start menu's place and typeface.
+        var brand = root.Add("BrandLayer").Stretch();
+        brand.Go.AddComponent(new CanvasGroup { Alpha = 0, BlocksRaycasts = false });
+        brand.Go.AddComponent(new AlphaFollower { source = art.Go.GetComponent<Image>() });
+        brand.Add("Shade").Stretch().Image(Color.White, Resources.LoadSprite("Sprites/StartMenu/Shade"), raycast: false);
+        StartAppMenuLayout.Brand().Build(brand.Go);
         var logo = root.Add("Logo").Box(900, 420).Image(Color.White, Resources.LoadSprite("Sprites/Splash/StudioLogo"), raycast: false);
-        var loading = root.Add("Loading").Box(110, 110, 0, 150, 0.5f, 0f).Image(ShellColors.Accent, Resources.LoadSprite("Sprites/Icons/Spinner"), raycast: false);
+        var loading = root.Add("Loading").Box(110, 110, 195, 150, 0f, 0f).Image(ShellColors.Accent, Resources.LoadSprite("Sprites/Icons/Spinner"), raycast: false);
         loading.With<LoadingSpinner>().speed = 240f;
         loading.Go.SetActive(false);
 
