@@ -51,5 +51,6 @@ host.Script = walk;
 GameStartup.Configure(world, host);
 int code = host.Run(world);
 if (walk is null) return code;
-if (!walk.Finished) walk.Fail("the window closed or the frame budget ran out before the walk ended");
+if (!walk.Finished)
+    walk.Fail(world.QuitRequested ? "the game quit before the walk ended" : "the window closed or the frame budget ran out before the walk ended");
 return walk.Failed ? 1 : code;

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using Orv.Cloud;
+using OrvScreenSystem;
+using OrvUI.GenericModalMessage;
 using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.Data;
@@ -124,9 +126,14 @@ public sealed partial class AppController
         });
     }
 
-    /// <summary>Downloads the cloud copy and, when it is whole, applies it, saves it locally and stamps it.</summary>
+    /// <summary>
+    /// Downloads the cloud copy and, when every member reads, applies it, saves it locally and
+    /// stamps it. A copy that does not read whole changes nothing: the cloud error dialog opens
+    /// and <see cref="CloudCopyRefused"/> is set before <paramref name="OnComplete"/> runs.
+    /// </summary>
     public void LoadDataFromCloud(Action? OnComplete)
     {
+        CloudCopyRefused = false;
         var cloud = OrvCloudManager.Instance;
         if (cloud is null)
         {
@@ -135,14 +142,14 @@ public sealed partial class AppController
         }
         cloud.LoadData(CLOUD_SAVE_NAME, bytes =>
         {
-            var copy = ReadCloudCopy(bytes);
-            if (copy is null)
+            var installs = ReadCloudCopy(bytes) is { } copy ? ReadCloudMembers(copy) : null;
+            if (installs is null)
             {
+                RefuseCloudCopy();
                 OnComplete?.Invoke();
                 return;
             }
-            foreach (var key in CareerStates.CloudKeys)
-                CareerStates.Owner(key)?.FromPlainDictionary((Dictionary<string, object?>)copy[key]!);
+            foreach (var install in installs) install();
             foreach (var work in CareerWork.AfterCloudLoadOrder) CareerStates.Run(work);
             SaveStates();
             WriteLocalStamp(Utils.UnixTimestamp);
@@ -155,6 +162,40 @@ public sealed partial class AppController
             Log.Error(Tag + $"Error on loading data from cloud: {e}");
             OnComplete?.Invoke();
         });
+    }
+
+    /// <summary>Whether the last cloud load refused its copy: nothing was applied and the cloud error dialog opened.</summary>
+    public bool CloudCopyRefused { get; private set; }
+
+    /// <summary>
+    /// Every present owner's reading of its member, in the copy's order, before any is
+    /// installed; null (logged) when one of them cannot read its member.
+    /// </summary>
+    private static List<Action>? ReadCloudMembers(Dictionary<string, object?> copy)
+    {
+        var installs = new List<Action>();
+        foreach (var key in CareerStates.CloudKeys)
+        {
+            if (CareerStates.Owner(key) is not { } owner) continue;
+            try
+            {
+                installs.Add(owner.ReadPlainDictionary((Dictionary<string, object?>)copy[key]!));
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Log.Error(Tag + $"The cloud copy {CLOUD_SAVE_NAME} has an unreadable member \"{key}\" ({e.Message}); nothing was loaded");
+                return null;
+            }
+        }
+        return installs;
+    }
+
+    /// <summary>Tells the player the cloud career could not be read and that this device's career stands.</summary>
+    private void RefuseCloudCopy()
+    {
+        CloudCopyRefused = true;
+        ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO(
+            Translate.l("Cloud.Save.Title"), Translate.l("Cloud.Load.Error"), Translate.l("Generic.OK"), null, null, "", true, true));
     }
 
     /// <summary>

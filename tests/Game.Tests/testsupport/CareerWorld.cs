@@ -7,7 +7,7 @@ using OrvModels.Teams;
 using OrvUtils;
 using Pitwall.Engine;
 
-namespace Pitwall.Game.Tests.TestSupport;
+namespace Pitwall.Game.Tests.testsupport;
 
 /// <summary>
 /// A headless world with the career's configuration read as the boot reads it (radio orders,

@@ -109,6 +109,18 @@ public class CloudSyncTests
         Assert.All(owners.Values, o => Assert.Equal(7, o.Value));
         Assert.Equal(1, loadedEvents);
         Assert.Contains(logs.Entries, e => e.Message.Contains("has no member \"MarketState\""));
+        Assert.True(app.CloudCopyRefused);
+
+        // Every member present but the last one unreadable: the first ones are not applied either.
+        foreach (var key in CareerStates.CloudKeys) copy[key] = new Dictionary<string, object?> { ["v"] = 9L };
+        copy[CareerStates.CloudKeys[^1]] = new Dictionary<string, object?> { ["v"] = "nine" };
+        PutCloudCopy(cloud, LocalStamp + 120, Json.Serialize(copy));
+        done = false;
+        app.LoadDataFromCloud(() => done = true);
+        Assert.True(done);
+        Assert.All(owners.Values, o => Assert.Equal(7, o.Value));
+        Assert.Equal(1, loadedEvents);
+        Assert.Contains(logs.Entries, e => e.Message.Contains($"unreadable member \"{CareerStates.CloudKeys[^1]}\""));
     }
 
     [Fact]

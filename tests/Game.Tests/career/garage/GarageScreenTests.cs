@@ -10,7 +10,7 @@ using OrvScreenSystem;
 using OrvUI.GenericModalMessage;
 using Pitwall.Engine.UI;
 
-namespace Pitwall.Game.Tests.Career.Garage;
+namespace Pitwall.Game.Tests.career.garage;
 
 public class GarageScreenTests
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using OrvScreenSystem.Layouts;
+using OrvUI;
 using OrvUtils;
 using OrvUtils.Animations.UI;
 using Pitwall.Engine;
@@ -114,6 +115,22 @@ public sealed class UiHelperTests : IDisposable
         Assert.True(inner.Interactable);
         Assert.False(inner.Enabled);
         _ = multi;
+    }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, true)]    // a greyed-out button still turns over
+    [InlineData(false, true, false)]
+    public void A_switch_turns_over_on_pointer_down_only_when_it_switches_itself(bool autoSwitch, bool interactable, bool turned)
+    {
+        var b = Node("switch").Button(Color.White, "Off", "");
+        var sw = b.With<SwitchButton>();
+        sw.autoSwitch = autoSwitch;
+        b.Go.GetComponent<Button>()!.Interactable = interactable;
+        sw.OnPointerDown(new PointerEventData());
+        Assert.Equal(turned, sw.On);
+        sw.Switch();
+        Assert.Equal(!turned, sw.On);
     }
 
     [Fact]

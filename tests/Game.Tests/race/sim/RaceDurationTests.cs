@@ -4,7 +4,7 @@ using OrvModels.Teams;
 using Pitwall.Engine;
 using Pitwall.Engine.Data;
 
-namespace Pitwall.Game.Tests.Race.Sim;
+namespace Pitwall.Game.Tests.race.sim;
 
 /// <summary>
 /// A race of a circuit's stated lap count, with the base car of the lowest or the highest tier, lasts four to eight minutes of
@@ -25,7 +25,7 @@ public class RaceDurationTests
         Prefs.SetInt(global::Circuit.LowPerformancePref, 1); // no scenery: the race does not need it
         var info = new CircuitInfo();
         info.FromDictionary((Dictionary<string, object?>)Json.Deserialize(Resources.LoadText("TrackFiles/" + circuitId + "Info")!.Text)!);
-        var baseCar = RacingTeamAdapter.FromCar(CarsChampionshipConfigurations.Instance!.GetBaseCarFromTier(tier));
+        var baseCar = SampleCarFigures.FromCar(CarsChampionshipConfigurations.Instance!.GetBaseCarFromTier(tier));
         var field = SampleField.Generate(seed: 7, teams: 10, baseCar);
         var harness = new RaceWeekendHarness(host, 7, field, circuitId, name => CircuitRaceTrack.Load(name, CircuitRaceTrack.DefaultScale), info.numLaps);
 

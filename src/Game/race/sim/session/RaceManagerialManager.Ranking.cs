@@ -87,7 +87,7 @@ public partial class RaceManagerialManager
         foreach (var car in sorted)
         {
             result.Add(new CarLog(car.Position, car.BestTimeLap, car.CarNum, car.Name, car.IsPlayerCar, car.CarColor, RaceType.qualify,
-                car.PowerTuning.Type, car.AeroTuning.Type, car.Driver!, car.GarageCar, car.SettedTyres!, car.SettedTyresCompound, car.TeamRef!));
+                car.PowerTuning.Type, car.AeroTuning.Type, car.Driver!, car.GarageCar!, car.SettedTyres!, car.SettedTyresCompound, car.TeamRef!));
         }
         SetQualResult(result);
     }
