@@ -4,7 +4,7 @@ using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
 using Pitwall.Game.Tests.app.shell;
-using Pitwall.Game.Tests.Career.Garage;
+using Pitwall.Game.Tests.career.garage;
 
 namespace Pitwall.Game.Tests.app.localisation;
 
