@@ -1,5 +1,5 @@
 using OrvScreenSystem;
-using OrvScreenSystem.Layouts;
+using OrvUI.Theme;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
 
@@ -24,28 +24,34 @@ public static class SplashLayout
         scaler.ReferenceResolution = ScreenSystemRoot.ReferenceResolution;
         scaler.MatchWidthOrHeight = 0.5f;
         scaler.MatchMode = ScreenMatchMode.Expand;
-        var root = UiNode.Wrap(canvasGo);
-
-        var backdrop = root.Add("Backdrop").Stretch().Image(ShellColors.Night, Resources.LoadSprite("Sprites/Splash/Backdrop"), raycast: false);
-        var art = root.Add("SplashScreen").Stretch().Image(new Color(1, 1, 1, 0), Resources.LoadSprite("Sprites/StartMenu/KeyArt"), raycast: false);
+        Image logo = null!, backdrop = null!, art = null!;
+        GameObject loading = null!;
+        new UiNode("Backdrop").Stretch().Image(ShellColors.Night, Resources.LoadSprite("Sprites/Splash/Backdrop"), raycast: false)
+            .With<Image>(i => backdrop = i).Build(canvasGo);
+        new UiNode("SplashScreen").Stretch().Image(new Color(1, 1, 1, 0), Resources.LoadSprite("Sprites/StartMenu/KeyArt"), raycast: false)
+            .With<Image>(i => art = i).Build(canvasGo);
         // The name appears with the key art, in the start menu's place and typeface.
-        var brand = root.Add("BrandLayer").Stretch();
-        brand.Go.AddComponent(new CanvasGroup { Alpha = 0, BlocksRaycasts = false });
-        brand.Go.AddComponent(new AlphaFollower { source = art.Go.GetComponent<Image>() });
-        brand.Add("Shade").Stretch().Image(Color.White, Resources.LoadSprite("Sprites/StartMenu/Shade"), raycast: false);
-        StartAppMenuLayout.Brand().Build(brand.Go);
-        var logo = root.Add("Logo").Box(900, 420).Image(Color.White, Resources.LoadSprite("Sprites/Splash/StudioLogo"), raycast: false);
-        var loading = root.Add("Loading").Box(110, 110, 195, 150, 0f, 0f).Image(ShellColors.Accent, Resources.LoadSprite("Sprites/Icons/Spinner"), raycast: false);
-        loading.With<LoadingSpinner>().speed = 240f;
-        loading.Go.SetActive(false);
+        new UiNode("BrandLayer").Stretch()
+            .With<CanvasGroup>(g => { g.Alpha = 0; g.BlocksRaycasts = false; })
+            .With<AlphaFollower>(f => f.source = art)
+            .Child(new UiNode("Shade").Stretch().Image(Color.White, Resources.LoadSprite("Sprites/StartMenu/Shade"), raycast: false))
+            .Child(StartAppMenuLayout.Brand())
+            .Build(canvasGo);
+        new UiNode("Logo").Box(900, 420).Image(Color.White, Resources.LoadSprite("Sprites/Splash/StudioLogo"), raycast: false)
+            .With<Image>(i => logo = i).Build(canvasGo);
+        new UiNode("Loading").Box(110, 110, 195, 150, 0f, 0f).Image(ShellColors.Accent, Resources.LoadSprite("Sprites/Icons/Spinner"), raycast: false)
+            .With<LoadingSpinner>(l => l.speed = 240f)
+            .Do(go => loading = go)
+            .Active(false)
+            .Build(canvasGo);
 
         var go = new GameObject("SplashLoader");
         go.AddComponent(new SplashLoader
         {
-            logo = logo.Go.GetComponent<Image>(),
-            logo2 = backdrop.Go.GetComponent<Image>(),
-            splashScreen = art.Go.GetComponent<Image>(),
-            loading = loading.Go,
+            logo = logo,
+            logo2 = backdrop,
+            splashScreen = art,
+            loading = loading,
         });
     }
 }
