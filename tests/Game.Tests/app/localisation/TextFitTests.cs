@@ -29,7 +29,7 @@ public class TextFitTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void The_start_menu_settings_dialogs_and_toasts_fit_their_texts(string language)
+    public void The_start_menu_settings_credits_dialogs_and_toasts_fit_their_texts(string language)
     {
         using var w = new ShellWorld();
         w.Boot();
@@ -50,6 +50,11 @@ public class TextFitTests
         manager.OpenOverlay(OverlayScreens.Settings);
         w.Host.StepSeconds(0.8f);
         cut.AddRange(CutTexts(w.World));
+        manager.OpenOverlay(OverlayScreens.Credits);
+        w.Host.StepSeconds(0.8f);
+        cut.AddRange(CutTexts(w.World));
+        manager.CurrentOverlay!.CloseOverlay();
+        w.Host.StepSeconds(0.8f);
         manager.OpenModal(ModalScreens.GenericMessageModal,
             new OrvUI.GenericModalMessage.GenericModalMessageVO(Translate.l("Cloud.Save.Title"), Translate.l("Cloud.Save.RecoverMessage"), Translate.l("Cloud.Save.Recover")),
             () => { }, () => { });
