@@ -55,11 +55,27 @@ public class TextFitTests
         cut.AddRange(CutTexts(w.World));
         manager.CurrentOverlay!.CloseOverlay();
         w.Host.StepSeconds(0.8f);
-        manager.OpenModal(ModalScreens.GenericMessageModal,
-            new OrvUI.GenericModalMessage.GenericModalMessageVO(Translate.l("Cloud.Save.Title"), Translate.l("Cloud.Save.RecoverMessage"), Translate.l("Cloud.Save.Recover")),
-            () => { }, () => { });
-        w.Host.StepSeconds(0.8f);
-        cut.AddRange(CutTexts(w.World));
+        // The game's dialogs, in both dialog layouts.
+        string L(string key) => Translate.l(key);
+        var dialogs = new (ModalScreens Kind, OrvUI.GenericModalMessage.GenericModalMessageVO Message)[]
+        {
+            (ModalScreens.GenericMessageTextModal, new(L("Cloud.Save.Title"), L("Cloud.Save.SyncMessage"), L("Cloud.Save.Recover"), cancelLabel: L("Cloud.Save.Overwrite"))),
+            (ModalScreens.GenericMessageModal, new(L("Cloud.Save.Title"), L("Cloud.Save.RecoverMessage"), L("Cloud.Save.Recover"), cancelLabel: L("Cloud.Save.Overwrite"))),
+            (ModalScreens.GenericMessageTextModal, new(L("Generic.Attention"), L("Generic.ResetCareer"), L("Generic.OK"), cancelLabel: L("Generic.Cancel"))),
+            (ModalScreens.GenericMessageTextModal, new(L("Generic.Error"), L("Cloud.Load.Error"), L("Generic.OK"))),
+            (ModalScreens.GenericMessageTextModal, new(L("Generic.Attention"), L("Generic.MustCompleteTutorial"), L("Generic.OK"))),
+            (ModalScreens.GenericMessageModal, new(L("Generic.Error"), L("Errors.NetworkError"), L("Generic.OK"))),
+            (ModalScreens.GenericMessageModal, new(OrvUI.GenericModalMessage.GenericModalPrebuiltType.SC)),
+            (ModalScreens.GenericMessageModal, new(OrvUI.GenericModalMessage.GenericModalPrebuiltType.HC)),
+        };
+        foreach (var (kind, message) in dialogs)
+        {
+            manager.OpenModal(kind, message, () => { }, () => { });
+            w.Host.StepSeconds(0.8f);
+            cut.AddRange(CutTexts(w.World));
+            manager.CurrentModal!.DismissModal();
+            w.Host.StepSeconds(0.8f);
+        }
         Assert.True(cut.Count == 0, string.Join("\n", cut.Distinct()));
     }
 
