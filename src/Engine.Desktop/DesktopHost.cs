@@ -69,6 +69,7 @@ public sealed class DesktopHost : IFrameRenderer
                     world.RequestClose();
                     break;
                 }
+                world.SetPaused(Raylib.IsWindowMinimized());
                 if (world.Clock.TargetFrameRate != targetFps)
                 {
                     targetFps = world.Clock.TargetFrameRate;

@@ -33,6 +33,7 @@ using var world = new World(new WorldOptions
     AssetsRoot = AssetLocator.Find(Product.AssetsVariable),
 });
 foreach (var kv in options.Services) Orv.Services.ServiceSettings.Overrides[kv.Key] = kv.Value;
+OrvDebug.SampleCareer.Requested = options.SampleCareer;
 Log.Info($"[PITWALL] => Data directory {world.DataDirectory}");
 
 var host = new DesktopHost(new DesktopOptions

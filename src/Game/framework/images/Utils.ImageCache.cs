@@ -72,6 +72,9 @@ public static partial class Utils
     public static IEnumerator fetchImageFromUrl(string url, Action<Texture2D?>? completionHandler, string? filename, string? cacheMeta)
     {
         using var request = HttpRequest.GetTexture(url);
+        // A quick answer (a warm connection to a local server) could otherwise complete within the
+        // caller's own call; the handler of a download always runs on a later frame.
+        yield return null;
         yield return request;
         if (request.Error.Length > 0)
         {
