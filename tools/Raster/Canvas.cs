@@ -1,6 +1,6 @@
 using Pitwall.Engine;
 
-namespace Pitwall.Tools.ArtGen;
+namespace Pitwall.Tools.Raster;
 
 /// <summary>Colour at a point in design units.</summary>
 public delegate Rgba Shader(float x, float y);
