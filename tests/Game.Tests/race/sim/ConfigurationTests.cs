@@ -51,7 +51,6 @@ public class ConfigurationTests
         Assert.False(config.InitData("not json"));
         Assert.Equal(0.2f, config.GetBehaviorData(DriverBehaviorType.PUSH).CarBonus, 4);
         Assert.Equal(3, log.Count("Configuration/DriverBehaviors refused"));
-        RaceSimBoot.InitFromResources();
     }
 
     [Fact]
@@ -65,7 +64,6 @@ public class ConfigurationTests
         {
             using var host = new HeadlessHost(assetsRoot: root);
             using var log = new LogCapture();
-            RaceEventSystemConfiguration.Dispose();
             var e = Assert.Throws<FileNotFoundException>(() => RaceEventSystemConfiguration.Instance);
             Assert.Equal("RaceEventSystemConfiguration file not found!", e.Message);
             Assert.Equal("MeteoSystemConfiguration file not found!", Assert.Throws<FileNotFoundException>(() => new MeteoSystemConfiguration()).Message);
