@@ -16,11 +16,9 @@ public class ConfigurationTests
         Assert.Equal(0.05f, DriverBehaviorConfigurator.Instance.GetBehaviorData(DriverBehaviorType.PUSH).CarBonus, 4);
         Assert.Equal(3.85f, TyresConfig.Instance!.GetTyresFactor(CompoundType.Medium), 4);
 
-        RaceEventSystemConfiguration.Dispose();
         var incidents = RaceEventSystemConfiguration.Instance;
         Assert.Equal(2f, incidents.issueFrequency);
         Assert.Equal([CriticityType.Light, CriticityType.Critical, CriticityType.Terminal], incidents.criticityRanges.Select(r => r.criticity));
-        RaceEventSystemConfiguration.Dispose();
 
         var weather = new MeteoSystemConfiguration();
         Assert.Equal([WetState.Dry, WetState.Damp, WetState.Wet], weather.wetConf.wetRanges.Select(r => r.wetState));
