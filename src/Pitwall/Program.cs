@@ -33,11 +33,15 @@ using var world = new World(new WorldOptions
     AssetsRoot = AssetLocator.Find(Product.AssetsVariable),
 });
 foreach (var kv in options.Services) Orv.Services.ServiceSettings.Overrides[kv.Key] = kv.Value;
+OrvDebug.SampleCareer.Requested = options.SampleCareer;
 Log.Info($"[PITWALL] => Data directory {world.DataDirectory}");
 
 var host = new DesktopHost(new DesktopOptions
 {
     Title = Product.Name,
+    // Every screen fits any window shape; below this its smallest texts would be hard to read.
+    MinWidth = 1024,
+    MinHeight = 576,
     Frames = options.Frames,
     ScreenshotPath = options.Screenshot,
     FixedStep = options.Frames > 0,

@@ -194,6 +194,17 @@ public sealed partial class AppController
     private void RefuseCloudCopy()
     {
         CloudCopyRefused = true;
+        StartCoroutine(ShowCloudErrorOnCleanTop());
+    }
+
+    /// <summary>
+    /// The load usually starts from a dialog's answer, and that dialog dismisses the top dialog
+    /// once it has closed: the error waits for it to go (a few seconds at most) so that it is not
+    /// the one dismissed.
+    /// </summary>
+    private IEnumerator ShowCloudErrorOnCleanTop()
+    {
+        for (int frames = 0; ScreenManager.Instance?.CurrentModal is not null && frames < 120; frames++) yield return null;
         ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO(
             Translate.l("Cloud.Save.Title"), Translate.l("Cloud.Load.Error"), Translate.l("Generic.OK"), null, null, "", true, true));
     }

@@ -20,8 +20,8 @@ public static class ShellBindings
 {
     public static void BindAll(ResourceStore store)
     {
-        RegisterTemplate(store, "Prefabs/UserState", "UserState", go => go.AddComponent<UserState>());
-        RegisterTemplate(store, "Prefabs/TurnController", "TurnController", go => go.AddComponent<TurnController>());
+        ShellTemplates.Register(store, "Prefabs/UserState", "UserState", go => go.AddComponent<UserState>());
+        ShellTemplates.Register(store, "Prefabs/TurnController", "TurnController", go => go.AddComponent<TurnController>());
         AudioManagerTemplate.EnsureRegistered(store);
 
         // Readers of the configuration texts.
@@ -66,7 +66,7 @@ public static class ShellBindings
             RegisterTeams();
         });
 
-        // Drivers' market (its per-turn work comes with the markets).
+        // Drivers' market (the rest of the markets' work: MarketBindings).
         CareerStates.TryBindAction(CareerWork.ClearDriversMarket, () => DriversMarketController.Instance?.Clear());
 
         // The race label follows its car while the live session plays faster than normal.
@@ -76,6 +76,10 @@ public static class ShellBindings
 
         // Radio orders.
         CareerStates.TryBindAction(CareerWork.ClearRadioOrders, () => RadioOrdersController.Instance?.Clear());
+
+        ChampionshipBindings.Bind(store);
+        MarketBindings.Bind(store);
+        TurnBindings.BindAll();
     }
 
     private static void RegisterTeams()
@@ -85,16 +89,5 @@ public static class ShellBindings
         teams.InitializeTurnable();
         var team = UserState.Instance!.CurrentUser.Team;
         if (team is not null) teams.AddTurnableElement(team);
-    }
-
-    private static void RegisterTemplate(ResourceStore store, string path, string name, Action<GameObject> add)
-    {
-        if (store.HasTemplate(path)) return;
-        store.RegisterTemplate(path, () =>
-        {
-            var go = new GameObject(name);
-            add(go);
-            return go;
-        });
     }
 }

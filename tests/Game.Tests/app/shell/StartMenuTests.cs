@@ -135,7 +135,9 @@ public class StartMenuTests
     /// <summary>The cloud error dialog is open over the untouched local career, with the loading cover gone.</summary>
     internal static void AssertRefusedOverLocalCareer(ShellWorld w, int turn, int softCurrency)
     {
-        w.Host.Step(5);
+        // The question closes first, then the error opens on top and stays.
+        Assert.True(w.Host.StepUntil(() => ScreenManager.Instance!.CurrentModal?.GetType() == typeof(GenericMessageModal), 150));
+        w.Host.Step(60);
         var modal = Assert.IsType<GenericMessageModal>(ScreenManager.Instance!.CurrentModal);
         Assert.Equal(OrvUtils.Translate.l("Cloud.Load.Error"), modal.message!.Value);
         Assert.False(LoadingScreen.Instance!.GameObject.ActiveSelf);

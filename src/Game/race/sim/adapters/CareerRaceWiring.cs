@@ -15,10 +15,15 @@ namespace OrvModels;
 /// </summary>
 public static class CareerRaceWiring
 {
-    private static readonly WorldLocal<Func<IReadOnlyList<ITeam>>?> StandingsHook = new(() => null);
+    private static readonly WorldLocal<Func<IReadOnlyList<ITeam>?>?> StandingsHook = new(() => null);
 
     /// <summary>The current championship's constructors standings (the championship sets it; the player's team alone until then).</summary>
-    public static Func<IReadOnlyList<ITeam>>? Standings { get => StandingsHook.Value; set => StandingsHook.Value = value; }
+    public static Func<IReadOnlyList<ITeam>?>? Standings { get => StandingsHook.Value; set => StandingsHook.Value = value; }
+
+    private static readonly WorldLocal<Func<int[]?>?> RacePointsHook = new(() => null);
+
+    /// <summary>The current championship's points by finishing position (the championship sets it; the race's own table until then).</summary>
+    public static Func<int[]?>? RacePoints { get => RacePointsHook.Value; set => RacePointsHook.Value = value; }
 
     private static readonly WorldLocal<float> TrackScaleHook = new(() => CircuitRaceTrack.DefaultScale);
 
@@ -53,6 +58,7 @@ public static class CareerRaceWiring
             s.QualifyDuration = app.qualifyDuration;
             s.NumSectorOnRace = Math.Max(1, app.numSectorOnRace);
         }
+        if (RacePoints?.Invoke() is { Length: > 0 } points) s.RacePoints = points;
         var tier = UserState.Instance?.CurrentUser.Team?.Tier ?? ChampionshipLevel.Tier1;
         if (DriversDataConfigurator.Instance is { } drivers)
         {

@@ -102,7 +102,7 @@ public partial class RaceManagerialManager
             int points = RaceSimContext.GetRacePoints(car.Position);
             var team = car.TeamRef;
             if (team is null) continue;
-            var row = result.FirstOrDefault(r => r.team.Id == team.Id);
+            var row = result.FirstOrDefault(r => r.TeamId == team.Id);
             if (row is not null) row.points += points;
             else result.Add(new TeamRank(team, 0, points));
         }
