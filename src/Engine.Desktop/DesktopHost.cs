@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pitwall.Engine.Scripting;
 using Raylib_cs;
 
 namespace Pitwall.Engine.Desktop;
@@ -13,6 +14,7 @@ public sealed class DesktopHost : IFrameRenderer
     private readonly List<IDesktopPass> _passes = new();
     private readonly DesktopFrame _frame = new();
     private bool _captureThisFrame;
+    private string? _requestedScreenshot;
     private readonly System.Diagnostics.Stopwatch _drawWatch = new();
     private readonly System.Diagnostics.Stopwatch _frameWatch = new();
     private int _measuredFrames;
@@ -31,6 +33,12 @@ public sealed class DesktopHost : IFrameRenderer
         _passes.Sort((a, b) => a.Order.CompareTo(b.Order));
     }
 
+    /// <summary>Saves the next drawn frame as PNG (a tool's script taking pictures as it goes).</summary>
+    public void RequestScreenshot(string path) => _requestedScreenshot = path;
+
+    /// <summary>A walk script that plays the game instead of the player; the window's own input is ignored while it runs.</summary>
+    public ScriptRunner? Script { get; set; }
+
     /// <summary>The background the frame is cleared to.</summary>
     public Color ClearColor { get; set; } = new(0.07f, 0.08f, 0.10f);
 
@@ -39,7 +47,14 @@ public sealed class DesktopHost : IFrameRenderer
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        // Without a display the graphics library crashes the process inside InitWindow: ask first.
+        string? noDisplay = DisplayProbe.WhyNoDisplay();
+        if (noDisplay is null) Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (noDisplay is not null || !Raylib.IsWindowReady())
+        {
+            ReportNoWindow(noDisplay ?? "the display refused the window (is an OpenGL 3.3 driver installed?)");
+            return NoWindowExitCode;
+        }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
         Raylib.SetTargetFPS(world.Clock.TargetFrameRate);
         world.Renderer = this;
@@ -47,8 +62,13 @@ public sealed class DesktopHost : IFrameRenderer
         try
         {
             int frames = 0;
-            while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+            while (!world.QuitRequested)
             {
+                if (Raylib.WindowShouldClose())
+                {
+                    world.RequestClose();
+                    break;
+                }
                 if (world.Clock.TargetFrameRate != targetFps)
                 {
                     targetFps = world.Clock.TargetFrameRate;
@@ -57,9 +77,13 @@ public sealed class DesktopHost : IFrameRenderer
                 frames++;
                 bool last = _options.Frames > 0 && frames >= _options.Frames;
                 _captureThisFrame = last && _options.ScreenshotPath is not null;
-                ReadInput(world.Input);
-                float dt = _options.FixedStep ? 1f / Math.Max(1, targetFps) : Raylib.GetFrameTime();
+                bool scripted = Script is { Finished: false };
+                if (scripted) Script!.BeforeFrame();
+                else ReadInput(world.Input);
+                if (scripted && Script!.Finished && world.QuitRequested) break;
+                float dt = _options.FixedStep || scripted ? 1f / Math.Max(1, targetFps) : Raylib.GetFrameTime();
                 if (frames == 1) dt = 1f / Math.Max(1, targetFps);
+                if (scripted) dt *= Script!.Speed;
                 _frameWatch.Start();
                 world.Step(dt);
                 _frameWatch.Stop();
@@ -76,6 +100,21 @@ public sealed class DesktopHost : IFrameRenderer
         }
     }
 
+    /// <summary>The exit code of a run whose window could not open.</summary>
+    public const int NoWindowExitCode = 3;
+
+    /// <summary>What went wrong when no window opened, and how to run anyway.</summary>
+    public static string NoWindowMessage(string cause) =>
+        "The window could not open: " + cause + ". Run from a desktop session, or on a machine without "
+        + "a screen under a virtual display: xvfb-run -a <the same command> (packages xvfb and the Mesa OpenGL driver).";
+
+    private static void ReportNoWindow(string cause)
+    {
+        string message = NoWindowMessage(cause);
+        Log.Error("[DESKTOP] => " + message);
+        if (!Log.ToConsole) Console.Error.WriteLine(message);
+    }
+
     void IFrameRenderer.Render(World world)
     {
         _frame.Width = Raylib.GetScreenWidth();
@@ -89,6 +128,12 @@ public sealed class DesktopHost : IFrameRenderer
         Rlgl.DrawRenderBatchActive();
         _drawWatch.Stop();
         if (_captureThisFrame) SaveScreenshot(_options.ScreenshotPath!);
+        if (_requestedScreenshot is { } requested)
+        {
+            _requestedScreenshot = null;
+            SaveScreenshot(requested);
+        }
+        if (Script?.ScreenshotPath is { } walkShot && !SaveScreenshot(walkShot)) Script.Fail($"could not save the screenshot {walkShot}");
         _frameWatch.Stop(); // the wait for the target frame rate is not the game's cost
         Raylib.EndDrawing();
         _frameWatch.Start();
@@ -104,7 +149,7 @@ public sealed class DesktopHost : IFrameRenderer
             $"[DESKTOP] => {_measuredFrames} frames: {frameMs:F2} ms per frame of work, of which drawing {drawMs:F2} ms"));
     }
 
-    private static void SaveScreenshot(string path)
+    private static bool SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
@@ -112,8 +157,13 @@ public sealed class DesktopHost : IFrameRenderer
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, full)) Log.Error($"[DESKTOP] => Could not save the screenshot to {full}");
-            else Log.Info($"[DESKTOP] => Screenshot saved to {full}");
+            if (!Raylib.ExportImage(image, full))
+            {
+                Log.Error($"[DESKTOP] => Could not save the screenshot to {full}");
+                return false;
+            }
+            Log.Info($"[DESKTOP] => Screenshot saved to {full}");
+            return true;
         }
         finally
         {

@@ -9,13 +9,14 @@ using Pitwall.Engine.Rendering;
 using Pitwall.Tools.RaceViewer;
 
 // A test scene: a generated championship field runs a qualifying and a race on a chosen circuit.
-//   RaceViewer [--circuit ID|sample] [--field career|sample] [--teams N] [--laps N] [--seed S] [--playback X] [--frames N] [--screenshot FILE] [--skip-qualifying]
+//   RaceViewer [--circuit ID|sample] [--field career|sample] [--teams N] [--laps N] [--seed S] [--playback X] [--frames N] [--screenshot FILE] [--skip-qualifying] [--language NAME]
 string circuitId = "C5";
 int teams = 10, laps = 5, seed = 1, frames = 0;
 float playback = 1f;
 string? shot = null;
 bool skipQualifying = false;
 bool careerField = true;
+string? language = null;
 for (int i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -30,6 +31,7 @@ for (int i = 0; i < args.Length; i++)
         case "--screenshot": shot = Next(); break;
         case "--skip-qualifying": skipQualifying = true; break;
         case "--field": careerField = Next() != "sample"; break;
+        case "--language": language = Next(); break;
         default:
             Console.Error.WriteLine($"Unknown option {args[i]}");
             return 2;
@@ -37,6 +39,7 @@ for (int i = 0; i < args.Length; i++)
 }
 Log.ToConsole = true;
 using var world = new World(new WorldOptions { DataDirectory = DataDirectory.CreateTemporary(), LogToFile = false, ExceptionPolicy = ExceptionPolicy.Rethrow });
+if (language is not null) OrvUtils.Translate.SetLanguage(language);
 bool sample = circuitId == "sample";
 if (!sample && !CircuitCatalogue.IsKnown(circuitId))
 {
@@ -74,12 +77,13 @@ void BuildScene(RaceType type)
     var loader = new GameObject("TestTrackLoader").AddComponent<TestTrackLoader>();
     loader.man = manager.GameObject;
     new GameObject("Director").AddComponent<RaceTestDirector>().Playback = playback;
+    RaceOverlay.Build();
 }
 
 world.Scenes.Register(RaceScenes.QualifyIndex, "Qualify", _ => BuildScene(RaceType.qualify));
 world.Scenes.Register(RaceScenes.RaceIndex, "Race", _ => BuildScene(RaceType.race));
 var host = new DesktopHost(new DesktopOptions { Frames = frames, ScreenshotPath = shot, FixedStep = frames > 0, Title = "Race test scene " + circuitId });
 host.AddPass(new Scene3DPass());
-host.AddPass(new RaceOverlayPass());
+host.AddPass(new UiPass());
 world.Scenes.Load(skipQualifying ? "Race" : "Qualify");
 return host.Run(world);

@@ -3,7 +3,9 @@ namespace OrvControllers.Boot;
 /// <summary>
 /// The boot's work that waits for a subsystem not built yet. Each step runs the part that
 /// exists; the subsystem's own work is added to the step (in <see cref="OrvControllers.AppController"/>
-/// or through <see cref="CareerStates"/>) when it is built, and its line here is removed then.
+/// or through <see cref="CareerStates"/>) when it is built, and its lines here are removed then:
+/// the line of <see cref="Waiting"/> and its keys in <see cref="Unbound"/> or <see cref="UnboundStates"/>.
+/// A test holds every key either bound or listed here, never both.
 /// </summary>
 public static class PendingBootWork
 {
@@ -17,15 +19,11 @@ public static class PendingBootWork
         new(1, "the asset \"Configuration/RadioOrders\" (its reader is bound)", "radio orders"),
         new(2, "hand \"Configuration/TutorialMessage\" to TooltipController.InitData", "tutorial"),
         new(13, "TeamMembersMarketToolbox.InitData", "markets"),
-        new(14, "AcademyConfigurator.InitData (and the asset \"Configuration/TrackDayData\"), TiersDataConfigurator.InitData", "academy, championships"),
+        new(14, "AcademyConfigurator.InitData (and the asset \"Configuration/TrackDayData\")", "academy"),
         new(17, "GachaConfigurator.InitData", "toolboxes"),
-        new(23, "\"Prefabs/ChampDataController\"", "championships"),
-        new(24, "\"Prefabs/ChampionshipController\"", "championships"),
-        new(25, "\"Prefabs/FinanceController\"", "finance"),
-        new(26, "\"Prefabs/SponsorState\"", "sponsors"),
         new(27, "\"Prefabs/MarketState\"", "markets"),
-        new(28, "the state owners of the cloud copy but the user state (CareerStates.BindOwner), the market load for the team", "championships, finance, sponsors, markets, academy, toolboxes"),
-        new(29, "the turn registrations of sponsors, markets and the cloud reminder (the teams and the academy's seat event are bound)", "sponsors, markets, turns"),
+        new(28, "the state owners of the markets, the academy and the toolboxes (CareerStates.BindOwner), the market load for the team", "markets, academy, toolboxes"),
+        new(29, "the turn registrations of markets and the cloud reminder (the teams, sponsors and the academy's seat event are bound)", "markets, turns"),
         new(30, "ShopController.Init", "shop"),
         new(33, "OrvAdsManager.Init", "ads"),
         new(34, "NotificationsController.Init", "backend notifications"),
@@ -33,6 +31,46 @@ public static class PendingBootWork
         new(-1, "the social registration and login of the backend (BackendLink)", "backend"),
         new(-1, "the turn events cloudDataConflictAction, FacebookRewardAction and the cloud reminder (CareerWork)", "turns, shop and platform services"),
         new(-1, "the screens the start menu opens: team creation (MyTeam; until then a toast says so) and championship selection", "career hub, championships"),
-        new(-1, "the reset steps of championship, finance, sponsors and market (CareerWork.ResetOrder)", "championships, finance, sponsors, markets"),
+        new(-1, "the reset step of the market (CareerWork.ResetOrder)", "markets"),
+    };
+
+    /// <summary>The keys of <see cref="CareerStates"/> that no subsystem binds yet, by the subsystem that will.</summary>
+    public static readonly IReadOnlyList<CareerKey> Unbound = new CareerKey[]
+    {
+        // tutorial
+        CareerReaders.Tooltips,
+        // markets
+        CareerWork.InitMarketToolbox,
+        CareerWork.ClearMarket,
+        CareerWork.LoadMarketOfTeam,
+        CareerWork.PreloadMarketSprites,
+        CareerWork.RegisterDriversMarket,
+        CareerWork.TurnDriversMarket,
+        CareerWork.TurnEngineersMarket,
+        // academy
+        CareerReaders.Academy,
+        // toolboxes
+        CareerReaders.Gacha,
+        // turns
+        CareerWork.QueueCloudConflict,
+        CareerWork.QueueFacebookReward,
+        CareerWork.TurnCloudReminder,
+        // career hub
+        CareerWork.ShowCarOfTier,
+        // shop
+        CareerWork.InitShop,
+        // ads
+        CareerWork.InitAds,
+        // notifications
+        CareerWork.InitNotifications,
+        CareerWork.ScheduleRecallNotification,
+    };
+
+    /// <summary>The members of the cloud copy whose owner no subsystem binds yet.</summary>
+    public static readonly IReadOnlyList<string> UnboundStates = new[]
+    {
+        "MarketState",
+        "DriverAcademyController",
+        "GachaController",
     };
 }

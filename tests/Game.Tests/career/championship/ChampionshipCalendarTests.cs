@@ -1,4 +1,4 @@
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
 namespace Pitwall.Game.Tests.career.championship;
 

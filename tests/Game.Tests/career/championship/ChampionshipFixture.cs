@@ -1,5 +1,7 @@
 using OrvControllers.Championship;
 using OrvModels.Championship;
+using OrvModels.TeamMembers;
+using OrvModels.Teams;
 
 namespace Pitwall.Game.Tests.career.championship;
 
@@ -18,6 +20,23 @@ internal static class ChampionshipFixture
         });
         return info;
     }
+
+    /// <summary>A generated Tier 1 team with a chosen id, two seated drivers of known salaries.</summary>
+    public static Team Team(string id, int salary = 1000)
+    {
+        var table = DriversDataConfigurator.Instance!;
+        var team = (Team)TeamToolbox.Instance!.GenerateTeam(
+            table.GetRandomDriverBase(ChampionshipLevel.Tier1, 1, 3), table.GetRandomDriverBase(ChampionshipLevel.Tier1, 1, 3), null,
+            ExperienceType.Rookie, ExperienceType.Rookie, ExperienceType.Rookie, 0, "", [], false, ChampionshipLevel.Tier1);
+        team.Id = id;
+        team.Name = "Team " + id;
+        foreach (var d in team.ActiveDrivers) d.CurrentSalary = salary;
+        return team;
+    }
+
+    /// <summary>A plain form as the cloud copy carries it: through JSON text.</summary>
+    public static Dictionary<string, object?> ThroughJson(Dictionary<string, object?> plain) =>
+        (Dictionary<string, object?>)Pitwall.Engine.Data.Json.Deserialize(Pitwall.Engine.Data.Json.Serialize(plain))!;
 
     /// <summary>Installs the rows and enters the first one as the current championship.</summary>
     public static ChampionshipController Enter(params ChampInfo[] rows)

@@ -6,10 +6,10 @@ using OrvScreenSystem;
 using OrvScreenSystem.Layouts;
 using OrvUI;
 using Pitwall.Engine;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 using Pitwall.Game.Tests.career.championship;
 
-namespace Pitwall.Game.Tests.Career.Turns;
+namespace Pitwall.Game.Tests.career.turns;
 
 /// <summary>A founded Tier 1 team in a championship of the given shape, with the screen system on the dashboard.</summary>
 public sealed class DashboardWorld : IDisposable

@@ -2,9 +2,9 @@ using OrvModels.Notifications;
 using OrvModels.TeamMembers;
 using Persistance;
 using Pitwall.Engine;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.Career.Turns;
+namespace Pitwall.Game.Tests.career.turns;
 
 public class NotificationsInboxTests
 {

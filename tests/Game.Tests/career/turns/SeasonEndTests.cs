@@ -1,9 +1,9 @@
 using OrvControllers.Championship;
 using OrvModels.App;
 using OrvModels.Turns;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.Career.Turns;
+namespace Pitwall.Game.Tests.career.turns;
 
 public class SeasonEndTests
 {

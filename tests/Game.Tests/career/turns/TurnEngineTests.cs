@@ -2,10 +2,10 @@ using OrvControllers;
 using OrvControllers.Championship;
 using OrvModels.App;
 using OrvModels.Turns;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 using Pitwall.Game.Tests.career.championship;
 
-namespace Pitwall.Game.Tests.Career.Turns;
+namespace Pitwall.Game.Tests.career.turns;
 
 public class TurnEngineTests
 {

@@ -1,0 +1,11 @@
+namespace Pitwall.Game.Tests.testsupport;
+
+/// <summary>A wall clock that moves only when the test says so.</summary>
+public sealed class ManualTimeProvider : TimeProvider
+{
+    private DateTimeOffset _now = new(2026, 12, 26, 12, 0, 0, TimeSpan.Zero);
+
+    public override DateTimeOffset GetUtcNow() => _now;
+
+    public void Advance(TimeSpan by) => _now += by;
+}
