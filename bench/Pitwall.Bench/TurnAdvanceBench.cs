@@ -25,15 +25,8 @@ internal static class TurnAdvanceBench
     public static int Run()
     {
         using var host = new HeadlessHost();
-        Log.MinimumLevel = LogLevel.Error;
-        GameRandom.Seed(2026);
-        string Text(string path) => Resources.LoadText(path)?.Text ?? throw new InvalidOperationException(path + " is missing");
-        _ = AppConfiguration.Required;
-        GarageToolbox.Instance!.InitData(Text("Configuration/GarageDataConf"));
-        GarageDataConfigurator.Instance!.InitData(Text("Configuration/AoDData"));
-        TeamMemberToolbox.Instance!.InitData(Text("Configuration/TeamMemberDataConf"));
-        TeamToolbox.Instance!.InitData(Text("Configuration/TeamDataConf"));
-        DriversDataConfigurator.Instance!.InitData(Text("Configuration/DriversData"));
+        BenchCareer.LoadConfiguration();
+        GarageDataConfigurator.Instance!.InitData(BenchCareer.Text("Configuration/AoDData"));
         OrvDebug.SampleCareer.Requested = true;
         OrvDebug.SampleCareer.MakeIfAsked();
         var team = UserState.Instance!.CurrentUser.Team!;
