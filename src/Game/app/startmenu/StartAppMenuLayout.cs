@@ -6,7 +6,8 @@ namespace OrvUI;
 
 /// <summary>
 /// The start menu: the key art behind a dark fade, the game's name over the racing stripe, the
-/// two career buttons, the speaker and settings buttons, the player's hard currency and the version.
+/// two career buttons, the current tier's badge, the speaker and settings buttons, the player's hard
+/// currency and the version.
 /// </summary>
 public static class StartAppMenuLayout
 {
@@ -26,8 +27,9 @@ public static class StartAppMenuLayout
                 .Child(ShellUi.Button("NewCareer", "StartMenu.NewCareer", ButtonStyle.Primary, 104))
                 .Child(ShellUi.Button("Continue", "StartMenu.Continue", ButtonStyle.Secondary, 104))
                 .Child(ShellUi.Text("Hint", "StartMenu.Hint", new TextStyle(24, false, Palette.TextMuted)).Layout(height: 40)))
-            .Child(Ui.Node("TopBar").Anchor(UiAnchor.TopRight).Pos(-60, -50).Size(560, 88)
+            .Child(Ui.Node("TopBar").Anchor(UiAnchor.TopRight).Pos(-60, -50).Size(680, 88)
                 .Horizontal(20, null, TextAnchor.MiddleRight, expandWidth: false, expandHeight: false)
+                .Child(ShellUi.Sprite("TierLogo", "Sprites/Tiers/Tier1", Color.White).Size(88, 88).Layout(88, 88))
                 .Child(Ui.Panel("Wallet", new PanelStyle(Palette.SurfaceRaised with { A = 0.85f }, Metrics.RadiusL, Palette.Hairline)).Size(220, 80).Layout(220, 80)
                     .Child(Ui.Text("HC", "0", new TextStyle(36, true, Palette.TextPrimary), TextAnchor.MiddleRight).Anchor(UiAnchor.Stretch).Insets(20, 0, 24, 0)
                         .Child(ShellUi.Sprite("Icon", "Sprites/Currency/HC", Color.White).Anchor(UiAnchor.Left).Size(50, 50).Pos(-4, 0))
@@ -44,6 +46,10 @@ public static class StartAppMenuLayout
             _continue = go.Find("Menu/Continue")!.GetComponent<Button>(),
             _cg = go.GetComponent<CanvasGroup>(),
         });
+        // The current championship's tier, read when the menu starts (tier 1 before any championship).
+        var tier = go.Find("TopBar/TierLogo")!.AddComponent<UITierLogo>();
+        tier.tierIcons.Add(Resources.LoadSprite("Sprites/Tiers/Kart"));
+        for (int t = 1; t <= 5; t++) tier.tierIcons.Add(Resources.LoadSprite("Sprites/Tiers/Tier" + t));
         menu._newCareer!.OnClick.AddListener(menu.NewCarrerBtn);
         menu._continue!.OnClick.AddListener(menu.ContinueBtn);
         go.Find("TopBar/SettingsBtn")!.GetComponent<Button>()!.OnClick.AddListener(menu.OnClickSettingsBtn);

@@ -33,7 +33,7 @@ public static class SeasonStart
         var teams = TeamsController.Instance!;
         teams.SeasonStarting(team);
         teams.SeasonStarts(team);
-        OrvControllers.AppController.Instance?.SaveStates();
+        if (OrvControllers.AppController.IsInstanced()) OrvControllers.AppController.Instance!.SaveStates();
         user.SaveAll();
         c.Save();
         return true;

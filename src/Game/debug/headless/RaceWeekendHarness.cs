@@ -1,4 +1,7 @@
 using OrvControllers;
+using OrvModels.App;
+using OrvModels.TeamMembers;
+using OrvModels.Teams;
 using OrvControllers.EventSystem;
 using OrvUtils;
 using Pitwall.Engine;
@@ -15,14 +18,14 @@ public sealed class RaceWeekendHarness
     private readonly HeadlessHost _host;
     private readonly AutoDecisionPresenter _presenter = new();
 
-    public RaceWeekendHarness(HeadlessHost host, int seed, IReadOnlyList<IRaceTeam> field, IRaceTrack circuit, int laps,
+    public RaceWeekendHarness(HeadlessHost host, int seed, IReadOnlyList<ITeam> field, IRaceTrack circuit, int laps,
         RaceSimSettings? settings = null)
         : this(host, seed, field, circuit.Name, _ => circuit, laps, settings)
     {
     }
 
     /// <summary>A harness whose sessions build their circuit by name in each scene (a circuit of the catalogue).</summary>
-    public RaceWeekendHarness(HeadlessHost host, int seed, IReadOnlyList<IRaceTeam> field, string circuitName, Func<string, IRaceTrack?> loadCircuit,
+    public RaceWeekendHarness(HeadlessHost host, int seed, IReadOnlyList<ITeam> field, string circuitName, Func<string, IRaceTrack?> loadCircuit,
         int laps, RaceSimSettings? settings = null)
     {
         _host = host;
@@ -31,7 +34,7 @@ public sealed class RaceWeekendHarness
         RaceSimContext.ConstructorsStandings = () => field;
         RaceSimContext.UserTeam = () => field.Count > 0 ? field[0] : null;
         RaceSimContext.LoadCircuit = loadCircuit;
-        RaceSimContext.LiveryColor = code => field.FirstOrDefault(t => t.LiveryColorCode == code)?.LiveryColor ?? Color.White;
+        RaceSimContext.LiveryColor = code => SampleField.LiveryColor(code) ?? AppConfiguration.instance?.GetLiveryColorByCode(code) ?? Color.White;
         RaceSimContext.Decisions = _presenter;
         RaceSimBoot.InitFromResources();
         RaceManagerialManagerSingleton.Set(circuitName, laps, false);
@@ -182,8 +185,8 @@ public sealed class RaceWeekendHarness
                 PitStops = car.PitNum,
                 BestLap = car.BestTimeLap,
                 CarPace = car.InitialMaxSpeed + car.InitialMinSpeed + car.InitialAcc,
-                CarQuality = car.GarageCar.MaxSpeed,
-                Technique = car.Driver?.Technique ?? 0,
+                CarQuality = car.GarageCar?.maxSpeed.currValue ?? 0f,
+                Technique = car.Driver?.SkillLevel(SkillType.Technique) ?? 0,
                 Tunings = car.PowerTuning.Type + "/" + car.AeroTuning.Type,
             });
         }
