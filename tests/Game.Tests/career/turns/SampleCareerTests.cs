@@ -29,6 +29,8 @@ public class SampleCareerTests
         Assert.IsType<ThirdTurn>(turns.currTurn);
         new GarageComponentReadyNotify().Send();
         TurnEventAction.GetInstanceDirectQueue<TurnEventAction>("waiting", 0, null);
+        // The race weekend's first screen, as its layouts will register it.
+        shell.World.Resources.RegisterTemplate(ScreenPaths.Of(GameScreens.QualifyingOverview), () => new Pitwall.Engine.GameObject("QualifyingOverview"));
         var fourth = turns.NextTurn();
         Assert.IsType<FourthTurn>(fourth);
         Assert.Equal((int)SceneIndexMap.Qualify, LoadingScreenManager.sceneToLoad);
