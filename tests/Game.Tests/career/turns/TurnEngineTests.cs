@@ -123,7 +123,6 @@ public class TurnEngineTests
         Assert.False(fourth.CanGoToNextTurn);
         Assert.Equal("C1", RaceManagerialManagerSingleton.CircuitName);
         Assert.Equal(5, RaceManagerialManagerSingleton.TrackLaps);
-        Assert.Equal(1, ChampionshipController.Instance!.NextTrackIndex);   // no weekend screens: the round passes
         var next = turns.NextTurn();
         Assert.IsType<FirstTurn>(next);
         Assert.False(next.CanGoToNextTurn);

@@ -34,9 +34,8 @@ public sealed class FourthTurn : Turn
         if (!CareerScreens.Exists(GameScreens.QualifyingOverview))
         {
             // Without the race weekend's screens the qualifying scene would hold the player for
-            // ever: the round passes without a race and the calendar moves on.
+            // ever: the turn says so and stays, and the dashboard lets the round pass.
             CareerScreens.NotAvailable("The race weekend");
-            champ.ToNextTrack();
             return;
         }
         var app = OrvControllers.AppController.Instance;
