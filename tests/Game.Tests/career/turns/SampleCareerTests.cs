@@ -46,4 +46,23 @@ public class SampleCareerTests
         Assert.Empty(NotificationsCenter.Instance!.Notifications);
         Assert.Equal(1, turns.currTurn.numTurn);
     }
+
+    [Fact]
+    public void Continuing_on_an_unraced_season_turn_without_weekend_screens_lets_the_round_pass_on_the_dashboard()
+    {
+        using var shell = new ShellWorld();
+        OrvDebug.SampleCareer.Requested = true;
+        var menu = shell.OpenStartMenu();
+        var champ = ChampionshipController.Instance!;
+        var turns = TurnController.Instance!;
+        turns.SkipToTurn(champ.numTurnsPreseason + 4);
+        Assert.True(CareerStates.Ask(CareerQuery.RaceTurnUnfinished, false));
+
+        menu.ContinueBtn();
+        Assert.True(shell.Host.StepUntil(() => ScreenManager.Instance?.CurrentScreen is Dashboard, 600));
+        shell.Host.Step(3);
+        Assert.Equal(1, champ.NextTrackIndex);
+        Assert.IsType<FirstTurn>(turns.currTurn);
+        Assert.Equal(champ.numTurnsPreseason + 5, turns.currTurn.numTurn);
+    }
 }
