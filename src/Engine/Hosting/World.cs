@@ -83,6 +83,20 @@ public sealed class World : IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>True while the game is paused (its window minimised).</summary>
+    public bool Paused { get; private set; }
+
+    /// <summary>Raised when the game is paused (true) or resumed (false); a repeated state raises nothing.</summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>The host's report that the window was minimised (paused) or restored (resumed).</summary>
+    public void SetPaused(bool paused)
+    {
+        if (Paused == paused) return;
+        Paused = paused;
+        PauseChanged?.Invoke(paused);
+    }
+
     /// <summary>Raised when the player closes the window, while every object still lives; the game then quits.</summary>
     public event Action? CloseRequested;
 
