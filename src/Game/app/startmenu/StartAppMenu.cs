@@ -163,15 +163,8 @@ public sealed class StartAppMenu : NavigationScreen
         }));
     }
 
-    // Team creation comes with the career hub; until its screen exists the menu says so and stays.
     private void OpenTeamCreation()
     {
-        if (!World.Current.Resources.HasTemplate(ScreenPaths.Of(GameScreens.MyTeam)))
-        {
-            Log.Warning(Tag + "Team creation is not available yet");
-            MessageOver.Instance?.AddMessage(Translate.l("StartMenu.TeamCreationLater"), ToastLane);
-            return;
-        }
         destroyWhenLeaves = true;
         ScreenManager.Instance?.ChangeScreen(GameScreens.MyTeam, false, null, true);
     }

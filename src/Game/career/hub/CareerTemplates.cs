@@ -12,5 +12,7 @@ public static class CareerTemplates
         TurnsLayouts.Register(store);
         GarageLayouts.Register(store);
         DashboardLayout.Register(store);
+        MyTeamLayout.Register(store);
+        ChampionshipSelectionLayout.Register(store);
     }
 }
