@@ -14,5 +14,6 @@ public static class CareerTemplates
         DashboardLayout.Register(store);
         MyTeamLayout.Register(store);
         ChampionshipSelectionLayout.Register(store);
+        EndMonthReportLayout.Register(store);
     }
 }

@@ -120,4 +120,67 @@ public class NewCareerTests
         Assert.Equal(1f, rows.Single(r => r.tier == ChampionshipLevel.Tier1).GetComponent<CanvasGroup>()!.Alpha);
         Assert.Equal(MyTeamHistoryElement.LockedOpacity, rows.Single(r => r.tier == ChampionshipLevel.Tier5).GetComponent<CanvasGroup>()!.Alpha);
     }
+
+    [Fact]
+    public void A_new_career_by_clicks_reaches_the_dashboard_its_month_report_pays_the_salaries_and_a_restart_continues_on_the_same_turn()
+    {
+        var dir = DataDirectory.CreateTemporary();
+        using (var w = new ShellWorld(dataDirectory: dir))
+        {
+            w.OpenStartMenu();
+            w.Host.TapKey(Key.Escape);
+            Assert.True(w.World.QuitRequested);
+        }
+        int turn;
+        using (var w = new ShellWorld(dataDirectory: dir))
+        {
+            w.OpenStartMenu();
+            var team = FoundByClicks(w, "Night Owls");
+            Click(w, "ChampionshipItem_t01_c02");
+            Click(w, "ChampionshipSelection/Info/Start");
+            Assert.True(w.Host.StepUntil(() => Manager?.CurrentScreen is Dashboard, 900));
+            w.Host.Step(3);
+            var champ = ChampionshipController.Instance!;
+            Assert.Equal("t01_c02", champ.championShipID);
+            Assert.Equal(champ.numTeams, champ.rankConstructors.Count);
+            Assert.Equal(1, champ.rankConstructors.Single(r => r.TeamId == team.Id).rank);
+
+            // Next turn until the month report opens; dialogs on the way take their last option.
+            int before = team.SoftCurrency;
+            int salaries = 0;
+            Assert.True(w.Host.StepUntil(() =>
+            {
+                if (Manager.CurrentOverlay is EndMonthReport) return true;
+                if (Manager.CurrentModal is DecisionDialog dialog)
+                {
+                    dialog.Buttons.Last().GetComponent<Button>()!.Press();
+                    return false;
+                }
+                if (!Manager.AnyLayerOpen && Manager.CurrentScreen is Dashboard d && d.Playing is null) Assert.True(w.Host.ClickPath("Dashboard/Season/NextTurn"));
+                return false;
+            }, 20_000));
+            var report = (EndMonthReport)Manager.CurrentOverlay!;
+            w.Host.StepSeconds(0.6f);
+            salaries = FinanceController.Instance!.GetCashMovementsWithId("salaryOut", CashMovementType.outgoing)!.money;
+            Assert.True(salaries > 0);
+            Assert.Equal(8, report.Rows(true).Count() + report.Rows(false).Count());
+            Assert.Equal(before, team.SoftCurrency);
+            Click(w, "EndMonthReport/Sheet/Close");
+            Assert.True(w.Host.StepUntil(() => Manager.CurrentOverlay is null, 200));
+            Assert.Equal(before - salaries, team.SoftCurrency);
+            turn = OrvModels.Turns.TurnController.Instance!.currTurn.numTurn;
+            w.Host.Step(5);
+            w.Host.TapKey(Key.Escape);
+            w.World.RequestClose();
+        }
+        using (var w = new ShellWorld(dataDirectory: dir))
+        {
+            var menu = w.OpenStartMenu();
+            Assert.True(menu._continue!.Interactable);
+            Click(w, "StartAppMenu/Menu/Continue");
+            Assert.True(w.Host.StepUntil(() => Manager?.CurrentScreen is Dashboard, 900));
+            Assert.Equal(turn, OrvModels.Turns.TurnController.Instance!.currTurn.numTurn);
+            Assert.Equal("Night Owls", UserState.Instance!.CurrentUser.Team!.Name);
+        }
+    }
 }

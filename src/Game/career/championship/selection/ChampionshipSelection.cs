@@ -101,6 +101,7 @@ public sealed class ChampionshipSelection : NavigationScreen
             if (c.id == lastWin) won = button;
             button.SetBtnInfo(c.essential, user.HasWinChampionship(c.id) && c.id != lastWin, c.name, i > limit);
             button.champInfo = c;
+            FitRow(row);
             if (!c.essential) continue;
             rowSeperator?.Instantiate(_content).SetActive(true);
             row = NewRow(++r);
@@ -118,11 +119,24 @@ public sealed class ChampionshipSelection : NavigationScreen
         if (t < 5) LoadNextTierButton(t);
     }
 
+    // A row grows by a line of buttons for every four championships.
+    private static void FitRow(GameObject row)
+    {
+        var grid = row.GetComponent<GridLayoutGroup>();
+        var element = row.GetComponent<LayoutElement>() ?? row.AddComponent<LayoutElement>();
+        if (grid is null) return;
+        int lines = (row.ChildCount + grid.ConstraintCount - 1) / Math.Max(1, grid.ConstraintCount);
+        float height = lines == 0 ? 0 : lines * grid.CellSize.Y + (lines - 1) * grid.Spacing.Y;
+        element.MinHeight = height;
+        element.PreferredHeight = height;
+    }
+
     private GameObject NewRow(int r)
     {
         var row = ChampionshipRow!.Instantiate(_content);
         row.Name = "ChampionshipRow_" + r;
         row.SetActive(true);
+        FitRow(row);
         return row;
     }
 

@@ -22,8 +22,8 @@ public static class ChampionshipSelectionLayout
     public static void Register(ResourceStore store)
     {
         store.RegisterTemplate(ScreenPaths.Of(GameScreens.ChampionshipSelection), Build);
-        store.RegisterTemplate(RowPath, () => Ui.Node("ChampionshipRow").Layout(height: 200)
-            .Horizontal(Metrics.SpaceL, null, TextAnchor.MiddleLeft, expandWidth: false, expandHeight: false).Build());
+        store.RegisterTemplate(RowPath, () => Ui.Node("ChampionshipRow")
+            .Grid(new System.Numerics.Vector2(250, 190), new System.Numerics.Vector2(Metrics.SpaceL, Metrics.SpaceL), 4).Build());
         store.RegisterTemplate(SeparatorPath, () => Ui.Rect("RowSeparator", Palette.Hairline).Layout(height: 2).NoRaycast().Build());
         store.RegisterTemplate(ButtonPath, () => Button().Build());
         store.RegisterTemplate(NextTierPath, () => NextTier().Build());
@@ -33,18 +33,18 @@ public static class ChampionshipSelectionLayout
         ShellUi.Sprite(name, "Sprites/Icons/" + sprite, tint).Size(size, size).NoRaycast();
 
     private static UiNode Button() =>
-        Ui.Node("ChampionButton").Size(270, 190).Layout(270, 190)
+        Ui.Node("ChampionButton").Size(250, 190).Layout(250, 190)
             .With<Image>(i => { i.Sprite = UiSprites.RoundedRect(22); i.Type = ImageType.Sliced; i.Color = Palette.Surface; })
             .With<Pitwall.Engine.UI.Button>()
             .With<AudioBtn>(a => a.idAudioSettings = AudioBtn.IDAudioSettings.selectButton)
             .Child(Frame("Border", Palette.Hairline))
             .Child(Frame("Border_Special", Gold))
-            .Child(Ui.Rect("HeaderStandard", Palette.SurfaceHigh).Anchor(UiAnchor.StretchTop).Insets(3, 3, 3, 0).Height(48).NoRaycast())
-            .Child(Ui.Rect("HeaderSpecial", Gold with { A = 0.85f }).Anchor(UiAnchor.StretchTop).Insets(3, 3, 3, 0).Height(48).NoRaycast()
+            .Child(Ui.Rect("HeaderStandard", Palette.SurfaceHigh).Anchor(UiAnchor.StretchTop).Insets(3, 0, 3, 3).Height(48).NoRaycast())
+            .Child(Ui.Rect("HeaderSpecial", Gold with { A = 0.85f }).Anchor(UiAnchor.StretchTop).Insets(3, 0, 3, 3).Height(48).NoRaycast()
                 .Child(ShellUi.Text("Essential", "Championship.Essential", new TextStyle(16, true, Palette.Background, Upper: true), TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch)))
             .Child(Icon("IconField", "Field", Palette.TextSecondary, 64).Anchor(UiAnchor.Center).Pos(0, 8))
             .Child(Icon("IconGold", "Cup", Gold, 72).Anchor(UiAnchor.Center).Pos(0, 8))
-            .Child(Ui.Text("Name", "", new TextStyle(19, true, Palette.TextPrimary), TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchBottom).Insets(12, 0, 12, 10).Height(52))
+            .Child(Ui.Text("Name", "", new TextStyle(19, true, Palette.TextPrimary), TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchBottom).Insets(12, 10, 12, 0).Height(52))
             .Child(Ui.Node("Locked").Anchor(UiAnchor.Stretch).NoRaycast()
                 .With<Image>(i => { i.Sprite = UiSprites.RoundedRect(22); i.Type = ImageType.Sliced; i.Color = Palette.Background with { A = 0.72f }; i.RaycastTarget = false; })
                 .Child(Icon("Lock", "Lock", Palette.TextSecondary, 56).Anchor(UiAnchor.Center)))
@@ -105,14 +105,14 @@ public static class ChampionshipSelectionLayout
     private static UiNode Info() =>
         Ui.Panel("Info", PanelStyle.Raised).Anchor(UiAnchor.Right).Pos(-100, -40).Size(560, 640).Pivot(1, 0.5f)
             .Child(Ui.Rect("Stripe", Palette.Accent).Anchor(UiAnchor.StretchTop).Height(8).NoRaycast())
-            .Child(Ui.Text("Name", "", TextStyle.H1).Anchor(UiAnchor.StretchTop).Insets(40, 40, 40, 0).Height(110)
+            .Child(Ui.Text("Name", "", TextStyle.H1).Anchor(UiAnchor.StretchTop).Insets(40, 0, 40, 40).Height(110)
                 .Do(go => go.GetComponent<Text>()!.HorizontalOverflow = HorizontalWrapMode.Wrap))
-            .Child(Ui.Node("Rows").Anchor(UiAnchor.StretchTop).Insets(40, 170, 40, 0).Height(200)
+            .Child(Ui.Node("Rows").Anchor(UiAnchor.StretchTop).Insets(40, 0, 40, 170).Height(200)
                 .Vertical(Metrics.SpaceS, null, TextAnchor.UpperLeft, expandWidth: true, expandHeight: false)
                 .Child(InfoRow("Races", "Championship.Races"))
                 .Child(InfoRow("Teams", "Championship.Teams"))
                 .Child(InfoRow("Prize", "Championship.Prize")))
-            .Child(ShellUi.Button("Start", "Championship.Start", ButtonStyle.Primary, 110).Anchor(UiAnchor.StretchBottom).Insets(40, 0, 40, 40).Height(110));
+            .Child(ShellUi.Button("Start", "Championship.Start", ButtonStyle.Primary, 110).Anchor(UiAnchor.StretchBottom).Insets(40, 40, 40, 0).Height(110));
 
     public static GameObject Build()
     {
@@ -122,7 +122,7 @@ public static class ChampionshipSelectionLayout
                 .Child(ShellUi.Sprite("TierLogo", "Sprites/Tiers/Tier1", Color.White).Anchor(UiAnchor.Left).Pos(100, 0).Size(110, 110).Pivot(0, 0.5f))
                 .Child(ShellUi.Text("Title", "Championship.SelectTitle", TextStyle.Display).Anchor(UiAnchor.Left).Pos(240, 12).Size(1100, 76).Pivot(0, 0.5f))
                 .Child(ShellUi.Text("Subtitle", "Championship.SelectSubtitle", TextStyle.BodySecondary).Anchor(UiAnchor.Left).Pos(244, -44).Size(1100, 36).Pivot(0, 0.5f)))
-            .Child(Ui.ScrollList("List", Metrics.SpaceL).Anchor(UiAnchor.Stretch).Insets(100, 170, 720, 40))
+            .Child(Ui.ScrollList("List", Metrics.SpaceL).Anchor(UiAnchor.Stretch).Insets(100, 40, 720, 170))
             .Child(Info())
             .Build();
         var content = go.Find("List/Viewport/Content")!;

@@ -43,7 +43,7 @@ public static class MyTeamLayout
             });
 
     private static UiNode ColorCell() =>
-        Ui.Button("ColorCell", "", ButtonStyle.Secondary).Size(104, 104)
+        Ui.Button("ColorCell", "", ButtonStyle.Secondary).Size(104, 104).Layout(104, 104)
             .Child(Ui.Node("Selection").Anchor(UiAnchor.Stretch).NoRaycast()
                 .With<Image>(i => { i.Sprite = UiSprites.Circle(64); i.Color = Palette.TextPrimary; i.RaycastTarget = false; }))
             .Child(Ui.Node("Swatch").Anchor(UiAnchor.Stretch).Insets(10, 10, 10, 10)
@@ -73,7 +73,7 @@ public static class MyTeamLayout
                 .Child(Tab("HistoryTabOn", "MyTeam.HistoryTab", ButtonStyle.Primary)));
 
     private static UiNode MainSection() =>
-        Ui.Node("Main").Anchor(UiAnchor.Stretch).Insets(100, 170, 100, 220)
+        Ui.Node("Main").Anchor(UiAnchor.Stretch).Insets(100, 220, 100, 170)
             .Child(Ui.Panel("TeamCard", PanelStyle.Card).Anchor(UiAnchor.TopLeft).Size(940, 640)
                 .Child(Ui.Rect("Stripe", Palette.Accent).Anchor(UiAnchor.TopLeft).Size(940, 8).NoRaycast())
                 .Child(ShellUi.Text("NameCaption", "MyTeam.Name", TextStyle.Caption).Anchor(UiAnchor.TopLeft).Pos(50, -44).Size(840, 30))
@@ -93,7 +93,7 @@ public static class MyTeamLayout
         Ui.Panel("ColorPicker", PanelStyle.Raised).Anchor(UiAnchor.StretchBottom).Height(300).Pivot(0.5f, 0)
             .Child(ShellUi.Text("Caption", "MyTeam.ChooseLivery", TextStyle.H2).Anchor(UiAnchor.TopLeft).Pos(100, -30).Size(1000, 50))
             .Child(Ui.IconButton("Close", "✕", ButtonStyle.Secondary, 64).Anchor(UiAnchor.TopRight).Pos(-100, -24).Pivot(1, 1))
-            .Child(Ui.Node("Colors").Anchor(UiAnchor.StretchBottom).Insets(100, 0, 100, 50).Height(130)
+            .Child(Ui.Node("Colors").Anchor(UiAnchor.StretchBottom).Insets(100, 50, 100, 0).Height(130)
                 .Horizontal(Metrics.SpaceM, null, TextAnchor.MiddleLeft, expandWidth: false, expandHeight: false));
 
     private static UiNode HistoryRow(ChampionshipLevel tier)
@@ -118,10 +118,10 @@ public static class MyTeamLayout
 
     private static UiNode HistorySection()
     {
-        var rows = Ui.Node("Rows").Anchor(UiAnchor.Stretch).Insets(0, 80, 0, 0)
+        var rows = Ui.Node("Rows").Anchor(UiAnchor.Stretch).Insets(0, 0, 0, 80)
             .Vertical(Metrics.SpaceM, null, TextAnchor.UpperLeft, expandWidth: true, expandHeight: false);
         for (var t = ChampionshipLevel.Tier1; t <= ChampionshipLevel.Tier5; t++) rows.Child(HistoryRow(t));
-        return Ui.Node("History").Anchor(UiAnchor.Stretch).Insets(100, 170, 100, 100)
+        return Ui.Node("History").Anchor(UiAnchor.Stretch).Insets(100, 100, 100, 170)
             .Child(Ui.Node("Head").Anchor(UiAnchor.StretchTop).Height(60)
                 .Horizontal(0, new RectOffset(50, 50, 0, 0), TextAnchor.MiddleLeft, expandWidth: false, expandHeight: true)
                 .Child(ShellUi.Text("Tier", "MyTeam.History.Tier", TextStyle.Caption).Layout(width: 560))
