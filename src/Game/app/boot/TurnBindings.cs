@@ -1,5 +1,4 @@
 using OrvControllers.Academy;
-using OrvControllers.Championship;
 using OrvControllers.TeamMembersMarket;
 using OrvModels.Notifications;
 using OrvModels.Turns;

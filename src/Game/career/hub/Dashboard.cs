@@ -27,6 +27,8 @@ public sealed class Dashboard : NavigationScreen
     }
 
     public Text? nextTurnLabel;
+    public Text? monthText;
+    public Months? months;
     public Button? nextTurnButton;
     public Text? turnText;
     public Text? standingText;
@@ -93,6 +95,8 @@ public sealed class Dashboard : NavigationScreen
         if (nextTurnLabel is not null) nextTurnLabel.Value = Translate.l(turn.GetDescription()).ToUpper(CultureInfo.CurrentCulture);
         var champ = ChampionshipController.Instance!;
         bool calendar = champ.info is { months: > 0, numRaces: > 0, turnsForRace: > 0 };
+        if (monthText is not null) monthText.Value = calendar ? turns.turnMonthString : "";
+        if (calendar) months?.Refresh();
         if (turnText is not null)
             turnText.Value = calendar ? Translate.lf("Dashboard.TurnOf", Math.Min(turn.numTurn, champ.totalNumTurns), champ.totalNumTurns) : "";
         if (championshipName is not null) championshipName.Value = calendar ? champ.championShipName : "";

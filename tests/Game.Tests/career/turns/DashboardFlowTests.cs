@@ -9,7 +9,7 @@ using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
 
-namespace Pitwall.Game.Tests.Career.Turns;
+namespace Pitwall.Game.Tests.career.turns;
 
 public class DashboardFlowTests
 {

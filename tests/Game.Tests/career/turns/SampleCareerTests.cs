@@ -6,7 +6,7 @@ using OrvScreenSystem;
 using OrvUI;
 using Pitwall.Game.Tests.app.shell;
 
-namespace Pitwall.Game.Tests.Career.Turns;
+namespace Pitwall.Game.Tests.career.turns;
 
 public class SampleCareerTests
 {
