@@ -14,7 +14,6 @@ public static class PendingBootWork
     {
         new(0, "ask the backend for a fresh access token (Server.GetAuthToken)", "backend"),
         new(0, "start the device notification bridge (OrvPushNotificationsManager.Init)", "notifications"),
-        new(1, "the asset \"Configuration/RadioOrders\" (its reader is bound)", "radio orders"),
         new(2, "hand \"Configuration/TutorialMessage\" to TooltipController.InitData", "tutorial"),
         new(13, "TeamMembersMarketToolbox.InitData", "markets"),
         new(14, "AcademyConfigurator.InitData (and the asset \"Configuration/TrackDayData\"), TiersDataConfigurator.InitData", "academy, championships"),
