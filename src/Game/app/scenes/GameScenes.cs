@@ -19,6 +19,7 @@ public static class GameScenes
         ShellTemplates.Register(store);
         AppController.EnsureTemplate(store);
         AudioManagerTemplate.EnsureRegistered(store);
+        RadioOrders.RadioOrderLayouts.Register(store);
 
         var scenes = world.Scenes;
         scenes.Register((int)SceneIndexMap.Splash, nameof(SceneIndexMap.Splash), SplashLayout.Build);
