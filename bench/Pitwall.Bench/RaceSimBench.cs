@@ -34,7 +34,6 @@ internal static class RaceSimBench
             Console.WriteLine(string.Create(c,
                 $"race weekend (qualifying + 6-lap race, 20 cars, x1): {simulated:F0} s of real time simulated in {sw.Elapsed.TotalSeconds:F2} s = {simulated / sw.Elapsed.TotalSeconds:F0}x real time"));
         }
-        RaceSimBoot.ResetSessionStatics();
         return 0;
     }
 
@@ -55,7 +54,6 @@ internal static class RaceSimBench
         host.Step(frames);
         sw.Stop();
         double us = sw.Elapsed.TotalMilliseconds * 1000.0 / frames;
-        RaceSimBoot.ResetSessionStatics();
         return us;
     }
 }

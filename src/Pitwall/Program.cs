@@ -10,9 +10,9 @@ if (!CommandLine.TryParse(args, out var options, out var error))
 }
 
 Log.ToConsole = true;
-foreach (var kv in options.Services) Orv.Services.ServiceSettings.Overrides[kv.Key] = kv.Value;
 var dataDir = options.DataDir ?? DataDirectory.Default();
 using var world = new World(new WorldOptions { DataDirectory = dataDir });
+foreach (var kv in options.Services) Orv.Services.ServiceSettings.Overrides[kv.Key] = kv.Value;
 Log.Info($"[PITWALL] => Data directory {world.DataDirectory}");
 
 var host = new DesktopHost(new DesktopOptions

@@ -10,8 +10,12 @@ public sealed class HeadlessHost : IDisposable
 {
     private readonly bool _ownsDataDirectory;
 
+    /// <summary>The seed of a headless world when none is given: test runs repeat.</summary>
+    public const int DefaultSeed = 1;
+
     public HeadlessHost(string? dataDirectory = null, TimeProvider? timeProvider = null,
-        ExceptionPolicy exceptionPolicy = ExceptionPolicy.Rethrow, string? assetsRoot = null, float frameTime = 1f / 30f)
+        ExceptionPolicy exceptionPolicy = ExceptionPolicy.Rethrow, string? assetsRoot = null, float frameTime = 1f / 30f,
+        int seed = DefaultSeed)
     {
         _ownsDataDirectory = dataDirectory is null;
         FrameTime = frameTime;
@@ -21,6 +25,7 @@ public sealed class HeadlessHost : IDisposable
             TimeProvider = timeProvider ?? TimeProvider.System,
             ExceptionPolicy = exceptionPolicy,
             AssetsRoot = assetsRoot,
+            Seed = seed,
         });
     }
 

@@ -21,6 +21,7 @@ public sealed class World : IDisposable
         Directory.CreateDirectory(DataDirectory);
         TimeProvider = options.TimeProvider;
         ExceptionPolicy = options.ExceptionPolicy;
+        Seed = options.Seed ?? System.Random.Shared.Next();
         _current = this;
         if (options.LogToFile) Log.OpenFile(Path.Combine(DataDirectory, "pitwall.log"));
         Clock = new FrameClock();
@@ -38,6 +39,9 @@ public sealed class World : IDisposable
     public string DataDirectory { get; }
     public TimeProvider TimeProvider { get; }
     public ExceptionPolicy ExceptionPolicy { get; set; }
+
+    /// <summary>The seed of the world's random sources (see <see cref="SeedFor"/>).</summary>
+    public int Seed { get; }
     public FrameClock Clock { get; }
     public InputState Input { get; }
     public Lifecycle Lifecycle { get; }
@@ -58,6 +62,23 @@ public sealed class World : IDisposable
     public event Action? Quitting;
 
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>
+    /// The seed of one named random source of the world: fixed by the world's seed and the name,
+    /// so that sources do not draw the same sequence and adding one does not shift the others.
+    /// </summary>
+    public int SeedFor(string stream)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        // FNV-1a over the name, mixed with the world's seed: stable across runs and platforms.
+        uint h = 2166136261u ^ (uint)Seed;
+        foreach (char c in stream)
+        {
+            h ^= c;
+            h *= 16777619u;
+        }
+        return (int)(h & 0x7FFFFFFF);
+    }
 
     /// <summary>
     /// One frame: clock, scene loads, starts, per-frame callbacks, routines, late-frame

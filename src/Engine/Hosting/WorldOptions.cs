@@ -14,6 +14,12 @@ public sealed class WorldOptions
 
     public ExceptionPolicy ExceptionPolicy { get; init; } = ExceptionPolicy.Log;
 
+    /// <summary>
+    /// The seed every random source of the world derives from; a fresh one when not given.
+    /// Two worlds started with one seed draw the same numbers.
+    /// </summary>
+    public int? Seed { get; init; }
+
     /// <summary>Write the log to "pitwall.log" in the data directory.</summary>
     public bool LogToFile { get; init; } = true;
 }

@@ -32,8 +32,10 @@ public sealed class ServiceSettings
 
     private static readonly WorldLocal<ServiceSettings> Loaded = new(Load);
 
-    /// <summary>Values given on the command line; they win over the file. Keys as in the file.</summary>
-    public static Dictionary<string, string> Overrides { get; } = new(StringComparer.Ordinal);
+    private static readonly WorldLocal<Dictionary<string, string>> GivenValues = new(() => new Dictionary<string, string>(StringComparer.Ordinal));
+
+    /// <summary>Values given on the command line for the running world; they win over the file. Keys as in the file.</summary>
+    public static Dictionary<string, string> Overrides => GivenValues.Value;
 
     public CloudMode Cloud { get; private set; } = CloudMode.Off;
     public bool SocialTestAccount { get; private set; }

@@ -28,8 +28,7 @@ public sealed class CareerWorld : IDisposable
 
     public CareerWorld(int seed = 1234, string? dataDirectory = null)
     {
-        Host = new HeadlessHost(dataDirectory);
-        GameRandom.Seed(seed);
+        Host = new HeadlessHost(dataDirectory, seed: seed);
         Assert.NotNull(AppConfiguration.instance);
         RadioOrdersController.Instance!.InitData(RadioCatalogue);
         GarageToolbox.Instance!.InitData(Asset("Configuration/GarageDataConf"));

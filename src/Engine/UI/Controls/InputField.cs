@@ -13,7 +13,9 @@ public class InputField : Selectable, IPointerClickHandler
     private bool _pressedOutside;
 
     /// <summary>The field being edited in this world, if any (screens skip their back key while one is).</summary>
-    public static InputField? Focused { get; private set; }
+    private static readonly WorldLocal<InputField?> FocusedField = new(() => null);
+
+    public static InputField? Focused { get => FocusedField.Value; private set => FocusedField.Value = value; }
 
     public Text? TextComponent { get; set; }
     public Graphic? Placeholder { get; set; }

@@ -17,8 +17,10 @@ public sealed class AudioConfiguration
         .GetFields(BindingFlags.Public | BindingFlags.Instance)
         .ToDictionary(f => f.Name, StringComparer.OrdinalIgnoreCase);
 
-    /// <summary>The configuration held for the run, or null before the first successful load.</summary>
-    public static AudioConfiguration? singleton;
+    private static readonly WorldLocal<AudioConfiguration?> Held = new(() => null);
+
+    /// <summary>The configuration held by the running world, or null before the first successful load.</summary>
+    public static AudioConfiguration? singleton { get => Held.Value; private set => Held.Value = value; }
 
     public AudioClipSettings? dashboard;
     public AudioClipSettings? loading;
@@ -71,9 +73,7 @@ public sealed class AudioConfiguration
                 return null;
             }
             singleton = loaded;
-            // The held configuration belongs to this world (its clips come from this world's store).
-            World.Current.Quitting += () => { if (ReferenceEquals(singleton, loaded)) singleton = null; };
-            return singleton;
+            return loaded;
         }
     }
 

@@ -9,14 +9,18 @@ namespace OrvControllers.Boot;
 /// </summary>
 public static class BackendLink
 {
+    private static readonly WorldLocal<Action<ISocialUser, SocialType>?> SocialInfoHook = new(() => null);
+
     /// <summary>Registers a social account with the backend (no callbacks); bound by the backend client.</summary>
-    public static Action<ISocialUser, SocialType>? SocialInfo { get; set; }
+    public static Action<ISocialUser, SocialType>? SocialInfo { get => SocialInfoHook.Value; set => SocialInfoHook.Value = value; }
+
+    private static readonly WorldLocal<Action<ISocialUser, SocialType, Action<bool>, Action<string>>?> SocialLoginHook = new(() => null);
 
     /// <summary>
     /// Checks and registers a social login for the profile with automatic merging: completes with
     /// whether the account was known, or fails. Bound by the backend client.
     /// </summary>
-    public static Action<ISocialUser, SocialType, Action<bool>, Action<string>>? SocialLogin { get; set; }
+    public static Action<ISocialUser, SocialType, Action<bool>, Action<string>>? SocialLogin { get => SocialLoginHook.Value; set => SocialLoginHook.Value = value; }
 
     public static void CheckAndRegisterSocialInfo(ISocialUser user, SocialType type)
     {

@@ -34,13 +34,16 @@ public static class Translate
         [EnumLanguages.HU] = "Hungarian",
     };
 
-    /// <summary>The device's language as its English name ("Italian", "Japanese"); replaceable by tests.</summary>
-    public static Func<string> SystemLanguage { get; set; } = DeviceLanguage;
+    private static readonly WorldLocal<Func<string>> SystemLanguageHook = new(() => DeviceLanguage);
 
-    private static World? _world;
-    private static CsvTable? _table;
-    private static Dictionary<string, string[]> _rows = new(StringComparer.Ordinal);
-    private static string? _language;
+    /// <summary>The device's language as its English name ("Italian", "Japanese"); replaceable by tests.</summary>
+    public static Func<string> SystemLanguage { get => SystemLanguageHook.Value; set => SystemLanguageHook.Value = value; }
+
+    private static readonly WorldLocal<Texts> Current = new(LoadTexts);
+
+    private static CsvTable? LoadedTable => Current.Value.Table;
+    private static Dictionary<string, string[]> LoadedRows => Current.Value.Rows;
+    private static string? ChosenLanguage { get => Current.Value.Language; set => Current.Value.Language = value; }
 
     /// <summary>
     /// Chooses the language at start-up: the one the player kept under "Language" when it is one
@@ -55,7 +58,7 @@ public static class Translate
         if (World.HasCurrent && Prefs.HasKey(LanguagePrefKey)) chosen = Known(Prefs.GetString(LanguagePrefKey, ""));
         chosen ??= Known(SafeSystemLanguage());
         chosen ??= DefaultLanguage;
-        _language = chosen;
+        ChosenLanguage = chosen;
         if (World.HasCurrent) Prefs.SetString(LanguagePrefKey, chosen);
         Log.Info($"[TRANSLATE] => Language {chosen}");
     }
@@ -109,7 +112,7 @@ public static class Translate
     public static string GetLanguageString()
     {
         EnsureTable();
-        return _language ??= Prefs.HasKey(LanguagePrefKey) ? Prefs.GetString(LanguagePrefKey, DefaultLanguage) : DefaultLanguage;
+        return ChosenLanguage ??= Prefs.HasKey(LanguagePrefKey) ? Prefs.GetString(LanguagePrefKey, DefaultLanguage) : DefaultLanguage;
     }
 
     /// <summary>Selects a language column by name and keeps the name under the preference "Language".</summary>
@@ -117,7 +120,7 @@ public static class Translate
     {
         EnsureTable();
         var known = Known(lang);
-        if (known is not null && (_table is null || _table.ColumnIndex(known) > 0)) _language = known;
+        if (known is not null && (LoadedTable is null || LoadedTable.ColumnIndex(known) > 0)) ChosenLanguage = known;
         else Log.Warning($"[TRANSLATE] => Language '{lang}' is not a column of {TablePath}");
         Prefs.SetString(LanguagePrefKey, GetLanguageString());
     }
@@ -162,12 +165,12 @@ public static class Translate
 
     private static string Lookup(string key)
     {
-        if (_table is null) return key;
-        int col = _table.ColumnIndex(GetLanguageString());
+        if (LoadedTable is null) return key;
+        int col = LoadedTable.ColumnIndex(GetLanguageString());
         if (col <= 0) return key;
         foreach (var k in new[] { key + " Mobile", key })
         {
-            if (!_rows.TryGetValue(k, out var row)) continue;
+            if (!LoadedRows.TryGetValue(k, out var row)) continue;
             var cell = CsvTable.Cell(row, col);
             if (cell.Length > 0) return cell.Replace("\\n", "\n", StringComparison.Ordinal);
         }
@@ -176,32 +179,38 @@ public static class Translate
 
     private static string UpperFirst(string s) => s.Length == 0 ? s : char.ToUpper(s[0], CultureInfo.CurrentCulture) + s[1..];
 
-    private static void EnsureTable()
+    private static void EnsureTable() => _ = Current.Value;
+
+    /// <summary>The running world's table, read once per world; an empty one without a world.</summary>
+    private static Texts LoadTexts()
     {
-        if (!World.HasCurrent) return;
-        var world = World.Current;
-        if (ReferenceEquals(world, _world)) return;
-        _world = world;
-        _table = null;
-        _language = null;
-        _rows = new Dictionary<string, string[]>(StringComparer.Ordinal);
-        var asset = world.Resources.LoadText(TablePath);
-        if (asset is null) return;
+        var texts = new Texts();
+        if (!World.HasCurrent) return texts;
+        var asset = World.Current.Resources.LoadText(TablePath);
+        if (asset is null) return texts;
         try
         {
             var table = CsvTable.Parse(asset.Bytes);
             if (table.Header.Count == 0 || table.Header[0] != "KEY")
             {
                 Log.Error($"[TRANSLATE] => {TablePath} does not start with KEY; texts show their keys");
-                return;
+                return texts;
             }
-            _table = table;
+            texts.Table = table;
             foreach (var row in table.Rows)
-                if (row.Length > 0) _rows.TryAdd(row[0], row);
+                if (row.Length > 0) texts.Rows.TryAdd(row[0], row);
         }
         catch (FormatException ex)
         {
             Log.Error($"[TRANSLATE] => {TablePath} cannot be read: {ex.Message}");
         }
+        return texts;
+    }
+
+    private sealed class Texts
+    {
+        public CsvTable? Table;
+        public readonly Dictionary<string, string[]> Rows = new(StringComparer.Ordinal);
+        public string? Language;
     }
 }

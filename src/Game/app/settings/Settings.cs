@@ -44,8 +44,10 @@ public sealed class Settings : OverlayScreen
     /// <summary>The last page or mail link opened; the desktop logs it and hands it to the system.</summary>
     public string? LastOpenedLink { get; private set; }
 
+    private static readonly WorldLocal<Action<string>> OpenUrlHook = new(() => DefaultOpenUrl);
+
     /// <summary>Opens a web page or a mail link; replaceable by tests.</summary>
-    public static Action<string> OpenUrl { get; set; } = DefaultOpenUrl;
+    public static Action<string> OpenUrl { get => OpenUrlHook.Value; set => OpenUrlHook.Value = value; }
 
     protected override void Awake()
     {

@@ -17,8 +17,10 @@ public sealed class FollowObjectUI : Behaviour
     public Vector2 _offset;
     public Vector2 _wObjectScreenPoint;
 
+    private static readonly WorldLocal<Func<(float Current, float Normal)?>> PlaybackHook = new(() => () => null);
+
     /// <summary>The playback factor of the live session and the normal factor; null without a session.</summary>
-    public static Func<(float Current, float Normal)?> Playback { get; set; } = () => null;
+    public static Func<(float Current, float Normal)?> Playback { get => PlaybackHook.Value; set => PlaybackHook.Value = value; }
 
     public Vector2 TargetScreenPoint => _wObjectScreenPoint;
 

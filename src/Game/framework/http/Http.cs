@@ -35,13 +35,17 @@ public sealed class Http : InstantiatedSingleton<Http>
     }
 
     /// <summary>Set while a request routine runs (reflects only the last start or end).</summary>
-    public static bool isRequesting { get; private set; }
+    private static readonly WorldLocal<bool> Requesting = new(() => false);
+
+    public static bool isRequesting { get => Requesting.Value; private set => Requesting.Value = value; }
+
+    private static readonly WorldLocal<string?> ConnectivityUrlOverrideHook = new(() => null);
 
     /// <summary>
     /// The probe page: the environment variable PITWALL_CONNECTIVITY_URL, else the preference
     /// "connectivity_url", else <see cref="DefaultConnectivityUrl"/>; tests may set it directly.
     /// </summary>
-    public static string? ConnectivityUrlOverride { get; set; }
+    public static string? ConnectivityUrlOverride { get => ConnectivityUrlOverrideHook.Value; set => ConnectivityUrlOverrideHook.Value = value; }
 
     public static string ConnectivityUrl
     {

@@ -29,8 +29,14 @@ public sealed partial class ScreenManager : Singleton<ScreenManager>
     private float _screenHeight = -1;
     private float _aspectRatio;
 
-    /// <summary>Raised with (previous, next) when a change to another screen begins; outlives scenes.</summary>
-    public static event Action<GameScreens, GameScreens>? OnChangingGameScreens;
+    private static readonly WorldLocal<Action<GameScreens, GameScreens>?> ChangingListeners = new(() => null);
+
+    /// <summary>Raised with (previous, next) when a change to another screen begins; outlives scenes, not the world.</summary>
+    public static event Action<GameScreens, GameScreens>? OnChangingGameScreens
+    {
+        add => ChangingListeners.Value += value;
+        remove => ChangingListeners.Value -= value;
+    }
 
     public GameObject? GameScreenCanvas { get => _canvasRoot; set => _canvasRoot = value; }
     public GameObject? OverlayScreenCanvas { get => _overlayCanvas; set => _overlayCanvas = value; }
@@ -103,7 +109,7 @@ public sealed partial class ScreenManager : Singleton<ScreenManager>
     {
         _previousScreen = cur.screenType;
         Log.Info($"{Tag}Change screen {_previousScreen} -> {newOne}");
-        OnChangingGameScreens?.Invoke(_previousScreen, newOne);
+        ChangingListeners.Value?.Invoke(_previousScreen, newOne);
         cur.OnTransition = switchTo;
         cur.LeaveScreen(newOne);
     }

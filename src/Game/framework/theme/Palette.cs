@@ -38,7 +38,9 @@ public static class Palette
     public static readonly Color DefaultAccent = Hex("E10600");
 
     /// <summary>The accent in use (the player's livery colour).</summary>
-    public static Color Accent { get; private set; } = DefaultAccent;
+    private static readonly WorldLocal<Color> CurrentAccent = new(() => DefaultAccent);
+
+    public static Color Accent { get => CurrentAccent.Value; private set => CurrentAccent.Value = value; }
 
     public static Color AccentSoft => Accent with { A = 0.16f };
 

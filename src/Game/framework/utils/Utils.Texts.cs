@@ -1,3 +1,4 @@
+using Pitwall.Engine;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
@@ -7,7 +8,9 @@ namespace OrvUtils;
 public static partial class Utils
 {
     /// <summary>Number conventions of the currency texts; localisation sets it to the device culture.</summary>
-    public static CultureInfo? cultureInfo { get; private set; }
+    private static readonly WorldLocal<CultureInfo?> ChosenCulture = new(() => null);
+
+    public static CultureInfo? cultureInfo { get => ChosenCulture.Value; private set => ChosenCulture.Value = value; }
 
     /// <summary>'.' as decimal point and group separator, for reading numbers from data.</summary>
     public static readonly NumberFormatInfo floatSeparator = new() { NumberDecimalSeparator = ".", NumberGroupSeparator = "." };
@@ -15,8 +18,10 @@ public static partial class Utils
     /// <summary>Path separator of the image cache.</summary>
     public const string separator = "/";
 
+    private static readonly WorldLocal<Func<string, string>> LocalizeHook = new(() => key => key);
+
     /// <summary>Looks a localisation key up; localisation installs its own at start-up.</summary>
-    public static Func<string, string> Localize { get; set; } = key => key;
+    public static Func<string, string> Localize { get => LocalizeHook.Value; set => LocalizeHook.Value = value; }
 
     public static void setCultureInfo(CultureInfo c) => cultureInfo = c;
 

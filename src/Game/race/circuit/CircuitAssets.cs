@@ -13,8 +13,9 @@ public static class CircuitAssets
     /// <summary>Ground material names, each textured from "Textures/Circuit/Terrain{Name}".</summary>
     public static readonly string[] TerrainMaterialNames = { "NeutralTerrainMat", "Grass", "DarkGrass", "Gravel", "Sand", "Water", "Paddock", "Dirt" };
 
-    private static World? _registeredIn;
-    private static readonly Dictionary<string, Material> Cache = new();
+    private static readonly WorldLocal<bool> Registered = new(() => false);
+    private static readonly WorldLocal<Dictionary<string, Material>> Made = new(() => new Dictionary<string, Material>());
+    private static Dictionary<string, Material> Cache => Made.Value;
 
     public static (Material straight, Material curve) TrackMaterials => (Get("Track", "Asphalt"), Get("TrackCurve", "AsphaltKerb"));
     public static (Material straight, Material curve) PitLaneMaterials => (Get("PitLane", "PitLane"), Get("PitLaneCurve", "PitLaneCurve"));
@@ -22,9 +23,8 @@ public static class CircuitAssets
     public static void EnsureRegistered()
     {
         var world = World.Current;
-        if (_registeredIn == world) return;
-        _registeredIn = world;
-        Cache.Clear();
+        if (Registered.Value) return;
+        Registered.Value = true;
         var store = world.Resources;
         store.RegisterTemplate("Prefabs/TrackTemplate", BuildTrackTemplate);
         foreach (var name in TerrainMaterialNames)

@@ -11,7 +11,8 @@ public static class DecorationTemplates
 {
     public static readonly string[] Types = { "Tree", "Pine", "Bush", "Stand", "Barrier", "TyreWall", "PitBuilding", "Tower", "Building", "Billboard", "Marshal", "Light" };
 
-    private static readonly Dictionary<string, Material> Materials = new();
+    private static readonly WorldLocal<Dictionary<string, Material>> Made = new(() => new Dictionary<string, Material>());
+    private static Dictionary<string, Material> Materials => Made.Value;
 
     public static void Register(ResourceStore store)
     {

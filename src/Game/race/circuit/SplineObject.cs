@@ -20,8 +20,10 @@ public abstract class SplineObject : Behaviour, ISpline
     protected bool loop;
     private bool ccw = true;
 
-    /// <summary>Draws of the random outline; replaceable so that a generated outline can be repeated.</summary>
-    public static Random Random { get; set; } = new();
+    private static readonly WorldLocal<Random> Outlines = new(() => WorldRandom.Create("spline-outline"));
+
+    /// <summary>Draws of the random outline, seeded from the world's seed so that an outline can be repeated.</summary>
+    public static Random Random => Outlines.Value;
 
     public int Frequency { get => _frequency; set => _frequency = value; }
     public float Length => _length;

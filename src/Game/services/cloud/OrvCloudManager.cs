@@ -22,8 +22,10 @@ public sealed class OrvCloudManager : InstantiatedSingleton<OrvCloudManager>
     private int _probe = -1;
     private bool _started;
 
+    private static readonly WorldLocal<Func<CloudMode, ICloudPlatform?>> PlatformFactoryHook = new(() => DefaultPlatform);
+
     /// <summary>Builds the platform for a mode; tests may replace it.</summary>
-    public static Func<CloudMode, ICloudPlatform?> PlatformFactory { get; set; } = DefaultPlatform;
+    public static Func<CloudMode, ICloudPlatform?> PlatformFactory { get => PlatformFactoryHook.Value; set => PlatformFactoryHook.Value = value; }
 
     public bool IsLoggedIn => _platform is not null && _platform.IsUserAuthenticated;
 

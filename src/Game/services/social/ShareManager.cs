@@ -14,8 +14,10 @@ public sealed class ShareManager : InstantiatedSingleton<ShareManager>
     private readonly Dictionary<SocialType, ISocialUser> _users = new();
     private bool _initialised;
 
+    private static readonly WorldLocal<Action<string>?> ProfileNicknameHook = new(() => null);
+
     /// <summary>Receives the social nickname of a completed login (the profile's nickname).</summary>
-    public static Action<string>? ProfileNickname { get; set; }
+    public static Action<string>? ProfileNickname { get => ProfileNicknameHook.Value; set => ProfileNicknameHook.Value = value; }
 
     public static string UserFile(SocialType type) => Path.Combine(Utils.GetInternalPath(), "LocalState", $"user_{type}.data");
 

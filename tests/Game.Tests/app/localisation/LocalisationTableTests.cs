@@ -67,23 +67,15 @@ public partial class LocalisationTableTests
     public void The_first_start_takes_the_device_language_when_it_is_one_of_the_nine(string device, string expected)
     {
         using var world = new HeadlessHost();
-        var saved = Translate.SystemLanguage;
-        try
-        {
-            Translate.SystemLanguage = () => device;
-            Translate.init();
-            Assert.Equal(expected, Translate.GetLanguageString());
-            Assert.Equal(expected, Prefs.GetString(Translate.LanguagePrefKey));
-            // A language kept by the player wins over the device's at the next start.
-            Translate.SetLanguage(EnumLanguages.DE);
-            Translate.SetLanguage((EnumLanguages)9);
-            Translate.init();
-            Assert.Equal(EnumLanguages.DE, Translate.GetLanguageEnum());
-            Assert.Equal("Einstellungen", Translate.l("Settings.Title"));
-        }
-        finally
-        {
-            Translate.SystemLanguage = saved;
-        }
+        Translate.SystemLanguage = () => device;
+        Translate.init();
+        Assert.Equal(expected, Translate.GetLanguageString());
+        Assert.Equal(expected, Prefs.GetString(Translate.LanguagePrefKey));
+        // A language kept by the player wins over the device's at the next start.
+        Translate.SetLanguage(EnumLanguages.DE);
+        Translate.SetLanguage((EnumLanguages)9);
+        Translate.init();
+        Assert.Equal(EnumLanguages.DE, Translate.GetLanguageEnum());
+        Assert.Equal("Einstellungen", Translate.l("Settings.Title"));
     }
 }

@@ -82,20 +82,12 @@ public class SettingsOverlayTests
         w.OpenStartMenu();
         Prefs.SetString(Settings.SERVER_USER_ID, "u-42");
         var opened = new List<string>();
-        var saved = Settings.OpenUrl;
         Settings.OpenUrl = opened.Add;
-        try
-        {
-            var s = Open(w);
-            Assert.Equal("Player ID u-42", s._id!.Value);
-            s.OnClickTerms();
-            s.OnClickPrivacy();
-            s.OnClickContact();
-            Assert.Equal(new[] { "https://example.invalid/t", Orv.Services.ServiceSettings.DefaultPrivacyUrl, "mailto:team@example.invalid" }, opened);
-        }
-        finally
-        {
-            Settings.OpenUrl = saved;
-        }
+        var s = Open(w);
+        Assert.Equal("Player ID u-42", s._id!.Value);
+        s.OnClickTerms();
+        s.OnClickPrivacy();
+        s.OnClickContact();
+        Assert.Equal(new[] { "https://example.invalid/t", Orv.Services.ServiceSettings.DefaultPrivacyUrl, "mailto:team@example.invalid" }, opened);
     }
 }

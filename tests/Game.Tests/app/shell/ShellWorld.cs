@@ -19,7 +19,6 @@ internal sealed class ShellWorld : IDisposable
         Directory.CreateDirectory(DataDir);
         File.WriteAllText(Path.Combine(DataDir, ServiceSettings.FileName), $"{{\"cloud\":\"{cloud.ToString().ToLowerInvariant()}\"}}");
         Host = new HeadlessHost(DataDir);
-        ServiceSettings.Reload();
         GameScenes.Register(Host.World);
     }
 
@@ -52,7 +51,6 @@ internal sealed class ShellWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        OrvUI.Theme.Palette.ResetAccent();
         if (!_owned) return;
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }

@@ -15,41 +15,26 @@ public class SocialLinkTests
     [InlineData(false, false, false, 0)]  // no account on this machine: off, and the network error
     public void Linking_facebook_follows_the_login_and_the_backend(bool testAccount, bool known, bool on, int rewards)
     {
+        using var w = new ShellWorld();
         if (testAccount) ServiceSettings.Overrides["social"] = "test";
-        try
-        {
-            using var w = new ShellWorld();
-            int queued = 0;
-            CareerStates.BindAction(CareerWork.QueueFacebookReward, () => queued++);
-            w.OpenStartMenu();
-            var saved = BackendLink.SocialLogin;
-            BackendLink.SocialLogin = (_, _, done, _) => done(known);
-            try
-            {
-                ScreenManager.Instance!.OpenOverlay(OverlayScreens.Settings);
-                var s = w.World.FindFirstObjectOfType<Settings>()!;
-                s.OnClickShare(s.facebook!);
-                Assert.Equal(on, s.facebook!.On);
-                Assert.Equal(rewards, queued);
-                Assert.Equal(!on, ScreenManager.Instance.CurrentModal is GenericMessageModal);
-                Assert.Equal(on, File.Exists(ShareManager.UserFile(SocialType.facebook)));
-                if (!on) return;
-                if (!OperatingSystem.IsWindows())
-                    Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(ShareManager.UserFile(SocialType.facebook)));
+        int queued = 0;
+        CareerStates.BindAction(CareerWork.QueueFacebookReward, () => queued++);
+        w.OpenStartMenu();
+        BackendLink.SocialLogin = (_, _, done, _) => done(known);
+        ScreenManager.Instance!.OpenOverlay(OverlayScreens.Settings);
+        var s = w.World.FindFirstObjectOfType<Settings>()!;
+        s.OnClickShare(s.facebook!);
+        Assert.Equal(on, s.facebook!.On);
+        Assert.Equal(rewards, queued);
+        Assert.Equal(!on, ScreenManager.Instance.CurrentModal is GenericMessageModal);
+        Assert.Equal(on, File.Exists(ShareManager.UserFile(SocialType.facebook)));
+        if (!on) return;
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(ShareManager.UserFile(SocialType.facebook)));
 
-                // Pressing it again unlinks without a dialog.
-                s.OnClickShare(s.facebook);
-                Assert.False(s.facebook.On);
-                Assert.False(File.Exists(ShareManager.UserFile(SocialType.facebook)));
-            }
-            finally
-            {
-                BackendLink.SocialLogin = saved;
-            }
-        }
-        finally
-        {
-            ServiceSettings.Overrides.Remove("social");
-        }
+        // Pressing it again unlinks without a dialog.
+        s.OnClickShare(s.facebook);
+        Assert.False(s.facebook.On);
+        Assert.False(File.Exists(ShareManager.UserFile(SocialType.facebook)));
     }
 }

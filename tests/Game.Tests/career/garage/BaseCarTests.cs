@@ -49,7 +49,6 @@ public class BaseCarTests
     public void The_packaged_asset_has_every_tier_and_a_ceiling_above_each()
     {
         using var host = new HeadlessHost(assetsRoot: GarageFixture.AssetsRoot);
-        CarsChampionshipConfigurations.Reset();
         var config = CarsChampionshipConfigurations.Instance;
         Assert.NotNull(config);
         for (var l = ChampionshipLevel.Kart; l <= ChampionshipLevel.Tier5; l++)
@@ -58,17 +57,14 @@ public class BaseCarTests
             Assert.True(car.maxSpeed.maxValue > car.maxSpeed.baseValue, $"{l} max speed grows");
             Assert.True(car.pitStopTime.maxValue < car.pitStopTime.baseValue, $"{l} pit stops get shorter");
         }
-        CarsChampionshipConfigurations.Reset();
     }
 
     [Fact]
     public void A_missing_asset_logs_the_error_and_answers_none()
     {
         using var host = new HeadlessHost(assetsRoot: Path.Combine(Path.GetTempPath(), "no-assets-" + Guid.NewGuid()));
-        CarsChampionshipConfigurations.Reset();
         using var log = new LogCapture();
         Assert.Null(CarsChampionshipConfigurations.Instance);
         Assert.True(log.Contains("CarsChampionshipConfigurations not exists!"));
-        CarsChampionshipConfigurations.Reset();
     }
 }

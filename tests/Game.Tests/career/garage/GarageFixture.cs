@@ -31,7 +31,6 @@ public sealed class GarageFixture : IDisposable
     {
         Host = new HeadlessHost(assetsRoot: AssetsRoot);
         GarageEnvironment.Current = Env;
-        CarsChampionshipConfigurations.Reset();
         GarageToolbox.Instance!.InitData(layout);
         GarageDataConfigurator.Instance!.InitData(table ?? Table(ChampionshipLevel1Rows()));
     }
@@ -71,8 +70,6 @@ public sealed class GarageFixture : IDisposable
 
     public void Dispose()
     {
-        GarageEnvironment.Reset();
-        CarsChampionshipConfigurations.Reset();
         Host.Dispose();
     }
 }

@@ -13,7 +13,6 @@ public sealed class GarageScreenWorld : IDisposable
 {
     public GarageScreenWorld()
     {
-        GarageEnvironment.Reset();
         Career = new CareerWorld();
         Team = Career.FoundPlayerTeam();
         var res = Career.Host.World.Resources;
@@ -50,6 +49,5 @@ public sealed class GarageScreenWorld : IDisposable
     public void Dispose()
     {
         Career.Dispose();
-        GarageEnvironment.Reset();
     }
 }

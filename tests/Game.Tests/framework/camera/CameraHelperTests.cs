@@ -67,21 +67,13 @@ public class CameraHelperTests
     public void A_race_label_rests_at_its_offset_at_normal_speed_and_tracks_when_faster()
     {
         using var host = new HeadlessHost();
-        var saved = FollowObjectUI.Playback;
-        try
-        {
-            float current = 1;
-            FollowObjectUI.Playback = () => (current, 1f);
-            var label = new GameObject("Label");
-            var follow = label.AddComponent<FollowObjectUI>();
-            follow.SetTarget(new GameObject("Car"), new Vector2(100, 100));
-            host.Step();
-            Assert.Equal(new Vector2(100, 100), label.UseTransform<RectTransform>().AnchoredPosition);
-            Assert.Equal(Vector2.Zero, follow.TargetScreenPoint);
-        }
-        finally
-        {
-            FollowObjectUI.Playback = saved;
-        }
+        float current = 1;
+        FollowObjectUI.Playback = () => (current, 1f);
+        var label = new GameObject("Label");
+        var follow = label.AddComponent<FollowObjectUI>();
+        follow.SetTarget(new GameObject("Car"), new Vector2(100, 100));
+        host.Step();
+        Assert.Equal(new Vector2(100, 100), label.UseTransform<RectTransform>().AnchoredPosition);
+        Assert.Equal(Vector2.Zero, follow.TargetScreenPoint);
     }
 }

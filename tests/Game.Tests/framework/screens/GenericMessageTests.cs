@@ -12,7 +12,6 @@ public sealed class GenericMessageTests : IDisposable
     private readonly HeadlessHost _host = new();
     private readonly ScreenManager _manager;
     private readonly Sprite _hc = new(new Texture2D(1, 1), "hc");
-    private readonly Func<string, Sprite?>? _configuredIcons = GenericMessageSprites.CurrencySprite;
 
     public GenericMessageTests()
     {
@@ -25,7 +24,6 @@ public sealed class GenericMessageTests : IDisposable
 
     public void Dispose()
     {
-        GenericMessageSprites.CurrencySprite = _configuredIcons;
         _host.Dispose();
     }
 

@@ -7,8 +7,6 @@ public sealed class NavigationScreenTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public NavigationScreenTests() => NavigationScreen.stackScreens.Clear();
-
     public void Dispose() => _host.Dispose();
 
     private ScreenManager Start(GameScreens first)

@@ -10,11 +10,7 @@ public sealed class ScreenManagerTests : IDisposable
 
     public ScreenManagerTests() => ScreenManager.OnChangingGameScreens += Record;
 
-    public void Dispose()
-    {
-        ScreenManager.OnChangingGameScreens -= Record;
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     private void Record(GameScreens a, GameScreens b) => _changes.Add((a, b));
 

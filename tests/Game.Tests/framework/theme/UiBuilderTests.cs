@@ -51,16 +51,10 @@ public class UiBuilderTests
     [Fact]
     public void Livery_accent_is_lifted_when_too_dark_to_read()
     {
-        try
-        {
-            Palette.SetAccent(new Color(0.02f, 0.02f, 0.05f));
-            Assert.True(Palette.Accent.R > 0.2f && Palette.Accent.A == 1);
-            Palette.SetAccent(new Color(0.1f, 0.6f, 0.9f, 0.5f));
-            Assert.Equal(new Color(0.1f, 0.6f, 0.9f), Palette.Accent);
-        }
-        finally
-        {
-            Palette.ResetAccent();
-        }
+        using var host = new HeadlessHost();
+        Palette.SetAccent(new Color(0.02f, 0.02f, 0.05f));
+        Assert.True(Palette.Accent.R > 0.2f && Palette.Accent.A == 1);
+        Palette.SetAccent(new Color(0.1f, 0.6f, 0.9f, 0.5f));
+        Assert.Equal(new Color(0.1f, 0.6f, 0.9f), Palette.Accent);
     }
 }

@@ -76,26 +76,18 @@ public class FormatTests
     [Fact]
     public void Currency_texts_follow_the_set_culture_and_free_is_localised()
     {
+        using var host = new HeadlessHost();
         var culture = (CultureInfo)new CultureInfo("en-GB").Clone();
         culture.NumberFormat.NumberDecimalDigits = 2; // "N" shows the culture's default decimals
         Utils.setCultureInfo(culture);
-        var saved = Utils.Localize;
         Utils.Localize = k => k == "shop.free" ? "GRATIS" : k;
-        try
-        {
-            Assert.Equal("1,234", Utils.formatCurrency(1234));
-            Assert.Equal("1,234.50", Utils.formatCurrency(1234.5));
-            Assert.Equal("2.57", Utils.formatCurrency(2.567, 2));
-            Assert.Equal("GRATIS", Utils.formatCurrency(0, 0, true));
-            Assert.Equal("GRATIS", Utils.CheckZeroFormatCurrency("£0.00"));
-            Assert.Equal("£1.99", Utils.CheckZeroFormatCurrency("£1.99"));
-            Assert.Equal("—", Utils.CheckZeroFormatCurrency("—"));
-        }
-        finally
-        {
-            Utils.Localize = saved;
-            Utils.setCultureInfo(CultureInfo.InvariantCulture);
-        }
+        Assert.Equal("1,234", Utils.formatCurrency(1234));
+        Assert.Equal("1,234.50", Utils.formatCurrency(1234.5));
+        Assert.Equal("2.57", Utils.formatCurrency(2.567, 2));
+        Assert.Equal("GRATIS", Utils.formatCurrency(0, 0, true));
+        Assert.Equal("GRATIS", Utils.CheckZeroFormatCurrency("£0.00"));
+        Assert.Equal("£1.99", Utils.CheckZeroFormatCurrency("£1.99"));
+        Assert.Equal("—", Utils.CheckZeroFormatCurrency("—"));
     }
 
     [Fact]

@@ -183,7 +183,6 @@ public sealed class CircuitTests : IDisposable
     [Fact]
     public void A_random_circuit_has_a_closed_track_and_a_pit_lane()
     {
-        SplineObject.Random = new Random(3);
         var c = NewCircuit();
         c.Generate(Vector3.Zero, 600, 400, 0);
         Assert.Equal("Random", c.cname);

@@ -157,8 +157,7 @@ public class SplineObjectTests
     [Fact]
     public void A_random_circuit_outline_becomes_a_closed_smooth_spline()
     {
-        using var host = new HeadlessHost();
-        SplineObject.Random = new Random(7);
+        using var host = new HeadlessHost(seed: 7);
         var s = new GameObject("R").AddComponent<BezierSpline>();
         s.GenerateRandom(Vector3.Zero, 400, 300, 0);
         s.Init();

@@ -35,8 +35,6 @@ internal sealed class SimFixture : IDisposable
 
     public void Dispose()
     {
-        RaceSimBoot.ResetSessionStatics();
-        RaceSimContext.Decisions = null;
         Host.Dispose();
     }
 }

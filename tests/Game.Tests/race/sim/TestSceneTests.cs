@@ -10,11 +10,9 @@ public class TestSceneTests
     [Fact]
     public void The_test_scene_activates_its_session_and_runs_a_qualifying_then_the_race_by_itself()
     {
-        using var host = new HeadlessHost(frameTime: 1f / 30f);
+        using var host = new HeadlessHost(frameTime: 1f / 30f, seed: 9);
         using var log = new LogCapture();
-        RaceSimBoot.ResetSessionStatics();
         var field = SampleField.Generate(9, 2);
-        RaceSimContext.Random = new OrvUtils.SimRandom(9);
         RaceSimContext.Settings = new RaceSimSettings { QualifyDuration = 150 };
         RaceSimContext.ConstructorsStandings = () => field;
         RaceSimContext.UserTeam = () => field[0];
@@ -30,20 +28,12 @@ public class TestSceneTests
         host.World.Scenes.Register(RaceScenes.QualifyIndex, "Qualify", _ => Build(RaceType.qualify));
         host.World.Scenes.Register(RaceScenes.RaceIndex, "Race", _ => Build(RaceType.race));
         host.World.Scenes.Load("Qualify");
-        try
-        {
-            Assert.True(log.Contains("AppController not loaded!"));
-            Assert.True(host.StepUntil(() => RaceManagerialManagerSingleton.Instance?.RaceType == RaceType.race, 20_000));
-            int grid = RaceManagerialManagerSingleton.Instance!.Cars.Count;
-            Assert.True(host.StepUntil(() => RaceManagerialManagerSingleton.Instance?.CurrentState == RaceState.ENDED, 20_000));
-            var m = RaceManagerialManagerSingleton.Instance!;
-            Assert.Equal(4, m.GetPartialRank().Count);
-            Assert.Equal(4, grid);
-        }
-        finally
-        {
-            RaceSimBoot.ResetSessionStatics();
-            RaceSimContext.Decisions = null;
-        }
+        Assert.True(log.Contains("AppController not loaded!"));
+        Assert.True(host.StepUntil(() => RaceManagerialManagerSingleton.Instance?.RaceType == RaceType.race, 20_000));
+        int grid = RaceManagerialManagerSingleton.Instance!.Cars.Count;
+        Assert.True(host.StepUntil(() => RaceManagerialManagerSingleton.Instance?.CurrentState == RaceState.ENDED, 20_000));
+        var m = RaceManagerialManagerSingleton.Instance!;
+        Assert.Equal(4, m.GetPartialRank().Count);
+        Assert.Equal(4, grid);
     }
 }

@@ -16,7 +16,7 @@ public class CarsChampionshipConfigurations
 {
     public const string ResourcePath = "Configuration/CarsChampionshipConfigurations";
 
-    [NonSerialized] private static CarsChampionshipConfigurations? singleton;
+    private static readonly WorldLocal<CarsChampionshipConfigurations?> Loaded = new(() => null);
 
     public List<CarsTierMapping> baseCars = new();
     public float driverRelContribute = 6f;
@@ -26,15 +26,12 @@ public class CarsChampionshipConfigurations
     {
         get
         {
-            if (singleton is not null) return singleton;
-            singleton = Load();
-            if (singleton is null) Log.Error("CarsChampionshipConfigurations not exists!");
-            return singleton;
+            if (Loaded.Value is { } loaded) return loaded;
+            Loaded.Value = Load();
+            if (Loaded.Value is null) Log.Error("CarsChampionshipConfigurations not exists!");
+            return Loaded.Value;
         }
     }
-
-    /// <summary>Forgets the loaded asset (tests and a reload of the configuration).</summary>
-    internal static void Reset() => singleton = null;
 
     private static CarsChampionshipConfigurations? Load()
     {

@@ -10,11 +10,13 @@ namespace OrvModels.Garage;
 /// <summary>The garage's view of the live career.</summary>
 public sealed class CareerGarageEnvironment : IGarageEnvironment
 {
+    private static readonly WorldLocal<Func<ChampionshipLevel>?> ChampionshipTierSourceHook = new(() => null);
+
     /// <summary>
     /// The current championship's tier, supplied by the championship subsystem when it loads
     /// one; Tier1 while none is set.
     /// </summary>
-    public static Func<ChampionshipLevel>? ChampionshipTierSource { get; set; }
+    public static Func<ChampionshipLevel>? ChampionshipTierSource { get => ChampionshipTierSourceHook.Value; set => ChampionshipTierSourceHook.Value = value; }
 
     private static ITeam? PlayerTeam
     {

@@ -1,17 +1,16 @@
+using Pitwall.Engine;
 using OrvModels.Teams;
 using OrvModels.TeamMembers;
 namespace OrvModels.Garage;
 
 public static class GarageEnvironment
 {
-    private static IGarageEnvironment? _current;
+    private static readonly WorldLocal<IGarageEnvironment> InUse = new(() => new CareerGarageEnvironment());
 
+    /// <summary>What the garage reads of the running world: the live career unless a test or tool sets another.</summary>
     public static IGarageEnvironment Current
     {
-        get => _current ??= new CareerGarageEnvironment();
-        set => _current = value;
+        get => InUse.Value;
+        set => InUse.Value = value;
     }
-
-    /// <summary>Back to the live career.</summary>
-    public static void Reset() => _current = null;
 }

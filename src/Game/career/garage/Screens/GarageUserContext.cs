@@ -1,3 +1,4 @@
+using Pitwall.Engine;
 using OrvModels.App;
 using OrvModels.Cars;
 using OrvModels.Garage;
@@ -9,11 +10,13 @@ namespace OrvUI.Garage;
 /// <summary>The player's team as the garage screens read it.</summary>
 public static class GarageUserContext
 {
+    private static readonly WorldLocal<Func<bool>?> EngineersOnOfferHook = new(() => null);
+
     /// <summary>
     /// Whether the engineers' market of the current championship has engineers on offer;
     /// supplied by the market. Without it, the garage offers no hiring.
     /// </summary>
-    public static Func<bool>? EngineersOnOffer { get; set; }
+    public static Func<bool>? EngineersOnOffer { get => EngineersOnOfferHook.Value; set => EngineersOnOfferHook.Value = value; }
 
     public static bool HasUser => UserState.Instance is { } s && s.CurrentUser is not null;
 

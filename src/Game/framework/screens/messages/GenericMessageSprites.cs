@@ -9,10 +9,14 @@ namespace OrvUI.GenericModalMessage;
 /// </summary>
 public static class GenericMessageSprites
 {
-    public static Func<Sprite?>? DefaultDecisionTimeSprite { get; set; } = () => AppConfiguration.instance?.DefaultDecisionTimeSprite;
+    private static readonly WorldLocal<Func<Sprite?>?> DefaultDecisionTimeSpriteHook = new(() => () => AppConfiguration.instance?.DefaultDecisionTimeSprite);
+
+    public static Func<Sprite?>? DefaultDecisionTimeSprite { get => DefaultDecisionTimeSpriteHook.Value; set => DefaultDecisionTimeSpriteHook.Value = value; }
+
+    private static readonly WorldLocal<Func<string, Sprite?>?> CurrencySpriteHook = new(() => c => AppConfiguration.instance?.GetCurrencySprite(c));
 
     /// <summary>The icon of a currency text ("HC" upper-cased for hard currency, anything else soft).</summary>
-    public static Func<string, Sprite?>? CurrencySprite { get; set; } = c => AppConfiguration.instance?.GetCurrencySprite(c);
+    public static Func<string, Sprite?>? CurrencySprite { get => CurrencySpriteHook.Value; set => CurrencySpriteHook.Value = value; }
 
     internal static Sprite? DefaultImage() => DefaultDecisionTimeSprite?.Invoke();
 

@@ -15,13 +15,18 @@ namespace OrvModels;
 /// </summary>
 public static class CareerRaceWiring
 {
-    private static readonly Dictionary<ITeam, RacingTeamAdapter> Adapters = new(ReferenceEqualityComparer.Instance);
+    private static readonly WorldLocal<Dictionary<ITeam, RacingTeamAdapter>> AdaptersMade = new(() => new Dictionary<ITeam, RacingTeamAdapter>(ReferenceEqualityComparer.Instance));
+    private static Dictionary<ITeam, RacingTeamAdapter> Adapters => AdaptersMade.Value;
+
+    private static readonly WorldLocal<Func<IReadOnlyList<ITeam>>?> StandingsHook = new(() => null);
 
     /// <summary>The current championship's constructors standings (the championship sets it; the player's team alone until then).</summary>
-    public static Func<IReadOnlyList<ITeam>>? Standings { get; set; }
+    public static Func<IReadOnlyList<ITeam>>? Standings { get => StandingsHook.Value; set => StandingsHook.Value = value; }
+
+    private static readonly WorldLocal<float> TrackScaleHook = new(() => CircuitRaceTrack.DefaultScale);
 
     /// <summary>Race units per world unit of the circuits.</summary>
-    public static float TrackScale { get; set; } = CircuitRaceTrack.DefaultScale;
+    public static float TrackScale { get => TrackScaleHook.Value; set => TrackScaleHook.Value = value; }
 
     public static void Use(int? seed = null)
     {

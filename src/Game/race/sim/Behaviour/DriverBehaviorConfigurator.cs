@@ -10,10 +10,10 @@ namespace OrvModels;
 /// </summary>
 public sealed class DriverBehaviorConfigurator
 {
-    private static DriverBehaviorConfigurator? _instance;
+    private static readonly WorldLocal<DriverBehaviorConfigurator> Shared = new(() => new DriverBehaviorConfigurator());
     private Dictionary<DriverBehaviorType, DriverBehaviorData> _items = new();
 
-    public static DriverBehaviorConfigurator Instance => _instance ??= new DriverBehaviorConfigurator();
+    public static DriverBehaviorConfigurator Instance => Shared.Value;
 
     public int Count => _items.Count;
 

@@ -20,9 +20,12 @@ public sealed class BagareCarManager : Behaviour
     private IManagerialCar? _thisCar;
     private IManagerialCar? _otherCar;
 
-    /// <summary>Battles started by this component, and those whose draw let the attacker through.</summary>
-    public static int BattlesStarted;
-    public static int BattlesWon;
+    private static readonly WorldLocal<int> Started = new(() => 0);
+    private static readonly WorldLocal<int> Won = new(() => 0);
+
+    /// <summary>Battles started in the running world, and those whose draw let the attacker through.</summary>
+    public static int BattlesStarted => Started.Value;
+    public static int BattlesWon => Won.Value;
 
     public IManagerialCar? BagareCar { get => _otherCar; set => _otherCar = value; }
 
@@ -53,7 +56,7 @@ public sealed class BagareCarManager : Behaviour
         ahead.InBagare = true;
         ahead.IsAttackingBagar = false;
         _inBagare = true;
-        BattlesStarted++;
+        Started.Value++;
         StartCoroutine(_BagareExecution());
     }
 
@@ -75,7 +78,7 @@ public sealed class BagareCarManager : Behaviour
                 int r = RaceSimContext.Random.Range(1, 101);
                 bool win = DrawOvertake(a, d, r);
                 _thisCar.MustToOvertake = win;
-                if (win) BattlesWon++;
+                if (win) Won.Value++;
             }
             if (n > BAGARE_TIME_FRAME) _ResetBagare();
             n++;

@@ -42,14 +42,4 @@ public static class RaceSimBoot
         LoadDriverBehaviors();
         InitTyres();
     }
-
-    /// <summary>Forgets every class-wide session value: the live manager, relays, generators, the qualifying result and loaded records.</summary>
-    public static void ResetSessionStatics()
-    {
-        RaceManagerialManagerSingleton.Instance = null;
-        RaceManagerialManagerSingleton.Reset();
-        BaseEventGenerator.generators.Clear();
-        RaceManagerialManager.SetQualResult(null);
-        RaceEventSystemConfiguration.Dispose();
-    }
 }

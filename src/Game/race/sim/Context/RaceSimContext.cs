@@ -8,33 +8,51 @@ namespace OrvModels;
 /// Everything a session takes from the rest of the game, in one replaceable place: the random
 /// source, the constants, the field of teams, the circuit loader, livery colours, translations
 /// and the decision screens. Boot fills it from the real controllers; tests and the headless
-/// runner fill it with their own.
+/// runner fill it with their own. It belongs to the running world: a new world starts with the
+/// defaults.
 /// </summary>
 public static class RaceSimContext
 {
-    public static SimRandom Random { get; set; } = new(Environment.TickCount);
-    public static RaceSimSettings Settings { get; set; } = new();
+    private static readonly WorldLocal<State> Current = new(() => new State());
+
+    /// <summary>The session's random source; each world starts it from its own seed.</summary>
+    public static SimRandom Random { get => Current.Value.Random; set => Current.Value.Random = value; }
+
+    public static RaceSimSettings Settings { get => Current.Value.Settings; set => Current.Value.Settings = value; }
 
     /// <summary>The current championship's constructors standings, one team per row.</summary>
-    public static Func<IReadOnlyList<IRaceTeam>> ConstructorsStandings { get; set; } = static () => [];
+    public static Func<IReadOnlyList<IRaceTeam>> ConstructorsStandings { get => Current.Value.ConstructorsStandings; set => Current.Value.ConstructorsStandings = value; }
 
     /// <summary>The player's racing team, or null before one exists.</summary>
-    public static Func<IRaceTeam?> UserTeam { get; set; } = static () => null;
+    public static Func<IRaceTeam?> UserTeam { get => Current.Value.UserTeam; set => Current.Value.UserTeam = value; }
 
     /// <summary>Builds the circuit of a name; null when it cannot be loaded.</summary>
-    public static Func<string, IRaceTrack?> LoadCircuit { get; set; } = static _ => null;
+    public static Func<string, IRaceTrack?> LoadCircuit { get => Current.Value.LoadCircuit; set => Current.Value.LoadCircuit = value; }
 
     /// <summary>The colour of a livery code; white when unknown.</summary>
-    public static Func<string, Color> LiveryColor { get; set; } = static _ => Color.White;
+    public static Func<string, Color> LiveryColor { get => Current.Value.LiveryColor; set => Current.Value.LiveryColor = value; }
 
     /// <summary>The text of a localisation key.</summary>
-    public static Func<string, string> Translate { get; set; } = static key => key;
+    public static Func<string, string> Translate { get => Current.Value.Translate; set => Current.Value.Translate = value; }
 
     /// <summary>The race decision screens; null: decisions are answered with their first option.</summary>
-    public static IRaceDecisionPresenter? Decisions { get; set; }
+    public static IRaceDecisionPresenter? Decisions { get => Current.Value.Decisions; set => Current.Value.Decisions = value; }
 
     /// <summary>Text asset loader for configuration records ("RaceEventSystemConfiguration", ...).</summary>
-    public static Func<string, string?> LoadConfigurationText { get; set; } = static path => Resources.LoadText(path)?.Text;
+    public static Func<string, string?> LoadConfigurationText { get => Current.Value.LoadConfigurationText; set => Current.Value.LoadConfigurationText = value; }
+
+    private sealed class State
+    {
+        public SimRandom Random = new(WorldRandom.SeedFor("race"));
+        public RaceSimSettings Settings = new();
+        public Func<IReadOnlyList<IRaceTeam>> ConstructorsStandings = static () => [];
+        public Func<IRaceTeam?> UserTeam = static () => null;
+        public Func<string, IRaceTrack?> LoadCircuit = static _ => null;
+        public Func<string, Color> LiveryColor = static _ => Color.White;
+        public Func<string, string> Translate = static key => key;
+        public IRaceDecisionPresenter? Decisions;
+        public Func<string, string?> LoadConfigurationText = static path => Resources.LoadText(path)?.Text;
+    }
 
     public static int GetRacePoints(int position)
     {

@@ -8,7 +8,10 @@ namespace OrvControllers.EventSystem;
 /// </summary>
 public abstract class BaseEventGenerator : Behaviour, IEventGenerator
 {
-    public static readonly List<IEventGenerator> generators = new();
+    private static readonly WorldLocal<List<IEventGenerator>> Live = new(() => new List<IEventGenerator>());
+
+    /// <summary>The live generators of the running world.</summary>
+    public static List<IEventGenerator> generators => Live.Value;
 
     public bool paused;
 

@@ -26,7 +26,6 @@ public sealed class RaceWeekendHarness
         int laps, RaceSimSettings? settings = null)
     {
         _host = host;
-        RaceSimBoot.ResetSessionStatics();
         RaceSimContext.Random = new SimRandom(seed);
         RaceSimContext.Settings = settings ?? new RaceSimSettings();
         RaceSimContext.ConstructorsStandings = () => field;

@@ -19,7 +19,14 @@ public sealed class RaceEventSystem : GenericEventGenerator<RaceEvent>
     public int Rolls { get; private set; }
     public RaceEventSystemConfiguration config = null!;
 
-    public static event Action<RaceEvent>? OnRaceEventStart;
+    private static readonly WorldLocal<Action<RaceEvent>?> StartListeners = new(() => null);
+
+    /// <summary>Raised when an incident starts on any car of the running world.</summary>
+    public static event Action<RaceEvent>? OnRaceEventStart
+    {
+        add => StartListeners.Value += value;
+        remove => StartListeners.Value -= value;
+    }
 
     public IManagerialCar car => _car ??= GetComponent<IManagerialCar>()!;
 
@@ -114,7 +121,7 @@ public sealed class RaceEventSystem : GenericEventGenerator<RaceEvent>
         while (ev.Wait()) yield return _waitFrame;
         ev.OnStartEvent();
         NotifyStartEvent(ev);
-        OnRaceEventStart?.Invoke(ev);
+        StartListeners.Value?.Invoke(ev);
         yield return StartCoroutine(Scheduler(ev));
     }
 

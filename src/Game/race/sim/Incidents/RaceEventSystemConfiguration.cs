@@ -1,3 +1,4 @@
+using Pitwall.Engine;
 using Pitwall.Engine.Data;
 
 namespace OrvModels;
@@ -18,7 +19,7 @@ public sealed class RaceEventSystemConfiguration : IReadOnlyConfigurationRecord
     public IssueConf gearboxIssue = new();
     public List<CriticityRange> criticityRanges = new();
 
-    private static RaceEventSystemConfiguration? _instance;
+    private static readonly WorldLocal<RaceEventSystemConfiguration?> Loaded = new(() => null);
 
     /// <summary>Loads the record by its path id; fails with "RaceEventSystemConfiguration file not found!".</summary>
     public RaceEventSystemConfiguration()
@@ -34,11 +35,12 @@ public sealed class RaceEventSystemConfiguration : IReadOnlyConfigurationRecord
 
     public static RaceEventSystemConfiguration Instance
     {
-        get => _instance ??= new RaceEventSystemConfiguration();
-        set => _instance = value;
+        get => Loaded.Value ??= new RaceEventSystemConfiguration();
+        set => Loaded.Value = value;
     }
 
-    public static void Dispose() => _instance = null;
+    /// <summary>Forgets the loaded record, so that the next session reads it again.</summary>
+    public static void Dispose() => Loaded.Value = null;
 
     public CriticityType CriticityWithValue(float value)
     {

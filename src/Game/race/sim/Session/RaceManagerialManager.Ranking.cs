@@ -89,7 +89,7 @@ public partial class RaceManagerialManager
             result.Add(new CarLog(car.Position, car.BestTimeLap, car.CarNum, car.Name, car.IsPlayerCar, car.CarColor, RaceType.qualify,
                 car.PowerTuning.Type, car.AeroTuning.Type, car.Driver!, car.GarageCar, car.SettedTyres!, car.SettedTyresCompound, car.TeamRef!));
         }
-        _qualResult = result;
+        SetQualResult(result);
     }
 
     public List<TeamRank> GetConstructorRank()

@@ -70,7 +70,7 @@ public partial class RaceManagerialManager
     {
         if (_carsLoaded) return;
         var standings = RaceSimContext.ConstructorsStandings();
-        var qual = _qualResult;
+        var qual = QualResult;
         var parent = new GameObject("Cars");
         if (raceType == RaceType.race && qual is { Count: > 0 })
         {

@@ -17,7 +17,7 @@ public partial class RaceManagerialManager
         {
             OrvUtils.AudioConfiguration.instance?.race?.Stop(0f);
             if (raceType == RaceType.qualify) BuildQualResult();
-            else _qualResult = null;
+            else SetQualResult(null);
         }
         OnStateChange?.Invoke(old, value);
         if (old == RaceState.STARTING && value == RaceState.STARTED)

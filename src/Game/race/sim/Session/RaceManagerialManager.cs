@@ -22,8 +22,7 @@ public partial class RaceManagerialManager : Behaviour, IRaceManagerialManager
     public int numLaps = 10;
     public event Action<List<IManagerialCar>>? EventOnRankChange;
     public event Action<List<IManagerialCar>>? EventOnCarsLoaded;
-    private static List<CarLog>? _qualResult;
-    private static bool _hasQualifyBonus;
+    private static readonly WorldLocal<WeekendCarryOver> CarryOver = new(() => new WeekendCarryOver());
     public int numCars = 4;
     public bool generate;
     public Vector3 gCenter;
@@ -40,16 +39,16 @@ public partial class RaceManagerialManager : Behaviour, IRaceManagerialManager
     public static readonly string[] AcceptedScenes = ["Race", "Qualify", "MultiplayerQualify"];
 
     /// <summary>Called when a camera should follow the first player car (the race camera sets it).</summary>
-    public static Action<Transform>? FollowTarget { get; set; }
+    public static Action<Transform>? FollowTarget { get => CarryOver.Value.FollowTarget; set => CarryOver.Value.FollowTarget = value; }
 
     public RaceType RaceType => raceType;
     public int NumLaps { get => numLaps; set => numLaps = value; }
-    public List<CarLog>? QualResult => _qualResult;
+    public List<CarLog>? QualResult => CarryOver.Value.QualResult;
 
     /// <summary>Sets the class-wide qualifying result (the race weekend screens and tests lay out a grid with it).</summary>
-    public static void SetQualResult(List<CarLog>? result) => _qualResult = result;
+    public static void SetQualResult(List<CarLog>? result) => CarryOver.Value.QualResult = result;
 
-    public bool HasQualifyBonus { get => _hasQualifyBonus; set => _hasQualifyBonus = value; }
+    public bool HasQualifyBonus { get => CarryOver.Value.HasQualifyBonus; set => CarryOver.Value.HasQualifyBonus = value; }
     public int NumCars { get => numCars; set => numCars = value; }
     public bool Generate { get => generate; set => generate = value; }
     public Vector3 GCenter { get => gCenter; set => gCenter = value; }

@@ -1,4 +1,5 @@
 using OrvModels;
+using Pitwall.Engine;
 
 namespace OrvControllers;
 
@@ -8,22 +9,31 @@ namespace OrvControllers;
 /// </summary>
 public static class RaceManagerialManagerSingleton
 {
-    public static string CircuitName = "C5";
-    public static int TrackLaps = 10;
-    public static bool isOnlineSetted;
+    private static readonly WorldLocal<Session> Current = new(() => new Session());
 
-    private static IRaceManagerialManager? _instance;
+    public static string CircuitName { get => Current.Value.CircuitName; set => Current.Value.CircuitName = value; }
+    public static int TrackLaps { get => Current.Value.TrackLaps; set => Current.Value.TrackLaps = value; }
+    public static bool isOnlineSetted { get => Current.Value.IsOnlineSet; set => Current.Value.IsOnlineSet = value; }
 
-    public static event Action<IManagerialCar>? OnCarPassingStart;
-    public static event Action<IManagerialCar, int>? OnCarPassingSector;
+    public static event Action<IManagerialCar>? OnCarPassingStart
+    {
+        add => Current.Value.PassingStart += value;
+        remove => Current.Value.PassingStart -= value;
+    }
+
+    public static event Action<IManagerialCar, int>? OnCarPassingSector
+    {
+        add => Current.Value.PassingSector += value;
+        remove => Current.Value.PassingSector -= value;
+    }
 
     public static IRaceManagerialManager? Instance
     {
-        get => _instance;
-        set => _instance = value;
+        get => Current.Value.Manager;
+        set => Current.Value.Manager = value;
     }
 
-    public static bool IsInstantiated => _instance is not null;
+    public static bool IsInstantiated => Current.Value.Manager is not null;
 
     public static void Set(string cName, int nLaps, bool fromOnline)
     {
@@ -49,13 +59,17 @@ public static class RaceManagerialManagerSingleton
         car.OnCarPassingSector += _OnCarPassingSectorProxy;
     }
 
-    private static void _OnCarPassingStartProxy(IManagerialCar car) => OnCarPassingStart?.Invoke(car);
+    private static void _OnCarPassingStartProxy(IManagerialCar car) => Current.Value.PassingStart?.Invoke(car);
 
-    private static void _OnCarPassingSectorProxy(IManagerialCar car, int sector) => OnCarPassingSector?.Invoke(car, sector);
+    private static void _OnCarPassingSectorProxy(IManagerialCar car, int sector) => Current.Value.PassingSector?.Invoke(car, sector);
 
-    public static void Reset()
+    private sealed class Session
     {
-        OnCarPassingStart = null;
-        OnCarPassingSector = null;
+        public string CircuitName = "C5";
+        public int TrackLaps = 10;
+        public bool IsOnlineSet;
+        public IRaceManagerialManager? Manager;
+        public Action<IManagerialCar>? PassingStart;
+        public Action<IManagerialCar, int>? PassingSector;
     }
 }

@@ -24,19 +24,19 @@ public sealed class TyresConfig
     [NonSerialized] private Dictionary<CompoundType, Dictionary<RaceWeatherCondition, TyresSpec>>? _tyresConfig;
     [NonSerialized] private Dictionary<CompoundType, float>? _compoundFactor;
 
-    private static TyresConfig? _instance;
+    private static readonly WorldLocal<TyresConfig?> Loaded = new(() => null);
 
     /// <summary>The shared configuration; null (with a logged error) while the asset cannot be loaded.</summary>
     public static TyresConfig? Instance
     {
         get
         {
-            if (_instance is not null) return _instance;
-            _instance = Load();
-            if (_instance is null) Log.Error("TyresConfiguration not exists!");
-            return _instance;
+            if (Loaded.Value is { } loaded) return loaded;
+            Loaded.Value = Load();
+            if (Loaded.Value is null) Log.Error("TyresConfiguration not exists!");
+            return Loaded.Value;
         }
-        set => _instance = value;
+        set => Loaded.Value = value;
     }
 
     private static TyresConfig? Load()
