@@ -8,5 +8,6 @@ public static class RadioOrderLayouts
     public static void Register(ResourceStore store)
     {
         RadioOrderTileLayouts.Register(store);
+        RadioOrdersScreenLayout.Register(store);
     }
 }
