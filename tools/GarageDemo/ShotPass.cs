@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Pitwall.Tools.GarageDemo;
 
 /// <summary>Saves the finished frame to a file when the script asks for it.</summary>
-internal sealed class ShotPass : IDesktopPass
+public sealed class ShotPass : IDesktopPass
 {
     private string? _pending;
 

@@ -42,7 +42,7 @@ public static class RadioOrdersScreenLayout
         var go = Ui.Node("ROListItem").Size(150, 196)
             .With<Image>(i => { i.Sprite = UiSprites.White; i.Color = Color.Clear; })
             .Child(Ui.Text("Name", "", TextStyle.Small with { Size = 16 }, TextAnchor.UpperCenter).Anchor(UiAnchor.StretchBottom).Height(44).Pos(0, 22))
-            .Child(Ui.Node("Locked").Anchor(UiAnchor.Top).Size(140, 140).Pos(0, -75).NoRaycast().Active(false)
+            .Child(Ui.Node("Locked").Anchor(UiAnchor.Top).Size(140, 140).Pos(0, -5).NoRaycast().Active(false)
                 .Child(Ui.Rect("Dim", new Color(0.02f, 0.03f, 0.05f, 0.62f)).Stretch().NoRaycast())
                 .Child(Ui.Node("Lock").Anchor(UiAnchor.Center).Size(64, 64).With<Image>(i => { i.Sprite = S("Sprites/RadioOrders/UI_lock"); i.RaycastTarget = false; })))
             .Child(Ui.Badge("New", T("Ro.New"), Palette.Success).Anchor(UiAnchor.TopLeft).Pos(8, -6).Active(false))
@@ -61,7 +61,7 @@ public static class RadioOrdersScreenLayout
     /// <summary>A slot of the preset strip: the tile, or an empty frame, and the target mark of USE mode.</summary>
     public static GameObject BuildPresetItem()
     {
-        var go = Ui.Panel("RoPresetItem", PanelStyle.Inset).Size(176, 176)
+        var go = Ui.Panel("RoPresetItem", PanelStyle.Inset).Size(176, 176).Layout(176, 176)
             .Child(Ui.Node("Empty").Stretch(10, 10, 10, 10).NoRaycast()
                 .Child(Ui.Panel("Frame", new PanelStyle(Palette.SurfaceRaised, Metrics.RadiusM, Palette.Divider)).Stretch().NoRaycast())
                 .Child(Ui.Text("Label", T("Ro.EmptySlot"), TextStyle.Caption, TextAnchor.MiddleCenter).Stretch()))
@@ -134,7 +134,7 @@ public static class RadioOrdersScreenLayout
             .Child(Ui.Node("UsePanel").Anchor(UiAnchor.Stretch).Group(0, false).Active(false)
                 .Child(Ui.Rect("Dim", Palette.Scrim).Stretch())
                 .Child(Ui.Text("Hint", T("Ro.ChooseSlot"), TextStyle.H2, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchMiddle).Height(60).Pos(0, -40))
-                .Child(Ui.Node("FinalPos").Anchor(UiAnchor.Top).Size(150, 150).Pos(0, -560)))
+                .Child(Ui.Node("FinalPos").Anchor(UiAnchor.Top).Size(150, 150).Pos(0, -640)))
             .Child(Ui.Panel("Strip", PanelStyle.Card).Anchor(UiAnchor.StretchTop).Height(280).Insets(48, 0, 48, 120)
                 .Child(Ui.Node("Tabs").Anchor(UiAnchor.TopLeft).Size(420, 230).Pos(24, -24)
                     .Vertical(10, null, TextAnchor.UpperLeft, expandWidth: true, expandHeight: false)
@@ -150,7 +150,7 @@ public static class RadioOrdersScreenLayout
         var use = go.Find("UsePanel")!;
         var panel = use.AddComponent<ROUsePanel>();
         panel._finalPos = (RectTransform)use.Find("FinalPos")!.Transform;
-        var flying = Tile(use, 1f, 0, -560);
+        var flying = Tile(use, 1f, 0, -640);
         panel._roG = flying.GetComponent<RadioOrderG>();
 
         var strip = go.Find("Strip")!.AddComponent<RadioOrdersPreset>();
