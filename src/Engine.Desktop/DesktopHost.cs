@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pitwall.Engine.Scripting;
 using Raylib_cs;
 
 namespace Pitwall.Engine.Desktop;
@@ -31,6 +32,9 @@ public sealed class DesktopHost : IFrameRenderer
         _passes.Sort((a, b) => a.Order.CompareTo(b.Order));
     }
 
+    /// <summary>A walk script that plays the game instead of the player; the window's own input is ignored while it runs.</summary>
+    public ScriptRunner? Script { get; set; }
+
     /// <summary>The background the frame is cleared to.</summary>
     public Color ClearColor { get; set; } = new(0.07f, 0.08f, 0.10f);
 
@@ -57,9 +61,13 @@ public sealed class DesktopHost : IFrameRenderer
                 frames++;
                 bool last = _options.Frames > 0 && frames >= _options.Frames;
                 _captureThisFrame = last && _options.ScreenshotPath is not null;
-                ReadInput(world.Input);
-                float dt = _options.FixedStep ? 1f / Math.Max(1, targetFps) : Raylib.GetFrameTime();
+                bool scripted = Script is { Finished: false };
+                if (scripted) Script!.BeforeFrame();
+                else ReadInput(world.Input);
+                if (scripted && Script!.Finished && world.QuitRequested) break;
+                float dt = _options.FixedStep || scripted ? 1f / Math.Max(1, targetFps) : Raylib.GetFrameTime();
                 if (frames == 1) dt = 1f / Math.Max(1, targetFps);
+                if (scripted) dt *= Script!.Speed;
                 _frameWatch.Start();
                 world.Step(dt);
                 _frameWatch.Stop();
@@ -89,6 +97,7 @@ public sealed class DesktopHost : IFrameRenderer
         Rlgl.DrawRenderBatchActive();
         _drawWatch.Stop();
         if (_captureThisFrame) SaveScreenshot(_options.ScreenshotPath!);
+        if (Script?.ScreenshotPath is { } walkShot && !SaveScreenshot(walkShot)) Script.Fail($"could not save the screenshot {walkShot}");
         _frameWatch.Stop(); // the wait for the target frame rate is not the game's cost
         Raylib.EndDrawing();
         _frameWatch.Start();
@@ -104,7 +113,7 @@ public sealed class DesktopHost : IFrameRenderer
             $"[DESKTOP] => {_measuredFrames} frames: {frameMs:F2} ms per frame of work, of which drawing {drawMs:F2} ms"));
     }
 
-    private static void SaveScreenshot(string path)
+    private static bool SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
@@ -112,8 +121,13 @@ public sealed class DesktopHost : IFrameRenderer
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, full)) Log.Error($"[DESKTOP] => Could not save the screenshot to {full}");
-            else Log.Info($"[DESKTOP] => Screenshot saved to {full}");
+            if (!Raylib.ExportImage(image, full))
+            {
+                Log.Error($"[DESKTOP] => Could not save the screenshot to {full}");
+                return false;
+            }
+            Log.Info($"[DESKTOP] => Screenshot saved to {full}");
+            return true;
         }
         finally
         {

@@ -2,9 +2,15 @@ using System.Globalization;
 
 namespace Pitwall;
 
-/// <summary>The program's options: --data-dir DIR, --frames N, --screenshot FILE.</summary>
+/// <summary>The program's options: --data-dir DIR, --frames N, --screenshot FILE, --script FILE, the stand-ins' settings.</summary>
 internal sealed record CommandLine(string? DataDir, int Frames, string? Screenshot)
 {
+    /// <summary>A walk script that plays the game in the window.</summary>
+    public string? Script { get; init; }
+
+    /// <summary>Where the walk's screenshots go; by default a folder named for the walk in the data directory.</summary>
+    public string? ScriptOutput { get; init; }
+
     /// <summary>Settings of the platform stand-ins given as options (keys of the services file).</summary>
     public Dictionary<string, string> Services { get; } = new(StringComparer.Ordinal);
 
@@ -37,6 +43,16 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
                     if (string.IsNullOrWhiteSpace(s)) { error = "--screenshot needs a file name"; return false; }
                     result = result with { Screenshot = s };
                     break;
+                case "--script":
+                    var sc = Next();
+                    if (string.IsNullOrWhiteSpace(sc)) { error = "--script needs a walk script file"; return false; }
+                    result = result with { Script = sc };
+                    break;
+                case "--script-output":
+                    var so2 = Next();
+                    if (string.IsNullOrWhiteSpace(so2)) { error = "--script-output needs a directory"; return false; }
+                    result = result with { ScriptOutput = so2 };
+                    break;
                 case "--cloud":
                     var c = Next();
                     if (Orv.Services.ServiceSettings.ParseCloudMode(c) is null) { error = "--cloud needs off, online, offline or refuse"; return false; }
@@ -64,5 +80,5 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
         return true;
     }
 
-    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--cloud off|online|offline|refuse] [--social none|test] [--connectivity-url URL]";
+    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--social none|test] [--connectivity-url URL]";
 }

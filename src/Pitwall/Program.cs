@@ -1,12 +1,27 @@
 using Pitwall;
 using Pitwall.Engine;
 using Pitwall.Engine.Desktop;
+using Pitwall.Engine.Scripting;
 
 if (!CommandLine.TryParse(args, out var options, out var error))
 {
     if (error.Length > 0) Console.Error.WriteLine("Pitwall: " + error);
     Console.Error.WriteLine(CommandLine.Usage);
     return error.Length > 0 ? 2 : 0;
+}
+
+Script? script = null;
+if (options.Script is { } scriptFile)
+{
+    try
+    {
+        script = ScriptParser.ParseFile(scriptFile);
+    }
+    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ScriptSyntaxException)
+    {
+        Console.Error.WriteLine($"Pitwall: cannot run the walk {scriptFile}:{Environment.NewLine}{ex.Message}");
+        return 2;
+    }
 }
 
 Log.ToConsole = true;
@@ -21,5 +36,11 @@ var host = new DesktopHost(new DesktopOptions
     ScreenshotPath = options.Screenshot,
     FixedStep = options.Frames > 0,
 });
+using var walk = script is null ? null
+    : new ScriptRunner(script, world, options.ScriptOutput ?? Path.Combine(world.DataDirectory, "walks", script.Name), OrvScreenSystem.OpenScreens.Names);
+host.Script = walk;
 GameStartup.Configure(world, host);
-return host.Run(world);
+int code = host.Run(world);
+if (walk is null) return code;
+if (!walk.Finished) walk.Fail("the window closed or the frame budget ran out before the walk ended");
+return walk.Failed ? 1 : code;

@@ -12,18 +12,11 @@ public static class HeadlessUiExtensions
     /// <summary>Presses and releases the pointer over the element's centre (two frames).</summary>
     public static void ClickObject(this HeadlessHost host, GameObject go) => host.Click(go.ScreenCentre());
 
-    /// <summary>Clicks the first active object with the given name, or the object at a '/'-path from a root; false when none is found.</summary>
+    /// <summary>Clicks the first active object with the given name, or the object at a '/'-path from a root canvas or a named object (found as walk scripts find it); false when none is found.</summary>
     public static bool ClickPath(this HeadlessHost host, string nameOrPath)
     {
-        GameObject? go;
-        int slash = nameOrPath.IndexOf('/');
-        if (slash < 0) go = host.Find(nameOrPath);
-        else
-        {
-            var root = host.Find(nameOrPath[..slash]);
-            go = root?.Find(nameOrPath[(slash + 1)..]);
-        }
-        if (go is null || !go.ActiveInHierarchy) return false;
+        var go = Scripting.ScriptTarget.Find(host.World, nameOrPath, out _);
+        if (go is null) return false;
         host.ClickObject(go);
         return true;
     }

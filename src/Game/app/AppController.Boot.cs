@@ -40,9 +40,9 @@ public sealed partial class AppController
         yield return _waitFrame;
 
         // 1, 2: the two texts handed to their readers at once.
-        HandAtOnce(1, "Configuration/RadioOrders", "RadioOrdersController.InitData");
+        HandAtOnce(1, "Configuration/RadioOrders", CareerReaders.RadioOrders);
         yield return _waitFrame;
-        HandAtOnce(2, "Configuration/TutorialMessage", "TooltipController.InitData");
+        HandAtOnce(2, "Configuration/TutorialMessage", CareerReaders.Tooltips);
         yield return _waitFrame;
 
         // 3 to 11: one configuration text per frame, kept for the readers.
@@ -57,28 +57,28 @@ public sealed partial class AppController
         }
 
         // 12: garage, then member configuration, then team configuration.
-        Hand(12, "Configuration/GarageDataConf", "GarageToolbox.InitData");
-        Hand(12, "Configuration/TeamMemberDataConf", "TeamMemberToolbox.InitData");
-        Hand(12, "Configuration/TeamDataConf", "TeamToolbox.InitData");
+        Hand(12, "Configuration/GarageDataConf", CareerReaders.Garage);
+        Hand(12, "Configuration/TeamMemberDataConf", CareerReaders.TeamMembers);
+        Hand(12, "Configuration/TeamDataConf", CareerReaders.Teams);
         yield return _waitFrame;
 
         // 13: market toolbox, development areas, drivers.
-        RunWork(13, "TeamMembersMarketToolbox.InitData");
-        Hand(13, "Configuration/AoDData", "GarageDataConfigurator.InitData");
-        Hand(13, "Configuration/DriversData", "DriversDataConfigurator.InitData");
+        RunWork(13, CareerWork.InitMarketToolbox);
+        Hand(13, "Configuration/AoDData", CareerReaders.DevelopmentAreas);
+        Hand(13, "Configuration/DriversData", CareerReaders.Drivers);
         yield return _waitFrame;
 
         // 14: academy, engineers, tier upgrade costs.
-        Hand(14, "Configuration/TrackDayData", "AcademyConfigurator.InitData");
-        Hand(14, "Configuration/EngineersData", "EngineersDataConfigurator.InitData");
-        RunWork(14, "TiersDataConfigurator.InitData");
+        Hand(14, "Configuration/TrackDayData", CareerReaders.Academy);
+        Hand(14, "Configuration/EngineersData", CareerReaders.Engineers);
+        RunWork(14, CareerWork.InitTiers);
         yield return _waitFrame;
 
-        RunWork(15, "CarsChampionshipConfigurations.Load");
+        RunWork(15, CareerWork.LoadCarsConfiguration);
         yield return _waitFrame;
-        Hand(16, "Configuration/DriverBehaviors", "DriverBehaviorConfigurator.InitData");
+        Hand(16, "Configuration/DriverBehaviors", CareerReaders.DriverBehaviors);
         yield return _waitFrame;
-        Hand(17, "Configuration/GachaData", "GachaConfigurator.InitData");
+        Hand(17, "Configuration/GachaData", CareerReaders.Gacha);
         yield return _waitFrame;
 
         // 18: the persistence manager, a child of the root.
@@ -108,24 +108,24 @@ public sealed partial class AppController
         InitTurnableControllers();
         Trace(29, "turn registrations");
         yield return _waitFrame;
-        RunWork(30, "ShopController.Init");
+        RunWork(30, CareerWork.InitShop);
         yield return _waitFrame;
-        RunWork(31, "TyresConfiguration.Load");
+        RunWork(31, CareerWork.LoadTyres);
         yield return _waitFrame;
         _ = AudioConfiguration.instance;
         SettingsController.Instance?.Init();
         Trace(32, "audio configuration");
         yield return _waitFrame;
-        RunWork(33, "OrvAdsManager.Init");
+        RunWork(33, CareerWork.InitAds);
         yield return _waitFrame;
-        RunWork(34, "NotificationsController.Init");
+        RunWork(34, CareerWork.InitNotifications);
         yield return _waitFrame;
-        RunWork(35, "ScheduleRecallNotification");
+        RunWork(35, CareerWork.ScheduleRecallNotification);
         Trace(35, "loaded");
         RaiseLoaded();
     }
 
-    private void HandAtOnce(int step, string path, string reader)
+    private void HandAtOnce(int step, string path, CareerReader reader)
     {
         var text = Resources.LoadText(path)?.Text;
         if (text is null)
@@ -135,18 +135,18 @@ public sealed partial class AppController
             return;
         }
         Trace(step, "load " + path);
-        if (CareerStates.Read(reader, text)) Trace(step, reader);
+        if (CareerStates.Read(reader, text)) Trace(step, reader.Name);
     }
 
-    private void Hand(int step, string path, string reader)
+    private void Hand(int step, string path, CareerReader reader)
     {
         if (!_configTexts.TryGetValue(path, out var text)) return;
-        if (CareerStates.Read(reader, text)) Trace(step, reader);
+        if (CareerStates.Read(reader, text)) Trace(step, reader.Name);
     }
 
-    private void RunWork(int step, string name)
+    private void RunWork(int step, CareerAction name)
     {
-        if (CareerStates.Run(name)) Trace(step, name);
+        if (CareerStates.Run(name)) Trace(step, name.Name);
     }
 
     /// <summary>Makes the object from its template when none exists; true when one was made.</summary>

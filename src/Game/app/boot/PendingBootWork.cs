@@ -3,7 +3,9 @@ namespace OrvControllers.Boot;
 /// <summary>
 /// The boot's work that waits for a subsystem not built yet. Each step runs the part that
 /// exists; the subsystem's own work is added to the step (in <see cref="OrvControllers.AppController"/>
-/// or through <see cref="CareerStates"/>) when it is built, and its line here is removed then.
+/// or through <see cref="CareerStates"/>) when it is built, and its lines here are removed then:
+/// the line of <see cref="Waiting"/> and its keys in <see cref="Unbound"/> or <see cref="UnboundStates"/>.
+/// A test holds every key either bound or listed here, never both.
 /// </summary>
 public static class PendingBootWork
 {
@@ -34,5 +36,66 @@ public static class PendingBootWork
         new(-1, "the start menu's continue on a race turn (Championship.OnRaceTurn, Championship.RaceTurnUnfinished, TurnController.PlayCurrentTurn, Dashboard.SetReturningFromRace) and the tier logo (Championship.CurrentTier)", "championships, career hub"),
         new(-1, "the screens the start menu opens: team creation (MyTeam; until then a toast says so) and championship selection", "career hub, championships"),
         new(-1, "the reset steps of championship, finance, sponsors, market, academy, engineers' market and inbox (CareerWork.ResetOrder)", "championships, finance, sponsors, markets, academy, notifications"),
+    };
+
+    /// <summary>The keys of <see cref="CareerStates"/> that no subsystem binds yet, by the subsystem that will.</summary>
+    public static readonly IReadOnlyList<CareerKey> Unbound = new CareerKey[]
+    {
+        // tutorial
+        CareerReaders.Tooltips,
+        // markets
+        CareerWork.InitMarketToolbox,
+        CareerWork.ClearMarket,
+        CareerWork.LoadMarketOfTeam,
+        CareerWork.PreloadMarketSprites,
+        CareerWork.RegisterDriversMarket,
+        CareerWork.TurnDriversMarket,
+        CareerWork.ClearEngineersMarket,
+        CareerWork.TurnEngineersMarket,
+        // academy
+        CareerReaders.Academy,
+        CareerWork.ClearAcademy,
+        CareerWork.TurnAcademy,
+        // championships
+        CareerWork.InitTiers,
+        CareerWork.ClearChampionship,
+        CareerQuery.OnRaceTurn,
+        CareerQuery.RaceTurnUnfinished,
+        CareerQuery.CurrentTier,
+        // finance
+        CareerWork.ClearFinance,
+        // sponsors
+        CareerWork.ClearSponsors,
+        CareerWork.RebindSponsors,
+        CareerWork.TurnSponsors,
+        // toolboxes
+        CareerReaders.Gacha,
+        // turns
+        CareerWork.PlayCurrentTurn,
+        CareerWork.QueueCloudConflict,
+        CareerWork.QueueFacebookReward,
+        CareerWork.TurnCloudReminder,
+        // career hub
+        CareerWork.SetReturningFromRace,
+        CareerWork.ShowCarOfTier,
+        // shop
+        CareerWork.InitShop,
+        // ads
+        CareerWork.InitAds,
+        // notifications
+        CareerWork.ClearNotifications,
+        CareerWork.InitNotifications,
+        CareerWork.ScheduleRecallNotification,
+    };
+
+    /// <summary>The members of the cloud copy whose owner no subsystem binds yet.</summary>
+    public static readonly IReadOnlyList<string> UnboundStates = new[]
+    {
+        "ChampionshipController",
+        "FinanceController",
+        "SponsorState",
+        "MarketState",
+        "DriverAcademyController",
+        "GachaController",
     };
 }

@@ -12,7 +12,7 @@ using Pitwall.Engine;
 namespace OrvControllers.Boot;
 
 /// <summary>
-/// Binds the work of the subsystems that exist to the names the application root calls
+/// Binds the work of the subsystems that exist to the keys the application root calls
 /// (<see cref="CareerStates"/>). A subsystem built later adds its lines here and removes its
 /// entries from <see cref="PendingBootWork"/>. Entries already bound (by a test) are kept.
 /// </summary>
@@ -25,16 +25,16 @@ public static class ShellBindings
         AudioManagerTemplate.EnsureRegistered(store);
 
         // Readers of the configuration texts.
-        CareerStates.TryBindReader("RadioOrdersController.InitData", t => RadioOrdersController.Instance!.InitData(t));
-        CareerStates.TryBindReader("GarageToolbox.InitData", t => GarageToolbox.Instance!.InitData(t));
-        CareerStates.TryBindReader("TeamMemberToolbox.InitData", t => TeamMemberToolbox.Instance!.InitData(t));
-        CareerStates.TryBindReader("TeamToolbox.InitData", t => TeamToolbox.Instance!.InitData(t));
-        CareerStates.TryBindReader("GarageDataConfigurator.InitData", t => GarageDataConfigurator.Instance!.InitData(t));
-        CareerStates.TryBindReader("DriversDataConfigurator.InitData", t => DriversDataConfigurator.Instance!.InitData(t));
-        CareerStates.TryBindReader("EngineersDataConfigurator.InitData", t => EngineersDataConfigurator.Instance!.InitData(t));
-        CareerStates.TryBindReader("DriverBehaviorConfigurator.InitData", t => OrvModels.DriverBehaviorConfigurator.Instance.InitData(t));
-        CareerStates.TryBindAction("CarsChampionshipConfigurations.Load", () => global::CarsChampionshipConfigurations.Instance?.Init());
-        CareerStates.TryBindAction("TyresConfiguration.Load", () => OrvModels.TyresConfig.Instance?.Init());
+        CareerStates.TryBindReader(CareerReaders.RadioOrders, t => RadioOrdersController.Instance!.InitData(t));
+        CareerStates.TryBindReader(CareerReaders.Garage, t => GarageToolbox.Instance!.InitData(t));
+        CareerStates.TryBindReader(CareerReaders.TeamMembers, t => TeamMemberToolbox.Instance!.InitData(t));
+        CareerStates.TryBindReader(CareerReaders.Teams, t => TeamToolbox.Instance!.InitData(t));
+        CareerStates.TryBindReader(CareerReaders.DevelopmentAreas, t => GarageDataConfigurator.Instance!.InitData(t));
+        CareerStates.TryBindReader(CareerReaders.Drivers, t => DriversDataConfigurator.Instance!.InitData(t));
+        CareerStates.TryBindReader(CareerReaders.Engineers, t => EngineersDataConfigurator.Instance!.InitData(t));
+        CareerStates.TryBindReader(CareerReaders.DriverBehaviors, t => OrvModels.DriverBehaviorConfigurator.Instance.InitData(t));
+        CareerStates.TryBindAction(CareerWork.LoadCarsConfiguration, () => global::CarsChampionshipConfigurations.Instance?.Init());
+        CareerStates.TryBindAction(CareerWork.LoadTyres, () => OrvModels.TyresConfig.Instance?.Init());
 
         // The profile: the first owner of the career's state.
         CareerStates.TryBindOwner("UserState", () => UserState.IsInstanced() ? new UserStateOwner(UserState.Instance!) : null);
@@ -42,7 +42,7 @@ public static class ShellBindings
         CareerStates.TryBindQuery(CareerQuery.TutorialActive, () => UserState.IsInstanced() && UserState.Instance!.CurrentUser.TutorialActive);
         CareerStates.TryBindQuery(CareerQuery.HardCurrency, () => UserState.IsInstanced() ? UserState.Instance!.CurrentUser.HardCurrency : 0);
         CareerStates.TryBindQuery(CareerQuery.SoftCurrency, () => UserState.IsInstanced() ? UserState.Instance!.CurrentUser.Team?.SoftCurrency ?? 0 : 0);
-        CareerStates.TryBindQuery<string?>(CareerQuery.TeamLiveryCode, () => UserState.IsInstanced() ? UserState.Instance!.CurrentUser.Team?.LiveryColorCode : null);
+        CareerStates.TryBindQuery(CareerQuery.TeamLiveryCode, () => UserState.IsInstanced() ? UserState.Instance!.CurrentUser.Team?.LiveryColorCode : null);
         CareerStates.TryBindAction(CareerWork.ClearUserKeepProfile, () => UserState.Instance?.Clear(false));
         CareerStates.TryBindAction(CareerWork.EndTutorialAndSave, () =>
         {

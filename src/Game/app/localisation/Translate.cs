@@ -120,7 +120,11 @@ public static class Translate
     {
         EnsureTable();
         var known = Known(lang);
-        if (known is not null && (LoadedTable is null || LoadedTable.ColumnIndex(known) > 0)) ChosenLanguage = known;
+        if (known is not null && (LoadedTable is null || LoadedTable.ColumnIndex(known) > 0))
+        {
+            ChosenLanguage = known;
+            Log.Info($"[TRANSLATE] => Language {known}");
+        }
         else Log.Warning($"[TRANSLATE] => Language '{lang}' is not a column of {TablePath}");
         Prefs.SetString(LanguagePrefKey, GetLanguageString());
     }

@@ -1,29 +1,32 @@
 namespace OrvControllers;
 
-/// <summary>Names of the questions about the career that the shell asks other subsystems.</summary>
+/// <summary>The questions about the career that the shell asks other subsystems, each with the type of its answer.</summary>
 public static class CareerQuery
 {
-    /// <summary>bool: the user state has been loaded and its profile has a team.</summary>
-    public const string HasCareer = "UserState.HasTeam";
+    /// <summary>Whether the user state has been loaded and its profile has a team.</summary>
+    public static readonly CareerQuestion<bool> HasCareer = new("UserState.HasTeam");
 
-    /// <summary>bool: the profile's tutorial is still active.</summary>
-    public const string TutorialActive = "UserState.TutorialActive";
+    /// <summary>Whether the profile's tutorial is still active.</summary>
+    public static readonly CareerQuestion<bool> TutorialActive = new("UserState.TutorialActive");
 
-    /// <summary>int: the turn controller's current turn number (0 without one).</summary>
-    public const string CurrentTurnNumber = "TurnController.CurrentTurnNumber";
+    /// <summary>The turn controller's current turn number (0 without one).</summary>
+    public static readonly CareerQuestion<int> CurrentTurnNumber = new("TurnController.CurrentTurnNumber");
 
-    /// <summary>bool: the current turn is an in-season fourth turn whose race has no recorded reward.</summary>
-    public const string RaceTurnUnfinished = "Championship.RaceTurnUnfinished";
+    /// <summary>Whether the current turn is an in-season fourth turn whose race has no recorded reward.</summary>
+    public static readonly CareerQuestion<bool> RaceTurnUnfinished = new("Championship.RaceTurnUnfinished");
 
-    /// <summary>bool: the current turn is an in-season fourth turn (a race turn).</summary>
-    public const string OnRaceTurn = "Championship.OnRaceTurn";
+    /// <summary>Whether the current turn is an in-season fourth turn (a race turn).</summary>
+    public static readonly CareerQuestion<bool> OnRaceTurn = new("Championship.OnRaceTurn");
 
-    /// <summary>int: the player's hard currency.</summary>
-    public const string HardCurrency = "UserState.HardCurrency";
+    /// <summary>The player's hard currency.</summary>
+    public static readonly CareerQuestion<int> HardCurrency = new("UserState.HardCurrency");
 
-    /// <summary>int: the player team's soft currency.</summary>
-    public const string SoftCurrency = "UserState.SoftCurrency";
+    /// <summary>The player team's soft currency.</summary>
+    public static readonly CareerQuestion<int> SoftCurrency = new("UserState.SoftCurrency");
 
-    /// <summary>string: the player team's livery code, or null without a team.</summary>
-    public const string TeamLiveryCode = "UserState.TeamLiveryCode";
+    /// <summary>The player team's livery code, or null without a team.</summary>
+    public static readonly CareerQuestion<string?> TeamLiveryCode = new("UserState.TeamLiveryCode");
+
+    /// <summary>The current championship tier as a number (-1 without one).</summary>
+    public static readonly CareerQuestion<int> CurrentTier = new("Championship.CurrentTier");
 }

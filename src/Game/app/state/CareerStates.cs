@@ -5,11 +5,15 @@ namespace OrvControllers;
 /// <summary>
 /// Where the application root finds the career's state owners and the work of other
 /// subsystems that saving, loading, resetting and the boot call. Each subsystem binds its
-/// entries when it is built (see <see cref="OrvControllers.Boot.PendingBootWork"/>); an entry
-/// not bound yet is skipped, like an owner that does not exist.
+/// entries when it is built, by the typed keys of <see cref="CareerWork"/>, <see cref="CareerReaders"/>
+/// and <see cref="CareerQuery"/>. An entry not bound is skipped, like an owner that does not exist,
+/// and the log says so once per run: a warning while its subsystem is listed as still to come in
+/// <see cref="OrvControllers.Boot.PendingBootWork"/>, an error otherwise.
 /// </summary>
 public static class CareerStates
 {
+    private const string Tag = "[CAREER-STATES] => ";
+
     /// <summary>The members of the cloud copy, in their order; also the order of a full save.</summary>
     public static readonly IReadOnlyList<string> CloudKeys = new[]
     {
@@ -26,9 +30,10 @@ public static class CareerStates
     private sealed class Table
     {
         public readonly Dictionary<string, Func<ICareerStateOwner?>> Owners = new(StringComparer.Ordinal);
-        public readonly Dictionary<string, Action> Actions = new(StringComparer.Ordinal);
-        public readonly Dictionary<string, Func<object?>> Queries = new(StringComparer.Ordinal);
-        public readonly Dictionary<string, Action<string>> Readers = new(StringComparer.Ordinal);
+        public readonly Dictionary<CareerAction, Action> Actions = new();
+        public readonly Dictionary<CareerKey, Func<object?>> Queries = new();
+        public readonly Dictionary<CareerReader, Action<string>> Readers = new();
+        public readonly HashSet<string> Reported = new(StringComparer.Ordinal);
     }
 
     private static readonly WorldLocal<Table> Bound = new(() => new Table());
@@ -46,44 +51,76 @@ public static class CareerStates
         if (!Bound.Value.Owners.ContainsKey(cloudKey)) BindOwner(cloudKey, find);
     }
 
-    public static void TryBindAction(string name, Action work) => Bound.Value.Actions.TryAdd(name, work);
+    public static void TryBindAction(CareerAction key, Action work) => Bound.Value.Actions.TryAdd(key, work);
 
-    public static void TryBindReader(string name, Action<string> reader) => Bound.Value.Readers.TryAdd(name, reader);
+    public static void TryBindReader(CareerReader key, Action<string> reader) => Bound.Value.Readers.TryAdd(key, reader);
 
-    public static void TryBindQuery<T>(string name, Func<T> query) => Bound.Value.Queries.TryAdd(name, () => query());
+    public static void TryBindQuery<T>(CareerQuestion<T> key, Func<T> query) => Bound.Value.Queries.TryAdd(key, () => query());
 
     /// <summary>The owner of a cloud member when it exists.</summary>
-    public static ICareerStateOwner? Owner(string cloudKey) =>
-        Bound.Value.Owners.TryGetValue(cloudKey, out var f) ? f() : null;
-
-    /// <summary>Binds a named piece of work (see <see cref="CareerWork"/>).</summary>
-    public static void BindAction(string name, Action work) => Bound.Value.Actions[name] = work;
-
-    /// <summary>Runs a named piece of work; false when nothing is bound to the name.</summary>
-    public static bool Run(string name)
+    public static ICareerStateOwner? Owner(string cloudKey)
     {
-        if (!Bound.Value.Actions.TryGetValue(name, out var a)) return false;
-        a();
-        return true;
+        if (Bound.Value.Owners.TryGetValue(cloudKey, out var f)) return f();
+        ReportUnbound(cloudKey, OrvControllers.Boot.PendingBootWork.UnboundStates.Contains(cloudKey));
+        return null;
     }
 
-    public static bool IsBound(string name) =>
-        Bound.Value.Actions.ContainsKey(name) || Bound.Value.Queries.ContainsKey(name) || Bound.Value.Readers.ContainsKey(name);
+    public static bool IsOwnerBound(string cloudKey) => Bound.Value.Owners.ContainsKey(cloudKey);
 
-    /// <summary>Binds the reader of a configuration text by the reader's name (such as "TeamToolbox.InitData").</summary>
-    public static void BindReader(string name, Action<string> reader) => Bound.Value.Readers[name] = reader;
+    /// <summary>Binds a piece of work, replacing what was bound.</summary>
+    public static void BindAction(CareerAction key, Action work) => Bound.Value.Actions[key] = work;
 
-    /// <summary>Hands a configuration text to its reader; false when no reader is bound to the name.</summary>
-    public static bool Read(string name, string text)
+    /// <summary>Runs a piece of work; false when nothing is bound to the key.</summary>
+    public static bool Run(CareerAction key)
     {
-        if (!Bound.Value.Readers.TryGetValue(name, out var r)) return false;
-        r(text);
-        return true;
+        if (Bound.Value.Actions.TryGetValue(key, out var a))
+        {
+            a();
+            return true;
+        }
+        ReportUnbound(key);
+        return false;
     }
 
-    /// <summary>Binds a named question about the career (see <see cref="CareerQuery"/>).</summary>
-    public static void BindQuery<T>(string name, Func<T> query) => Bound.Value.Queries[name] = () => query();
+    public static bool IsBound(CareerKey key) => key switch
+    {
+        CareerAction a => Bound.Value.Actions.ContainsKey(a),
+        CareerReader r => Bound.Value.Readers.ContainsKey(r),
+        _ => Bound.Value.Queries.ContainsKey(key),
+    };
 
-    public static T Ask<T>(string name, T fallback) =>
-        Bound.Value.Queries.TryGetValue(name, out var q) && q() is T v ? v : fallback;
+    /// <summary>Binds the reader of a configuration text, replacing what was bound.</summary>
+    public static void BindReader(CareerReader key, Action<string> reader) => Bound.Value.Readers[key] = reader;
+
+    /// <summary>Hands a configuration text to its reader; false when no reader is bound to the key.</summary>
+    public static bool Read(CareerReader key, string text)
+    {
+        if (Bound.Value.Readers.TryGetValue(key, out var r))
+        {
+            r(text);
+            return true;
+        }
+        ReportUnbound(key);
+        return false;
+    }
+
+    /// <summary>Binds a question about the career, replacing what was bound.</summary>
+    public static void BindQuery<T>(CareerQuestion<T> key, Func<T> query) => Bound.Value.Queries[key] = () => query();
+
+    /// <summary>The answer to a question; the fallback when nothing is bound to it.</summary>
+    public static T Ask<T>(CareerQuestion<T> key, T fallback)
+    {
+        if (Bound.Value.Queries.TryGetValue(key, out var q)) return q() is T v ? v : fallback;
+        ReportUnbound(key);
+        return fallback;
+    }
+
+    private static void ReportUnbound(CareerKey key) => ReportUnbound(key.Name, OrvControllers.Boot.PendingBootWork.Unbound.Contains(key));
+
+    private static void ReportUnbound(string name, bool pending)
+    {
+        if (!Bound.Value.Reported.Add(name)) return;
+        if (pending) Log.Warning(Tag + $"{name} is skipped: its subsystem is still to come");
+        else Log.Error(Tag + $"{name} is asked for but nothing is bound to it");
+    }
 }

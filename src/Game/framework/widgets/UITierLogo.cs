@@ -9,12 +9,9 @@ public sealed class UITierLogo : Behaviour
 {
     public List<Sprite?> tierIcons = new();
 
-    /// <summary>The current championship tier as a number; the championships bind it.</summary>
-    public const string CurrentTierQuery = "Championship.CurrentTier";
-
     protected override void Start()
     {
-        int tier = CareerStates.Ask(CurrentTierQuery, -1);
+        int tier = CareerStates.Ask(CareerQuery.CurrentTier, -1);
         var img = GetComponent<Image>();
         if (img is null) return;
         for (int i = 0; i < tierIcons.Count; i++)

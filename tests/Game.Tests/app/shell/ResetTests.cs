@@ -23,7 +23,7 @@ public class ResetTests
         TurnController.Instance!.ReloadTurn();
         UserState.Instance.SaveAll();
         AppController.WriteLocalStamp(777);
-        var cleared = new List<string>();
+        var cleared = new List<CareerAction>();
         foreach (var name in new[] { CareerWork.ClearChampionship, CareerWork.ClearFinance, CareerWork.ClearSponsors, CareerWork.ClearMarket })
             CareerStates.BindAction(name, () => cleared.Add(name));
 

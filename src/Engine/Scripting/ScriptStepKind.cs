@@ -1,0 +1,16 @@
+namespace Pitwall.Engine.Scripting;
+
+/// <summary>What one line of a walk script does.</summary>
+public enum ScriptStepKind
+{
+    Wait,
+    WaitUntilScreen,
+    Click,
+    Tap,
+    Type,
+    Drag,
+    Screenshot,
+    ExpectLog,
+    Speed,
+    Quit,
+}
