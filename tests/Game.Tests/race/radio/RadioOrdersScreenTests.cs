@@ -1,8 +1,11 @@
+using OrvControllers.Finance;
 using OrvModels.App;
+using OrvModels.Finance;
 using OrvScreenSystem;
 using OrvScreenSystem.Layouts;
 using OrvUI.RadioOrders;
 using Pitwall.Engine;
+using Pitwall.Engine.UI;
 using Pitwall.Game.Tests.TestSupport;
 
 namespace Pitwall.Game.Tests.Race.Radio;
@@ -119,5 +122,82 @@ public class RadioOrdersScreenTests
             Assert.Equal(shift, placed.X - rt.AnchoredPosition.X, 2);
             pop.Close();
         }
+
+        // A press inside keeps it; on its tile or outside it closes, and the item is unselected.
+        var host = w.Career.Host;
+        void Press(System.Numerics.Vector2 at)
+        {
+            host.World.Input.PointerDown(at);
+            host.Step();
+            host.World.Input.PointerUp(at);
+            host.Step();
+        }
+        var item = w.Item("DFP1");
+        foreach (var (at, stays) in new (Func<System.Numerics.Vector2>, bool)[]
+        {
+            (() => pop._roName!.GameObject.ScreenCentre(), true),
+            (() => pop._roG!.GameObject.ScreenCentre(), false),
+            (() => new System.Numerics.Vector2(2, 2), false),
+        })
+        {
+            if (!pop.GameObject.ActiveSelf) item.OnClick();
+            host.StepSeconds(0.3f);
+            Assert.True(pop.IsSelected);
+            Press(at());
+            Assert.Equal(stays, pop.GameObject.ActiveSelf);
+            Assert.Equal(stays, item.IsSelected);
+        }
+    }
+
+    private static RadioOrderInfoOverlay OpenInfo(World w, string id)
+    {
+        w.Item(id).OnInfo();
+        var o = Assert.IsType<RadioOrderInfoOverlay>(w.Manager.CurrentOverlay);
+        w.Career.Host.StepSeconds(0.6f);
+        return o;
+    }
+
+    [Fact]
+    public void Buying_in_both_currencies_takes_the_exact_price_once_after_the_animation()
+    {
+        using var w = new World();
+        var user = w.User;
+        var team = user.Team!;
+        // Hard currency, exactly the price at hand; the pack joins the stock at once.
+        w.Screen._preset!.Items[0].OnInfo(); // TS1, price 3 HC
+        var o = Assert.IsType<RadioOrderInfoOverlay>(w.Manager.CurrentOverlay);
+        w.Career.Host.StepSeconds(0.6f);
+        var ts = user.GetRadioOrder("TS1")!;
+        int stock = ts.Quantity;
+        user.AddHardCurrency(3 - user.HardCurrency);
+        Assert.False(o._skill2Name!.GameObject.Parent!.ActiveSelf); // one effect row
+        Assert.Equal("+10%", o._skill1Improve!.Value);
+        o.RadioOrderOverlayBuy();
+        Assert.Equal(stock + ts.PurchaseQuantity, ts.Quantity);
+        Assert.Equal(3, user.HardCurrency);
+        o.RadioOrderOverlayBuy(); // refused while the purchase is pending
+        w.Career.Host.StepSeconds(0.6f);
+        Assert.Equal((0, stock + ts.PurchaseQuantity), (user.HardCurrency, ts.Quantity));
+        o.RadioOrderOverlayBuy(); // no currency left: the shop is offered, nothing changes
+        Assert.NotNull(w.Manager.CurrentModal);
+        Assert.Equal(stock + ts.PurchaseQuantity, ts.Quantity);
+        w.Manager.DismissModal(true);
+        o.Back();
+        w.Career.Host.StepSeconds(0.6f);
+
+        // Soft currency: one ledger entry at the press, the price taken at the end.
+        w.User.SelectedPresetInd = 1;
+        var bb = user.GetRadioOrder("BB1")!;
+        user.CurrentPreset[2] = null;
+        w.Screen.Refresh();
+        o = OpenInfo(w, "BB1");
+        FinanceController.Instance!.AddCashMovement(CashMovementAction.OtherOut(100)); // merged with this month's entry
+        team.AddSoftCurrency(4000 - team.SoftCurrency);
+        int bbStock = bb.Quantity;
+        o.RadioOrderOverlayBuy();
+        Assert.Equal(4100, FinanceController.Instance!.GetCashMovementsWithId("otherOut", CashMovementType.outgoing)!.money);
+        w.Career.Host.StepSeconds(0.6f);
+        Assert.Equal(0, team.SoftCurrency);
+        Assert.Equal(bbStock + bb.PurchaseQuantity, bb.Quantity);
     }
 }

@@ -9,5 +9,6 @@ public static class RadioOrderLayouts
     {
         RadioOrderTileLayouts.Register(store);
         RadioOrdersScreenLayout.Register(store);
+        store.RegisterTemplate(OrvScreenSystem.ScreenPaths.Of(OrvScreenSystem.OverlayScreens.RadioOrderInfoOverlay), RadioOrderInfoLayout.Build);
     }
 }

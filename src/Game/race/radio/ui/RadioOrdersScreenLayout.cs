@@ -45,7 +45,7 @@ public static class RadioOrdersScreenLayout
             .Child(Ui.Node("Locked").Anchor(UiAnchor.Top).Size(140, 140).Pos(0, -5).NoRaycast().Active(false)
                 .Child(Ui.Rect("Dim", new Color(0.02f, 0.03f, 0.05f, 0.62f)).Stretch().NoRaycast())
                 .Child(Ui.Node("Lock").Anchor(UiAnchor.Center).Size(64, 64).With<Image>(i => { i.Sprite = S("Sprites/RadioOrders/UI_lock"); i.RaycastTarget = false; })))
-            .Child(Ui.Badge("New", T("Ro.New"), Palette.Success).Anchor(UiAnchor.TopLeft).Pos(8, -6).Active(false))
+            .Child(Ui.Badge("New", T("Ro.New"), Palette.Success).Anchor(UiAnchor.TopLeft).Pos(-6, 12).Active(false))
             .Build();
         var item = go.AddComponent<ROListItem>();
         var tile = Tile(go, 0.93f);
@@ -81,7 +81,7 @@ public static class RadioOrdersScreenLayout
     public static UiNode PopUp(string name) =>
         Ui.Panel(name, PanelStyle.Dialog).Anchor(UiAnchor.TopLeft).Pivot(0.5f, 0.5f).Size(300, 430).Active(false)
             .Child(Ui.Text("Name", "", TextStyle.H3, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Height(56).Pos(0, -196))
-            .Child(Ui.Node("Buttons").Anchor(UiAnchor.StretchBottom).Height(160).Insets(18, 14, 18, 0)
+            .Child(Ui.Node("Buttons").Anchor(UiAnchor.StretchBottom).Insets(18, 14, 18, -188)
                 .Vertical(8, null, TextAnchor.LowerCenter, expandWidth: true, expandHeight: false)
                 .Child(Ui.Button("Use", T("Ro.Use"), ButtonStyle.Primary).Layout(height: 44))
                 .Child(Ui.Button("HC", "", ButtonStyle.Secondary).Layout(height: 44)
@@ -111,7 +111,7 @@ public static class RadioOrdersScreenLayout
         Ui.Text(name, T(key), TextStyle.Caption with { Size = 18 }).Layout(height: 36);
 
     private static UiNode GridNode(string name) =>
-        Ui.Node(name).Grid(new Vector2(150, 196), new Vector2(18, 14), 11).FitHeight();
+        Ui.Node(name).Grid(new Vector2(150, 196), new Vector2(34, 14), 10).FitHeight();
 
     public static GameObject BuildScreen()
     {
@@ -130,12 +130,12 @@ public static class RadioOrdersScreenLayout
                     Ui.Node("Gap").Layout(height: 12),
                     Caption("LockedCaption", "Ro.Locked"),
                     GridNode("Others"),
-                }).Anchor(UiAnchor.Stretch).Insets(48, 24, 48, 420))
+                }).Anchor(UiAnchor.Stretch).Insets(48, 24, 48, 430))
             .Child(Ui.Node("UsePanel").Anchor(UiAnchor.Stretch).Group(0, false).Active(false)
                 .Child(Ui.Rect("Dim", Palette.Scrim).Stretch())
                 .Child(Ui.Text("Hint", T("Ro.ChooseSlot"), TextStyle.H2, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchMiddle).Height(60).Pos(0, -40))
                 .Child(Ui.Node("FinalPos").Anchor(UiAnchor.Top).Size(150, 150).Pos(0, -640)))
-            .Child(Ui.Panel("Strip", PanelStyle.Card).Anchor(UiAnchor.StretchTop).Height(280).Insets(48, 0, 48, 120)
+            .Child(Ui.Panel("Strip", PanelStyle.Card).Frame(48, 120, 1824, 280)
                 .Child(Ui.Node("Tabs").Anchor(UiAnchor.TopLeft).Size(420, 230).Pos(24, -24)
                     .Vertical(10, null, TextAnchor.UpperLeft, expandWidth: true, expandHeight: false)
                     .Children(Enumerable.Range(1, 3).Select(Tab)))

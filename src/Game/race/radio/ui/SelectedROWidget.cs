@@ -47,14 +47,36 @@ public sealed class SelectedROWidget : Behaviour, ISelectable
         RefreshContent();
         _item = data.item;
         _item?.Select();
-        _t.Position = data.origin.Position;
+        _t.Position = CentreOf(data.origin);
         float width = Math.Max(data.origin.Rect.Width, MinWidth);
         _t.SizeDelta = _t.SizeDelta with { X = width };
         if (width > data.origin.Rect.Width) _t.AnchoredPosition -= new System.Numerics.Vector2((width - data.origin.Rect.Width) / 2f, 0);
+        KeepInside();
         GameObject.SetActive(true);
         OrvUIAnimations.BlupIn(_t, 0.2f);
         if (_cg is not null) OrvUIAnimations.FadeIn(_cg, 0.2f, () => _onView = true);
         else _onView = true;
+    }
+
+    /// <summary>The world centre of a rectangle, whatever its pivot.</summary>
+    public static System.Numerics.Vector3 CentreOf(RectTransform rt)
+    {
+        var c = new System.Numerics.Vector3[4];
+        rt.GetWorldCorners(c);
+        return (c[0] + c[2]) / 2f;
+    }
+
+    /// <summary>Moves the pop-up back inside its parent when the origin sits near an edge.</summary>
+    private void KeepInside()
+    {
+        if (_t is null || GameObject.Parent?.Transform is not RectTransform parent) return;
+        var pc = new System.Numerics.Vector3[4];
+        var c = new System.Numerics.Vector3[4];
+        parent.GetWorldCorners(pc);
+        _t.GetWorldCorners(c);
+        float dx = c[0].X < pc[0].X ? pc[0].X - c[0].X : c[2].X > pc[2].X ? pc[2].X - c[2].X : 0;
+        float dy = c[0].Y < pc[0].Y ? pc[0].Y - c[0].Y : c[2].Y > pc[2].Y ? pc[2].Y - c[2].Y : 0;
+        _t.Position += new System.Numerics.Vector3(dx, dy, 0);
     }
 
     private void RefreshContent()
@@ -69,6 +91,16 @@ public sealed class SelectedROWidget : Behaviour, ISelectable
         if (_hcText is not null) _hcText.Value = price;
         if (_scText is not null) _scText.Value = price;
         if (_roName is not null) _roName.Value = Translate.l(ro.Name);
+    }
+
+    /// <summary>A press outside the pop-up, or on its own tile, closes it; elsewhere inside it keeps it open.</summary>
+    protected override void LateUpdate()
+    {
+        if (!_onView || !Input.PointerHeld || _t is null) return;
+        var point = Input.PointerPosition;
+        bool inside = ScreenManager.IsPointOnRectTranform(point, _t);
+        bool onTile = _roG is not null && ScreenManager.IsPointOnRectTranform(point, (RectTransform)_roG.Transform);
+        if (!inside || onTile) Close();
     }
 
     public void Close()
