@@ -200,4 +200,61 @@ public class RadioOrdersScreenTests
         Assert.Equal(0, team.SoftCurrency);
         Assert.Equal(bbStock + bb.PurchaseQuantity, bb.Quantity);
     }
+
+    private static RadioOrderSwapOverlay OpenSwap(World w, string id)
+    {
+        var inList = w.Screen.Items.FirstOrDefault(i => i.GameObject.Name == "RO_" + id);
+        if (inList is not null)
+        {
+            inList.OnClick();
+            w.Screen._selectedRO!.OnSwap();
+        }
+        else
+        {
+            w.Screen._preset!.Items.Single(i => i.RadioOrder?.Id == id).OnClick();
+            w.Screen._selectedPreset!.OnSwap();
+        }
+        var o = Assert.IsType<RadioOrderSwapOverlay>(w.Manager.CurrentOverlay);
+        w.Career.Host.StepSeconds(0.6f);
+        return o;
+    }
+
+    [Fact]
+    public void The_swap_overlay_marks_the_order_moves_it_to_an_empty_slot_and_replaces_another()
+    {
+        using var w = new World();
+        var user = w.User;
+        // BB1 sits in slot 3 of every preset; preset 1 has its fourth slot empty.
+        user.PresetRadioOrders(1)![3] = null;
+        user.PresetRadioOrders(2)![0] = user.GetRadioOrder("DFP1");
+        w.Screen.Refresh();
+        var o = OpenSwap(w, "TT1");
+        var body = o.GameObject.Find("Sheet/Presets/PresetBody")!;
+        Assert.Equal(new[] { "RTS1", "RTT1", "RBB1", "01_r4" }, body.Find("P1")!.Children.Select(c => c.Name));
+        Assert.True(body.Find("P1/RTT1/Selected")!.ActiveSelf);
+        Assert.False(body.Find("P1/RTS1/Selected")!.ActiveSelf);
+        Assert.True(body.Find("P2/RTT1/Selected")!.ActiveSelf); // every preset holding it is marked
+        body.Find("P1/01_r4")!.GetComponent<RoSwapEmpty>()!.OnClick();
+        Assert.Equal(new[] { "TS1", null, "BB1", "TT1" }, user.PresetRadioOrders(1)!.Select(r => r?.Id));
+        w.Career.Host.StepSeconds(1.2f);
+        Assert.NotSame(o, w.Manager.CurrentOverlay);
+        w.Career.Host.StepSeconds(0.6f); // the slide out ends; the overlay and its instance are gone
+        Assert.Null(RadioOrderSwapOverlay.Instance);
+
+        // An order not in preset 3 replaces the slot clicked; the one replaced stays owned.
+        o = OpenSwap(w, "DFP1");
+        body = o.GameObject.Find("Sheet/Presets/PresetBody")!;
+        Assert.True(body.Find("P2/RDFP1/Selected")!.ActiveSelf);
+        body.Find("P3/RTS1")!.GetComponent<RoPresetSwap>()!.OnClick();
+        Assert.Equal("DFP1", user.PresetRadioOrders(3)![0]!.Id);
+        Assert.NotNull(user.GetRadioOrder("TS1"));
+        w.Career.Host.StepSeconds(1.2f);
+
+        // Leaving by the back action changes nothing.
+        o = OpenSwap(w, "DFP1");
+        var before = user.PresetRadioOrders(1)!.Select(r => r?.Id).ToArray();
+        o.Back();
+        w.Career.Host.StepSeconds(1.2f);
+        Assert.Equal(before, user.PresetRadioOrders(1)!.Select(r => r?.Id));
+    }
 }

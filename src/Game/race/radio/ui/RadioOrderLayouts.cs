@@ -9,6 +9,7 @@ public static class RadioOrderLayouts
     {
         RadioOrderTileLayouts.Register(store);
         RadioOrdersScreenLayout.Register(store);
+        RadioOrderSwapLayout.Register(store);
         store.RegisterTemplate(OrvScreenSystem.ScreenPaths.Of(OrvScreenSystem.OverlayScreens.RadioOrderInfoOverlay), RadioOrderInfoLayout.Build);
     }
 }

@@ -79,11 +79,12 @@ public static class RadioOrdersScreenLayout
 
     /// <summary>The pop-up of a tapped order: tile, name, use, the price in its currency, info.</summary>
     public static UiNode PopUp(string name) =>
-        Ui.Panel(name, PanelStyle.Dialog).Anchor(UiAnchor.TopLeft).Pivot(0.5f, 0.5f).Size(300, 430).Active(false)
+        Ui.Panel(name, PanelStyle.Dialog).Anchor(UiAnchor.TopLeft).Pivot(0.5f, 0.5f).Size(300, 500).Active(false)
             .Child(Ui.Text("Name", "", TextStyle.H3, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Height(56).Pos(0, -196))
-            .Child(Ui.Node("Buttons").Anchor(UiAnchor.StretchBottom).Insets(18, 14, 18, -188)
+            .Child(Ui.Node("Buttons").Anchor(UiAnchor.StretchBottom).Insets(18, 14, 18, -256)
                 .Vertical(8, null, TextAnchor.LowerCenter, expandWidth: true, expandHeight: false)
                 .Child(Ui.Button("Use", T("Ro.Use"), ButtonStyle.Primary).Layout(height: 44))
+                .Child(Ui.Button("Swap", T("Ro.SwapTitle"), ButtonStyle.Secondary).Layout(height: 44))
                 .Child(Ui.Button("HC", "", ButtonStyle.Secondary).Layout(height: 44)
                     .Child(Ui.Node("Icon").Anchor(UiAnchor.Left).Size(30, 30).Pos(14, 0).With<Image>(i => { i.Sprite = S("Sprites/Currency/HC"); i.PreserveAspect = true; i.RaycastTarget = false; })))
                 .Child(Ui.Button("SC", "", ButtonStyle.Secondary).Layout(height: 44)
@@ -101,6 +102,8 @@ public static class RadioOrdersScreenLayout
         w._hcText = Ui.Find<Text>(go, "Buttons/HC/Label");
         w._scText = Ui.Find<Text>(go, "Buttons/SC/Label");
         w._useBtn!.GetComponent<Button>()!.OnClick.AddListener(w.OnUse);
+        w._swapBtn = go.Find("Buttons/Swap");
+        w._swapBtn!.GetComponent<Button>()!.OnClick.AddListener(w.OnSwap);
         go.Find("Buttons/Info")!.GetComponent<Button>()!.OnClick.AddListener(w.OnInfo);
         w._hcBtn!.GetComponent<Button>()!.OnClick.AddListener(w.OnInfo);
         w._scBtn!.GetComponent<Button>()!.OnClick.AddListener(w.OnInfo);

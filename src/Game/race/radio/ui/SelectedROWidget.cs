@@ -18,6 +18,7 @@ public sealed class SelectedROWidget : Behaviour, ISelectable
     public GameObject? _hcBtn;
     public GameObject? _scBtn;
     public GameObject? _useBtn;
+    public GameObject? _swapBtn;
     public Text? _hcText;
     public Text? _scText;
     public Text? _roName;
@@ -85,6 +86,7 @@ public sealed class SelectedROWidget : Behaviour, ISelectable
         _roG?.SetRO(ro, false);
         bool owned = UserState.Instance!.CurrentUser.HasRadioOrder(ro.Id);
         _useBtn?.SetActive(owned && !locked);
+        _swapBtn?.SetActive(owned && !locked && !_onlyUse);
         _hcBtn?.SetActive(!_onlyUse && !locked && ro.Currency == "HC");
         _scBtn?.SetActive(!_onlyUse && !locked && ro.Currency == "SC");
         string price = Formatters.KiloFormat(ro.Price);
@@ -122,6 +124,14 @@ public sealed class SelectedROWidget : Behaviour, ISelectable
         }
         ScreenManager.Instance?.OpenOverlay(OverlayScreens.RadioOrderInfoOverlay, ro);
         Close();
+    }
+
+    /// <summary>Opens the overlay that places the order into any of the three presets.</summary>
+    public void OnSwap()
+    {
+        if (_radioOrderG is not { } ro) return;
+        Close();
+        ScreenManager.Instance?.OpenOverlay(OverlayScreens.RadioOrderSwapOverlay, ro);
     }
 
     public void OnUse()
