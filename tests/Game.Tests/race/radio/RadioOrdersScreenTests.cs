@@ -257,4 +257,34 @@ public class RadioOrdersScreenTests
         w.Career.Host.StepSeconds(1.2f);
         Assert.Equal(before, user.PresetRadioOrders(1)!.Select(r => r?.Id));
     }
+
+    [Fact]
+    public void The_qualifying_overlay_lists_owned_orders_and_places_one_on_the_preset()
+    {
+        using var w = new World();
+        var user = w.User;
+        user.AddRadioOrderByPurchaseQuantity(OrvModels.RadioOrders.RadioOrdersController.Instance!.GetRadioOrderById("ATT1")!);
+        w.Manager.OpenOverlay(OverlayScreens.RadioOrderQualifyOverlay);
+        var o = Assert.IsType<RadioOrderQualifyOverlay>(w.Manager.CurrentOverlay);
+        w.Career.Host.StepSeconds(0.6f);
+        // Stock order up to the current tier, preset orders included.
+        Assert.Equal(new[] { "RO_TS1", "RO_TT1", "RO_BB1", "RO_DFP1" }, o.Items.Select(i => i.GameObject.Name));
+
+        o.Items.Single(i => i.GameObject.Name == "RO_DFP1").OnClick();
+        o._selectedRO!.OnUse();
+        w.Career.Host.Step();
+        o._preset!.Items[0].OnClick();
+        w.Career.Host.Step();
+        Assert.Equal(new[] { "DFP1", "TT1", "BB1", "FA1" }, user.CurrentPreset.Select(r => r!.Id));
+        Assert.Equal(new[] { "RO_TS1", "RO_ATT1" }, o.Items.Select(i => i.GameObject.Name)); // catalogue order, no tier filter
+
+        // Back while an order waits closes the overlay without placing it.
+        o.Items.First().OnClick();
+        o._selectedRO.OnUse();
+        Assert.Equal(RadioOrdersScreenMode.USE, o.CurrentMode);
+        o.Back();
+        w.Career.Host.StepSeconds(0.6f);
+        Assert.Null(w.Manager.CurrentOverlay);
+        Assert.Equal(new[] { "DFP1", "TT1", "BB1", "FA1" }, user.CurrentPreset.Select(r => r!.Id));
+    }
 }

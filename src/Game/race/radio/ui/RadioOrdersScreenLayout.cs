@@ -20,6 +20,7 @@ public static class RadioOrdersScreenLayout
         store.RegisterTemplate(ListItemPath, BuildListItem);
         store.RegisterTemplate(PresetItemPath, BuildPresetItem);
         store.RegisterTemplate(ScreenPaths.Of(GameScreens.RadioOrders), BuildScreen);
+        store.RegisterTemplate(ScreenPaths.Of(OverlayScreens.RadioOrderQualifyOverlay), BuildQualifyOverlay);
     }
 
     private static Sprite? S(string path) => SpritesCache.Instance.GetItemWithKey(path);
@@ -184,6 +185,46 @@ public static class RadioOrdersScreenLayout
         }
         go.Find("BackButton")!.GetComponent<Button>()!.OnClick.AddListener(screen.Back);
         go.Find("CloseButton")!.GetComponent<Button>()!.OnClick.AddListener(screen.Back);
+        return go;
+    }
+
+    /// <summary>The qualifying's smaller form: the selected preset's strip above the owned orders.</summary>
+    public static GameObject BuildQualifyOverlay()
+    {
+        var go = Ui.Node(nameof(OverlayScreens.RadioOrderQualifyOverlay)).Anchor(UiAnchor.Stretch)
+            .Child(Ui.Scrim())
+            .Child(Ui.Panel("Sheet", PanelStyle.Dialog).Anchor(UiAnchor.Center).Size(1560, 900)
+                .Child(Ui.Text("Title", T("Ro.QualifyTitle"), TextStyle.H1).Anchor(UiAnchor.StretchTop).Height(70).Insets(48, 0, 120, 30))
+                .Child(Ui.IconButton("Close", "✕", ButtonStyle.Secondary, 64).Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-20, -20))
+                .Child(Ui.Text("Hint", T("Ro.PresetHint"), TextStyle.BodySecondary, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Height(40).Pos(0, -316))
+                .Child(Ui.ScrollList("Lists", Metrics.SpaceS, new[] { Caption("OwnedCaption", "Ro.Owned"), Ui.Node("Owned").Grid(new Vector2(150, 196), new Vector2(34, 14), 8).FitHeight() })
+                    .Anchor(UiAnchor.Stretch).Insets(48, 32, 48, 370)))
+            .Child(Ui.Node("UsePanel").Anchor(UiAnchor.Stretch).Group(0, false).Active(false)
+                .Child(Ui.Rect("Dim", Palette.Scrim).Stretch())
+                .Child(Ui.Text("Hint", T("Ro.ChooseSlot"), TextStyle.H2, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchMiddle).Height(60).Pos(0, 40))
+                .Child(Ui.Node("FinalPos").Anchor(UiAnchor.Top).Size(150, 150).Pos(0, -640)))
+            .Child(Ui.Node("Slots").Anchor(UiAnchor.Top).Pivot(0.5f, 1).Size(4 * 176 + 3 * 24, 176).Pos(0, -210)
+                .Horizontal(24, null, TextAnchor.MiddleCenter, expandWidth: false, expandHeight: false))
+            .Child(PopUp("SelectedRO"))
+            .Child(PopUp("SelectedPreset"))
+            .Build();
+        // The strip sits above the use panel's dim so its slots stay tappable while an order waits.
+        var slotsHolder = go.Find("Slots")!;
+        var strip = slotsHolder.AddComponent<RadioOrdersPreset>();
+        strip.itemPrefab = Resources.LoadTemplate(PresetItemPath);
+        strip._p1 = slotsHolder;
+        var use = go.Find("UsePanel")!;
+        var panel = use.AddComponent<ROUsePanel>();
+        panel._finalPos = (RectTransform)use.Find("FinalPos")!.Transform;
+        panel._roG = Tile(use, 1f, 0, -640).GetComponent<RadioOrderG>();
+        var o = go.AddComponent<RadioOrderQualifyOverlay>();
+        o.itemPrefab = Resources.LoadTemplate(ListItemPath);
+        o._ownedROs = go.Find("Sheet/Lists/Viewport/Content/Owned");
+        o._selectedRO = WirePopUp(go.Find("SelectedRO")!);
+        o._selectedPreset = WirePopUp(go.Find("SelectedPreset")!);
+        o._usePanel = panel;
+        o._preset = strip;
+        go.Find("Sheet/Close")!.GetComponent<Button>()!.OnClick.AddListener(o.Back);
         return go;
     }
 
