@@ -64,7 +64,7 @@ public static class RadioOrderSwapLayout
         var go = Ui.Node(nameof(OverlayScreens.RadioOrderSwapOverlay)).Anchor(UiAnchor.Stretch)
             .Child(Ui.Scrim())
             .Child(Ui.Panel("Sheet", PanelStyle.Dialog).Anchor(UiAnchor.Center).Size(1240, 560)
-                .Child(Ui.Text("Title", T("Ro.SwapTitle"), TextStyle.H1).Anchor(UiAnchor.StretchTop).Height(70).Insets(48, 0, 120, 30))
+                .Child(Ui.Text("Title", T("Ro.SwapTitle"), TextStyle.H1).Anchor(UiAnchor.StretchTop).Insets(48, -100, 120, 30))
                 .Child(Ui.IconButton("Close", "✕", ButtonStyle.Secondary, 64).Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-20, -20))
                 .Child(Ui.Panel("SwapList", PanelStyle.Inset).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Size(220, 220).Pos(48, -30))
                 .Child(Ui.Node("Tabs").Anchor(UiAnchor.TopLeft).Size(3 * 200 + 2 * 12, 60).Pos(330, -120).Pivot(0, 1)

@@ -194,7 +194,7 @@ public static class RadioOrdersScreenLayout
         var go = Ui.Node(nameof(OverlayScreens.RadioOrderQualifyOverlay)).Anchor(UiAnchor.Stretch)
             .Child(Ui.Scrim())
             .Child(Ui.Panel("Sheet", PanelStyle.Dialog).Anchor(UiAnchor.Center).Size(1560, 900)
-                .Child(Ui.Text("Title", T("Ro.QualifyTitle"), TextStyle.H1).Anchor(UiAnchor.StretchTop).Height(70).Insets(48, 0, 120, 30))
+                .Child(Ui.Text("Title", T("Ro.QualifyTitle"), TextStyle.H1).Anchor(UiAnchor.StretchTop).Insets(48, -100, 120, 30))
                 .Child(Ui.IconButton("Close", "✕", ButtonStyle.Secondary, 64).Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-20, -20))
                 .Child(Ui.Text("Hint", T("Ro.PresetHint"), TextStyle.BodySecondary, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Height(40).Pos(0, -316))
                 .Child(Ui.ScrollList("Lists", Metrics.SpaceS, new[] { Caption("OwnedCaption", "Ro.Owned"), Ui.Node("Owned").Grid(new Vector2(150, 196), new Vector2(34, 14), 8).FitHeight() })
