@@ -9,13 +9,15 @@ using Pitwall.Engine.Rendering;
 using Pitwall.Tools.RaceViewer;
 
 // A test scene: a generated championship field runs a qualifying and a race on a chosen circuit.
-//   RaceViewer [--circuit ID|sample] [--field career|sample] [--teams N] [--laps N] [--seed S] [--playback X] [--frames N] [--screenshot FILE] [--skip-qualifying]
+//   RaceViewer [--circuit ID|sample] [--field career|sample] [--teams N] [--laps N] [--seed S] [--playback X] [--frames N] [--screenshot FILE] [--skip-qualifying] [--radio-press SECONDS]
+// With --radio-press the player's preset of radio orders gets its four buttons, and the first is pressed that many seconds after the start.
 string circuitId = "C5";
 int teams = 10, laps = 5, seed = 1, frames = 0;
 float playback = 1f;
 string? shot = null;
 bool skipQualifying = false;
 bool careerField = true;
+float radioPress = -1f;
 for (int i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -30,6 +32,7 @@ for (int i = 0; i < args.Length; i++)
         case "--screenshot": shot = Next(); break;
         case "--skip-qualifying": skipQualifying = true; break;
         case "--field": careerField = Next() != "sample"; break;
+        case "--radio-press": radioPress = float.Parse(Next(), CultureInfo.InvariantCulture); break;
         default:
             Console.Error.WriteLine($"Unknown option {args[i]}");
             return 2;
@@ -42,6 +45,12 @@ if (!sample && !CircuitCatalogue.IsKnown(circuitId))
 {
     Console.Error.WriteLine($"Unknown circuit '{circuitId}'. Known: sample, {string.Join(", ", CircuitCatalogue.Ids)}");
     return 2;
+}
+if (radioPress >= 0)
+{
+    // The catalogue comes first: the profile's starting orders are taken from it.
+    OrvModels.RadioOrders.RadioOrdersController.Instance!.InitData(Resources.LoadText("Configuration/RadioOrders")!.Text);
+    OrvUI.RadioOrders.RadioOrderLayouts.Register(world.Resources);
 }
 if (careerField)
 {
@@ -74,6 +83,7 @@ void BuildScene(RaceType type)
     var loader = new GameObject("TestTrackLoader").AddComponent<TestTrackLoader>();
     loader.man = manager.GameObject;
     new GameObject("Director").AddComponent<RaceTestDirector>().Playback = playback;
+    if (radioPress >= 0) new GameObject("RadioOrderButtons").AddComponent<RadioOrderButtons>().PressAt = radioPress;
 }
 
 world.Scenes.Register(RaceScenes.QualifyIndex, "Qualify", _ => BuildScene(RaceType.qualify));
@@ -81,5 +91,6 @@ world.Scenes.Register(RaceScenes.RaceIndex, "Race", _ => BuildScene(RaceType.rac
 var host = new DesktopHost(new DesktopOptions { Frames = frames, ScreenshotPath = shot, FixedStep = frames > 0, Title = "Race test scene " + circuitId });
 host.AddPass(new Scene3DPass());
 host.AddPass(new RaceOverlayPass());
+if (radioPress >= 0) host.AddPass(new UiPass());
 world.Scenes.Load(skipQualifying ? "Race" : "Qualify");
 return host.Run(world);

@@ -44,7 +44,7 @@ public static class RadioOrderTileLayouts
     /// <summary>An order button of the control panel with its cool-down cover and its floating effect row.</summary>
     public static GameObject BuildRaceButton()
     {
-        var go = Ui.Node("RaceBtnRadioOrder").Size(150, 150)
+        var go = Ui.Node("RaceBtnRadioOrder").Size(150, 150).Layout(150, 150)
             .With<Image>(i => { i.Sprite = UiSprites.White; i.Color = new Color(0, 0, 0, 0.01f); })
             .With<Button>()
             .Child(Ui.Node("Cooldown").Stretch(6, 6, 6, 6).With<Image>(i =>
