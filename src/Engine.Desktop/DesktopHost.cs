@@ -14,6 +14,7 @@ public sealed class DesktopHost : IFrameRenderer
     private readonly List<IDesktopPass> _passes = new();
     private readonly DesktopFrame _frame = new();
     private bool _captureThisFrame;
+    private string? _requestedScreenshot;
     private readonly System.Diagnostics.Stopwatch _drawWatch = new();
     private readonly System.Diagnostics.Stopwatch _frameWatch = new();
     private int _measuredFrames;
@@ -32,6 +33,9 @@ public sealed class DesktopHost : IFrameRenderer
         _passes.Sort((a, b) => a.Order.CompareTo(b.Order));
     }
 
+    /// <summary>Saves the next drawn frame as PNG (a tool's script taking pictures as it goes).</summary>
+    public void RequestScreenshot(string path) => _requestedScreenshot = path;
+
     /// <summary>A walk script that plays the game instead of the player; the window's own input is ignored while it runs.</summary>
     public ScriptRunner? Script { get; set; }
 
@@ -43,7 +47,14 @@ public sealed class DesktopHost : IFrameRenderer
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        // Without a display the graphics library crashes the process inside InitWindow: ask first.
+        string? noDisplay = DisplayProbe.WhyNoDisplay();
+        if (noDisplay is null) Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (noDisplay is not null || !Raylib.IsWindowReady())
+        {
+            ReportNoWindow(noDisplay ?? "the display refused the window (is an OpenGL 3.3 driver installed?)");
+            return NoWindowExitCode;
+        }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
         Raylib.SetTargetFPS(world.Clock.TargetFrameRate);
         world.Renderer = this;
@@ -51,8 +62,13 @@ public sealed class DesktopHost : IFrameRenderer
         try
         {
             int frames = 0;
-            while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+            while (!world.QuitRequested)
             {
+                if (Raylib.WindowShouldClose())
+                {
+                    world.RequestClose();
+                    break;
+                }
                 if (world.Clock.TargetFrameRate != targetFps)
                 {
                     targetFps = world.Clock.TargetFrameRate;
@@ -84,6 +100,21 @@ public sealed class DesktopHost : IFrameRenderer
         }
     }
 
+    /// <summary>The exit code of a run whose window could not open.</summary>
+    public const int NoWindowExitCode = 3;
+
+    /// <summary>What went wrong when no window opened, and how to run anyway.</summary>
+    public static string NoWindowMessage(string cause) =>
+        "The window could not open: " + cause + ". Run from a desktop session, or on a machine without "
+        + "a screen under a virtual display: xvfb-run -a <the same command> (packages xvfb and the Mesa OpenGL driver).";
+
+    private static void ReportNoWindow(string cause)
+    {
+        string message = NoWindowMessage(cause);
+        Log.Error("[DESKTOP] => " + message);
+        if (!Log.ToConsole) Console.Error.WriteLine(message);
+    }
+
     void IFrameRenderer.Render(World world)
     {
         _frame.Width = Raylib.GetScreenWidth();
@@ -97,6 +128,11 @@ public sealed class DesktopHost : IFrameRenderer
         Rlgl.DrawRenderBatchActive();
         _drawWatch.Stop();
         if (_captureThisFrame) SaveScreenshot(_options.ScreenshotPath!);
+        if (_requestedScreenshot is { } requested)
+        {
+            _requestedScreenshot = null;
+            SaveScreenshot(requested);
+        }
         if (Script?.ScreenshotPath is { } walkShot && !SaveScreenshot(walkShot)) Script.Fail($"could not save the screenshot {walkShot}");
         _frameWatch.Stop(); // the wait for the target frame rate is not the game's cost
         Raylib.EndDrawing();

@@ -5,7 +5,7 @@ public sealed class DesktopOptions
 {
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
-    public string Title { get; init; } = "Pitwall";
+    public required string Title { get; init; }
 
     /// <summary>Run this many frames, then quit cleanly; 0 runs until the window closes.</summary>
     public int Frames { get; init; }

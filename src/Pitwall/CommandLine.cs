@@ -2,8 +2,8 @@ using System.Globalization;
 
 namespace Pitwall;
 
-/// <summary>The program's options: --data-dir DIR, --frames N, --screenshot FILE, --script FILE, the stand-ins' settings.</summary>
-internal sealed record CommandLine(string? DataDir, int Frames, string? Screenshot)
+/// <summary>The program's options: --data-dir DIR, --frames N, --screenshot FILE, --script FILE, the stand-ins' settings, --sample-career.</summary>
+internal sealed record CommandLine(string? DataDir, int Frames, string? Screenshot, bool SampleCareer = false)
 {
     /// <summary>A walk script that plays the game in the window.</summary>
     public string? Script { get; init; }
@@ -68,6 +68,9 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
                     if (!Uri.TryCreate(u, UriKind.Absolute, out _)) { error = "--connectivity-url needs an absolute address"; return false; }
                     result.Services["connectivityUrl"] = u!;
                     break;
+                case "--sample-career":
+                    result = result with { SampleCareer = true };
+                    break;
                 case "--help":
                 case "-h":
                     error = "";
@@ -80,5 +83,5 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
         return true;
     }
 
-    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--social none|test] [--connectivity-url URL]";
+    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--social none|test] [--connectivity-url URL] [--sample-career]";
 }

@@ -11,7 +11,7 @@ internal static class GameStartup
     {
         host.AddPass(new Scene3DPass());
         host.AddPass(new UiPass());
-        Pitwall.Engine.Desktop.Audio.DesktopAudio.EnableAudio(host, world);
+        Pitwall.Engine.Desktop.Audio.DesktopAudio.EnableAudio(host, world, Product.AudioMode());
         GameScenes.Register(world);
         world.Scenes.Load((int)OrvScreenSystem.SceneIndexMap.Splash);
     }

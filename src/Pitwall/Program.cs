@@ -5,7 +5,7 @@ using Pitwall.Engine.Scripting;
 
 if (!CommandLine.TryParse(args, out var options, out var error))
 {
-    if (error.Length > 0) Console.Error.WriteLine("Pitwall: " + error);
+    if (error.Length > 0) Console.Error.WriteLine(Product.Name + ": " + error);
     Console.Error.WriteLine(CommandLine.Usage);
     return error.Length > 0 ? 2 : 0;
 }
@@ -19,19 +19,26 @@ if (options.Script is { } scriptFile)
     }
     catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ScriptSyntaxException)
     {
-        Console.Error.WriteLine($"Pitwall: cannot run the walk {scriptFile}:{Environment.NewLine}{ex.Message}");
+        Console.Error.WriteLine($"{Product.Name}: cannot run the walk {scriptFile}:{Environment.NewLine}{ex.Message}");
         return 2;
     }
 }
 
 Log.ToConsole = true;
-var dataDir = options.DataDir ?? DataDirectory.Default();
-using var world = new World(new WorldOptions { DataDirectory = dataDir });
+var dataDir = options.DataDir ?? DataDirectory.Default(Product.DataFolder);
+using var world = new World(new WorldOptions
+{
+    DataDirectory = dataDir,
+    LogFileName = Product.LogFile,
+    AssetsRoot = AssetLocator.Find(Product.AssetsVariable),
+});
 foreach (var kv in options.Services) Orv.Services.ServiceSettings.Overrides[kv.Key] = kv.Value;
+OrvDebug.SampleCareer.Requested = options.SampleCareer;
 Log.Info($"[PITWALL] => Data directory {world.DataDirectory}");
 
 var host = new DesktopHost(new DesktopOptions
 {
+    Title = Product.Name,
     Frames = options.Frames,
     ScreenshotPath = options.Screenshot,
     FixedStep = options.Frames > 0,
@@ -42,5 +49,6 @@ host.Script = walk;
 GameStartup.Configure(world, host);
 int code = host.Run(world);
 if (walk is null) return code;
-if (!walk.Finished) walk.Fail("the window closed or the frame budget ran out before the walk ended");
+if (!walk.Finished)
+    walk.Fail(world.QuitRequested ? "the game quit before the walk ended" : "the window closed or the frame budget ran out before the walk ended");
 return walk.Failed ? 1 : code;

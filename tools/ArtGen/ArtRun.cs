@@ -81,6 +81,22 @@ public sealed class ArtRun(string assets, string sprites, string? sheets, int se
         if (sheets is not null) ContactSheet.Grid(files, Path.Combine(sheets, "logos.png"), 144, 5);
     }
 
+    public void Sponsors()
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Config("SponsorConfiguration")));
+        var files = new List<string>();
+        Directory.CreateDirectory(Path.Combine(sprites, "Sponsors"));
+        foreach (var brand in doc.RootElement.GetProperty("sponsors").EnumerateArray())
+        {
+            var file = Path.Combine(sprites, "Sponsors", brand.GetProperty("id").GetString() + ".png");
+            ArtGen.Icons.SponsorLogoPainter.Paint(brand.GetProperty("mark").GetString()!, Rgba.Hex(brand.GetProperty("color").GetString()!),
+                brand.GetProperty("emblem").GetString()!).Save(file);
+            files.Add(file);
+        }
+        Console.WriteLine($"{files.Count} sponsor logos");
+        if (sheets is not null) ContactSheet.Grid(files, Path.Combine(sheets, "sponsors.png"), 320, 4);
+    }
+
     public void Tiers()
     {
         var files = new List<string>();

@@ -1,8 +1,8 @@
 using Pitwall.Tools.ArtGen;
 
 // Draws the game's 2D art into assets/Sprites: portrait parts for every name of the photo
-// configuration, flags, team logos, tier badges and icons. The same seed always gives the
-// same pictures. Usage: ArtGen [--assets DIR] [--sheets DIR] [--seed N] [--only portraits|flags|logos|tiers|icons]
+// configuration, flags, team logos, tier badges, sponsor logos and icons. The same seed always gives the
+// same pictures. Usage: ArtGen [--assets DIR] [--sheets DIR] [--seed N] [--only portraits|flags|logos|tiers|sponsors|icons]
 string assets = Pitwall.Engine.AssetLocator.Find();
 string? sheets = null;
 string? only = null;
@@ -25,6 +25,7 @@ if (only is null or "portraits") run.Portraits();
 if (only is null or "flags") run.Flags();
 if (only is null or "logos") run.Logos();
 if (only is null or "tiers") run.Tiers();
+if (only is null or "sponsors") run.Sponsors();
 if (only is null or "icons") run.Icons();
 Console.WriteLine($"Sprites written to {sprites}");
 return 0;

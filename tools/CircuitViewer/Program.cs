@@ -40,10 +40,11 @@ var host = new DesktopHost(new DesktopOptions { Frames = frames, ScreenshotPath 
 host.AddPass(new Scene3DPass());
 Circuit? circuit = null;
 Camera? offscreenCamera = null;
-host.AddPass(new InfoPass(() => circuit));
+host.AddPass(new UiPass());
 world.Scenes.Register(0, "CircuitViewer", _ =>
 {
     circuit = CircuitShowcase.Build(id, pitch, close, at, spin);
+    InfoStrip.Build(circuit);
     var main = Camera.Main!;
     main.GameObject.GetComponent<CircuitOverviewCamera>()!.Zoom = zoom;
     if (offscreen is not null)

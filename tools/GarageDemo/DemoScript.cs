@@ -17,7 +17,8 @@ namespace Pitwall.Tools.GarageDemo;
 /// </summary>
 internal sealed class DemoScript : Behaviour
 {
-    public ShotPass? Shots;
+    /// <summary>Saves a picture of the next drawn frame to the path.</summary>
+    public Action<string>? TakeShot;
     public string Folder = ".";
     public ScreenManager? Manager;
     public ITeam? Team;
@@ -28,7 +29,7 @@ internal sealed class DemoScript : Behaviour
     /// <summary>Asks for a picture of the next drawn frame and waits until it is taken.</summary>
     private IEnumerator Shot(string name)
     {
-        Shots?.Request(Path.Combine(Folder, name));
+        TakeShot?.Invoke(Path.Combine(Folder, name));
         yield return null;
         yield return null;
     }

@@ -1,3 +1,4 @@
+using OrvUI;
 using System.Numerics;
 using OrvUI.Garage;
 using Pitwall.Engine;

@@ -34,8 +34,6 @@ const int Frames = 60 * 19;
 var host = new DesktopHost(new DesktopOptions { Width = width, Height = height, Title = "Pitwall garage", Frames = Frames, FixedStep = true });
 host.AddPass(new Scene3DPass());
 host.AddPass(new UiPass());
-var shots = new ShotPass();
-host.AddPass(shots);
 world.Input.ScreenSize = new System.Numerics.Vector2(width, height);
 world.Scenes.Register(0, "GarageDemo", _ =>
 {
@@ -45,7 +43,7 @@ world.Scenes.Register(0, "GarageDemo", _ =>
     world.Resources.RegisterTemplate(ScreenPaths.Of(ModalScreens.GenericMessageModal), GenericMessageLayouts.BuildImageDialog);
     var manager = ScreenSystemRoot.Build(GameScreens.Garage);
     var script = new GameObject("DemoScript").AddComponent<DemoScript>();
-    script.Shots = shots;
+    script.TakeShot = host.RequestScreenshot;
     script.Folder = folder;
     script.Manager = manager;
     script.Team = team;

@@ -9,7 +9,7 @@ using Pitwall.Engine.Rendering;
 using Pitwall.Tools.RaceViewer;
 
 // A test scene: a generated championship field runs a qualifying and a race on a chosen circuit.
-//   RaceViewer [--circuit ID|sample] [--field career|sample] [--teams N] [--laps N] [--seed S] [--playback X] [--frames N] [--screenshot FILE] [--skip-qualifying] [--radio-press SECONDS]
+//   RaceViewer [--circuit ID|sample] [--field career|sample] [--teams N] [--laps N] [--seed S] [--playback X] [--frames N] [--screenshot FILE] [--skip-qualifying] [--language NAME] [--radio-press SECONDS]
 // With --radio-press the player's preset of radio orders gets its four buttons, and the first is pressed that many seconds after the start.
 string circuitId = "C5";
 int teams = 10, laps = 5, seed = 1, frames = 0;
@@ -17,6 +17,7 @@ float playback = 1f;
 string? shot = null;
 bool skipQualifying = false;
 bool careerField = true;
+string? language = null;
 float radioPress = -1f;
 for (int i = 0; i < args.Length; i++)
 {
@@ -32,6 +33,7 @@ for (int i = 0; i < args.Length; i++)
         case "--screenshot": shot = Next(); break;
         case "--skip-qualifying": skipQualifying = true; break;
         case "--field": careerField = Next() != "sample"; break;
+        case "--language": language = Next(); break;
         case "--radio-press": radioPress = float.Parse(Next(), CultureInfo.InvariantCulture); break;
         default:
             Console.Error.WriteLine($"Unknown option {args[i]}");
@@ -40,6 +42,7 @@ for (int i = 0; i < args.Length; i++)
 }
 Log.ToConsole = true;
 using var world = new World(new WorldOptions { DataDirectory = DataDirectory.CreateTemporary(), LogToFile = false, ExceptionPolicy = ExceptionPolicy.Rethrow });
+if (language is not null) OrvUtils.Translate.SetLanguage(language);
 bool sample = circuitId == "sample";
 if (!sample && !CircuitCatalogue.IsKnown(circuitId))
 {
@@ -83,6 +86,7 @@ void BuildScene(RaceType type)
     var loader = new GameObject("TestTrackLoader").AddComponent<TestTrackLoader>();
     loader.man = manager.GameObject;
     new GameObject("Director").AddComponent<RaceTestDirector>().Playback = playback;
+    RaceOverlay.Build();
     if (radioPress >= 0) new GameObject("RadioOrderButtons").AddComponent<RadioOrderButtons>().PressAt = radioPress;
 }
 
@@ -90,7 +94,6 @@ world.Scenes.Register(RaceScenes.QualifyIndex, "Qualify", _ => BuildScene(RaceTy
 world.Scenes.Register(RaceScenes.RaceIndex, "Race", _ => BuildScene(RaceType.race));
 var host = new DesktopHost(new DesktopOptions { Frames = frames, ScreenshotPath = shot, FixedStep = frames > 0, Title = "Race test scene " + circuitId });
 host.AddPass(new Scene3DPass());
-host.AddPass(new RaceOverlayPass());
-if (radioPress >= 0) host.AddPass(new UiPass());
+host.AddPass(new UiPass());
 world.Scenes.Load(skipQualifying ? "Race" : "Qualify");
 return host.Run(world);

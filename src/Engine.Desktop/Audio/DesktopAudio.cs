@@ -9,10 +9,10 @@ public static class DesktopAudio
     /// Opens the audio device (or stays silent without one), makes it the backend of every
     /// audio source, feeds it each frame and closes it when the world ends.
     /// </summary>
-    public static IAudioBackend EnableAudio(this DesktopHost host, World world)
+    public static IAudioBackend EnableAudio(this DesktopHost host, World world, AudioMode mode = AudioMode.Auto)
     {
         if (AudioSystem.Backend is RaylibAudioBackend open) return open; // the device is opened once
-        var backend = RaylibAudioBackend.Open();
+        var backend = RaylibAudioBackend.Open(mode);
         AudioSystem.SetBackend(backend);
         host.AddPass(new AudioPumpPass(backend));
         world.Quitting += () =>

@@ -16,19 +16,18 @@ public sealed class RaylibAudioBackend : IAudioBackend
     private RaylibAudioBackend() { }
 
     /// <summary>
-    /// Opens the default audio device. Without one (a machine without sound, or PITWALL_AUDIO=off)
-    /// the silent backend is returned and the game runs on unchanged; PITWALL_AUDIO=on tries the
-    /// device even where no sound card is seen (a configured ALSA or network device).
+    /// Opens the default audio device. Without one (a machine without sound, or
+    /// <see cref="AudioMode.Off"/>) the silent backend is returned and the game runs on unchanged;
+    /// <see cref="AudioMode.On"/> tries the device even where no sound card is seen.
     /// </summary>
-    public static IAudioBackend Open()
+    public static IAudioBackend Open(AudioMode mode = AudioMode.Auto)
     {
-        var setting = Environment.GetEnvironmentVariable("PITWALL_AUDIO")?.Trim().ToLowerInvariant();
-        if (setting == "off")
+        if (mode == AudioMode.Off)
         {
-            Log.Info("[AUDIO] => Sound is off (PITWALL_AUDIO=off)");
+            Log.Info("[AUDIO] => Sound is off");
             return SilentAudioBackend.Instance;
         }
-        if (setting != "on" && !SoundDeviceProbe.MayHaveDevice())
+        if (mode != AudioMode.On && !SoundDeviceProbe.MayHaveDevice())
         {
             Log.Info("[AUDIO] => No sound card or sound server; the game runs without sound");
             return SilentAudioBackend.Instance;

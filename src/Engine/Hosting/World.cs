@@ -23,7 +23,7 @@ public sealed class World : IDisposable
         ExceptionPolicy = options.ExceptionPolicy;
         Seed = options.Seed ?? System.Random.Shared.Next();
         _current = this;
-        if (options.LogToFile) Log.OpenFile(Path.Combine(DataDirectory, "pitwall.log"));
+        if (options.LogToFile) Log.OpenFile(Path.Combine(DataDirectory, options.LogFileName));
         Clock = new FrameClock();
         Input = new InputState();
         Lifecycle = new Lifecycle(this);
@@ -62,6 +62,17 @@ public sealed class World : IDisposable
     public event Action? Quitting;
 
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Raised when the player closes the window, while every object still lives; the game then quits.</summary>
+    public event Action? CloseRequested;
+
+    /// <summary>The window's close button: lets the game act on it (save, as a quit of its own does), then quits.</summary>
+    public void RequestClose()
+    {
+        if (QuitRequested) return;
+        CloseRequested?.Invoke();
+        RequestQuit();
+    }
 
     /// <summary>
     /// The seed of one named random source of the world: fixed by the world's seed and the name,

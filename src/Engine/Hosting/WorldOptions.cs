@@ -20,6 +20,9 @@ public sealed class WorldOptions
     /// </summary>
     public int? Seed { get; init; }
 
-    /// <summary>Write the log to "pitwall.log" in the data directory.</summary>
+    /// <summary>Write the log to <see cref="LogFileName"/> in the data directory.</summary>
     public bool LogToFile { get; init; } = true;
+
+    /// <summary>The log file's name in the data directory; the program passes its own.</summary>
+    public string LogFileName { get; init; } = "game.log";
 }

@@ -4,7 +4,7 @@ namespace Pitwall.Engine.Rendering;
 
 /// <summary>
 /// How a surface is drawn: a tint colour, an optional main texture with its tiling and wrap mode,
-/// whether lighting applies, and a flag for surfaces that take a team's livery colour.
+/// and whether lighting applies.
 /// </summary>
 public sealed class Material
 {
@@ -24,7 +24,6 @@ public sealed class Material
         MainTextureOffset = source.MainTextureOffset;
         WrapMode = source.WrapMode;
         Lit = source.Lit;
-        UseLivery = source.UseLivery;
         ShaderName = source.ShaderName;
     }
 
@@ -37,9 +36,6 @@ public sealed class Material
 
     /// <summary>False draws the surface in its own colours, unaffected by lights.</summary>
     public bool Lit { get; set; } = true;
-
-    /// <summary>The surface takes the owning team's livery colour instead of <see cref="Color"/>.</summary>
-    public bool UseLivery { get; set; }
 
     /// <summary>The drawing program's name ("Standard" is the lit default).</summary>
     public string ShaderName { get; set; } = "Standard";

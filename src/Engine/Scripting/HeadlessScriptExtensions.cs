@@ -13,6 +13,11 @@ public static class HeadlessScriptExtensions
                 runner.Fail($"the walk was still running after {maxFrames} frames");
                 return;
             }
+            if (host.World.QuitRequested)
+            {
+                runner.Fail("the game quit before the walk ended");
+                return;
+            }
             runner.BeforeFrame();
             if (runner.Finished && host.World.QuitRequested) return;
             host.Step(host.FrameTime * runner.Speed);

@@ -14,6 +14,7 @@ namespace Pitwall.Engine.Scripting;
 public sealed class ScriptRunner : IDisposable
 {
     private const string Tag = "[SCRIPT] => ";
+    private const string ExceptionTag = "[EXCEPTION] => ";
 
     /// <summary>Frames a click or drag waits for its object to appear, become usable and stop moving.</summary>
     public const int TargetPatience = 90;
@@ -33,6 +34,7 @@ public sealed class ScriptRunner : IDisposable
     private string? _problem;
     private bool _listening;
     private int _logCursor;
+    private string? _thrown;   // the first exception the game logged during the walk
     private Vector2 _at;     // where the awaited object's centre was found
     private float _scale = 1f; // window pixels per reference unit there
 
@@ -88,7 +90,8 @@ public sealed class ScriptRunner : IDisposable
             _current = step;
             Log.Info(Tag + step.Source);
             var run = Run(step);
-            while (run.MoveNext()) yield return null;
+            while (_thrown is null && run.MoveNext()) yield return null;
+            if (_thrown is not null) _problem ??= "the game threw " + _thrown;
             if (_problem is not null)
             {
                 Record(_problem);
@@ -245,6 +248,8 @@ public sealed class ScriptRunner : IDisposable
     private void OnLogged(LogEntry entry)
     {
         if (entry.Message.StartsWith(Tag, StringComparison.Ordinal)) return; // the walk's own lines quote what they look for
+        if (entry.Message.StartsWith(ExceptionTag, StringComparison.Ordinal))
+            _thrown ??= entry.Message[ExceptionTag.Length..].Split('\n')[0];
         lock (_logged) _logged.Add(entry.Message);
     }
 

@@ -39,9 +39,25 @@ internal static class ScriptTarget
         }
         if (names.Length == 1) return root;
         var go = root.Find(rest);
-        if (go is null) problem = $"'{names[0]}' has no child at '{rest}'";
+        if (go is null) problem = $"'{names[0]}' has no child at '{rest}'{Nearest(root, names[1..])}";
         else if (!go.ActiveInHierarchy) problem = $"'{path}' is inactive";
         return go is { ActiveInHierarchy: true } ? go : null;
+    }
+
+    /// <summary>The children of the deepest object the path does reach, to show the author what is there.</summary>
+    private static string Nearest(GameObject root, string[] names)
+    {
+        var at = root;
+        var reached = root.Name;
+        foreach (var n in names)
+        {
+            var next = at.Find(n);
+            if (next is null) break;
+            at = next;
+            reached += "/" + n;
+        }
+        var children = at.Children.Select(c => c.Name).Distinct().Take(12).ToList();
+        return children.Count == 0 ? $" ('{reached}' has no children)" : $" ('{reached}' has {string.Join(", ", children)})";
     }
 
     /// <summary>Null when a pointer at the returned position would reach the object's handler of the kind; else why not.</summary>

@@ -103,6 +103,7 @@ public sealed partial class AppController
         }
 
         LoadStates();
+        OrvDebug.SampleCareer.MakeIfAsked();
         Trace(28, "load states");
         yield return _waitFrame;
         InitTurnableControllers();

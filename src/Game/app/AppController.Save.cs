@@ -17,6 +17,24 @@ public sealed partial class AppController
         foreach (var key in CareerStates.CloudKeys) CareerStates.Owner(key)?.SaveState();
     }
 
+    /// <summary>
+    /// What leaving the game saves (the back key on the start menu, the window's close button): every
+    /// state and the preferences. Before the boot has read the states there is nothing of the player's
+    /// in memory, and writing would replace the saved career with empty states: only the preferences go.
+    /// </summary>
+    public void SaveForQuit()
+    {
+        if (IsLoaded && !IsBooting) SaveStatesOnQuit();
+        else Log.Info(Tag + "Leaving before the states were read: nothing of the career is written");
+        Prefs.Save();
+    }
+
+    private void SaveStatesOnQuit()
+    {
+        Log.Info(Tag + "Leaving: saving every state");
+        SaveStates();
+    }
+
     /// <summary>The full save over frames (one state per frame), then the cloud sync attempt.</summary>
     public IEnumerator SaveStateAsync(Action? onComplete)
     {
@@ -118,9 +136,9 @@ public sealed partial class AppController
         cloud.LoadData(CLOUD_SAVE_NAME, bytes =>
         {
             var copy = ReadCloudCopy(bytes);
-            if (copy is null)
+            if (copy is null || !CheckCloudMembers(copy))
             {
-                OnComplete?.Invoke();
+                RefuseCloudCopy(OnComplete);
                 return;
             }
             foreach (var key in CareerStates.CloudKeys)
@@ -159,6 +177,41 @@ public sealed partial class AppController
             }
         }
         return map;
+    }
+
+    /// <summary>Reads every member with its owner's checks before any state is replaced; false (logged) at the first bad one.</summary>
+    public static bool CheckCloudMembers(Dictionary<string, object?> copy)
+    {
+        foreach (var key in CareerStates.CloudKeys)
+        {
+            var owner = CareerStates.Owner(key);
+            if (owner is null) continue;
+            try
+            {
+                owner.CheckPlainDictionary((Dictionary<string, object?>)copy[key]!);
+            }
+            catch (Exception e) when (e is FormatException or InvalidCastException or KeyNotFoundException or ArgumentException)
+            {
+                Log.Error(Tag + $"The cloud copy {CLOUD_SAVE_NAME} has a bad member \"{key}\" ({e.Message}); nothing was loaded");
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>A refused cloud copy changes nothing; the player is told before the caller goes on.</summary>
+    private static void RefuseCloudCopy(Action? onComplete)
+    {
+        var screens = OrvScreenSystem.ScreenManager.Instance;
+        if (screens is null)
+        {
+            onComplete?.Invoke();
+            return;
+        }
+        LoadingScreen.Instance?.Hide(false);
+        var vo = new OrvUI.GenericModalMessage.GenericModalMessageVO(Translate.l("Generic.Error"), Translate.l("Cloud.Save.BadCopy"),
+            Translate.l("Generic.OK"), null, null, "", true, true);
+        screens.OpenModal(OrvScreenSystem.ModalScreens.GenericMessageModal, vo, onComplete, null);
     }
 
     /// <summary>Clears every career state for a new career, one per frame; the cloud copy, the stamp and the toolboxes stay.</summary>

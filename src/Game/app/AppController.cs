@@ -66,6 +66,8 @@ public sealed partial class AppController : InstantiatedSingleton<AppController>
         Time.TargetFrameRate = 30;
         World.Current.Quitting -= OnQuit;
         World.Current.Quitting += OnQuit;
+        World.Current.CloseRequested -= SaveForQuit;
+        World.Current.CloseRequested += SaveForQuit;
         _booting = true;
         StartCoroutine(Boot());
     }
@@ -87,7 +89,11 @@ public sealed partial class AppController : InstantiatedSingleton<AppController>
 
     protected override void OnDestroy()
     {
-        if (World.HasCurrent) World.Current.Quitting -= OnQuit;
+        if (World.HasCurrent)
+        {
+            World.Current.Quitting -= OnQuit;
+            World.Current.CloseRequested -= SaveForQuit;
+        }
         base.OnDestroy();
     }
 

@@ -13,6 +13,19 @@ public class ScriptRunnerTests
         public void OnDrag(PointerEventData e) => Moved += e.Delta;
     }
 
+    private sealed class Fault : Behaviour
+    {
+        public bool Quit;
+        private int _frames;
+
+        protected override void Update()
+        {
+            if (++_frames < 3) return;
+            if (Quit) World.Current.RequestQuit();
+            else throw new InvalidOperationException("boom");
+        }
+    }
+
     /// <summary>Plays the script text on the scene's host; the screens named are always open.</summary>
     private static ScriptRunner Play(UiTestScene s, string text, params string[] openScreens)
     {
@@ -45,15 +58,16 @@ public class ScriptRunnerTests
         Assert.Equal(new[] { "Ok", "Ok", "Ok" }, pressed);
     }
 
-    public enum Blocker { Missing, SwitchedOff, GroupLocked, Covered, Transparent }
+    public enum Blocker { None, Missing, SwitchedOff, GroupLocked, Covered, Transparent }
 
     [Theory]
-    [InlineData(Blocker.Missing, "there is no active object named 'Ok'")]
-    [InlineData(Blocker.SwitchedOff, "'Ok' is not interactable: its Button is switched off")]
-    [InlineData(Blocker.GroupLocked, "'Ok' is not interactable: the group 'Canvas/Menu' above it does not allow interaction")]
-    [InlineData(Blocker.Covered, "'Ok' is covered by 'Canvas/Dialog' at (960, 540)")]
-    [InlineData(Blocker.Transparent, "'Ok' cannot be seen: the group 'Canvas/Menu' above it is transparent")]
-    public void A_click_a_player_could_not_make_fails_with_its_reason_and_a_screenshot_of_the_moment(Blocker blocker, string reason)
+    [InlineData(Blocker.Missing, "Ok", "there is no active object named 'Ok'")]
+    [InlineData(Blocker.None, "Menu/Okay", "'Menu' has no child at 'Okay' ('Menu' has Ok)")]
+    [InlineData(Blocker.SwitchedOff, "Ok", "'Ok' is not interactable: its Button is switched off")]
+    [InlineData(Blocker.GroupLocked, "Ok", "'Ok' is not interactable: the group 'Canvas/Menu' above it does not allow interaction")]
+    [InlineData(Blocker.Covered, "Ok", "'Ok' is covered by 'Canvas/Dialog' at (960, 540)")]
+    [InlineData(Blocker.Transparent, "Ok", "'Ok' cannot be seen: the group 'Canvas/Menu' above it is transparent")]
+    public void A_click_a_player_could_not_make_fails_with_its_reason_and_a_screenshot_of_the_moment(Blocker blocker, string path, string reason)
     {
         using var s = new UiTestScene();
         var pressed = new List<string>();
@@ -69,9 +83,9 @@ public class ScriptRunnerTests
             case Blocker.Transparent: group.Alpha = 0; break;
         }
         using var log = new LogCapture();
-        var runner = Play(s, "wait 1\nclick Ok\nquit\n");
+        var runner = Play(s, $"wait 1\nclick {path}\nquit\n");
 
-        Assert.Equal($"Walk 'test' failed at line 2 (click Ok): {reason}", runner.Failure);
+        Assert.Equal($"Walk 'test' failed at line 2 (click {path}): {reason}", runner.Failure);
         Assert.Contains(log.Errors, e => e.Contains(reason, StringComparison.Ordinal));
         Assert.Contains(log.Entries, e => e.Message.EndsWith(Path.Combine("walk", "failed-line-2.png"), StringComparison.Ordinal));
         Assert.Empty(pressed);
@@ -112,12 +126,15 @@ public class ScriptRunnerTests
     [Fact]
     public void Expect_log_finds_lines_in_order_and_not_the_walks_own_lines()
     {
-        using var s = new UiTestScene();
-        s.Host.World.Post(() => Log.Info("[MENU] => opened")); // logged during the walk's first frame
-        Assert.Equal(
-            "Walk 'test' failed at line 3 (expect-log opened): no line with \"opened\" was logged after the previous expected line (waited 90 frames)",
-            Play(s, "wait 1\nexpect-log opened\nexpect-log opened\nquit\n").Failure);
-        Assert.Contains("no line with \"never logged\"", Play(s, "expect-log never logged\nquit\n").Failure);
+        using (var s = new UiTestScene())
+        {
+            s.Host.World.Post(() => Log.Info("[MENU] => opened")); // logged during the walk's first frame
+            Assert.Equal(
+                "Walk 'test' failed at line 3 (expect-log opened): no line with \"opened\" was logged after the previous expected line (waited 90 frames)",
+                Play(s, "wait 1\nexpect-log opened\nexpect-log opened\nquit\n").Failure);
+        }
+        using (var s = new UiTestScene())
+            Assert.Contains("no line with \"never logged\"", Play(s, "expect-log never logged\nquit\n").Failure);
     }
 
     [Fact]
@@ -132,5 +149,17 @@ public class ScriptRunnerTests
         Assert.Equal(new Vector2(50, -100), recorder.Moved);
         double drag = 11 * s.Host.FrameTime; // settle, press, eight moves, release
         Assert.Equal(drag + 30 * 4 * s.Host.FrameTime, s.Host.World.Clock.Time - before, 3);
+    }
+
+    [Theory]
+    [InlineData(false, "the game threw InvalidOperationException in ")]
+    [InlineData(true, "the game quit before the walk ended")]
+    public void A_walk_fails_when_the_game_throws_or_quits_before_the_walk_ends(bool quit, string reason)
+    {
+        using var host = new HeadlessHost(exceptionPolicy: ExceptionPolicy.Log);
+        new GameObject("Game").AddComponent<Fault>().Quit = quit;
+        using var runner = new ScriptRunner(ScriptParser.Parse("wait 10\nquit\n", "test"), host.World, host.World.DataDirectory, () => []);
+        host.RunScript(runner);
+        Assert.StartsWith("Walk 'test' failed at line 1 (wait 10): " + reason, runner.Failure);
     }
 }

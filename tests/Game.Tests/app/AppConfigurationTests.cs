@@ -2,9 +2,9 @@ using OrvModels.App;
 using OrvModels.Teams;
 using Persistance;
 using Pitwall.Engine;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.App;
+namespace Pitwall.Game.Tests.app;
 
 public class AppConfigurationTests
 {

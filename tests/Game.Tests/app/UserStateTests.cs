@@ -3,9 +3,9 @@ using OrvModels.RadioOrders;
 using OrvUtils.Serialize;
 using Persistance;
 using Pitwall.Engine.Data;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.App;
+namespace Pitwall.Game.Tests.app;
 
 public class UserStateTests
 {

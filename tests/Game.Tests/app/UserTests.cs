@@ -4,9 +4,9 @@ using OrvUtils;
 using OrvUtils.Serialize;
 using Pitwall.Engine;
 using Pitwall.Engine.Data;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.App;
+namespace Pitwall.Game.Tests.app;
 
 public class UserTests
 {

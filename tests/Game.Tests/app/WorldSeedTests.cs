@@ -1,9 +1,9 @@
 using OrvModels;
 using OrvUtils;
 using Pitwall.Engine;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.App;
+namespace Pitwall.Game.Tests.app;
 
 /// <summary>Every random source of the game starts from the world's seed, and the hooks belong to the world.</summary>
 public class WorldSeedTests

@@ -7,9 +7,9 @@ using OrvModels.TeamMembers;
 using OrvModels.Teams;
 using OrvUtils;
 using Pitwall.Engine;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.Assets;
+namespace Pitwall.Game.Tests.assets;
 
 /// <summary>The packaged sprites: everything the configuration and the code name can be loaded, and portrait parts stack.</summary>
 public class SpriteAssetsTests

@@ -7,7 +7,7 @@ using OrvModels.Teams;
 using OrvUtils;
 using Pitwall.Engine;
 
-namespace Pitwall.Game.Tests.TestSupport;
+namespace Pitwall.Game.Tests.testsupport;
 
 /// <summary>
 /// A headless world with the career's configuration read as the boot reads it (radio orders,
@@ -26,9 +26,9 @@ public sealed class CareerWorld : IDisposable
         ]}
         """;
 
-    public CareerWorld(int seed = 1234, string? dataDirectory = null)
+    public CareerWorld(int seed = 1234, string? dataDirectory = null, TimeProvider? clock = null)
     {
-        Host = new HeadlessHost(dataDirectory, seed: seed);
+        Host = new HeadlessHost(dataDirectory, clock, seed: seed);
         Assert.NotNull(AppConfiguration.instance);
         RadioOrdersController.Instance!.InitData(RadioCatalogue);
         GarageToolbox.Instance!.InitData(Asset("Configuration/GarageDataConf"));

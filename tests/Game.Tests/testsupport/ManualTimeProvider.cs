@@ -1,4 +1,4 @@
-namespace Pitwall.Game.Tests.TestSupport;
+namespace Pitwall.Game.Tests.testsupport;
 
 /// <summary>A wall clock that moves only when the test says so.</summary>
 public sealed class ManualTimeProvider : TimeProvider

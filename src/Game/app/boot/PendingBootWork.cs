@@ -18,24 +18,19 @@ public static class PendingBootWork
         new(0, "start the device notification bridge (OrvPushNotificationsManager.Init)", "notifications"),
         new(2, "hand \"Configuration/TutorialMessage\" to TooltipController.InitData", "tutorial"),
         new(13, "TeamMembersMarketToolbox.InitData", "markets"),
-        new(14, "AcademyConfigurator.InitData (and the asset \"Configuration/TrackDayData\"), TiersDataConfigurator.InitData", "academy, championships"),
+        new(14, "AcademyConfigurator.InitData (and the asset \"Configuration/TrackDayData\")", "academy"),
         new(17, "GachaConfigurator.InitData", "toolboxes"),
-        new(23, "\"Prefabs/ChampDataController\"", "championships"),
-        new(24, "\"Prefabs/ChampionshipController\"", "championships"),
-        new(25, "\"Prefabs/FinanceController\"", "finance"),
-        new(26, "\"Prefabs/SponsorState\"", "sponsors"),
         new(27, "\"Prefabs/MarketState\"", "markets"),
-        new(28, "the state owners of the cloud copy but the user state (CareerStates.BindOwner), the market load for the team", "championships, finance, sponsors, markets, academy, toolboxes"),
-        new(29, "the turn registrations of sponsors, academy, markets and the cloud reminder (the teams are bound)", "sponsors, academy, markets, turns"),
+        new(28, "the state owners of the markets, the academy and the toolboxes (CareerStates.BindOwner), the market load for the team", "markets, academy, toolboxes"),
+        new(29, "the turn registrations of markets and the cloud reminder (the teams, sponsors and the academy's seat event are bound)", "markets, turns"),
         new(30, "ShopController.Init", "shop"),
         new(33, "OrvAdsManager.Init", "ads"),
         new(34, "NotificationsController.Init", "backend notifications"),
         new(35, "schedule the recall notification four days ahead", "notifications"),
         new(-1, "the social registration and login of the backend (BackendLink)", "backend"),
         new(-1, "the turn events cloudDataConflictAction, FacebookRewardAction and the cloud reminder (CareerWork)", "turns, shop and platform services"),
-        new(-1, "the start menu's continue on a race turn (Championship.OnRaceTurn, Championship.RaceTurnUnfinished, TurnController.PlayCurrentTurn, Dashboard.SetReturningFromRace) and the tier logo (Championship.CurrentTier)", "championships, career hub"),
         new(-1, "the screens the start menu opens: team creation (MyTeam; until then a toast says so) and championship selection", "career hub, championships"),
-        new(-1, "the reset steps of championship, finance, sponsors, market, academy, engineers' market and inbox (CareerWork.ResetOrder)", "championships, finance, sponsors, markets, academy, notifications"),
+        new(-1, "the reset step of the market (CareerWork.ResetOrder)", "markets"),
     };
 
     /// <summary>The keys of <see cref="CareerStates"/> that no subsystem binds yet, by the subsystem that will.</summary>
@@ -50,40 +45,22 @@ public static class PendingBootWork
         CareerWork.PreloadMarketSprites,
         CareerWork.RegisterDriversMarket,
         CareerWork.TurnDriversMarket,
-        CareerWork.ClearEngineersMarket,
         CareerWork.TurnEngineersMarket,
         // academy
         CareerReaders.Academy,
-        CareerWork.ClearAcademy,
-        CareerWork.TurnAcademy,
-        // championships
-        CareerWork.InitTiers,
-        CareerWork.ClearChampionship,
-        CareerQuery.OnRaceTurn,
-        CareerQuery.RaceTurnUnfinished,
-        CareerQuery.CurrentTier,
-        // finance
-        CareerWork.ClearFinance,
-        // sponsors
-        CareerWork.ClearSponsors,
-        CareerWork.RebindSponsors,
-        CareerWork.TurnSponsors,
         // toolboxes
         CareerReaders.Gacha,
         // turns
-        CareerWork.PlayCurrentTurn,
         CareerWork.QueueCloudConflict,
         CareerWork.QueueFacebookReward,
         CareerWork.TurnCloudReminder,
         // career hub
-        CareerWork.SetReturningFromRace,
         CareerWork.ShowCarOfTier,
         // shop
         CareerWork.InitShop,
         // ads
         CareerWork.InitAds,
         // notifications
-        CareerWork.ClearNotifications,
         CareerWork.InitNotifications,
         CareerWork.ScheduleRecallNotification,
     };
@@ -91,9 +68,6 @@ public static class PendingBootWork
     /// <summary>The members of the cloud copy whose owner no subsystem binds yet.</summary>
     public static readonly IReadOnlyList<string> UnboundStates = new[]
     {
-        "ChampionshipController",
-        "FinanceController",
-        "SponsorState",
         "MarketState",
         "DriverAcademyController",
         "GachaController",

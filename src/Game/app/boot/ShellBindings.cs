@@ -20,8 +20,8 @@ public static class ShellBindings
 {
     public static void BindAll(ResourceStore store)
     {
-        RegisterTemplate(store, "Prefabs/UserState", "UserState", go => go.AddComponent<UserState>());
-        RegisterTemplate(store, "Prefabs/TurnController", "TurnController", go => go.AddComponent<TurnController>());
+        ShellTemplates.Register(store, "Prefabs/UserState", "UserState", go => go.AddComponent<UserState>());
+        ShellTemplates.Register(store, "Prefabs/TurnController", "TurnController", go => go.AddComponent<TurnController>());
         AudioManagerTemplate.EnsureRegistered(store);
 
         // Readers of the configuration texts.
@@ -76,6 +76,9 @@ public static class ShellBindings
 
         // Radio orders.
         CareerStates.TryBindAction(CareerWork.ClearRadioOrders, () => RadioOrdersController.Instance?.Clear());
+
+        ChampionshipBindings.Bind(store);
+        TurnBindings.BindAll();
     }
 
     private static void RegisterTeams()
@@ -85,16 +88,5 @@ public static class ShellBindings
         teams.InitializeTurnable();
         var team = UserState.Instance!.CurrentUser.Team;
         if (team is not null) teams.AddTurnableElement(team);
-    }
-
-    private static void RegisterTemplate(ResourceStore store, string path, string name, Action<GameObject> add)
-    {
-        if (store.HasTemplate(path)) return;
-        store.RegisterTemplate(path, () =>
-        {
-            var go = new GameObject(name);
-            add(go);
-            return go;
-        });
     }
 }

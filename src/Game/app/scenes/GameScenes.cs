@@ -17,6 +17,7 @@ public static class GameScenes
         var store = world.Resources;
         ScreenTemplates.RegisterAll(world);
         ShellTemplates.Register(store);
+        CareerTemplates.Register(store);
         AppController.EnsureTemplate(store);
         AudioManagerTemplate.EnsureRegistered(store);
         RadioOrders.RadioOrderLayouts.Register(store);

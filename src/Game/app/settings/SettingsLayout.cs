@@ -66,6 +66,9 @@ public static class SettingsLayout
             _version = Part<Text>("Info/Version"),
             _id = Part<Text>("Info/Id"),
         });
+        // The sign-in's outcome sets the account switches; a press that turned them over first would read as signing out.
+        s.facebook!.autoSwitch = false;
+        s.cloudBtn!.autoSwitch = false;
         Part<Button>("Top/Close")!.OnClick.AddListener(s.Close);
         return go;
     }

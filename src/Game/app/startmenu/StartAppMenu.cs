@@ -30,12 +30,6 @@ public sealed class StartAppMenu : NavigationScreen
         base.Awake();
         _cg ??= GetComponent<CanvasGroup>();
         if (_cg is not null) _cg.Alpha = 0;
-        var keys = KeyListener.Instance;
-        if (keys is not null)
-        {
-            keys.onEscapePress -= OnEscapePress;
-            keys.onEscapePress += OnEscapePress;
-        }
     }
 
     protected override void Start()
@@ -192,15 +186,19 @@ public sealed class StartAppMenu : NavigationScreen
 
     public void OnClickSpeakerBtn() => Log.Info("Click on Speaker");
 
-    /// <summary>The back key on the bare start menu saves everything and quits.</summary>
-    public void OnEscapePress()
+    /// <summary>
+    /// The back key on the bare start menu saves everything and quits; the screen system hands it
+    /// to an open dialog or overlay first.
+    /// </summary>
+    public override void Back()
     {
         var manager = ScreenManager.Instance;
         if (manager is null || manager.CurrentScreenType != GameScreens.StartAppMenu) return;
-        if (manager.AnyLayerOpen || LoadingCoverShown()) return;
+        if (manager.CurrentModal is not null || manager.CurrentOverlay is not null || LoadingCoverShown()) return;
+        if (manager.CurrentOverUI is { } cover && cover is not MessageOver) return;
         Log.Info(Tag + "Back key: save and quit");
-        AppController.Instance?.SaveStates();
-        Prefs.Save();
+        if (AppController.Instance is { } app) app.SaveForQuit();
+        else Prefs.Save();
         World.Current.RequestQuit();
     }
 
@@ -209,11 +207,5 @@ public sealed class StartAppMenu : NavigationScreen
         var canvas = ScreenManager.Instance?.OverUICanvas;
         var cover = canvas?.GetComponentInChildren<LoadingScreen>(includeInactive: true);
         return cover is not null && cover.GameObject.ActiveInHierarchy;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (KeyListener.IsInstanced()) KeyListener.Instance!.onEscapePress -= OnEscapePress;
-        base.OnDestroy();
     }
 }

@@ -10,4 +10,9 @@ public interface ICareerStateOwner
     void LoadState();
     Dictionary<string, object?> ToPlainDictionary();
     void FromPlainDictionary(Dictionary<string, object?> data);
+
+    /// <summary>Reads a cloud form without installing it; a bad form raises. The cloud load checks every member before it replaces any.</summary>
+    void CheckPlainDictionary(Dictionary<string, object?> data)
+    {
+    }
 }

@@ -55,5 +55,11 @@ public sealed class DriversMarketController : InstantiatedSingleton<DriversMarke
         throw new NotImplementedException("Saving the drivers' market state comes with the market state.");
     }
 
+    /// <summary>The market's own season work (retiring market drivers) comes with the market; the profile is saved.</summary>
+    public void SeasonEnding(IDriversMarket? market) => UserState.Instance?.SaveAll();
+
+    /// <summary>The market's own season work comes with the market; the profile is saved.</summary>
+    public void SeasonEnds(IDriversMarket? market) => UserState.Instance?.SaveAll();
+
     public void Clear() => _selectedMarket = null;
 }

@@ -1,13 +1,16 @@
+using OrvControllers.Championship;
 using OrvModels.App;
 using OrvUtils;
+using Pitwall.Engine;
 
 namespace OrvModels.Turns;
 
 /// <summary>
-/// The career clock: the current turn and its number, the career-long turn counter, the
-/// change-turn event, and the action table and play queue of the career's events.
+/// The career clock: the current turn and its number, the career-long turn counter and the
+/// change-turn event on which the turn-driven controllers do their work. It also hosts the
+/// wall-clock timer slots' ticks.
 /// </summary>
-public sealed class TurnController : InstantiatedSingleton<TurnController>
+public sealed partial class TurnController : InstantiatedSingleton<TurnController>
 {
     private ChangeTurn? _changeTurnEvent;
     private int _turnNumber;
@@ -59,27 +62,68 @@ public sealed class TurnController : InstantiatedSingleton<TurnController>
         }
     }
 
+    /// <summary>The current turn's month, 1 to 13.</summary>
+    public int turnMonth => ChampionshipController.Instance!.GetMonthForTurn(currTurn.numTurn);
+
+    /// <summary>The current turn's month as the player reads it.</summary>
+    public string turnMonthString => ChampionshipController.Instance!.GetMonthTextForTurn(currTurn.numTurn, false);
+
+    public bool endSeason => currTurn.numTurn == ChampionshipController.Instance!.totalNumTurns;
+
+    /// <summary>Advances one turn and plays it; the caller reads the new turn's CanGoToNextTurn.</summary>
+    public Turn NextTurn()
+    {
+        currTurn = currTurn.CreateNextTurn();
+        currTurn.Play();
+        return currTurn;
+    }
+
+    /// <summary>Advances without playing until the current number reaches <paramref name="turnTo"/>.</summary>
+    public Turn SkipToTurn(int turnTo)
+    {
+        while (true)
+        {
+            var turn = currTurn;
+            if (turn.numTurn >= turnTo) return turn;
+            currTurn = turn.CreateNextTurn();
+        }
+    }
+
     /// <summary>Rebuilds the current turn from the saved counters, without raising the change-turn event.</summary>
     public void ReloadTurn()
     {
         var state = UserState.Instance!;
         int n = state.currTurn;
-        _totalTurnCounter = state.totalTurns;
+        if (n < 0)
+        {
+            Log.Warning($"[TURNS] => The saved turn number {n} is negative; read as 0");
+            n = 0;
+        }
+        _totalTurnCounter = Math.Max(0, state.totalTurns);
         if (n == 0)
         {
             turnNumber = 1;
-            _currTurn = new FirstTurn(1);
+            _currTurn = Turn.GetInstance<FirstTurn>(1, null);
             return;
         }
         _turnNumber = n;
+        var champ = ChampionshipController.Instance!;
+        if (champ.IsSeasonEnded)
+        {
+            _currTurn = Turn.GetInstance<EndSeasonTurn>(champ.totalNumTurns, null);
+            return;
+        }
         _currTurn = (n % 4) switch
         {
-            1 => new FirstTurn(n),
-            2 => new SecondTurn(n),
-            3 => new ThirdTurn(n),
-            _ => new FourthTurn(n),
+            1 => Turn.GetInstance<FirstTurn>(n, null),
+            2 => Turn.GetInstance<SecondTurn>(n, null),
+            3 => Turn.GetInstance<ThirdTurn>(n, null),
+            _ => Turn.GetInstance<FourthTurn>(n, null),
         };
     }
+
+    /// <summary>A new championship: the turn number starts again at 1; nothing else changes.</summary>
+    public void ResetTurnSystem() => _turnNumber = 1;
 
     public void Clear()
     {
@@ -90,53 +134,9 @@ public sealed class TurnController : InstantiatedSingleton<TurnController>
         _actions.Clear();
     }
 
-    /// <summary>The play queue, first to play first.</summary>
-    public IReadOnlyList<TurnEventAction> QueuedActions => [.. _queueActions];
-
-    public void AddTurnAction(TurnEventAction action)
+    protected override void OnDestroy()
     {
-        if (action.idAction is { } id) _actions.TryAdd(id, action);
-    }
-
-    public void RemoveTurnAction(string idAction) => _actions.Remove(idAction);
-
-    public TurnEventAction? GetActionWithID(string idAction) => _actions.TryGetValue(idAction, out var a) ? a : null;
-
-    public void AddTurnActionQueue(TurnEventAction action)
-    {
-        if (_queueActions.Any(a => a.idAction == action.idAction)) return;
-        _queueActions.Enqueue(action);
-    }
-
-    /// <summary>Removes the queued event with that id (the one nearest the end when several share it).</summary>
-    public void RemoveTurnActionQueue(string idAction)
-    {
-        var last = _queueActions.LastOrDefault(a => a.idAction == idAction);
-        if (last is not null) _queueActions.List.Remove(_queueActions.List.FindLast(last)!);
-    }
-
-    /// <summary>Queues every registered event whose condition holds on the current turn; true when a non-silent event is queued.</summary>
-    public bool CheckActions()
-    {
-        var turn = currTurn;
-        var due = new List<string>();
-        foreach (var (id, action) in _actions)
-        {
-            if (!action.Condition(turn, _turnNumber)) continue;
-            if (!_queueActions.Contains(action)) _queueActions.Enqueue(action);
-            due.Add(id);
-        }
-        foreach (var id in due)
-            if (_actions.TryGetValue(id, out var a) && !a.isRepetable) _actions.Remove(id);
-        return _queueActions.Any(a => !a.IsSilent);
-    }
-
-    /// <summary>Takes the first queued event off the queue and plays it; null when the queue is empty.</summary>
-    public TurnEventAction? NextAction()
-    {
-        if (_queueActions.Count == 0) return null;
-        var action = _queueActions.Dequeue();
-        action.Play();
-        return action;
+        StopAllCoroutines();
+        base.OnDestroy();
     }
 }

@@ -12,7 +12,7 @@ public sealed class AzureWebApiJsonRefMapper
         if (!v.TryGetValue("$id", out var raw) || raw is null) return;
         long id = raw is string s && long.TryParse(s, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var parsed)
             ? parsed
-            : MapValue.ToLong(raw, "$id");
+            : SavedForm.Long(raw, "$id");
         references.TryAdd(id, v);
     }
 }

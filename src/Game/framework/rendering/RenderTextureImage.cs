@@ -2,7 +2,7 @@ using Pitwall.Engine;
 using Pitwall.Engine.Rendering;
 using Pitwall.Engine.UI;
 
-namespace OrvUI.Garage;
+namespace OrvUI;
 
 /// <summary>Shows what a camera drew into an off-screen texture (the car preview) as a UI picture.</summary>
 public class RenderTextureImage : Image

@@ -5,7 +5,7 @@ using Pitwall.Engine.Audio;
 namespace OrvScreenSystem;
 
 /// <summary>Base of modal dialogs.</summary>
-public abstract class ModalScreen : FinderBaseClass
+public abstract class ModalScreen : FinderBaseClass, IBackable
 {
     /// <summary>Invoked after the dialog has been dismissed and destroyed.</summary>
     public Action? OnModalDismiss;
@@ -27,6 +27,9 @@ public abstract class ModalScreen : FinderBaseClass
     }
 
     public abstract void SetObjectData(object? data);
+
+    /// <summary>The device back key: dismisses the dialog unless it says otherwise.</summary>
+    public virtual void Back() => DismissModal();
 
     public void PlaySFX(AudioClip? clip) => ScreenAudio.PlaySfx(clip);
 

@@ -5,7 +5,7 @@ using Pitwall.Engine.Audio;
 namespace OrvScreenSystem;
 
 /// <summary>Base of the overlays that slide up over a full screen.</summary>
-public abstract class OverlayScreen : FinderBaseClass
+public abstract class OverlayScreen : FinderBaseClass, IBackable
 {
     /// <summary>Whether opening and closing slide.</summary>
     public bool animate = true;
@@ -39,6 +39,9 @@ public abstract class OverlayScreen : FinderBaseClass
         OnOverlayClose?.Invoke();
         ScreenManager.Instance?.CloseOverlay(animate);
     }
+
+    /// <summary>The back button and the device back key: closes the overlay unless it says otherwise.</summary>
+    public virtual void Back() => CloseOverlay();
 
     public void BringToTop() => GameObject.SetAsLastSibling();
 }

@@ -178,6 +178,7 @@ public sealed partial class ScreenManager : Singleton<ScreenManager>
 
     protected override void OnDestroy()
     {
+        StopBackKey();
         base.OnDestroy();
         _gameScreensQueue.Clear();
     }

@@ -11,28 +11,14 @@ public abstract class InstantiatedSingleton<T> : Behaviour where T : Instantiate
 {
     private static readonly SingletonSlot<T> Slot = new();
 
-    public static T? Instance
+    public static T? Instance => Slot.Lookup(SingletonMessages.DuplicateReopenning, Create);
+
+    private static T Create()
     {
-        get
-        {
-            if (Slot.Quitting)
-            {
-                Log.Warning(SingletonSlot<T>.QuitWarning);
-                return null;
-            }
-            lock (Slot.Lock)
-            {
-                if (Slot.Instance is null && Slot.FindExisting(SingletonMessages.DuplicateReopenning) && Slot.Instance is null)
-                {
-                    var go = new GameObject("(singleton) " + typeof(T).FullName);
-                    var created = go.AddComponent<T>();
-                    Slot.Instance = created;
-                    go.Name = "(singleton) " + typeof(T).FullName;
-                    DontDestroyOnLoad(go);
-                }
-                return Slot.Instance;
-            }
-        }
+        var go = new GameObject("(singleton) " + typeof(T).FullName);
+        var created = go.AddComponent<T>();
+        DontDestroyOnLoad(go);
+        return created;
     }
 
     /// <summary>Whether an instance is recorded; never searches and never creates.</summary>

@@ -10,35 +10,22 @@ public abstract class PrefabSingleton<T> : Behaviour where T : PrefabSingleton<T
 {
     private static readonly SingletonSlot<T> Slot = new();
 
-    public static T? Instance
+    public static T? Instance => Slot.Lookup(SingletonMessages.DuplicateReopening, Create);
+
+    private static T Create()
     {
-        get
+        var path = "Prefabs/" + typeof(T).Name;
+        var go = Pitwall.Engine.Resources.Instantiate(path)
+            ?? throw new InvalidOperationException($"[Singleton] No object template at '{path}' for {typeof(T).FullName}.");
+        var component = go.GetComponent<T>();
+        if (component is null)
         {
-            if (Slot.Quitting)
-            {
-                Log.Warning(SingletonSlot<T>.QuitWarning);
-                return null;
-            }
-            lock (Slot.Lock)
-            {
-                if (Slot.Instance is null && Slot.FindExisting(SingletonMessages.DuplicateReopening) && Slot.Instance is null)
-                {
-                    var path = "Prefabs/" + typeof(T).Name;
-                    var go = Pitwall.Engine.Resources.Instantiate(path)
-                        ?? throw new InvalidOperationException($"[Singleton] No object template at '{path}' for {typeof(T).FullName}.");
-                    var component = go.GetComponent<T>();
-                    if (component is null)
-                    {
-                        DestroyImmediate(go);
-                        throw new InvalidOperationException($"[Singleton] The template at '{path}' carries no {typeof(T).FullName} component.");
-                    }
-                    Slot.Instance = component;
-                    go.Name = "(singleton) " + typeof(T).FullName;
-                    DontDestroyOnLoad(go);
-                }
-                return Slot.Instance;
-            }
+            DestroyImmediate(go);
+            throw new InvalidOperationException($"[Singleton] The template at '{path}' carries no {typeof(T).FullName} component.");
         }
+        go.Name = "(singleton) " + typeof(T).FullName;
+        DontDestroyOnLoad(go);
+        return component;
     }
 
     public static bool IsInstanced() => Slot.Instance is not null;

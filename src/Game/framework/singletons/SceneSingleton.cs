@@ -10,22 +10,8 @@ public abstract class SceneSingleton<T> : FinderBaseClass where T : SceneSinglet
 {
     private static readonly SingletonSlot<T> Slot = new();
 
-    public static T? Instance
-    {
-        get
-        {
-            lock (Slot.Lock)
-            {
-                if (Slot.Instance is null && Slot.FindExisting(SingletonMessages.DuplicateReopenning) && Slot.Instance is null)
-                {
-                    var go = new GameObject("(SceneSingleton) " + typeof(T).FullName);
-                    var created = go.AddComponent<T>();
-                    Slot.Instance = created;
-                }
-                return Slot.Instance;
-            }
-        }
-    }
+    public static T? Instance => Slot.Lookup(SingletonMessages.DuplicateReopenning,
+        () => new GameObject("(SceneSingleton) " + typeof(T).FullName).AddComponent<T>(), stopsAtQuit: false);
 
     public static bool IsInstanced() => Slot.Instance is not null;
 

@@ -11,26 +11,8 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 {
     private static readonly SingletonSlot<T> Slot = new();
 
-    public static T? Instance
-    {
-        get
-        {
-            if (Slot.Quitting)
-            {
-                Log.Warning(SingletonSlot<T>.QuitWarning);
-                return null;
-            }
-            lock (Slot.Lock)
-            {
-                if (Slot.Instance is null && Slot.FindExisting(SingletonMessages.DuplicateReopening) && Slot.Instance is null)
-                {
-                    var go = new GameObject("(singleton) " + typeof(T).FullName);
-                    Slot.Instance = go.AddComponent<T>();
-                }
-                return Slot.Instance;
-            }
-        }
-    }
+    public static T? Instance => Slot.Lookup(SingletonMessages.DuplicateReopening,
+        () => new GameObject("(singleton) " + typeof(T).FullName).AddComponent<T>());
 
     public static bool IsInstanced() => Slot.Instance is not null;
 

@@ -33,6 +33,26 @@ internal sealed class SingletonSlot<T> where T : Component
 
     public static string QuitWarning => "[Singleton] Instance '" + typeof(T).FullName + "' already destroyed on application quit. Won't create again - returning null.";
 
+    /// <summary>
+    /// The lookup every singleton base shares: the recorded instance, else the first active one
+    /// found (none when several exist, with the error line), else a new one from
+    /// <paramref name="create"/>. A class that stops at quit answers null, with a warning, once its
+    /// instance went with the game's end.
+    /// </summary>
+    public T? Lookup(string duplicateError, Func<T> create, bool stopsAtQuit = true)
+    {
+        if (stopsAtQuit && Quitting)
+        {
+            Log.Warning(QuitWarning);
+            return null;
+        }
+        lock (Lock)
+        {
+            if (Instance is null && FindExisting(duplicateError) && Instance is null) Instance = create();
+            return Instance;
+        }
+    }
+
     /// <summary>Records the first active object of the class; false (with the error line) when several exist.</summary>
     public bool FindExisting(string duplicateError)
     {

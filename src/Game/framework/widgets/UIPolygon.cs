@@ -2,7 +2,7 @@ using System.Numerics;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
 
-namespace OrvUI.Garage;
+namespace OrvUI;
 
 /// <summary>
 /// A regular polygon graphic: a side count, one distance per vertex (0 centre to 1 rim) and a

@@ -34,6 +34,20 @@ public abstract class ARadioOrder : JsonSerializableModel
 
     protected ARadioOrder() => _type = GetType().Name;
 
+    /// <summary>The figures of a kind before a catalogue record is read into it.</summary>
+    protected void Defaults(string id, string name, string category, string description, int duration, int price, int quantity, int tierUnlock, int dfp)
+    {
+        _id = id;
+        _name = name;
+        _category = category;
+        _description = description;
+        _duration = duration;
+        _price = price;
+        _quantity = quantity;
+        _tierUnlock = tierUnlock;
+        _dfp = dfp;
+    }
+
     public string? Id => _id;
     public virtual string? Description => _description;
     public virtual string? Name => _name;

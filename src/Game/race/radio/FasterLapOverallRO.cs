@@ -4,18 +4,8 @@ namespace OrvModels.RadioOrders;
 
 public sealed class FasterLapOverallRO : ACarRadioOrder
 {
-    public FasterLapOverallRO()
-    {
-        _id = "FA1";
-        _name = "Faster lap";
-        _category = "Power";
-        _description = "Faster lap overall (increased overall stats) by " + Bonus * 100 + "%";
-        _duration = 10;
-        _price = 100;
-        _quantity = 5;
-        _tierUnlock = 1;
-        _dfp = 6;
-    }
+    public FasterLapOverallRO() =>
+        Defaults("FA1", "Faster lap", "Power", "Faster lap overall (increased overall stats) by " + Bonus * 100 + "%", duration: 10, price: 100, quantity: 5, tierUnlock: 1, dfp: 6);
 
     public override CarSkillMap Skill1Map => CarSkillMap.TOP;
     public override int Skill1Improve => Percent;

@@ -4,18 +4,8 @@ namespace OrvModels.RadioOrders;
 
 public sealed class IgnoreWetEffectRO : ACarRadioOrder
 {
-    public IgnoreWetEffectRO()
-    {
-        _id = "";
-        _name = "";
-        _category = "";
-        _description = "";
-        _duration = 0;
-        _price = 0;
-        _quantity = 1;
-        _tierUnlock = 1;
-        _dfp = 1;
-    }
+    public IgnoreWetEffectRO() =>
+        Defaults("", "", "", "", duration: 0, price: 0, quantity: 1, tierUnlock: 1, dfp: 1);
 
     public override CarSkillMap Skill1Map => CarSkillMap.NOWET;
     public override int Skill1Improve => 0;

@@ -4,18 +4,8 @@ namespace OrvModels.RadioOrders;
 
 public sealed class ImproveTyresWornRO : ACarRadioOrder
 {
-    public ImproveTyresWornRO()
-    {
-        _id = "";
-        _name = "";
-        _category = "";
-        _description = "";
-        _duration = 0;
-        _price = 0;
-        _quantity = 0;
-        _tierUnlock = 1;
-        _dfp = 1;
-    }
+    public ImproveTyresWornRO() =>
+        Defaults("", "", "", "", duration: 0, price: 0, quantity: 0, tierUnlock: 1, dfp: 1);
 
     public override CarSkillMap Skill1Map => CarSkillMap.TIW;
     public override int Skill1Improve => Percent;

@@ -4,18 +4,8 @@ namespace OrvModels.RadioOrders;
 
 public sealed class LateBrakingCornersRO : ACarRadioOrder
 {
-    public LateBrakingCornersRO()
-    {
-        _id = "BB1";
-        _name = "Late braking";
-        _category = "Power";
-        _description = "Late braking on bends";
-        _duration = 5;
-        _price = 100;
-        _quantity = 5;
-        _tierUnlock = 1;
-        _dfp = 2;
-    }
+    public LateBrakingCornersRO() =>
+        Defaults("BB1", "Late braking", "Power", "Late braking on bends", duration: 5, price: 100, quantity: 5, tierUnlock: 1, dfp: 2);
 
     public override CarSkillMap Skill1Map => CarSkillMap.BRK;
     public override int Skill1Improve => Percent;

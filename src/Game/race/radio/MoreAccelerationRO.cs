@@ -4,18 +4,8 @@ namespace OrvModels.RadioOrders;
 
 public sealed class MoreAccelerationRO : ACarRadioOrder
 {
-    public MoreAccelerationRO()
-    {
-        _id = "TT1";
-        _name = "Acceleration";
-        _category = "Aereo";
-        _description = "increased acceleration by " + Bonus * 100 + "%";
-        _duration = 5;
-        _price = 100;
-        _quantity = 5;
-        _tierUnlock = 1;
-        _dfp = 2;
-    }
+    public MoreAccelerationRO() =>
+        Defaults("TT1", "Acceleration", "Aereo", "increased acceleration by " + Bonus * 100 + "%", duration: 5, price: 100, quantity: 5, tierUnlock: 1, dfp: 2);
 
     public override CarSkillMap Skill1Map => CarSkillMap.ACC;
     public override int Skill1Improve => Percent;

@@ -4,18 +4,8 @@ namespace OrvModels.RadioOrders;
 
 public sealed class MoreTopSpeedRO : ACarRadioOrder
 {
-    public MoreTopSpeedRO()
-    {
-        _id = "TS1";
-        _name = "Top speed";
-        _category = "Power";
-        _description = "increased top speed by " + Bonus * 100 + "%";
-        _duration = 5;
-        _price = 100;
-        _quantity = 5;
-        _tierUnlock = 1;
-        _dfp = 2;
-    }
+    public MoreTopSpeedRO() =>
+        Defaults("TS1", "Top speed", "Power", "increased top speed by " + Bonus * 100 + "%", duration: 5, price: 100, quantity: 5, tierUnlock: 1, dfp: 2);
 
     public override CarSkillMap Skill1Map => CarSkillMap.TOP;
     public override int Skill1Improve => Percent;

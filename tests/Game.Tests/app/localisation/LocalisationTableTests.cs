@@ -78,4 +78,24 @@ public partial class LocalisationTableTests
         Assert.Equal(EnumLanguages.DE, Translate.GetLanguageEnum());
         Assert.Equal("Einstellungen", Translate.l("Settings.Title"));
     }
+
+    [Fact]
+    public void Every_character_of_every_translation_is_drawn_by_the_shipped_fonts()
+    {
+        var regular = Pitwall.Engine.UI.FontLibrary.Get("sans", bold: false);
+        var bold = Pitwall.Engine.UI.FontLibrary.Get("sans", bold: true);
+        Assert.False(regular.IsFallback || bold.IsFallback);
+        var table = CsvTable.Parse(File.ReadAllBytes(Path.Combine(RepoRoot(), "assets", "Languages", "Localization.csv")));
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var row in table.Rows)
+            for (int col = 1; col < row.Length; col++)
+                foreach (var rune in row[col].EnumerateRunes())
+                {
+                    int cp = rune.Value;
+                    if (cp is '\n' or '\r' or '\t') continue;
+                    if (Pitwall.Engine.UI.FontLibrary.Drawable(cp) != cp || !regular.HasGlyph(cp) || !bold.HasGlyph(cp))
+                        missing.Add($"U+{cp:X4} '{rune}' in {row[0]} ({table.Header[col]})");
+                }
+        Assert.Empty(missing);
+    }
 }

@@ -43,9 +43,9 @@ public class CareerBindingsTests
         Assert.False(CareerStates.Run(stray));
         Assert.Equal(1, log.Errors.Count(e => e.Contains("Nobody.Binds")));
 
-        Assert.Equal(-1, CareerStates.Ask(CareerQuery.CurrentTier, -1));
-        Assert.Contains(log.Warnings, e => e.Contains(CareerQuery.CurrentTier.Name));
-        Assert.DoesNotContain(log.Errors, e => e.Contains(CareerQuery.CurrentTier.Name));
+        Assert.False(CareerStates.Run(CareerWork.InitShop));
+        Assert.Contains(log.Warnings, e => e.Contains(CareerWork.InitShop.Name));
+        Assert.DoesNotContain(log.Errors, e => e.Contains(CareerWork.InitShop.Name));
 
         CareerStates.BindAction(stray, () => { });
         Assert.True(CareerStates.Run(stray));

@@ -2,7 +2,7 @@ using OrvModels.App;
 using OrvModels.Garage;
 using OrvModels.TeamMembers;
 using OrvModels.Teams;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
 namespace Pitwall.Game.Tests.app.shell;
 

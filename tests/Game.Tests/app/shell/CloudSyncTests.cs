@@ -2,6 +2,8 @@ using System.Text;
 using Orv.Cloud;
 using Orv.Services;
 using OrvControllers;
+using OrvScreenSystem;
+using OrvUI.GenericModalMessage;
 using Pitwall.Engine;
 using Pitwall.Engine.Data;
 
@@ -105,6 +107,10 @@ public class CloudSyncTests
         using var logs = new LogCapture();
         done = false;
         app.LoadDataFromCloud(() => done = true);
+        // The player is told first; the caller goes on when the message is closed.
+        Assert.False(done);
+        var dialog = Assert.IsType<GenericMessageModal>(ScreenManager.Instance!.CurrentModal);
+        dialog.OkClick();
         Assert.True(done);
         Assert.All(owners.Values, o => Assert.Equal(7, o.Value));
         Assert.Equal(1, loadedEvents);

@@ -17,24 +17,45 @@ public class StartMenuTests
     {
         using var w = new ShellWorld();
         var menu = w.OpenStartMenu();
-        Assert.Equal(GameScreens.StartAppMenu, ScreenManager.Instance!.CurrentScreenType);
+        var manager = ScreenManager.Instance!;
+        Assert.Equal(GameScreens.StartAppMenu, manager.CurrentScreenType);
         Assert.False(menu._isUserLoaded);
         Assert.False(menu._continue!.Interactable);
         Assert.True(menu._newCareer!.Interactable);
 
-        ScreenManager.Instance.OpenOverlay(OverlayScreens.Settings);
-        w.Host.TapKey(Key.Escape);
-        Assert.False(w.World.QuitRequested);
+        // The back key takes the topmost layer first: a dialog (its cancel), then each overlay, then the screen.
+        manager.OpenOverlay(OverlayScreens.Settings);
+        w.Host.StepSeconds(0.6f);
+        manager.OpenOverlay(OverlayScreens.Credits);
+        w.Host.StepSeconds(0.6f);
+        int cancelled = 0, confirmed = 0;
+        manager.OpenModal(ModalScreens.GenericMessageModal, new OrvUI.GenericModalMessage.GenericModalMessageVO("Title", "Text", "OK"),
+            () => confirmed++, () => cancelled++);
+        w.Host.Step(5);
+        var steps = new (Func<bool> Expected, string What)[]
+        {
+            (() => cancelled == 1 && confirmed == 0 && manager.CurrentOverlay is Credits, "the dialog is cancelled"),
+            (() => manager.CurrentOverlay is OrvUI.Settings, "credits close"),
+            (() => manager.CurrentOverlay is null, "settings close"),
+        };
+        foreach (var (expected, what) in steps)
+        {
+            w.Host.TapKey(Key.Escape);
+            w.Host.StepSeconds(0.8f);
+            Assert.True(expected(), what);
+            Assert.False(w.World.QuitRequested, what);
+        }
+        Assert.True(w.Host.StepUntil(() => !manager.AnyLayerOpen, 200));
 
-        ScreenManager.Instance.CurrentOverlay!.CloseOverlay();
-        w.Host.Step(30);
         w.Host.TapKey(Key.Escape);
         Assert.True(w.World.QuitRequested);
         Assert.Contains(Directory.GetFiles(w.DataDir, "*", SearchOption.AllDirectories), f => f.Contains("LocalUserState"));
     }
 
-    [Fact]
-    public void A_second_run_continues_the_saved_career()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_run_continues_the_career_saved_by_the_back_key_or_by_closing_the_window(bool closeWindow)
     {
         var dir = DataDirectory.CreateTemporary();
         using (var w = new ShellWorld(dataDirectory: dir))
@@ -42,7 +63,13 @@ public class StartMenuTests
             w.OpenStartMenu();
             CareerFixture.FoundTeam(150_000);
             UserState.Instance!.currTurn = 3;
-            w.Host.TapKey(Key.Escape);
+            if (closeWindow)
+            {
+                ScreenManager.Instance!.OpenOverlay(OverlayScreens.Settings); // a close saves whatever is open
+                w.Host.Step(5);
+                w.World.RequestClose();
+            }
+            else w.Host.TapKey(Key.Escape);
             Assert.True(w.World.QuitRequested);
         }
         using (var w = new ShellWorld(dataDirectory: dir))

@@ -6,7 +6,7 @@ using OrvUI.Garage.Preview;
 using Pitwall.Engine;
 using Pitwall.Engine.Rendering;
 
-namespace Pitwall.Game.Tests.Career.Garage;
+namespace Pitwall.Game.Tests.career.garage;
 
 public class Car3DPreviewTests
 {

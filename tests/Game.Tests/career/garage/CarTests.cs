@@ -4,7 +4,7 @@ using OrvModels.TeamMembers;
 using OrvModels;
 using OrvModels.Cars;
 
-namespace Pitwall.Game.Tests.Career.Garage;
+namespace Pitwall.Game.Tests.career.garage;
 
 public class CarTests
 {

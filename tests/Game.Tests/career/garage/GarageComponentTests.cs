@@ -3,7 +3,7 @@ using OrvModels.TeamMembers;
 using OrvModels;
 using OrvModels.Garage;
 
-namespace Pitwall.Game.Tests.Career.Garage;
+namespace Pitwall.Game.Tests.career.garage;
 
 public class GarageComponentTests
 {

@@ -6,7 +6,7 @@ using OrvModels;
 using OrvModels.Cars;
 using OrvModels.Garage;
 
-namespace Pitwall.Game.Tests.Career.Garage;
+namespace Pitwall.Game.Tests.career.garage;
 
 public class GarageConfigurationTests
 {
@@ -44,7 +44,7 @@ public class GarageConfigurationTests
     [InlineData("\"turns\":\"1;3;0;2\"", "\"turns\":\"1;;0;2\"", "doubled or trailing")]
     [InlineData("\"type\":\"Engine\"", "\"type\":\"Motor\"", "Motor")]
     [InlineData("\"tier\":1", "\"tier\":9", "tier")]
-    [InlineData("\"t1\":\"TOP\"", "\"t1\":[\"TOP\"]", "\"t1\" must be a string")]
+    [InlineData("\"t1\":\"TOP\"", "\"t1\":[\"TOP\"]", "\"t1\" must be a name of CarSkillMap, not a list")]
     public void Bad_rows_are_refused_with_a_clear_error_and_the_table_kept(string from, string to, string fragment)
     {
         using var f = new GarageFixture();

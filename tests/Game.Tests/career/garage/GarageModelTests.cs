@@ -3,9 +3,9 @@ using OrvModels.Garage;
 using OrvModels.TeamMembers;
 using OrvUtils.Serialize;
 using Pitwall.Engine.Data;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.Career.Garage;
+namespace Pitwall.Game.Tests.career.garage;
 
 public class GarageModelTests
 {

@@ -5,7 +5,7 @@ using OrvModels;
 using OrvModels.Garage;
 using Pitwall.Engine.Data;
 
-namespace Pitwall.Game.Tests.Career.Garage;
+namespace Pitwall.Game.Tests.career.garage;
 
 public class GarageSavedFormTests
 {

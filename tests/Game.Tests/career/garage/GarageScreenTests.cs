@@ -10,7 +10,7 @@ using OrvScreenSystem;
 using OrvUI.GenericModalMessage;
 using Pitwall.Engine.UI;
 
-namespace Pitwall.Game.Tests.Career.Garage;
+namespace Pitwall.Game.Tests.career.garage;
 
 public class GarageScreenTests
 {
@@ -184,11 +184,28 @@ public class GarageScreenTests
     }
 
     [Fact]
-    public void The_graph_rounds_the_car_value_to_even()
+    public void A_first_upgrade_shows_in_the_car_value_and_on_the_graph()
     {
         using var w = new GarageScreenWorld();
         var graph = w.Screen.garageGraph!;
-        foreach (var (value, shown) in new[] { (0.125f, "12"), (0.375f, "38") })
+        var before = graph.polygonFill!.VerticesDistances.ToArray();
+        var engine = w.Team.Garage!.GetComponent(ComponentType.Engine)!;
+        engine.Upgrade();
+        engine.DecreaseDevelopmentTime(true);
+        engine.Install();
+        graph.Refresh();
+        Assert.NotEqual("0", graph.graphValue!.Value);
+        // Engine feeds top speed and acceleration: both vertices move out by a visible amount (a 600-unit graph).
+        foreach (int i in new[] { graph.SpdIndex, graph.AccIndex })
+            Assert.True((graph.polygonFill.VerticesDistances[i] - before[i]) * 300f > 10f, $"vertex {i} moved {graph.polygonFill.VerticesDistances[i] - before[i]}");
+    }
+
+    [Fact]
+    public void The_graph_shows_the_car_value_in_hundredths_to_one_decimal()
+    {
+        using var w = new GarageScreenWorld();
+        var graph = w.Screen.garageGraph!;
+        foreach (var (value, shown) in new[] { (0.125f, "12.5"), (0.004f, "0.4"), (0.0004f, "0"), (1f, "100") })
         {
             // One attribute of span 1 among five: its current value sets the car value.
             var car = new OrvModels.Cars.Car(ChampionshipLevel.Tier1, new(0, value * 5, 1), new(0, 0, 1), new(0, 0, 1), new(0, 0, 1),

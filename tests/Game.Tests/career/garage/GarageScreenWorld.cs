@@ -4,9 +4,9 @@ using OrvScreenSystem;
 using OrvScreenSystem.Layouts;
 using OrvUI.Garage;
 using Pitwall.Engine;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.Career.Garage;
+namespace Pitwall.Game.Tests.career.garage;
 
 /// <summary>The career with a founded player team and the screen system showing the garage screen.</summary>
 public sealed class GarageScreenWorld : IDisposable

@@ -4,7 +4,7 @@ using OrvExceptions;
 using OrvModels;
 using OrvModels.Garage;
 
-namespace Pitwall.Game.Tests.Career.Garage;
+namespace Pitwall.Game.Tests.career.garage;
 
 public class GarageToolboxTests
 {

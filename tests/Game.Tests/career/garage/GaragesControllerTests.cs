@@ -3,7 +3,7 @@ using OrvModels.TeamMembers;
 using OrvControllers.Garage;
 using OrvModels.Garage;
 
-namespace Pitwall.Game.Tests.Career.Garage;
+namespace Pitwall.Game.Tests.career.garage;
 
 public class GaragesControllerTests
 {

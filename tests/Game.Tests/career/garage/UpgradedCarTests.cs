@@ -4,7 +4,7 @@ using OrvModels;
 using OrvModels.Cars;
 using OrvModels.Garage;
 
-namespace Pitwall.Game.Tests.Career.Garage;
+namespace Pitwall.Game.Tests.career.garage;
 
 public class UpgradedCarTests
 {

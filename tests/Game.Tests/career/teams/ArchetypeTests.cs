@@ -2,9 +2,9 @@ using OrvModels.TeamMembers;
 using OrvModels.Teams;
 using OrvUtils.Serialize;
 using Pitwall.Engine.Data;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.Career.Teams;
+namespace Pitwall.Game.Tests.career.teams;
 
 public class ArchetypeTests
 {

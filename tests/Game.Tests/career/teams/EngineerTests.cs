@@ -1,9 +1,9 @@
 using OrvExceptions;
 using OrvModels.TeamMembers;
 using Pitwall.Engine.Data;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.Career.Teams;
+namespace Pitwall.Game.Tests.career.teams;
 
 public class EngineerTests
 {

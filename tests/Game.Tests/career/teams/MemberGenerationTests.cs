@@ -3,9 +3,9 @@ using OrvModels.TeamMembers;
 using OrvModels.Teams;
 using OrvUtils;
 using Pitwall.Engine;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.Career.Teams;
+namespace Pitwall.Game.Tests.career.teams;
 
 public class MemberGenerationTests
 {

@@ -3,10 +3,10 @@ using OrvModels.Garage;
 using OrvModels.TeamMembers;
 using OrvModels.Teams;
 using OrvUtils;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 using Xunit.Abstractions;
 
-namespace Pitwall.Game.Tests.Career.Teams;
+namespace Pitwall.Game.Tests.career.teams;
 
 public class TeamGenerationTests(ITestOutputHelper output)
 {

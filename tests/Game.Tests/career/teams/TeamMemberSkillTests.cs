@@ -1,9 +1,9 @@
 using OrvModels.TeamMembers;
 using OrvUtils.Serialize;
 using Pitwall.Engine.Data;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.Career.Teams;
+namespace Pitwall.Game.Tests.career.teams;
 
 public class TeamMemberSkillTests
 {

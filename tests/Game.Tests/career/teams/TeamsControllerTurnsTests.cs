@@ -4,9 +4,9 @@ using OrvModels.Garage;
 using OrvModels.TeamMembers;
 using OrvModels.Teams;
 using OrvModels.Turns;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.Career.Teams;
+namespace Pitwall.Game.Tests.career.teams;
 
 public class TeamsControllerTurnsTests
 {

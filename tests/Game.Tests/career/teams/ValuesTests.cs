@@ -2,9 +2,9 @@ using OrvModels.App;
 using OrvModels.TeamMembers;
 using OrvModels.Teams;
 using Pitwall.Engine.Data;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.Career.Teams;
+namespace Pitwall.Game.Tests.career.teams;
 
 public class ValuesTests
 {

@@ -2,9 +2,9 @@ using OrvModels;
 using OrvModels.Turns;
 using Pitwall.Engine;
 using Pitwall.Engine.Data;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.Career.Turns;
+namespace Pitwall.Game.Tests.career.turns;
 
 public class TimerSlotTests
 {

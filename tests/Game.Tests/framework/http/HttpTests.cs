@@ -1,7 +1,7 @@
 using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.Net;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 using Pitwall.Tests.Shared;
 
 namespace Pitwall.Game.Tests.framework.http;

@@ -98,16 +98,16 @@ public class SavedFormTests
     }
 
     [Theory]
-    [InlineData("{\"_name\":\"x\",\"_skill\":\"Speed\"}", "Key 'level' is missing.")]
-    [InlineData("{\"_name\":\"x\",\"level\":\"3\",\"_skill\":\"Speed\"}", "Key 'level': expected an integer but found the string \"3\".")]
-    [InlineData("{\"_name\":\"x\",\"level\":4294967296,\"_skill\":\"Speed\"}", "Key 'level': expected a 32-bit integer but found the number 4294967296.")]
-    [InlineData("{\"_name\":\"x\",\"level\":1,\"_skill\":\"Fast\"}", "Key '_skill': expected a name of SkillType but found the string \"Fast\".")]
-    [InlineData("{\"_name\":\"x\",\"level\":1,\"_skill\":\"Speed\",\"_pupils\":[\"{bad\"]}", "Key '_pupils[0]': expected a model's JSON object text")]
-    [InlineData("{\"_name\":\"x\",\"level\":1,\"_skill\":\"Speed\",\"_morale\":true}", "Key '_morale': expected a number but found true.")]
+    [InlineData("{\"_name\":\"x\",\"_skill\":\"Speed\"}", "\"level\" is missing.")]
+    [InlineData("{\"_name\":\"x\",\"level\":\"3\",\"_skill\":\"Speed\"}", "\"level\" must be an integer, not the text \"3\".")]
+    [InlineData("{\"_name\":\"x\",\"level\":4294967296,\"_skill\":\"Speed\"}", "\"level\" must be a 32-bit integer, not the number 4294967296.")]
+    [InlineData("{\"_name\":\"x\",\"level\":1,\"_skill\":\"Fast\"}", "\"_skill\" must be a name of SkillType, not the text \"Fast\".")]
+    [InlineData("{\"_name\":\"x\",\"level\":1,\"_skill\":\"Speed\",\"_pupils\":[\"{bad\"]}", "\"_pupils[0]\" must be a model's JSON object text, not the text \"{bad\".")]
+    [InlineData("{\"_name\":\"x\",\"level\":1,\"_skill\":\"Speed\",\"_morale\":true}", "\"_morale\" must be a number, not true.")]
     public void Readers_name_the_key_that_is_missing_or_of_the_wrong_kind(string json, string message)
     {
         var ex = Assert.Throws<SavedDataException>(() => new Member().FromSerializedData(json));
-        Assert.StartsWith(message, ex.Message);
+        Assert.Equal(message, ex.Message);
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public class SavedFormTests
         Assert.Equal(SkillType.Speed, m.Skill);
         Assert.Equal(0.5f, m.Morale);
         Assert.Empty(m.Pupils);
-        var normal = (Dictionary<string, object?>)MapValue.Normalize(new Dictionary<string, object?> { ["n"] = 3 })!;
+        var normal = (Dictionary<string, object?>)SavedForm.Normalize(new Dictionary<string, object?> { ["n"] = 3 })!;
         Assert.IsType<long>(normal["n"]);
     }
 }

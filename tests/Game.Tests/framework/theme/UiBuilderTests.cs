@@ -4,7 +4,7 @@ using Pitwall.Engine;
 using Pitwall.Engine.UI;
 using Xunit;
 
-namespace Pitwall.Game.Tests.Framework.Theme;
+namespace Pitwall.Game.Tests.framework.theme;
 
 public class UiBuilderTests
 {

@@ -129,7 +129,7 @@ public class FormatTests
     [Fact]
     public void Unix_time_uses_the_world_clock()
     {
-        var clock = new TestSupport.ManualTimeProvider();
+        var clock = new testsupport.ManualTimeProvider();
         using var host = new HeadlessHost(timeProvider: clock);
         var expected = (clock.GetUtcNow().UtcDateTime - new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc)).TotalSeconds;
         Assert.Equal(expected, Utils.UnixTimestamp);

@@ -1,9 +1,10 @@
+using OrvUI;
 using System.Numerics;
 using OrvUI.Garage;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
 
-namespace Pitwall.Game.Tests.Career.Garage;
+namespace Pitwall.Game.Tests.framework.widgets;
 
 public class UIPolygonTests
 {

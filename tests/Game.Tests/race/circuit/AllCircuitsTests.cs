@@ -2,7 +2,7 @@ using System.Numerics;
 using Pitwall.Engine;
 using Pitwall.Engine.Rendering;
 
-namespace Pitwall.Game.Tests.Race.Circuit;
+namespace Pitwall.Game.Tests.race.circuit;
 
 /// <summary>Every circuit the game ships: it loads, its pit lane meets the track and its description tells the truth.</summary>
 public class AllCircuitsTests

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Pitwall.Engine;
-using static Pitwall.Game.Tests.Race.Circuit.SplineFixtures;
+using static Pitwall.Game.Tests.race.circuit.SplineFixtures;
 
-namespace Pitwall.Game.Tests.Race.Circuit;
+namespace Pitwall.Game.Tests.race.circuit;
 
 public class CatmullRomSplineTests
 {

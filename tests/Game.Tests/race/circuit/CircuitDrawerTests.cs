@@ -1,9 +1,9 @@
 using System.Numerics;
 using Pitwall.Engine;
 using Pitwall.Engine.Rendering;
-using static Pitwall.Game.Tests.Race.Circuit.SplineFixtures;
+using static Pitwall.Game.Tests.race.circuit.SplineFixtures;
 
-namespace Pitwall.Game.Tests.Race.Circuit;
+namespace Pitwall.Game.Tests.race.circuit;
 
 public class CircuitDrawerTests
 {

@@ -2,9 +2,9 @@ using System.Numerics;
 using Pitwall.Engine;
 using Pitwall.Engine.Data;
 using Pitwall.Engine.Physics;
-using static Pitwall.Game.Tests.Race.Circuit.SplineFixtures;
+using static Pitwall.Game.Tests.race.circuit.SplineFixtures;
 
-namespace Pitwall.Game.Tests.Race.Circuit;
+namespace Pitwall.Game.Tests.race.circuit;
 
 /// <summary>Circuits built from a small asset folder of their own: a round track with a pit lane across its start.</summary>
 public sealed class CircuitTests : IDisposable

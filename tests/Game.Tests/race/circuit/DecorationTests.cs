@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pitwall.Engine;
 
-namespace Pitwall.Game.Tests.Race.Circuit;
+namespace Pitwall.Game.Tests.race.circuit;
 
 public class DecorationTests
 {

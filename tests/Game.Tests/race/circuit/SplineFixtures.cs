@@ -2,7 +2,7 @@ using System.Numerics;
 using Pitwall.Engine;
 using Pitwall.Engine.Data;
 
-namespace Pitwall.Game.Tests.Race.Circuit;
+namespace Pitwall.Game.Tests.race.circuit;
 
 /// <summary>Splines and temporary asset folders for the circuit tests.</summary>
 internal static class SplineFixtures

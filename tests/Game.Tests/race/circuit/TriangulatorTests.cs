@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pitwall.Game.Tests.Race.Circuit;
+namespace Pitwall.Game.Tests.race.circuit;
 
 public class TriangulatorTests
 {

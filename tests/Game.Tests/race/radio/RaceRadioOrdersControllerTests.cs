@@ -2,9 +2,9 @@ using OrvControllers;
 using OrvModels;
 using OrvModels.App;
 using OrvModels.RadioOrders;
-using Pitwall.Game.Tests.Race.Sim;
+using Pitwall.Game.Tests.race.sim;
 
-namespace Pitwall.Game.Tests.Race.Radio;
+namespace Pitwall.Game.Tests.race.radio;
 
 /// <summary>The points pool and the firing of orders on a live session of the sample field.</summary>
 public class RaceRadioOrdersControllerTests

@@ -4,10 +4,10 @@ using OrvModels.RadioOrders;
 using OrvUI.RadioOrders;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
-using Pitwall.Game.Tests.Race.Sim;
-using static Pitwall.Game.Tests.Race.Radio.RaceRadioOrdersControllerTests;
+using Pitwall.Game.Tests.race.sim;
+using static Pitwall.Game.Tests.race.radio.RaceRadioOrdersControllerTests;
 
-namespace Pitwall.Game.Tests.Race.Radio;
+namespace Pitwall.Game.Tests.race.radio;
 
 public class RadioOrderButtonTests
 {

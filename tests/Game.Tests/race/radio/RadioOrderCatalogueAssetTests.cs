@@ -4,9 +4,9 @@ using OrvModels.RadioOrders;
 using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.Data;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.Race.Radio;
+namespace Pitwall.Game.Tests.race.radio;
 
 /// <summary>The packaged catalogue is complete, consistent with the economy and the pool, and fully dressed.</summary>
 public class RadioOrderCatalogueAssetTests

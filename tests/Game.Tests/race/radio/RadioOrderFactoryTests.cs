@@ -3,9 +3,9 @@ using OrvModels.RadioOrders;
 using OrvModels.TeamMembers;
 using OrvUtils.Serialize;
 using Pitwall.Engine.Data;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.Race.Radio;
+namespace Pitwall.Game.Tests.race.radio;
 
 public class RadioOrderFactoryTests
 {

@@ -7,9 +7,9 @@ using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.Audio;
 using Pitwall.Tests.Shared;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.Race.Radio;
+namespace Pitwall.Game.Tests.race.radio;
 
 public class RadioOrdersControllerTests
 {

@@ -6,9 +6,9 @@ using OrvScreenSystem.Layouts;
 using OrvUI.RadioOrders;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
-using Pitwall.Game.Tests.TestSupport;
+using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.Race.Radio;
+namespace Pitwall.Game.Tests.race.radio;
 
 public class RadioOrdersScreenTests
 {

@@ -1,6 +1,6 @@
 using OrvModels;
 
-namespace Pitwall.Game.Tests.Race.Sim;
+namespace Pitwall.Game.Tests.race.sim;
 
 public class CarLapTests
 {

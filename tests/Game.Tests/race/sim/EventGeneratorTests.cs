@@ -2,7 +2,7 @@ using OrvControllers.EventSystem;
 using OrvModels;
 using Pitwall.Engine;
 
-namespace Pitwall.Game.Tests.Race.Sim;
+namespace Pitwall.Game.Tests.race.sim;
 
 public class EventGeneratorTests
 {

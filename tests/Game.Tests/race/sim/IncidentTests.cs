@@ -4,7 +4,7 @@ using OrvModels;
 using OrvModels.Race;
 using Pitwall.Engine;
 
-namespace Pitwall.Game.Tests.Race.Sim;
+namespace Pitwall.Game.Tests.race.sim;
 
 public class IncidentTests
 {

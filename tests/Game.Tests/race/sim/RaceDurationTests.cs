@@ -4,7 +4,7 @@ using OrvModels.Teams;
 using Pitwall.Engine;
 using Pitwall.Engine.Data;
 
-namespace Pitwall.Game.Tests.Race.Sim;
+namespace Pitwall.Game.Tests.race.sim;
 
 /// <summary>
 /// A race of a circuit's stated lap count, with the base car of the lowest or the highest tier, lasts four to eight minutes of

@@ -2,7 +2,7 @@ using OrvControllers;
 using OrvModels;
 using Pitwall.Engine;
 
-namespace Pitwall.Game.Tests.Race.Sim;
+namespace Pitwall.Game.Tests.race.sim;
 
 public class SessionStateTests
 {

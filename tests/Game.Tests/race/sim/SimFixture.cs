@@ -2,7 +2,7 @@ using OrvControllers;
 using OrvModels;
 using Pitwall.Engine;
 
-namespace Pitwall.Game.Tests.Race.Sim;
+namespace Pitwall.Game.Tests.race.sim;
 
 /// <summary>A headless world with a sample field and circuit, ready to open a qualifying or a race.</summary>
 internal sealed class SimFixture : IDisposable

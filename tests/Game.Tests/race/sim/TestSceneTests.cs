@@ -3,7 +3,7 @@ using OrvControllers.Debug;
 using OrvModels;
 using Pitwall.Engine;
 
-namespace Pitwall.Game.Tests.Race.Sim;
+namespace Pitwall.Game.Tests.race.sim;
 
 public class TestSceneTests
 {

@@ -1,7 +1,7 @@
 using OrvControllers;
 using Pitwall.Engine;
 
-namespace Pitwall.Game.Tests.Race.Sim;
+namespace Pitwall.Game.Tests.race.sim;
 
 public class TriggerBattleTests
 {

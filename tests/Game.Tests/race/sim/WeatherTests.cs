@@ -4,7 +4,7 @@ using OrvModels;
 using Pitwall.Engine;
 using static OrvModels.CompoundType;
 
-namespace Pitwall.Game.Tests.Race.Sim;
+namespace Pitwall.Game.Tests.race.sim;
 
 public class WeatherTests
 {

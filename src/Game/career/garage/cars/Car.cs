@@ -100,14 +100,14 @@ public class Car : JsonSerializableModel, ICar
     {
         const string owner = nameof(Car);
         if (data is null) throw new SavedDataException("Car: the text is not JSON.");
-        var level = SavedFormReader.Enum<ChampionshipLevel>(data, KeyLevel, owner);
-        var maxSpeed = new MaxSpeed(SavedFormReader.String(data, "maxSpeed", owner));
-        var acceleration = new Acceleration(SavedFormReader.String(data, "acceleration", owner));
-        var grip = new Grip(SavedFormReader.String(data, "grip", owner));
-        var reliability = new Reliability(SavedFormReader.String(data, "reliability", owner));
-        var breaking = new Breaking(SavedFormReader.String(data, "breaking", owner));
-        var pitStopTime = new PitStopTime(SavedFormReader.String(data, "pitStopTime", owner));
-        var tyreWear = new TyreWear(SavedFormReader.String(data, "tyreWear", owner));
+        var level = SavedForm.RequiredEnum<ChampionshipLevel>(data, KeyLevel, owner);
+        var maxSpeed = new MaxSpeed(SavedForm.RequiredText(data, "maxSpeed", owner));
+        var acceleration = new Acceleration(SavedForm.RequiredText(data, "acceleration", owner));
+        var grip = new Grip(SavedForm.RequiredText(data, "grip", owner));
+        var reliability = new Reliability(SavedForm.RequiredText(data, "reliability", owner));
+        var breaking = new Breaking(SavedForm.RequiredText(data, "breaking", owner));
+        var pitStopTime = new PitStopTime(SavedForm.RequiredText(data, "pitStopTime", owner));
+        var tyreWear = new TyreWear(SavedForm.RequiredText(data, "tyreWear", owner));
         (_level, _maxSpeed, _acceleration, _grip, _reliability, _breaking, _pitStopTime, _tyreWear) =
             (level, maxSpeed, acceleration, grip, reliability, breaking, pitStopTime, tyreWear);
     }

@@ -1,3 +1,4 @@
+using OrvUtils.Serialize;
 using OrvModels.Teams;
 using OrvModels.TeamMembers;
 using OrvExceptions;
@@ -107,9 +108,9 @@ public class CarToolbox : InstantiatedSingleton<CarToolbox>
     /// <summary>Fills the registry from a JSON object whose "cars" is a list of car JSON texts.</summary>
     public void InitData(string serializedData)
     {
-        var map = SavedFormReader.ParseObject(serializedData, "Car registry");
-        var cars = SavedFormReader.List(map, ATTR_CARS, "Car registry")
-            .Select(v => (ICar)new Car(v as string ?? throw SavedFormReader.Wrong("Car registry", ATTR_CARS, "a list of car JSON texts")))
+        var map = SavedForm.ParseObject(serializedData, "Car registry");
+        var cars = SavedForm.RequiredList(map, ATTR_CARS, "Car registry")
+            .Select(v => (ICar)new Car(v as string ?? throw SavedForm.Wrong("Car registry", ATTR_CARS, "a list of car JSON texts")))
             .ToList();
         InitData(cars);
     }

@@ -29,10 +29,10 @@ public class CommonCarAttribute<T> : ISerializable where T : struct, IConvertibl
     public CommonCarAttribute(string serializedData)
     {
         string owner = GetType().Name;
-        var map = SavedFormReader.ParseObject(serializedData, owner);
-        _baseValue = Convert(SavedFormReader.Float(map, "baseValue", owner));
-        _currValue = Convert(SavedFormReader.Float(map, "currValue", owner));
-        _maxValue = Convert(SavedFormReader.Float(map, "maxValue", owner));
+        var map = SavedForm.ParseObject(serializedData, owner);
+        _baseValue = Convert(SavedForm.RequiredFloat(map, "baseValue", owner));
+        _currValue = Convert(SavedForm.RequiredFloat(map, "currValue", owner));
+        _maxValue = Convert(SavedForm.RequiredFloat(map, "maxValue", owner));
     }
 
     public T baseValue

@@ -33,7 +33,7 @@ public class AreaOfDevelopment : IAreaOfDevelopment
 
     public AreaOfDevelopment(string serializedData) : this()
     {
-        var map = SavedFormReader.ParseObject(serializedData, Owner);
+        var map = SavedForm.ParseObject(serializedData, Owner);
         (_areaType, _specialComponent, _components) = Read(map, plain: false);
     }
 
@@ -78,10 +78,10 @@ public class AreaOfDevelopment : IAreaOfDevelopment
         IDictionary<string, object?> map, bool plain)
     {
         string owner = plain ? Owner + " (plain form)" : Owner;
-        var type = SavedFormReader.Enum<SkillType>(map, GarageToolbox.ATTR_TYPE, owner);
-        var special = ReadComponent(SavedFormReader.Require(map, GarageToolbox.ATTR_SPECIAL_COMPONENT, owner), plain, owner, GarageToolbox.ATTR_SPECIAL_COMPONENT);
+        var type = SavedForm.RequiredEnum<SkillType>(map, GarageToolbox.ATTR_TYPE, owner);
+        var special = ReadComponent(SavedForm.Required(map, GarageToolbox.ATTR_SPECIAL_COMPONENT, owner), plain, owner, GarageToolbox.ATTR_SPECIAL_COMPONENT);
         var components = new OrderedDictionary<ComponentType, IGarageComponent>();
-        foreach (var item in SavedFormReader.List(map, GarageToolbox.ATTR_COMPONENTS, owner))
+        foreach (var item in SavedForm.RequiredList(map, GarageToolbox.ATTR_COMPONENTS, owner))
         {
             var c = ReadComponent(item, plain, owner, GarageToolbox.ATTR_COMPONENTS);
             if (!components.TryAdd(c.Type, c))
@@ -93,9 +93,9 @@ public class AreaOfDevelopment : IAreaOfDevelopment
     private static IGarageComponent ReadComponent(object? value, bool plain, string owner, string key)
     {
         if (!plain)
-            return new GarageComponent(value as string ?? throw SavedFormReader.Wrong(owner, key, "a component's JSON text"));
+            return new GarageComponent(value as string ?? throw SavedForm.Wrong(owner, key, "a component's JSON text"));
         var c = new GarageComponent(ComponentType.Engine, 0);
-        c.FromPlainDictionary(SavedFormReader.Map(value, owner, key));
+        c.FromPlainDictionary(SavedForm.Map(value, key, owner));
         return c;
     }
 }

@@ -18,7 +18,7 @@ public class Garage : IGarage
 
     public Garage(string serializedData)
     {
-        var map = SavedFormReader.ParseObject(serializedData, Owner);
+        var map = SavedForm.ParseObject(serializedData, Owner);
         (_id, _aods) = Read(map, plain: false);
     }
 
@@ -68,17 +68,17 @@ public class Garage : IGarage
         string owner = plain ? Owner + " (plain form)" : Owner;
         string? id = map.TryGetValue(GarageToolbox.ATTR_ID, out var idValue) ? idValue as string : null;
         var aods = new OrderedDictionary<SkillType, IAreaOfDevelopment>();
-        foreach (var item in SavedFormReader.List(map, GarageToolbox.ATTR_AODS, owner))
+        foreach (var item in SavedForm.RequiredList(map, GarageToolbox.ATTR_AODS, owner))
         {
             AreaOfDevelopment area;
             if (plain)
             {
                 area = new AreaOfDevelopment();
-                area.FromPlainDictionary(SavedFormReader.Map(item, owner, GarageToolbox.ATTR_AODS));
+                area.FromPlainDictionary(SavedForm.Map(item, GarageToolbox.ATTR_AODS, owner));
             }
             else
             {
-                area = new AreaOfDevelopment(item as string ?? throw SavedFormReader.Wrong(owner, GarageToolbox.ATTR_AODS, "a list of area JSON texts"));
+                area = new AreaOfDevelopment(item as string ?? throw SavedForm.Wrong(owner, GarageToolbox.ATTR_AODS, "a list of area JSON texts"));
             }
             if (!aods.TryAdd(area.AreaType, area))
                 throw new SavedDataException($"{owner}: area {area.AreaType} appears twice.");

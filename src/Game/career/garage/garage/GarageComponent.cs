@@ -1,3 +1,4 @@
+using OrvUtils.Serialize;
 using OrvModels.Teams;
 using OrvModels.TeamMembers;
 using OrvModels.Cars;
@@ -30,7 +31,7 @@ public class GarageComponent : IGarageComponent
     public GarageComponent(string serializedData)
     {
         _toolbox = GarageToolbox.Live;
-        var map = SavedFormReader.ParseObject(serializedData, nameof(GarageComponent));
+        var map = SavedForm.ParseObject(serializedData, nameof(GarageComponent));
         (_type, _level, _remainingDevelopmentTime) = Read(map, plain: false);
     }
 
@@ -183,9 +184,9 @@ public class GarageComponent : IGarageComponent
     private static (ComponentType, int, int) Read(IDictionary<string, object?> map, bool plain)
     {
         string owner = plain ? "Garage component (plain form)" : "Garage component";
-        var type = SavedFormReader.Enum<ComponentType>(map, GarageToolbox.ATTR_TYPE, owner);
-        int level = Math.Max(MIN_LEVEL, SavedFormReader.Int32(map, GarageToolbox.ATTR_LEVEL, owner));
-        int time = SavedFormReader.Int32(map, GarageToolbox.ATTR_REMAINING_DEVELOPMENT_TIME, owner);
+        var type = SavedForm.RequiredEnum<ComponentType>(map, GarageToolbox.ATTR_TYPE, owner);
+        int level = Math.Max(MIN_LEVEL, SavedForm.RequiredInt(map, GarageToolbox.ATTR_LEVEL, owner));
+        int time = SavedForm.RequiredInt(map, GarageToolbox.ATTR_REMAINING_DEVELOPMENT_TIME, owner);
         return (type, level, time);
     }
 

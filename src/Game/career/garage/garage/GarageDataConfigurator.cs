@@ -24,12 +24,12 @@ public class GarageDataConfigurator : InstantiatedSingleton<GarageDataConfigurat
     public void InitData(string serializedData)
     {
         const string owner = "AoDData";
-        var map = SavedFormReader.ParseObject(serializedData, owner);
-        var rows = SavedFormReader.List(map, "data", owner);
+        var map = SavedForm.ParseObject(serializedData, owner);
+        var rows = SavedForm.RequiredList(map, "data", owner);
         var items = new Dictionary<ChampionshipLevel, List<GarageDataItem>>();
         for (int i = 0; i < rows.Count; i++)
         {
-            var row = SavedFormReader.Map(rows[i], owner, $"data[{i}]");
+            var row = SavedForm.Map(rows[i], $"data[{i}]", owner);
             _AddToData(items, new GarageDataItem(row));
         }
         _items = items;

@@ -37,7 +37,7 @@ public class GarageDataItem : JsonSerializableModel
     public override void FromDictionary(Dictionary<string, object?>? data)
     {
         if (data is null) throw new SavedDataException(Owner + ": the text is not JSON.");
-        var idValue = SavedFormReader.Require(data, "id", Owner);
+        var idValue = SavedForm.Required(data, "id", Owner);
         string rowId = idValue switch
         {
             string s => s,
@@ -47,14 +47,14 @@ public class GarageDataItem : JsonSerializableModel
             _ => idValue.ToString() ?? string.Empty,
         };
         string owner = $"{Owner} \"{rowId}\"";
-        var type = SavedFormReader.Enum<ComponentType>(data, "type", owner);
-        var rowTier = ReadTier(SavedFormReader.Require(data, "tier", owner), owner);
-        var rowTurns = ReadInts(SavedFormReader.Require(data, "turns", owner), owner, "turns", allowNumber: true);
-        var rowCost = ReadInts(SavedFormReader.Require(data, "cost", owner), owner, "cost", allowNumber: false);
-        var p1 = ReadFloats(SavedFormReader.String(data, "t1p", owner), owner, "t1p");
-        var k1 = SavedFormReader.Enum<CarSkillMap>(data, "t1", owner);
-        var p2 = ReadFloats(SavedFormReader.String(data, "t2p", owner), owner, "t2p");
-        var k2 = SavedFormReader.Enum<CarSkillMap>(data, "t2", owner);
+        var type = SavedForm.RequiredEnum<ComponentType>(data, "type", owner);
+        var rowTier = ReadTier(SavedForm.Required(data, "tier", owner), owner);
+        var rowTurns = ReadInts(SavedForm.Required(data, "turns", owner), owner, "turns", allowNumber: true);
+        var rowCost = ReadInts(SavedForm.Required(data, "cost", owner), owner, "cost", allowNumber: false);
+        var p1 = ReadFloats(SavedForm.RequiredText(data, "t1p", owner), owner, "t1p");
+        var k1 = SavedForm.RequiredEnum<CarSkillMap>(data, "t1", owner);
+        var p2 = ReadFloats(SavedForm.RequiredText(data, "t2p", owner), owner, "t2p");
+        var k2 = SavedForm.RequiredEnum<CarSkillMap>(data, "t2", owner);
         if (k1 == k2) throw new SavedDataException($"{owner}: \"t1\" and \"t2\" are both {k1}.");
 
         int needed = GarageToolbox.Live.ComponentMaxLevel;
@@ -78,7 +78,7 @@ public class GarageDataItem : JsonSerializableModel
         {
             long l => l,
             string s when long.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var p) => p,
-            _ => throw SavedFormReader.Wrong(owner, "tier", "a tier number"),
+            _ => throw SavedForm.Wrong(owner, "tier", "a tier number"),
         };
         if (n < 0 || n > (long)ChampionshipLevel.MAX || !Enum.IsDefined((ChampionshipLevel)n))
             throw new SavedDataException($"{owner}: \"tier\" = {n} is not a championship level.");
@@ -88,8 +88,8 @@ public class GarageDataItem : JsonSerializableModel
     private static int[] ReadInts(object? value, string owner, string key, bool allowNumber)
     {
         if (allowNumber && value is long single)
-            return single is >= int.MinValue and <= int.MaxValue ? new[] { (int)single } : throw SavedFormReader.Wrong(owner, key, "a 32-bit whole number");
-        if (value is not string text) throw SavedFormReader.Wrong(owner, key, "a text of whole numbers separated by \";\"");
+            return single is >= int.MinValue and <= int.MaxValue ? new[] { (int)single } : throw SavedForm.Wrong(owner, key, "a 32-bit whole number");
+        if (value is not string text) throw SavedForm.Wrong(owner, key, "a text of whole numbers separated by \";\"");
         return Split(text, owner, key, piece =>
             int.TryParse(piece, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i) ? i : (int?)null);
     }

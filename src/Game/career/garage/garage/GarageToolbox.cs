@@ -63,19 +63,19 @@ public partial class GarageToolbox : InstantiatedSingleton<GarageToolbox>
     /// </summary>
     public void InitData(string serializedData)
     {
-        var map = SavedFormReader.ParseObject(serializedData, Owner);
-        var multipliers = SavedFormReader.List(map, ATTR_COMPONENT_ENGINEER_LEVEL_MULTIPLIERS, Owner)
+        var map = SavedForm.ParseObject(serializedData, Owner);
+        var multipliers = SavedForm.RequiredList(map, ATTR_COMPONENT_ENGINEER_LEVEL_MULTIPLIERS, Owner)
             .Select(v => v is long l && l >= int.MinValue && l <= int.MaxValue ? (int)l
-                : throw SavedFormReader.Wrong(Owner, ATTR_COMPONENT_ENGINEER_LEVEL_MULTIPLIERS, "a list of whole numbers"))
+                : throw SavedForm.Wrong(Owner, ATTR_COMPONENT_ENGINEER_LEVEL_MULTIPLIERS, "a list of whole numbers"))
             .ToArray();
         var power = ReadTypes(map, ATTR_POWER_COMPONENTS);
         var chassis = ReadTypes(map, ATTR_CHASSIS_COMPONENTS);
         var efficiency = ReadTypes(map, ATTR_EFFICIENCY_COMPONENTS);
-        int maxLevel = SavedFormReader.Int32(map, ATTR_COMPONENT_MAX_LEVEL, Owner);
+        int maxLevel = SavedForm.RequiredInt(map, ATTR_COMPONENT_MAX_LEVEL, Owner);
         if (maxLevel < 0) throw new SavedDataException($"{Owner}: \"{ATTR_COMPONENT_MAX_LEVEL}\" must not be negative.");
-        var powerSpecial = SavedFormReader.Enum<ComponentType>(map, ATTR_POWER_COMPONENT_SPECIAL, Owner);
-        var chassisSpecial = SavedFormReader.Enum<ComponentType>(map, ATTR_CHASSIS_COMPONENT_SPECIAL, Owner);
-        var efficiencySpecial = SavedFormReader.Enum<ComponentType>(map, ATTR_EFFICIENCY_COMPONENT_SPECIAL, Owner);
+        var powerSpecial = SavedForm.RequiredEnum<ComponentType>(map, ATTR_POWER_COMPONENT_SPECIAL, Owner);
+        var chassisSpecial = SavedForm.RequiredEnum<ComponentType>(map, ATTR_CHASSIS_COMPONENT_SPECIAL, Owner);
+        var efficiencySpecial = SavedForm.RequiredEnum<ComponentType>(map, ATTR_EFFICIENCY_COMPONENT_SPECIAL, Owner);
 
         _componentEngineersLevelMultipliers = multipliers;
         _powerComponentTypes = power;
@@ -89,8 +89,8 @@ public partial class GarageToolbox : InstantiatedSingleton<GarageToolbox>
 
     private static ComponentType[] ReadTypes(Dictionary<string, object?> map, string key)
     {
-        var list = SavedFormReader.List(map, key, Owner);
-        var types = list.Select(v => SavedFormReader.EnumName<ComponentType>(v, Owner, key)).ToArray();
+        var list = SavedForm.RequiredList(map, key, Owner);
+        var types = list.Select(v => SavedForm.Enum<ComponentType>(v, key, Owner)).ToArray();
         var twice = types.GroupBy(t => t).FirstOrDefault(g => g.Count() > 1);
         if (twice is not null) throw new SavedDataException($"{Owner}: \"{key}\" lists {twice.Key} twice.");
         return types;

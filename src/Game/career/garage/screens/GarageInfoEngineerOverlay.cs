@@ -1,3 +1,4 @@
+using OrvUI;
 using OrvModels.TeamMembers;
 using OrvModels.Teams;
 using OrvModels.Garage;

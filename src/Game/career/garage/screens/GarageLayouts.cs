@@ -42,6 +42,7 @@ public static class GarageLayouts
             p.Box(760, 880, -560, -50).Image(GarageColors.Panel);
             var g = p.Add("Graph").Box(600, 600, 0, 30);
             graph = g.With<GarageGraph>();
+            graph.polygonPow = 0.5f; // a first upgrade shows on the graph
             Polygon(g, "gridOuter", GarageColors.GraphGrid, 3, 1f);
             Polygon(g, "gridMiddle", GarageColors.GraphGrid, 2, 0.65f);
             Polygon(g, "gridInner", GarageColors.GraphGrid, 2, 0.3f);

@@ -131,6 +131,17 @@ public class GenericMessageModal : ModalScreen, IMessageReceiver
         DismissModal();
     }
 
+    /// <summary>
+    /// The device back key answers as the dialog's own way out would: cancel when it has one,
+    /// else its close button; a dialog whose only answer is OK waits for it.
+    /// </summary>
+    public override void Back()
+    {
+        if (_closing) return;
+        if (OnCancel is not null) CancelClick();
+        else if (dismissButton is null || dismissButton.GameObject.ActiveSelf) DismissModal();
+    }
+
     /// <summary>Starts the closing animation; the dialog goes when it ends. A second request is ignored.</summary>
     public override void DismissModal()
     {

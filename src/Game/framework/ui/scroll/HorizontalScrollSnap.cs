@@ -2,7 +2,7 @@ using System.Numerics;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
 
-namespace OrvUI.Garage;
+namespace OrvUI;
 
 /// <summary>A paged horizontal view: one page per child of the content, a page indicator, and a jump to a page.</summary>
 public class HorizontalScrollSnap : Behaviour

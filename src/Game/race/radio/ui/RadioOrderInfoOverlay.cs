@@ -66,7 +66,7 @@ public sealed class RadioOrderInfoOverlay : OverlayScreen
     public override void LeaveScreen() { }
 
     /// <summary>Closing redraws the screen below (its stock may have changed).</summary>
-    public void Back()
+    public override void Back()
     {
         ScreenManager.Instance?.CurrentScreen?.Refresh();
         CloseOverlay();

@@ -54,7 +54,7 @@ public sealed class RadioOrderQualifyOverlay : OverlayScreen, IBackable, IRadioO
     public override void LeaveScreen() { }
 
     /// <summary>Closes the overlay in either mode; a waiting placement is dropped with it.</summary>
-    public void Back() => CloseOverlay();
+    public override void Back() => CloseOverlay();
 
     /// <summary>Lists the owned orders in catalogue order, without those on the selected preset.</summary>
     public void RefreshOwned()

@@ -39,7 +39,7 @@ public sealed class RadioOrderSwapOverlay : OverlayScreen
 
     public override void LeaveScreen() { }
 
-    public void Back() => CloseOverlay();
+    public override void Back() => CloseOverlay();
 
     protected override void Awake()
     {

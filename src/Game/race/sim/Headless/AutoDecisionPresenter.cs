@@ -20,7 +20,7 @@ public sealed class AutoDecisionPresenter : IRaceDecisionPresenter
     {
         DecisionsShown++;
         var options = data.question.options;
-        var chosen = options[Math.Clamp(OptionIndex, 0, options.Length - 1)];
+        var chosen = options[Math.Clamp(OptionIndex, 0, options.Count - 1)];
         _pending.Enqueue(() =>
         {
             onDismiss();

@@ -18,10 +18,15 @@ public static class CareerRaceWiring
     private static readonly WorldLocal<Dictionary<ITeam, RacingTeamAdapter>> AdaptersMade = new(() => new Dictionary<ITeam, RacingTeamAdapter>(ReferenceEqualityComparer.Instance));
     private static Dictionary<ITeam, RacingTeamAdapter> Adapters => AdaptersMade.Value;
 
-    private static readonly WorldLocal<Func<IReadOnlyList<ITeam>>?> StandingsHook = new(() => null);
+    private static readonly WorldLocal<Func<IReadOnlyList<ITeam>?>?> StandingsHook = new(() => null);
 
     /// <summary>The current championship's constructors standings (the championship sets it; the player's team alone until then).</summary>
-    public static Func<IReadOnlyList<ITeam>>? Standings { get => StandingsHook.Value; set => StandingsHook.Value = value; }
+    public static Func<IReadOnlyList<ITeam>?>? Standings { get => StandingsHook.Value; set => StandingsHook.Value = value; }
+
+    private static readonly WorldLocal<Func<int[]?>?> RacePointsHook = new(() => null);
+
+    /// <summary>The current championship's points by finishing position (the championship sets it; the race's own table until then).</summary>
+    public static Func<int[]?>? RacePoints { get => RacePointsHook.Value; set => RacePointsHook.Value = value; }
 
     private static readonly WorldLocal<float> TrackScaleHook = new(() => CircuitRaceTrack.DefaultScale);
 
@@ -64,6 +69,7 @@ public static class CareerRaceWiring
             s.CarGrantedPerf = cars.carGrantedPerf;
             s.DriverRelContribute = cars.driverRelContribute;
         }
+        if (RacePoints?.Invoke() is { Length: > 0 } points) s.RacePoints = points;
         var tier = UserState.Instance?.CurrentUser.Team?.Tier ?? ChampionshipLevel.Tier1;
         if (DriversDataConfigurator.Instance is { } drivers)
         {

@@ -41,11 +41,11 @@ public abstract class RaceEvent : AEvent
     public virtual void DisplayDecisionTime(string title, string description, IManagerialCar c, GenericOption[] options)
     {
         var data = new DecisionTimeDriverData(RaceSimContext.Translate(title),
-            new GenericQuestion(RaceSimContext.Translate(description), new Portrait("", "", ""), options), c);
+            new GenericQuestion(RaceSimContext.Translate(description), new Portrait(null, "", ""), options), c);
         var presenter = RaceSimContext.Decisions;
         if (presenter is null)
         {
-            Log.Info("[RACE-EVENT] => no decision screen; taking \"" + options[0].desc + "\"");
+            Log.Info("[RACE-EVENT] => no decision screen; taking \"" + options[0].GetDescription() + "\"");
             options[0].Play();
             return;
         }

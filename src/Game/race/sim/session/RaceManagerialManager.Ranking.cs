@@ -100,9 +100,9 @@ public partial class RaceManagerialManager
             var car = _rank[i];
             car.Position = i + 1;
             int points = RaceSimContext.GetRacePoints(car.Position);
-            var team = car.TeamRef;
-            if (team is null) continue;
-            var row = result.FirstOrDefault(r => r.team.Id == team.Id);
+            // Only career teams have standings rows; a sample field's teams are skipped.
+            if (car.TeamRef is not RacingTeamAdapter { Team: var team }) continue;
+            var row = result.FirstOrDefault(r => r.TeamId == team.Id);
             if (row is not null) row.points += points;
             else result.Add(new TeamRank(team, 0, points));
         }

@@ -1,0 +1,16 @@
+using OrvUI.Garage;
+using Pitwall.Engine;
+
+namespace OrvUI;
+
+/// <summary>The templates of the career's screens: the dashboard, the garage, the turns and their dialogs.</summary>
+public static class CareerTemplates
+{
+    public static void Register(ResourceStore store)
+    {
+        DecisionTimeLayouts.Register(store);
+        TurnsLayouts.Register(store);
+        GarageLayouts.Register(store);
+        DashboardLayout.Register(store);
+    }
+}

@@ -1,0 +1,139 @@
+using System.Collections;
+using System.Globalization;
+using OrvControllers;
+using OrvControllers.Championship;
+using OrvModels.Turns;
+using OrvScreenSystem;
+using OrvUtils;
+using Pitwall.Engine;
+using Pitwall.Engine.UI;
+
+namespace OrvUI;
+
+/// <summary>
+/// The career's home screen: the next-turn button, the month and standing, the inbox button
+/// with its badge and the buttons to the team's screens. It plays the queued turn events one
+/// at a time while it is the current screen with nothing open over it.
+/// </summary>
+public sealed class Dashboard : NavigationScreen
+{
+    private static readonly WorldLocal<bool> ReturningFromRace = new(() => false);
+
+    /// <summary>Set by the race's end: when the dashboard scene starts the career advances once.</summary>
+    public static bool returningFromRace
+    {
+        get => ReturningFromRace.Value;
+        set => ReturningFromRace.Value = value;
+    }
+
+    public Text? nextTurnLabel;
+    public Text? monthText;
+    public Months? months;
+    public Button? nextTurnButton;
+    public Text? turnText;
+    public Text? standingText;
+    public Text? teamName;
+    public Text? championshipName;
+    private Coroutine? _runner;
+
+    /// <summary>The event being played, until it reports that it ended.</summary>
+    public TurnEventAction? Playing { get; private set; }
+
+    protected override void Start()
+    {
+        ToolboxOverlay.OnToolboxOverlayClose += Redraw;
+        if (!returningFromRace) return;
+        returningFromRace = false;
+        ChampionshipController.Instance!.ToNextTrack();
+        PlayNextTurn(false);
+    }
+
+    public override void EnterScreen()
+    {
+        screenType = GameScreens.Dashboard;
+        isLeaving = false;
+        stackScreens.Clear();
+        base.EnterScreen();
+        Redraw();
+        StartRunner();
+    }
+
+    public override void Refresh()
+    {
+        Redraw();
+        StartRunner();
+    }
+
+    /// <summary>The next-turn button shows the overlay that runs the turns; back from a race one turn plays at once.</summary>
+    public void PlayNextTurn(bool showOverlay)
+    {
+        if (showOverlay)
+        {
+            ScreenManager.Instance?.OpenOverlay(OverlayScreens.TurnsElaps, null, null, () =>
+            {
+                AppController.Instance?.StartSaveStateAsync(null);
+                Redraw();
+            }, null, null);
+            return;
+        }
+        AppController.Instance?.StartSaveStateAsync(null);
+        TurnController.Instance!.NextTurn();
+        Redraw();
+    }
+
+    public void OnNextTurnClick() => PlayNextTurn(true);
+
+    public void OpenNotifications() => ScreenManager.Instance?.ChangeScreen(GameScreens.Notifications, false, null, true);
+
+    public void Open(GameScreens screen) => CareerScreens.GoTo(screen);
+
+    public void Redraw()
+    {
+        if (!IsAlive) return;
+        var turns = TurnController.Instance!;
+        var turn = turns.currTurn;
+        if (nextTurnLabel is not null) nextTurnLabel.Value = Translate.l(turn.GetDescription()).ToUpper(CultureInfo.CurrentCulture);
+        var champ = ChampionshipController.Instance!;
+        bool calendar = champ.info is { months: > 0, numRaces: > 0, turnsForRace: > 0 };
+        if (monthText is not null) monthText.Value = calendar ? turns.turnMonthString : "";
+        if (calendar) months?.Refresh();
+        if (turnText is not null)
+            turnText.Value = calendar ? Translate.lf("Dashboard.TurnOf", Math.Min(turn.numTurn, champ.totalNumTurns), champ.totalNumTurns) : "";
+        if (championshipName is not null) championshipName.Value = calendar ? champ.championShipName : "";
+        if (teamName is not null) teamName.Value = OrvModels.App.UserState.Instance?.CurrentUser.Team?.Name ?? "";
+        if (standingText is not null)
+        {
+            int rank = calendar ? champ.GetUserRankConstructor() : 0;
+            standingText.Value = rank > 0 ? Translate.lf("Dashboard.Standing", rank) : Translate.l("Dashboard.NoStanding");
+        }
+    }
+
+    private void StartRunner()
+    {
+        if (_runner is not null) StopCoroutine(_runner);
+        _runner = StartCoroutine(_TurnActionsRun());
+    }
+
+    /// <summary>Plays the queued events one by one, each once the dashboard is on top and the last has ended.</summary>
+    public IEnumerator _TurnActionsRun()
+    {
+        while (true)
+        {
+            yield return null;
+            var manager = ScreenManager.Instance;
+            if (manager is null || manager.CurrentScreen != this || manager.AnyLayerOpen) continue;
+            if (Playing is { IsEnded: false }) continue;
+            Playing = null;
+            var action = TurnController.Instance!.NextAction();
+            if (action is null) continue;
+            Playing = action;
+            Redraw();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        ToolboxOverlay.OnToolboxOverlayClose -= Redraw;
+        base.OnDestroy();
+    }
+}

@@ -1,3 +1,0 @@
-namespace OrvModels.Turns;
-
-public sealed class FirstTurn(int numTurn) : Turn(numTurn);

@@ -1,3 +1,0 @@
-namespace OrvModels.Turns;
-
-public sealed class SecondTurn(int numTurn) : Turn(numTurn);

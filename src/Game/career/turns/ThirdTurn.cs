@@ -1,3 +1,0 @@
-namespace OrvModels.Turns;
-
-public sealed class ThirdTurn(int numTurn) : Turn(numTurn);

@@ -1,0 +1,112 @@
+using OrvScreenSystem;
+using DialogAnimations = OrvScreenSystem.Layouts.DialogAnimations;
+using OrvUI.PitWallQual;
+using OrvUI.Theme;
+using Pitwall.Engine;
+using Pitwall.Engine.UI;
+
+namespace OrvUI;
+
+/// <summary>The layouts of the two decision dialogs and of their option button.</summary>
+public static class DecisionTimeLayouts
+{
+    public const string OptionButtonPath = "Prefabs/DecisionTime/ButtonOption";
+
+    public static void Register(ResourceStore store)
+    {
+        store.RegisterTemplate(OptionButtonPath, () => OptionButton().Build());
+        store.RegisterTemplate(ScreenPaths.Of(ModalScreens.DecisionTimeWithPortrait), BuildWithPortrait);
+        store.RegisterTemplate(ScreenPaths.Of(ModalScreens.DecisionTimeDriver), BuildDriver);
+    }
+
+    public static UiNode OptionButton() =>
+        Ui.Button("ButtonOption", "", ButtonStyle.Primary).Layout(330, 72).With<ButtonOption>();
+
+    private static UiNode Options() =>
+        Ui.Node("Options").Anchor(UiAnchor.Bottom).Pos(0, 40).Size(1040, 72)
+            .Horizontal(24, null, TextAnchor.MiddleCenter, expandWidth: false, expandHeight: true)
+            .Child(OptionButton().Active(false));
+
+    public static GameObject BuildWithPortrait()
+    {
+        var panel = Ui.Panel("Panel", PanelStyle.Dialog).Anchor(UiAnchor.Center).Size(1160, 600)
+            .Child(Ui.Rect("Flare", Palette.Accent).Anchor(UiAnchor.TopLeft).Pos(0, 0).Size(1160, 8).NoRaycast())
+            .Child(Ui.Text("title", "", TextStyle.H1, TextAnchor.MiddleLeft).Anchor(UiAnchor.TopLeft).Pos(56, -36).Size(1040, 64))
+            .Child(Ui.Panel("PortraitFrame", PanelStyle.Inset).Anchor(UiAnchor.TopLeft).Pos(56, -120).Size(300, 300)
+                .Child(Ui.Node("portrait").Stretch(10, 10, 10, 10).With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; })))
+            .Child(Ui.Text("row1", "", TextStyle.H3, TextAnchor.MiddleCenter).Anchor(UiAnchor.TopLeft).Pos(56, -428).Size(300, 34))
+            .Child(Ui.Text("row2", "", TextStyle.Small, TextAnchor.MiddleCenter).Anchor(UiAnchor.TopLeft).Pos(56, -462).Size(300, 30))
+            .Child(Ui.Text("dialogText", "", new TextStyle(28, false, Palette.TextPrimary, LineSpacing: 1.25f), TextAnchor.UpperLeft)
+                .Anchor(UiAnchor.TopLeft).Pos(400, -124).Size(704, 330))
+            .Child(Options());
+        var go = Ui.Node("DecisionTimeWithPortrait").Anchor(UiAnchor.Stretch)
+            .Child(Ui.Scrim())
+            .Child(panel)
+            .Build();
+        var p = go.Find("Panel")!;
+        var dialog = go.AddComponent(new DecisionTimeWithPortrait
+        {
+            _panelBg = p.GetComponent<Image>(),
+            _flare = p.Find("Flare")!.GetComponent<Image>(),
+            titleText = p.Find("title")!.GetComponent<Text>(),
+            portrait = p.Find("PortraitFrame/portrait")!.GetComponent<Image>(),
+            row1 = p.Find("row1")!.GetComponent<Text>(),
+            row2 = p.Find("row2")!.GetComponent<Text>(),
+            dialogText = p.Find("dialogText")!.GetComponent<Text>(),
+            optionTemplate = p.Find("Options/ButtonOption")!.GetComponent<ButtonOption>(),
+            optionButton = Resources.LoadTemplate(OptionButtonPath),
+        });
+        DialogAnimations.Add(go, "DecisionTimeEntered");
+        return go;
+    }
+
+    public static GameObject BuildDriver()
+    {
+        var panel = Ui.Panel("Panel", PanelStyle.Dialog).Anchor(UiAnchor.Center).Size(1160, 560)
+            .Child(Ui.Text("title", "", TextStyle.H1, TextAnchor.MiddleLeft).Anchor(UiAnchor.TopLeft).Pos(56, -36).Size(1040, 64))
+            .Child(DriverHeader().Anchor(UiAnchor.TopLeft).Pos(56, -116).Size(1048, 120))
+            .Child(Ui.Text("dialogText", "", new TextStyle(28, false, Palette.TextPrimary, LineSpacing: 1.25f), TextAnchor.UpperLeft)
+                .Anchor(UiAnchor.TopLeft).Pos(56, -262).Size(1048, 160))
+            .Child(Options());
+        var go = Ui.Node("DecisionTimeDriver").Anchor(UiAnchor.Stretch)
+            .Child(Ui.Scrim())
+            .Child(panel)
+            .Build();
+        var p = go.Find("Panel")!;
+        go.AddComponent(new DecisionTimeDriver
+        {
+            _dInfo = p.Find("DriverInfo")!.GetComponent<PitWallQualDriverInfo>(),
+            titleText = p.Find("title")!.GetComponent<Text>(),
+            dialogText = p.Find("dialogText")!.GetComponent<Text>(),
+            optionTemplate = p.Find("Options/ButtonOption")!.GetComponent<ButtonOption>(),
+            optionButton = Resources.LoadTemplate(OptionButtonPath),
+        });
+        DialogAnimations.Add(go, "DecisionTimeEntered");
+        return go;
+    }
+
+    /// <summary>The pit wall's driver header: photo, short name, position, team and tyre life.</summary>
+    public static UiNode DriverHeader()
+    {
+        var node = Ui.Panel("DriverInfo", PanelStyle.Inset)
+            // The photo's layers must exist before the photo widget collects them.
+            .Child(Ui.Node("Photo").Anchor(UiAnchor.Left).Pos(66, 0).Size(104, 104)
+                .Children(Enumerable.Range(0, 8).Select(i => Ui.Node("Layer" + i).Stretch().With<Image>(img => { img.PreserveAspect = true; img.RaycastTarget = false; })))
+                .After(go => go.AddComponent<DriverPhotoUI>()))
+            .Child(Ui.Text("driverName", "", TextStyle.H2).Anchor(UiAnchor.TopLeft).Pos(176, -14).Size(560, 44))
+            .Child(Ui.Text("teamName", "", TextStyle.BodySecondary).Anchor(UiAnchor.TopLeft).Pos(176, -62).Size(560, 40))
+            .Child(Ui.Text("driverPosition", "", new TextStyle(56, true, Palette.Accent), TextAnchor.MiddleCenter).Anchor(UiAnchor.Right).Pos(-250, 0).Size(120, 90))
+            .Child(Ui.Node("Tyres").Anchor(UiAnchor.Right).Pos(-80, 0).Size(88, 88)
+                .Child(Ui.Node("tyresFFG").Stretch().With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; i.Color = Palette.TextMuted with { A = 0.35f }; }))
+                .Child(Ui.Node("tyresFG").Stretch().With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; i.Type = ImageType.Filled; i.FillMethod = FillMethod.Radial360; })));
+        return node.After(go => go.AddComponent(new PitWallQualDriverInfo
+        {
+            driverPhoto = go.Find("Photo")!.GetComponent<DriverPhotoUI>(),
+            driverName = go.Find("driverName")!.GetComponent<Text>(),
+            teamName = go.Find("teamName")!.GetComponent<Text>(),
+            driverPosition = go.Find("driverPosition")!.GetComponent<Text>(),
+            _tyresFFG = go.Find("Tyres/tyresFFG")!.GetComponent<Image>(),
+            _tyresFG = go.Find("Tyres/tyresFG")!.GetComponent<Image>(),
+        }));
+    }
+}
