@@ -102,6 +102,12 @@ public class RadioOrdersScreenTests
         w.Item("ATT1").OnClick();
         Assert.False(s._selectedRO.GameObject.ActiveSelf);
         Assert.NotNull(w.Manager.CurrentModal);
+
+        // An order granted by a toolbox shows among the owned ones once the toolbox closes.
+        w.User.AddRadioOrderByPurchaseQuantity(OrvModels.RadioOrders.RadioOrdersController.Instance!.GetRadioOrderById("ATT1")!);
+        OrvUI.ToolboxOverlay.RaiseClosed();
+        Assert.Contains("RO_ATT1", Names(s._ownedROs));
+        Assert.Empty(Names(s._othersROs));
     }
 
     [Fact]

@@ -57,6 +57,14 @@ public sealed class RadioOrdersScreen : NavigationScreen, IRadioOrdersHost
     {
         base.Start();
         ROBtnPresetTab.Link(_tabs, OnPresetTab);
+        ToolboxOverlay.OnToolboxOverlayClose -= Refresh;
+        ToolboxOverlay.OnToolboxOverlayClose += Refresh;
+    }
+
+    protected override void OnDestroy()
+    {
+        ToolboxOverlay.OnToolboxOverlayClose -= Refresh;
+        base.OnDestroy();
     }
 
     public override void EnterScreen()
@@ -143,6 +151,7 @@ public sealed class RadioOrdersScreen : NavigationScreen, IRadioOrdersHost
         while (_ListG.Count < shown.Count) _ListG.Add(NewItem());
         while (_ListG.Count > shown.Count)
         {
+            _ListG[^1].GameObject.SetParent(null);
             Destroy(_ListG[^1].GameObject);
             _ListG.RemoveAt(_ListG.Count - 1);
         }
