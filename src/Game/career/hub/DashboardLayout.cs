@@ -22,6 +22,7 @@ public static class DashboardLayout
     public static IEnumerable<(string name, string label, GameScreens screen)> HubScreens() =>
     [
         ("Garage", Translate.l("Dashboard.Garage"), GameScreens.Garage),
+        ("RadioOrders", Translate.l("Dashboard.RadioOrders"), GameScreens.RadioOrders),
     ];
 
     public static GameObject Build()
