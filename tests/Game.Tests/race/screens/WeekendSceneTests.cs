@@ -39,18 +39,21 @@ public class WeekendSceneTests
         var cam = RaceCameraController.Instance!;
         var follow = cam.GameObject.GetComponent<OrvSmoothFollow>()!;
         Assert.Same(Camera.Main!.GameObject, cam.GameObject);
-        Assert.Same(m.PlayerCar1!.Transform, follow.target);
+        Assert.Same(RaceCarDressing.Upright(m.PlayerCar1!.Transform), follow.target);
         Assert.True(cam.IsChasing);
 
         Assert.True(m.Cars.Count > 2);
         foreach (var car in m.Cars)
         {
-            var dressed = car.GameObject.Find(RaceCarDressing.ModelName)!;
+            var dressed = RaceCarDressing.Upright(car.Transform).GameObject.Find(RaceCarDressing.ModelName)!;
             int expected = car.TeamRef == team ? model : RaceCarDressing.ModelIndex(car.TeamRef!.Tier);
             Assert.Equal("Car" + expected, dressed.GetChild(0).Name);
             var body = dressed.GetComponentsInChildren<MeshRenderer>().SelectMany(r => r.SharedMaterials).First(mat => mat!.Name == "body_color")!;
             Assert.Equal(RaceSimContext.LiveryColor(car.TeamLiverColor), body.Color);
             Assert.NotNull(car.GameObject.Find("Ball")!.GetComponent<MeshRenderer>());
+            // Upright: the model's up is the world's up and its nose points along the car's travel.
+            var frame = RaceCarDressing.Upright(car.Transform);
+            Assert.True(Vector3.Dot(frame.Up, Vector3.UnitY) > 0.99f);
         }
         // The chase comes down behind the car and stays there, looking at it.
         w.Host.Step(300);
@@ -86,12 +89,12 @@ public class WeekendSceneTests
             }
             cam.ChangePlaybackTimescale(1f);
             Assert.True(follow.Enabled);
-            Assert.Same(m.CurrentPlayerCar!.Transform, follow.target);
+            Assert.Same(RaceCarDressing.Upright(m.CurrentPlayerCar!.Transform), follow.target);
         }
 
         // Switching the car retargets the chase; a switch to no car shows the top view.
         m.SwitchPlayerCar();
-        Assert.Same(m.PlayerCar2!.Transform, follow.target);
+        Assert.Same(RaceCarDressing.Upright(m.PlayerCar2!.Transform), follow.target);
         cam.RaceManagerialManager_Instance_OnSwitchCar(null);
         Assert.False(follow.Enabled);
 

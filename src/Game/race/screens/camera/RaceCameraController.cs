@@ -43,7 +43,7 @@ public class RaceCameraController : SceneSingleton<RaceCameraController>
         _camera = GameObject.GetComponent<Camera>();
         _follow = GameObject.GetComponent<OrvSmoothFollow>();
         // The session manager points the chase at player car 1 when it sets that car.
-        RaceManagerialManager.FollowTarget = t => { if (IsAlive) _follow?.SetTarget(t); };
+        RaceManagerialManager.FollowTarget = t => { if (IsAlive) _follow?.SetTarget(RaceCarDressing.Upright(t)); };
     }
 
     protected override void Start()
@@ -68,6 +68,16 @@ public class RaceCameraController : SceneSingleton<RaceCameraController>
         registered = true;
         // The manager may have built the circuit before this camera listened.
         if (circuit.isInitialized && _cBounds.Size == Vector3.Zero) Circuit_Instance_OnInitialized();
+    }
+
+    /// <summary>Fog of the chase view; it thins with height so that the top view stays clear.</summary>
+    public float chaseFogDensity = 0.0012f;
+
+    protected override void LateUpdate()
+    {
+        if (_camera is null) return;
+        float y = MathF.Max(1f, Transform.Position.Y);
+        _camera.FogDensity = chaseFogDensity * MathF.Min(1f, 40f / y);
     }
 
     protected override void OnDestroy()
@@ -108,14 +118,14 @@ public class RaceCameraController : SceneSingleton<RaceCameraController>
         _StopCameraMoveToTop();
         if (_follow is null) return;
         _follow.Enabled = true;
-        if (RaceManagerialManagerSingleton.Instance?.CurrentPlayerCar is { } car) _follow.SetTarget(car.Transform);
+        if (RaceManagerialManagerSingleton.Instance?.CurrentPlayerCar is { } car) _follow.SetTarget(RaceCarDressing.Upright(car.Transform));
     }
 
     public void RaceManagerialManager_Instance_OnSwitchCar(IManagerialCar? obj)
     {
         if (obj is not null)
         {
-            _follow?.SetTarget(obj.Transform);
+            _follow?.SetTarget(RaceCarDressing.Upright(obj.Transform));
             return;
         }
         if (_follow is not null) _follow.Enabled = false;

@@ -40,6 +40,7 @@ public static class RaceWeekendScenes
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(50, -30, 0));
         BuildCamera();
+        BuildHorizon();
         new GameObject("CarDressing").AddComponent<RaceCarDressing>();
         var manager = RaceScenes.Build(type);
         var store = World.Current.Resources;
@@ -47,6 +48,20 @@ public static class RaceWeekendScenes
         GameScenes.ScreenScene(store.HasTemplate(ScreenPaths.Of(starting)) ? starting : GameScreens.NONE);
         return manager;
     }
+
+    /// <summary>Grass far beyond the circuit's own terrain, a little below it, so that no view reaches the world's edge.</summary>
+    public static GameObject BuildHorizon()
+    {
+        var go = new GameObject("Horizon");
+        go.AddComponent<MeshFilter>().SharedMesh = PrimitiveMeshes.Plane(HorizonSize, HorizonSize);
+        var r = go.AddComponent<MeshRenderer>();
+        r.SharedMaterial = new Material("horizon_grass") { Color = new Color(0.30f, 0.52f, 0.20f) };
+        r.CastShadows = false;
+        go.Transform.Position = new Vector3(0, -0.25f, 0);
+        return go;
+    }
+
+    public const float HorizonSize = 30000f;
 
     public static RaceCameraController BuildCamera()
     {
@@ -57,10 +72,9 @@ public static class RaceWeekendScenes
         cam.FarClip = 4000f;
         cam.BackgroundColor = Sky;
         cam.FogColor = Sky;
-        cam.FogDensity = 0.0012f;
         var follow = go.AddComponent<OrvSmoothFollow>();
-        follow.distance = 9f;
-        follow.height = 3.2f;
+        follow.distance = 6f;
+        follow.height = 2.2f;
         follow.rotationDamping = 3f;
         follow.heightDamping = 2f;
         follow.Enabled = false;
