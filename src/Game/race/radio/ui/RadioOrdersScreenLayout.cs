@@ -165,10 +165,10 @@ public static class RadioOrdersScreenLayout
         screen.itemPrefab = Resources.LoadTemplate(ListItemPath);
         screen._ownedROs = go.Find("Lists/Viewport/Content/Owned");
         screen._othersROs = go.Find("Lists/Viewport/Content/Others");
-        screen._selectedRO = WirePopUp(go.Find("SelectedRO")!);
-        screen._selectedPreset = WirePopUp(go.Find("SelectedPreset")!);
-        screen._usePanel = panel;
-        screen._preset = strip;
+        screen.Parts.SelectedRO = WirePopUp(go.Find("SelectedRO")!);
+        screen.Parts.SelectedPreset = WirePopUp(go.Find("SelectedPreset")!);
+        screen.Parts.UsePanel = panel;
+        screen.Parts.Preset = strip;
         screen.BackButton = go.Find("BackButton");
         screen.CloseButton = go.Find("CloseButton");
         screen._header = go.Find("Header");
@@ -220,10 +220,10 @@ public static class RadioOrdersScreenLayout
         var o = go.AddComponent<RadioOrderQualifyOverlay>();
         o.itemPrefab = Resources.LoadTemplate(ListItemPath);
         o._ownedROs = go.Find("Sheet/Lists/Viewport/Content/Owned");
-        o._selectedRO = WirePopUp(go.Find("SelectedRO")!);
-        o._selectedPreset = WirePopUp(go.Find("SelectedPreset")!);
-        o._usePanel = panel;
-        o._preset = strip;
+        o.Parts.SelectedRO = WirePopUp(go.Find("SelectedRO")!);
+        o.Parts.SelectedPreset = WirePopUp(go.Find("SelectedPreset")!);
+        o.Parts.UsePanel = panel;
+        o.Parts.Preset = strip;
         go.Find("Sheet/Close")!.GetComponent<Button>()!.OnClick.AddListener(o.Back);
         return go;
     }
