@@ -293,4 +293,44 @@ public class RadioOrdersScreenTests
         Assert.Null(w.Manager.CurrentOverlay);
         Assert.Equal(new[] { "DFP1", "TT1", "BB1", "FA1" }, user.CurrentPreset.Select(r => r!.Id));
     }
+
+    [Fact]
+    public void From_a_multiplayer_overview_the_screen_closes_with_the_set_up_countdown()
+    {
+        using var w = new World();
+        var s = w.Screen;
+        var lines = new List<string>();
+        void Record(LogEntry e) => lines.Add(e.Message);
+        Log.Written += Record;
+        try
+        {
+            var net = new GameObject("Net").AddComponent<OrvControllers.RaceManagerialManagerNetworked>();
+            OrvControllers.RaceManagerialManagerNetworked.Current = net;
+            net.setupCountDownSynced = 65f;
+            s.SetObjectData(GameScreens.MultiplayerRaceOverview);
+            s.EnterScreen();
+            w.Career.Host.Step(2);
+            Assert.Contains(lines, l => l.Contains("[ANALYTICS] => ContentView {contentName=RadioOrderScreen, contentType=, contentId=RadioOrders}"));
+            Assert.Equal((true, false, false, true), (s.CloseButton!.ActiveSelf, s.BackButton!.ActiveSelf, s._header!.ActiveSelf, s._TimerObject!.ActiveSelf));
+            Assert.Equal("1:05", s._timerCountdownText!.Value);
+
+            // Only "use" on a list pop-up; a preset item opens nothing.
+            w.Item("DFP1").OnClick();
+            Assert.Equal((true, false, false, false), (s._selectedRO!._useBtn!.ActiveSelf, s._selectedRO._hcBtn!.ActiveSelf, s._selectedRO._scBtn!.ActiveSelf, s._selectedRO._swapBtn!.ActiveSelf));
+            s._preset!.Items[0].OnClick();
+            Assert.False(s._selectedPreset!.GameObject.ActiveSelf);
+
+            // Five seconds before the start the screen goes back by itself.
+            s._selectedRO.Close();
+            NavigationScreen.stackScreens.Push(GameScreens.MultiplayerRaceOverview);
+            w.Career.Host.StepSeconds(1f);
+            net.setupCountDownSynced = 5f;
+            w.Career.Host.Step(2);
+            Assert.Contains(lines, l => l.Contains("Change screen RadioOrders -> MultiplayerRaceOverview"));
+        }
+        finally
+        {
+            Log.Written -= Record;
+        }
+    }
 }
