@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Pitwall;
 
-/// <summary>The program's options: --data-dir DIR, --frames N, --screenshot FILE, --script FILE, the stand-ins' settings, --sample-career.</summary>
+/// <summary>The program's options: --data-dir DIR, --frames N, --screenshot FILE, --script FILE, --sample-career, the stand-ins' settings.</summary>
 internal sealed record CommandLine(string? DataDir, int Frames, string? Screenshot, bool SampleCareer = false)
 {
     /// <summary>A walk script that plays the game in the window.</summary>

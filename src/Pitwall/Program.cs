@@ -39,6 +39,9 @@ Log.Info($"[PITWALL] => Data directory {world.DataDirectory}");
 var host = new DesktopHost(new DesktopOptions
 {
     Title = Product.Name,
+    // Every screen fits any window shape; below this its smallest texts would be hard to read.
+    MinWidth = 1024,
+    MinHeight = 576,
     Frames = options.Frames,
     ScreenshotPath = options.Screenshot,
     FixedStep = options.Frames > 0,

@@ -20,10 +20,10 @@ TURNS_FOR_RACE = 4
 # races * 4 / months is a whole number of turns a month; every season leaves a preseason.
 CATALOGUE = {
     1: [
-        ("Lowland Sprint Cup", 8, 4, 10, 9000, 0),
-        ("Coastline Trophy", 8, 4, 10, 10000, 0),
-        ("Highland Series", 10, 5, 10, 11000, 0),
-        ("Regional Formula Championship", 10, 5, 12, 13000, 1),
+        ("Lowland Sprint Cup", 8, 4, 10, 10000, 0),
+        ("Coastline Trophy", 8, 4, 10, 11000, 0),
+        ("Highland Series", 10, 5, 10, 12000, 0),
+        ("Regional Formula Championship", 10, 5, 12, 14000, 1),
     ],
     2: [
         ("Northern Challenge", 8, 4, 10, 18000, 1),
@@ -67,9 +67,11 @@ CATALOGUE = {
 # Race points, prize factors and podium hard currency by finishing position, for a field of up
 # to 12 teams (24 cars). Prize factors are read by the team's place among the race's constructors.
 POINTS = [25, 18, 15, 12, 10, 8, 6, 4, 2, 1] + [0] * 14
-MULTIPLIERS = [2.0, 1.7, 1.5, 1.35, 1.2, 1.1, 1.0, 0.9, 0.8, 0.7, 0.6, 0.5] + [0.4] * 12
+MULTIPLIERS = [2.0, 1.75, 1.55, 1.4, 1.3, 1.2, 1.1, 1.0, 0.9, 0.8, 0.7, 0.6] + [0.5] * 12
 HC_REWARDS = [6, 4, 3] + [0] * 21
-MAX_REPUTATION = 20
+# A race's winner gains this much reputation and its last loses it (a season's title as much again); at
+# 40 points a level of the 0-200 range, a dominant season climbs about a level and a half.
+MAX_REPUTATION = 8
 
 # Soft and hard currency of moving up to a tier.
 UPGRADES = [(2, 150000, 60), (3, 350000, 120), (4, 800000, 240), (5, 1800000, 480)]

@@ -4,6 +4,7 @@ using Pitwall.Engine;
 
 // Runs seeded race weekends headless and reports the calibration figures:
 //   RaceRunner [--races N] [--seed S] [--laps L] [--teams T] [--length U] [--verbose]
+//              [--circuit ID] [--garage] [--stamina-weight W]
 var options = RunnerOptions.Parse(args);
 if (options.Probe)
 {
@@ -17,9 +18,11 @@ for (int i = 0; i < options.Races; i++)
     using var host = new HeadlessHost(frameTime: 1f / 30f);
     Prefs.SetInt(Circuit.LowPerformancePref, 1); // no scenery: the race does not need it headless
     var field = SampleField.Generate(seed, options.Teams, options.Car);
+    var settings = new RaceSimSettings();
+    if (options.StaminaWeight is { } w) settings.DriverRelContribute = w;
     var harness = options.Circuit is { } id
-        ? new RaceWeekendHarness(host, seed, field, id, name => CircuitRaceTrack.Load(name, options.Scale), options.Laps)
-        : new RaceWeekendHarness(host, seed, field, new SampleCircuit(trackLength: options.Length), options.Laps);
+        ? new RaceWeekendHarness(host, seed, field, id, name => CircuitRaceTrack.Load(name, options.Scale), options.Laps, settings)
+        : new RaceWeekendHarness(host, seed, field, new SampleCircuit(trackLength: options.Length), options.Laps, settings);
     harness.MaxFrames = options.MaxFrames;
     if (options.Trace)
     {
@@ -50,5 +53,6 @@ for (int i = 0; i < options.Races; i++)
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"seed {seed}: {race.RealSeconds / 60f:F2} min, winner {race.Rows[0].Name} pace {race.Rows[0].CarPace:F1}, overtakes {race.Overtakes}, retired {race.Rows.Count(r => r.Retired)}, pits {race.Rows.Sum(r => r.PitStops)}, weather {race.WeatherStateChanges}"));
 }
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stamina weight of the incident threshold: {options.StaminaWeight ?? new RaceSimSettings().DriverRelContribute}"));
 stats.Print(options);
 return stats.Violations == 0 ? 0 : 1;

@@ -15,15 +15,17 @@ internal sealed class RunnerOptions
     public int MaxFrames = 200_000;
     public string? Circuit;
     public float Scale = OrvModels.CircuitRaceTrack.DefaultScale;
+    /// <summary>Overrides the configured stamina weight of the incident threshold (for calibrating it).</summary>
+    public float? StaminaWeight;
 
     /// <summary>The Tier1 base car of the packaged cars configuration.</summary>
-    private static OrvModels.RaceCarFigures GarageBaseCar()
+    private static OrvModels.SampleCarFigures GarageBaseCar()
     {
         using var host = new Pitwall.Engine.HeadlessHost();
         var table = CarsChampionshipConfigurations.Instance ?? throw new InvalidOperationException("no cars configuration");
-        return OrvModels.RacingTeamAdapter.FromCar(table.GetBaseCarFromTier(OrvModels.Teams.ChampionshipLevel.Tier1));
+        return OrvModels.SampleCarFigures.FromCar(table.GetBaseCarFromTier(OrvModels.Teams.ChampionshipLevel.Tier1));
     }
-    public OrvModels.RaceCarFigures Car = OrvModels.SampleField.BaseCar();
+    public OrvModels.SampleCarFigures Car = OrvModels.SampleField.BaseCar();
 
     public static RunnerOptions Parse(string[] args)
     {
@@ -46,6 +48,7 @@ internal sealed class RunnerOptions
                 case "--circuit": o.Circuit = Next(); break;
                 case "--scale": o.Scale = float.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--garage": o.Car = GarageBaseCar(); break;
+                case "--stamina-weight": o.StaminaWeight = float.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--max": o.Car.MaxSpeed = float.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--acc": o.Car.Acceleration = float.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--grip": o.Car.Grip = float.Parse(Next(), CultureInfo.InvariantCulture); break;

@@ -14,7 +14,8 @@ internal static class TuningProbe
             var field = SampleField.Generate(o.Seed + i, o.Teams, o.Car, carSpread: 0f);
             foreach (var t in field)
                 foreach (var d in new[] { t.FirstDriver, t.SecondDriver })
-                    if (d is not null) { d.Technique = 10; d.Attack = d.Defense = d.Stamina = 10; }
+                    if (d is not null)
+                        foreach (var skill in d.Skills) skill.SetSkillLevel(10);
             var harness = new RaceWeekendHarness(host, o.Seed + i, field, new SampleCircuit(trackLength: o.Length), o.Laps);
             harness.RunQualifying();
             var race = harness.RunRace();

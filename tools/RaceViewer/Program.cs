@@ -66,7 +66,7 @@ else
     RaceSimContext.Random = new OrvUtils.SimRandom(seed);
     RaceSimContext.ConstructorsStandings = () => field;
     RaceSimContext.UserTeam = () => field[0];
-    RaceSimContext.LiveryColor = code => field.FirstOrDefault(t => t.LiveryColorCode == code)?.LiveryColor ?? Pitwall.Engine.Color.White;
+    RaceSimContext.LiveryColor = code => SampleField.LiveryColor(code) ?? Pitwall.Engine.Color.White;
     RaceSimContext.LoadCircuit = name => sample ? new SampleCircuit() : CircuitRaceTrack.Load(name);
 }
 RaceSimBoot.InitFromResources();

@@ -83,7 +83,7 @@ internal sealed class RaceOverlay : Behaviour
             [
                 car.Position.ToString(CultureInfo.CurrentCulture) + ".",
                 car.Name,
-                car.Driver?.FullName ?? "",
+                car.Driver?.GetFullName(false) ?? "",
                 Translate.l("RaceTiming.Tyre." + car.SettedTyresCompound),
                 time,
                 state.Length > 0 ? Translate.l(state) : "",

@@ -38,8 +38,8 @@ internal sealed class GalleryScript : Behaviour
         yield return Shot("dashboard-badge.png");
 
         var car = new GameObject("Car").AddComponent<ManagerialCar>();
-        car.Driver = new TeamDriverAdapter(Team!.FirstDriver!);
-        car.TeamRef = CareerRaceWiring.Wrap(Team);
+        car.Driver = Team!.FirstDriver!;
+        car.TeamRef = Team;
         car.Position = 3;
         var question = new GenericQuestion(Translate.l("DecisionTime.Race.Puncture.Description"), new Portrait(null, "", ""),
             new GenericOption(null, Translate.l("pitwallrace.pitstop")), new GenericOption(null, Translate.l("pitwallrace.stayOut")));

@@ -53,14 +53,5 @@ public static class AudioClipLoader
     /// <summary>Forgets the store's loaded clips (sources that hold one keep it).</summary>
     public static void Release(ResourceStore store) => Caches.Remove(store);
 
-    private static string? Find(ResourceStore store, string path)
-    {
-        foreach (var ext in Extensions)
-        {
-            var full = Path.GetFullPath(Path.Combine(store.Root, path + ext));
-            if (!full.StartsWith(store.Root + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
-            if (File.Exists(full)) return full;
-        }
-        return null;
-    }
+    private static string? Find(ResourceStore store, string path) => store.FindFile(path, Extensions);
 }

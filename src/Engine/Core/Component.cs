@@ -11,6 +11,16 @@ public abstract class Component : EngineObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
+    /// <summary>A field-by-field copy not yet attached to any object, with a fresh lifecycle.</summary>
+    internal Component ShallowCopy()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.Awoken = copy.Started = copy.EnabledCalled = copy.StartQueued = false;
+        copy.IsAlive = true;
+        copy.IsDestroyPending = false;
+        return copy;
+    }
+
     // Lifecycle state, kept by the world.
     internal bool Awoken;
     internal bool Started;

@@ -24,6 +24,13 @@ public abstract class EngineObject
     /// <summary>Null-safe liveness test for references that may be null or destroyed.</summary>
     public static bool Alive(EngineObject? obj) => obj is not null && obj.IsAlive;
 
+    /// <summary>
+    /// A copy of a live object and its subtree, placed under <paramref name="parent"/> (or at the
+    /// root of the active scene) with the original's local placement; see <see cref="ObjectCopy"/>
+    /// for what a copy shares with its original.
+    /// </summary>
+    public static GameObject Instantiate(GameObject original, GameObject? parent = null) => ObjectCopy.Copy(original, parent);
+
     /// <summary>Destroys the object at the end of the current frame.</summary>
     public static void Destroy(EngineObject? obj)
     {

@@ -11,8 +11,9 @@ public sealed class CsvTable
 {
     private readonly Dictionary<string, int> _columns;
 
-    private CsvTable(string[] header, List<string[]> rows)
+    private CsvTable(string[] header, List<string[]> rows, string? problem = null)
     {
+        Problem = problem;
         Header = header;
         Rows = rows;
         _columns = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -20,6 +21,12 @@ public sealed class CsvTable
     }
 
     public IReadOnlyList<string> Header { get; }
+
+    /// <summary>
+    /// What stopped the read early, naming the row; null when the whole text was read. The rows
+    /// before the faulty one are kept.
+    /// </summary>
+    public string? Problem { get; }
     public IReadOnlyList<string[]> Rows { get; }
 
     /// <summary>The index of the first column with the name, or -1.</summary>
@@ -42,6 +49,18 @@ public sealed class CsvTable
         if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
         var rows = new List<string[]>();
         if (text.Length == 0) return new CsvTable(Array.Empty<string>(), rows);
+        // A quote left open would swallow the rest of the text into one cell: read up to its row.
+        string? problem = null;
+        var (openRecord, openLine) = UnclosedQuote(text);
+        if (openRecord >= 0)
+        {
+            var rest = text[openRecord..];
+            var end = rest.IndexOfAny(['\r', '\n']);
+            var first = (end < 0 ? rest : rest[..end]);
+            var key = first.Split(separator)[0];
+            problem = $"row at line {openLine} (starting '{(key.Length > 40 ? key[..40] + "..." : key)}') opens a quote that is never closed; it and the rows after it are not read";
+            text = text[..openRecord];
+        }
         try
         {
             using var reader = Sep.New(separator).Reader(o => o with
@@ -61,10 +80,32 @@ public sealed class CsvTable
         {
             throw new FormatException($"Malformed CSV text: {ex.Message}", ex);
         }
-        if (rows.Count == 0) return new CsvTable(Array.Empty<string>(), rows);
+        if (rows.Count == 0) return new CsvTable(Array.Empty<string>(), rows, problem);
         var header = rows[0];
         rows.RemoveAt(0);
-        return new CsvTable(header, rows);
+        return new CsvTable(header, rows, problem);
+    }
+
+    /// <summary>The offset and 1-based line of the record whose quote is still open at the end of the text; -1 when every quote closes.</summary>
+    private static (int offset, int line) UnclosedQuote(string text)
+    {
+        bool quoted = false;
+        int recordStart = 0, recordLine = 1, line = 1;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c == '"') quoted = !quoted;
+            else if (c == '\n')
+            {
+                line++;
+                if (!quoted)
+                {
+                    recordStart = i + 1;
+                    recordLine = line;
+                }
+            }
+        }
+        return quoted ? (recordStart, recordLine) : (-1, 0);
     }
 
     public static CsvTable Load(string path, char separator = ',') => Parse(File.ReadAllBytes(path), separator);

@@ -45,16 +45,52 @@ public static class Log
         Written?.Invoke(entry);
     }
 
-    /// <summary>Sends the log to a file (appending); null closes the current one.</summary>
-    public static void OpenFile(string? path)
+    /// <summary>How many logs of earlier runs are kept next to the current one ("name.1.log" is the last run).</summary>
+    public const int KeptRuns = 3;
+
+    /// <summary>
+    /// Sends the log to a new file for this run, readable by the user only; the logs of the
+    /// previous runs move to "name.1.log" .. "name.N.log" and older ones are removed. Null
+    /// closes the current file. False (with a console line) when the file cannot be opened:
+    /// the log then goes to the console only.
+    /// </summary>
+    public static bool OpenFile(string? path)
     {
         lock (Gate)
         {
             _file?.Dispose();
             _file = null;
-            if (path is null) return;
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            if (path is null) return true;
+            try
+            {
+                Rotate(path);
+                var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.ReadWrite };
+                if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+                _file = new StreamWriter(new FileStream(path, options)) { AutoFlush = true };
+                return true;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"The log cannot be written to {path} ({ex.Message}); it goes to the console only.");
+                return false;
+            }
         }
+    }
+
+    /// <summary>The file name of the log kept from the n-th previous run.</summary>
+    public static string PreviousRunPath(string path, int n) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + "." + n + Path.GetExtension(path));
+
+    // Renames move links themselves, never their targets, and deleting a link deletes only the link.
+    private static void Rotate(string path)
+    {
+        var oldest = PreviousRunPath(path, KeptRuns);
+        if (File.Exists(oldest) || PathGuard.IsLink(oldest)) File.Delete(oldest);
+        for (int n = KeptRuns - 1; n >= 1; n--)
+        {
+            var from = PreviousRunPath(path, n);
+            if (File.Exists(from) || PathGuard.IsLink(from)) File.Move(from, PreviousRunPath(path, n + 1), overwrite: true);
+        }
+        if (File.Exists(path) || PathGuard.IsLink(path)) File.Move(path, PreviousRunPath(path, 1), overwrite: true);
     }
 }

@@ -11,19 +11,32 @@ public sealed class World : IDisposable
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<AsyncOperation> _completeNextFrame = new();
     private readonly System.Collections.Concurrent.ConcurrentQueue<Action> _mainThreadQueue = new();
-    private PreferenceStore? _preferences;
+    private readonly PreferenceStore _preferences;
+    private readonly bool _logOpen;
 
     public World(WorldOptions options)
     {
         if (_current is not null) throw new InvalidOperationException("Another world is already running; dispose it first.");
         Options = options;
-        DataDirectory = Path.GetFullPath(options.DataDirectory);
-        Directory.CreateDirectory(DataDirectory);
+        // Links are followed once here, so that every inside-the-directory check compares real paths.
+        var given = Path.GetFullPath(options.DataDirectory);
+        DataDirectory = PathGuard.Resolve(given) ?? given;
         TimeProvider = options.TimeProvider;
         ExceptionPolicy = options.ExceptionPolicy;
         Seed = options.Seed ?? System.Random.Shared.Next();
         _current = this;
-        if (options.LogToFile) Log.OpenFile(Path.Combine(DataDirectory, options.LogFileName));
+        CanSave = global::Pitwall.Engine.DataDirectory.TryMakeWritable(DataDirectory, out var reason);
+        if (CanSave)
+        {
+            AtomicFile.SweepTemporaries(DataDirectory);
+            if (options.LogToFile) _logOpen = Log.OpenFile(Path.Combine(DataDirectory, options.LogFileName));
+        }
+        else
+        {
+            CannotSaveReason = reason;
+            Log.Warning($"[STORAGE] => The data directory {DataDirectory} cannot be written ({reason}): progress will not be saved, and the log goes to the console only");
+        }
+        _preferences = new PreferenceStore(Path.Combine(DataDirectory, "prefs.json"), DataDirectory, readOnly: !CanSave);
         Clock = new FrameClock();
         Input = new InputState();
         Lifecycle = new Lifecycle(this);
@@ -50,7 +63,14 @@ public sealed class World : IDisposable
     public ResourceStore Resources { get; }
     public IFrameRenderer? Renderer { get; set; }
 
-    public PreferenceStore Preferences => _preferences ??= new PreferenceStore(Path.Combine(DataDirectory, "prefs.json"));
+    /// <summary>The preference store, read once when the world starts.</summary>
+    public PreferenceStore Preferences => _preferences;
+
+    /// <summary>False when the data directory cannot be written: the game runs, but saves nothing.</summary>
+    public bool CanSave { get; }
+
+    /// <summary>Why the data directory cannot be written (empty when it can).</summary>
+    public string CannotSaveReason { get; } = "";
 
     /// <summary>True while a frame is being stepped.</summary>
     public bool InFrame { get; private set; }
@@ -62,6 +82,20 @@ public sealed class World : IDisposable
     public event Action? Quitting;
 
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>True while the game is paused (its window minimised).</summary>
+    public bool Paused { get; private set; }
+
+    /// <summary>Raised when the game is paused (true) or resumed (false); a repeated state raises nothing.</summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>The host's report that the window was minimised (paused) or restored (resumed).</summary>
+    public void SetPaused(bool paused)
+    {
+        if (Paused == paused) return;
+        Paused = paused;
+        PauseChanged?.Invoke(paused);
+    }
 
     /// <summary>Raised when the player closes the window, while every object still lives; the game then quits.</summary>
     public event Action? CloseRequested;
@@ -227,7 +261,7 @@ public sealed class World : IDisposable
         try
         {
             Quitting?.Invoke();
-            _preferences?.Flush();
+            _preferences.Flush();
             foreach (var s in Scenes.Loaded.ToArray())
                 foreach (var r in s.RootObjects.ToArray()) DestroyNow(r);
             foreach (var r in Scenes.Persistent.RootObjects.ToArray()) DestroyNow(r);
@@ -236,7 +270,7 @@ public sealed class World : IDisposable
         finally
         {
             _current = null;
-            if (Options.LogToFile) Log.OpenFile(null);
+            if (_logOpen) Log.OpenFile(null);
         }
     }
 }

@@ -20,7 +20,7 @@ public sealed class WorldOptions
     /// </summary>
     public int? Seed { get; init; }
 
-    /// <summary>Write the log to <see cref="LogFileName"/> in the data directory.</summary>
+    /// <summary>Write the log to <see cref="LogFileName"/> in the data directory (the previous runs kept as "NAME.1.log" ..).</summary>
     public bool LogToFile { get; init; } = true;
 
     /// <summary>The log file's name in the data directory; the program passes its own.</summary>

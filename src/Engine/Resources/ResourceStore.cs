@@ -19,7 +19,8 @@ public sealed class ResourceStore
 
     public ResourceStore(string root)
     {
-        Root = Path.GetFullPath(root);
+        var full = Path.GetFullPath(root);
+        Root = PathGuard.Resolve(full) ?? full;
     }
 
     /// <summary>The assets folder.</summary>
@@ -61,7 +62,9 @@ public sealed class ResourceStore
         if (_texts.TryGetValue(path, out var cached)) return cached;
         var file = FindFile(path, TextExtensions);
         if (file is null) return null;
-        var asset = new TextAsset(Path.GetFileName(path), File.ReadAllBytes(file));
+        var bytes = ReadFile(file);
+        if (bytes is null) return null;
+        var asset = new TextAsset(Path.GetFileName(path), bytes);
         _texts[path] = asset;
         return asset;
     }
@@ -72,7 +75,9 @@ public sealed class ResourceStore
         if (_textures.TryGetValue(path, out var cached)) return cached;
         var file = FindFile(path, ImageExtensions);
         if (file is null) return null;
-        var tex = Texture2D.DecodeImage(File.ReadAllBytes(file));
+        var bytes = ReadFile(file);
+        if (bytes is null) return null;
+        var tex = Texture2D.DecodeImage(bytes);
         if (tex is null)
         {
             Log.Error($"[RESOURCES] => '{file}' is not a readable image");
@@ -123,6 +128,11 @@ public sealed class ResourceStore
         if (!Check(folder)) yield break;
         var dir = Path.Combine(Root, folder);
         if (!Directory.Exists(dir)) yield break;
+        if (!PathGuard.IsInside(Root, dir))
+        {
+            Log.Error($"[RESOURCES] => Refused '{dir}': it leads outside {Root}");
+            yield break;
+        }
         foreach (var f in Directory.EnumerateFiles(dir).Order(StringComparer.Ordinal))
             yield return folder.TrimEnd('/') + "/" + Path.GetFileNameWithoutExtension(f);
     }
@@ -151,15 +161,36 @@ public sealed class ResourceStore
         foreach (var kv in d.Where(kv => ReferenceEquals(kv.Value, asset)).ToList()) d.Remove(kv.Key);
     }
 
-    private string? FindFile(string path, string[] extensions)
+    /// <summary>The first file for the path among the extensions, inside the root once links are followed; null otherwise.</summary>
+    internal string? FindFile(string path, string[] extensions)
     {
         foreach (var ext in extensions)
         {
             var full = Path.GetFullPath(Path.Combine(Root, path + ext));
             if (!full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
-            if (File.Exists(full)) return full;
+            if (!File.Exists(full)) continue;
+            // A link inside the assets may not lead out of them.
+            if (!PathGuard.IsInside(Root, full))
+            {
+                Log.Error($"[RESOURCES] => Refused '{full}': it leads outside {Root}");
+                return null;
+            }
+            return full;
         }
         return null;
+    }
+
+    private static byte[]? ReadFile(string file)
+    {
+        try
+        {
+            return File.ReadAllBytes(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[RESOURCES] => '{file}' cannot be read: {ex.Message}");
+            return null;
+        }
     }
 
     private static bool Check(string path)

@@ -1,39 +1,102 @@
+using System.Text.RegularExpressions;
+
 namespace Pitwall.Engine;
 
 /// <summary>
-/// Writes a file by writing a temporary file in the same directory, flushing it to disk
-/// and renaming it over the old one, so a crash mid-write leaves the old file whole.
+/// Writes a file by writing a temporary file in the same directory, flushing it to disk,
+/// renaming it over the old one and flushing the directory, so a crash or a power loss
+/// mid-write leaves the old file whole. Every file written is readable by the user only.
 /// </summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
     /// <summary>Test hook: called with the temporary path after the bytes are written and before the rename.</summary>
     internal static Action<string>? BeforeRename;
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool userOnly = false)
+    private const UnixFileMode UserOnlyFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <summary>The longest file name the temporary name adds to: "." + name + "." + 8 hex digits + ".tmp".</summary>
+    public const int TemporaryNameExtra = 14;
+
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full)!;
-        Directory.CreateDirectory(dir);
-        var tmp = Path.Combine(dir, "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
+        DataDirectory.CreateUserOnly(dir);
+        var tmp = Path.Combine(dir, TemporaryName(Path.GetFileName(full)));
         try
         {
             var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-            if (userOnly && !OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UserOnlyFile;
             using (var fs = new FileStream(tmp, options))
             {
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
             BeforeRename?.Invoke(tmp);
+            // A rename replaces a symbolic link at the path itself; the link's target is left alone.
             File.Move(tmp, full, overwrite: true);
         }
         catch
         {
-            try { if (File.Exists(tmp)) File.Delete(tmp); } catch (IOException) { }
+            try { if (File.Exists(tmp)) File.Delete(tmp); } catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
             throw;
+        }
+        DirectorySync.Flush(dir);
+    }
+
+    public static void WriteAllText(string path, string text) =>
+        WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
+
+    /// <summary>
+    /// Removes the temporary files an interrupted write left behind, in the folder and below it
+    /// (links to folders are not entered). Returns how many were removed.
+    /// </summary>
+    public static int SweepTemporaries(string folder)
+    {
+        if (!Directory.Exists(folder)) return 0;
+        int removed = 0;
+        var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint, IgnoreInaccessible = true };
+        foreach (var file in Directory.EnumerateFiles(folder, ".*.tmp", options))
+        {
+            if (!TemporaryPattern().IsMatch(Path.GetFileName(file))) continue;
+            try
+            {
+                File.Delete(file);
+                removed++;
+                Log.Info($"[STORAGE] => Removed {file}, left by an interrupted write");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"[STORAGE] => Cannot remove {file}, left by an interrupted write: {ex.Message}");
+            }
+        }
+        return removed;
+    }
+
+    /// <summary>
+    /// Moves an unreadable file aside as "name.bad", or "name.bad.N" when that is taken, so that
+    /// nothing overwrites an earlier copy. Returns the new name, or null (with the reason) when it could not be moved.
+    /// </summary>
+    public static string? KeepAside(string path, out string? failure)
+    {
+        failure = null;
+        var bad = path + ".bad";
+        for (int n = 1; (File.Exists(bad) || PathGuard.IsLink(bad)) && n < 1000; n++) bad = path + ".bad." + n;
+        try
+        {
+            File.Move(path, bad, overwrite: false);
+            return bad;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            failure = ex.Message;
+            return null;
         }
     }
 
-    public static void WriteAllText(string path, string text, bool userOnly = false) =>
-        WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text), userOnly);
+    private static string TemporaryName(string fileName) =>
+        "." + fileName + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp";
+
+    [GeneratedRegex(@"^\..+\.[0-9a-f]{8}\.tmp$")]
+    private static partial Regex TemporaryPattern();
 }

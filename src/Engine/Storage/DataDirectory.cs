@@ -3,6 +3,8 @@ namespace Pitwall.Engine;
 /// <summary>Where a program keeps its files: $XDG_DATA_HOME/NAME, else ~/.local/share/NAME.</summary>
 public static class DataDirectory
 {
+    private const UnixFileMode UserOnlyDirectory = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
     /// <param name="folderName">The program's own folder name, such as its lower-case product name.</param>
     public static string Default(string folderName)
     {
@@ -18,7 +20,43 @@ public static class DataDirectory
     public static string CreateTemporary(string prefix = "engine-")
     {
         var dir = Path.Combine(Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N")[..12]);
-        Directory.CreateDirectory(dir);
+        CreateUserOnly(dir);
         return dir;
+    }
+
+    /// <summary>Creates the directory (and missing parents) readable by the user only; an existing one keeps its mode.</summary>
+    public static void CreateUserOnly(string dir)
+    {
+        if (Directory.Exists(dir)) return;
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(dir);
+            return;
+        }
+        var parent = Path.GetDirectoryName(Path.GetFullPath(dir));
+        if (parent is not null) CreateUserOnly(parent);
+        Directory.CreateDirectory(dir, UserOnlyDirectory);
+    }
+
+    /// <summary>
+    /// Whether files can be created in the directory (creating it when missing): tried with a
+    /// real file, since modes alone say nothing of read-only mounts or of the superuser.
+    /// </summary>
+    public static bool TryMakeWritable(string dir, out string reason)
+    {
+        reason = "";
+        try
+        {
+            CreateUserOnly(dir);
+            var probe = Path.Combine(dir, ".write-probe." + Guid.NewGuid().ToString("N")[..8]);
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Options = FileOptions.DeleteOnClose };
+            using (new FileStream(probe, options)) { }
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            reason = ex.Message;
+            return false;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pitwall.Engine.Rendering;
 
 namespace Pitwall.Engine.UI;
 
@@ -6,6 +7,22 @@ namespace Pitwall.Engine.UI;
 public static class RectTransformUtility
 {
     public static bool RectangleContainsScreenPoint(RectTransform rt, Vector2 screenPoint) => rt.ContainsScreenPoint(screenPoint);
+
+    /// <summary>
+    /// Whether a window point lies inside an element that <paramref name="camera"/> draws: a
+    /// camera that draws into a texture sees the window point scaled into the texture's pixels;
+    /// one that draws to the window, or no camera, sees it unchanged.
+    /// </summary>
+    public static bool RectangleContainsScreenPoint(RectTransform rt, Vector2 screenPoint, Camera? camera)
+    {
+        if (camera?.TargetTexture is { } target && World.HasCurrent)
+        {
+            var window = World.Current.Input.ScreenSize;
+            if (window.X > 0 && window.Y > 0)
+                screenPoint *= new Vector2(target.Width / window.X, target.Height / window.Y);
+        }
+        return rt.ContainsScreenPoint(screenPoint);
+    }
 
     /// <summary>The element-space point under a window point; false when the element cannot be inverted (zero scale).</summary>
     public static bool ScreenPointToLocalPointInRectangle(RectTransform rt, Vector2 screenPoint, out Vector2 local)

@@ -54,6 +54,10 @@ public sealed class AppConfiguration
     [NonSerialized] private Dictionary<string, PathItem> _pathItems = new(StringComparer.Ordinal);
 
     private static readonly WorldLocal<AppConfiguration?> Loaded = new(() => null);
+    private static readonly WorldLocal<OrvExceptions.ConfigurationException?> Failure = new(() => null);
+
+    /// <summary>Why the asset could not be used, when it exists but is damaged; it is then not read again this run.</summary>
+    public static OrvExceptions.ConfigurationException? LoadFailure => Failure.Value;
 
     /// <summary>The loaded configuration; null (with an error line) when the asset is missing or unreadable, tried again next time.</summary>
     public static AppConfiguration? instance
@@ -61,6 +65,7 @@ public sealed class AppConfiguration
         get
         {
             if (Loaded.Value is { } config) return config;
+            if (Failure.Value is not null) return null;
             var loaded = Load();
             if (loaded is null) return null;
             loaded.Initialise();
@@ -86,12 +91,27 @@ public sealed class AppConfiguration
         }
         try
         {
-            return RecordSerializer.FromDictionary<AppConfiguration>(ColorsFromHex(map));
+            var config = RecordSerializer.FromDictionary<AppConfiguration>(ColorsFromHex(map));
+            config.CheckPathRows();
+            return config;
         }
-        catch (RecordSerializationException ex)
+        catch (Exception ex) when (ex is RecordSerializationException or OrvExceptions.ConfigurationException or FormatException or InvalidCastException or OverflowException)
         {
-            Log.Error("QuorvexConfiguration not exists! " + ex.Message);
+            Failure.Value = ex as OrvExceptions.ConfigurationException ?? new OrvExceptions.ConfigurationException(PATH, "", ex.Message, ex);
+            Log.Error("QuorvexConfiguration not exists! " + Failure.Value.Message);
             return null;
+        }
+    }
+
+    /// <summary>Every row of the path table must be usable: a row leaving the data directory makes the asset damaged.</summary>
+    private void CheckPathRows()
+    {
+        var rows = pathSystem?.pathItems ?? [];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            if (rows[i] is null) continue;
+            if (PathSystem.RowProblem(rows[i]) is { } problem)
+                throw new OrvExceptions.ConfigurationException(PATH, $"pathSystem.pathItems[{i}].relativePath", problem);
         }
     }
 

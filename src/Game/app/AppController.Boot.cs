@@ -33,6 +33,9 @@ public sealed partial class AppController
 
     private IEnumerator Boot()
     {
+        // A damaged main configuration stops the boot before anything reads it.
+        if (OrvModels.App.AppConfiguration.instance is null && OrvModels.App.AppConfiguration.LoadFailure is { } damaged) throw damaged;
+
         // 0: token, notification bridge, screen preloading (waited for).
         Trace(0, "preload screens");
         var cache = ScreenManagerCache.Instance;
@@ -136,13 +139,13 @@ public sealed partial class AppController
             return;
         }
         Trace(step, "load " + path);
-        if (CareerStates.Read(reader, text)) Trace(step, reader.Name);
+        if (ReadConfiguration(path, reader, text)) Trace(step, reader.Name);
     }
 
     private void Hand(int step, string path, CareerReader reader)
     {
         if (!_configTexts.TryGetValue(path, out var text)) return;
-        if (CareerStates.Read(reader, text)) Trace(step, reader.Name);
+        if (ReadConfiguration(path, reader, text)) Trace(step, reader.Name);
     }
 
     private void RunWork(int step, CareerAction name)

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using Orv.Cloud;
+using OrvScreenSystem;
+using OrvUI.GenericModalMessage;
 using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.Data;
@@ -124,9 +126,14 @@ public sealed partial class AppController
         });
     }
 
-    /// <summary>Downloads the cloud copy and, when it is whole, applies it, saves it locally and stamps it.</summary>
+    /// <summary>
+    /// Downloads the cloud copy and, when every member reads, applies it, saves it locally and
+    /// stamps it. A copy that does not read whole changes nothing: the cloud error dialog opens
+    /// and <see cref="CloudCopyRefused"/> is set before <paramref name="OnComplete"/> runs.
+    /// </summary>
     public void LoadDataFromCloud(Action? OnComplete)
     {
+        CloudCopyRefused = false;
         var cloud = OrvCloudManager.Instance;
         if (cloud is null)
         {
@@ -135,14 +142,14 @@ public sealed partial class AppController
         }
         cloud.LoadData(CLOUD_SAVE_NAME, bytes =>
         {
-            var copy = ReadCloudCopy(bytes);
-            if (copy is null || !CheckCloudMembers(copy))
+            var installs = ReadCloudCopy(bytes) is { } copy ? ReadCloudMembers(copy) : null;
+            if (installs is null)
             {
-                RefuseCloudCopy(OnComplete);
+                RefuseCloudCopy();
+                OnComplete?.Invoke();
                 return;
             }
-            foreach (var key in CareerStates.CloudKeys)
-                CareerStates.Owner(key)?.FromPlainDictionary((Dictionary<string, object?>)copy[key]!);
+            foreach (var install in installs) install();
             foreach (var work in CareerWork.AfterCloudLoadOrder) CareerStates.Run(work);
             SaveStates();
             WriteLocalStamp(Utils.UnixTimestamp);
@@ -155,6 +162,51 @@ public sealed partial class AppController
             Log.Error(Tag + $"Error on loading data from cloud: {e}");
             OnComplete?.Invoke();
         });
+    }
+
+    /// <summary>Whether the last cloud load refused its copy: nothing was applied and the cloud error dialog opened.</summary>
+    public bool CloudCopyRefused { get; private set; }
+
+    /// <summary>
+    /// Every present owner's reading of its member, in the copy's order, before any is
+    /// installed; null (logged) when one of them cannot read its member.
+    /// </summary>
+    private static List<Action>? ReadCloudMembers(Dictionary<string, object?> copy)
+    {
+        var installs = new List<Action>();
+        foreach (var key in CareerStates.CloudKeys)
+        {
+            if (CareerStates.Owner(key) is not { } owner) continue;
+            try
+            {
+                installs.Add(owner.ReadPlainDictionary((Dictionary<string, object?>)copy[key]!));
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Log.Error(Tag + $"The cloud copy {CLOUD_SAVE_NAME} has an unreadable member \"{key}\" ({e.Message}); nothing was loaded");
+                return null;
+            }
+        }
+        return installs;
+    }
+
+    /// <summary>Tells the player the cloud career could not be read and that this device's career stands.</summary>
+    private void RefuseCloudCopy()
+    {
+        CloudCopyRefused = true;
+        StartCoroutine(ShowCloudErrorOnCleanTop());
+    }
+
+    /// <summary>
+    /// The load usually starts from a dialog's answer, and that dialog dismisses the top dialog
+    /// once it has closed: the error waits for it to go (a few seconds at most) so that it is not
+    /// the one dismissed.
+    /// </summary>
+    private IEnumerator ShowCloudErrorOnCleanTop()
+    {
+        for (int frames = 0; ScreenManager.Instance?.CurrentModal is not null && frames < 120; frames++) yield return null;
+        ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO(
+            Translate.l("Cloud.Save.Title"), Translate.l("Cloud.Load.Error"), Translate.l("Generic.OK"), null, null, "", true, true));
     }
 
     /// <summary>
@@ -177,41 +229,6 @@ public sealed partial class AppController
             }
         }
         return map;
-    }
-
-    /// <summary>Reads every member with its owner's checks before any state is replaced; false (logged) at the first bad one.</summary>
-    public static bool CheckCloudMembers(Dictionary<string, object?> copy)
-    {
-        foreach (var key in CareerStates.CloudKeys)
-        {
-            var owner = CareerStates.Owner(key);
-            if (owner is null) continue;
-            try
-            {
-                owner.CheckPlainDictionary((Dictionary<string, object?>)copy[key]!);
-            }
-            catch (Exception e) when (e is FormatException or InvalidCastException or KeyNotFoundException or ArgumentException)
-            {
-                Log.Error(Tag + $"The cloud copy {CLOUD_SAVE_NAME} has a bad member \"{key}\" ({e.Message}); nothing was loaded");
-                return false;
-            }
-        }
-        return true;
-    }
-
-    /// <summary>A refused cloud copy changes nothing; the player is told before the caller goes on.</summary>
-    private static void RefuseCloudCopy(Action? onComplete)
-    {
-        var screens = OrvScreenSystem.ScreenManager.Instance;
-        if (screens is null)
-        {
-            onComplete?.Invoke();
-            return;
-        }
-        LoadingScreen.Instance?.Hide(false);
-        var vo = new OrvUI.GenericModalMessage.GenericModalMessageVO(Translate.l("Generic.Error"), Translate.l("Cloud.Save.BadCopy"),
-            Translate.l("Generic.OK"), null, null, "", true, true);
-        screens.OpenModal(OrvScreenSystem.ModalScreens.GenericMessageModal, vo, onComplete, null);
     }
 
     /// <summary>Clears every career state for a new career, one per frame; the cloud copy, the stamp and the toolboxes stay.</summary>

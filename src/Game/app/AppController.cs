@@ -69,7 +69,7 @@ public sealed partial class AppController : InstantiatedSingleton<AppController>
         World.Current.CloseRequested -= SaveForQuit;
         World.Current.CloseRequested += SaveForQuit;
         _booting = true;
-        StartCoroutine(Boot());
+        StartCoroutine(Guarded(Boot()));
     }
 
     private void OnQuit() => Prefs.SetInt(FIRST_LAUNCH, 0);

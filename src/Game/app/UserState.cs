@@ -150,15 +150,24 @@ public sealed class UserState : InstantiatedSingleton<UserState>, PersistanceJSO
     public Dictionary<string, object?> ToPlainDictionary() => ToMap(plain: true);
 
     /// <summary>Reads the cloud form whole, installs it, then tells the counters to show the loaded balances at once.</summary>
-    public void FromPlainDictionary(Dictionary<string, object?> data)
+    public void FromPlainDictionary(Dictionary<string, object?> data) => ReadPlainDictionary(data)();
+
+    /// <summary>
+    /// Reads the cloud form into fresh values and returns the step that installs them and tells
+    /// the counters; a bad form raises <see cref="SavedDataException"/> and changes nothing.
+    /// </summary>
+    public Action ReadPlainDictionary(Dictionary<string, object?> data)
     {
         var counters = ReadCounters(data);
         var user = new User();
         if (data.TryGetValue("_user", out var map) && map is not null)
             user.FromPlainDictionary(SavedForm.Map(map, "_user", What));
-        Install(counters, user);
-        _onHCChange?.Invoke(user.HardCurrency, true);
-        if (user.Team is { } team) _onSCChange?.Invoke(team.SoftCurrency, true);
+        return () =>
+        {
+            Install(counters, user);
+            _onHCChange?.Invoke(user.HardCurrency, true);
+            if (user.Team is { } team) _onSCChange?.Invoke(team.SoftCurrency, true);
+        };
     }
 
     private readonly record struct Counters(int CurrTurn, int TotalTurns, bool HasIdCar, string? IdCar, int NoPay);

@@ -18,6 +18,18 @@ public class CsvTableTests
         Assert.Equal(-1, t.ColumnIndex("FR"));
     }
 
+    [Fact]
+    public void An_unclosed_quote_is_reported_with_its_row_and_the_rows_before_it_are_kept()
+    {
+        var text = "KEY,EN\nA,one\n\"B\",\"multi\nline\"\nBroken,\"never closed\nC,three\nD,four\n";
+        var t = CsvTable.Parse(text);
+        Assert.Equal(new[] { "A", "B" }, t.Rows.Select(r => r[0]));
+        Assert.Equal("multi\nline", t.Rows[1][1]);
+        Assert.Contains("line 5", t.Problem);
+        Assert.Contains("'Broken'", t.Problem);
+        Assert.Null(CsvTable.Parse("KEY,EN\nA,\"x\"\"y\"\n").Problem);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -12,5 +12,11 @@ internal sealed class DelegateStateOwner(
     public void LoadState() => load();
     public Dictionary<string, object?> ToPlainDictionary() => toPlain();
     public void FromPlainDictionary(Dictionary<string, object?> data) => fromPlain(data);
-    public void CheckPlainDictionary(Dictionary<string, object?> data) => check(data);
+
+    /// <summary>Checks the whole member first, so a bad one throws before anything is installed.</summary>
+    public Action ReadPlainDictionary(Dictionary<string, object?> data)
+    {
+        check(data);
+        return () => fromPlain(data);
+    }
 }

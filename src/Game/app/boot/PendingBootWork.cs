@@ -17,12 +17,9 @@ public static class PendingBootWork
         new(0, "ask the backend for a fresh access token (Server.GetAuthToken)", "backend"),
         new(0, "start the device notification bridge (OrvPushNotificationsManager.Init)", "notifications"),
         new(2, "hand \"Configuration/TutorialMessage\" to TooltipController.InitData", "tutorial"),
-        new(13, "TeamMembersMarketToolbox.InitData", "markets"),
-        new(14, "AcademyConfigurator.InitData (and the asset \"Configuration/TrackDayData\")", "academy"),
         new(17, "GachaConfigurator.InitData", "toolboxes"),
-        new(27, "\"Prefabs/MarketState\"", "markets"),
-        new(28, "the state owners of the markets, the academy and the toolboxes (CareerStates.BindOwner), the market load for the team", "markets, academy, toolboxes"),
-        new(29, "the turn registrations of markets and the cloud reminder (the teams, sponsors and the academy's seat event are bound)", "markets, turns"),
+        new(28, "the state owner of the toolboxes (CareerStates.BindOwner)", "toolboxes"),
+        new(29, "the turn registration of the cloud reminder (the teams, sponsors, academy and markets are bound)", "turns"),
         new(30, "ShopController.Init", "shop"),
         new(33, "OrvAdsManager.Init", "ads"),
         new(34, "NotificationsController.Init", "backend notifications"),
@@ -30,7 +27,6 @@ public static class PendingBootWork
         new(-1, "the social registration and login of the backend (BackendLink)", "backend"),
         new(-1, "the turn events cloudDataConflictAction, FacebookRewardAction and the cloud reminder (CareerWork)", "turns, shop and platform services"),
         new(-1, "the screens the start menu opens: team creation (MyTeam; until then a toast says so) and championship selection", "career hub, championships"),
-        new(-1, "the reset step of the market (CareerWork.ResetOrder)", "markets"),
     };
 
     /// <summary>The keys of <see cref="CareerStates"/> that no subsystem binds yet, by the subsystem that will.</summary>
@@ -38,16 +34,6 @@ public static class PendingBootWork
     {
         // tutorial
         CareerReaders.Tooltips,
-        // markets
-        CareerWork.InitMarketToolbox,
-        CareerWork.ClearMarket,
-        CareerWork.LoadMarketOfTeam,
-        CareerWork.PreloadMarketSprites,
-        CareerWork.RegisterDriversMarket,
-        CareerWork.TurnDriversMarket,
-        CareerWork.TurnEngineersMarket,
-        // academy
-        CareerReaders.Academy,
         // toolboxes
         CareerReaders.Gacha,
         // turns
@@ -68,8 +54,6 @@ public static class PendingBootWork
     /// <summary>The members of the cloud copy whose owner no subsystem binds yet.</summary>
     public static readonly IReadOnlyList<string> UnboundStates = new[]
     {
-        "MarketState",
-        "DriverAcademyController",
         "GachaController",
     };
 }

@@ -66,7 +66,7 @@ public static class ShellBindings
             RegisterTeams();
         });
 
-        // Drivers' market (its per-turn work comes with the markets).
+        // Drivers' market (the rest of the markets' work: MarketBindings).
         CareerStates.TryBindAction(CareerWork.ClearDriversMarket, () => DriversMarketController.Instance?.Clear());
 
         // The race label follows its car while the live session plays faster than normal.
@@ -78,6 +78,7 @@ public static class ShellBindings
         CareerStates.TryBindAction(CareerWork.ClearRadioOrders, () => RadioOrdersController.Instance?.Clear());
 
         ChampionshipBindings.Bind(store);
+        MarketBindings.Bind(store);
         TurnBindings.BindAll();
     }
 

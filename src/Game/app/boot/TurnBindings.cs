@@ -11,6 +11,7 @@ public static class TurnBindings
 {
     public static void BindAll()
     {
+        // The race-turn questions and the tier are the championship's (ChampionshipBindings).
         CareerStates.TryBindAction(CareerWork.PlayCurrentTurn, () => TurnController.Instance?.currTurn.Play());
         CareerStates.TryBindAction(CareerWork.SetReturningFromRace, () => Dashboard.returningFromRace = true);
         CareerStates.TryBindAction(CareerWork.ClearNotifications, () => NotificationsCenter.Instance?.Clear(true));

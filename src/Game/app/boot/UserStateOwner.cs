@@ -9,4 +9,5 @@ internal sealed class UserStateOwner(UserState state) : ICareerStateOwner
     public void LoadState() => state.LoadAll();
     public Dictionary<string, object?> ToPlainDictionary() => state.ToPlainDictionary();
     public void FromPlainDictionary(Dictionary<string, object?> data) => state.FromPlainDictionary(data);
+    public Action ReadPlainDictionary(Dictionary<string, object?> data) => state.ReadPlainDictionary(data);
 }

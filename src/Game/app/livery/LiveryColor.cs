@@ -20,9 +20,10 @@ public class LiveryColor : Behaviour
     protected override void Awake()
     {
         var team = UserState.IsInstanced() ? UserState.Instance!.CurrentUser.Team : null;
-        if (team?.LiveryColorCode is null) return;
+        if (team is null) return;
         var toolbox = TeamToolbox.Instance;
         if (toolbox is null) return;
+        // A team without a livery code gets the table's fallback (white), as an unknown code does.
         SetColor(toolbox.GetTeamLiveryColor(team.LiveryColorCode));
     }
 

@@ -200,6 +200,7 @@ public static class Translate
                 Log.Error($"[TRANSLATE] => {TablePath} does not start with KEY; texts show their keys");
                 return texts;
             }
+            if (table.Problem is not null) Log.Error($"[TRANSLATE] => {TablePath}: {table.Problem}");
             texts.Table = table;
             foreach (var row in table.Rows)
                 if (row.Length > 0) texts.Rows.TryAdd(row[0], row);

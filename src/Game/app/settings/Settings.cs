@@ -233,9 +233,16 @@ public sealed class Settings : OverlayScreen
             ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageTextModal, vo, () =>
             {
                 LoadingScreen.Instance?.Show(false);
-                AppController.Instance?.LoadDataFromCloud(() =>
+                var app = AppController.Instance;
+                if (app is null)
                 {
-                    LoadingScreenManager.LoadScene(SceneIndexMap.Login);
+                    LoadingScreen.Instance?.Hide(false);
+                    return;
+                }
+                app.LoadDataFromCloud(() =>
+                {
+                    // A refused copy changed nothing and shows its error dialog: the settings stay open.
+                    if (!app.CloudCopyRefused) LoadingScreenManager.LoadScene(SceneIndexMap.Login);
                     LoadingScreen.Instance?.Hide(false);
                 });
             }, () => OrvCloudManager.Instance?.DeleteData(AppController.CLOUD_SAVE_NAME, null, null));

@@ -69,11 +69,18 @@ public sealed class StartAppMenu : NavigationScreen
 
     private void Recover()
     {
-        LoadingScreen.Instance?.Show(false);
         var app = AppController.Instance;
         if (app is null) return;
+        LoadingScreen.Instance?.Show(false);
         app.LoadDataFromCloud(() =>
         {
+            if (app.CloudCopyRefused)
+            {
+                // Nothing was applied: the career on this device stands, under the error dialog.
+                LoadingScreen.Instance?.Hide(false);
+                AfterStart();
+                return;
+            }
             _isUserLoaded = true;
             LoadingScreenManager.LoadScene(SceneIndexMap.Login);
             LoadingScreen.Instance?.Hide(false);
@@ -89,6 +96,7 @@ public sealed class StartAppMenu : NavigationScreen
     private void AfterStart()
     {
         IsSettled = true;
+        ReadOnlyDataNotice.ShowOnce();
         if (_isUserLoaded && CareerStates.Ask(CareerQuery.CurrentTurnNumber, 0) == 1)
         {
             ScreenManager.Instance?.ChangeScreen(GameScreens.ChampionshipSelection, false, null, true);
@@ -158,7 +166,7 @@ public sealed class StartAppMenu : NavigationScreen
         if (!World.Current.Resources.HasTemplate(ScreenPaths.Of(GameScreens.MyTeam)))
         {
             Log.Warning(Tag + "Team creation is not available yet");
-            MessageOver.Instance?.AddMessage(Translate.l("StartMenu.TeamCreationLater"));
+            MessageOver.Instance?.AddMessage(Translate.l("StartMenu.TeamCreationLater"), ToastLane);
             return;
         }
         destroyWhenLeaves = true;
@@ -181,6 +189,9 @@ public sealed class StartAppMenu : NavigationScreen
         if (app is null) return;
         LoadingScreenManager.LoadScene(SceneIndexMap.Dashboard, app.LoadNeededSpritesToCache());
     }
+
+    /// <summary>Toasts rise over the key art on the right, clear of the name, subtitle and buttons on the left.</summary>
+    public const float ToastLane = 440f;
 
     public void OnClickSettingsBtn() => ScreenManager.Instance?.OpenOverlay(OverlayScreens.Settings);
 

@@ -6,28 +6,37 @@ namespace OrvUI;
 
 /// <summary>
 /// The start menu: the key art behind a dark fade, the game's name over the racing stripe, the
-/// two career buttons, the speaker and settings buttons, the player's hard currency and the version.
+/// two career buttons, the current tier's badge, the speaker and settings buttons, the player's hard
+/// currency and the version.
 /// </summary>
 public static class StartAppMenuLayout
 {
+    /// <summary>
+    /// The game's name over the racing stripe, top left. The splash shows the same over the same
+    /// key art, so the start menu takes over from it without the name moving or changing face.
+    /// </summary>
+    public static UiNode Brand() =>
+        Ui.Node("Brand").Anchor(UiAnchor.TopLeft).Pos(140, -150).Size(900, 300)
+            .Child(Ui.Text("GameName", "PITWALL", new TextStyle(168, true, Palette.TextPrimary)).Anchor(UiAnchor.TopLeft).Size(900, 170))
+            .Child(Ui.Rect("Stripe", Palette.Accent).Anchor(UiAnchor.TopLeft).Pos(6, -182).Size(300, 10).NoRaycast())
+            .Child(Ui.Rect("StripeThin", Palette.TextPrimary).Anchor(UiAnchor.TopLeft).Pos(318, -182).Size(60, 10).NoRaycast());
+
     public static GameObject Build()
     {
         var node = Ui.Node("StartAppMenu").Anchor(UiAnchor.Stretch).Group(0)
             .Child(Ui.Rect("Backdrop", Palette.Background).Anchor(UiAnchor.Stretch))
             .Child(ShellUi.Sprite("KeyArt", "Sprites/StartMenu/KeyArt", Color.White, preserveAspect: false).Anchor(UiAnchor.Stretch))
             .Child(ShellUi.Sprite("Shade", "Sprites/StartMenu/Shade", Color.White, preserveAspect: false).Anchor(UiAnchor.Stretch))
-            .Child(Ui.Node("Brand").Anchor(UiAnchor.TopLeft).Pos(140, -150).Size(900, 300)
-                .Child(Ui.Text("GameName", "PITWALL", new TextStyle(168, true, Palette.TextPrimary)).Anchor(UiAnchor.TopLeft).Size(900, 170))
-                .Child(Ui.Rect("Stripe", Palette.Accent).Anchor(UiAnchor.TopLeft).Pos(6, -182).Size(300, 10).NoRaycast())
-                .Child(Ui.Rect("StripeThin", Palette.TextPrimary).Anchor(UiAnchor.TopLeft).Pos(318, -182).Size(60, 10).NoRaycast())
+            .Child(Brand()
                 .Child(ShellUi.Text("Subtitle", "StartMenu.Subtitle", new TextStyle(34, false, Palette.TextSecondary)).Anchor(UiAnchor.TopLeft).Pos(4, -212).Size(900, 50)))
             .Child(Ui.Node("Menu").Anchor(UiAnchor.Left).Pos(140, -150).Size(560, 320)
                 .Vertical(24, null, TextAnchor.UpperLeft, expandWidth: true, expandHeight: false)
                 .Child(ShellUi.Button("NewCareer", "StartMenu.NewCareer", ButtonStyle.Primary, 104))
                 .Child(ShellUi.Button("Continue", "StartMenu.Continue", ButtonStyle.Secondary, 104))
-                .Child(ShellUi.Text("Hint", "StartMenu.Hint", new TextStyle(24, false, Palette.TextMuted)).Layout(height: 40)))
-            .Child(Ui.Node("TopBar").Anchor(UiAnchor.TopRight).Pos(-60, -50).Size(560, 88)
+                .Child(ShellUi.Text("Hint", "StartMenu.Hint", new TextStyle(24, false, Palette.TextMuted, LineSpacing: 1.15f)).Layout(height: 60)))
+            .Child(Ui.Node("TopBar").Anchor(UiAnchor.TopRight).Pos(-60, -50).Size(680, 88)
                 .Horizontal(20, null, TextAnchor.MiddleRight, expandWidth: false, expandHeight: false)
+                .Child(ShellUi.Sprite("TierLogo", "Sprites/Tiers/Tier1", Color.White).Size(88, 88).Layout(88, 88))
                 .Child(Ui.Panel("Wallet", new PanelStyle(Palette.SurfaceRaised with { A = 0.85f }, Metrics.RadiusL, Palette.Hairline)).Size(220, 80).Layout(220, 80)
                     .Child(Ui.Text("HC", "0", new TextStyle(36, true, Palette.TextPrimary), TextAnchor.MiddleRight).Anchor(UiAnchor.Stretch).Insets(20, 0, 24, 0)
                         .Child(ShellUi.Sprite("Icon", "Sprites/Currency/HC", Color.White).Anchor(UiAnchor.Left).Size(50, 50).Pos(-4, 0))
@@ -44,6 +53,10 @@ public static class StartAppMenuLayout
             _continue = go.Find("Menu/Continue")!.GetComponent<Button>(),
             _cg = go.GetComponent<CanvasGroup>(),
         });
+        // The current championship's tier, read when the menu starts (tier 1 before any championship).
+        var tier = go.Find("TopBar/TierLogo")!.AddComponent<UITierLogo>();
+        tier.tierIcons.Add(Resources.LoadSprite("Sprites/Tiers/Kart"));
+        for (int t = 1; t <= 5; t++) tier.tierIcons.Add(Resources.LoadSprite("Sprites/Tiers/Tier" + t));
         menu._newCareer!.OnClick.AddListener(menu.NewCarrerBtn);
         menu._continue!.OnClick.AddListener(menu.ContinueBtn);
         go.Find("TopBar/SettingsBtn")!.GetComponent<Button>()!.OnClick.AddListener(menu.OnClickSettingsBtn);

@@ -11,8 +11,11 @@ public interface ICareerStateOwner
     Dictionary<string, object?> ToPlainDictionary();
     void FromPlainDictionary(Dictionary<string, object?> data);
 
-    /// <summary>Reads a cloud form without installing it; a bad form raises. The cloud load checks every member before it replaces any.</summary>
-    void CheckPlainDictionary(Dictionary<string, object?> data)
-    {
-    }
+    /// <summary>
+    /// Reads a member of the cloud copy into fresh objects and returns the step that installs
+    /// them; a member the owner cannot read throws and changes nothing. The cloud load reads
+    /// every member before it installs any, so an owner that can check without installing
+    /// should say so here; the default only installs, and so checks at install time.
+    /// </summary>
+    Action ReadPlainDictionary(Dictionary<string, object?> data) => () => FromPlainDictionary(data);
 }

@@ -2,8 +2,17 @@ using OrvModels.TeamMembers;
 
 namespace OrvModels.TeamMembersMarket;
 
-/// <summary>A list of engineers on offer.</summary>
-public sealed class EngineersMarket : IEngineersMarket
+/// <summary>The engineers on offer; the engineers' controller takes a bought one off the list.</summary>
+public sealed class EngineersMarket : AbstractTeamMembersMarket<IEngineer>, IEngineersMarket
 {
-    public List<IEngineer> AvailableMembers { get; } = new();
+    /// <summary>An empty market, to be filled by <see cref="AbstractTeamMembersMarket{T}.FromPlainDictionary"/>.</summary>
+    public EngineersMarket()
+    {
+    }
+
+    public EngineersMarket(string serializedData) : base(serializedData, text => new Engineer(text))
+    {
+    }
+
+    protected override IEngineer NewMember() => new Engineer();
 }

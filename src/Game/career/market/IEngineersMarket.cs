@@ -1,9 +1,7 @@
 using OrvModels.TeamMembers;
+using OrvUtils.Serialize;
 
 namespace OrvModels.TeamMembersMarket;
 
-/// <summary>The engineers on offer to the player's team.</summary>
-public interface IEngineersMarket
-{
-    List<IEngineer> AvailableMembers { get; }
-}
+/// <summary>The engineers on offer to the player's team; bought outright, never negotiated.</summary>
+public interface IEngineersMarket : ITeamMembersMarket<IEngineer>, IPlainDictionary;

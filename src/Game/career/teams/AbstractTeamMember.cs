@@ -11,20 +11,24 @@ public abstract class AbstractTeamMember : ITeamMember
     public const string ATTR_SURNAME = "surname";
     public const string ATTR_SKILLS = "skills";
 
-    protected readonly TeamMemberToolbox _toolbox;
+    private TeamMemberToolbox? _toolboxLink;
+
+    /// <summary>
+    /// The member configuration, looked up when a rule first needs it, so that a member can be
+    /// made (or copied) before the running world has its configuration.
+    /// </summary>
+    protected TeamMemberToolbox _toolbox => _toolboxLink ??= TeamMemberToolbox.Instance!;
     protected string? _name;
     protected string? _surname;
     protected OrderedDictionary<SkillType, TeamMemberSkill> _skills = new();
 
     protected AbstractTeamMember()
     {
-        _toolbox = TeamMemberToolbox.Instance!;
     }
 
     /// <summary>Reads the base keys of the JSON text form; the derived class reads the rest from the returned map.</summary>
     protected AbstractTeamMember(string serializedData, string what)
     {
-        _toolbox = TeamMemberToolbox.Instance!;
         var data = SavedForm.ParseObject(serializedData, what);
         ReadNames(data, what);
         var list = SavedForm.List(SavedForm.Required(data, ATTR_SKILLS, what), ATTR_SKILLS, what);

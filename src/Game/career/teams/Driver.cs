@@ -240,9 +240,12 @@ public sealed class Driver : AbstractTeamMember, IDriver
         return sum;
     }
 
+    private static readonly SkillType[] RacingSkills = [SkillType.Attack, SkillType.Defense, SkillType.Stamina, SkillType.Technique];
+
+    /// <summary>Copies the four racing skill levels; a race does this for every car every frame.</summary>
     public void ResetSkillsFromDriver(IDriver d)
     {
-        foreach (var type in new[] { SkillType.Attack, SkillType.Defense, SkillType.Stamina, SkillType.Technique })
+        foreach (var type in RacingSkills)
             GetSkill(type).SetSkillLevel(d.GetSkill(type).SkillLevel);
     }
 

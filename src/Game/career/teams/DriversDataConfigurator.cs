@@ -15,27 +15,32 @@ public sealed class DriversDataConfigurator : InstantiatedSingleton<DriversDataC
 
     public OrderedDictionary<ChampionshipLevel, List<DriverDataItem>> Items => _items;
 
-    /// <summary>Reads the table; needs the member configuration first (points per level by grade).</summary>
+    /// <summary>
+    /// Reads the table; needs the member configuration first (points per level by grade). The
+    /// table is read whole before it replaces the old one, so a damaged one changes nothing.
+    /// </summary>
     public void InitData(string serializedData)
     {
         var root = SavedForm.ParseObject(serializedData, What);
         var rows = SavedForm.List(SavedForm.Required(root, "data", What), "data", What);
-        _items = new();
-        _itemsMax = new();
-        foreach (var row in rows) Add(new DriverDataItem(SavedForm.Map(row, "data", What)));
+        var items = new OrderedDictionary<ChampionshipLevel, List<DriverDataItem>>();
+        var itemsMax = new Dictionary<ChampionshipLevel, Dictionary<SkillType, int>>();
+        foreach (var row in rows) Add(items, itemsMax, new DriverDataItem(SavedForm.Map(row, "data", What)));
+        _items = items;
+        _itemsMax = itemsMax;
     }
 
-    private void Add(DriverDataItem item)
+    private static void Add(OrderedDictionary<ChampionshipLevel, List<DriverDataItem>> items, Dictionary<ChampionshipLevel, Dictionary<SkillType, int>> itemsMax, DriverDataItem item)
     {
-        if (!_items.TryGetValue(item.Tier, out var list))
+        if (!items.TryGetValue(item.Tier, out var list))
         {
             list = [];
-            _items.Add(item.Tier, list);
+            items.Add(item.Tier, list);
         }
         list.Add(item);
-        if (!_itemsMax.TryGetValue(item.Tier, out var caps))
+        if (!itemsMax.TryGetValue(item.Tier, out var caps))
         {
-            _itemsMax[item.Tier] = DriverSkills.ToDictionary(s => s, item.CapOf);
+            itemsMax[item.Tier] = DriverSkills.ToDictionary(s => s, item.CapOf);
             return;
         }
         foreach (var s in DriverSkills) caps[s] = Math.Max(caps[s], item.CapOf(s));

@@ -1,4 +1,5 @@
 using OrvModels.App;
+using OrvModels.Cars;
 using OrvModels.Garage;
 using OrvModels.TeamMembers;
 using OrvUtils.Serialize;
@@ -33,6 +34,7 @@ public sealed class Team : ITeam
     private List<IDriver> _reserveDrivers = null!;
     private List<IDriver> _retiredDrivers = null!;
     private IGarage? _garage;
+    private Car? _baseCar;
     private int _softCurrency;
     private string? _id;
     private List<IHistoryElement> _history = null!;
@@ -95,6 +97,15 @@ public sealed class Team : ITeam
         int keep = Math.Clamp(_maxChar - 3, 0, name.Length);
         return string.Format("{0}...", name[..keep]);
     }
+
+    /// <summary>
+    /// The car attached to the team, never saved. Only a <see cref="Car"/> is kept: any other
+    /// car written here empties the slot.
+    /// </summary>
+    public ICar? BaseCar { get => _baseCar; set => _baseCar = value as Car; }
+
+    /// <summary>The attached car (<see cref="BaseCar"/>).</summary>
+    public ICar? CurrentCar => _baseCar;
 
     public IDriver? FirstDriver { get => _firstDriver; set => _firstDriver = value; }
     public IDriver? SecondDriver { get => _secondDriver; set => _secondDriver = value; }

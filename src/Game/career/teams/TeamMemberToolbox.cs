@@ -133,10 +133,12 @@ public sealed partial class TeamMemberToolbox : InstantiatedSingleton<TeamMember
     public void InitData(string serializedData)
     {
         var data = SavedForm.ParseObject(serializedData, What);
+        // Checked whole here, so that a damaged table fails at the boot and not when a team is generated.
+        CheckMemberConfiguration(data);
+        InitPhoto();
         _names = SavedForm.TextArray(data, ATTR_NAMES, What);
         _surnames = SavedForm.TextArray(data, ATTR_SURNAMES, What);
         _countryCodes = SavedForm.TextArray(data, ATTR_COUNTRY_CODES, What);
-        InitPhoto();
         _rookieAgeRange = SavedForm.IntList(data, ATTR_ROOKIE_AGE_RANGE, What);
         _proAgeRange = SavedForm.IntList(data, ATTR_PRO_AGE_RANGE, What);
         _legendAgeRange = SavedForm.IntList(data, ATTR_LEGEND_AGE_RANGE, What);
@@ -167,11 +169,20 @@ public sealed partial class TeamMemberToolbox : InstantiatedSingleton<TeamMember
         _maxDriverRejectedContracts = SavedForm.RequiredInt(data, ATTR_MAX_DRIVER_REJECTED_CONTRACTS, What);
     }
 
-    /// <summary>(Re)builds the eleven portrait-part maps from the photo configuration asset.</summary>
+    /// <summary>(Re)builds the eleven portrait-part maps from the photo configuration asset; checked whole first, nothing changes when it is damaged.</summary>
     public void InitPhoto()
     {
-        _driverFaces = new(); _driverHairs = new(); _driverBeards = new(); _driverEyes = new(); _driverEyebrows = new();
-        _engineerFaces = new(); _engineerHairs = new(); _engineerBeards = new(); _engineerEyes = new(); _engineerEyebrows = new(); _engineerHeadset = new();
+        var driverFaces = new Dictionary<string, List<string>>();
+        var driverHairs = new Dictionary<string, List<string>>();
+        var driverBeards = new Dictionary<string, List<string>>();
+        var driverEyes = new Dictionary<string, List<string>>();
+        var driverEyebrows = new Dictionary<string, List<string>>();
+        var engineerFaces = new Dictionary<string, List<string>>();
+        var engineerHairs = new Dictionary<string, List<string>>();
+        var engineerBeards = new Dictionary<string, List<string>>();
+        var engineerEyes = new Dictionary<string, List<string>>();
+        var engineerEyebrows = new Dictionary<string, List<string>>();
+        var engineerHeadset = new Dictionary<string, List<string>>();
         const string what = PHOTO_CONFIGURATION_PATH;
         var asset = Resources.LoadText(PHOTO_CONFIGURATION_PATH)
             ?? throw new SavedDataException($"{what}: the asset does not exist.");
@@ -184,11 +195,11 @@ public sealed partial class TeamMemberToolbox : InstantiatedSingleton<TeamMember
             {
                 var target = kind switch
                 {
-                    PHOTO_FACE_ABBR => _driverFaces,
-                    PHOTO_EYES_ABBR => _driverEyes,
-                    PHOTO_EYEBROWS_ABBR => _driverEyebrows,
-                    PHOTO_BEARD_ABBR => _driverBeards,
-                    PHOTO_HAIRS_ABBR => _driverHairs,
+                    PHOTO_FACE_ABBR => driverFaces,
+                    PHOTO_EYES_ABBR => driverEyes,
+                    PHOTO_EYEBROWS_ABBR => driverEyebrows,
+                    PHOTO_BEARD_ABBR => driverBeards,
+                    PHOTO_HAIRS_ABBR => driverHairs,
                     _ => null,
                 };
                 if (target is not null) target[type] = PartNames(list, type + "." + kind, what);
@@ -200,17 +211,30 @@ public sealed partial class TeamMemberToolbox : InstantiatedSingleton<TeamMember
             {
                 var target = kind switch
                 {
-                    PHOTO_FACE_ABBR => _engineerFaces,
-                    PHOTO_EYES_ABBR => _engineerEyes,
-                    PHOTO_EYEBROWS_ABBR => _engineerEyebrows,
-                    PHOTO_BEARD_ABBR => _engineerBeards,
-                    PHOTO_HAIRS_ABBR => _engineerHairs,
-                    PHOTO_HEADSET_ABBR => _engineerHeadset,
+                    PHOTO_FACE_ABBR => engineerFaces,
+                    PHOTO_EYES_ABBR => engineerEyes,
+                    PHOTO_EYEBROWS_ABBR => engineerEyebrows,
+                    PHOTO_BEARD_ABBR => engineerBeards,
+                    PHOTO_HAIRS_ABBR => engineerHairs,
+                    PHOTO_HEADSET_ABBR => engineerHeadset,
                     _ => null,
                 };
                 if (target is not null) target[type] = PartNames(list, type + "." + kind, what);
             }
         }
+        CheckPortraitParts(what, ATTR_PHOTO_DRIVERS, driverFaces, [driverEyes, driverEyebrows, driverBeards, driverHairs]);
+        CheckPortraitParts(what, ATTR_PHOTO_ENGINEERS, engineerFaces, [engineerEyes, engineerEyebrows, engineerBeards, engineerHairs, engineerHeadset]);
+        _driverFaces = driverFaces;
+        _driverHairs = driverHairs;
+        _driverBeards = driverBeards;
+        _driverEyes = driverEyes;
+        _driverEyebrows = driverEyebrows;
+        _engineerFaces = engineerFaces;
+        _engineerHairs = engineerHairs;
+        _engineerBeards = engineerBeards;
+        _engineerEyes = engineerEyes;
+        _engineerEyebrows = engineerEyebrows;
+        _engineerHeadset = engineerHeadset;
     }
 
     private static List<string> PartNames(object? list, string key, string what) =>

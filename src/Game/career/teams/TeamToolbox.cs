@@ -152,7 +152,7 @@ public sealed partial class TeamToolbox : InstantiatedSingleton<TeamToolbox>
         return LoadSprite(string.Format("Sprites/Tiers/Tier{0}", n));
     }
 
-    public Color GetTeamLiveryColor(string code) => AppConfiguration.Required.GetLiveryColorByCode(code);
+    public Color GetTeamLiveryColor(string? code) => AppConfiguration.Required.GetLiveryColorByCode(code);
 
     private static Sprite? LoadSprite(string path) => SpriteLookup.Get(path);
 }

@@ -94,9 +94,13 @@ public sealed partial class TeamsController : InstantiatedSingleton<TeamsControl
         return driver;
     }
 
-    /// <summary>Removes the driver, credits its financial value, books it as market income and moves reserves up.</summary>
+    /// <summary>
+    /// Removes the driver, credits its financial value, books it as market income and moves
+    /// reserves up. A driver training in the academy is not sold (null, nothing changes).
+    /// </summary>
     public IDriver? SellDriver(ITeam team, IDriver driver)
     {
+        if (driver.isLockedInTraining) return null;
         var d = RemoveDriver(team, driver);
         if (d is null) return null;
         int value = d.FinancialValue;

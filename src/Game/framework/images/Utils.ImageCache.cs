@@ -72,6 +72,9 @@ public static partial class Utils
     public static IEnumerator fetchImageFromUrl(string url, Action<Texture2D?>? completionHandler, string? filename, string? cacheMeta)
     {
         using var request = HttpRequest.GetTexture(url);
+        // A quick answer (a warm connection to a local server) could otherwise complete within the
+        // caller's own call; the handler of a download always runs on a later frame.
+        yield return null;
         yield return request;
         if (request.Error.Length > 0)
         {
@@ -85,8 +88,16 @@ public static partial class Utils
         completionHandler?.Invoke(tex);
         if (!string.IsNullOrEmpty(filename) && tex is not null)
         {
-            WriteAllBytes(filename, tex.EncodeToPng());
-            File.WriteAllText(filename + CacheMetaSuffix, cacheMeta ?? "");
+            if (!World.Current.CanSave) yield break;
+            try
+            {
+                WriteAllBytes(filename, tex.EncodeToPng());
+                AtomicFile.WriteAllText(filename + CacheMetaSuffix, cacheMeta ?? "");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"[IMAGE-CACHE] => Picture {url} could not be cached: {ex.Message}");
+            }
         }
     }
 
@@ -116,11 +127,13 @@ public static partial class Utils
             Log.Warning("WriteAllBytes: can't save file " + filePath + ", byte[] is empty");
             return;
         }
-        var dir = Path.GetDirectoryName(filePath);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        if (File.Exists(filePath)) File.Delete(filePath);
-        using var fs = new FileStream(filePath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-        fs.Write(b, 0, b.Length);
+        // Whole or not at all, user-only, and never through a link leading out of the data directory.
+        if (!PathGuard.ParentIsInside(GetInternalPath(), filePath))
+        {
+            Log.Warning("WriteAllBytes: can't save file " + filePath + ", it leads outside the data directory");
+            return;
+        }
+        AtomicFile.WriteAllBytes(filePath, b);
     }
 
     /// <summary>The 32 lowercase hexadecimal digits of the MD5 digest of the text's UTF-8 bytes.</summary>

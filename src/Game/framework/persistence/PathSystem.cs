@@ -14,9 +14,14 @@ public sealed class PathSystem
 
     private static readonly WorldLocal<Dictionary<string, PathItem>> Index = new(() => new Dictionary<string, PathItem>(StringComparer.Ordinal));
 
+    /// <summary>The longest relative path a row may give.</summary>
+    public const int MaxRowPathLength = 200;
+
     /// <summary>
     /// Indexes the rows (the first row of a class wins; later ones are reported) and creates the
-    /// directories of rows outside the packaged resources. Replaces any earlier index of this run.
+    /// directories of rows outside the packaged resources. A row whose directory would leave its
+    /// root (the data directory for local and absolute rows), links followed, is refused with an
+    /// error and not indexed. Replaces any earlier index of this run.
     /// </summary>
     public static void Install(IEnumerable<PathItem> rows)
     {
@@ -29,13 +34,52 @@ public sealed class PathSystem
                 Log.Warning(" Path for class :" + row.className + " already defined!");
                 continue;
             }
+            if (RowProblem(row) is { } problem)
+            {
+                Log.Error($"[PERSISTANCE] => Refused the path row of {row.className} ('{Shorten(row.relativePath)}'): {problem}");
+                continue;
+            }
             index[row.className] = row;
-            if (row.rootDir == PathItem.RootDir.Resources) continue;
+            if (row.rootDir == PathItem.RootDir.Resources || !World.Current.CanSave) continue;
             var dir = row.path;
-            if (dir.Length > 0 && !Directory.Exists(dir) && !File.Exists(dir)) Directory.CreateDirectory(dir);
+            try
+            {
+                if (dir.Length > 0 && !Directory.Exists(dir) && !File.Exists(dir)) DataDirectory.CreateUserOnly(dir);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"[PERSISTANCE] => Cannot create {dir} for {row.className}: {ex.Message}");
+            }
         }
         Index.Value = index;
     }
+
+    /// <summary>The folder a row's directory must stay inside; null for rows in the packaged resources.</summary>
+    public static string? RowRoot(PathItem row) => row.rootDir switch
+    {
+        PathItem.RootDir.LocalDir or PathItem.RootDir.AbsoluteDir => OrvUtils.Utils.GetInternalPath(),
+        PathItem.RootDir.TempDir => OrvUtils.Utils.GetTemporaryCachePath(),
+        PathItem.RootDir.StreamingAssestDir => OrvUtils.Utils.GetStreamingAssetsPath(),
+        _ => null,
+    };
+
+    /// <summary>Why a row cannot be used, or null when it can.</summary>
+    public static string? RowProblem(PathItem row)
+    {
+        var rel = row.relativePath ?? "";
+        if (string.IsNullOrEmpty(row.className)) return "the row names no class";
+        if (rel.Length > MaxRowPathLength) return $"the path is longer than {MaxRowPathLength} characters";
+        if (rel.Any(char.IsControl)) return "the path holds a control character";
+        if (rel.Contains('\\')) return "the path holds '\\'";
+        if (rel.Split('/').Contains("..")) return "the path holds '..'";
+        if (row.rootDir == PathItem.RootDir.AbsoluteDir && !Path.IsPathRooted(rel)) return "an absolute row needs a rooted path";
+        var root = RowRoot(row);
+        if (root is null) return null;
+        if (!PathGuard.IsInside(root, row.path, allowRoot: true)) return "the directory leads outside " + root;
+        return null;
+    }
+
+    private static string Shorten(string? s) => s is null ? "" : s.Length <= 80 ? s : s[..80] + "...";
 
     public void Install() => Install(pathItems);
 

@@ -19,9 +19,11 @@ public sealed class PersistanceObjectManager : InstantiatedSingleton<Persistance
     public bool SaveObjFromJSON(PersistanceJSONInterface? obj)
     {
         if (obj is null) return false;
+        // A data directory that cannot be written saves nothing; the player was told once at start.
+        if (!World.Current.CanSave) return false;
         var text = obj.GetJSONString();
         if (string.IsNullOrEmpty(text)) return false;
-        if (!TryResolve(obj, out var path, out var root)) return false;
+        if (!TryResolve(obj, Access.Write, out var path, out var root)) return false;
         if (root == PathItem.RootDir.Resources)
         {
             Log.Error(Tag + $"{ClassName(obj)} lives in the packaged resources and cannot be saved");
@@ -46,7 +48,7 @@ public sealed class PersistanceObjectManager : InstantiatedSingleton<Persistance
     public bool LoadDataObjFromJSON(PersistanceJSONInterface? obj)
     {
         if (obj is null) return false;
-        if (!TryResolve(obj, out var path, out var root)) return false;
+        if (!TryResolve(obj, Access.Read, out var path, out var root)) return false;
         string? text;
         if (root == PathItem.RootDir.Resources)
         {
@@ -54,7 +56,7 @@ public sealed class PersistanceObjectManager : InstantiatedSingleton<Persistance
             if (text is null) return false;
             return Hand(obj, text, path, keepAside: false);
         }
-        if (!File.Exists(path)) return false;
+        if (!File.Exists(path) && !PathGuard.IsLink(path)) return false;
         text = ReadFromBinaryFile(path);
         if (text is null)
         {
@@ -67,13 +69,22 @@ public sealed class PersistanceObjectManager : InstantiatedSingleton<Persistance
     /// <summary>Deletes the entity's file when it lies in the files directory; true when a file was deleted.</summary>
     public bool DeleteObjWithJSON(PersistanceJSONInterface? obj)
     {
-        if (obj is null) return false;
-        if (!TryResolve(obj, out var path, out _)) return false;
+        if (obj is null || !World.Current.CanSave) return false;
+        if (!TryResolve(obj, Access.Write, out var path, out _)) return false;
         var files = Path.GetFullPath(Utils.GetInternalPath()) + Path.DirectorySeparatorChar;
         var full = Path.GetFullPath(path);
-        if (!full.StartsWith(files, StringComparison.Ordinal) || !File.Exists(full)) return false;
-        File.Delete(full);
-        return true;
+        if (!full.StartsWith(files, StringComparison.Ordinal) || !(File.Exists(full) || PathGuard.IsLink(full))) return false;
+        try
+        {
+            // Deleting a link removes the link only.
+            File.Delete(full);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(Tag + $"Cannot delete {full}: {ex.Message}");
+            return false;
+        }
     }
 
     /// <summary>The text of a state file, or null when it cannot be opened or decoded.</summary>
@@ -123,25 +134,24 @@ public sealed class PersistanceObjectManager : InstantiatedSingleton<Persistance
     /// <summary>Moves an unreadable file to "name.bad" (or "name.bad.N" when that exists); nothing overwrites an earlier copy.</summary>
     private static void KeepAside(string path, string reason)
     {
-        var bad = path + ".bad";
-        for (int n = 1; File.Exists(bad) && n < 1000; n++) bad = path + ".bad." + n;
-        try
-        {
-            File.Move(path, bad, overwrite: false);
-            Log.Error(Tag + $"State file {path} is unreadable ({reason}); kept as {bad}, starting from defaults");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error(Tag + $"State file {path} is unreadable ({reason}) and could not be kept aside: {ex.Message}");
-        }
+        string? failure = "the data directory cannot be written";
+        var bad = World.Current.CanSave ? AtomicFile.KeepAside(path, out failure) : null;
+        if (bad is not null) Log.Error(Tag + $"State file {path} is unreadable ({reason}); kept as {bad}, starting from defaults");
+        else Log.Error(Tag + $"State file {path} is unreadable ({reason}) and could not be kept aside: {failure}");
     }
+
+    private enum Access { Read, Write }
+
+    /// <summary>The longest path id: a file name leaves room for the temporary name written before the rename.</summary>
+    public const int MaxPathIdBytes = 255 - AtomicFile.TemporaryNameExtra;
 
     /// <summary>
     /// The checked path of an entity. Path ids may not be empty nor hold '\', ".." or '/'; an id
     /// starting with '/' is an absolute path and is accepted only for rows rooted at AbsoluteDir.
-    /// The resolved file must lie inside its row's directory.
+    /// The resolved file must lie inside its row's directory, and, links followed, inside the data
+    /// directory: a file that is only replaced may itself be a link (the rename replaces the link).
     /// </summary>
-    private static bool TryResolve(PersistanceJSONInterface obj, out string path, out PathItem.RootDir root)
+    private static bool TryResolve(PersistanceJSONInterface obj, Access access, out string path, out PathItem.RootDir root)
     {
         var className = ClassName(obj);
         var id = obj.GetPathID() ?? "";
@@ -150,7 +160,8 @@ public sealed class PersistanceObjectManager : InstantiatedSingleton<Persistance
         string? problem = null;
         bool absoluteId = false;
         if (id.Length == 0) problem = "the path id is empty";
-        else if (id.Contains('\\') || id.Contains("..") || id.Contains('\0')) problem = "the path id holds '\\', '..' or a control character";
+        else if (id.Contains('\\') || id.Contains("..") || id.Any(char.IsControl)) problem = "the path id holds '\\', '..' or a control character";
+        else if (System.Text.Encoding.UTF8.GetByteCount(Path.GetFileName(id)) > MaxPathIdBytes) problem = $"the path id is longer than {MaxPathIdBytes} bytes";
         else if (id.Contains('/'))
         {
             if (root == PathItem.RootDir.AbsoluteDir && id.StartsWith('/')) absoluteId = true;
@@ -164,6 +175,13 @@ public sealed class PersistanceObjectManager : InstantiatedSingleton<Persistance
                 var dir = PathSystem.FindRow(className)?.path ?? Utils.GetInternalPath();
                 var dirFull = Path.GetFullPath(dir).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
                 if (!Path.GetFullPath(path).StartsWith(dirFull, StringComparison.Ordinal)) problem = "the path leaves its directory";
+            }
+            if (problem is null && root != PathItem.RootDir.Resources)
+            {
+                var row = PathSystem.FindRow(className);
+                var top = (row is null ? null : PathSystem.RowRoot(row)) ?? Utils.GetInternalPath();
+                bool inside = access == Access.Read ? PathGuard.IsInside(top, path) : PathGuard.ParentIsInside(top, path);
+                if (!inside) problem = "the path leads outside " + top + " through a link";
             }
         }
         if (problem is null) return true;

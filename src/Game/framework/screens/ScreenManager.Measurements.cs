@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pitwall.Engine;
+using Pitwall.Engine.Rendering;
 using Pitwall.Engine.UI;
 
 namespace OrvScreenSystem;
@@ -46,7 +47,13 @@ public sealed partial class ScreenManager
         }
     }
 
-    /// <summary>Whether a window point lies inside a UI rectangle.</summary>
-    public static bool IsPointOnRectTranform(Vector2 point, RectTransform rect, Canvas? refCanvas = null) =>
-        rect.ContainsScreenPoint(point);
+    /// <summary>
+    /// Whether a window point lies inside a UI rectangle; a reference canvas drawn through a
+    /// camera measures the point as that camera sees it.
+    /// </summary>
+    public static bool IsPointOnRectTranform(Vector2 point, RectTransform rect, Canvas? refCanvas = null)
+    {
+        var camera = refCanvas is { RenderMode: RenderMode.ScreenSpaceCamera } ? refCanvas.WorldCamera?.GetComponent<Camera>() : null;
+        return RectTransformUtility.RectangleContainsScreenPoint(rect, point, camera);
+    }
 }

@@ -9,7 +9,7 @@ namespace OrvUI.Theme;
 /// objects by <see cref="Build"/>. Children keep their names, so lookups by name and by
 /// '/'-path work on the built tree. Settings apply in the order written.
 /// </summary>
-public sealed class UiNode
+public sealed partial class UiNode
 {
     private readonly List<Action<GameObject>> _steps = new();
     private readonly List<UiNode> _children = new();

@@ -52,7 +52,6 @@ public sealed class SwitchButton : Behaviour, IPointerDownHandler
     public void OnPointerDown(PointerEventData eventData)
     {
         if (!autoSwitch) return;
-        if (_button is not null && !_button.Interactable) return;
         On = !_on;
     }
 

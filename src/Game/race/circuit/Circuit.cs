@@ -68,13 +68,17 @@ public class Circuit : SceneSingleton<Circuit>
             return;
         }
         Load(n);
-        var text = Resources.LoadText(string.Format(Utils.floatSeparator, "{0}{1}{2}", TrackFolder, n, "Info"))?.Text
-            ?? throw new FileNotFoundException($"Circuit description '{TrackFolder}{n}Info' not found.");
-        if (Json.Deserialize(text) is not Dictionary<string, object?> map)
-            throw new FormatException($"Circuit description '{TrackFolder}{n}Info' is not a JSON object.");
-        var record = new CircuitInfo();
-        record.FromDictionary(map);
-        info = record;
+        var infoPath = string.Format(Utils.floatSeparator, "{0}{1}{2}", TrackFolder, n, "Info");
+        var text = Resources.LoadText(infoPath)?.Text
+            ?? throw new FileNotFoundException($"Circuit description '{infoPath}' not found.");
+        info = OrvExceptions.ConfigurationException.Read(infoPath, () =>
+        {
+            if (Json.Deserialize(text) is not Dictionary<string, object?> map)
+                throw new FormatException($"Circuit description '{infoPath}' is not a JSON object.");
+            var record = new CircuitInfo();
+            record.FromDictionary(map);
+            return record;
+        });
         if (IsLowPerformance == 0) LoadEnvObj(info.circuitEnvObjFile);
     }
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using Pitwall.Engine;
 
 /// <summary>
-/// Builds stacks of decorations: each object of <see cref="envObj"/> is placed under a pivot at a
-/// spawn point, and an object with a quantity of two or more becomes a group of copies, each one
-/// unit height higher and turned a further step about Y (a "Clamp" group uses the clamp template
-/// and half turns).
+/// Builds stacks of decorations: a copy of each object of <see cref="envObj"/> (the object it
+/// was read from, or its type's template) is placed under a pivot at a spawn point, and an object
+/// with a quantity of two or more becomes a group of copies, each one unit height higher and
+/// turned a further step about Y (a "Clamp" group uses the clamp template and half turns).
 /// </summary>
 public sealed class EnvironmentModel
 {
@@ -38,8 +38,9 @@ public sealed class EnvironmentModel
         int index = 0;
         foreach (var e in envObj)
         {
-            string template = EnvironmentObject.TemplateFolder + e.Type;
-            var inst = Copy(template, e.Type + "(Clone)");
+            var inst = e.G is { IsAlive: true } g
+                ? CopyOf(g)
+                : Copy(EnvironmentObject.TemplateFolder + e.Type, e.Type + "(Clone)");
             if (inst.Find(graphicElement) is null) throw new InvalidOperationException($"Decoration '{e.Type}' has no '{graphicElement}' child.");
             if (e.isScaled) inst.Transform.LocalScale += e.Scale;
             SetParentKeepWorld(inst, pivot);
@@ -51,7 +52,8 @@ public sealed class EnvironmentModel
             index++;
             if (e.Qnt < 2) continue;
 
-            var group = Copy(template, (inst.Name + "(Clone)").Replace("(Clone)(Clone)", "(Clone)"));
+            var group = CopyOf(inst);
+            group.Name = group.Name.Replace("(Clone)(Clone)", "(Clone)");
             group.SetParent(inst.Parent);
             group.Transform.LocalEulerAngles = inst.Transform.LocalEulerAngles;
             group.Transform.LocalPosition = inst.Transform.LocalPosition;
@@ -65,12 +67,10 @@ public sealed class EnvironmentModel
             inst.Name = inst.Name.Replace("(Clone)", "_0");
 
             var source = inst;
-            string sourceTemplate = template;
             float step = rotationY;
             bool clamp = group.Name.Contains("Clamp", StringComparison.Ordinal);
             if (clamp)
             {
-                sourceTemplate = ClampTemplate;
                 source = Copy(ClampTemplate, inst.Name);
                 source.SetParent(group);
                 source.Transform.LocalEulerAngles = inst.Transform.LocalEulerAngles;
@@ -81,7 +81,8 @@ public sealed class EnvironmentModel
             }
             for (int k = 1; k < e.Qnt; k++)
             {
-                var copy = Copy(sourceTemplate, source.Name.Replace("_0", "_" + k).Replace("(Clone)", ""));
+                var copy = CopyOf(source);
+                copy.Name = copy.Name.Replace("_0", "_" + k).Replace("(Clone)", "");
                 copy.SetParent(group);
                 copy.Transform.LocalEulerAngles = source.Transform.LocalEulerAngles + new Vector3(0, k * step, 0);
                 copy.Transform.LocalPosition = source.Transform.LocalPosition;
@@ -91,6 +92,14 @@ public sealed class EnvironmentModel
             }
             if (clamp) EngineObject.DestroyImmediate(source);
         }
+    }
+
+    /// <summary>A copy of a live object, named as copies are: the original's name and "(Clone)".</summary>
+    private static GameObject CopyOf(GameObject original)
+    {
+        var go = EngineObject.Instantiate(original);
+        go.Name = original.Name + "(Clone)";
+        return go;
     }
 
     private static GameObject Copy(string template, string name)

@@ -21,11 +21,14 @@ public sealed partial class FolderCloudPlatform : ICloudPlatform
 
     private readonly CloudMode _mode;
     private readonly string _folder;
+    private readonly string _dataDirectory;
     private bool _signedIn;
+    private bool _usable = true;
 
     public FolderCloudPlatform(CloudMode mode, string dataDirectory)
     {
         _mode = mode;
+        _dataDirectory = dataDirectory;
         _folder = Path.Combine(dataDirectory, FolderName);
     }
 
@@ -35,8 +38,23 @@ public sealed partial class FolderCloudPlatform : ICloudPlatform
 
     public void Initialize()
     {
-        Directory.CreateDirectory(_folder);
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(_folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        // A link named like the folder must not lead the saves (or the mode change) outside the data directory.
+        if (!PathGuard.IsInside(_dataDirectory, _folder))
+        {
+            _usable = false;
+            Log.Error(Tag + $"{_folder} leads outside the data directory; the cloud save is not used");
+            return;
+        }
+        try
+        {
+            DataDirectory.CreateUserOnly(_folder);
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(_folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _usable = false;
+            Log.Error(Tag + $"Cannot prepare {_folder}: {ex.Message}; the cloud save is not used");
+        }
     }
 
     public void SignIn(Action? OnSuccess, Action<OrvCloudError>? OnError)
@@ -48,7 +66,11 @@ public sealed partial class FolderCloudPlatform : ICloudPlatform
             return;
         }
         _signedIn = true;
-        AtomicFile.WriteAllText(Path.Combine(_folder, AccountFile), ServiceSettings.Current.SocialId, userOnly: true);
+        if (_usable)
+        {
+            try { AtomicFile.WriteAllText(Path.Combine(_folder, AccountFile), ServiceSettings.Current.SocialId); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Error(Tag + $"Cannot remember the sign-in: {ex.Message}"); }
+        }
         Log.Info(Tag + "Signed in");
         OnSuccess?.Invoke();
     }
@@ -68,7 +90,8 @@ public sealed partial class FolderCloudPlatform : ICloudPlatform
     {
         _signedIn = false;
         var marker = Path.Combine(_folder, AccountFile);
-        if (File.Exists(marker)) File.Delete(marker);
+        try { if (_usable && File.Exists(marker)) File.Delete(marker); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Error(Tag + $"Cannot forget the sign-in: {ex.Message}"); }
     }
 
     public ISocialUser GetUser()
@@ -93,10 +116,10 @@ public sealed partial class FolderCloudPlatform : ICloudPlatform
         }
         try
         {
-            AtomicFile.WriteAllBytes(DataPath(name), data, userOnly: true);
-            AtomicFile.WriteAllText(StampPath(name), timestamp.ToString("R", CultureInfo.InvariantCulture), userOnly: true);
+            AtomicFile.WriteAllBytes(DataPath(name), data);
+            AtomicFile.WriteAllText(StampPath(name), timestamp.ToString("R", CultureInfo.InvariantCulture));
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error(Tag + $"Cannot write {name}: {ex.Message}");
             OnError?.Invoke(OrvCloudError.INTERNAL_ERROR);
@@ -119,7 +142,7 @@ public sealed partial class FolderCloudPlatform : ICloudPlatform
         {
             bytes = File.ReadAllBytes(path);
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error(Tag + $"Cannot read {name}: {ex.Message}");
             OnError?.Invoke(OrvCloudError.INTERNAL_ERROR);
@@ -137,8 +160,17 @@ public sealed partial class FolderCloudPlatform : ICloudPlatform
     public void DeleteData(string name, Action? OnSuccess, Action<OrvCloudError>? OnError)
     {
         if (!Ready(name, OnError)) return;
-        if (File.Exists(DataPath(name))) File.Delete(DataPath(name));
-        if (File.Exists(StampPath(name))) File.Delete(StampPath(name));
+        try
+        {
+            if (File.Exists(DataPath(name))) File.Delete(DataPath(name));
+            if (File.Exists(StampPath(name))) File.Delete(StampPath(name));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(Tag + $"Cannot delete {name}: {ex.Message}");
+            OnError?.Invoke(OrvCloudError.INTERNAL_ERROR);
+            return;
+        }
         Log.Info(Tag + $"Deleted game data {name}");
         OnSuccess?.Invoke();
     }
@@ -153,6 +185,11 @@ public sealed partial class FolderCloudPlatform : ICloudPlatform
         {
             Log.Error(Tag + $"Refused save name '{name}'");
             onError?.Invoke(OrvCloudError.BAD_INPUT_ERROR);
+            return false;
+        }
+        if (!_usable)
+        {
+            onError?.Invoke(OrvCloudError.INTERNAL_ERROR);
             return false;
         }
         if (!_signedIn)
@@ -171,7 +208,13 @@ public sealed partial class FolderCloudPlatform : ICloudPlatform
     {
         var path = StampPath(name);
         if (!File.Exists(path)) return 0;
-        var text = File.ReadAllText(path).Trim();
+        string text;
+        try { text = File.ReadAllText(path).Trim(); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(Tag + $"Cannot read {path}: {ex.Message}; read as 0");
+            return 0;
+        }
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v)) return v;
         Log.Error(Tag + $"{path} holds no stamp ('{text}'); read as 0");
         return 0;

@@ -40,18 +40,23 @@ public sealed class ShareManager : InstantiatedSingleton<ShareManager>
     public void SaveSocialUser(SocialType type)
     {
         if (!_users.TryGetValue(type, out var user)) return;
+        if (!World.Current.CanSave) return;
         try
         {
             var path = UserFile(type);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (!PathGuard.ParentIsInside(Utils.GetInternalPath(), path))
+            {
+                Log.Error(Tag + $"{path} leads outside the data directory; the social user is not saved");
+                return;
+            }
             var plain = user as SocialUser ?? new SocialUser
             {
                 socialId = user.socialId, name = user.name, surname = user.surname,
                 email = user.email, nickname = user.nickname, socialType = user.socialType,
             };
-            AtomicFile.WriteAllText(path, plain.ToJson(), userOnly: true);
+            AtomicFile.WriteAllText(path, plain.ToJson());
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error(Tag + "Cannot save social user data locally! " + ex.Message);
         }
@@ -93,7 +98,8 @@ public sealed class ShareManager : InstantiatedSingleton<ShareManager>
     {
         _users.Remove(type);
         var path = UserFile(type);
-        if (File.Exists(path)) File.Delete(path);
+        try { if (File.Exists(path)) File.Delete(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Error(Tag + $"Cannot delete {path}: {ex.Message}"); }
     }
 
     public bool IsLoggedWithSocial(SocialType type) => _connectors.TryGetValue(type, out var c) && c.IsLoggedIn;
@@ -104,11 +110,23 @@ public sealed class ShareManager : InstantiatedSingleton<ShareManager>
     {
         var path = UserFile(type);
         if (!File.Exists(path)) return;
-        var user = SocialUser.FromJson(File.ReadAllText(path));
+        if (!PathGuard.IsInside(Utils.GetInternalPath(), path))
+        {
+            Log.Error(Tag + $"{path} leads outside the data directory; it is not read");
+            return;
+        }
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(Tag + $"Cannot read {path}: {ex.Message}");
+            return;
+        }
+        var user = SocialUser.FromJson(text);
         if (user is null)
         {
-            Log.Error(Tag + $"{path} holds no social user; it is kept aside as .bad");
-            File.Move(path, path + ".bad", true);
+            var bad = AtomicFile.KeepAside(path, out var failure);
+            Log.Error(Tag + $"{path} holds no social user; " + (bad is null ? $"it could not be kept aside: {failure}" : $"it is kept aside as {bad}"));
             return;
         }
         _users[type] = user;

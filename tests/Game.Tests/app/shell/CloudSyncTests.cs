@@ -2,8 +2,6 @@ using System.Text;
 using Orv.Cloud;
 using Orv.Services;
 using OrvControllers;
-using OrvScreenSystem;
-using OrvUI.GenericModalMessage;
 using Pitwall.Engine;
 using Pitwall.Engine.Data;
 
@@ -107,14 +105,22 @@ public class CloudSyncTests
         using var logs = new LogCapture();
         done = false;
         app.LoadDataFromCloud(() => done = true);
-        // The player is told first; the caller goes on when the message is closed.
-        Assert.False(done);
-        var dialog = Assert.IsType<GenericMessageModal>(ScreenManager.Instance!.CurrentModal);
-        dialog.OkClick();
         Assert.True(done);
         Assert.All(owners.Values, o => Assert.Equal(7, o.Value));
         Assert.Equal(1, loadedEvents);
         Assert.Contains(logs.Entries, e => e.Message.Contains("has no member \"MarketState\""));
+        Assert.True(app.CloudCopyRefused);
+
+        // Every member present but the last one unreadable: the first ones are not applied either.
+        foreach (var key in CareerStates.CloudKeys) copy[key] = new Dictionary<string, object?> { ["v"] = 9L };
+        copy[CareerStates.CloudKeys[^1]] = new Dictionary<string, object?> { ["v"] = "nine" };
+        PutCloudCopy(cloud, LocalStamp + 120, Json.Serialize(copy));
+        done = false;
+        app.LoadDataFromCloud(() => done = true);
+        Assert.True(done);
+        Assert.All(owners.Values, o => Assert.Equal(7, o.Value));
+        Assert.Equal(1, loadedEvents);
+        Assert.Contains(logs.Entries, e => e.Message.Contains($"unreadable member \"{CareerStates.CloudKeys[^1]}\""));
     }
 
     [Fact]

@@ -1,8 +1,10 @@
+using Orv.Cloud;
 using Orv.Services;
 using Orv.Social;
 using OrvControllers;
 using OrvControllers.Boot;
 using OrvScreenSystem;
+using OrvModels.App;
 using OrvUI;
 
 namespace Pitwall.Game.Tests.app.shell;
@@ -36,5 +38,26 @@ public class SocialLinkTests
         s.OnClickShare(s.facebook);
         Assert.False(s.facebook.On);
         Assert.False(File.Exists(ShareManager.UserFile(SocialType.facebook)));
+    }
+
+    [Fact]
+    public void Linking_the_cloud_account_and_recovering_an_unreadable_copy_keeps_the_local_career()
+    {
+        using var w = new ShellWorld(CloudMode.Online);
+        ServiceSettings.Overrides["social"] = "test";
+        w.OpenStartMenu();
+        CareerFixture.FoundTeam(90_000);
+        UserState.Instance!.currTurn = 4;
+        StartMenuTests.PutUnreadableCloudCopy(w);
+        OrvCloudManager.Instance!.SignOut();          // the switch starts off and links the account
+        BackendLink.SocialLogin = (_, _, done, _) => done(true);
+        ScreenManager.Instance!.OpenOverlay(OverlayScreens.Settings);
+        var s = w.World.FindFirstObjectOfType<Settings>()!;
+
+        s.OnClickShare(s.cloudBtn!);
+        Assert.True(w.Host.StepUntil(() => ScreenManager.Instance.CurrentModal is GenericMessageTextModal, 30));
+        ((GenericMessageTextModal)ScreenManager.Instance.CurrentModal!).OkClick();
+        StartMenuTests.AssertRefusedOverLocalCareer(w, 4, 90_000);
+        Assert.Same(s, w.World.FindFirstObjectOfType<Settings>());
     }
 }

@@ -120,5 +120,52 @@ public class StartMenuTests
         }
     }
 
+    /// <summary>A newer cloud copy whose members are maps but whose "UserState" lacks its turn counter.</summary>
+    internal static void PutUnreadableCloudCopy(ShellWorld w)
+    {
+        var cloud = OrvCloudManager.Instance!;
+        cloud.InitAndSignIn(true, null, null);
+        w.Host.Step(2);
+        var copy = new Dictionary<string, object?>();
+        foreach (var key in CareerStates.CloudKeys) copy[key] = new Dictionary<string, object?>();
+        copy["UserState"] = new Dictionary<string, object?> { ["totalTurns"] = 40L };
+        cloud.SaveData(AppController.CLOUD_SAVE_NAME, Utils_Now() + 100, Encoding.UTF8.GetBytes(Pitwall.Engine.Data.Json.Serialize(copy)), null, null);
+    }
+
+    /// <summary>The cloud error dialog is open over the untouched local career, with the loading cover gone.</summary>
+    internal static void AssertRefusedOverLocalCareer(ShellWorld w, int turn, int softCurrency)
+    {
+        // The question closes first, then the error opens on top and stays.
+        Assert.True(w.Host.StepUntil(() => ScreenManager.Instance!.CurrentModal?.GetType() == typeof(GenericMessageModal), 150));
+        w.Host.Step(60);
+        var modal = Assert.IsType<GenericMessageModal>(ScreenManager.Instance!.CurrentModal);
+        Assert.Equal(OrvUtils.Translate.l("Cloud.Load.Error"), modal.message!.Value);
+        Assert.False(LoadingScreen.Instance!.GameObject.ActiveSelf);
+        Assert.Equal(turn, UserState.Instance!.currTurn);
+        Assert.Equal(softCurrency, UserState.Instance.CurrentUser.Team!.SoftCurrency);
+        Assert.True(AppController.Instance!.CloudCopyRefused);
+    }
+
+    [Fact]
+    public void Recovering_an_unreadable_cloud_copy_keeps_the_local_career_and_says_so()
+    {
+        using var w = new ShellWorld(CloudMode.Online);
+        w.OpenStartMenu();
+        CareerFixture.FoundTeam(150_000);
+        UserState.Instance!.currTurn = 3;
+        PutUnreadableCloudCopy(w);
+        AppController.WriteLocalStamp(Utils_Now());
+
+        w.World.Scenes.Load((int)SceneIndexMap.Login);
+        Assert.True(w.Host.StepUntil(() => ScreenManager.Instance?.CurrentModal is GenericMessageTextModal, 60));
+        using var log = new LogCapture();
+        ((GenericMessageTextModal)ScreenManager.Instance!.CurrentModal!).OkClick();
+        AssertRefusedOverLocalCareer(w, 3, 150_000);
+        Assert.True(log.Contains("unreadable member \"UserState\""));
+        var menu = w.World.FindFirstObjectOfType<StartAppMenu>()!;
+        Assert.True(menu.IsSettled);
+        Assert.Equal(nameof(SceneIndexMap.Login), w.World.Scenes.ActiveScene.Name);
+    }
+
     private static double Utils_Now() => OrvUtils.Utils.UnixTimestamp;
 }

@@ -40,7 +40,6 @@ public class GarageConfigurationTests
     [Theory]
     [InlineData("\"cost\":\"100;200;300;400\"", "\"cost\":\"100;200;300;400;\"", "entry 5")]
     [InlineData("\"t2\":\"ACC\"", "\"t2\":\"TOP\"", "\"t1\" and \"t2\" are both TOP")]
-    [InlineData("\"t1p\":\"0.05;0.05;0.05;0.05\"", "\"t1p\":\"0.05;0.05;0.05\"", "fewer than the 4 levels")]
     [InlineData("\"turns\":\"1;3;0;2\"", "\"turns\":\"1;;0;2\"", "doubled or trailing")]
     [InlineData("\"type\":\"Engine\"", "\"type\":\"Motor\"", "Motor")]
     [InlineData("\"tier\":1", "\"tier\":9", "tier")]
@@ -79,11 +78,16 @@ public class GarageConfigurationTests
     }
 
     [Fact]
-    public void A_single_turns_number_is_a_one_entry_list()
+    public void A_single_turns_number_is_a_one_entry_list_and_loads_below_the_maximum_level()
     {
-        using var f = new GarageFixture(layout: GarageFixture.Layout.Replace("\"componentMaxLevel\":4", "\"componentMaxLevel\":1"),
+        using var f = new GarageFixture(
             table: GarageFixture.Table(new[] { GarageFixture.Row("Wings", 1, "x", "10", "0.5", "GRP", "0.5", "BRK").Replace("\"x\"", "3") }));
-        Assert.Equal(new[] { 3 }, GarageDataConfigurator.Instance!.GetDataItem(ChampionshipLevel.Tier1, ComponentType.Wings)!.turns);
+        var d = GarageDataConfigurator.Instance!;
+        Assert.Equal(4, GarageToolbox.Instance!.ComponentMaxLevel);
+        Assert.Equal(new[] { 3 }, d.GetDataItem(ChampionshipLevel.Tier1, ComponentType.Wings)!.turns);
+        Assert.Equal(10, d.GetCost(ChampionshipLevel.Tier1, ComponentType.Wings, 0));
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => d.GetCost(ChampionshipLevel.Tier1, ComponentType.Wings, 1));
+        Assert.Contains("level 1 asked", e.Message);
     }
 
     [Fact]
@@ -101,6 +105,7 @@ public class GarageConfigurationTests
                 {
                     var row = GarageDataConfigurator.Instance!.GetDataItem(tier, type);
                     Assert.NotNull(row);
+                    Assert.All(row!.carSkills.Values, gains => Assert.True(gains.Length >= t.ComponentMaxLevel, $"{tier} {type} gains cover every level"));
                     for (int l = 1; l < t.ComponentMaxLevel; l++)
                     {
                         Assert.True(row!.cost[l] > row.cost[l - 1], $"{tier} {type} costs rise with level");
@@ -114,7 +119,7 @@ public class GarageConfigurationTests
     }
 
     [Fact]
-    public void Boot_steps_read_the_packaged_assets_and_stop_on_a_bad_one()
+    public void Boot_steps_read_the_packaged_assets()
     {
         using var f = new GarageFixture();
         Assert.True(GarageBoot.LoadGarageLayout());
@@ -122,11 +127,22 @@ public class GarageConfigurationTests
         Assert.True(GarageBoot.LoadCarsConfiguration());
         Assert.Equal(10, GarageToolbox.Instance!.ComponentMaxLevel);
         Assert.Equal(12, GarageToolbox.Instance!.GenerateGarage().GetComponents().Count);
+    }
 
-        // A layout of maximum level 11 makes every packaged row one entry short.
-        GarageToolbox.Instance!.InitData(GarageFixture.Layout.Replace("\"componentMaxLevel\":4", "\"componentMaxLevel\":11"));
-        using var log = new Pitwall.Engine.LogCapture();
-        Assert.False(GarageBoot.LoadDevelopmentTable());
-        Assert.True(log.Contains("Configuration/AoDData: AoDData row \"t0_Engine\": \"turns\" has 10 entries"));
+    [Fact]
+    public void A_bad_development_table_stops_its_boot_step_with_the_row_named()
+    {
+        var root = Directory.CreateTempSubdirectory("pitwall-assets").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "Configuration"));
+            string bad = GarageFixture.Table(GarageFixture.ChampionshipLevel1Rows()).Replace("\"t2\":\"ACC\"", "\"t2\":\"TOP\"");
+            File.WriteAllText(Path.Combine(root, "Configuration", "AoDData.json"), bad);
+            using var f = new GarageFixture(assetsRoot: root);
+            using var log = new Pitwall.Engine.LogCapture();
+            Assert.False(GarageBoot.LoadDevelopmentTable());
+            Assert.True(log.Contains("Configuration/AoDData: AoDData row \"r_Engine_1\": \"t1\" and \"t2\" are both TOP"));
+        }
+        finally { Directory.Delete(root, recursive: true); }
     }
 }

@@ -27,9 +27,9 @@ public sealed class GarageFixture : IDisposable
     public HeadlessHost Host { get; }
     public FakeGarageEnvironment Env { get; } = new();
 
-    public GarageFixture(string layout = Layout, string? table = null)
+    public GarageFixture(string layout = Layout, string? table = null, string? assetsRoot = null)
     {
-        Host = new HeadlessHost(assetsRoot: AssetsRoot);
+        Host = new HeadlessHost(assetsRoot: assetsRoot ?? AssetsRoot);
         GarageEnvironment.Current = Env;
         GarageToolbox.Instance!.InitData(layout);
         GarageDataConfigurator.Instance!.InitData(table ?? Table(ChampionshipLevel1Rows()));

@@ -196,6 +196,13 @@ public class DriverTests
         public List<SkillToTraining> skills { get; } = [];
         public IDriver? member { get; private set; }
         public int Removals { get; private set; }
+        public string idSlot => "seat";
+        public int hardCurrency => 0;
+        public int hardCurrencyToEndTraining => 0;
+        public OrvModels.TurnTimerSlot timerToTrainingMember { get; } = new(0);
+        public OrvModels.ClockTimerSlot? timerToUnlockSlot => null;
+        public void BuyTurns(int hardCurrency) { }
+        public void RestoreSlot() { }
 
         public bool AssignMemberToSlot(IDriver m)
         {

@@ -1,3 +1,6 @@
+using System.Reflection;
+using OrvModels;
+using OrvModels.Cars;
 using OrvModels.TeamMembers;
 using OrvModels.Teams;
 using OrvUtils.Serialize;
@@ -8,6 +11,28 @@ namespace Pitwall.Game.Tests.career.teams;
 
 public class TeamModelTests
 {
+    [Fact]
+    public void The_attached_car_is_kept_only_when_it_is_a_car()
+    {
+        var team = new Team { Name = "Team" };
+        var car = Car.ZeroCar(ChampionshipLevel.Tier2);
+        team.BaseCar = car;
+        Assert.Same(car, team.BaseCar);
+        Assert.Same(car, team.CurrentCar);
+        team.BaseCar = DispatchProxy.Create<ICar, NoCar>();   // another kind of car empties the slot
+        Assert.Null(team.BaseCar);
+        Assert.Null(team.CurrentCar);
+        team.BaseCar = car;
+        team.BaseCar = null;
+        Assert.Null(team.CurrentCar);
+    }
+
+    /// <summary>A car that is not a <see cref="Car"/>; nothing calls its members.</summary>
+    public class NoCar : DispatchProxy
+    {
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) => throw new NotSupportedException();
+    }
+
     [Fact]
     public void A_full_team_round_trips_through_both_forms()
     {

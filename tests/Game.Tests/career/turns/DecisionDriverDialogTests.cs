@@ -19,8 +19,8 @@ public class DecisionDriverDialogTests
         var manager = ScreenSystemRoot.Build(GameScreens.NONE);
         world.Host.Step(3);
         var car = new GameObject("Car").AddComponent<ManagerialCar>();
-        car.Driver = new TeamDriverAdapter(team.FirstDriver!);
-        car.TeamRef = CareerRaceWiring.Wrap(team);
+        car.Driver = team.FirstDriver!;
+        car.TeamRef = team;
         car.Position = 4;
 
         var order = new List<string>();

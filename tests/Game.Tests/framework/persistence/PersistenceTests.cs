@@ -35,7 +35,7 @@ public class PersistenceTests
         new PathItem(typeof(CounterState).FullName!, PathItem.RootDir.LocalDir, "/states"),
         new PathItem(typeof(CounterState).FullName!, PathItem.RootDir.LocalDir, "elsewhere"),
         new PathItem(typeof(TempState).FullName!, PathItem.RootDir.TempDir, "tmpstates"),
-        new PathItem(typeof(AbsoluteState).FullName!, PathItem.RootDir.AbsoluteDir, absoluteDir ?? "/nonexistent"),
+        new PathItem(typeof(AbsoluteState).FullName!, PathItem.RootDir.AbsoluteDir, absoluteDir ?? Path.Combine(OrvUtils.Utils.GetInternalPath(), "absolute")),
         new PathItem(typeof(PackagedState).FullName!, PathItem.RootDir.Resources, "Configuration"),
     });
 
@@ -150,31 +150,25 @@ public class PersistenceTests
     }
 
     [Fact]
-    public void Absolute_rows_take_rooted_ids_and_other_roots_are_never_deleted()
+    public void Absolute_rows_take_rooted_ids_inside_the_data_directory_and_temporary_rows_are_never_deleted()
     {
-        var outside = DataDirectory.CreateTemporary();
-        try
-        {
-            using var host = new HeadlessHost();
-            InstallRows(outside);
-            var abs = new AbsoluteState { Value = 8 };
-            abs.SetPathID(Path.Combine(outside, "rooted"));
-            Assert.True(abs.Save());
-            Assert.True(File.Exists(Path.Combine(outside, "rooted")));
-            Assert.False(abs.Delete()); // outside the files directory
+        using var host = new HeadlessHost();
+        var absolute = Path.Combine(OrvUtils.Utils.GetInternalPath(), "absolute");
+        InstallRows(absolute);
+        var abs = new AbsoluteState { Value = 8 };
+        abs.SetPathID(Path.Combine(absolute, "rooted"));
+        Assert.True(abs.Save());
+        Assert.True(File.Exists(Path.Combine(absolute, "rooted")));
+        abs.SetPathID("/tmp/rooted-elsewhere");
+        Assert.False(abs.Save()); // a rooted id may not leave the data directory
 
-            var temp = new TempState { Value = 4 };
-            Assert.Equal(PathItem.RootDir.TempDir, temp.GetRootPathType());
-            Assert.True(temp.Save());
-            Assert.True(File.Exists(temp.GetPath()));
-            Assert.False(temp.Delete());
-            Assert.True(File.Exists(temp.GetPath()));
-            Directory.Delete(OrvUtils.Utils.GetTemporaryCachePath(), true);
-        }
-        finally
-        {
-            Directory.Delete(outside, true);
-        }
+        var temp = new TempState { Value = 4 };
+        Assert.Equal(PathItem.RootDir.TempDir, temp.GetRootPathType());
+        Assert.True(temp.Save());
+        Assert.True(File.Exists(temp.GetPath()));
+        Assert.False(temp.Delete());
+        Assert.True(File.Exists(temp.GetPath()));
+        Directory.Delete(OrvUtils.Utils.GetTemporaryCachePath(), true);
     }
 
     [Fact]

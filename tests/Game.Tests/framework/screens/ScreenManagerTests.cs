@@ -1,5 +1,8 @@
+using System.Numerics;
 using OrvScreenSystem;
 using Pitwall.Engine;
+using Pitwall.Engine.Rendering;
+using Pitwall.Engine.UI;
 
 namespace Pitwall.Game.Tests.framework.screens;
 
@@ -131,5 +134,28 @@ public sealed class ScreenManagerTests : IDisposable
         Assert.Null(manager.CurrentScreen);
         Assert.Contains(log.Errors, e => e.Contains("MultiplayerQualifyingOverwiev"));
         Assert.True(ScreenManagerCache.Instance!.IsGameScreenCached(GameScreens.MultiplayerQualifyingOverwiev));
+    }
+
+    [Theory]
+    [InlineData(RenderMode.ScreenSpaceCamera, true, true)]    // the camera draws a 640x360 texture: the window point halves
+    [InlineData(RenderMode.ScreenSpaceOverlay, true, false)]  // an overlay canvas ignores any camera
+    [InlineData(RenderMode.ScreenSpaceCamera, false, false)]  // a camera drawing to the window leaves the point as it is
+    public void A_point_is_tested_as_the_reference_canvas_camera_sees_it(RenderMode mode, bool intoTexture, bool inside)
+    {
+        var cameraGo = new GameObject("UiCamera");
+        var camera = cameraGo.AddComponent<Camera>();
+        if (intoTexture) camera.TargetTexture = new RenderTexture(640, 360);
+        var canvasGo = new GameObject("Canvas");
+        var canvas = canvasGo.AddComponent<Canvas>();
+        canvas.RenderMode = mode;
+        canvas.WorldCamera = cameraGo;
+        canvas.ScreenSizeOverride = new Vector2(640, 360);
+        var box = new GameObject("Popup", canvasGo).UseTransform<RectTransform>();
+        box.AnchorMin = box.AnchorMax = Vector2.Zero;
+        box.Pivot = Vector2.Zero;
+        box.SizeDelta = new Vector2(100, 100);
+        box.AnchoredPosition = new Vector2(400, 200);          // x 400..500, from 60 to 160 below the top
+        var windowPoint = new Vector2(900, 200);                // (450, 100) in the texture
+        Assert.Equal(inside, ScreenManager.IsPointOnRectTranform(windowPoint, box, canvas));
     }
 }

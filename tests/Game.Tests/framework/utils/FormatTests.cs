@@ -120,7 +120,7 @@ public class FormatTests
     {
         Assert.Equal("2166136261", Utils.hash(""));
         Assert.Equal("3826002220", Utils.hash("a"));
-        Assert.Equal(Utils.hash("Pérez"), Utils.hash("Pérez"));
+        Assert.Equal("3428867164", Utils.hash("Pérez"));   // FNV-1a over the UTF-8 bytes (é is two)
         Assert.Equal("7B", Utils.hexEncrypt(41, 3));
         Assert.Equal("41", Utils.hexDecrypt("7B", 3));
         Assert.Equal("-5", Utils.hexDecrypt(Utils.hexEncrypt(-5, 7), 7));

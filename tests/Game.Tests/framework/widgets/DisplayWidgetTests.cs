@@ -29,8 +29,9 @@ public class DisplayWidgetTests
 
     [Theory]
     [InlineData(0, 8f)]
-    [InlineData(50, 54f)]
-    public void The_reputation_bar_runs_from_8_to_100(int points, float expected)
+    [InlineData(100, 54f)]
+    [InlineData(200, 100f)]     // the top of the teams' 0 to 200 range fills the bar, no further
+    public void The_reputation_bar_runs_from_8_to_100_over_the_reputation_range(int points, float expected)
     {
         using var w = new ShellWorld();
         w.Boot();
@@ -97,6 +98,22 @@ public class DisplayWidgetTests
         Assert.Equal(-300, text.Transform.Position.Y, 3);
         host.Step();
         Assert.Equal(-299, text.Transform.Position.Y, 0);
+    }
+
+    [Theory]
+    [InlineData("red", 0xC8, 0x10, 0x2E)]
+    [InlineData(null, 0xFF, 0xFF, 0xFF)]       // no livery code: the table's white, as an unknown code
+    [InlineData("no-such-code", 0xFF, 0xFF, 0xFF)]
+    public void A_new_livery_painter_paints_the_player_team_colour(string? code, int r, int g, int b)
+    {
+        using var w = new ShellWorld();
+        w.Boot();
+        CareerFixture.FoundTeam().LiveryColorCode = code;
+        var go = new GameObject("Badge");
+        var img = go.AddComponent<Image>();
+        img.Color = new Color(0.1f, 0.2f, 0.3f, 0.5f);
+        go.AddComponent<LiveryColor>();
+        Assert.Equal(new Color(r / 255f, g / 255f, b / 255f, 0.5f), img.Color);
     }
 
     [Fact]

@@ -114,4 +114,25 @@ public class DecorationTests
         model.flush();
         Assert.Empty(model.envObj);
     }
+
+    [Fact]
+    public void A_stack_of_a_placed_object_copies_that_object_not_a_template()
+    {
+        using var host = new HeadlessHost();
+        Container();
+        var rock = new GameObject("Rock");                    // no template of that name
+        new GameObject("_g", rock).Transform.LocalScale = new Vector3(1, 1, 2);
+        new GameObject("Moss", rock);
+        var e = new EnvironmentObject(rock) { Qnt = 2 };
+        var model = new EnvironmentModel();
+        model.AddObject(e);
+        var holder = new GameObject("Holder");
+        model.makeObjectsGraphics(Vector3.Zero, Vector3.Zero, holder);
+
+        var group = holder.Find(EnvironmentModel.pivotName)!.Find("0Rock(Clone)")!;
+        Assert.Equal(new[] { "Moss", "0Rock_0", "0Rock_1" }, group.Children.Select(c => c.Name));
+        Assert.NotNull(group.Find("0Rock_1/Moss"));
+        Assert.Equal(7.25f * 2, group.Find("0Rock_1")!.Transform.LocalPosition.Y, 4);
+        Assert.Equal(new[] { "_g", "Moss" }, rock.Children.Select(c => c.Name));   // the original is left as it was
+    }
 }

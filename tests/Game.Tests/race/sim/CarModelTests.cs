@@ -7,7 +7,7 @@ namespace Pitwall.Game.Tests.race.sim;
 
 public class CarModelTests
 {
-    private static readonly RaceCarFigures Spec = new() { MaxSpeed = 60, Acceleration = 10, Grip = 30, Braking = 40, PitStopTime = 6, Reliability = 90, TyreWear = 5 };
+    private static readonly SampleCarFigures Spec = new() { MaxSpeed = 60, Acceleration = 10, Grip = 30, Braking = 40, PitStopTime = 6, Reliability = 90, TyreWear = 5 };
 
     [Theory]
     [InlineData(10, 60f, 10f, 30f, 60f)]   // technique at the tier maximum: the full garage car
@@ -17,8 +17,8 @@ public class CarModelTests
         using var host = new HeadlessHost();
         RaceSimContext.Settings = new RaceSimSettings { MaxTechnique = 10, CarGrantedPerf = 0.9f };
         var car = SimFixture.LooseCar();
-        car.Driver = new SampleRaceDriver { Technique = technique };
-        car.SetGarageCar(Spec);
+        car.Driver = SampleField.Driver("T", technique: technique);
+        car.SetGarageCar(Spec.ToCar());
         car._SetCarPerformance();
         Assert.Equal((max, acc, min, visibility, 6f), (car.InitialMaxSpeed, car.InitialAcc, car.InitialMinSpeed, car.InitialVisibility, car.IntialPitStopTime));
     }
@@ -57,7 +57,7 @@ public class CarModelTests
     public void A_pit_stop_at_playback_three_stands_for_a_third_of_its_pit_time()
     {
         var field = SampleField.Generate(2, 1);
-        field[0].Car.PitStopTime = 6f;
+        field[0].CurrentCar!.pitStopTime.currValue = 6f;
         using var f = new SimFixture(laps: 5, field: field);
         var m = f.Open(RaceType.race);
         m.CurrentState = RaceState.STARTED;

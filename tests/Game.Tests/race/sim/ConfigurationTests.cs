@@ -2,6 +2,7 @@ using OrvControllers.EventSystem;
 using OrvModels;
 using OrvModels.Race;
 using Pitwall.Engine;
+using Pitwall.Game.Tests.career.garage;
 
 namespace Pitwall.Game.Tests.race.sim;
 
@@ -28,6 +29,17 @@ public class ConfigurationTests
     }
 
     [Fact]
+    public void Every_session_takes_the_stamina_weight_and_granted_share_from_the_cars_configuration()
+    {
+        using var host = new HeadlessHost();
+        var text = File.ReadAllText(Path.Combine(GarageFixture.AssetsRoot, "Configuration", "CarsChampionshipConfigurations.json"));
+        var packaged = (Dictionary<string, object?>)Pitwall.Engine.Data.Json.Deserialize(text)!;
+        var settings = new RaceSimSettings();
+        Assert.Equal(Convert.ToSingle(packaged["driverRelContribute"]), settings.DriverRelContribute);
+        Assert.Equal(Convert.ToSingle(packaged["carGrantedPerf"]), settings.CarGrantedPerf);
+    }
+
+    [Fact]
     public void A_malformed_behaviour_asset_is_refused_whole_and_the_rows_read_before_stay()
     {
         using var host = new HeadlessHost();
@@ -45,22 +57,34 @@ public class ConfigurationTests
     [Fact]
     public void A_missing_record_fails_with_its_path_id_and_records_refuse_writes()
     {
-        using var host = new HeadlessHost();
-        var loader = RaceSimContext.LoadConfigurationText;
-        RaceSimContext.LoadConfigurationText = _ => null;
+        // Resources holding the main configuration (and its path table) but neither record.
+        var root = Directory.CreateTempSubdirectory("pitwall-assets").FullName;
+        Directory.CreateDirectory(Path.Combine(root, "Configuration"));
+        File.Copy(Path.Combine(GarageFixture.AssetsRoot, "Configuration", "QuorvexConfiguration.json"), Path.Combine(root, "Configuration", "QuorvexConfiguration.json"));
         try
         {
+            using var host = new HeadlessHost(assetsRoot: root);
+            using var log = new LogCapture();
             RaceEventSystemConfiguration.Dispose();
             var e = Assert.Throws<FileNotFoundException>(() => RaceEventSystemConfiguration.Instance);
             Assert.Equal("RaceEventSystemConfiguration file not found!", e.Message);
             Assert.Equal("MeteoSystemConfiguration file not found!", Assert.Throws<FileNotFoundException>(() => new MeteoSystemConfiguration()).Message);
+            Assert.True(log.Contains("Configuration/RaceEventSystemConfiguration not found"));
         }
-        finally
-        {
-            RaceSimContext.LoadConfigurationText = loader;
-        }
+        finally { Directory.Delete(root, recursive: true); }
         var record = RaceEventSystemConfiguration.Empty();
         Assert.Equal("method not implemented!", Assert.Throws<NotImplementedException>(() => record.SetPathID("x")).Message);
         Assert.Equal("Clear method not implemented!", Assert.Throws<NotImplementedException>(() => record.Clear(true)).Message);
+    }
+
+    [Fact]
+    public void A_record_text_overwrites_only_its_fields_and_a_bad_one_changes_nothing()
+    {
+        var record = RaceEventSystemConfiguration.Empty();
+        record.issueFrequency = 5f;
+        record.DeserializeJSON("""{"skillDriverFrequency":0.5}""");
+        Assert.Equal((5f, 0.5f), (record.issueFrequency, record.skillDriverFrequency));
+        Assert.ThrowsAny<Exception>(() => record.DeserializeJSON("""{"issueFrequency":2,"criticityRanges":"none"}"""));
+        Assert.Equal(5f, record.issueFrequency);
     }
 }

@@ -40,8 +40,8 @@ public class IncidentTests
         using var host = new HeadlessHost();
         RaceSimContext.Settings = new RaceSimSettings { DriverRelContribute = 3f, MaxStamina = 10 };
         var (car, events) = CarWithIncidents(RaceEventSystemConfiguration.Empty());
-        car.SetGarageCar(new RaceCarFigures { Reliability = 90 });
-        car.Driver = new SampleRaceDriver { Stamina = 5 };
+        car.SetGarageCar(new SampleCarFigures { Reliability = 90 }.ToCar());
+        car.Driver = SampleField.Driver("S", stamina: 5);
         car.SettedTyres = TyresFactory.Make(CompoundType.Soft, 0.01f);
         car.DriverBehavior = DriverBehavior.Make(behaviour);
         Assert.Equal(expected, events.IssueThreshold(), 3);
@@ -59,8 +59,8 @@ public class IncidentTests
         var config = RaceEventSystemConfiguration.Empty();
         config.issueFrequency = frequency;
         var (car, events) = CarWithIncidents(config);
-        car.SetGarageCar(new RaceCarFigures { Reliability = 1000 }); // a roll, never an issue
-        car.Driver = new SampleRaceDriver();
+        car.SetGarageCar(new SampleCarFigures { Reliability = 1000 }.ToCar()); // a roll, never an issue
+        car.Driver = SampleField.Driver("D");
         for (int lap = 1; lap <= 9; lap++) events.ChangeLap(lap);
         Assert.Equal(rolls, events.Rolls);
         RaceEventSystemConfiguration.Dispose();

@@ -74,7 +74,7 @@ public class OpponentTests
     public void Opponents_pitting_for_rain_keep_one_reasoning_loop_each_through_long_stops()
     {
         var field = SampleField.Generate(3, 6);
-        foreach (var t in field) t.Car.PitStopTime = 27f;
+        foreach (var t in field) t.CurrentCar!.pitStopTime.currValue = 27f;
         using var f = new SimFixture(laps: 3, field: field);
         var m = f.Open(RaceType.race);
         m.CurrentState = RaceState.STARTED;

@@ -25,7 +25,7 @@ public class RaceDurationTests
         Prefs.SetInt(global::Circuit.LowPerformancePref, 1); // no scenery: the race does not need it
         var info = new CircuitInfo();
         info.FromDictionary((Dictionary<string, object?>)Json.Deserialize(Resources.LoadText("TrackFiles/" + circuitId + "Info")!.Text)!);
-        var baseCar = RacingTeamAdapter.FromCar(CarsChampionshipConfigurations.Instance!.GetBaseCarFromTier(tier));
+        var baseCar = SampleCarFigures.FromCar(CarsChampionshipConfigurations.Instance!.GetBaseCarFromTier(tier));
         var field = SampleField.Generate(seed: 7, teams: 10, baseCar);
         var harness = new RaceWeekendHarness(host, 7, field, circuitId, name => CircuitRaceTrack.Load(name, CircuitRaceTrack.DefaultScale), info.numLaps);
 

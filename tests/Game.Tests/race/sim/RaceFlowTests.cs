@@ -21,7 +21,7 @@ public class RaceFlowTests
 
         Assert.True(race.Ended);
         Assert.Empty(race.Violations);
-        float tolerance = 3 * 3 * f.Host.FrameTime + 1e-3f;
+        float tolerance = 1e-3f;                  // each lap is timed at its own line crossing
         foreach (var row in race.Rows.Where(r => !r.Retired))
         {
             Assert.InRange(row.Laps, 1, 3);
@@ -38,11 +38,25 @@ public class RaceFlowTests
     }
 
     [Fact]
+    public void At_playback_x3_line_crossings_are_timed_within_the_step_so_qualifying_times_do_not_tie()
+    {
+        using var f = new SimFixture(teams: 5, laps: 3);
+        f.Harness.Playback = 3f;                  // a frame moves the cars 0.1 s of session time
+        var qual = f.Harness.RunQualifying();
+        var best = qual.Rows.Where(r => r.BestLap > 0).Select(r => r.BestLap).ToList();
+        Assert.True(best.Count >= 8, $"{best.Count} cars set a time");
+        Assert.Equal(best.Count, best.Distinct().Count());
+        // Timed by whole frames they would all sit on the 0.1 s grid (give or take the clock's rounding).
+        float OffGrid(float t) => MathF.Abs(t * 10 - MathF.Round(t * 10)) / 10;
+        Assert.True(best.Count(t => OffGrid(t) > 0.01f) >= best.Count / 2, string.Join(" ", best));
+    }
+
+    [Fact]
     public void A_lapped_car_is_closed_out_on_the_lap_it_was_on_and_ranks_behind_every_finisher()
     {
         var field = SampleField.Generate(5, 3);
-        field[2].Car = new RaceCarFigures { MaxSpeed = 20, Acceleration = 4, Grip = 10, Braking = 45, Reliability = 200, PitStopTime = 4, TyreWear = 0 };
-        foreach (var t in field) t.Car.Reliability = 200; // no incidents
+        field[2].BaseCar = new SampleCarFigures { MaxSpeed = 20, Acceleration = 4, Grip = 10, Braking = 45, Reliability = 200, PitStopTime = 4, TyreWear = 0 }.ToCar();
+        foreach (var t in field) t.CurrentCar!.reliability.currValue = 200; // no incidents
         using var f = new SimFixture(laps: 3, field: field);
         f.Harness.Playback = 3f;
         f.Harness.RunQualifying();

@@ -100,15 +100,15 @@ public class SessionStateTests
         var field = SampleField.Generate(3, 3);
         field[0].FirstDriver = null;            // the player's team: its test driver drives car 1
         field[1].SecondDriver = null;           // an opponent: its second test driver drives car 2
-        field[1].SecondTestDriver = new SampleRaceDriver { FullName = "Reserve", Technique = 5 };
+        field[1].SecondTestDriver = SampleField.Driver("Reserve", technique: 5);
         field[2].FirstDriver = null;
         field[2].FirstTestDriver = null;        // nobody for this seat: no car, a warning
         using var capture = new LogCapture();
         using var f = new SimFixture(field: field);
         var m = f.Open(RaceType.qualify);
 
-        Assert.Equal(field[0].FirstTestDriver!.FullName, m.PlayerCar1!.Driver!.FullName);
-        Assert.Equal("Reserve", m.Cars.Single(c => c.Name == "Bot4").Driver!.FullName);
+        Assert.Equal(field[0].FirstTestDriver!.Id, m.PlayerCar1!.Driver!.Id);
+        Assert.Equal("Driver Reserve", m.Cars.Single(c => c.Name == "Bot4").Driver!.GetFullName(false));
         Assert.Equal(5, m.Cars.Count);
         Assert.Equal(5, m.NumCars);
         Assert.Contains(capture.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("no driver"));
@@ -127,7 +127,13 @@ public class SessionStateTests
         var m = f.Open(RaceType.race);
         Assert.Equal(result.Select(r => r.name), m.Cars.Select(c => c.Name));
         Assert.Equal(CompoundType.Hard, m.Cars.First(c => c.Name == playerRow.name).SettedTyresCompound);
-        Assert.Same(playerRow.driver, m.Cars.First(c => c.Name == playerRow.name).Driver);
+        var raced = m.Cars.First(c => c.Name == playerRow.name);
+        Assert.Same(playerRow.driver, raced.Driver);
+        Assert.Same(playerRow.car, raced.GarageCar);
+        Assert.Same(f.Field[0], playerRow.team);   // the field's own team object, not a stand-in
+        Assert.Same(f.Field[0], raced.TeamRef);
+        Assert.Equal(raced.CarColor, raced.CenterCarSprite!.Color);   // the player's marker: livery inside a white ring
+        Assert.Equal(Color.White, raced.BorderCarSprite!.Color);
         Assert.Equal(Enumerable.Range(1, result.Count), m.Cars.Select(c => c.Position));
     }
 

@@ -1,3 +1,4 @@
+using OrvModels.Teams;
 using OrvControllers;
 using OrvModels;
 using Pitwall.Engine;
@@ -7,7 +8,7 @@ namespace Pitwall.Game.Tests.race.sim;
 /// <summary>A headless world with a sample field and circuit, ready to open a qualifying or a race.</summary>
 internal sealed class SimFixture : IDisposable
 {
-    public SimFixture(int seed = 7, int teams = 3, int laps = 3, RaceSimSettings? settings = null, List<SampleRaceTeam>? field = null)
+    public SimFixture(int seed = 7, int teams = 3, int laps = 3, RaceSimSettings? settings = null, List<Team>? field = null)
     {
         Host = new HeadlessHost(frameTime: 1f / 30f);
         Field = field ?? SampleField.Generate(seed, teams);
@@ -16,7 +17,7 @@ internal sealed class SimFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
-    public List<SampleRaceTeam> Field { get; }
+    public List<Team> Field { get; }
     public SampleCircuit Circuit { get; }
     public RaceWeekendHarness Harness { get; }
 

@@ -1,4 +1,5 @@
 using OrvModels;
+using OrvModels.Garage;
 using OrvModels.Race;
 using Pitwall.Engine;
 
@@ -109,7 +110,7 @@ public class TyresTests
     {
         using var host = new HeadlessHost();
         var car = SimFixture.LooseCar();
-        car.SetGarageCar(new RaceCarFigures { Reliability = 80 });
+        car.SetGarageCar(new SampleCarFigures { Reliability = 80 }.ToCar());
         var soft = TyresFactory.Make(CompoundType.Soft, 0.01f);
         soft.StartToUse(RaceWeatherCondition.HeavyRain);
         var wet = TyresFactory.Make(CompoundType.FullWet, 0.01f);
@@ -121,5 +122,20 @@ public class TyresTests
         Assert.Equal("Soft", asset.GetTyresColor(CompoundType.Soft)!.name);
         Assert.Null(new TyresConfig().GetTyresColor(CompoundType.Hard));
         Assert.Equal("""{"level":1,"tyreCompound":"Soft"}""", soft.SerializedData);
+    }
+
+    [Fact]
+    public void To_the_garage_a_tyre_set_is_an_installed_component_that_never_develops()
+    {
+        using var host = new HeadlessHost();
+        IGarageComponent c = new MediumTyres(0.01f, Defaults);
+        Assert.Equal((ComponentType.Tyres, 1, ComponentStatus.Installed, 0), (c.Type, c.Level, c.Status, c.RemainingDevelopmentTime));
+        Assert.False(c.Upgrade());
+        Assert.False(c.Install());
+        c.ForceLevel(5);
+        c.DecreaseDevelopmentTime(true);
+        Assert.Equal(1, c.Level);
+        Assert.Equal("""{"level":1,"tyreCompound":"Medium"}""", c.SerializedData);
+        Assert.Throws<NotImplementedException>(() => c.FromPlainDictionary(c.ToPlainDictionary()));
     }
 }

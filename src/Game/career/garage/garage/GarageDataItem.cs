@@ -31,8 +31,9 @@ public class GarageDataItem : JsonSerializableModel
 
     /// <summary>
     /// Reads one row; a missing key, a value of the wrong kind, an empty piece of a ";" list
-    /// (a doubled or trailing ";"), equal "t1" and "t2", or a list shorter than the maximum
-    /// component level raises <see cref="SavedDataException"/> naming the row and the key.
+    /// (a doubled or trailing ";") or equal "t1" and "t2" raises <see cref="SavedDataException"/>
+    /// naming the row and the key. A list may be shorter than the component levels: asking it
+    /// for a level it lacks is refused with a clear error at that lookup.
     /// </summary>
     public override void FromDictionary(Dictionary<string, object?>? data)
     {
@@ -56,13 +57,6 @@ public class GarageDataItem : JsonSerializableModel
         var p2 = ReadFloats(SavedForm.RequiredText(data, "t2p", owner), owner, "t2p");
         var k2 = SavedForm.RequiredEnum<CarSkillMap>(data, "t2", owner);
         if (k1 == k2) throw new SavedDataException($"{owner}: \"t1\" and \"t2\" are both {k1}.");
-
-        int needed = GarageToolbox.Live.ComponentMaxLevel;
-        foreach (var (key, len) in new[] { ("turns", rowTurns.Length), ("cost", rowCost.Length), ("t1p", p1.Length), ("t2p", p2.Length) })
-        {
-            if (len < needed)
-                throw new SavedDataException($"{owner}: \"{key}\" has {len} entries, fewer than the {needed} levels of a component.");
-        }
 
         id = rowId;
         cType = type;

@@ -7,7 +7,7 @@ namespace OrvModels.Turns;
 
 /// <summary>
 /// Opens the engineers' market on the second turn of a team's second or later championship
-/// while it has no engineer; the market is drawn when the event becomes due. No dialog.
+/// while it has no engineer; the market is drawn when the event plays. No dialog.
 /// </summary>
 public sealed class MarketEngineersAction : TurnEventAction
 {
@@ -15,15 +15,17 @@ public sealed class MarketEngineersAction : TurnEventAction
     {
         if (currTurn != 2 || !UserState.IsInstanced()) return false;
         var team = UserState.Instance!.CurrentUser.Team;
-        if (team is null || team.Engineer is not null || team.NumChampionships < 1) return false;
-        var market = TeamMembersMarketToolbox.GenerateEngineersMarket(2, 1);
-        EngineersMarketController.Instance!.SelectedMarket = market;
-        MarketState.Instance.EngineersMarket = market;
-        return true;
+        return team is not null && team.Engineer is null && team.NumChampionships >= 1;
     }
 
+    /// <summary>Two lead engineers and a master go on offer, the market is saved and its screen opened.</summary>
     public override void Play()
     {
+        var market = TeamMembersMarketToolbox.Instance!.GenerateEngineersMarket(2, 1);
+        EngineersMarketController.Instance!.SelectedMarket = market;
+        var state = MarketState.Instance!;
+        state.EngineersMarket = market;
+        Persistance.SerializeExtension.Save(state);
         if (OrvScreenSystem.ScreenManager.Instance is not null) CareerScreens.GoTo(GameScreens.MarketEngineers);
         EndAction();
     }

@@ -47,6 +47,6 @@ public static class GenericMessageLayouts
     }
 
     // A themed button whose label child carries the name the dialog looks for.
-    private static OrvUI.Theme.UiNode Button(string name, string labelName, ButtonStyle style) =>
+    private static UiNode Button(string name, string labelName, ButtonStyle style) =>
         Ui.Button(name, "", style).Layout(300, Metrics.ButtonHeight).After(go => go.Find("Label")!.Name = labelName);
 }

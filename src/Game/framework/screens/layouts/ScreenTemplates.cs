@@ -23,19 +23,19 @@ public static class ScreenTemplates
     /// as the root and named after the identifier,
     /// carrying the screen component (navigation screens get the standard animator first).
     /// </summary>
-    public static void Register<T>(ResourceStore store, GameScreens id, OrvUI.Theme.UiNode? layout = null, Func<T>? make = null)
+    public static void Register<T>(ResourceStore store, GameScreens id, UiNode? layout = null, Func<T>? make = null)
         where T : GameScreen, new() =>
         store.RegisterTemplate(ScreenPaths.Of(id), () => Build(id.ToString(), layout, make, typeof(NavigationScreen).IsAssignableFrom(typeof(T))));
 
-    public static void Register<T>(ResourceStore store, OverlayScreens id, OrvUI.Theme.UiNode? layout = null, Func<T>? make = null)
+    public static void Register<T>(ResourceStore store, OverlayScreens id, UiNode? layout = null, Func<T>? make = null)
         where T : OverlayScreen, new() =>
         store.RegisterTemplate(ScreenPaths.Of(id), () => Build(id.ToString(), layout, make, false));
 
-    public static void Register<T>(ResourceStore store, ModalScreens id, OrvUI.Theme.UiNode? layout = null, Func<T>? make = null)
+    public static void Register<T>(ResourceStore store, ModalScreens id, UiNode? layout = null, Func<T>? make = null)
         where T : ModalScreen, new() =>
         store.RegisterTemplate(ScreenPaths.Of(id), () => Build(id.ToString(), layout, make, false));
 
-    private static GameObject Build<T>(string name, OrvUI.Theme.UiNode? layout, Func<T>? make, bool navigation) where T : Component, new()
+    private static GameObject Build<T>(string name, UiNode? layout, Func<T>? make, bool navigation) where T : Component, new()
     {
         var root = (layout ?? Ui.Node(name).Anchor(UiAnchor.Stretch)).Build();
         root.Name = name;

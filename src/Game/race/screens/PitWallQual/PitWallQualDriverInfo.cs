@@ -19,7 +19,7 @@ public sealed class PitWallQualDriverInfo : Behaviour
     public Text? teamName;
     public Image? _tyresFG;
     public Image? _tyresFFG;
-    private IRaceDriver? _driver;
+    private IDriver? _driver;
     private IManagerialCar? _playerCar;
     private float _tyreConsumed;
 
@@ -38,15 +38,14 @@ public sealed class PitWallQualDriverInfo : Behaviour
         }
     }
 
-    private IRaceDriver? Driver
+    private IDriver? Driver
     {
         get => _driver;
         set
         {
             _driver = value;
-            var member = (value as TeamDriverAdapter)?.Driver;
-            if (member is not null) driverPhoto?.SetPhoto(member.Photo ?? "");
-            if (driverName is not null) driverName.Value = member?.GetFullName(true) ?? value?.FullName ?? "";
+            if (value is not null) driverPhoto?.SetPhoto(value.Photo ?? "");
+            if (driverName is not null) driverName.Value = value?.GetFullName(true) ?? "";
             if (_playerCar is null && RaceManagerialManagerSingleton.Instance is { } race)
             {
                 _playerCar = race.GetPlayerCar(race.CurrentDriverSelection);

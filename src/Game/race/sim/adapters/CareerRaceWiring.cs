@@ -8,16 +8,13 @@ using Pitwall.Engine;
 namespace OrvModels;
 
 /// <summary>
-/// Points the race simulation at the career: the main configuration's constants, the cars
-/// configuration's shares, the driver tables' maxima for the player's tier, the player's team,
+/// Points the race simulation at the career: the main configuration's constants, the driver
+/// tables' maxima for the player's tier, the player's team,
 /// the championship's standings, upgraded cars, livery colours and the circuit catalogue.
 /// The race weekend calls <see cref="Use"/> before it loads the "Qualify" scene.
 /// </summary>
 public static class CareerRaceWiring
 {
-    private static readonly WorldLocal<Dictionary<ITeam, RacingTeamAdapter>> AdaptersMade = new(() => new Dictionary<ITeam, RacingTeamAdapter>(ReferenceEqualityComparer.Instance));
-    private static Dictionary<ITeam, RacingTeamAdapter> Adapters => AdaptersMade.Value;
-
     private static readonly WorldLocal<Func<IReadOnlyList<ITeam>?>?> StandingsHook = new(() => null);
 
     /// <summary>The current championship's constructors standings (the championship sets it; the player's team alone until then).</summary>
@@ -37,17 +34,14 @@ public static class CareerRaceWiring
     {
         RaceSimContext.Random = new SimRandom(seed ?? GameRandom.Range(0, int.MaxValue));
         RaceSimContext.Settings = SettingsFromCareer();
-        RaceSimContext.UserTeam = () => UserState.Instance?.CurrentUser.Team is { } t ? Wrap(t) : null;
+        RaceSimContext.UserTeam = () => UserState.Instance?.CurrentUser.Team;
         RaceSimContext.ConstructorsStandings = () =>
         {
-            var rows = Standings?.Invoke();
-            if (rows is null)
-            {
-                var user = UserState.Instance?.CurrentUser.Team;
-                return user is null ? [] : [Wrap(user)];
-            }
-            return rows.Select(Wrap).ToList();
+            if (Standings?.Invoke() is { } rows) return rows;
+            var user = UserState.Instance?.CurrentUser.Team;
+            return user is null ? [] : [user];
         };
+        RaceSimContext.UpgradedCar = team => OrvControllers.Teams.TeamsController.Instance?.GetUpgradedCar(team);
         RaceSimContext.LiveryColor = code => AppConfiguration.instance?.GetLiveryColorByCode(code) ?? Color.White;
         RaceSimContext.LoadCircuit = name => CircuitRaceTrack.Load(name, TrackScale);
     }
@@ -64,11 +58,6 @@ public static class CareerRaceWiring
             s.QualifyDuration = app.qualifyDuration;
             s.NumSectorOnRace = Math.Max(1, app.numSectorOnRace);
         }
-        if (CarsChampionshipConfigurations.Instance is { } cars)
-        {
-            s.CarGrantedPerf = cars.carGrantedPerf;
-            s.DriverRelContribute = cars.driverRelContribute;
-        }
         if (RacePoints?.Invoke() is { Length: > 0 } points) s.RacePoints = points;
         var tier = UserState.Instance?.CurrentUser.Team?.Tier ?? ChampionshipLevel.Tier1;
         if (DriversDataConfigurator.Instance is { } drivers)
@@ -77,14 +66,5 @@ public static class CareerRaceWiring
             s.MaxStamina = Math.Max(1, drivers.GetMaxSkillValue(tier, SkillType.Stamina));
         }
         return s;
-    }
-
-    /// <summary>The one adapter of a team, so that its drivers keep their identity from qualifying to the race.</summary>
-    public static RacingTeamAdapter Wrap(ITeam team)
-    {
-        if (!Adapters.TryGetValue(team, out var a))
-            Adapters[team] = a = new RacingTeamAdapter(team, t => OrvControllers.Teams.TeamsController.Instance!.GetUpgradedCar(t),
-                code => AppConfiguration.instance?.GetLiveryColorByCode(code) ?? Color.White);
-        return a;
     }
 }

@@ -1,3 +1,4 @@
+using OrvModels.TeamMembers;
 using System.Collections;
 using OrvModels;
 using Pitwall.Engine;
@@ -73,8 +74,8 @@ public sealed class BagareCarManager : Behaviour
         {
             if (n == DRAW_FRAME && _thisCar is not null)
             {
-                int a = _thisCar.Driver?.Attack ?? 0;
-                int d = _otherCar?.Driver?.Defense ?? 0;
+                int a = _thisCar.Driver?.SkillLevel(SkillType.Attack) ?? 0;
+                int d = _otherCar?.Driver?.SkillLevel(SkillType.Defense) ?? 0;
                 int r = RaceSimContext.Random.Range(1, 101);
                 bool win = DrawOvertake(a, d, r);
                 _thisCar.MustToOvertake = win;

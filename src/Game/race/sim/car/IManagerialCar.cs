@@ -1,6 +1,9 @@
 using OrvModels.RadioOrders;
 using OrvModels.Race;
 using OrvModels;
+using OrvModels.Cars;
+using OrvModels.TeamMembers;
+using OrvModels.Teams;
 using Pitwall.Engine;
 
 namespace OrvControllers;
@@ -17,6 +20,8 @@ public interface IManagerialCar
     Color CarColor { get; set; }
     string Name { get; }
     float SplineTrackLength { get; }
+    MarkerSprite? BorderCarSprite { get; }
+    MarkerSprite? CenterCarSprite { get; }
     bool IsPlayerCar { get; set; }
     bool IsGoingBox { get; set; }
     int CarNum { get; set; }
@@ -37,10 +42,10 @@ public interface IManagerialCar
     Dictionary<string, ACarRadioOrder> CarRadioOrders { get; }
     Dictionary<string, ADriverRadioOrder> DriversRadioOrders { get; }
     int NumberOfLapQual { get; set; }
-    IRaceDriver? Driver { get; set; }
-    IRaceTeam? TeamRef { get; set; }
+    IDriver? Driver { get; set; }
+    ITeam? TeamRef { get; set; }
     string TeamLiverColor { get; }
-    RaceCarFigures GarageCar { get; }
+    ICar? GarageCar { get; }
     void SetRadioOrder(ARadioOrder? ro);
     void SetRaceEvent(IRaceEventEffect re);
     void UnsetRaceEvent(IRaceEventEffect re);
@@ -79,7 +84,7 @@ public interface IManagerialCar
     void Retire();
     void SetEndingRace();
     void SetEarlyRaceClose(float timePadding);
-    void Init(float prog, int pos, Color c, RaceCarFigures car);
+    void Init(float prog, int pos, Color c, ICar car);
     void Init(float prog, int pos);
     float GetGapOnLap();
     float GetGapOnSector(int sector);

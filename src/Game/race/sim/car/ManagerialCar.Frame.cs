@@ -30,7 +30,11 @@ public partial class ManagerialCar
             ApplyTrackEffects();
             _UpdateRaceEvents();
             int n = (int)manager.PlaybackTime;
-            for (int i = 0; i < n; i++) UpdateBySpeed();
+            for (int i = 0; i < n; i++)
+            {
+                BeginStep(manager, n, i);
+                UpdateBySpeed();
+            }
             AfterTrackSteps();
             if (_settedTyres is not null && !_hasEnded)
                 _settedTyres.UpdateJourney(_totalTyreProgress, MeteoEventSystem.CurrentCondition(), _behavior);
@@ -49,7 +53,11 @@ public partial class ManagerialCar
         }
         ApplyTrackEffects();
         int n = (int)manager.PlaybackTime;
-        for (int i = 0; i < n; i++) UpdateBySpeedQual();
+        for (int i = 0; i < n; i++)
+        {
+            BeginStep(manager, n, i);
+            UpdateBySpeedQual();
+        }
         AfterTrackSteps();
         if (_laps > 1) _currLap.SetLapTime(manager.RaceTime - _time, _currSector);
         _settedTyres?.UpdateJourney(_totalTyreProgress, MeteoEventSystem.CurrentCondition(), _behavior);

@@ -30,6 +30,29 @@ public partial class ManagerialCar
     /// <summary>Movement steps taken since the car was made (the per-frame count follows the playback factor).</summary>
     internal int MovementSteps { get; private set; }
 
+    // Where the current movement step lies in its frame: the steps still to come after it, and
+    // the session seconds one engine second of a step stands for. The session clock has already
+    // reached the end of the frame, so a line crossing is timed back from it.
+    private int _stepsLeftInFrame;
+    private float _stepSessionScale = 1f;
+
+    private void BeginStep(IRaceManagerialManager manager, int steps, int index)
+    {
+        _stepsLeftInFrame = steps - 1 - index;
+        _stepSessionScale = steps > 0 ? manager.PlaybackTime / steps : 1f;
+    }
+
+    /// <summary>
+    /// The session time at which the car crossed the line during this step, <paramref name="overshoot"/>
+    /// distance ago at speed <paramref name="speed"/>, so that lap times do not come in whole frames.
+    /// </summary>
+    private float CrossingTime(float overshoot, float speed, float dt)
+    {
+        float now = Manager?.RaceTime ?? 0f;
+        float sinceCrossing = speed > 0f ? Math.Clamp(overshoot / speed, 0f, dt) : 0f;
+        return now - (sinceCrossing + _stepsLeftInFrame * dt) * _stepSessionScale;
+    }
+
     internal void _MoveCarBySpeed(float dt)
     {
         var spline = _currentSpline;
@@ -61,7 +84,9 @@ public partial class ManagerialCar
                 case SplineWalkerMode.Loop:
                     _normalizedProgress -= 1f;
                     _progress -= length;
-                    CompleteLap(_laps + 1);
+                    float crossing = CrossingTime(_progress, v, dt);
+                    if (LapClockRuns) _currLap.SetLapTime(crossing - _time, _currSector);
+                    CompleteLap(_laps + 1, crossing);
                     break;
                 case SplineWalkerMode.Once:
                     _normalizedProgress = 1f;
@@ -146,8 +171,14 @@ public partial class ManagerialCar
         _currSector = k;
     }
 
-    /// <summary>Lap completion: last and best lap records, the lap clock and the lap event.</summary>
-    internal void CompleteLap(int k)
+    /// <summary>Whether the current lap is being timed: from the first crossing in a race, from the second in qualifying.</summary>
+    private bool LapClockRuns => _laps > (Manager?.RaceType == RaceType.race ? 0 : 1);
+
+    /// <summary>
+    /// Lap completion: last and best lap records, the lap clock and the lap event. The new lap
+    /// starts at <paramref name="crossingTime"/> (the session clock when none is given).
+    /// </summary>
+    internal void CompleteLap(int k, float? crossingTime = null)
     {
         var m = Manager;
         bool race = m?.RaceType == RaceType.race;
@@ -156,7 +187,7 @@ public partial class ManagerialCar
         _laps = k;
         if (k > 1)
         {
-            _time = m?.RaceTime ?? 0f;
+            _time = crossingTime ?? m?.RaceTime ?? 0f;
             if (_currLap.LapTime > 0 && (_bestLap is null || _bestLap.LapTime == 0 || _currLap.LapTime < _bestLap.LapTime))
                 _bestLap = _currLap.Clone();
             RaisePassingStart();

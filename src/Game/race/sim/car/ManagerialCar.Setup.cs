@@ -3,15 +3,21 @@ using System.Collections;
 using System.Numerics;
 using OrvControllers.EventSystem;
 using OrvModels;
+using OrvModels.Cars;
+using OrvModels.TeamMembers;
 using Pitwall.Engine;
 
 namespace OrvControllers;
 
 public partial class ManagerialCar
 {
-    public void Init(float prog, int pos) => Init(prog, pos, carColor, _car);
+    public void Init(float prog, int pos)
+    {
+        if (_car is null) Log.Error($"[MANAGERIAL-CAR] => {Name} not set up: no car");
+        else Init(prog, pos, carColor, _car);
+    }
 
-    public void Init(float prog, int pos, Color c, RaceCarFigures car)
+    public void Init(float prog, int pos, Color c, ICar car)
     {
         var manager = Manager;
         var circuit = RaceCircuit.IsInstanced ? RaceCircuit.Instance.Track : null;
@@ -43,10 +49,8 @@ public partial class ManagerialCar
 
     private void SetMarkerColours()
     {
-        var ball = GameObject.Find("Ball")?.GetComponent<MarkerSprite>();
-        var border = GameObject.Find("BallOut")?.GetComponent<MarkerSprite>();
-        if (ball is not null) ball.Color = carColor;
-        if (border is not null) border.Color = isPlayerCar ? Color.White : carColor;
+        if (CenterCarSprite is { } ball) ball.Color = carColor;
+        if (BorderCarSprite is { } border) border.Color = isPlayerCar ? Color.White : carColor;
     }
 
     private IEnumerator PlaceAfterTwoFrames(float prog, int pos, bool race)
@@ -84,9 +88,11 @@ public partial class ManagerialCar
     internal void _SetCarPerformance()
     {
         var s = RaceSimContext.Settings;
-        float r = s.MaxTechnique > 0 ? (float)(_driver?.Technique ?? 0) / s.MaxTechnique : 1f;
+        float r = s.MaxTechnique > 0 ? (float)(_driver?.SkillLevel(SkillType.Technique) ?? 0) / s.MaxTechnique : 1f;
         float g = s.CarGrantedPerf;
-        float m = _car.MaxSpeed, a = _car.Acceleration, gr = _car.Grip, b = _car.Braking, p = _car.PitStopTime;
+        var car = _car!;
+        float m = car.maxSpeed.currValue, a = car.acceleration.currValue, gr = car.grip.currValue,
+            b = car.breaking.currValue, p = car.pitStopTime.currValue;
         _initialMaxSpeed = _maxSpeed = m * g + r * (m * (1 - g));
         _initialAcc = _acc = a * g + r * (a * (1 - g));
         _initialMinSpeed = _minSpeed = gr * g + r * (gr * (1 - g));

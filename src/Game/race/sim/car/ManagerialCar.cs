@@ -3,6 +3,9 @@ using OrvModels.Race;
 using System.Collections;
 using OrvControllers.EventSystem;
 using OrvModels;
+using OrvModels.Cars;
+using OrvModels.TeamMembers;
+using OrvModels.Teams;
 using Pitwall.Engine;
 
 namespace OrvControllers;
@@ -26,6 +29,7 @@ public partial class ManagerialCar : Behaviour, IManagerialCar
     public SplineWalkerMode mode = SplineWalkerMode.Loop;
 
     private float _maxSpeed, _minSpeed, _acc, _visibility, _pitTime;
+    private MarkerSprite? _borderCarSprite, _centerCarSprite;
     private bool _isAnimating;
     public bool isGoingBox;
     public bool isPlayerCar;
@@ -59,10 +63,10 @@ public partial class ManagerialCar : Behaviour, IManagerialCar
     private readonly Dictionary<string, ADriverRadioOrder> _rosD = new();
     private readonly List<IRaceEventEffect> _raceEvents = new();
     private int _qualNumLap = 1;
-    private IRaceDriver? _driver;
-    private IRaceDriver? _initialDriver;
-    private IRaceTeam? _teamRef;
-    private RaceCarFigures _car = new();
+    private IDriver? _driver;
+    private IDriver? _initialDriver;
+    private ITeam? _teamRef;
+    private ICar? _car;
     private AControllerAI? _controllerAI;
     private RaceEventSystem? _evtSystem;
     private bool _smoke;
@@ -86,6 +90,8 @@ public partial class ManagerialCar : Behaviour, IManagerialCar
     public Color CarColor { get => carColor; set => carColor = value; }
     string IManagerialCar.Name => GameObject.Name;
     public float SplineTrackLength => splineTrack?.Length ?? 0f;
+    public MarkerSprite? BorderCarSprite => _borderCarSprite ??= GameObject.Find("BallOut")?.GetComponent<MarkerSprite>();
+    public MarkerSprite? CenterCarSprite => _centerCarSprite ??= GameObject.Find("Ball")?.GetComponent<MarkerSprite>();
     public bool IsPlayerCar { get => isPlayerCar; set => isPlayerCar = value; }
     public bool IsGoingBox { get => isGoingBox; set => isGoingBox = value; }
     public int CarNum { get => carNum; set => carNum = value; }
@@ -121,21 +127,22 @@ public partial class ManagerialCar : Behaviour, IManagerialCar
     public float BoxPosition => _boxPosition;
     public float TotalTyreProgress => _totalTyreProgress;
 
-    public IRaceDriver? Driver
+    /// <summary>The driver; setting it also keeps a copy, from which its skills are restored every frame.</summary>
+    public IDriver? Driver
     {
         get => _driver;
         set
         {
             _driver = value;
-            _initialDriver = value?.CloneDriver();
+            _initialDriver = value?.Clone();
         }
     }
 
-    public IRaceTeam? TeamRef { get => _teamRef; set => _teamRef = value; }
+    public ITeam? TeamRef { get => _teamRef; set => _teamRef = value; }
     public string TeamLiverColor => _teamRef?.LiveryColorCode ?? "";
-    public RaceCarFigures GarageCar => _car;
+    public ICar? GarageCar => _car;
 
-    internal void SetGarageCar(RaceCarFigures car) => _car = car;
+    internal void SetGarageCar(ICar car) => _car = car;
     public AControllerAI? ControllerAI => _controllerAI;
     public RaceEventSystem? EventSystem => _evtSystem;
 
@@ -179,13 +186,13 @@ public partial class ManagerialCar : Behaviour, IManagerialCar
 
     public bool CanUseRadioOrder(ARadioOrder ro) => !_ros.ContainsKey(ro.Id ?? "") && !_rosD.ContainsKey(ro.Id ?? "");
 
-    /// <summary>Driver orders act on the team member behind the car's driver; a plain driver takes none.</summary>
-    private RadioOrderInputDriver? DriverInput() => _driver is TeamDriverAdapter a ? new RadioOrderInputDriver(a.Driver) : null;
+    /// <summary>Driver orders act on the car's current driver.</summary>
+    private RadioOrderInputDriver? DriverInput() => _driver is { } d ? new RadioOrderInputDriver(d) : null;
 
     public void ApplyDriverRadiOrderEffect()
     {
         if (_initialDriver is null) return;
-        _driver = _initialDriver.CloneDriver();
+        _driver = _initialDriver.Clone();
         _roDriverInput = DriverInput();
         if (_roDriverInput is null) return;
         foreach (var ro in _rosD.Values) ro.StartAction(_roDriverInput);

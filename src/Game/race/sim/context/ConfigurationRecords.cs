@@ -1,41 +1,37 @@
 using System.Text.Json;
+using OrvModels.App;
+using Persistance;
 using Pitwall.Engine;
 using Pitwall.Engine.Data;
 
 namespace OrvModels;
 
-/// <summary>Loads read-only configuration records from "Configuration/" + path id.</summary>
+/// <summary>
+/// Loads read-only configuration records through the persistence layer: their path-table rows
+/// place them in the packaged resources, under "Configuration/" + path id.
+/// </summary>
 public static class ConfigurationRecords
 {
-    public static string PathFor(string pathId) => "Configuration/" + pathId;
-
-    /// <summary>False when the record's text is missing or unreadable (logged); the record keeps what it had.</summary>
-    public static bool Load(IReadOnlyConfigurationRecord record)
+    /// <summary>
+    /// False when the record's text is missing or unreadable (logged); the record keeps what it
+    /// had. A session started without the boot installs the path table on the way.
+    /// </summary>
+    public static bool Load(PersistanceJSONInterface record)
     {
-        string path = PathFor(record.GetPathID());
-        string? text;
-        try { text = RaceSimContext.LoadConfigurationText(path); }
-        catch (InvalidOperationException) { text = null; }
-        if (text is null)
-        {
-            Log.Error($"[CONFIGURATION] => {path} not found");
-            return false;
-        }
-        return record.DeserializeJSON(text);
+        if (PathSystem.FindRow(PersistanceObjectManager.ClassName(record)) is null) _ = AppConfiguration.instance;
+        if (record.Load()) return true;
+        Log.Error($"[CONFIGURATION] => {record.GetPath()} not found or unreadable");
+        return false;
     }
 
-    public static bool Overwrite(string json, object record)
+    /// <summary>
+    /// Overwrites the fields present in the text and keeps the others. The text is read into
+    /// <paramref name="scratch"/> first, so a bad one throws and changes nothing.
+    /// </summary>
+    public static void Overwrite(string json, object record, object scratch)
     {
-        try
-        {
-            RecordSerializer.Overwrite(json, record);
-            return true;
-        }
-        catch (RecordSerializationException e)
-        {
-            Log.Error($"[CONFIGURATION] => {record.GetType().Name} unreadable: {e.Message}");
-            return false;
-        }
+        RecordSerializer.Overwrite(json, scratch);
+        RecordSerializer.Overwrite(json, record);
     }
 
     public static string Indented(string json)

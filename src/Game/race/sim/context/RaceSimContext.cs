@@ -1,4 +1,6 @@
 using OrvControllers;
+using OrvModels.Cars;
+using OrvModels.Teams;
 using OrvUtils;
 using Pitwall.Engine;
 
@@ -21,10 +23,17 @@ public static class RaceSimContext
     public static RaceSimSettings Settings { get => Current.Value.Settings; set => Current.Value.Settings = value; }
 
     /// <summary>The current championship's constructors standings, one team per row.</summary>
-    public static Func<IReadOnlyList<IRaceTeam>> ConstructorsStandings { get => Current.Value.ConstructorsStandings; set => Current.Value.ConstructorsStandings = value; }
+    public static Func<IReadOnlyList<ITeam>> ConstructorsStandings { get => Current.Value.ConstructorsStandings; set => Current.Value.ConstructorsStandings = value; }
 
     /// <summary>The player's racing team, or null before one exists.</summary>
-    public static Func<IRaceTeam?> UserTeam { get => Current.Value.UserTeam; set => Current.Value.UserTeam = value; }
+    public static Func<ITeam?> UserTeam { get => Current.Value.UserTeam; set => Current.Value.UserTeam = value; }
+
+    /// <summary>
+    /// A new car of a team for a session: its current tier's base car with its garage's upgrades
+    /// (the teams controller builds it in a career); null when the team has none. Without a
+    /// career, a team's attached car is copied.
+    /// </summary>
+    public static Func<ITeam, ICar?> UpgradedCar { get => Current.Value.UpgradedCar; set => Current.Value.UpgradedCar = value; }
 
     /// <summary>Builds the circuit of a name; null when it cannot be loaded.</summary>
     public static Func<string, IRaceTrack?> LoadCircuit { get => Current.Value.LoadCircuit; set => Current.Value.LoadCircuit = value; }
@@ -45,8 +54,9 @@ public static class RaceSimContext
     {
         public SimRandom Random = new(WorldRandom.SeedFor("race"));
         public RaceSimSettings Settings = new();
-        public Func<IReadOnlyList<IRaceTeam>> ConstructorsStandings = static () => [];
-        public Func<IRaceTeam?> UserTeam = static () => null;
+        public Func<IReadOnlyList<ITeam>> ConstructorsStandings = static () => [];
+        public Func<ITeam?> UserTeam = static () => null;
+        public Func<ITeam, ICar?> UpgradedCar = static team => (team as Team)?.CurrentCar?.Clone();
         public Func<string, IRaceTrack?> LoadCircuit = static _ => null;
         public Func<string, Color> LiveryColor = static _ => Color.White;
         public Func<string, string> Translate = static key => key;

@@ -1,3 +1,4 @@
+using OrvModels.TeamMembers;
 using OrvModels.Race;
 using System.Collections;
 using OrvModels;
@@ -79,7 +80,7 @@ public sealed class RaceEventSystem : GenericEventGenerator<RaceEvent>
         var s = RaceSimContext.Settings;
         var c = car;
         float t = c.SettedTyres?.GetTyreEffectOnReliability(c) ?? 0f;
-        float stamina = c.Driver?.Stamina ?? 0;
+        float stamina = c.Driver?.SkillLevel(SkillType.Stamina) ?? 0;
         float share = s.MaxStamina > 0 ? stamina / s.MaxStamina : 0f;
         float b = c.DriverBehaviorType switch
         {
@@ -87,7 +88,7 @@ public sealed class RaceEventSystem : GenericEventGenerator<RaceEvent>
             DriverBehaviorType.PUSH => -1f,
             _ => 0f,
         };
-        return t + s.DriverRelContribute * share + c.GarageCar.Reliability + b;
+        return t + s.DriverRelContribute * share + (c.GarageCar?.reliability.currValue ?? 0f) + b;
     }
 
     public bool _WillHaveIssue() => RaceSimContext.Random.Range(0f, 100f) >= IssueThreshold();

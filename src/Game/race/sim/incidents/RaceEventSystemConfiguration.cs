@@ -1,10 +1,12 @@
+using OrvModels;
+using Persistance;
 using Pitwall.Engine;
 using Pitwall.Engine.Data;
 
-namespace OrvModels;
+namespace OrvControllers.EventSystem;
 
-/// <summary>The read-only incident record "RaceEventSystemConfiguration".</summary>
-public sealed class RaceEventSystemConfiguration : IReadOnlyConfigurationRecord
+/// <summary>The read-only incident record "RaceEventSystemConfiguration"; writing it is a programming error.</summary>
+public sealed class RaceEventSystemConfiguration : PersistanceJSONInterface
 {
     public const string PATH_ID = "RaceEventSystemConfiguration";
 
@@ -52,6 +54,6 @@ public sealed class RaceEventSystemConfiguration : IReadOnlyConfigurationRecord
     public string GetPathID() => PATH_ID;
     public void SetPathID(string id) => throw new NotImplementedException("method not implemented!");
     public string GetJSONString() => ConfigurationRecords.Indented(RecordSerializer.ToJson(this));
-    public bool DeserializeJSON(string json) => ConfigurationRecords.Overwrite(json, this);
+    public void DeserializeJSON(string json) => ConfigurationRecords.Overwrite(json, this, Empty());
     public void Clear(bool delete) => throw new NotImplementedException("Clear method not implemented!");
 }

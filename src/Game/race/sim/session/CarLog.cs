@@ -1,8 +1,15 @@
+using OrvModels.Cars;
+using OrvModels.TeamMembers;
+using OrvModels.Teams;
 using Pitwall.Engine;
 
 namespace OrvModels;
 
-/// <summary>One row of a qualifying result, kept to lay out the race grid.</summary>
+/// <summary>
+/// One row of a qualifying result, kept to lay out the race grid. It holds the car's own driver,
+/// garage car, tyre set and team, so the race goes on with the same objects and the pre-race
+/// set-up can edit a player's row.
+/// </summary>
 public sealed class CarLog
 {
     public int pos;
@@ -14,17 +21,17 @@ public sealed class CarLog
     public RaceType raceType;
     public CarTuningType powerTuning;
     public CarTuningType aeroTuning;
-    public IRaceDriver? driver;
-    public RaceCarFigures? car;
+    public IDriver? driver;
+    public ICar? car;
     public Tyres? tyre;
     public CompoundType tyreCompound;
-    public IRaceTeam? team;
+    public ITeam? team;
 
     public CarLog(RaceType raceType) { this.raceType = raceType; }
 
     public CarLog(int pos, float bestTimeQual, int numCar, string name, bool isPlayerCar, Color carColor, RaceType raceType,
-        CarTuningType powerTuning, CarTuningType aeroTuning, IRaceDriver driver, RaceCarFigures car, Tyres tyre,
-        CompoundType tyreCompound, IRaceTeam team)
+        CarTuningType powerTuning, CarTuningType aeroTuning, IDriver driver, ICar car, Tyres tyre,
+        CompoundType tyreCompound, ITeam team)
     {
         this.pos = pos;
         this.bestTimeQual = bestTimeQual;

@@ -87,7 +87,7 @@ public partial class RaceManagerialManager
         foreach (var car in sorted)
         {
             result.Add(new CarLog(car.Position, car.BestTimeLap, car.CarNum, car.Name, car.IsPlayerCar, car.CarColor, RaceType.qualify,
-                car.PowerTuning.Type, car.AeroTuning.Type, car.Driver!, car.GarageCar, car.SettedTyres!, car.SettedTyresCompound, car.TeamRef!));
+                car.PowerTuning.Type, car.AeroTuning.Type, car.Driver!, car.GarageCar!, car.SettedTyres!, car.SettedTyresCompound, car.TeamRef!));
         }
         SetQualResult(result);
     }
@@ -100,8 +100,8 @@ public partial class RaceManagerialManager
             var car = _rank[i];
             car.Position = i + 1;
             int points = RaceSimContext.GetRacePoints(car.Position);
-            // Only career teams have standings rows; a sample field's teams are skipped.
-            if (car.TeamRef is not RacingTeamAdapter { Team: var team }) continue;
+            var team = car.TeamRef;
+            if (team is null) continue;
             var row = result.FirstOrDefault(r => r.TeamId == team.Id);
             if (row is not null) row.points += points;
             else result.Add(new TeamRank(team, 0, points));

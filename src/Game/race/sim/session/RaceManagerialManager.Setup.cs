@@ -1,5 +1,7 @@
 using OrvControllers.EventSystem;
 using OrvModels;
+using OrvModels.TeamMembers;
+using OrvModels.Teams;
 using Pitwall.Engine;
 
 namespace OrvControllers;
@@ -64,7 +66,7 @@ public partial class RaceManagerialManager
         return go.GetComponent<ManagerialCar>()!;
     }
 
-    private static Tyres BestTyres(IRaceTeam? team) => MeteoEventSystem.Instance.GetBestTyreForCondition(team);
+    private static Tyres BestTyres(ITeam? team) => MeteoEventSystem.Instance.GetBestTyreForCondition(team);
 
     internal void _LoadCars()
     {
@@ -114,7 +116,7 @@ public partial class RaceManagerialManager
             float prog = GRID_SPACING * 3;
             foreach (var team in standings)
             {
-                if (user is not null && team.Id == user.Id) continue;
+                if (user is not null && (ReferenceEquals(team, user) || team.Id == user.Id)) continue;
                 var d1 = team.FirstDriver ?? team.FirstTestDriver;
                 var d2 = team.SecondDriver ?? team.SecondTestDriver;
                 MakeBot(parent, team, 1, d1, prog, n);
@@ -127,7 +129,7 @@ public partial class RaceManagerialManager
         _carsLoaded = true;
     }
 
-    private ManagerialCar? MakePlayerCar(string name, GameObject parent, IRaceTeam team, int num, IRaceDriver? driver, float prog, int pos)
+    private ManagerialCar? MakePlayerCar(string name, GameObject parent, ITeam team, int num, IDriver? driver, float prog, int pos)
     {
         if (driver is null)
         {
@@ -136,16 +138,16 @@ public partial class RaceManagerialManager
         }
         var car = MakeCar(name, parent);
         car.IsPlayerCar = true;
-        car.Driver = driver.CloneDriver();
+        car.Driver = driver.Clone();
         car.TeamRef = team;
-        car.Init(prog, pos, RaceSimContext.LiveryColor(team.LiveryColorCode), team.GetUpgradedCar());
+        if (!InitWithTeamCar(car, team, prog, pos)) return null;
         car.SettedTyres = TyresFactory.Make(CompoundType.Soft, team);
         car.CarNum = num;
         _cars.Add(car);
         return car;
     }
 
-    private void MakeBot(GameObject parent, IRaceTeam team, int num, IRaceDriver? driver, float prog, int n)
+    private void MakeBot(GameObject parent, ITeam team, int num, IDriver? driver, float prog, int n)
     {
         if (driver is null)
         {
@@ -155,13 +157,27 @@ public partial class RaceManagerialManager
         var car = MakeCar("Bot" + n, parent);
         car.CarNum = num;
         car.IsPlayerCar = false;
-        car.Driver = driver.CloneDriver();
+        car.Driver = driver.Clone();
         car.TeamRef = team;
-        car.Init(prog, n, RaceSimContext.LiveryColor(team.LiveryColorCode), team.GetUpgradedCar());
+        if (!InitWithTeamCar(car, team, prog, n)) return;
         car.SettedTyres = BestTyres(team);
         car.AeroTuning = CarTuning.GetRandomAeroTuning();
         car.PowerTuning = CarTuning.GetRandomPowerTuning();
         _cars.Add(car);
+    }
+
+    /// <summary>Sets a new car up with its team's livery and upgraded car; a team without a car sends none.</summary>
+    private static bool InitWithTeamCar(ManagerialCar car, ITeam team, float prog, int pos)
+    {
+        var garageCar = RaceSimContext.UpgradedCar(team);
+        if (garageCar is null)
+        {
+            Log.Warning($"[RACE-MANAGER] => {team.Name} has no car for {car.Name}; no car");
+            Destroy(car.GameObject);
+            return false;
+        }
+        car.Init(prog, pos, RaceSimContext.LiveryColor(team.LiveryColorCode ?? ""), garageCar);
+        return true;
     }
 
     public void Restart()

@@ -1,3 +1,4 @@
+using OrvModels.TeamMembers;
 using System.Collections;
 using OrvModels;
 using Pitwall.Engine;
@@ -96,7 +97,7 @@ public sealed class CarTrigger : Behaviour, ITriggerHandler
         {
             if (n == DRAW_FRAME && _thisCar is not null)
             {
-                int chance = OvertakeChance(_thisCar.Driver?.Attack ?? 0, _otherCar?.Driver?.Defense ?? 0);
+                int chance = OvertakeChance(_thisCar.Driver?.SkillLevel(SkillType.Attack) ?? 0, _otherCar?.Driver?.SkillLevel(SkillType.Defense) ?? 0);
                 _thisCar.MustToOvertake = chance >= RaceSimContext.Random.Range(1, 101);
             }
             if (n > BAGARE_TIME_FRAME) ResetBagare();

@@ -14,5 +14,5 @@ public sealed class SoftTyres : Tyres
     };
 
     public override float GetTyreEffectOnReliability(IManagerialCar car) =>
-        raceWeatherCondition == RaceWeatherCondition.HeavyRain ? -0.15f * car.GarageCar.Reliability : 0f;
+        raceWeatherCondition == RaceWeatherCondition.HeavyRain ? -0.15f * (car.GarageCar?.reliability.currValue ?? 0f) : 0f;
 }

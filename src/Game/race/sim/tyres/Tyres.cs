@@ -1,4 +1,7 @@
 using OrvControllers;
+using OrvModels.Cars;
+using OrvModels.Garage;
+using OrvUtils.Serialize;
 using Pitwall.Engine.Data;
 
 namespace OrvModels;
@@ -7,8 +10,9 @@ namespace OrvModels;
 /// The tyre set fitted to a car. It wears with distance (faster in unsuited weather, faster or
 /// slower under the behaviour), takes a growing share off the car past a threshold, wears on into
 /// an over-wear reserve, costs a fixed share in unsuited weather and may lower reliability.
+/// To the garage it is a component that is always installed and never developed.
 /// </summary>
-public abstract class Tyres
+public abstract class Tyres : IGarageComponent
 {
     protected readonly TyresConfig _config;
 
@@ -166,7 +170,20 @@ public abstract class Tyres
 
     public string SerializedData => Json.Serialize(ToPlainDictionary());
 
-    public void FromPlainDictionary(IDictionary<string, object?> map) => throw new NotImplementedException("method not implemented!");
+    /// <summary>No tyre set is ever stored, so none is read back.</summary>
+    void IPlainDictionary.FromPlainDictionary(Dictionary<string, object?> data) => throw new NotImplementedException("method not implemented!");
+
+    // --- As a garage component: installed, at its own level, never developed ---------------------
+
+    public ComponentType Type => ComponentType.Tyres;
+    public bool Upgrade() => false;
+    public bool Install() => false;
+    public void DecreaseDevelopmentTime(bool setToZero) { }
+    public int RemainingDevelopmentTime => 0;
+    public void ForceLevel(int level) { }
+    public void ResetLevel() { }
+    public ComponentStatus Status => ComponentStatus.Installed;
+    public void ApplyComponentToCarSkills(ICar car) { }
 
     private static float Clamp(float v, float bound) => v < 0 ? 0 : v > bound ? bound : v;
 }

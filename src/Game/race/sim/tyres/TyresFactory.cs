@@ -1,11 +1,13 @@
+using OrvModels.Teams;
+
 namespace OrvModels;
 
-/// <summary>Makes tyre sets for a compound and a team; wear per unit follows the team's car.</summary>
+/// <summary>Makes tyre sets for a compound and a team; wear per unit follows the team's upgraded car.</summary>
 public static class TyresFactory
 {
-    public static Tyres Make(CompoundType type, IRaceTeam? team)
+    public static Tyres Make(CompoundType type, ITeam? team)
     {
-        float wornPerUnit = team is null ? 0f : team.GetUpgradedCar().TyreWear / 1000f;
+        float wornPerUnit = team is null ? 0f : (RaceSimContext.UpgradedCar(team)?.tyreWear.currValue ?? 0f) / 1000f;
         return Make(type, wornPerUnit);
     }
 

@@ -14,5 +14,5 @@ public sealed class WetTyres : Tyres
     };
 
     public override float GetTyreEffectOnReliability(IManagerialCar car) =>
-        raceWeatherCondition == RaceWeatherCondition.DryRace ? -0.10f * car.GarageCar.Reliability : 0f;
+        raceWeatherCondition == RaceWeatherCondition.DryRace ? -0.10f * (car.GarageCar?.reliability.currValue ?? 0f) : 0f;
 }

@@ -156,7 +156,7 @@ public sealed class MeteoEventSystem : GenericEventGenerator<MeteoEvent>
         return list[RaceSimContext.Random.Range(0, list.Length)];
     }
 
-    public Tyres GetBestTyreForCondition(IRaceTeam? t) => TyresFactory.Make(GetBestCompoundForCondition(), t);
+    public Tyres GetBestTyreForCondition(OrvModels.Teams.ITeam? t) => TyresFactory.Make(GetBestCompoundForCondition(), t);
 
     public bool IsTyresGoodForCondition(CompoundType type) => IsTyresGoodFor(type, _wet);
 

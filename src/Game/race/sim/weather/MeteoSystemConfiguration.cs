@@ -1,10 +1,11 @@
 using OrvModels;
+using Persistance;
 using Pitwall.Engine.Data;
 
 namespace OrvControllers.EventSystem;
 
-/// <summary>The read-only weather record "MeteoSystemConfiguration".</summary>
-public sealed class MeteoSystemConfiguration : IReadOnlyConfigurationRecord
+/// <summary>The read-only weather record "MeteoSystemConfiguration"; writing it is a programming error.</summary>
+public sealed class MeteoSystemConfiguration : PersistanceJSONInterface
 {
     public const string PATH_ID = "MeteoSystemConfiguration";
 
@@ -31,6 +32,7 @@ public sealed class MeteoSystemConfiguration : IReadOnlyConfigurationRecord
     public string GetPathID() => PATH_ID;
     public void SetPathID(string id) => throw new NotImplementedException("method not implemented!");
     public string GetJSONString() => ConfigurationRecords.Indented(RecordSerializer.ToJson(this));
-    public bool DeserializeJSON(string json) => ConfigurationRecords.Overwrite(json, this);
+    public void DeserializeJSON(string json) =>
+        ConfigurationRecords.Overwrite(json, this, new MeteoSystemConfiguration(new MeteoWetStateConf(), new MeteoEventConf(), new MeteoEventConf(), new MeteoEventConf()));
     public void Clear(bool delete) => throw new NotImplementedException("Clear method not implemented!");
 }

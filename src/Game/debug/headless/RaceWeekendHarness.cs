@@ -1,0 +1,194 @@
+using OrvControllers;
+using OrvModels.App;
+using OrvModels.TeamMembers;
+using OrvModels.Teams;
+using OrvControllers.EventSystem;
+using OrvUtils;
+using Pitwall.Engine;
+
+namespace OrvModels;
+
+/// <summary>
+/// Runs a qualifying and a race on a headless host as fast as the machine allows, standing in for
+/// the pit wall: it starts the sessions, sends the player's cars out, calls them in for tyres,
+/// answers decisions, and checks the session's invariants on every frame.
+/// </summary>
+public sealed class RaceWeekendHarness
+{
+    private readonly HeadlessHost _host;
+    private readonly AutoDecisionPresenter _presenter = new();
+
+    public RaceWeekendHarness(HeadlessHost host, int seed, IReadOnlyList<ITeam> field, IRaceTrack circuit, int laps,
+        RaceSimSettings? settings = null)
+        : this(host, seed, field, circuit.Name, _ => circuit, laps, settings)
+    {
+    }
+
+    /// <summary>A harness whose sessions build their circuit by name in each scene (a circuit of the catalogue).</summary>
+    public RaceWeekendHarness(HeadlessHost host, int seed, IReadOnlyList<ITeam> field, string circuitName, Func<string, IRaceTrack?> loadCircuit,
+        int laps, RaceSimSettings? settings = null)
+    {
+        _host = host;
+        RaceSimContext.Random = new SimRandom(seed);
+        RaceSimContext.Settings = settings ?? new RaceSimSettings();
+        RaceSimContext.ConstructorsStandings = () => field;
+        RaceSimContext.UserTeam = () => field.Count > 0 ? field[0] : null;
+        RaceSimContext.LoadCircuit = loadCircuit;
+        RaceSimContext.LiveryColor = code => SampleField.LiveryColor(code) ?? AppConfiguration.instance?.GetLiveryColorByCode(code) ?? Color.White;
+        RaceSimContext.Decisions = _presenter;
+        RaceSimBoot.InitFromResources();
+        RaceManagerialManagerSingleton.Set(circuitName, laps, false);
+        RaceScenes.Register(host.World.Scenes);
+    }
+
+    /// <summary>Frames of session after which a session is given up (a stuck session is a fault).</summary>
+    public int MaxFrames { get; set; } = 200_000;
+
+    /// <summary>Playback factor the sessions run at once started.</summary>
+    public float Playback { get; set; } = 1f;
+
+    /// <summary>Player cars pit when their tyres reach this wear.</summary>
+    public float PlayerPitWear { get; set; } = 72f;
+
+    public IRaceManagerialManager Manager => RaceManagerialManagerSingleton.Instance!;
+
+    public RaceOutcome RunQualifying()
+    {
+        _host.World.Scenes.Load("Qualify");
+        var outcome = new RaceOutcome();
+        _host.Step(3);
+        var m = Manager;
+        m.CurrentState = RaceState.STARTED;
+        m.PlaybackTime = Playback;
+        bool sentOut = false, toldLastLap = false;
+        while (m.CurrentState != RaceState.ENDED && outcome.Frames < MaxFrames)
+        {
+            if (!sentOut && m.QualyTime <= RaceSimContext.Settings.QualifyDuration - 20)
+            {
+                m.PlayerCar1?.SendOutOfBox(2);
+                m.PlayerCar2?.SendOutOfBox(2);
+                sentOut = true;
+            }
+            if (m.CurrentState == RaceState.ENDING)
+            {
+                if (!toldLastLap)
+                {
+                    foreach (var car in m.Cars)
+                        if (car.CurrentLap >= 2) car.NumberOfLapQual = 1;
+                    toldLastLap = true;
+                }
+                if (m.Cars.All(c => c.IsOnBox && ((ManagerialCar)c).IsStop)) m.CurrentState = RaceState.ENDED;
+            }
+            Step(outcome);
+        }
+        Finish(outcome, m);
+        return outcome;
+    }
+
+    public RaceOutcome RunRace()
+    {
+        int incidents = 0;
+        void OnIncident(RaceEvent e) => incidents++;
+        RaceEventSystem.OnRaceEventStart += OnIncident;
+        var laps = new Dictionary<IManagerialCar, List<float>>();
+        var overtakes = new OvertakeCounter();
+        void OnLap(IManagerialCar car)
+        {
+            overtakes.OnLap(car);
+            if (!laps.TryGetValue(car, out var list)) laps[car] = list = new List<float>();
+            list.Add(car.LastTimeLap);
+        }
+        RaceManagerialManagerSingleton.OnCarPassingStart += OnLap;
+        try
+        {
+            _host.World.Scenes.Load("Race");
+            var outcome = new RaceOutcome();
+            _host.Step(3);
+            var m = Manager;
+            m.CurrentState = RaceState.STARTED;
+            m.PlaybackTime = Playback;
+            var wetState = MeteoEventSystem.Instance.wetState;
+            while (m.CurrentState != RaceState.ENDED && outcome.Frames < MaxFrames)
+            {
+                AutoPitWall.Apply(m, PlayerPitWear);
+                Step(outcome);
+                CheckRank(m, outcome);
+                var w = MeteoEventSystem.Instance.wetState;
+                if (w != wetState) { outcome.WeatherStateChanges++; wetState = w; }
+            }
+            Finish(outcome, m);
+            outcome.Overtakes = overtakes.Count();
+            outcome.Incidents = incidents;
+            foreach (var row in outcome.Rows)
+            {
+                var car = m.GetPartialRank().First(c => c.Name == row.Name);
+                if (laps.TryGetValue(car, out var list)) row.LapTimes = list;
+            }
+            return outcome;
+        }
+        finally
+        {
+            RaceEventSystem.OnRaceEventStart -= OnIncident;
+            RaceManagerialManagerSingleton.OnCarPassingStart -= OnLap;
+        }
+    }
+
+    /// <summary>Called after every frame of a session (tests look at the cars there).</summary>
+    public Action<IRaceManagerialManager>? OnFrame { get; set; }
+
+    private void Step(RaceOutcome outcome)
+    {
+        _presenter.Pump();
+        _host.Step();
+        outcome.Frames++;
+        if (RaceManagerialManagerSingleton.Instance is { } m) OnFrame?.Invoke(m);
+    }
+
+    private static void CheckRank(IRaceManagerialManager m, RaceOutcome outcome)
+    {
+        var rank = m.GetPartialRank();
+        if (rank.Count == 0 || outcome.Violations.Count > 20) return;
+        Span<bool> seen = stackalloc bool[rank.Count + 1];
+        foreach (var car in rank)
+        {
+            int p = car.Position;
+            if (p < 1 || p > rank.Count || seen[p])
+            {
+                outcome.Violations.Add($"frame {outcome.Frames}: positions are not a permutation ({car.Name} at {p})");
+                return;
+            }
+            seen[p] = true;
+        }
+    }
+
+    private void Finish(RaceOutcome outcome, IRaceManagerialManager m)
+    {
+        outcome.Ended = m.CurrentState == RaceState.ENDED;
+        outcome.SessionTime = m.RaceTime;
+        outcome.RealSeconds = outcome.Frames * _host.FrameTime;
+        outcome.Decisions = _presenter.DecisionsShown;
+        var rank = m.RaceType == RaceType.qualify ? m.GetPartialRank() : m.GetPartialRank();
+        foreach (var car in rank)
+        {
+            outcome.Rows.Add(new RaceResultRow
+            {
+                Name = car.Name,
+                TeamId = car.TeamRef?.Id ?? "",
+                IsPlayerCar = car.IsPlayerCar,
+                Position = car.Position,
+                Laps = car.CurrentLap,
+                TotalTime = car.TotalTime,
+                Retired = car.HasRetired,
+                ClosedOut = car is ManagerialCar mc && mc.ClosedOut,
+                Ended = car.HasEnded,
+                Finished = car.HasEnded && !car.HasRetired && car.CurrentLap >= m.NumLaps,
+                PitStops = car.PitNum,
+                BestLap = car.BestTimeLap,
+                CarPace = car.InitialMaxSpeed + car.InitialMinSpeed + car.InitialAcc,
+                CarQuality = car.GarageCar?.maxSpeed.currValue ?? 0f,
+                Technique = car.Driver?.SkillLevel(SkillType.Technique) ?? 0,
+                Tunings = car.PowerTuning.Type + "/" + car.AeroTuning.Type,
+            });
+        }
+    }
+}

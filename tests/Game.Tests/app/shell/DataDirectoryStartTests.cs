@@ -1,0 +1,68 @@
+using Orv.Services;
+using OrvScreenSystem;
+using OrvUI;
+using OrvUtils;
+using Pitwall.Engine;
+using Pitwall.Tests.Shared;
+
+namespace Pitwall.Game.Tests.app.shell;
+
+public class DataDirectoryStartTests
+{
+    private static void ReachesTheStartMenu(ShellWorld w, bool toldNothingIsSaved)
+    {
+        w.World.Scenes.Load((int)SceneIndexMap.Splash);
+        Assert.True(w.Host.StepUntil(() => w.World.FindFirstObjectOfType<StartAppMenu>() is { IsSettled: true }, 900));
+        w.Host.Step(10);
+        var modal = ScreenManager.Instance!.CurrentModal as GenericMessageTextModal;
+        if (!toldNothingIsSaved)
+        {
+            Assert.Null(modal);
+            return;
+        }
+        Assert.NotNull(modal);
+        Assert.Equal(Translate.l("Storage.ReadOnly.Title"), modal!.title!.Value);
+        Assert.Contains(w.World.DataDirectory, modal.message!.Value);
+        modal.OkClick();
+        w.Host.Step(30);
+        Assert.Null(ScreenManager.Instance!.CurrentModal);
+    }
+
+    [Fact]
+    public void A_damaged_preference_file_still_reaches_the_start_menu()
+    {
+        var dir = DataDirectory.CreateTemporary();
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"Language\":{\"text\":\"English\"},\"_showCloudModal\":{\"int\":\"0\"}}");
+        using (var w = new ShellWorld(dataDirectory: dir)) ReachesTheStartMenu(w, toldNothingIsSaved: false);
+        Assert.True(File.Exists(Path.Combine(dir, "prefs.json.bad")));
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void A_data_directory_that_cannot_be_written_reaches_the_start_menu_says_so_once_and_saves_nothing()
+    {
+        var dir = DataDirectory.CreateTemporary();
+        File.WriteAllText(Path.Combine(dir, ServiceSettings.FileName), "{\"cloud\":\"off\"}");
+        var before = Directory.GetFileSystemEntries(dir, "*", SearchOption.AllDirectories).Order().ToArray();
+        using (var ro = ReadOnlyFolder.Make(dir))
+        {
+            if (ro is not null)
+            {
+                using var log = new LogCapture();
+                using (var w = new ShellWorld(dataDirectory: dir, writeServices: false))
+                {
+                    ReachesTheStartMenu(w, toldNothingIsSaved: true);
+                    w.Host.TapKey(Key.Escape); // saves and quits
+                    Assert.True(w.World.QuitRequested);
+                }
+                Assert.Equal(1, log.Count("progress will not be saved"));
+                Assert.Empty(log.Errors);
+            }
+        }
+        Assert.Equal(before, Directory.GetFileSystemEntries(dir, "*", SearchOption.AllDirectories).Order().ToArray());
+        Directory.Delete(dir, true);
+
+        using (var w = new ShellWorld(dataDirectory: ReadOnlyFolder.UnwritablePath(), writeServices: false))
+            ReachesTheStartMenu(w, toldNothingIsSaved: true);
+    }
+}
