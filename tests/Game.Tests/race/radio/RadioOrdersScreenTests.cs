@@ -48,8 +48,19 @@ public class RadioOrdersScreenTests
         Assert.False(s.CloseButton!.ActiveSelf);
         Assert.Equal(new[] { "RTS1", "RTT1", "RBB1", "RFA1" }, s._preset!.Items.Select(i => i.GameObject.Name));
 
+        // The first tap clears the "new" badge and saves that; binding the same order again changes nothing.
+        var dfp = w.Item("DFP1");
+        Assert.True(dfp._newPanel!.ActiveSelf);
         // Tap, use, tap the second slot: the order takes it and the one it replaced is listed again.
         w.Item("DFP1").OnClick();
+        Assert.False(dfp._newPanel.ActiveSelf);
+        Assert.False(w.User.GetRadioOrder("DFP1")!.IsNew);
+        var again = w.User.GetRadioOrder("DFP1")!;
+        again.IsNew = true; // a later grant of the same id marks it new: the badge comes back
+        dfp.setROListItemROG(again);
+        Assert.True(dfp._newPanel.ActiveSelf);
+        dfp.OnClick();
+        dfp.OnClick();
         Assert.True(s._selectedRO!.GameObject.ActiveSelf);
         Assert.True(s._selectedRO._useBtn!.ActiveSelf);
         s._selectedRO.OnUse();
