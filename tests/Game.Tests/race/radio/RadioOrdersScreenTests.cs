@@ -14,9 +14,10 @@ public class RadioOrdersScreenTests
 {
     private sealed class World : IDisposable
     {
-        public World()
+        public World(string? language = null)
         {
             Career = new CareerWorld();
+            if (language is not null) OrvUtils.Translate.SetLanguage(language);
             Career.FoundPlayerTeam();
             var res = Career.Host.World.Resources;
             RadioOrderLayouts.Register(res);
@@ -343,5 +344,35 @@ public class RadioOrdersScreenTests
         {
             Log.Written -= Record;
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Pitwall.Game.Tests.app.localisation.TextFitTests.Languages), MemberType = typeof(Pitwall.Game.Tests.app.localisation.TextFitTests))]
+    public void The_screen_and_its_overlays_fit_their_texts(string language)
+    {
+        using var w = new World(language);
+        var cut = Pitwall.Game.Tests.app.localisation.TextFitTests.CutTexts(w.Career.Host.World);
+        w.Item("DFP1").OnClick();
+        w.Career.Host.StepSeconds(0.3f);
+        cut.AddRange(Pitwall.Game.Tests.app.localisation.TextFitTests.CutTexts(w.Career.Host.World));
+        w.Screen._selectedRO!.OnUse();
+        w.Career.Host.StepSeconds(0.6f);
+        cut.AddRange(Pitwall.Game.Tests.app.localisation.TextFitTests.CutTexts(w.Career.Host.World));
+        w.Screen.Back();
+        foreach (var (overlay, data) in new (OverlayScreens, object?)[]
+        {
+            (OverlayScreens.RadioOrderInfoOverlay, w.User.GetRadioOrder("TS1")),
+            (OverlayScreens.RadioOrderInfoOverlay, w.User.GetRadioOrder("BB1")),
+            (OverlayScreens.RadioOrderSwapOverlay, w.User.GetRadioOrder("DFP1")),
+            (OverlayScreens.RadioOrderQualifyOverlay, null),
+        })
+        {
+            w.Manager.OpenOverlay(overlay, data);
+            w.Career.Host.StepSeconds(0.8f);
+            cut.AddRange(Pitwall.Game.Tests.app.localisation.TextFitTests.CutTexts(w.Career.Host.World));
+            w.Manager.CurrentOverlay!.CloseOverlay();
+            w.Career.Host.StepSeconds(0.8f);
+        }
+        Assert.Empty(cut.Distinct());
     }
 }
