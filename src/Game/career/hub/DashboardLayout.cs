@@ -66,6 +66,8 @@ public static class DashboardLayout
         {
             nextTurnButton = s.Find("NextTurn")!.GetComponent<Button>(),
             nextTurnLabel = s.Find("NextTurn/Label")!.GetComponent<Text>(),
+            monthText = s.Find("Month")!.GetComponent<Text>(),
+            months = go.Find("Months")!.GetComponent<Months>(),
             turnText = s.Find("Turn")!.GetComponent<Text>(),
             standingText = s.Find("Standing")!.GetComponent<Text>(),
             teamName = go.Find("Header/TeamName")!.GetComponent<Text>(),

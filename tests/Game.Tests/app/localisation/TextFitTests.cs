@@ -127,7 +127,7 @@ public class TextFitTests
     [MemberData(nameof(Languages))]
     public void The_dashboard_its_turns_overlay_and_the_inbox_fit_their_texts(string language)
     {
-        using var w = new Pitwall.Game.Tests.Career.Turns.DashboardWorld(language: language);
+        using var w = new Pitwall.Game.Tests.career.turns.DashboardWorld(language: language);
         w.Host.StepSeconds(1f);
         var cut = CutTexts(w.Host.World);
         w.Dashboard.OnNextTurnClick();

@@ -9,7 +9,7 @@ using Pitwall.Engine;
 using Pitwall.Game.Tests.testsupport;
 using Pitwall.Game.Tests.career.championship;
 
-namespace Pitwall.Game.Tests.Career.Turns;
+namespace Pitwall.Game.Tests.career.turns;
 
 /// <summary>A founded Tier 1 team in a championship of the given shape, with the screen system on the dashboard.</summary>
 public sealed class DashboardWorld : IDisposable

@@ -40,6 +40,7 @@ public abstract class DecisionDialog : ModalScreen
         foreach (var option in _q.options)
         {
             var go = optionButton.Instantiate(parent);
+            go.Name = "Option" + (_buttons.Count + 1);
             go.SetActive(true);
             var button = go.GetComponent<ButtonOption>()!;
             if (button.title is not null) button.title.Value = option.GetDescription();
