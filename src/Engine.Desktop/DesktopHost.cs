@@ -48,13 +48,15 @@ public sealed class DesktopHost : IFrameRenderer
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         // Without a display the graphics library crashes the process inside InitWindow: ask first.
-        string? noDisplay = DisplayProbe.WhyNoDisplay();
+        string? noDisplay = DisplayProbe.WhyNoDisplay(out var probe);
         if (noDisplay is null) Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        DisplayProbe.Release(probe);
         if (noDisplay is not null || !Raylib.IsWindowReady())
         {
             ReportNoWindow(noDisplay ?? "the display refused the window (is an OpenGL 3.3 driver installed?)");
             return NoWindowExitCode;
         }
+        if (_options.MinWidth > 0 || _options.MinHeight > 0) Raylib.SetWindowMinSize(Math.Max(1, _options.MinWidth), Math.Max(1, _options.MinHeight));
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
         Raylib.SetTargetFPS(world.Clock.TargetFrameRate);
         world.Renderer = this;

@@ -7,6 +7,10 @@ public sealed class DesktopOptions
     public int Height { get; init; } = 720;
     public required string Title { get; init; }
 
+    /// <summary>The smallest size the player can make the window (0 for no limit).</summary>
+    public int MinWidth { get; init; }
+    public int MinHeight { get; init; }
+
     /// <summary>Run this many frames, then quit cleanly; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
 

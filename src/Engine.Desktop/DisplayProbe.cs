@@ -8,9 +8,14 @@ namespace Pitwall.Engine.Desktop;
 /// </summary>
 internal static partial class DisplayProbe
 {
-    /// <summary>Null when a window can be tried; otherwise why not.</summary>
-    public static string? WhyNoDisplay()
+    /// <summary>
+    /// Null when a window can be tried; otherwise why not. The probe's connection stays open in
+    /// <paramref name="connection"/> until <see cref="Release"/>: an X server resets when its last
+    /// client leaves, and a window asked for during that reset fails.
+    /// </summary>
+    public static string? WhyNoDisplay(out IntPtr connection)
     {
+        connection = IntPtr.Zero;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
@@ -21,15 +26,20 @@ internal static partial class DisplayProbe
         }
         try
         {
-            IntPtr connection = XOpenDisplay(IntPtr.Zero);
+            connection = XOpenDisplay(IntPtr.Zero);
             if (connection == IntPtr.Zero) return $"the display DISPLAY={display} cannot be reached (no X server there, or no access to it)";
-            XCloseDisplay(connection);
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return $"the X11 client library (libX11) is not installed, so the display DISPLAY={display} cannot be used";
         }
+    }
+
+    /// <summary>Closes the probe's connection once the window holds one of its own.</summary>
+    public static void Release(IntPtr connection)
+    {
+        if (connection != IntPtr.Zero) XCloseDisplay(connection);
     }
 
     [LibraryImport("libX11.so.6")]

@@ -10,8 +10,7 @@ import json
 import os
 import random
 
-ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", ".."))
-CONF = os.path.join(ROOT, "assets", "Configuration")
+from config_files import ROOT, write
 TRACKS = os.path.join(ROOT, "assets", "TrackFiles")
 
 TURNS_FOR_RACE = 4
@@ -69,7 +68,9 @@ CATALOGUE = {
 POINTS = [25, 18, 15, 12, 10, 8, 6, 4, 2, 1] + [0] * 14
 MULTIPLIERS = [2.0, 1.75, 1.55, 1.4, 1.3, 1.2, 1.1, 1.0, 0.9, 0.8, 0.7, 0.6] + [0.5] * 12
 HC_REWARDS = [6, 4, 3] + [0] * 21
-MAX_REPUTATION = 20
+# A race's winner gains this much reputation and its last loses it (a season's title as much again); at
+# 40 points a level of the 0-200 range, a dominant season climbs about a level and a half.
+MAX_REPUTATION = 8
 
 # Soft and hard currency of moving up to a tier.
 UPGRADES = [(2, 150000, 60), (3, 350000, 120), (4, 800000, 240), (5, 1800000, 480)]
@@ -105,12 +106,6 @@ def championships():
                 "laps": ";".join(str(laps_of(t)) for t in calendar),
             })
     return rows
-
-
-def write(name, data):
-    with open(os.path.join(CONF, name), "w", encoding="utf-8") as f:
-        json.dump(data, f, indent=1, ensure_ascii=False)
-        f.write("\n")
 
 
 def main():

@@ -17,13 +17,7 @@ internal static class CareerField
     public static void Install(int seed, int teams)
     {
         GameRandom.Seed(seed);
-        _ = AppConfiguration.Required;
-        GarageToolbox.Instance!.InitData(Text("Configuration/GarageDataConf"));
-        GarageDataConfigurator.Instance!.InitData(Text("Configuration/AoDData"));
-        TeamMemberToolbox.Instance!.InitData(Text("Configuration/TeamMemberDataConf"));
-        TeamToolbox.Instance!.InitData(Text("Configuration/TeamDataConf"));
-        DriversDataConfigurator.Instance!.InitData(Text("Configuration/DriversData"));
-        EngineersDataConfigurator.Instance!.InitData(Text("Configuration/EngineersData"));
+        CareerTables.Load();
 
         const ChampionshipLevel tier = ChampionshipLevel.Tier1;
         var table = DriversDataConfigurator.Instance!;
@@ -36,6 +30,4 @@ internal static class CareerField
         CareerRaceWiring.Standings = () => [player, .. field];
         CareerRaceWiring.Use(seed);
     }
-
-    private static string Text(string path) => Resources.LoadText(path)?.Text ?? throw new InvalidOperationException(path + " is missing");
 }

@@ -1,3 +1,4 @@
+using OrvModels;
 using OrvModels.App;
 using OrvModels.Garage;
 using OrvModels.TeamMembers;
@@ -12,13 +13,7 @@ internal static class CareerSetup
 {
     public static void LoadConfiguration()
     {
-        _ = AppConfiguration.Required;
-        GarageToolbox.Instance!.InitData(Text("Configuration/GarageDataConf"));
-        GarageDataConfigurator.Instance!.InitData(Text("Configuration/AoDData"));
-        TeamMemberToolbox.Instance!.InitData(Text("Configuration/TeamMemberDataConf"));
-        TeamToolbox.Instance!.InitData(Text("Configuration/TeamDataConf"));
-        DriversDataConfigurator.Instance!.InitData(Text("Configuration/DriversData"));
-        EngineersDataConfigurator.Instance!.InitData(Text("Configuration/EngineersData"));
+        CareerTables.Load();
         CarsChampionshipConfigurations.Instance?.Init();
     }
 
@@ -40,6 +35,4 @@ internal static class CareerSetup
         UserState.Instance.SaveAll();
         return team;
     }
-
-    private static string Text(string path) => Resources.LoadText(path)?.Text ?? throw new InvalidOperationException(path + " is missing");
 }

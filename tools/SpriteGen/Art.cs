@@ -10,8 +10,7 @@ internal static class Art
     {
         Backdrop().Save(Path.Combine(sprites, "Splash", "Backdrop.png"));
         StudioLogo().Save(Path.Combine(sprites, "Splash", "StudioLogo.png"));
-        KeyArt(withName: true).Save(Path.Combine(sprites, "Splash", "KeyArt.png"));
-        KeyArt(withName: false).Save(Path.Combine(sprites, "StartMenu", "KeyArt.png"));
+        KeyArt().Save(Path.Combine(sprites, "StartMenu", "KeyArt.png"));
         Shade().Save(Path.Combine(sprites, "StartMenu", "Shade.png"));
         Academy(sprites);
     }
@@ -42,7 +41,7 @@ internal static class Art
         return r;
     }
 
-    private static Raster KeyArt(bool withName)
+    private static Raster KeyArt()
     {
         const int W = 960, H = 540;
         var r = new Raster(W, H);
@@ -80,7 +79,6 @@ internal static class Art
             float t0 = i / 22f, t1 = t0 + 0.02f;
             r.Fill(Capsule(Bez(a, ctrl, b, t0) + new Vector2(24, 12), Bez(a, ctrl, b, t1) + new Vector2(24, 12), 1.6f), Colors.Hex("FFFFFF", 0.35f));
         }
-        if (withName) Wordmark(r, new Vector2(W / 2f - 270, H / 2f - 50), 100);
         // Vignette.
         r.Fill(Rect(0, 0, W, H), p => Colors.Hex("000000", Math.Clamp((Vector2.Distance(p, new(W / 2f, H / 2f)) - 300) / 500, 0, 0.6f)));
         return r;
@@ -96,33 +94,6 @@ internal static class Art
     }
 
     private static Vector2 Bez(Vector2 a, Vector2 c, Vector2 b, float t) => (1 - t) * (1 - t) * a + 2 * (1 - t) * t * c + t * t * b;
-
-    /// <summary>The game's name in stroked capitals, each letter <paramref name="h"/> high.</summary>
-    private static void Wordmark(Raster r, Vector2 at, float h)
-    {
-        float w = h * 0.62f, gap = h * 0.2f, t = h * 0.085f;
-        var letters = new List<Sdf>();
-        float x = at.X;
-        Vector2 P(float u, float v) => new(x + u * w, at.Y + v * h);
-        void Add(params Vector2[] pts) => letters.Add(Stroke(pts, t));
-        // P
-        Add(P(0, 1), P(0, 0), P(0.8f, 0), P(1, 0.15f), P(1, 0.4f), P(0.8f, 0.55f), P(0, 0.55f)); x += w + gap;
-        // I
-        Add(P(0.2f, 0), P(0.2f, 1)); x += w * 0.4f + gap;
-        // T
-        Add(P(0, 0), P(1, 0)); Add(P(0.5f, 0), P(0.5f, 1)); x += w + gap;
-        // W
-        Add(P(0, 0), P(0.22f, 1), P(0.5f, 0.35f), P(0.78f, 1), P(1, 0)); x += w + gap;
-        // A
-        Add(P(0, 1), P(0.5f, 0), P(1, 1)); Add(P(0.22f, 0.62f), P(0.78f, 0.62f)); x += w + gap;
-        // L L
-        Add(P(0, 0), P(0, 1), P(0.9f, 1)); x += w + gap;
-        Add(P(0, 0), P(0, 1), P(0.9f, 1));
-        var word = Union(letters.ToArray());
-        r.Fill(Offset(word, 6), Colors.Hex("000000", 0.45f), 10f);
-        r.Fill(word, Colors.Vertical(Colors.Hex("FFFFFF"), Colors.Hex("C9D1DC"), at.Y, at.Y + h));
-        r.Fill(Rect(at.X, at.Y + h + 26, at.X + 300, at.Y + h + 36), Colors.Hex("E10600"));
-    }
 
     private static Raster Shade()
     {

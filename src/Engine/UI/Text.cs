@@ -120,6 +120,28 @@ public class Text : Graphic, ITextLabel, ILayoutElement
         }
     }
 
+    /// <summary>
+    /// True when the rectangle cannot show the whole text: lines left out (with or without "…"), or,
+    /// while wrapping, a word wider than the rectangle. Text allowed to overflow is never cut.
+    /// </summary>
+    public bool IsCut
+    {
+        get
+        {
+            var layout = Layout;
+            if (layout.VisibleText != _visible) return true;
+            var rect = RectTransform.Rect;
+            float wrap = _hWrap == HorizontalWrapMode.Wrap ? rect.Width : float.PositiveInfinity;
+            var needed = TextGenerator.BreakLines(_visible, Measure(layout.FontSize), wrap);
+            if (needed.Count > layout.Lines.Count) return true;
+            if (_vWrap == VerticalWrapMode.Truncate && needed.Count * layout.LineHeight > rect.Height + 0.5f && needed.Count > 1) return true;
+            if (_hWrap == HorizontalWrapMode.Wrap)
+                foreach (var l in needed)
+                    if (l.Width > rect.Width + 0.5f) return true;
+            return false;
+        }
+    }
+
     /// <summary>Width of the longest line when nothing wraps.</summary>
     public float PreferredWidth
     {

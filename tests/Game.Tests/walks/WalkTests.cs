@@ -37,7 +37,6 @@ public class WalkTests
         Assert.Equal(ScriptStepKind.Quit, script.Steps[^1].Kind);
 
         using var host = new HeadlessHost();
-        ServiceSettings.Reload();
         OrvDebug.SampleCareer.Requested = ProgramOptions(file).Contains("--sample-career");
         GameScenes.Register(host.World);
         host.World.Scenes.Load((int)SceneIndexMap.Splash);

@@ -23,15 +23,23 @@ public static class SplashLayout
         scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = ScreenSystemRoot.ReferenceResolution;
         scaler.MatchWidthOrHeight = 0.5f;
+        scaler.MatchMode = ScreenMatchMode.Expand;
         Image logo = null!, backdrop = null!, art = null!;
         GameObject loading = null!;
         new UiNode("Backdrop").Stretch().Image(ShellColors.Night, Resources.LoadSprite("Sprites/Splash/Backdrop"), raycast: false)
             .With<Image>(i => backdrop = i).Build(canvasGo);
-        new UiNode("SplashScreen").Stretch().Image(new Color(1, 1, 1, 0), Resources.LoadSprite("Sprites/Splash/KeyArt"), raycast: false)
+        new UiNode("SplashScreen").Stretch().Image(new Color(1, 1, 1, 0), Resources.LoadSprite("Sprites/StartMenu/KeyArt"), raycast: false)
             .With<Image>(i => art = i).Build(canvasGo);
+        // The name appears with the key art, in the start menu's place and typeface.
+        new UiNode("BrandLayer").Stretch()
+            .With<CanvasGroup>(g => { g.Alpha = 0; g.BlocksRaycasts = false; })
+            .With<AlphaFollower>(f => f.source = art)
+            .Child(new UiNode("Shade").Stretch().Image(Color.White, Resources.LoadSprite("Sprites/StartMenu/Shade"), raycast: false))
+            .Child(StartAppMenuLayout.Brand())
+            .Build(canvasGo);
         new UiNode("Logo").Box(900, 420).Image(Color.White, Resources.LoadSprite("Sprites/Splash/StudioLogo"), raycast: false)
             .With<Image>(i => logo = i).Build(canvasGo);
-        new UiNode("Loading").Box(110, 110, 0, 150, 0.5f, 0f).Image(ShellColors.Accent, Resources.LoadSprite("Sprites/Icons/Spinner"), raycast: false)
+        new UiNode("Loading").Box(110, 110, 195, 150, 0f, 0f).Image(ShellColors.Accent, Resources.LoadSprite("Sprites/Icons/Spinner"), raycast: false)
             .With<LoadingSpinner>(l => l.speed = 240f)
             .Do(go => loading = go)
             .Active(false)

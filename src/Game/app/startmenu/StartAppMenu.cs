@@ -97,7 +97,10 @@ public sealed class StartAppMenu : NavigationScreen
     {
         IsSettled = true;
         ReadOnlyDataNotice.ShowOnce();
-        if (_isUserLoaded && CareerStates.Ask(CareerQuery.CurrentTurnNumber, 0) == 1)
+        // A career on its championship's first turn chooses the championship first; until that
+        // screen exists the menu stays and Continue opens the dashboard.
+        if (_isUserLoaded && CareerStates.Ask(CareerQuery.CurrentTurnNumber, 0) == 1
+            && World.Current.Resources.HasTemplate(ScreenPaths.Of(GameScreens.ChampionshipSelection)))
         {
             ScreenManager.Instance?.ChangeScreen(GameScreens.ChampionshipSelection, false, null, true);
             return;
@@ -166,7 +169,7 @@ public sealed class StartAppMenu : NavigationScreen
         if (!World.Current.Resources.HasTemplate(ScreenPaths.Of(GameScreens.MyTeam)))
         {
             Log.Warning(Tag + "Team creation is not available yet");
-            MessageOver.Instance?.AddMessage(Translate.l("StartMenu.TeamCreationLater"));
+            MessageOver.Instance?.AddMessage(Translate.l("StartMenu.TeamCreationLater"), ToastLane);
             return;
         }
         destroyWhenLeaves = true;
@@ -189,6 +192,9 @@ public sealed class StartAppMenu : NavigationScreen
         if (app is null) return;
         LoadingScreenManager.LoadScene(SceneIndexMap.Dashboard, app.LoadNeededSpritesToCache());
     }
+
+    /// <summary>Toasts rise over the key art on the right, clear of the name, subtitle and buttons on the left.</summary>
+    public const float ToastLane = 440f;
 
     public void OnClickSettingsBtn() => ScreenManager.Instance?.OpenOverlay(OverlayScreens.Settings);
 

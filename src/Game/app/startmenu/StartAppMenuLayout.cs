@@ -11,22 +11,29 @@ namespace OrvUI;
 /// </summary>
 public static class StartAppMenuLayout
 {
+    /// <summary>
+    /// The game's name over the racing stripe, top left. The splash shows the same over the same
+    /// key art, so the start menu takes over from it without the name moving or changing face.
+    /// </summary>
+    public static UiNode Brand() =>
+        Ui.Node("Brand").Anchor(UiAnchor.TopLeft).Pos(140, -150).Size(900, 300)
+            .Child(Ui.Text("GameName", "PITWALL", new TextStyle(168, true, Palette.TextPrimary)).Anchor(UiAnchor.TopLeft).Size(900, 170))
+            .Child(Ui.Rect("Stripe", Palette.Accent).Anchor(UiAnchor.TopLeft).Pos(6, -182).Size(300, 10).NoRaycast())
+            .Child(Ui.Rect("StripeThin", Palette.TextPrimary).Anchor(UiAnchor.TopLeft).Pos(318, -182).Size(60, 10).NoRaycast());
+
     public static GameObject Build()
     {
         var node = Ui.Node("StartAppMenu").Anchor(UiAnchor.Stretch).Group(0)
             .Child(Ui.Rect("Backdrop", Palette.Background).Anchor(UiAnchor.Stretch))
             .Child(ShellUi.Sprite("KeyArt", "Sprites/StartMenu/KeyArt", Color.White, preserveAspect: false).Anchor(UiAnchor.Stretch))
             .Child(ShellUi.Sprite("Shade", "Sprites/StartMenu/Shade", Color.White, preserveAspect: false).Anchor(UiAnchor.Stretch))
-            .Child(Ui.Node("Brand").Anchor(UiAnchor.TopLeft).Pos(140, -150).Size(900, 300)
-                .Child(Ui.Text("GameName", "PITWALL", new TextStyle(168, true, Palette.TextPrimary)).Anchor(UiAnchor.TopLeft).Size(900, 170))
-                .Child(Ui.Rect("Stripe", Palette.Accent).Anchor(UiAnchor.TopLeft).Pos(6, -182).Size(300, 10).NoRaycast())
-                .Child(Ui.Rect("StripeThin", Palette.TextPrimary).Anchor(UiAnchor.TopLeft).Pos(318, -182).Size(60, 10).NoRaycast())
+            .Child(Brand()
                 .Child(ShellUi.Text("Subtitle", "StartMenu.Subtitle", new TextStyle(34, false, Palette.TextSecondary)).Anchor(UiAnchor.TopLeft).Pos(4, -212).Size(900, 50)))
             .Child(Ui.Node("Menu").Anchor(UiAnchor.Left).Pos(140, -150).Size(560, 320)
                 .Vertical(24, null, TextAnchor.UpperLeft, expandWidth: true, expandHeight: false)
                 .Child(ShellUi.Button("NewCareer", "StartMenu.NewCareer", ButtonStyle.Primary, 104))
                 .Child(ShellUi.Button("Continue", "StartMenu.Continue", ButtonStyle.Secondary, 104))
-                .Child(ShellUi.Text("Hint", "StartMenu.Hint", new TextStyle(24, false, Palette.TextMuted)).Layout(height: 40)))
+                .Child(ShellUi.Text("Hint", "StartMenu.Hint", new TextStyle(24, false, Palette.TextMuted, LineSpacing: 1.15f)).Layout(height: 60)))
             .Child(Ui.Node("TopBar").Anchor(UiAnchor.TopRight).Pos(-60, -50).Size(680, 88)
                 .Horizontal(20, null, TextAnchor.MiddleRight, expandWidth: false, expandHeight: false)
                 .Child(ShellUi.Sprite("TierLogo", "Sprites/Tiers/Tier1", Color.White).Size(88, 88).Layout(88, 88))

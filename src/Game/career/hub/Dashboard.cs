@@ -72,6 +72,7 @@ public sealed class Dashboard : NavigationScreen
             ScreenManager.Instance?.OpenOverlay(OverlayScreens.TurnsElaps, null, null, () =>
             {
                 AppController.Instance?.StartSaveStateAsync(null);
+                if (RaceWithoutWeekend()) PassRoundWithoutRace();
                 Redraw();
             }, null, null);
             return;
@@ -82,6 +83,17 @@ public sealed class Dashboard : NavigationScreen
     }
 
     public void OnNextTurnClick() => PlayNextTurn(true);
+
+    /// <summary>A season's race turn was reached while the race weekend's screens do not exist yet.</summary>
+    private static bool RaceWithoutWeekend() =>
+        TurnController.Instance!.currTurn is FourthTurn t && !Turn.InPreseason(t.numTurn) && !CareerScreens.Exists(GameScreens.QualifyingOverview);
+
+    // As after a race, without its result: the calendar moves on and one turn plays.
+    private void PassRoundWithoutRace()
+    {
+        ChampionshipController.Instance!.ToNextTrack();
+        PlayNextTurn(false);
+    }
 
     public void OpenNotifications() => ScreenManager.Instance?.ChangeScreen(GameScreens.Notifications, false, null, true);
 

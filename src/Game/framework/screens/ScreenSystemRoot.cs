@@ -44,6 +44,7 @@ public static class ScreenSystemRoot
         scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = ReferenceResolution;
         scaler.MatchWidthOrHeight = 0.5f;
+        scaler.MatchMode = ScreenMatchMode.Expand; // every screen fits whole in a window of any shape
         return go;
     }
 }

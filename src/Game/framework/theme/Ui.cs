@@ -16,7 +16,7 @@ public static class Ui
     public static UiNode Canvas(string name, int sortingOrder = 0) =>
         new UiNode(name)
             .With<Pitwall.Engine.UI.Canvas>(c => c.SortingOrder = sortingOrder)
-            .With<CanvasScaler>(s => { s.ReferenceResolution = new Vector2(1920, 1080); s.MatchWidthOrHeight = 0.5f; });
+            .With<CanvasScaler>(s => { s.ReferenceResolution = new Vector2(1920, 1080); s.MatchWidthOrHeight = 0.5f; s.MatchMode = ScreenMatchMode.Expand; });
 
     /// <summary>A plain coloured rectangle.</summary>
     public static UiNode Rect(string name, Color color) =>

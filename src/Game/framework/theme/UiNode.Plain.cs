@@ -46,6 +46,10 @@ public sealed partial class UiNode
         t.Alignment = align;
         t.Color = color ?? Pitwall.Engine.Color.White;
         t.RaycastTarget = false;
+        // A translation longer than the English text shrinks to fit its box rather than being cut.
+        t.ResizeTextForBestFit = true;
+        t.ResizeTextMaxSize = (int)MathF.Round(size);
+        t.ResizeTextMinSize = Math.Max(10, (int)MathF.Round(size * 0.6f));
     });
 
     /// <summary>A clickable button with a flat background and a label child named <paramref name="labelName"/>.</summary>

@@ -10,8 +10,14 @@ namespace OrvControllers;
 /// </summary>
 public class PlayerManagerOnline : Behaviour
 {
-    /// <summary>The local player's object in the current match, or none.</summary>
-    public static PlayerManagerOnline? LocalPlayerManager { get; set; }
+    private static readonly WorldLocal<System.Runtime.CompilerServices.StrongBox<PlayerManagerOnline?>> Local = new(() => new(null));
+
+    /// <summary>The local player's object in the running world's match, or none.</summary>
+    public static PlayerManagerOnline? LocalPlayerManager
+    {
+        get => Local.Value.Value;
+        set => Local.Value.Value = value;
+    }
 
     public string PlayerId { get; set; } = "";
 

@@ -8,8 +8,14 @@ namespace OrvControllers;
 /// </summary>
 public class RaceManagerialManagerNetworked : Behaviour
 {
-    /// <summary>The match's networked manager, or none.</summary>
-    public static RaceManagerialManagerNetworked? Current { get; set; }
+    private static readonly WorldLocal<System.Runtime.CompilerServices.StrongBox<RaceManagerialManagerNetworked?>> Live = new(() => new(null));
+
+    /// <summary>The running world's networked manager, or none.</summary>
+    public static RaceManagerialManagerNetworked? Current
+    {
+        get => Live.Value.Value;
+        set => Live.Value.Value = value;
+    }
 
     /// <summary>Seconds left of the set-up phase before the session starts.</summary>
     public float setupCountDownSynced;

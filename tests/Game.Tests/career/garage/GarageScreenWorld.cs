@@ -11,9 +11,10 @@ namespace Pitwall.Game.Tests.career.garage;
 /// <summary>The career with a founded player team and the screen system showing the garage screen.</summary>
 public sealed class GarageScreenWorld : IDisposable
 {
-    public GarageScreenWorld()
+    public GarageScreenWorld(string? language = null)
     {
         Career = new CareerWorld();
+        if (language is not null) OrvUtils.Translate.SetLanguage(language);
         Team = Career.FoundPlayerTeam();
         var res = Career.Host.World.Resources;
         GarageLayouts.Register(res);

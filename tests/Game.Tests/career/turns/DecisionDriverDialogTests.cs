@@ -39,5 +39,11 @@ public class DecisionDriverDialogTests
         world.Host.Step(2);
         Assert.Equal(new[] { "dismissed", "stay" }, order);
         Assert.Null(manager.CurrentModal);
+
+        // The back key stays out, so the paused race goes on.
+        order.Clear();
+        manager.OpenModal(ModalScreens.DecisionTimeDriver, new DecisionTimeDriverData("Tyres", question, car), () => order.Add("dismissed"));
+        manager.CurrentModal!.Back();
+        Assert.Equal(new[] { "dismissed", "stay" }, order);
     }
 }

@@ -153,6 +153,9 @@ public class TurnEventsTests
         w.Team.IncreaseNumChamiponships();
         Assert.False(engineers.Condition(new FirstTurn(3), 3));
         Assert.True(engineers.Condition(new SecondTurn(2), 2));
+        engineers.Play();
+        Assert.True(engineers.IsEnded);
+        Assert.Equal(3, OrvModels.TeamMembersMarket.MarketState.Instance!.EngineersMarket!.AvailableMembers.Count);
 
         var seat = Made<DriverAcademySlotAvailableAction>(null);
         Assert.False(seat.Condition(new FirstTurn(5), 5));   // the academy has no free seat yet

@@ -41,7 +41,9 @@ public sealed class GenericMessageTests : IDisposable
         Assert.False(Shown(dialog.okButton));
         Assert.False(Shown(dialog.cancelButton));     // no cancel callback
         Assert.True(Shown(dialog.dismissButton));
-        Assert.False(Shown(dialog.image));             // no picture
+        Assert.False(Shown(dialog.image));             // no picture: the text takes its column
+        Assert.Equal(dialog.image!.RectTransform.ScreenRect.XMin, dialog.message.RectTransform.ScreenRect.XMin, 1);
+        Assert.Equal(dialog.image.RectTransform.ScreenRect.XMin, dialog.subMessage!.UseTransform<RectTransform>().ScreenRect.XMin, 1);
         Assert.True(dialog.subMessage!.ActiveSelf);
         Assert.Equal("Costs", dialog.subMessageCall!.Value);
         Assert.Same(_hc, dialog.subMessageCurrency!.Sprite);

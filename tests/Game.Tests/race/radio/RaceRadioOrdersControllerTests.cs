@@ -168,4 +168,26 @@ public class RaceRadioOrdersControllerTests
         f.Host.Step();
         Assert.Equal(new[] { "A", "B" }, ready!.Select(r => r.Id));
     }
+
+    private sealed class RecordingPlayer : PlayerManagerOnline
+    {
+        public readonly List<(DriverPlayerSelection, string?)> Used = new();
+        public override void UseRadioOrder(DriverPlayerSelection selection, string? id) => Used.Add((selection, id));
+    }
+
+    [Fact]
+    public void In_a_networked_session_each_car_order_is_reported_and_a_booster_is_not()
+    {
+        using var f = new SimFixture(teams: 1, laps: 3);
+        var m = f.Open(RaceType.race);
+        m.CurrentState = RaceState.STARTED;
+        var player = new Pitwall.Engine.GameObject("Player").AddComponent<RecordingPlayer>();
+        PlayerManagerOnline.LocalPlayerManager = player;
+        var ctl = Controller(Order<MoreTopSpeedRO>("TS1", 2, 5, 2), Order<DFPBoost>("DFP1", 1, 5, 1));
+        ctl.ApplyRadioOrder("TS1");
+        ctl.ApplyRadioOrder("DFP1");
+        m.SwitchPlayerCar();
+        ctl.ApplyRadioOrder("TS1");
+        Assert.Equal(new[] { (DriverPlayerSelection.D1, (string?)"TS1"), (DriverPlayerSelection.D2, (string?)"TS1") }, player.Used);
+    }
 }

@@ -14,9 +14,10 @@ public class RadioOrdersScreenTests
 {
     private sealed class World : IDisposable
     {
-        public World()
+        public World(string? language = null)
         {
             Career = new CareerWorld();
+            if (language is not null) OrvUtils.Translate.SetLanguage(language);
             Career.FoundPlayerTeam();
             var res = Career.Host.World.Resources;
             RadioOrderLayouts.Register(res);
@@ -48,8 +49,19 @@ public class RadioOrdersScreenTests
         Assert.False(s.CloseButton!.ActiveSelf);
         Assert.Equal(new[] { "RTS1", "RTT1", "RBB1", "RFA1" }, s._preset!.Items.Select(i => i.GameObject.Name));
 
+        // The first tap clears the "new" badge and saves that; binding the same order again changes nothing.
+        var dfp = w.Item("DFP1");
+        Assert.True(dfp._newPanel!.ActiveSelf);
         // Tap, use, tap the second slot: the order takes it and the one it replaced is listed again.
         w.Item("DFP1").OnClick();
+        Assert.False(dfp._newPanel.ActiveSelf);
+        Assert.False(w.User.GetRadioOrder("DFP1")!.IsNew);
+        var again = w.User.GetRadioOrder("DFP1")!;
+        again.IsNew = true; // a later grant of the same id marks it new: the badge comes back
+        dfp.setROListItemROG(again);
+        Assert.True(dfp._newPanel.ActiveSelf);
+        dfp.OnClick();
+        dfp.OnClick();
         Assert.True(s._selectedRO!.GameObject.ActiveSelf);
         Assert.True(s._selectedRO._useBtn!.ActiveSelf);
         s._selectedRO.OnUse();
@@ -292,5 +304,75 @@ public class RadioOrdersScreenTests
         w.Career.Host.StepSeconds(0.6f);
         Assert.Null(w.Manager.CurrentOverlay);
         Assert.Equal(new[] { "DFP1", "TT1", "BB1", "FA1" }, user.CurrentPreset.Select(r => r!.Id));
+    }
+
+    [Fact]
+    public void From_a_multiplayer_overview_the_screen_closes_with_the_set_up_countdown()
+    {
+        using var w = new World();
+        var s = w.Screen;
+        var lines = new List<string>();
+        void Record(LogEntry e) => lines.Add(e.Message);
+        Log.Written += Record;
+        try
+        {
+            var net = new GameObject("Net").AddComponent<OrvControllers.RaceManagerialManagerNetworked>();
+            OrvControllers.RaceManagerialManagerNetworked.Current = net;
+            net.setupCountDownSynced = 65f;
+            s.SetObjectData(GameScreens.MultiplayerRaceOverview);
+            s.EnterScreen();
+            w.Career.Host.Step(2);
+            Assert.Contains(lines, l => l.Contains("[ANALYTICS] => ContentView {contentName=RadioOrderScreen, contentType=, contentId=RadioOrders}"));
+            Assert.Equal((true, false, false, true), (s.CloseButton!.ActiveSelf, s.BackButton!.ActiveSelf, s._header!.ActiveSelf, s._TimerObject!.ActiveSelf));
+            Assert.Equal("1:05", s._timerCountdownText!.Value);
+
+            // Only "use" on a list pop-up; a preset item opens nothing.
+            w.Item("DFP1").OnClick();
+            Assert.Equal((true, false, false, false), (s._selectedRO!._useBtn!.ActiveSelf, s._selectedRO._hcBtn!.ActiveSelf, s._selectedRO._scBtn!.ActiveSelf, s._selectedRO._swapBtn!.ActiveSelf));
+            s._preset!.Items[0].OnClick();
+            Assert.False(s._selectedPreset!.GameObject.ActiveSelf);
+
+            // Five seconds before the start the screen goes back by itself.
+            s._selectedRO.Close();
+            NavigationScreen.stackScreens.Push(GameScreens.MultiplayerRaceOverview);
+            w.Career.Host.StepSeconds(1f);
+            net.setupCountDownSynced = 5f;
+            w.Career.Host.Step(2);
+            Assert.Contains(lines, l => l.Contains("Change screen RadioOrders -> MultiplayerRaceOverview"));
+        }
+        finally
+        {
+            Log.Written -= Record;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Pitwall.Game.Tests.app.localisation.TextFitTests.Languages), MemberType = typeof(Pitwall.Game.Tests.app.localisation.TextFitTests))]
+    public void The_screen_and_its_overlays_fit_their_texts(string language)
+    {
+        using var w = new World(language);
+        var cut = Pitwall.Game.Tests.app.localisation.TextFitTests.CutTexts(w.Career.Host.World);
+        w.Item("DFP1").OnClick();
+        w.Career.Host.StepSeconds(0.3f);
+        cut.AddRange(Pitwall.Game.Tests.app.localisation.TextFitTests.CutTexts(w.Career.Host.World));
+        w.Screen._selectedRO!.OnUse();
+        w.Career.Host.StepSeconds(0.6f);
+        cut.AddRange(Pitwall.Game.Tests.app.localisation.TextFitTests.CutTexts(w.Career.Host.World));
+        w.Screen.Back();
+        foreach (var (overlay, data) in new (OverlayScreens, object?)[]
+        {
+            (OverlayScreens.RadioOrderInfoOverlay, w.User.GetRadioOrder("TS1")),
+            (OverlayScreens.RadioOrderInfoOverlay, w.User.GetRadioOrder("BB1")),
+            (OverlayScreens.RadioOrderSwapOverlay, w.User.GetRadioOrder("DFP1")),
+            (OverlayScreens.RadioOrderQualifyOverlay, null),
+        })
+        {
+            w.Manager.OpenOverlay(overlay, data);
+            w.Career.Host.StepSeconds(0.8f);
+            cut.AddRange(Pitwall.Game.Tests.app.localisation.TextFitTests.CutTexts(w.Career.Host.World));
+            w.Manager.CurrentOverlay!.CloseOverlay();
+            w.Career.Host.StepSeconds(0.8f);
+        }
+        Assert.Empty(cut.Distinct());
     }
 }

@@ -44,9 +44,9 @@ public sealed class ChampInfo : JsonSerializableModel
         {
             var path = "TrackFiles/" + tracks[i] + "Info";
             var text = Resources.LoadText(path)?.Text
-                ?? throw new FileNotFoundException($"Championship {id}: the circuit description \"{path}\" is missing.", path);
+                ?? throw new OrvExceptions.ConfigurationException(path, "", $"the circuit description of championship {id} is missing");
             var info = new CircuitInfo();
-            info.FromSerializedData(text);
+            OrvExceptions.ConfigurationException.Read(path, () => info.FromSerializedData(text));
             info.round = i + 1;
             list.Add(info);
         }

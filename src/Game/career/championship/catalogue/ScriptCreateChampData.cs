@@ -1,3 +1,4 @@
+using OrvExceptions;
 using OrvUtils.Serialize;
 using Pitwall.Engine;
 
@@ -10,12 +11,11 @@ public sealed class ScriptCreateChampData
 
     public List<ChampInfo> calendars = [];
 
-    /// <summary>A new list with one entry per row of the asset's "data" list, in order; a missing asset fails.</summary>
+    /// <summary>A new list with one entry per row of the asset's "data" list, in order; a missing or bad asset fails naming it.</summary>
     public List<ChampInfo> Create()
     {
-        var text = Resources.LoadText(relativePath)?.Text
-            ?? throw new FileNotFoundException($"The championship catalogue \"{relativePath}\" is missing.", relativePath);
-        calendars = Read(text);
+        var text = Resources.LoadText(relativePath)?.Text ?? throw new ConfigurationException(relativePath, "", "the asset is missing");
+        calendars = ConfigurationException.Read(relativePath, () => Read(text));
         return calendars;
     }
 

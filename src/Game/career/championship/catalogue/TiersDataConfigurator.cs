@@ -1,3 +1,4 @@
+using OrvExceptions;
 using OrvModels.Teams;
 using OrvUtils;
 using OrvUtils.Serialize;
@@ -14,9 +15,8 @@ public sealed class TiersDataConfigurator : InstantiatedSingleton<TiersDataConfi
 
     public void InitData()
     {
-        var text = Resources.LoadText(Path)?.Text
-            ?? throw new FileNotFoundException($"The tier upgrade table \"{Path}\" is missing.", Path);
-        InitData(text);
+        var text = Resources.LoadText(Path)?.Text ?? throw new ConfigurationException(Path, "", "the asset is missing");
+        ConfigurationException.Read(Path, () => InitData(text));
     }
 
     /// <summary>Replaces the table with the entries of the text's "data" list; a repeated tier keeps the first entry.</summary>

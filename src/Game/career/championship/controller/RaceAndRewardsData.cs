@@ -16,9 +16,8 @@ public sealed class RaceAndRewardsData
 
     public static RaceAndRewardsData Load()
     {
-        var text = Resources.LoadText(Path)?.Text
-            ?? throw new FileNotFoundException($"The reward tables \"{Path}\" are missing.", Path);
-        return Read(text);
+        var text = Resources.LoadText(Path)?.Text ?? throw new OrvExceptions.ConfigurationException(Path, "", "the asset is missing");
+        return OrvExceptions.ConfigurationException.Read(Path, () => Read(text));
     }
 
     /// <summary>Reads the first row of the text's "data" list; a missing key or a piece that is not a number fails the read.</summary>

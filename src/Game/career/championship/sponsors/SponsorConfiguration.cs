@@ -29,7 +29,7 @@ public sealed class SponsorConfiguration
                 Log.Error("SponsorConfiguration not exists!");
                 return null;
             }
-            var conf = new SponsorConfiguration { sponsors = ReadBrands(text) };
+            var conf = new SponsorConfiguration { sponsors = OrvExceptions.ConfigurationException.Read(Path, () => ReadBrands(text)) };
             conf.LoadDataConf();
             Held.Value = conf;
             return conf;
@@ -41,9 +41,8 @@ public sealed class SponsorConfiguration
 
     public void LoadDataConf()
     {
-        var text = Resources.LoadText(DataPath)?.Text
-            ?? throw new FileNotFoundException($"The sponsor templates \"{DataPath}\" are missing.", DataPath);
-        sponsorsData = ReadTemplates(text);
+        var text = Resources.LoadText(DataPath)?.Text ?? throw new OrvExceptions.ConfigurationException(DataPath, "", "the asset is missing");
+        sponsorsData = OrvExceptions.ConfigurationException.Read(DataPath, () => ReadTemplates(text));
     }
 
     public static List<SponsorDataConf> ReadTemplates(string text)

@@ -86,6 +86,7 @@ public class GenericMessageModal : ModalScreen, IMessageReceiver
         }
         ShowText(message, vo?.message);
         image?.GameObject.SetActive(vo?.image is not null);
+        UsePictureColumn(vo?.image is null);
         if (vo?.image is not null)
         {
             if (imageContent is not null) imageContent.Sprite = vo.image;
@@ -94,6 +95,27 @@ public class GenericMessageModal : ModalScreen, IMessageReceiver
         ShowButtons(vo);
         dismissButton?.GameObject.SetActive(vo?._showDismissButton ?? true);
         _animator?.SetTrigger("Enter");
+    }
+
+    private (float Left, float Width)? _messageFrame, _subMessageFrame;
+
+    /// <summary>Without a picture the text and the currency line also take the picture's column.</summary>
+    private void UsePictureColumn(bool widen)
+    {
+        if (image is null) return;
+        float pictureLeft = image.RectTransform.OffsetMin.X;
+        Widen(message?.RectTransform, ref _messageFrame);
+        Widen(subMessage?.UseTransform<RectTransform>(), ref _subMessageFrame);
+
+        void Widen(RectTransform? rect, ref (float Left, float Width)? frame)
+        {
+            if (rect is null) return;
+            frame ??= (rect.OffsetMin.X, rect.OffsetMax.X - rect.OffsetMin.X);
+            var (left, width) = frame.Value;
+            float newLeft = widen && pictureLeft < left ? pictureLeft : left;
+            rect.OffsetMin = rect.OffsetMin with { X = newLeft };
+            rect.OffsetMax = rect.OffsetMax with { X = left + width };
+        }
     }
 
     protected void ShowButtons(GenericModalMessageVO? vo)

@@ -56,7 +56,16 @@ public sealed class MessageOver : OverUIScreen
 
     public int QueuedCount => _messagesQueue.Count;
 
-    public void AddMessage(string text)
+    /// <summary>Widest a toast grows; a shorter text gets a strip that fits it.</summary>
+    public const float MaxWidth = 900f;
+
+    public void AddMessage(string text) => AddMessage(text, 0f);
+
+    /// <summary>
+    /// Queues a toast whose strip fits its text, centred <paramref name="laneX"/> units right of the
+    /// screen's middle: a screen with content down its left side keeps its texts clear of the toast.
+    /// </summary>
+    public void AddMessage(string text, float laneX)
     {
         if (messagePrefab is null)
         {
@@ -67,6 +76,13 @@ public sealed class MessageOver : OverUIScreen
         item.GetOrAddComponent<CanvasGroup>().Alpha = 0;
         var label = item.GetComponentInChildren<ITextLabel>(includeInactive: true);
         if (label is not null) label.Text = text;
+        var rect = item.UseTransform<RectTransform>();
+        if (label is Text shown)
+        {
+            float padding = rect.Rect.Width - shown.RectTransform.Rect.Width;
+            rect.SizeDelta = rect.SizeDelta with { X = MathF.Min(MaxWidth, MathF.Ceiling(shown.PreferredWidth) + padding + 24f) };
+        }
+        rect.AnchoredPosition = rect.AnchoredPosition with { X = laneX };
         _messagesQueue.Enqueue(item);
     }
 

@@ -51,11 +51,7 @@ public static class RadioOrderInfoLayout
         T? P<T>(string path) where T : class => Ui.Find<T>(go, "Sheet/" + path);
         var o = go.AddComponent<RadioOrderInfoOverlay>();
         var holder = go.Find("Sheet/TileBox")!.AddComponent<RoInfoItem>();
-        var tile = Resources.LoadTemplate(RadioOrderTileLayouts.TilePath)!.Instantiate(holder.GameObject);
-        var rt = (RectTransform)tile.Transform;
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
-        rt.AnchoredPosition = System.Numerics.Vector2.Zero;
-        rt.LocalScale = new System.Numerics.Vector3(1.8f, 1.8f, 1);
+        var tile = RadioOrderTileLayouts.PlaceTile(holder.GameObject, 1.8f, 0, 0, centred: true);
         holder._roG = tile.GetComponent<RadioOrderG>();
         o._roInfo = holder;
         o._roInfoItemName = P<Text>("Info/Name");

@@ -14,24 +14,18 @@ public sealed class RadioOrderQualifyOverlay : OverlayScreen, IBackable, IRadioO
 {
     public Template? itemPrefab;
     public GameObject? _ownedROs;
-    public SelectedROWidget? _selectedRO;
-    public SelectedROWidget? _selectedPreset;
-    public ROUsePanel? _usePanel;
-    public RadioOrdersPreset? _preset;
-    private RadioOrdersScreenMode _currentMode = RadioOrdersScreenMode.LIST;
+    public readonly RadioOrdersHostParts Parts = new();
 
-    public event Action<RadioOrdersScreenMode>? ModeChanged;
-
-    public RadioOrdersScreenMode CurrentMode
+    public event Action<RadioOrdersScreenMode>? ModeChanged
     {
-        get => _currentMode;
-        private set
-        {
-            if (value == _currentMode) return;
-            _currentMode = value;
-            ModeChanged?.Invoke(value);
-        }
+        add => Parts.ModeChanged += value;
+        remove => Parts.ModeChanged -= value;
     }
+
+    public RadioOrdersScreenMode CurrentMode => Parts.Mode;
+    public SelectedROWidget? _selectedRO => Parts.SelectedRO;
+    public SelectedROWidget? _selectedPreset => Parts.SelectedPreset;
+    public RadioOrdersPreset? _preset => Parts.Preset;
 
     public IEnumerable<ROListItem> Items => _ownedROs?.Children.Select(c => c.GetComponent<ROListItem>()!).Where(i => i is not null && i.IsAlive) ?? [];
 
@@ -80,35 +74,15 @@ public sealed class RadioOrderQualifyOverlay : OverlayScreen, IBackable, IRadioO
         item.setROListItemLock(false);
     }
 
-    public void ShowSelectedRO(SelectedROWidgetData data)
-    {
-        _selectedPreset?.Close();
-        _selectedRO?.Show(data);
-    }
+    public void ShowSelectedRO(SelectedROWidgetData data) => Parts.ShowSelectedRO(data);
 
     public void CloseSelectedRO() => _selectedRO?.Close();
 
-    public void ShowSelectedPreset(SelectedROWidgetData data)
-    {
-        _selectedRO?.Close();
-        _selectedPreset?.Show(data);
-    }
+    public void ShowSelectedPreset(SelectedROWidgetData data) => Parts.ShowSelectedPreset(data);
 
     public void CloseSelectedPreset() => _selectedPreset?.Close();
 
-    public void UseRO(SelectedROWidgetData roData)
-    {
-        CurrentMode = RadioOrdersScreenMode.USE;
-        _usePanel?.Activate(roData);
-    }
+    public void UseRO(SelectedROWidgetData roData) => Parts.UseRO(roData);
 
-    public void SetROPreset(RoPresetItemDataUse data)
-    {
-        if (_usePanel?.RadioOrder is not { } ro) return;
-        _usePanel.SwapPosition(data.target, null);
-        UserState.Instance!.CurrentUser.SetROtoPresetPosition(ro, data.position, data.preset);
-        RefreshOwned();
-        _preset?.Refresh();
-        CurrentMode = RadioOrdersScreenMode.LIST;
-    }
+    public void SetROPreset(RoPresetItemDataUse data) => Parts.SetROPreset(data, RefreshOwned);
 }

@@ -23,16 +23,6 @@ public static class RadioOrderSwapLayout
         store.RegisterTemplate(ScreenPaths.Of(OverlayScreens.RadioOrderSwapOverlay), Build);
     }
 
-    private static GameObject Tile(GameObject parent)
-    {
-        var tile = Resources.LoadTemplate(RadioOrderTileLayouts.TilePath)!.Instantiate(parent);
-        var rt = (RectTransform)tile.Transform;
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
-        rt.AnchoredPosition = Vector2.Zero;
-        foreach (var g in tile.GetComponentsInChildren<Graphic>(true)) g.RaycastTarget = false;
-        return tile;
-    }
-
     public static GameObject BuildSlot()
     {
         var go = Ui.Panel("RoPresetSwap", PanelStyle.Inset).Size(Slot, Slot).Layout(Slot, Slot).With<Button>()
@@ -40,7 +30,7 @@ public static class RadioOrderSwapLayout
                 .With<Image>(i => { i.Sprite = S("Sprites/RadioOrders/UI_selected"); i.Color = Palette.Success; i.RaycastTarget = false; }).Active(false))
             .Build();
         var slot = go.AddComponent<RoPresetSwap>();
-        var tile = Tile(go);
+        var tile = RadioOrderTileLayouts.PlaceTile(go, 1f, 0, 0, centred: true);
         tile.SiblingIndex = 0;
         slot._rog = tile.GetComponent<RadioOrderG>();
         go.GetComponent<Button>()!.OnClick.AddListener(slot.OnClick);

@@ -41,6 +41,21 @@ public static class RadioOrderTileLayouts
         return go;
     }
 
+    /// <summary>
+    /// A tile under a parent: at its top centre (or its centre), scaled, moved by (x, y), drawn
+    /// only (its parts take no clicks, so the holder's button does).
+    /// </summary>
+    public static GameObject PlaceTile(GameObject parent, float scale, float x = 0, float y = 0, bool centred = false)
+    {
+        var tile = Resources.LoadTemplate(TilePath)!.Instantiate(parent);
+        var rt = (RectTransform)tile.Transform;
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new System.Numerics.Vector2(0.5f, centred ? 0.5f : 1f);
+        rt.AnchoredPosition = new System.Numerics.Vector2(x, y);
+        rt.LocalScale = new System.Numerics.Vector3(scale, scale, 1);
+        foreach (var g in tile.GetComponentsInChildren<Graphic>(true)) g.RaycastTarget = false;
+        return tile;
+    }
+
     /// <summary>An order button of the control panel with its cool-down cover and its floating effect row.</summary>
     public static GameObject BuildRaceButton()
     {

@@ -19,10 +19,7 @@ public sealed class RadioOrdersScreen : NavigationScreen, IRadioOrdersHost
     public Template? itemPrefab;
     public GameObject? _ownedROs;
     public GameObject? _othersROs;
-    public SelectedROWidget? _selectedRO;
-    public SelectedROWidget? _selectedPreset;
-    public ROUsePanel? _usePanel;
-    public RadioOrdersPreset? _preset;
+    public readonly RadioOrdersHostParts Parts = new();
     public GameObject? CloseButton;
     public GameObject? BackButton;
     public GameObject? _header;
@@ -30,22 +27,20 @@ public sealed class RadioOrdersScreen : NavigationScreen, IRadioOrdersHost
     public Pitwall.Engine.UI.Text? _timerCountdownText;
     public List<ROBtnPresetTab> _tabs = new();
     private GameScreens _from = GameScreens.NONE;
-    private RadioOrdersScreenMode _currentMode = RadioOrdersScreenMode.LIST;
     private readonly List<ROListItem> _ListG = new();
     private bool _isPopulating;
 
-    public event Action<RadioOrdersScreenMode>? ModeChanged;
-
-    public RadioOrdersScreenMode CurrentMode
+    public event Action<RadioOrdersScreenMode>? ModeChanged
     {
-        get => _currentMode;
-        private set
-        {
-            if (value == _currentMode) return;
-            _currentMode = value;
-            ModeChanged?.Invoke(value);
-        }
+        add => Parts.ModeChanged += value;
+        remove => Parts.ModeChanged -= value;
     }
+
+    public RadioOrdersScreenMode CurrentMode => Parts.Mode;
+    public SelectedROWidget? _selectedRO => Parts.SelectedRO;
+    public SelectedROWidget? _selectedPreset => Parts.SelectedPreset;
+    public ROUsePanel? _usePanel => Parts.UsePanel;
+    public RadioOrdersPreset? _preset => Parts.Preset;
 
     public IReadOnlyList<ROListItem> Items => _ListG;
     public bool IsPopulating => _isPopulating;
@@ -98,13 +93,7 @@ public sealed class RadioOrdersScreen : NavigationScreen, IRadioOrdersHost
     /// <summary>Back cancels a waiting placement first; otherwise it leaves the screen.</summary>
     public override void Back()
     {
-        if (CurrentMode == RadioOrdersScreenMode.USE)
-        {
-            CurrentMode = RadioOrdersScreenMode.LIST;
-            _usePanel?.Deactivate();
-            return;
-        }
-        base.Back();
+        if (!Parts.CancelUse()) base.Back();
     }
 
     private IEnumerator Populate()
@@ -170,44 +159,26 @@ public sealed class RadioOrdersScreen : NavigationScreen, IRadioOrdersHost
     private void OnPresetTab(ROBtnPresetTab tab)
     {
         if (_isPopulating) return;
-        _selectedRO?.Close();
-        _selectedPreset?.Close();
+        Parts.CloseAll();
         _preset?.Refresh();
         RefreshROList();
     }
 
-    public void ShowSelectedRO(SelectedROWidgetData data)
-    {
-        _selectedPreset?.Close();
-        _selectedRO?.Show(data with { onlyUse = Multiplayer(_from) });
-    }
+    public void ShowSelectedRO(SelectedROWidgetData data) => Parts.ShowSelectedRO(data with { onlyUse = Multiplayer(_from) });
 
     public void CloseSelectedRO() => _selectedRO?.Close();
 
+    /// <summary>In a multiplayer overview a preset item opens nothing.</summary>
     public void ShowSelectedPreset(SelectedROWidgetData data)
     {
-        if (Multiplayer(_from)) return;
-        _selectedRO?.Close();
-        _selectedPreset?.Show(data with { onlyUse = false });
+        if (!Multiplayer(_from)) Parts.ShowSelectedPreset(data with { onlyUse = false });
     }
 
     public void CloseSelectedPreset() => _selectedPreset?.Close();
 
-    public void UseRO(SelectedROWidgetData roData)
-    {
-        CurrentMode = RadioOrdersScreenMode.USE;
-        _usePanel?.Activate(roData);
-    }
+    public void UseRO(SelectedROWidgetData roData) => Parts.UseRO(roData);
 
-    public void SetROPreset(RoPresetItemDataUse data)
-    {
-        if (_usePanel?.RadioOrder is not { } ro) return;
-        _usePanel.SwapPosition(data.target, null);
-        UserState.Instance!.CurrentUser.SetROtoPresetPosition(ro, data.position, data.preset);
-        RefreshROList();
-        _preset?.Refresh();
-        CurrentMode = RadioOrdersScreenMode.LIST;
-    }
+    public void SetROPreset(RoPresetItemDataUse data) => Parts.SetROPreset(data, RefreshROList);
 
     private IEnumerator Countdown()
     {

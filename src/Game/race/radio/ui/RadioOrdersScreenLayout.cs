@@ -26,17 +26,6 @@ public static class RadioOrdersScreenLayout
     private static Sprite? S(string path) => SpritesCache.Instance.GetItemWithKey(path);
     private static string T(string key) => Translate.l(key);
 
-    private static GameObject Tile(GameObject parent, float scale, float x = 0, float y = 0)
-    {
-        var tile = Resources.LoadTemplate(RadioOrderTileLayouts.TilePath)!.Instantiate(parent);
-        var rt = (RectTransform)tile.Transform;
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 1f);
-        rt.AnchoredPosition = new Vector2(x, y);
-        rt.LocalScale = new Vector3(scale, scale, 1);
-        foreach (var g in tile.GetComponentsInChildren<Graphic>(true)) g.RaycastTarget = false;
-        return tile;
-    }
-
     /// <summary>A grid cell of 150 x 196: the tile, the name, the new badge and the lock cover.</summary>
     public static GameObject BuildListItem()
     {
@@ -49,7 +38,7 @@ public static class RadioOrdersScreenLayout
             .Child(Ui.Badge("New", T("Ro.New"), Palette.Success).Anchor(UiAnchor.TopLeft).Pos(-6, 12).Active(false))
             .Build();
         var item = go.AddComponent<ROListItem>();
-        var tile = Tile(go, 0.93f);
+        var tile = RadioOrderTileLayouts.PlaceTile(go, 0.93f);
         tile.SiblingIndex = 0;
         item._roG = tile.GetComponent<RadioOrderG>();
         item._lockedPanel = go.Find("Locked");
@@ -69,7 +58,7 @@ public static class RadioOrdersScreenLayout
             .Child(Ui.Node("Target").Stretch(-8, -8, -8, -8).With<Image>(i => { i.Sprite = S("Sprites/RadioOrders/UI_target"); i.Color = Palette.Accent; i.RaycastTarget = false; }).Active(false))
             .Build();
         var item = go.AddComponent<RoPresetItem>();
-        var tile = Tile(go, 1f, 0, -13);
+        var tile = RadioOrderTileLayouts.PlaceTile(go, 1f, 0, -13);
         tile.SiblingIndex = 1;
         item._rog = tile.GetComponent<RadioOrderG>();
         item._empty = go.Find("Empty");
@@ -95,7 +84,7 @@ public static class RadioOrdersScreenLayout
     public static SelectedROWidget WirePopUp(GameObject go)
     {
         var w = go.AddComponent<SelectedROWidget>();
-        w._roG = Tile(go, 1f, 0, -20).GetComponent<RadioOrderG>();
+        w._roG = RadioOrderTileLayouts.PlaceTile(go, 1f, 0, -20).GetComponent<RadioOrderG>();
         w._roName = Ui.Find<Text>(go, "Name");
         w._useBtn = go.Find("Buttons/Use");
         w._hcBtn = go.Find("Buttons/HC");
@@ -137,7 +126,7 @@ public static class RadioOrdersScreenLayout
                 }).Anchor(UiAnchor.Stretch).Insets(48, 24, 48, 430))
             .Child(Ui.Node("UsePanel").Anchor(UiAnchor.Stretch).Group(0, false).Active(false)
                 .Child(Ui.Rect("Dim", Palette.Scrim).Stretch())
-                .Child(Ui.Text("Hint", T("Ro.ChooseSlot"), TextStyle.H2, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchMiddle).Height(60).Pos(0, -40))
+                .Child(Ui.Text("Hint", T("Ro.ChooseSlot"), TextStyle.H2, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchMiddle).Height(60).Pos(0, -220))
                 .Child(Ui.Node("FinalPos").Anchor(UiAnchor.Top).Size(150, 150).Pos(0, -640)))
             .Child(Ui.Panel("Strip", PanelStyle.Card).Frame(48, 120, 1824, 280)
                 .Child(Ui.Node("Tabs").Anchor(UiAnchor.TopLeft).Size(420, 230).Pos(24, -24)
@@ -154,7 +143,7 @@ public static class RadioOrdersScreenLayout
         var use = go.Find("UsePanel")!;
         var panel = use.AddComponent<ROUsePanel>();
         panel._finalPos = (RectTransform)use.Find("FinalPos")!.Transform;
-        var flying = Tile(use, 1f, 0, -640);
+        var flying = RadioOrderTileLayouts.PlaceTile(use, 1f, 0, -640);
         panel._roG = flying.GetComponent<RadioOrderG>();
 
         var strip = go.Find("Strip")!.AddComponent<RadioOrdersPreset>();
@@ -165,10 +154,10 @@ public static class RadioOrdersScreenLayout
         screen.itemPrefab = Resources.LoadTemplate(ListItemPath);
         screen._ownedROs = go.Find("Lists/Viewport/Content/Owned");
         screen._othersROs = go.Find("Lists/Viewport/Content/Others");
-        screen._selectedRO = WirePopUp(go.Find("SelectedRO")!);
-        screen._selectedPreset = WirePopUp(go.Find("SelectedPreset")!);
-        screen._usePanel = panel;
-        screen._preset = strip;
+        screen.Parts.SelectedRO = WirePopUp(go.Find("SelectedRO")!);
+        screen.Parts.SelectedPreset = WirePopUp(go.Find("SelectedPreset")!);
+        screen.Parts.UsePanel = panel;
+        screen.Parts.Preset = strip;
         screen.BackButton = go.Find("BackButton");
         screen.CloseButton = go.Find("CloseButton");
         screen._header = go.Find("Header");
@@ -201,7 +190,7 @@ public static class RadioOrdersScreenLayout
                     .Anchor(UiAnchor.Stretch).Insets(48, 32, 48, 370)))
             .Child(Ui.Node("UsePanel").Anchor(UiAnchor.Stretch).Group(0, false).Active(false)
                 .Child(Ui.Rect("Dim", Palette.Scrim).Stretch())
-                .Child(Ui.Text("Hint", T("Ro.ChooseSlot"), TextStyle.H2, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchMiddle).Height(60).Pos(0, 40))
+                .Child(Ui.Text("Hint", T("Ro.ChooseSlot"), TextStyle.H2, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchMiddle).Height(60).Pos(0, -220))
                 .Child(Ui.Node("FinalPos").Anchor(UiAnchor.Top).Size(150, 150).Pos(0, -640)))
             .Child(Ui.Node("Slots").Anchor(UiAnchor.Top).Pivot(0.5f, 1).Size(4 * 176 + 3 * 24, 176).Pos(0, -210)
                 .Horizontal(24, null, TextAnchor.MiddleCenter, expandWidth: false, expandHeight: false))
@@ -216,14 +205,14 @@ public static class RadioOrdersScreenLayout
         var use = go.Find("UsePanel")!;
         var panel = use.AddComponent<ROUsePanel>();
         panel._finalPos = (RectTransform)use.Find("FinalPos")!.Transform;
-        panel._roG = Tile(use, 1f, 0, -640).GetComponent<RadioOrderG>();
+        panel._roG = RadioOrderTileLayouts.PlaceTile(use, 1f, 0, -640).GetComponent<RadioOrderG>();
         var o = go.AddComponent<RadioOrderQualifyOverlay>();
         o.itemPrefab = Resources.LoadTemplate(ListItemPath);
         o._ownedROs = go.Find("Sheet/Lists/Viewport/Content/Owned");
-        o._selectedRO = WirePopUp(go.Find("SelectedRO")!);
-        o._selectedPreset = WirePopUp(go.Find("SelectedPreset")!);
-        o._usePanel = panel;
-        o._preset = strip;
+        o.Parts.SelectedRO = WirePopUp(go.Find("SelectedRO")!);
+        o.Parts.SelectedPreset = WirePopUp(go.Find("SelectedPreset")!);
+        o.Parts.UsePanel = panel;
+        o.Parts.Preset = strip;
         go.Find("Sheet/Close")!.GetComponent<Button>()!.OnClick.AddListener(o.Back);
         return go;
     }
