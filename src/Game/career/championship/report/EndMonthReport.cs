@@ -100,6 +100,6 @@ public sealed class EndMonthReport : OverlayScreen
         row.Show();
     }
 
-    /// <summary>The shop comes later; until then a toast says so.</summary>
+    /// <summary>The shop opens over the report (a toast says so where it is not built).</summary>
     public void OnShopBtn() => CareerScreens.Open(OverlayScreens.Shop);
 }

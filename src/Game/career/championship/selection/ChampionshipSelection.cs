@@ -172,7 +172,7 @@ public sealed class ChampionshipSelection : NavigationScreen
         if (team.SoftCurrency < price)
         {
             ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO(GenericModalPrebuiltType.SC),
-                () => CareerScreens.NotAvailable("Shop"), () => { });
+                () => CareerScreens.Open(OverlayScreens.Shop), () => { });
             return;
         }
         state.AddSoftCurrency(-price, true);

@@ -11,16 +11,18 @@ namespace OrvUI;
 public static class DecisionTimeLayouts
 {
     public const string OptionButtonPath = "Prefabs/DecisionTime/ButtonOption";
+    public const string LastOptionButtonPath = "Prefabs/DecisionTime/ButtonOptionLast";
 
     public static void Register(ResourceStore store)
     {
         store.RegisterTemplate(OptionButtonPath, () => OptionButton().Build());
+        store.RegisterTemplate(LastOptionButtonPath, () => OptionButton(ButtonStyle.Secondary).Build());
         store.RegisterTemplate(ScreenPaths.Of(ModalScreens.DecisionTimeWithPortrait), BuildWithPortrait);
         store.RegisterTemplate(ScreenPaths.Of(ModalScreens.DecisionTimeDriver), BuildDriver);
     }
 
-    public static UiNode OptionButton() =>
-        Ui.Button("ButtonOption", "", ButtonStyle.Primary).Layout(330, 72).With<ButtonOption>();
+    public static UiNode OptionButton(ButtonStyle? style = null) =>
+        Ui.Button("ButtonOption", "", style ?? ButtonStyle.Primary).Layout(330, 72).With<ButtonOption>();
 
     private static UiNode Options() =>
         Ui.Node("Options").Anchor(UiAnchor.Bottom).Pos(0, 40).Size(1040, 72)
@@ -55,6 +57,7 @@ public static class DecisionTimeLayouts
             dialogText = p.Find("dialogText")!.GetComponent<Text>(),
             optionTemplate = p.Find("Options/ButtonOption")!.GetComponent<ButtonOption>(),
             optionButton = Resources.LoadTemplate(OptionButtonPath),
+            lastOptionButton = Resources.LoadTemplate(LastOptionButtonPath),
         });
         DialogAnimations.Add(go, "DecisionTimeEntered");
         return go;
@@ -80,6 +83,7 @@ public static class DecisionTimeLayouts
             dialogText = p.Find("dialogText")!.GetComponent<Text>(),
             optionTemplate = p.Find("Options/ButtonOption")!.GetComponent<ButtonOption>(),
             optionButton = Resources.LoadTemplate(OptionButtonPath),
+            lastOptionButton = Resources.LoadTemplate(LastOptionButtonPath),
         });
         DialogAnimations.Add(go, "DecisionTimeEntered");
         return go;
