@@ -50,6 +50,13 @@ public sealed class Dashboard : NavigationScreen
         ToolboxOverlay.OnToolboxOverlayClose += Redraw;
         if (!returningFromRace) return;
         returningFromRace = false;
+        // Test drivers fill an empty seat for one race only.
+        if (OrvModels.App.UserState.Instance?.CurrentUser.Team is { } team)
+        {
+            var teams = OrvControllers.Teams.TeamsController.Instance!;
+            teams.AddFirstTestDriver(team, null);
+            teams.AddSecondTestDriver(team, null);
+        }
         ChampionshipController.Instance!.ToNextTrack();
         PlayNextTurn(false);
     }

@@ -55,4 +55,28 @@ public class DashboardHubTests
         w.Host.Step(3);
         Assert.IsType<Dashboard>(w.Manager.CurrentScreen);
     }
+
+    [Fact]
+    public void Back_from_a_race_the_test_drivers_leave_their_seats_and_one_turn_plays()
+    {
+        using var career = new Pitwall.Game.Tests.testsupport.CareerWorld();
+        var team = career.FoundPlayerTeam();
+        var stand = team.ReserveDrivers[0];
+        team.FirstTestDriver = stand;
+        team.SecondTestDriver = stand;
+        var champ = Pitwall.Game.Tests.career.championship.ChampionshipFixture.Enter(
+            Pitwall.Game.Tests.career.championship.ChampionshipFixture.Row("t01_c01", 3, 12));
+        CareerTemplates.Register(career.Host.World.Resources);
+        Dashboard.returningFromRace = true;
+        try
+        {
+            var manager = ScreenSystemRoot.Build(GameScreens.Dashboard);
+            Assert.True(career.Host.StepUntil(() => manager.CurrentScreen is Dashboard, 30));
+            career.Host.Step(2);
+            Assert.Equal((null, null), (team.FirstTestDriver, team.SecondTestDriver));
+            Assert.Equal(1, champ.NextTrackIndex);
+            Assert.Null(manager.CurrentOverlay);
+        }
+        finally { Dashboard.returningFromRace = false; }
+    }
 }
