@@ -45,6 +45,8 @@ var host = new DesktopHost(new DesktopOptions
     Frames = options.Frames,
     ScreenshotPath = options.Screenshot,
     FixedStep = options.Frames > 0,
+    Uncapped = options.Uncapped,
+    Multisample = options.Multisample ?? DesktopOptions.MultisampleByDefault,
 });
 using var walk = script is null ? null
     : new ScriptRunner(script, world, options.ScriptOutput ?? Path.Combine(world.DataDirectory, "walks", script.Name), OrvScreenSystem.OpenScreens.Names);
