@@ -35,6 +35,12 @@ internal sealed unsafe class GpuMeshCache
         return e.Parts;
     }
 
+    /// <summary>Marks a mesh as still in the scene (culled this frame) so its buffers stay.</summary>
+    public void Touch(Rendering.Mesh mesh, int frame)
+    {
+        if (_entries.TryGetValue(mesh, out var e)) e.LastUsed = frame;
+    }
+
     /// <summary>Frees the buffers of meshes not drawn in the last <paramref name="frames"/> frames.</summary>
     public void Trim(int frame, int frames)
     {
