@@ -13,7 +13,10 @@ public sealed unsafe class Scene3DPass : IDesktopPass
 {
     private readonly GpuMeshCache _meshes = new();
     private readonly Scene3DTextureCache _textures = new();
-    private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The GPU texture a camera last drew into for this target (0 before any draw).</summary>
+    internal static uint DrawnTextureId(RenderTexture rt) => _targets.TryGetValue(rt, out var t) ? t.Texture.Id : 0;
     private Shader _shader;
     private Raylib_cs.Material _material;
     private bool _ready;
