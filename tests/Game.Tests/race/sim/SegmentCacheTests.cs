@@ -1,4 +1,3 @@
-using System.Numerics;
 using OrvModels;
 using OrvModels.Teams;
 using Pitwall.Engine;
@@ -55,26 +54,5 @@ public class SegmentCacheTests
         }
 
         Assert.Equal(Run(searchOnly: true), Run(searchOnly: false));
-    }
-
-    /// <summary>A track whose paths answer every query with a full search (they keep no segment).</summary>
-    private sealed class SearchOnlyTrack(IRaceTrack inner) : IRaceTrack
-    {
-        public string Name => inner.Name;
-        public IRacePath Track { get; } = new SearchOnlyPath(inner.Track);
-        public IRacePath Box { get; } = new SearchOnlyPath(inner.Box);
-        public float BoxEntranceProgress => inner.BoxEntranceProgress;
-        public float ExitBoxProgress => inner.ExitBoxProgress;
-        public bool BoxWrapStart => inner.BoxWrapStart;
-        public bool IsTopDown => inner.IsTopDown;
-        public float LineSize => inner.LineSize;
-    }
-
-    private sealed class SearchOnlyPath(IRacePath inner) : IRacePath
-    {
-        public float Length => inner.Length;
-        public float ScaleX => inner.ScaleX;
-        public Vector3 GetPointMapped(float t) => inner.GetPointMapped(t);
-        public Vector3 GetDirectionMapped(float t) => inner.GetDirectionMapped(t);
     }
 }
