@@ -10,6 +10,7 @@ internal static class BenchRunner
         ["career"] = CareerGenerationBench.Run,
         ["circuits"] = CircuitBuildBench.Run,
         ["race"] = RaceSimBench.Run,
+        ["turns"] = TurnAdvanceBench.Run,
     };
 
     public static int Run(string[] args)

@@ -18,14 +18,7 @@ internal static class CareerGenerationBench
     public static int Run()
     {
         using var host = new HeadlessHost();
-        Log.MinimumLevel = LogLevel.Error;
-        GameRandom.Seed(2026);
-        string Text(string path) => Resources.LoadText(path)?.Text ?? throw new InvalidOperationException(path + " is missing");
-        _ = AppConfiguration.Required;
-        GarageToolbox.Instance!.InitData(Text("Configuration/GarageDataConf"));
-        TeamMemberToolbox.Instance!.InitData(Text("Configuration/TeamMemberDataConf"));
-        TeamToolbox.Instance!.InitData(Text("Configuration/TeamDataConf"));
-        DriversDataConfigurator.Instance!.InitData(Text("Configuration/DriversData"));
+        BenchCareer.LoadConfiguration();
         var table = DriversDataConfigurator.Instance!;
         var toolbox = TeamToolbox.Instance!;
         var team = toolbox.GenerateTeam(table.GetRandomDriverBase(ChampionshipLevel.Tier1, 3, 3), table.GetRandomDriverBase(ChampionshipLevel.Tier1, 2, 2),

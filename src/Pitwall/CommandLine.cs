@@ -17,6 +17,9 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
     /// <summary>Draw with multisampling: null lets the host choose.</summary>
     public bool? Multisample { get; init; }
 
+    /// <summary>The seed of the world's random sources; a fresh one when not given. One seed replays one run.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>Settings of the platform stand-ins given as options (keys of the services file).</summary>
     public Dictionary<string, string> Services { get; } = new(StringComparer.Ordinal);
 
@@ -43,6 +46,11 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
                     var f = Next();
                     if (!int.TryParse(f, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0) { error = "--frames needs a whole number of 0 or more"; return false; }
                     result = result with { Frames = n };
+                    break;
+                case "--seed":
+                    var sd = Next();
+                    if (!int.TryParse(sd, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) { error = "--seed needs a whole number"; return false; }
+                    result = result with { Seed = seed };
                     break;
                 case "--screenshot":
                     var s = Next();
@@ -97,5 +105,5 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
         return true;
     }
 
-    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--social none|test] [--connectivity-url URL] [--sample-career] [--uncapped] [--msaa on|off]";
+    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--social none|test] [--connectivity-url URL] [--sample-career] [--uncapped] [--msaa on|off]";
 }

@@ -9,7 +9,8 @@ using Pitwall.Engine.Rendering;
 using Pitwall.Tools.RaceViewer;
 
 // A test scene: a generated championship field runs a qualifying and a race on a chosen circuit.
-//   RaceViewer [--circuit ID|sample] [--field career|sample] [--teams N] [--laps N] [--seed S] [--playback X] [--frames N] [--screenshot FILE] [--skip-qualifying] [--language NAME]
+//   RaceViewer [--circuit ID|sample] [--field career|sample] [--teams N] [--laps N] [--seed S] [--playback X] [--frames N] [--screenshot FILE] [--skip-qualifying] [--language NAME] [--radio-press SECONDS]
+// With --radio-press the player's preset of radio orders gets its four buttons, and the first is pressed that many seconds after the start.
 string circuitId = "C5";
 int teams = 10, laps = 5, seed = 1, frames = 0;
 float playback = 1f;
@@ -18,6 +19,7 @@ bool skipQualifying = false, uncapped = false;
 bool multisample = DesktopOptions.MultisampleByDefault;
 bool careerField = true;
 string? language = null;
+float radioPress = -1f;
 for (int i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -35,6 +37,7 @@ for (int i = 0; i < args.Length; i++)
         case "--msaa": multisample = Next() == "on"; break;
         case "--field": careerField = Next() != "sample"; break;
         case "--language": language = Next(); break;
+        case "--radio-press": radioPress = float.Parse(Next(), CultureInfo.InvariantCulture); break;
         default:
             Console.Error.WriteLine($"Unknown option {args[i]}");
             return 2;
@@ -48,6 +51,12 @@ if (!sample && !CircuitCatalogue.IsKnown(circuitId))
 {
     Console.Error.WriteLine($"Unknown circuit '{circuitId}'. Known: sample, {string.Join(", ", CircuitCatalogue.Ids)}");
     return 2;
+}
+if (radioPress >= 0)
+{
+    // The catalogue comes first: the profile's starting orders are taken from it.
+    OrvModels.RadioOrders.RadioOrdersController.Instance!.InitData(Resources.LoadText("Configuration/RadioOrders")!.Text);
+    OrvUI.RadioOrders.RadioOrderLayouts.Register(world.Resources);
 }
 if (careerField)
 {
@@ -81,6 +90,7 @@ void BuildScene(RaceType type)
     loader.man = manager.GameObject;
     new GameObject("Director").AddComponent<RaceTestDirector>().Playback = playback;
     RaceOverlay.Build();
+    if (radioPress >= 0) new GameObject("RadioOrderButtons").AddComponent<RadioOrderButtons>().PressAt = radioPress;
 }
 
 world.Scenes.Register(RaceScenes.QualifyIndex, "Qualify", _ => BuildScene(RaceType.qualify));

@@ -11,6 +11,7 @@ public sealed class InputState
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _pressed = new();
     private readonly HashSet<Key> _released = new();
+    private readonly HashSet<Key> _taken = new();
     private readonly List<char> _typed = new();
 
     /// <summary>Pointer position in window pixels, origin top-left.</summary>
@@ -47,7 +48,19 @@ public sealed class InputState
 
     public void KeyUp(Key k)
     {
-        if (_held.Remove(k)) _released.Add(k);
+        if (!_held.Remove(k)) return;
+        if (!_taken.Remove(k)) _released.Add(k);
+    }
+
+    /// <summary>
+    /// A control has acted on this press of the key (a text field that Escape closes): nothing else
+    /// sees it pressed this frame, nor its release.
+    /// </summary>
+    public void TakeKey(Key k)
+    {
+        _pressed.Remove(k);
+        _released.Remove(k);
+        if (_held.Contains(k)) _taken.Add(k);
     }
 
     /// <summary>Press and release within one frame (a tap of the key).</summary>

@@ -15,8 +15,10 @@ public abstract partial class Tween
     private int _completedLoops;
     private Action? _onComplete, _onUpdate, _onStart, _onKill, _onStepComplete;
 
-    /// <summary>The easing of tweens that set none; the screen system's slides use it.</summary>
-    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+    private static readonly WorldLocal<Ease> DefaultEasing = new(() => Ease.OutQuad);
+
+    /// <summary>The easing of the running world's tweens that set none; the screen system's slides use it.</summary>
+    public static Ease DefaultEase { get => DefaultEasing.Value; set => DefaultEasing.Value = value; }
 
     protected Tween(float duration)
     {

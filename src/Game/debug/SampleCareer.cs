@@ -64,6 +64,9 @@ public static class SampleCareer
         foreach (var rival in TeamToolbox.Instance!.GenerateChampionshipTeams(ChampionshipLevel.Tier1, row.numTeams - 1, team, row.essential))
             champ.AddNewTeamToRank(new TeamRank(rival, rank++, 0));
         champ.Save();
+        team.ChampionshipId = row.id;
+        OrvControllers.TeamMembersMarket.MarketSeasonStart.NewDriversMarket(team);
+        Persistance.SerializeExtension.Save(OrvModels.TeamMembersMarket.MarketState.Instance!);
         state.SaveAll();
         Log.Info(Tag + $"Founded {team.Name} in {row.name} ({row.id})");
         return true;

@@ -15,11 +15,7 @@ public sealed class AudioSourceTests : IDisposable
         _source = new GameObject("Speaker").AddComponent<AudioSource>();
     }
 
-    public void Dispose()
-    {
-        AudioSystem.SetBackend(null);
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void AClipPlaysForItsLengthThenStops()

@@ -95,6 +95,32 @@ public class ControlsTests
         s.Host.TapKey(Key.Enter);
         Assert.False(field.IsFocused);
         Assert.Equal("Rossa1 ", ended);
+
+        // Escape closes the field and nothing else: tapped in one frame, or held over several.
+        var backs = s.CanvasObject.AddComponent<EscapeCounter>();
+        foreach (bool held in new[] { false, true })
+        {
+            s.Host.ClickObject(box.GameObject);
+            Assert.True(field.IsFocused);
+            if (held)
+            {
+                s.Host.Input.KeyDown(Key.Escape);
+                s.Host.Step(2);
+                s.Host.Input.KeyUp(Key.Escape);
+                s.Host.Step();
+            }
+            else s.Host.TapKey(Key.Escape);
+            Assert.False(field.IsFocused);
+            Assert.Equal(0, backs.Releases);
+        }
+        s.Host.TapKey(Key.Escape);
+        Assert.Equal(1, backs.Releases);
+    }
+
+    private sealed class EscapeCounter : Behaviour
+    {
+        public int Releases;
+        protected override void LateUpdate() { if (Input.GetKeyUp(Key.Escape)) Releases++; }
     }
 
     [Fact]

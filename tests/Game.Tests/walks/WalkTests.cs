@@ -23,6 +23,11 @@ public class WalkTests
         return data;
     }
 
+    /// <summary>The program options a walk asks for on its "#!" line, as .ci/run passes them.</summary>
+    private static string[] ProgramOptions(string file) =>
+        File.ReadLines(Path.Combine(WalksFolder(), file)).Where(l => l.StartsWith("#!", StringComparison.Ordinal))
+            .SelectMany(l => l[2..].Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
+
     [Theory]
     [MemberData(nameof(Walks))]
     public void The_walk_passes_from_the_splash_and_ends_by_quitting(string file)
@@ -32,7 +37,7 @@ public class WalkTests
         Assert.Equal(ScriptStepKind.Quit, script.Steps[^1].Kind);
 
         using var host = new HeadlessHost();
-        ServiceSettings.Reload();
+        OrvDebug.SampleCareer.Requested = ProgramOptions(file).Contains("--sample-career");
         GameScenes.Register(host.World);
         host.World.Scenes.Load((int)SceneIndexMap.Splash);
         using var walk = new ScriptRunner(script, host.World, Path.Combine(host.World.DataDirectory, "walks", script.Name), OpenScreens.Names);

@@ -119,7 +119,12 @@ public class InputField : Selectable, IPointerClickHandler
             DeactivateInputField();
             return;
         }
-        if (input.GetKeyDown(Key.Escape)) { DeactivateInputField(); return; }
+        if (input.GetKeyDown(Key.Escape))
+        {
+            input.TakeKey(Key.Escape); // Escape closes the field, not the screen around it
+            DeactivateInputField();
+            return;
+        }
         var sb = new System.Text.StringBuilder(_value);
         bool changed = false;
         if (input.GetKeyDown(Key.Backspace) && sb.Length > 0) { sb.Length--; changed = true; }

@@ -22,8 +22,10 @@ public sealed class TooltipStyle
     /// <summary>Gap between the popup and the object it points at, in canvas units.</summary>
     public float Gap { get; init; } = 12;
 
-    /// <summary>A plain dark popup with a "TitleHolder" and a "BodyText".</summary>
-    public static TooltipStyle Default { get; set; } = new("Default", BuildDefault);
+    private static readonly WorldLocal<TooltipStyle> DefaultStyle = new(() => new("Default", BuildDefault));
+
+    /// <summary>The running world's style of triggers that set none: a plain dark popup with a "TitleHolder" and a "BodyText" unless replaced.</summary>
+    public static TooltipStyle Default { get => DefaultStyle.Value; set => DefaultStyle.Value = value; }
 
     private static GameObject BuildDefault()
     {

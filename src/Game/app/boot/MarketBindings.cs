@@ -52,8 +52,10 @@ internal static class MarketBindings
             engineers.AddTurnableElement(engineers.SelectedMarket);
         });
 
+        // Hiring is offered only where the engineers' market screen can open.
         GarageUserContext.EngineersOnOffer = () =>
-            EngineersMarketController.IsInstanced() && EngineersMarketController.Instance!.SelectedMarket is { AvailableMembers.Count: > 0 };
+            EngineersMarketController.IsInstanced() && EngineersMarketController.Instance!.SelectedMarket is { AvailableMembers.Count: > 0 }
+            && OrvModels.Turns.CareerScreens.Exists(OrvScreenSystem.GameScreens.MarketEngineers);
     }
 
     private static void RegisterDriversMarket()

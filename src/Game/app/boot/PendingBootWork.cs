@@ -16,7 +16,6 @@ public static class PendingBootWork
     {
         new(0, "ask the backend for a fresh access token (Server.GetAuthToken)", "backend"),
         new(0, "start the device notification bridge (OrvPushNotificationsManager.Init)", "notifications"),
-        new(1, "the asset \"Configuration/RadioOrders\" (its reader is bound)", "radio orders"),
         new(2, "hand \"Configuration/TutorialMessage\" to TooltipController.InitData", "tutorial"),
         new(17, "GachaConfigurator.InitData", "toolboxes"),
         new(28, "the state owner of the toolboxes (CareerStates.BindOwner)", "toolboxes"),

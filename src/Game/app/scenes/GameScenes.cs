@@ -20,6 +20,7 @@ public static class GameScenes
         CareerTemplates.Register(store);
         AppController.EnsureTemplate(store);
         AudioManagerTemplate.EnsureRegistered(store);
+        RadioOrders.RadioOrderLayouts.Register(store);
 
         var scenes = world.Scenes;
         scenes.Register((int)SceneIndexMap.Splash, nameof(SceneIndexMap.Splash), SplashLayout.Build);

@@ -97,7 +97,10 @@ public sealed class StartAppMenu : NavigationScreen
     {
         IsSettled = true;
         ReadOnlyDataNotice.ShowOnce();
-        if (_isUserLoaded && CareerStates.Ask(CareerQuery.CurrentTurnNumber, 0) == 1)
+        // A career on its championship's first turn chooses the championship first; until that
+        // screen exists the menu stays and Continue opens the dashboard.
+        if (_isUserLoaded && CareerStates.Ask(CareerQuery.CurrentTurnNumber, 0) == 1
+            && World.Current.Resources.HasTemplate(ScreenPaths.Of(GameScreens.ChampionshipSelection)))
         {
             ScreenManager.Instance?.ChangeScreen(GameScreens.ChampionshipSelection, false, null, true);
             return;

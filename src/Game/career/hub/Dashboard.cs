@@ -27,6 +27,8 @@ public sealed class Dashboard : NavigationScreen
     }
 
     public Text? nextTurnLabel;
+    public Text? monthText;
+    public Months? months;
     public Button? nextTurnButton;
     public Text? turnText;
     public Text? standingText;
@@ -70,6 +72,7 @@ public sealed class Dashboard : NavigationScreen
             ScreenManager.Instance?.OpenOverlay(OverlayScreens.TurnsElaps, null, null, () =>
             {
                 AppController.Instance?.StartSaveStateAsync(null);
+                if (RaceWithoutWeekend()) PassRoundWithoutRace();
                 Redraw();
             }, null, null);
             return;
@@ -80,6 +83,17 @@ public sealed class Dashboard : NavigationScreen
     }
 
     public void OnNextTurnClick() => PlayNextTurn(true);
+
+    /// <summary>A season's race turn was reached while the race weekend's screens do not exist yet.</summary>
+    private static bool RaceWithoutWeekend() =>
+        TurnController.Instance!.currTurn is FourthTurn t && !Turn.InPreseason(t.numTurn) && !CareerScreens.Exists(GameScreens.QualifyingOverview);
+
+    // As after a race, without its result: the calendar moves on and one turn plays.
+    private void PassRoundWithoutRace()
+    {
+        ChampionshipController.Instance!.ToNextTrack();
+        PlayNextTurn(false);
+    }
 
     public void OpenNotifications() => ScreenManager.Instance?.ChangeScreen(GameScreens.Notifications, false, null, true);
 
@@ -93,6 +107,8 @@ public sealed class Dashboard : NavigationScreen
         if (nextTurnLabel is not null) nextTurnLabel.Value = Translate.l(turn.GetDescription()).ToUpper(CultureInfo.CurrentCulture);
         var champ = ChampionshipController.Instance!;
         bool calendar = champ.info is { months: > 0, numRaces: > 0, turnsForRace: > 0 };
+        if (monthText is not null) monthText.Value = calendar ? turns.turnMonthString : "";
+        if (calendar) months?.Refresh();
         if (turnText is not null)
             turnText.Value = calendar ? Translate.lf("Dashboard.TurnOf", Math.Min(turn.numTurn, champ.totalNumTurns), champ.totalNumTurns) : "";
         if (championshipName is not null) championshipName.Value = calendar ? champ.championShipName : "";

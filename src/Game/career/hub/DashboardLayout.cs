@@ -22,6 +22,7 @@ public static class DashboardLayout
     public static IEnumerable<(string name, string label, GameScreens screen)> HubScreens() =>
     [
         ("Garage", Translate.l("Dashboard.Garage"), GameScreens.Garage),
+        ("RadioOrders", Translate.l("Dashboard.RadioOrders"), GameScreens.RadioOrders),
     ];
 
     public static GameObject Build()
@@ -66,6 +67,8 @@ public static class DashboardLayout
         {
             nextTurnButton = s.Find("NextTurn")!.GetComponent<Button>(),
             nextTurnLabel = s.Find("NextTurn/Label")!.GetComponent<Text>(),
+            monthText = s.Find("Month")!.GetComponent<Text>(),
+            months = go.Find("Months")!.GetComponent<Months>(),
             turnText = s.Find("Turn")!.GetComponent<Text>(),
             standingText = s.Find("Standing")!.GetComponent<Text>(),
             teamName = go.Find("Header/TeamName")!.GetComponent<Text>(),

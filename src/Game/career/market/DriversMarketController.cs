@@ -24,8 +24,7 @@ public sealed class DriversMarketController : InstantiatedSingleton<DriversMarke
     public const string RESPONSE_MARKET_ID = "DriverResponseActionMarket_";
 
     private readonly DriversController _dController = new();
-    private int _lastTurn;
-    private List<IDriversMarket> _registeredTurnableMarkets = [];
+    private readonly MarketTurns<IDriversMarket> _turns = new();
 
     public IDriversMarket? SelectedMarket { get; set; }
 
@@ -194,16 +193,7 @@ public sealed class DriversMarketController : InstantiatedSingleton<DriversMarke
         SaveBoth();
     }
 
-    public void AddSeasonsPassed(IDriversMarket? market, int yearsPassed)
-    {
-        for (int i = 0; i < yearsPassed; i++)
-        {
-            SeasonStarting(market);
-            SeasonStarts(market);
-            SeasonEnding(market);
-            SeasonEnds(market);
-        }
-    }
+    public void AddSeasonsPassed(IDriversMarket? market, int yearsPassed) => MarketTurns<IDriversMarket>.PassSeasons(this, market, yearsPassed);
 
     private void EachDriver(IDriversMarket? market, Action<IDriver> hook)
     {
@@ -212,34 +202,16 @@ public sealed class DriversMarketController : InstantiatedSingleton<DriversMarke
         SaveBoth();
     }
 
-    public void InitializeTurnable()
-    {
-        var turns = TurnController.Instance;
-        if (turns is null) return;
-        turns.changeTurnEvent -= OnChangeTurn;
-        turns.changeTurnEvent += OnChangeTurn;
-        _lastTurn = turns.currTurn.numTurn;
-    }
+    public void InitializeTurnable() => _turns.Initialize(OnChangeTurn);
 
-    public void AddTurnableElement(IDriversMarket? market)
-    {
-        if (market is not null && !_registeredTurnableMarkets.Contains(market)) _registeredTurnableMarkets.Add(market);
-    }
+    public void AddTurnableElement(IDriversMarket? market) => _turns.Add(market);
 
-    public void RemoveTurnableElement(IDriversMarket? market)
-    {
-        if (market is not null) _registeredTurnableMarkets.Remove(market);
-    }
-
-    public IReadOnlyList<IDriversMarket> RegisteredMarkets => _registeredTurnableMarkets;
+    public void RemoveTurnableElement(IDriversMarket? market) => _turns.Remove(market);
 
     /// <summary>A turn number is handled once: a turn played again (a held third turn) counts nothing.</summary>
     public void OnChangeTurn(Turn newTurn)
     {
-        int number = TurnController.Instance!.currTurn.numTurn;
-        if (number == _lastTurn) return;
-        _lastTurn = number;
-        foreach (var market in _registeredTurnableMarkets.ToArray()) TurnPassed(market);
+        foreach (var market in _turns.Due()) TurnPassed(market);
     }
 
     /// <summary>
@@ -279,7 +251,6 @@ public sealed class DriversMarketController : InstantiatedSingleton<DriversMarke
     {
         SelectedMarket = null;
         SelectedDriver = null;
-        _registeredTurnableMarkets = [];
-        _lastTurn = 0;
+        _turns.Clear();
     }
 }

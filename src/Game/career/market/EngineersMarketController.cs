@@ -22,8 +22,7 @@ public sealed class EngineersMarketController : InstantiatedSingleton<EngineersM
     public const string NoAdding = "You Cannot add new Engineers to the market.";
 
     private readonly EngineersController _dController = new();
-    private int _lastTurn;
-    private List<IEngineersMarket> _registeredTurnableMarkets = [];
+    private readonly MarketTurns<IEngineersMarket> _turns = new();
 
     public IEngineersMarket? SelectedMarket { get; set; }
 
@@ -91,42 +90,17 @@ public sealed class EngineersMarketController : InstantiatedSingleton<EngineersM
     public void SeasonEnding(IEngineersMarket? market) => SaveBoth();
     public void SeasonEnds(IEngineersMarket? market) => SaveBoth();
 
-    public void AddSeasonsPassed(IEngineersMarket? market, int yearsPassed)
-    {
-        for (int i = 0; i < yearsPassed; i++)
-        {
-            SeasonStarting(market);
-            SeasonStarts(market);
-            SeasonEnding(market);
-            SeasonEnds(market);
-        }
-    }
+    public void AddSeasonsPassed(IEngineersMarket? market, int yearsPassed) => MarketTurns<IEngineersMarket>.PassSeasons(this, market, yearsPassed);
 
-    public void InitializeTurnable()
-    {
-        var turns = TurnController.Instance;
-        if (turns is null) return;
-        turns.changeTurnEvent -= OnChangeTurn;
-        turns.changeTurnEvent += OnChangeTurn;
-        _lastTurn = turns.currTurn.numTurn;
-    }
+    public void InitializeTurnable() => _turns.Initialize(OnChangeTurn);
 
-    public void AddTurnableElement(IEngineersMarket? market)
-    {
-        if (market is not null && !_registeredTurnableMarkets.Contains(market)) _registeredTurnableMarkets.Add(market);
-    }
+    public void AddTurnableElement(IEngineersMarket? market) => _turns.Add(market);
 
-    public void RemoveTurnableElement(IEngineersMarket? market)
-    {
-        if (market is not null) _registeredTurnableMarkets.Remove(market);
-    }
+    public void RemoveTurnableElement(IEngineersMarket? market) => _turns.Remove(market);
 
     public void OnChangeTurn(Turn newTurn)
     {
-        int number = TurnController.Instance!.currTurn.numTurn;
-        if (number == _lastTurn) return;
-        _lastTurn = number;
-        foreach (var market in _registeredTurnableMarkets.ToArray()) TurnPassed(market);
+        foreach (var market in _turns.Due()) TurnPassed(market);
     }
 
     /// <summary>Engineers have no countdowns.</summary>
@@ -140,7 +114,7 @@ public sealed class EngineersMarketController : InstantiatedSingleton<EngineersM
 
     public void Clear()
     {
-        _registeredTurnableMarkets = [];
+        _turns.Clear();
         SelectedMarket = null;
         SelectedEngineer = null;
     }

@@ -163,7 +163,10 @@ public sealed class MarketState : InstantiatedSingleton<MarketState>, Persistanc
         if (p.Drivers is not null)
         {
             _driversMarket = p.Drivers;
-            DriversMarketController.Instance!.SelectedMarket = p.Drivers;
+            // The replaced market stops counting turns; the new one is registered by whoever loaded it.
+            var drivers = DriversMarketController.Instance!;
+            drivers.RemoveTurnableElement(drivers.SelectedMarket);
+            drivers.SelectedMarket = p.Drivers;
         }
         if (p.Engineers is not null)
         {

@@ -5,10 +5,10 @@ namespace OrvUtils;
 // The thumbnail picture of a video link.
 public static partial class Utils
 {
-    /// <summary>The video host's short-link domain, main domain and thumbnail server (settings).</summary>
-    public static string VideoShortDomain { get; set; } = "youtu.be";
-    public static string VideoMainDomain { get; set; } = "youtube.com";
-    public static string VideoThumbServer { get; set; } = "img.youtube.com";
+    /// <summary>The video host's short-link domain, main domain and thumbnail server.</summary>
+    public const string VideoShortDomain = "youtu.be";
+    public const string VideoMainDomain = "youtube.com";
+    public const string VideoThumbServer = "img.youtube.com";
 
     /// <summary>The secure thumbnail address of a video link, or null when the text is not one.</summary>
     public static string? GetThumbUrlFromVideoUrl(string? url)

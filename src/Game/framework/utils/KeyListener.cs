@@ -9,7 +9,8 @@ public sealed class KeyListener : SceneSingleton<KeyListener>, IBackKeyListener
 
     public event KeyListenerAction? onEscapePress;
 
-    protected override void Update()
+    // After every control's own frame, so that a text field that Escape closes has taken the key.
+    protected override void LateUpdate()
     {
         if (Input.GetKeyUp(Key.Escape)) onEscapePress?.Invoke();
     }

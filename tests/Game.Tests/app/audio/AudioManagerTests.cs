@@ -16,11 +16,7 @@ public sealed class AudioManagerTests : IDisposable
         AudioSystem.SetBackend(_backend);
     }
 
-    public void Dispose()
-    {
-        AudioSystem.SetBackend(null);
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     private static AudioManager Manager => AudioManager.Instance!;
     private static AudioSource Track => Manager.track!;

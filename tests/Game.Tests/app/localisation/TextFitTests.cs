@@ -122,4 +122,23 @@ public class TextFitTests
             if (r.XMin < -0.5f || r.YMin < -0.5f || r.XMax > width + 0.5f || r.YMax > height + 0.5f) outside.Add($"{Path(go)} at {r} in {window}");
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_dashboard_its_turns_overlay_and_the_inbox_fit_their_texts(string language)
+    {
+        using var w = new Pitwall.Game.Tests.career.turns.DashboardWorld(language: language);
+        w.Host.StepSeconds(1f);
+        var cut = CutTexts(w.Host.World);
+        w.Dashboard.OnNextTurnClick();
+        w.Host.StepSeconds(0.6f);
+        cut.AddRange(CutTexts(w.Host.World));
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentOverlay is null, 20_000));
+        w.Host.Step(2);
+        w.Dashboard.OpenNotifications();
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is Notifications, 60));
+        w.Host.StepSeconds(0.8f);
+        cut.AddRange(CutTexts(w.Host.World));
+        Assert.True(cut.Count == 0, string.Join("\n", cut.Distinct()));
+    }
 }

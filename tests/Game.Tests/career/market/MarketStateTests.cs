@@ -109,4 +109,24 @@ public sealed class MarketStateTests
         Assert.Equal("t01_c01", state.MarketId);
         Assert.Same(market, state.DriversMarket);
     }
+
+    [Fact]
+    public void The_cloud_copy_carries_a_state_without_market_id_as_an_empty_map_that_restores_nothing()
+    {
+        using var world = new CareerWorld();
+        OrvControllers.Boot.ShellBindings.BindAll(world.Host.World.Resources);
+        var owner = OrvControllers.CareerStates.Owner(MarketState.CLOUD_KEY)!;
+        var empty = owner.ToPlainDictionary();
+        Assert.Empty(empty);
+        owner.ReadPlainDictionary(empty);
+        var market = MarketState.Instance!.DriversMarket = TeamMembersMarketToolbox.Instance!.GenerateDriversMarket(ChampionshipLevel.Tier1, 1);
+        owner.FromPlainDictionary(empty);
+        Assert.Same(market, MarketState.Instance.DriversMarket);
+
+        Assert.Throws<SavedDataException>(() => owner.ReadPlainDictionary(new Dictionary<string, object?> { ["marketId"] = "../x" }));
+        MarketState.Instance.MarketId = "t01_c01";
+        var copy = (Dictionary<string, object?>)SavedForm.Normalize(owner.ToPlainDictionary())!;
+        owner.ReadPlainDictionary(copy);
+        Assert.Equal("t01_c01", copy["marketId"]);
+    }
 }

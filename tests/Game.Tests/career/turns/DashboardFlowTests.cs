@@ -9,7 +9,7 @@ using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
 
-namespace Pitwall.Game.Tests.Career.Turns;
+namespace Pitwall.Game.Tests.career.turns;
 
 public class DashboardFlowTests
 {
@@ -38,7 +38,7 @@ public class DashboardFlowTests
     }
 
     [Fact]
-    public void A_season_without_preseason_stops_on_the_first_and_third_turns_and_the_fourth_stores_the_race()
+    public void A_season_without_preseason_stops_on_the_first_and_third_turns_and_the_fourth_stores_the_race_then_passes_without_weekend_screens()
     {
         using var w = new DashboardWorld(races: 3, months: 12);
         Assert.Equal(Translate.l("Generic.StartSeason").ToUpper(), w.Dashboard.nextTurnLabel!.Value);
@@ -58,11 +58,13 @@ public class DashboardFlowTests
         Assert.Equal(Translate.l("Generic.GoToRace").ToUpper(), w.Dashboard.nextTurnLabel!.Value);
 
         w.Team.FirstTestDriver = second;
-        var fourth = w.NextTurn();
-        Assert.IsType<FourthTurn>(fourth);
-        Assert.Equal(4, fourth.numTurn);
+        w.NextTurn();
         Assert.Equal("C1", RaceManagerialManagerSingleton.CircuitName);
         Assert.Equal(5, RaceManagerialManagerSingleton.TrackLaps);
+        // Without the weekend's screens the round passes as after a race: next circuit, next turn.
+        Assert.Equal(1, w.Championship.NextTrackIndex);
+        Assert.IsType<FirstTurn>(w.Turns.currTurn);
+        Assert.Equal(5, w.Turns.currTurn.numTurn);
     }
 
     [Fact]

@@ -9,14 +9,15 @@ using Pitwall.Engine;
 using Pitwall.Game.Tests.testsupport;
 using Pitwall.Game.Tests.career.championship;
 
-namespace Pitwall.Game.Tests.Career.Turns;
+namespace Pitwall.Game.Tests.career.turns;
 
 /// <summary>A founded Tier 1 team in a championship of the given shape, with the screen system on the dashboard.</summary>
 public sealed class DashboardWorld : IDisposable
 {
-    public DashboardWorld(int races = 3, int months = 12, bool returningFromRace = false)
+    public DashboardWorld(int races = 3, int months = 12, bool returningFromRace = false, string? language = null)
     {
         Career = new CareerWorld();
+        if (language is not null) OrvUtils.Translate.SetLanguage(language);
         Team = Career.FoundPlayerTeam();
         Championship = ChampionshipFixture.Enter(ChampionshipFixture.Row("t01_c01", races, months));
         var res = Host.World.Resources;

@@ -4,7 +4,7 @@ using Persistance;
 using Pitwall.Engine;
 using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.Career.Turns;
+namespace Pitwall.Game.Tests.career.turns;
 
 public class NotificationsInboxTests
 {

@@ -6,7 +6,7 @@ using OrvScreenSystem;
 using OrvUI;
 using Pitwall.Game.Tests.app.shell;
 
-namespace Pitwall.Game.Tests.Career.Turns;
+namespace Pitwall.Game.Tests.career.turns;
 
 public class SampleCareerTests
 {
@@ -29,6 +29,8 @@ public class SampleCareerTests
         Assert.IsType<ThirdTurn>(turns.currTurn);
         new GarageComponentReadyNotify().Send();
         TurnEventAction.GetInstanceDirectQueue<TurnEventAction>("waiting", 0, null);
+        // The race weekend's first screen, as its layouts will register it.
+        shell.World.Resources.RegisterTemplate(ScreenPaths.Of(GameScreens.QualifyingOverview), () => new Pitwall.Engine.GameObject("QualifyingOverview"));
         var fourth = turns.NextTurn();
         Assert.IsType<FourthTurn>(fourth);
         Assert.Equal((int)SceneIndexMap.Qualify, LoadingScreenManager.sceneToLoad);
@@ -43,5 +45,24 @@ public class SampleCareerTests
         Assert.Empty(turns.QueuedActions);
         Assert.Empty(NotificationsCenter.Instance!.Notifications);
         Assert.Equal(1, turns.currTurn.numTurn);
+    }
+
+    [Fact]
+    public void Continuing_on_an_unraced_season_turn_without_weekend_screens_lets_the_round_pass_on_the_dashboard()
+    {
+        using var shell = new ShellWorld();
+        OrvDebug.SampleCareer.Requested = true;
+        var menu = shell.OpenStartMenu();
+        var champ = ChampionshipController.Instance!;
+        var turns = TurnController.Instance!;
+        turns.SkipToTurn(champ.numTurnsPreseason + 4);
+        Assert.True(CareerStates.Ask(CareerQuery.RaceTurnUnfinished, false));
+
+        menu.ContinueBtn();
+        Assert.True(shell.Host.StepUntil(() => ScreenManager.Instance?.CurrentScreen is Dashboard, 600));
+        shell.Host.Step(3);
+        Assert.Equal(1, champ.NextTrackIndex);
+        Assert.IsType<FirstTurn>(turns.currTurn);
+        Assert.Equal(champ.numTurnsPreseason + 5, turns.currTurn.numTurn);
     }
 }

@@ -3,7 +3,7 @@ using OrvModels.App;
 using OrvModels.Turns;
 using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.Career.Turns;
+namespace Pitwall.Game.Tests.career.turns;
 
 public class SeasonEndTests
 {

@@ -5,7 +5,7 @@ using OrvModels.Turns;
 using Pitwall.Game.Tests.testsupport;
 using Pitwall.Game.Tests.career.championship;
 
-namespace Pitwall.Game.Tests.Career.Turns;
+namespace Pitwall.Game.Tests.career.turns;
 
 public class TurnEngineTests
 {

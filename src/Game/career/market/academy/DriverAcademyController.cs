@@ -69,10 +69,16 @@ public sealed class DriverAcademyController : InstantiatedSingleton<DriverAcadem
         base.OnDestroy();
     }
 
-    // Minimised, restored or closed: the seats' clocks and timers are written as they stand.
-    private void OnPauseChanged(bool paused) => this.Save();
+    // Minimised, restored or closed: the seats' clocks and timers are written as they stand; an
+    // academy that has not made or read its seats yet writes nothing over the saved one.
+    private void OnPauseChanged(bool paused) => SaveIfReady();
 
-    private void OnQuit() => this.Save();
+    private void OnQuit() => SaveIfReady();
+
+    private void SaveIfReady()
+    {
+        if (_initialized) this.Save();
+    }
 
     public string GetPathID() => PATH_ID;
 

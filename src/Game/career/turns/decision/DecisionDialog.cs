@@ -17,6 +17,8 @@ public abstract class DecisionDialog : ModalScreen
     public ButtonOption? optionTemplate;
     /// <summary>Builds a copy of the option button.</summary>
     public Template? optionButton;
+    /// <summary>Builds the last of two or more options (the quieter one); the option button when unset.</summary>
+    public Template? lastOptionButton;
     protected string _title = "Decision Time";
     protected DecisionQuestion? _q;
     protected bool _isPlayingOption;
@@ -37,9 +39,12 @@ public abstract class DecisionDialog : ModalScreen
     {
         var parent = optionTemplate?.GameObject.Parent;
         if (_q is null || optionButton is null || parent is null) return;
-        foreach (var option in _q.options)
+        for (int i = 0; i < _q.options.Count; i++)
         {
-            var go = optionButton.Instantiate(parent);
+            var option = _q.options[i];
+            var template = i > 0 && i == _q.options.Count - 1 ? lastOptionButton ?? optionButton : optionButton;
+            var go = template.Instantiate(parent);
+            go.Name = "Option" + (_buttons.Count + 1);
             go.SetActive(true);
             var button = go.GetComponent<ButtonOption>()!;
             if (button.title is not null) button.title.Value = option.GetDescription();

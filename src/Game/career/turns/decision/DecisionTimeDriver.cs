@@ -27,6 +27,13 @@ public sealed class DecisionTimeDriver : DecisionDialog
         ShowQuestion();
     }
 
+    /// <summary>The back key takes the last option (staying out), so the paused race goes on.</summary>
+    public override void Back()
+    {
+        if (Buttons.Count == 0) DismissModal();
+        else OnClickOption(Buttons[^1]);
+    }
+
     // The dismissal resumes the race's clocks first; the option acts after it.
     protected override void PlayChoice(DecisionOption? choice)
     {

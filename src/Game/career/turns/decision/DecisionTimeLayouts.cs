@@ -11,16 +11,18 @@ namespace OrvUI;
 public static class DecisionTimeLayouts
 {
     public const string OptionButtonPath = "Prefabs/DecisionTime/ButtonOption";
+    public const string LastOptionButtonPath = "Prefabs/DecisionTime/ButtonOptionLast";
 
     public static void Register(ResourceStore store)
     {
         store.RegisterTemplate(OptionButtonPath, () => OptionButton().Build());
+        store.RegisterTemplate(LastOptionButtonPath, () => OptionButton(ButtonStyle.Secondary).Build());
         store.RegisterTemplate(ScreenPaths.Of(ModalScreens.DecisionTimeWithPortrait), BuildWithPortrait);
         store.RegisterTemplate(ScreenPaths.Of(ModalScreens.DecisionTimeDriver), BuildDriver);
     }
 
-    public static UiNode OptionButton() =>
-        Ui.Button("ButtonOption", "", ButtonStyle.Primary).Layout(330, 72).With<ButtonOption>();
+    public static UiNode OptionButton(ButtonStyle? style = null) =>
+        Ui.Button("ButtonOption", "", style ?? ButtonStyle.Primary).Layout(330, 72).With<ButtonOption>();
 
     private static UiNode Options() =>
         Ui.Node("Options").Anchor(UiAnchor.Bottom).Pos(0, 40).Size(1040, 72)
@@ -55,6 +57,7 @@ public static class DecisionTimeLayouts
             dialogText = p.Find("dialogText")!.GetComponent<Text>(),
             optionTemplate = p.Find("Options/ButtonOption")!.GetComponent<ButtonOption>(),
             optionButton = Resources.LoadTemplate(OptionButtonPath),
+            lastOptionButton = Resources.LoadTemplate(LastOptionButtonPath),
         });
         DialogAnimations.Add(go, "DecisionTimeEntered");
         return go;
@@ -80,6 +83,7 @@ public static class DecisionTimeLayouts
             dialogText = p.Find("dialogText")!.GetComponent<Text>(),
             optionTemplate = p.Find("Options/ButtonOption")!.GetComponent<ButtonOption>(),
             optionButton = Resources.LoadTemplate(OptionButtonPath),
+            lastOptionButton = Resources.LoadTemplate(LastOptionButtonPath),
         });
         DialogAnimations.Add(go, "DecisionTimeEntered");
         return go;
@@ -89,11 +93,12 @@ public static class DecisionTimeLayouts
     public static UiNode DriverHeader()
     {
         var node = Ui.Panel("DriverInfo", PanelStyle.Inset)
-            .Child(Ui.Node("Photo").Anchor(UiAnchor.Left).Pos(60, 0).Size(104, 104)
+            // The photo's layers must exist before the photo widget collects them.
+            .Child(Ui.Node("Photo").Anchor(UiAnchor.Left).Pos(66, 0).Size(104, 104)
                 .Children(Enumerable.Range(0, 8).Select(i => Ui.Node("Layer" + i).Stretch().With<Image>(img => { img.PreserveAspect = true; img.RaycastTarget = false; })))
-                .With<DriverPhotoUI>())
-            .Child(Ui.Text("driverName", "", TextStyle.H2).Anchor(UiAnchor.TopLeft).Pos(136, -14).Size(560, 44))
-            .Child(Ui.Text("teamName", "", TextStyle.BodySecondary).Anchor(UiAnchor.TopLeft).Pos(136, -62).Size(560, 40))
+                .After(go => go.AddComponent<DriverPhotoUI>()))
+            .Child(Ui.Text("driverName", "", TextStyle.H2).Anchor(UiAnchor.TopLeft).Pos(176, -14).Size(560, 44))
+            .Child(Ui.Text("teamName", "", TextStyle.BodySecondary).Anchor(UiAnchor.TopLeft).Pos(176, -62).Size(560, 40))
             .Child(Ui.Text("driverPosition", "", new TextStyle(56, true, Palette.Accent), TextAnchor.MiddleCenter).Anchor(UiAnchor.Right).Pos(-250, 0).Size(120, 90))
             .Child(Ui.Node("Tyres").Anchor(UiAnchor.Right).Pos(-80, 0).Size(88, 88)
                 .Child(Ui.Node("tyresFFG").Stretch().With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; i.Color = Palette.TextMuted with { A = 0.35f }; }))

@@ -31,6 +31,13 @@ public sealed class FourthTurn : Turn
         int laps = champ.NextTrackLaps;
         Log.Info($"[TURNS] => Turn {_numTurn}: the race at {track} ({laps} laps)");
         RaceManagerialManagerSingleton.Set(track, laps, false);
+        if (!CareerScreens.Exists(GameScreens.QualifyingOverview))
+        {
+            // Without the race weekend's screens the qualifying scene would hold the player for
+            // ever: the turn says so and stays, and the dashboard lets the round pass.
+            CareerScreens.NotAvailable("The race weekend");
+            return;
+        }
         var app = OrvControllers.AppController.Instance;
         if (app is null) LoadingScreenManager.LoadScene(SceneIndexMap.Qualify);
         else LoadingScreenManager.LoadScene(SceneIndexMap.Qualify, app.SaveStateAsync(null));

@@ -14,7 +14,7 @@ namespace OrvUI;
 /// The turns-elapsed overlay: it advances the career one turn at a time, every 0.5 s (0.1 s
 /// after skip), while the new turn lets the career go on without the player, then closes.
 /// </summary>
-public sealed class TurnsElaps : OverlayScreen, IBackable
+public sealed class TurnsElaps : OverlayScreen
 {
     public Text? _title;
     public Text? _subTitle;

@@ -69,8 +69,8 @@ public static class TurnsLayouts
             .Child(Ui.Rect("Highlight", Palette.Accent).Anchor(UiAnchor.StretchLeft).Width(8).NoRaycast())
             .Child(Ui.Panel("PortraitFrame", PanelStyle.Inset).Anchor(UiAnchor.Left).Pos(76, 0).Size(104, 104)
                 .Child(Ui.Node("Portrait").Stretch(6, 6, 6, 6).With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; })))
-            .Child(Ui.Text("Title", "", TextStyle.H3).Anchor(UiAnchor.StretchTop).Insets(150, 0, 32, 18).Height(34))
-            .Child(Ui.Text("Description", "", TextStyle.BodySecondary, TextAnchor.UpperLeft).Anchor(UiAnchor.Stretch).Insets(150, 12, 32, 58))
+            .Child(Ui.Text("Title", "", TextStyle.H3).Anchor(UiAnchor.StretchTop).Insets(200, 0, 32, 18).Height(34))
+            .Child(Ui.Text("Description", "", TextStyle.BodySecondary, TextAnchor.UpperLeft).Anchor(UiAnchor.Stretch).Insets(200, 12, 32, 58))
             .After(go => go.AddComponent(new UINotificationCell
             {
                 portrait = go.Find("PortraitFrame/Portrait")!.GetComponent<Image>(),
@@ -87,7 +87,7 @@ public static class TurnsLayouts
             .Child(Ui.Rect("Backdrop", Palette.Background).Anchor(UiAnchor.Stretch))
             .Child(Ui.Node("TitleBar").Anchor(UiAnchor.StretchTop).Height(120)
                 .Child(Ui.IconButton("Back", "←", ButtonStyle.Secondary, 72).Anchor(UiAnchor.Left).Pos(80, 0).With<BackButton>())
-                .Child(Ui.Text("Title", "", TextStyle.Display).Anchor(UiAnchor.Left).Pos(150, 0).Size(1200, 80).Pivot(0, 0.5f)))
+                .Child(Ui.Text("Title", "", TextStyle.Display).Anchor(UiAnchor.Left).Pos(200, 0).Size(1200, 80).Pivot(0, 0.5f)))
             .Child(Ui.ScrollList("List", Metrics.SpaceM).Anchor(UiAnchor.Stretch).Insets(120, 60, 120, 150))
             .Child(ShellUi.Text("Empty", "Notifications.Empty", TextStyle.H2, TextAnchor.MiddleCenter).Anchor(UiAnchor.Center).Size(1200, 80))
             .Build();

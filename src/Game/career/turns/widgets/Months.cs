@@ -38,4 +38,12 @@ public sealed class Months : Behaviour
             _entries.Add(text);
         }
     }
+
+    /// <summary>Lights the current turn's month again, for a screen that stays up across turns.</summary>
+    public void Refresh()
+    {
+        if (_entries.Count == 0) return;
+        int current = TurnController.Instance!.turnMonth;
+        for (int i = 0; i < _entries.Count; i++) _entries[i].Color = i + 1 == current ? Color.White : otherColor;
+    }
 }

@@ -1,0 +1,51 @@
+using System.Collections;
+using OrvControllers;
+using OrvModels;
+using OrvModels.Notifications;
+using OrvModels.Teams;
+using OrvModels.Turns;
+using OrvScreenSystem;
+using OrvUI;
+using OrvUtils;
+using Pitwall.Engine;
+
+namespace Pitwall.Tools.TurnsGallery;
+
+/// <summary>Shows the dashboard with three unread notices, then a tyre puncture's decision dialog.</summary>
+internal sealed class GalleryScript : Behaviour
+{
+    public Action<string>? TakeShot;
+    public string Folder = ".";
+    public ScreenManager? Manager;
+    public ITeam? Team;
+
+    protected override void Start() => StartCoroutine(Run());
+
+    private IEnumerator Shot(string name)
+    {
+        TakeShot?.Invoke(Path.Combine(Folder, name));
+        yield return null;
+        yield return null;
+    }
+
+    private IEnumerator Run()
+    {
+        while (Manager!.CurrentScreen is not Dashboard) yield return null;
+        new GarageComponentReadyNotify().Send();
+        new DriverAcademySlotAvailableNotify().Send();
+        new RadioOrdersNotAvailableNotify().Send();
+        yield return new WaitForSeconds(1.0f);
+        yield return Shot("dashboard-badge.png");
+
+        var car = new GameObject("Car").AddComponent<ManagerialCar>();
+        car.Driver = Team!.FirstDriver!;
+        car.TeamRef = Team;
+        car.Position = 3;
+        var question = new GenericQuestion(Translate.l("DecisionTime.Race.Puncture.Description"), new Portrait(null, "", ""),
+            new GenericOption(null, Translate.l("pitwallrace.pitstop")), new GenericOption(null, Translate.l("pitwallrace.stayOut")));
+        Manager.OpenModal(ModalScreens.DecisionTimeDriver, new DecisionTimeDriverData(Translate.l("DecisionTime.Race.Puncture.Title"), question, car), null);
+        yield return new WaitForSeconds(0.8f);
+        yield return Shot("decision-driver.png");
+        World.Current.RequestQuit();
+    }
+}
