@@ -24,12 +24,15 @@ median() { sort -g | awk '{a[NR]=$1} END {if (NR==0) print "n/a"; else print a[i
 scene() {
   local name=$1 project=$2; shift 2
   local cmd
-  if [ -n "$BIN" ]; then cmd=("$BIN/$(basename "$project")/$(basename "$project")" "$@")
+  if [ -n "$BIN" ]; then
+    local dir="$BIN/$(basename "$project")" config
+    config=$(ls "$dir"/*.runtimeconfig.json | head -1)
+    cmd=("$dir/$(basename "$config" .runtimeconfig.json)" "$@")
   else cmd=(dotnet run --no-build -c Release --project "$project" -- "$@"); fi
   : >"$out/ms"; : >"$out/kb"
   for _ in $(seq "$RUNS"); do
     xvfb-run -a -s "-screen 0 1920x1080x24" /usr/bin/time -v -o "$out/time" "${cmd[@]}" >"$out/log" 2>&1 || true
-    grep -oE "[0-9.]+ ms per whole frame" "$out/log" | tail -1 | cut -d' ' -f1 >>"$out/ms"
+    grep -oE "[0-9.]+ ms per whole frame" "$out/log" | tail -1 | cut -d' ' -f1 >>"$out/ms" || echo "$name: no frame line (see its log)" >&2
     grep -E "Maximum resident set size" "$out/time" | awk '{print $NF}' >>"$out/kb"
   done
   local ms kb
@@ -40,7 +43,7 @@ scene() {
 
 
 echo "whole frames, 1280x720, Xvfb software GL, frame cap lifted $*"
-scene "start menu" src/Pitwall --data-dir "$(mktemp -d)" --frames 400 --uncapped "$@"
+scene "start menu" src/Pitwall --data-dir "$(mktemp -d)" --frames 1500 --uncapped "$@"
 scene "gallery" tools/Gallery --frames 400 --size 1280x720 --uncapped "$@"
 scene "garage" tools/GarageDemo --size 1280x720 --shots "$out/shots" --uncapped "$@"
 scene "race" tools/RaceViewer --circuit C5 --playback 3 --frames 600 --skip-qualifying --uncapped "$@"
