@@ -64,6 +64,22 @@ internal sealed unsafe class GpuMeshCache
         e.Parts = Array.Empty<Raylib_cs.Mesh>();
     }
 
+    /// <summary>
+    /// Drawing reads only the GPU buffers: the arrays they were filled from would keep a second copy
+    /// of every vertex in memory. Unloading frees whatever is left, so null is what they become.
+    /// </summary>
+    private static void DropMemoryCopy(ref Raylib_cs.Mesh m)
+    {
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.TexCoords);
+        Raylib.MemFree(m.Colors);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Colors = null;
+    }
+
     private static Raylib_cs.Mesh[] Upload(Rendering.Mesh mesh)
     {
         var parts = new Raylib_cs.Mesh[mesh.SubMeshCount];
@@ -114,6 +130,7 @@ internal sealed unsafe class GpuMeshCache
                 }
             }
             Raylib.UploadMesh(ref m, false);
+            DropMemoryCopy(ref m);
             parts[s] = m;
         }
         return parts;
