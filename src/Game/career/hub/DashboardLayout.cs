@@ -22,6 +22,7 @@ public static class DashboardLayout
     public static IEnumerable<(string name, string label, GameScreens screen)> HubScreens() =>
     [
         ("Garage", Translate.l("Dashboard.Garage"), GameScreens.Garage),
+        ("Drivers", Translate.l("Dashboard.Drivers"), GameScreens.Drivers),
     ];
 
     public static GameObject Build()
