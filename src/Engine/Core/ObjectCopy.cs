@@ -57,8 +57,12 @@ internal static class ObjectCopy
             rt.Pivot = r.Pivot;
             rt.SizeDelta = r.SizeDelta;
             rt.AnchoredPosition = r.AnchoredPosition;
+            // The plane position follows from the anchors and the parent's rectangle, which the
+            // copy's new parent may not have yet: taking the original's would shift the copy.
+            var lp = rt.LocalPosition;
+            rt.LocalPosition = new System.Numerics.Vector3(lp.X, lp.Y, from.LocalPosition.Z);
         }
-        to.Transform.LocalPosition = from.LocalPosition;
+        else to.Transform.LocalPosition = from.LocalPosition;
         to.Transform.LocalRotation = from.LocalRotation;
         to.Transform.LocalScale = from.LocalScale;
     }

@@ -31,9 +31,9 @@ public static class DriverWidgetsLayouts
         Ui.Node(name)
             .Child(ShellUi.Sprite("Morale", "Sprites/Icons/MoraleNormal", Palette.Success).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Size(40, 40))
             .Child(Figure("Value", "Drivers.Value", 60))
-            .Child(Figure("Salary", "Drivers.Salary", 230))
-            .Child(Ui.Text("Expires", "", TextStyle.Small).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(400, 0).Size(220, 60))
-            .Child(ShellUi.Sprite("Alert", "Sprites/Icons/Alert", Palette.Warning).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(620, 0).Size(36, 36))
+            .Child(Figure("Salary", "Drivers.Salary", 200))
+            .Child(Ui.Text("Expires", "", TextStyle.Small).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(340, 0).Size(190, 64))
+            .Child(ShellUi.Sprite("Alert", "Sprites/Icons/Alert", Palette.Warning).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(530, 0).Size(36, 36))
             .After(go => go.AddComponent(new ContractInfo
             {
                 moraleIcon = go.Find("Morale")!.GetComponent<Image>(),

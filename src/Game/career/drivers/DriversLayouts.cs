@@ -30,7 +30,7 @@ public static class DriversLayouts
         var main = List("MainDrivers").Build(content);
         ShellUi.Text("ReserveCaption", "Drivers.Reserves", TextStyle.Caption).Layout(height: 48).Build(content);
         var reserve = List("ReserveDrivers").Build(content);
-        var scroll = go.Find("List")!.GetComponent<ScrollRect>();
+        var scroll = go.Find("List")!.GetComponent<ScrollRect>()!;
         var cell = go.Find("Templates/DriverCell")!.GetComponent<DriverCell>()!;
         cell.scrollView = scroll;
         var empty = go.Find("Templates/NoDriverCell")!.GetComponent<NoDriverCell>()!;
@@ -53,7 +53,7 @@ public static class DriversLayouts
             .Child(Ui.Text("Title", "", TextStyle.Display).Anchor(UiAnchor.Left).Pos(200, 0).Size(1200, 80).Pivot(0, 0.5f));
 
     private static UiNode List(string name) =>
-        Ui.Node(name).Vertical(Metrics.SpaceM, null, TextAnchor.UpperLeft, expandWidth: true, expandHeight: false).FitHeight();
+        Ui.Node(name).Vertical(Metrics.SpaceM, null, TextAnchor.UpperLeft, expandWidth: true, expandHeight: false);
 
     /// <summary>A driver row: the summary line, then the info panel with the seat buttons.</summary>
     public static UiNode Cell()
@@ -73,7 +73,7 @@ public static class DriversLayouts
             .Child(Ui.Node("TraitBox").Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(840, 0).Size(200, 64)
                 .Child(ShellUi.Text("Caption", "Drivers.TraitCaption", TextStyle.Caption).Anchor(UiAnchor.StretchTop).Height(24))
                 .Child(Ui.Text("Trait", "", TextStyle.H3).Anchor(UiAnchor.StretchBottom).Height(36)))
-            .Child(DriverWidgetsLayouts.Contract("Contract").Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(1060, 0).Size(560, 70))
+            .Child(DriverWidgetsLayouts.Contract("Contract").Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(1040, 0).Size(580, 70))
             .Child(Ui.Panel("Evaluation", PanelStyle.Inset).Anchor(UiAnchor.TopRight).Pos(-20, -10).Pivot(1, 1).Size(260, 40)
                 .Child(ShellUi.Text("Caption", "Drivers.TurnsLeft", TextStyle.Caption).Anchor(UiAnchor.Stretch).Insets(14, 0, 60, 0))
                 .Child(Ui.Text("TurnsLeft", "", TextStyle.H3, TextAnchor.MiddleRight).Anchor(UiAnchor.Stretch).Insets(0, 0, 14, 0)));
@@ -88,7 +88,7 @@ public static class DriversLayouts
             .Child(ShellUi.Button("Info", "Drivers.Details", ButtonStyle.Primary, 72).Anchor(UiAnchor.Right).Pivot(1, 0.5f).Pos(-30, 0).Width(320));
 
         return Ui.Panel("DriverCell", PanelStyle.Card)
-            .Vertical(0, new RectOffset(0, 0, 0, 0), TextAnchor.UpperLeft, expandWidth: true, expandHeight: false).FitHeight()
+            .Vertical(0, new RectOffset(0, 0, 0, 0), TextAnchor.UpperLeft, expandWidth: true, expandHeight: false)
             .With<Button>()
             .Child(summary)
             .Child(panel)

@@ -56,6 +56,9 @@ public class DriversScreenTests
         Assert.Equal(2, Rows(main).Count);
         Assert.Same(second, Cell(main, second).driver);
         Assert.Equal(1, Cell(main, second).driverIndex!.index);
+        // Rows made again after the first fill keep the template's placement.
+        var name = (RectTransform)Cell(main, first).driverName!.GameObject.Transform;
+        Assert.Equal(new System.Numerics.Vector2(260, -18), name.AnchoredPosition);
 
         string Saved() => string.Concat(Directory.GetFiles(w.Career.DataDirectory, "LocalUserState*", SearchOption.AllDirectories).Select(File.ReadAllText));
         string before = Saved();
