@@ -30,10 +30,10 @@ public sealed class Price : Behaviour
 
     public void SetStartPrice(int min, int start)
     {
-        if (start < min) start = min;
-        _price = start;
         minValue = min;
         maxValue = min * 10;
+        // The amount always lies in the range, so a minimum of 0 fixes it at 0.
+        _price = Math.Clamp(start, minValue, maxValue);
         ShowPrice();
         if (OnPriceChange.HasListeners) OnPriceChange.Invoke(this);
     }
