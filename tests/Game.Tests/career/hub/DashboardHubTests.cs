@@ -47,11 +47,10 @@ public class DashboardHubTests
     public void A_hub_button_whose_screen_comes_later_says_so_and_the_dashboard_stays()
     {
         using var w = new DashboardWorld();
-        OrvModels.App.UserState.Instance!.CurrentUser.TutorialActive = false;
-        w.Dashboard.LockButton();
-        var drivers = w.Dashboard.la.Single(b => b.screen == GameScreens.Drivers).button;
-        Assert.True(drivers.Interactable);
-        drivers.Press();
+        Assert.False(CareerScreens.Exists(GameScreens.Sponsor));
+        var sponsors = w.Dashboard.la.Single(b => b.screen == GameScreens.Sponsor).button;
+        Assert.True(sponsors.Interactable);
+        sponsors.Press();
         w.Host.Step(3);
         Assert.IsType<Dashboard>(w.Manager.CurrentScreen);
     }
