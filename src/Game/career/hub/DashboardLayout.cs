@@ -76,6 +76,8 @@ public static class DashboardLayout
         });
         dash.nextTurnLabel!.FontSize = 44;
         dash.nextTurnButton!.OnClick.AddListener(dash.OnNextTurnClick);
+        // The wallet opens the shop.
+        go.Find("Header/Wallet")!.AddComponent<Button>().OnClick.AddListener(() => ScreenManager.Instance?.OpenOverlay(OverlayScreens.Shop));
         go.Find("Hub/Notifications")!.GetComponent<Button>()!.OnClick.AddListener(dash.OpenNotifications);
         foreach (var (name, _, screen) in HubScreens())
             go.Find("Hub/" + name)?.GetComponent<Button>()?.OnClick.AddListener(() => dash.Open(screen));
