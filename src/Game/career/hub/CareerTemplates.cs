@@ -3,7 +3,7 @@ using Pitwall.Engine;
 
 namespace OrvUI;
 
-/// <summary>The templates of the career's screens: the dashboard, the garage, the turns and their dialogs.</summary>
+/// <summary>The templates of the career's screens: the dashboard, the garage, the turns and their dialogs, the calendar and standings, team creation, championship selection and the month report.</summary>
 public static class CareerTemplates
 {
     public static void Register(ResourceStore store)
@@ -11,6 +11,11 @@ public static class CareerTemplates
         DecisionTimeLayouts.Register(store);
         TurnsLayouts.Register(store);
         GarageLayouts.Register(store);
+        OrvUI.Drivers.DriversLayouts.Register(store);
         DashboardLayout.Register(store);
+        SeasonLayouts.Register(store);
+        MyTeamLayout.Register(store);
+        ChampionshipSelectionLayout.Register(store);
+        EndMonthReportLayout.Register(store);
     }
 }
