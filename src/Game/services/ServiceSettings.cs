@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pitwall.Engine;
 using Pitwall.Engine.Data;
+using Orv.Ads;
 
 namespace Orv.Services;
 
@@ -21,7 +22,9 @@ public enum CloudMode
 /// The settings of the platform services that a desktop has no real counterpart for: the
 /// optional file "services.json" in the data directory, overridden by the command line.
 /// Keys: "cloud" (off, online, offline, refuse), "social" (none or test), "socialTestAccount"
-/// (id, name, surname, email, nickname), "connectivityUrl", "termsUrl", "privacyUrl", "contactEmail".
+/// (id, name, surname, email, nickname), "connectivityUrl", "termsUrl", "privacyUrl", "contactEmail",
+/// "notificationSenderId", "ads" (finished, skipped, failed, never), "adsReadyDelay" (seconds),
+/// "adsAppId", "analyticsFile" (true writes the analytics events to "analytics.log").
 /// </summary>
 public sealed class ServiceSettings
 {
@@ -48,6 +51,11 @@ public sealed class ServiceSettings
     public string TermsUrl { get; private set; } = DefaultTermsUrl;
     public string PrivacyUrl { get; private set; } = DefaultPrivacyUrl;
     public string ContactEmail { get; private set; } = DefaultContactEmail;
+    public string NotificationSenderId { get; private set; } = "104729000001";
+    public AdsOutcome Ads { get; private set; } = AdsOutcome.Finished;
+    public double AdsReadyDelaySeconds { get; private set; } = 1.5;
+    public string AdsAppId { get; private set; } = "3141592";
+    public bool AnalyticsFile { get; private set; }
 
     /// <summary>The settings of the running world, read once.</summary>
     public static ServiceSettings Current => Loaded.Value;
@@ -108,6 +116,43 @@ public sealed class ServiceSettings
         TermsUrl = Text(v, "termsUrl", TermsUrl)!;
         PrivacyUrl = Text(v, "privacyUrl", PrivacyUrl)!;
         ContactEmail = Text(v, "contactEmail", ContactEmail)!;
+        NotificationSenderId = Text(v, "notificationSenderId", NotificationSenderId)!;
+        AdsAppId = Text(v, "adsAppId", AdsAppId)!;
+        if (v.TryGetValue("ads", out var ads))
+        {
+            var outcome = ParseAdsOutcome(Convert.ToString(ads, CultureInfo.InvariantCulture));
+            if (outcome is null) Log.Error($"[SERVICES] => {path}: unknown ads answer '{ads}'; videos finish");
+            else Ads = outcome.Value;
+        }
+        if (v.TryGetValue("adsReadyDelay", out var delay))
+        {
+            if (TryNumber(delay, out var seconds) && seconds >= 0) AdsReadyDelaySeconds = seconds;
+            else Log.Error($"[SERVICES] => {path}: adsReadyDelay '{delay}' is not a number of seconds; {AdsReadyDelaySeconds} s stands");
+        }
+        if (v.TryGetValue("analyticsFile", out var af)) AnalyticsFile = af is true || string.Equals(Convert.ToString(af, CultureInfo.InvariantCulture), "true", StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>Parses how stand-in videos end; null for an unknown answer.</summary>
+    public static AdsOutcome? ParseAdsOutcome(string? text) => text?.Trim().ToLowerInvariant() switch
+    {
+        "finished" or "finish" => AdsOutcome.Finished,
+        "skipped" or "skip" => AdsOutcome.Skipped,
+        "failed" or "fail" => AdsOutcome.Failed,
+        "never" or "never-ready" or "neverready" => AdsOutcome.NeverReady,
+        _ => null,
+    };
+
+    private static bool TryNumber(object? o, out double value)
+    {
+        value = 0;
+        return o switch
+        {
+            double d => double.IsFinite(value = d),
+            long l => (value = l) == l,
+            int i => (value = i) == i,
+            string t => double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value),
+            _ => false,
+        };
     }
 
     private static string? Text(Dictionary<string, object?> map, string key, string? fallback) =>

@@ -15,16 +15,13 @@ public static class PendingBootWork
     public static readonly IReadOnlyList<Entry> Waiting = new Entry[]
     {
         new(0, "ask the backend for a fresh access token (Server.GetAuthToken)", "backend"),
-        new(0, "start the device notification bridge (OrvPushNotificationsManager.Init)", "notifications"),
         new(1, "the asset \"Configuration/RadioOrders\" (its reader is bound)", "radio orders"),
         new(2, "hand \"Configuration/TutorialMessage\" to TooltipController.InitData", "tutorial"),
         new(17, "GachaConfigurator.InitData", "toolboxes"),
         new(28, "the state owner of the toolboxes (CareerStates.BindOwner)", "toolboxes"),
         new(29, "the turn registration of the cloud reminder (the teams, sponsors, academy and markets are bound)", "turns"),
         new(30, "ShopController.Init", "shop"),
-        new(33, "OrvAdsManager.Init", "ads"),
         new(34, "NotificationsController.Init", "backend notifications"),
-        new(35, "schedule the recall notification four days ahead", "notifications"),
         new(-1, "the social registration and login of the backend (BackendLink)", "backend"),
         new(-1, "the turn events cloudDataConflictAction, FacebookRewardAction and the cloud reminder (CareerWork)", "turns, shop and platform services"),
         new(-1, "the screens the start menu opens: team creation (MyTeam; until then a toast says so) and championship selection", "career hub, championships"),
@@ -45,11 +42,8 @@ public static class PendingBootWork
         CareerWork.ShowCarOfTier,
         // shop
         CareerWork.InitShop,
-        // ads
-        CareerWork.InitAds,
-        // notifications
+        // backend notifications
         CareerWork.InitNotifications,
-        CareerWork.ScheduleRecallNotification,
     };
 
     /// <summary>The members of the cloud copy whose owner no subsystem binds yet.</summary>

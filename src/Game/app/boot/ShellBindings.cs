@@ -80,6 +80,7 @@ public static class ShellBindings
         ChampionshipBindings.Bind(store);
         MarketBindings.Bind(store);
         TurnBindings.BindAll();
+        PlatformBindings.Bind(store);
     }
 
     private static void RegisterTeams()
