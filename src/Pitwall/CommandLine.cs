@@ -71,6 +71,16 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
                     if (so is not ("none" or "test")) { error = "--social needs none or test"; return false; }
                     result.Services["social"] = so;
                     break;
+                case "--ads":
+                    var ad = Next();
+                    if (Orv.Services.ServiceSettings.ParseAdsOutcome(ad) is null) { error = "--ads needs finished, skipped, failed or never"; return false; }
+                    result.Services["ads"] = ad!;
+                    break;
+                case "--ads-delay":
+                    var ds = Next();
+                    if (!double.TryParse(ds, NumberStyles.Float, CultureInfo.InvariantCulture, out var delay) || !double.IsFinite(delay) || delay < 0) { error = "--ads-delay needs a number of seconds of 0 or more"; return false; }
+                    result.Services["adsReadyDelay"] = ds!;
+                    break;
                 case "--connectivity-url":
                     var u = Next();
                     if (!Uri.TryCreate(u, UriKind.Absolute, out _)) { error = "--connectivity-url needs an absolute address"; return false; }
@@ -91,5 +101,5 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
         return true;
     }
 
-    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--social none|test] [--connectivity-url URL] [--sample-career]";
+    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--social none|test] [--ads finished|skipped|failed|never] [--ads-delay SECONDS] [--connectivity-url URL] [--sample-career]";
 }

@@ -24,7 +24,7 @@ public enum CloudMode
 /// Keys: "cloud" (off, online, offline, refuse), "social" (none or test), "socialTestAccount"
 /// (id, name, surname, email, nickname), "connectivityUrl", "termsUrl", "privacyUrl", "contactEmail",
 /// "notificationSenderId", "ads" (finished, skipped, failed, never), "adsReadyDelay" (seconds),
-/// "adsAppId", "analyticsFile" (true writes the analytics events to "analytics.log").
+/// "adsAppId", "storeUrl" ("{0}" stands for "storeId"), "storeId", "analyticsFile" (true writes the analytics events to "analytics.log").
 /// </summary>
 public sealed class ServiceSettings
 {
@@ -51,6 +51,8 @@ public sealed class ServiceSettings
     public string TermsUrl { get; private set; } = DefaultTermsUrl;
     public string PrivacyUrl { get; private set; } = DefaultPrivacyUrl;
     public string ContactEmail { get; private set; } = DefaultContactEmail;
+    public string StoreUrl { get; private set; } = "https://pitwall.invalid/store/app?id={0}";
+    public string StoreId { get; private set; } = "pitwall.desktop";
     public string NotificationSenderId { get; private set; } = "104729000001";
     public AdsOutcome Ads { get; private set; } = AdsOutcome.Finished;
     public double AdsReadyDelaySeconds { get; private set; } = 1.5;
@@ -118,6 +120,8 @@ public sealed class ServiceSettings
         ContactEmail = Text(v, "contactEmail", ContactEmail)!;
         NotificationSenderId = Text(v, "notificationSenderId", NotificationSenderId)!;
         AdsAppId = Text(v, "adsAppId", AdsAppId)!;
+        StoreUrl = Text(v, "storeUrl", StoreUrl)!;
+        StoreId = Text(v, "storeId", StoreId)!;
         if (v.TryGetValue("ads", out var ads))
         {
             var outcome = ParseAdsOutcome(Convert.ToString(ads, CultureInfo.InvariantCulture));
@@ -131,6 +135,9 @@ public sealed class ServiceSettings
         }
         if (v.TryGetValue("analyticsFile", out var af)) AnalyticsFile = af is true || string.Equals(Convert.ToString(af, CultureInfo.InvariantCulture), "true", StringComparison.OrdinalIgnoreCase);
     }
+
+    /// <summary>The game's page in the store: the store address with the store identifier in place of "{0}".</summary>
+    public string StorePage => StoreUrl.Replace("{0}", Uri.EscapeDataString(StoreId), StringComparison.Ordinal);
 
     /// <summary>Parses how stand-in videos end; null for an unknown answer.</summary>
     public static AdsOutcome? ParseAdsOutcome(string? text) => text?.Trim().ToLowerInvariant() switch

@@ -19,11 +19,9 @@ public static class PendingBootWork
         new(2, "hand \"Configuration/TutorialMessage\" to TooltipController.InitData", "tutorial"),
         new(17, "GachaConfigurator.InitData", "toolboxes"),
         new(28, "the state owner of the toolboxes (CareerStates.BindOwner)", "toolboxes"),
-        new(29, "the turn registration of the cloud reminder (the teams, sponsors, academy and markets are bound)", "turns"),
         new(30, "ShopController.Init", "shop"),
         new(34, "NotificationsController.Init", "backend notifications"),
         new(-1, "the social registration and login of the backend (BackendLink)", "backend"),
-        new(-1, "the turn events cloudDataConflictAction, FacebookRewardAction and the cloud reminder (CareerWork)", "turns, shop and platform services"),
         new(-1, "the screens the start menu opens: team creation (MyTeam; until then a toast says so) and championship selection", "career hub, championships"),
     };
 
@@ -34,10 +32,6 @@ public static class PendingBootWork
         CareerReaders.Tooltips,
         // toolboxes
         CareerReaders.Gacha,
-        // turns
-        CareerWork.QueueCloudConflict,
-        CareerWork.QueueFacebookReward,
-        CareerWork.TurnCloudReminder,
         // career hub
         CareerWork.ShowCarOfTier,
         // shop

@@ -1,10 +1,11 @@
 using Orv;
 using Orv.Ads;
+using OrvModels.Turns;
 using Pitwall.Engine;
 
 namespace OrvControllers.Boot;
 
-/// <summary>What the boot asks of the platform services: the ads service and the recall notification.</summary>
+/// <summary>What the boot asks of the platform services: the ads service, the recall notification and the shell's turn events.</summary>
 public static class PlatformBindings
 {
     public static void Bind(ResourceStore store)
@@ -12,5 +13,10 @@ public static class PlatformBindings
         VideoAdLayout.Register(store);
         CareerStates.TryBindAction(CareerWork.InitAds, () => OrvAdsManager.Instance?.Init());
         CareerStates.TryBindAction(CareerWork.ScheduleRecallNotification, OrvPushNotificationsManager.ScheduleRecall);
+
+        // The shell's turn events: the cloud conflict, the cloud reminder and the Facebook reward.
+        CareerStates.TryBindAction(CareerWork.QueueCloudConflict, () => { if (TurnController.IsInstanced()) CloudDataConflictAction.Queue(); });
+        CareerStates.TryBindAction(CareerWork.QueueFacebookReward, () => { if (TurnController.IsInstanced()) FacebookRewardAction.Queue(); });
+        CareerStates.TryBindAction(CareerWork.TurnCloudReminder, () => { if (TurnController.IsInstanced()) CloudDataLoginReminderAction.Register(); });
     }
 }
