@@ -71,6 +71,11 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
                     if (so is not ("none" or "test")) { error = "--social needs none or test"; return false; }
                     result.Services["social"] = so;
                     break;
+                case "--cloud-fail":
+                    var cf = Next();
+                    if (!int.TryParse(cf, NumberStyles.Integer, CultureInfo.InvariantCulture, out var status) || status is < -4 or > 1) { error = "--cloud-fail needs a status from -4 to 1"; return false; }
+                    result.Services["cloudFailStatus"] = cf!;
+                    break;
                 case "--ads":
                     var ad = Next();
                     if (Orv.Services.ServiceSettings.ParseAdsOutcome(ad) is null) { error = "--ads needs finished, skipped, failed or never"; return false; }
@@ -101,5 +106,5 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
         return true;
     }
 
-    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--social none|test] [--ads finished|skipped|failed|never] [--ads-delay SECONDS] [--connectivity-url URL] [--sample-career]";
+    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--cloud-fail STATUS] [--social none|test] [--ads finished|skipped|failed|never] [--ads-delay SECONDS] [--connectivity-url URL] [--sample-career]";
 }

@@ -21,10 +21,10 @@ public enum CloudMode
 /// <summary>
 /// The settings of the platform services that a desktop has no real counterpart for: the
 /// optional file "services.json" in the data directory, overridden by the command line.
-/// Keys: "cloud" (off, online, offline, refuse), "social" (none or test), "socialTestAccount"
+/// Keys: "cloud" (off, online, offline, refuse), "social" (none, test, cancel, error), "socialFriends" (Graph user maps), "socialTestAccount"
 /// (id, name, surname, email, nickname), "connectivityUrl", "termsUrl", "privacyUrl", "contactEmail",
 /// "notificationSenderId", "ads" (finished, skipped, failed, never), "adsReadyDelay" (seconds),
-/// "adsAppId", "storeUrl" ("{0}" stands for "storeId"), "storeId", "analyticsFile" (true writes the analytics events to "analytics.log").
+/// "cloudFailStatus" (a service status every cloud data operation fails with), "adsAppId", "storeUrl" ("{0}" stands for "storeId"), "storeId", "analyticsFile" (true writes the analytics events to "analytics.log").
 /// </summary>
 public sealed class ServiceSettings
 {
@@ -41,7 +41,11 @@ public sealed class ServiceSettings
     public static Dictionary<string, string> Overrides => GivenValues.Value;
 
     public CloudMode Cloud { get; private set; } = CloudMode.Off;
-    public bool SocialTestAccount { get; private set; }
+    /// <summary>How the stand-in social network answers a log-in.</summary>
+    public SocialAnswer Social { get; private set; } = SocialAnswer.None;
+    public bool SocialTestAccount => Social == SocialAnswer.Test;
+    /// <summary>The test account's friends as Graph user maps (id, name, first_name, last_name).</summary>
+    public IReadOnlyList<Dictionary<string, object?>> SocialFriends { get; private set; } = DefaultFriends();
     public string SocialId { get; private set; } = "test-account-1";
     public string SocialName { get; private set; } = "Test";
     public string SocialSurname { get; private set; } = "Driver";
@@ -51,6 +55,7 @@ public sealed class ServiceSettings
     public string TermsUrl { get; private set; } = DefaultTermsUrl;
     public string PrivacyUrl { get; private set; } = DefaultPrivacyUrl;
     public string ContactEmail { get; private set; } = DefaultContactEmail;
+    public int CloudFailStatus { get; private set; }
     public string StoreUrl { get; private set; } = "https://pitwall.invalid/store/app?id={0}";
     public string StoreId { get; private set; } = "pitwall.desktop";
     public string NotificationSenderId { get; private set; } = "104729000001";
@@ -105,7 +110,18 @@ public sealed class ServiceSettings
             if (mode is null) Log.Error($"[SERVICES] => {path}: unknown cloud mode '{c}'; the cloud stays off");
             else Cloud = mode.Value;
         }
-        if (v.TryGetValue("social", out var so)) SocialTestAccount = string.Equals(Convert.ToString(so, CultureInfo.InvariantCulture), "test", StringComparison.OrdinalIgnoreCase);
+        if (v.TryGetValue("social", out var so))
+        {
+            var answer = ParseSocialAnswer(Convert.ToString(so, CultureInfo.InvariantCulture));
+            if (answer is null) Log.Error($"[SERVICES] => {path}: unknown social answer '{so}'; no social network");
+            else Social = answer.Value;
+        }
+        if (v.TryGetValue("socialFriends", out var fr))
+        {
+            if (fr is List<object?> list && list.All(f => f is Dictionary<string, object?> m && m.TryGetValue("id", out var id) && id is string))
+                SocialFriends = list.Cast<Dictionary<string, object?>>().ToList();
+            else Log.Error($"[SERVICES] => {path}: socialFriends is not a list of objects with an \"id\"; the default friends stand");
+        }
         if (v.TryGetValue("socialTestAccount", out var acc) && acc is Dictionary<string, object?> a)
         {
             SocialId = Text(a, "id", SocialId)!;
@@ -121,6 +137,11 @@ public sealed class ServiceSettings
         NotificationSenderId = Text(v, "notificationSenderId", NotificationSenderId)!;
         AdsAppId = Text(v, "adsAppId", AdsAppId)!;
         StoreUrl = Text(v, "storeUrl", StoreUrl)!;
+        if (v.TryGetValue("cloudFailStatus", out var fs))
+        {
+            if (TryNumber(fs, out var st) && st == Math.Floor(st) && Math.Abs(st) < 1000) CloudFailStatus = (int)st;
+            else Log.Error($"[SERVICES] => {path}: cloudFailStatus '{fs}' is not a whole number; the cloud works");
+        }
         StoreId = Text(v, "storeId", StoreId)!;
         if (v.TryGetValue("ads", out var ads))
         {
@@ -138,6 +159,22 @@ public sealed class ServiceSettings
 
     /// <summary>The game's page in the store: the store address with the store identifier in place of "{0}".</summary>
     public string StorePage => StoreUrl.Replace("{0}", Uri.EscapeDataString(StoreId), StringComparison.Ordinal);
+
+    /// <summary>Parses how the stand-in social network answers; null for an unknown answer.</summary>
+    public static SocialAnswer? ParseSocialAnswer(string? text) => text?.Trim().ToLowerInvariant() switch
+    {
+        "none" or "off" => SocialAnswer.None,
+        "test" => SocialAnswer.Test,
+        "cancel" or "cancelled" => SocialAnswer.Cancel,
+        "error" => SocialAnswer.Error,
+        _ => null,
+    };
+
+    private static List<Dictionary<string, object?>> DefaultFriends() =>
+    [
+        new() { ["id"] = "fb-friend-1", ["name"] = "Lena Marsh", ["first_name"] = "Lena", ["last_name"] = "Marsh" },
+        new() { ["id"] = "fb-friend-2", ["name"] = "Tomas Ries", ["first_name"] = "Tomas", ["last_name"] = "Ries" },
+    ];
 
     /// <summary>Parses how stand-in videos end; null for an unknown answer.</summary>
     public static AdsOutcome? ParseAdsOutcome(string? text) => text?.Trim().ToLowerInvariant() switch
