@@ -68,8 +68,8 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
                     break;
                 case "--social":
                     var so = Next();
-                    if (so is not ("none" or "test")) { error = "--social needs none or test"; return false; }
-                    result.Services["social"] = so;
+                    if (Orv.Services.ServiceSettings.ParseSocialAnswer(so) is null) { error = "--social needs none, test, cancel or error"; return false; }
+                    result.Services["social"] = so!;
                     break;
                 case "--cloud-fail":
                     var cf = Next();
@@ -106,5 +106,5 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
         return true;
     }
 
-    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--cloud-fail STATUS] [--social none|test] [--ads finished|skipped|failed|never] [--ads-delay SECONDS] [--connectivity-url URL] [--sample-career]";
+    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--cloud-fail STATUS] [--social none|test|cancel|error] [--ads finished|skipped|failed|never] [--ads-delay SECONDS] [--connectivity-url URL] [--sample-career]";
 }

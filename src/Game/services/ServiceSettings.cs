@@ -128,7 +128,8 @@ public sealed class ServiceSettings
             SocialName = Text(a, "name", SocialName)!;
             SocialSurname = Text(a, "surname", SocialSurname)!;
             SocialEmail = Text(a, "email", SocialEmail)!;
-            SocialNickname = Text(a, "nickname", SocialNickname)!;
+            // An empty nickname is kept: it stands for a profile without one.
+            if (a.TryGetValue("nickname", out var nick) && nick is string nickText) SocialNickname = nickText;
         }
         ConnectivityUrl = Text(v, "connectivityUrl", null);
         TermsUrl = Text(v, "termsUrl", TermsUrl)!;
