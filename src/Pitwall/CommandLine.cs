@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Pitwall;
 
 /// <summary>The program's options: --data-dir DIR, --frames N, --screenshot FILE, --script FILE, --sample-career, the stand-ins' settings.</summary>
-internal sealed record CommandLine(string? DataDir, int Frames, string? Screenshot, bool SampleCareer = false)
+internal sealed record CommandLine(string? DataDir, int Frames, string? Screenshot, bool SampleCareer = false, string? ShowPlatform = null)
 {
     /// <summary>A walk script that plays the game in the window.</summary>
     public string? Script { get; init; }
@@ -91,6 +91,11 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
                     if (!Uri.TryCreate(u, UriKind.Absolute, out _)) { error = "--connectivity-url needs an absolute address"; return false; }
                     result.Services["connectivityUrl"] = u!;
                     break;
+                case "--show-platform":
+                    var sp = Next();
+                    if (OrvDebug.PlatformDemo.Parse(sp) is null) { error = "--show-platform needs a list of conflict, reminder, rate, reward, video"; return false; }
+                    result = result with { ShowPlatform = sp };
+                    break;
                 case "--sample-career":
                     result = result with { SampleCareer = true };
                     break;
@@ -106,5 +111,5 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
         return true;
     }
 
-    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--cloud-fail STATUS] [--social none|test|cancel|error] [--ads finished|skipped|failed|never] [--ads-delay SECONDS] [--connectivity-url URL] [--sample-career]";
+    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--cloud-fail STATUS] [--social none|test|cancel|error] [--ads finished|skipped|failed|never] [--ads-delay SECONDS] [--connectivity-url URL] [--sample-career] [--show-platform LIST]";
 }

@@ -33,22 +33,45 @@ public class AdsTests
         Assert.Equal(new[] { expected }, calls.Log);
     }
 
+    /// <summary>An ads service that is ready once the wall clock has reached a given moment.</summary>
+    private sealed class ReadyAt(ManualTimeProvider clock, DateTimeOffset at) : IAdsService
+    {
+        public bool isInitialized { get; private set; }
+        public void Initialize(string appId, bool testMode) => isInitialized = true;
+        public bool IsReady(string placementId) => clock.GetUtcNow() >= at;
+        public void Show(string placementId, ShowOptions options) => options.resultCallback?.Invoke(ShowResult.Finished);
+    }
+
     [Theory]
-    [InlineData(10.0, 9.9, "success")]      // ready after exactly ten seconds: still shown
+    [InlineData(10.0, 10.0, "success")]     // ready after exactly ten seconds: still shown
     [InlineData(12.0, 10.0, "")]            // ten seconds passed: still waiting
     [InlineData(12.0, 10.1, "error")]       // more than ten: the time-out
     public void The_readiness_wait_gives_up_only_after_more_than_ten_seconds(double readyAfter, double waited, string expected)
     {
         var clock = new ManualTimeProvider();
         using var host = new HeadlessHost(timeProvider: clock);
-        OrvAdsManager.ServiceFactory = () => new StandInAdsService(AdsOutcome.Finished, readyAfter);
+        OrvAdsManager.ServiceFactory = () => new ReadyAt(clock, clock.GetUtcNow().AddSeconds(readyAfter));
         var calls = new Calls(new List<string>());
         OrvAdsManager.Instance!.ShowRewardedVideo(calls.Mark("success"), calls.Mark("error"));
         host.Step(2);
         clock.Advance(TimeSpan.FromSeconds(waited));
         host.Step(2);
-        if (readyAfter == 10.0) { clock.Advance(TimeSpan.FromSeconds(0.1)); host.Step(2); }
         Assert.Equal(expected.Length == 0 ? Array.Empty<string>() : new[] { expected }, calls.Log);
+    }
+
+    [Fact]
+    public void The_stand_in_video_is_ready_after_its_delay_of_game_time_and_never_when_so_set()
+    {
+        using var host = new HeadlessHost();
+        var later = new StandInAdsService(AdsOutcome.Finished, 1.0);
+        var never = new StandInAdsService(AdsOutcome.NeverReady, 0);
+        later.Initialize("1", false);
+        never.Initialize("1", false);
+        host.StepSeconds(0.9f);
+        Assert.False(later.IsReady(OrvAdsManager.RewardedPlacement));
+        host.StepSeconds(0.2f);
+        Assert.True(later.IsReady(OrvAdsManager.RewardedPlacement));
+        Assert.False(never.IsReady(OrvAdsManager.RewardedPlacement));
     }
 
     [Theory]

@@ -5,26 +5,26 @@ using Pitwall.Engine;
 namespace Orv.Ads;
 
 /// <summary>
-/// The ads service of a desktop: a video is ready a configured time after the service started
+/// The ads service of a desktop: a video is ready a configured game time (unscaled) after the service started
 /// (never with <see cref="AdsOutcome.NeverReady"/>), plays as the counting cover and ends the
 /// way the settings say.
 /// </summary>
 public sealed class StandInAdsService(AdsOutcome outcome, double readyDelaySeconds) : IAdsService
 {
     private const string Tag = "[ADS] => ";
-    private DateTime _startedAt;
+    private double _startedAt;
 
     public bool isInitialized { get; private set; }
 
     public void Initialize(string appId, bool testMode)
     {
         isInitialized = true;
-        _startedAt = Time.UtcNow;
+        _startedAt = Time.UnscaledTime;
         Log.Info(Tag + $"Initialised for game {appId}{(testMode ? " in test mode" : "")}; videos answer {outcome}");
     }
 
     public bool IsReady(string placementId) =>
-        isInitialized && outcome != AdsOutcome.NeverReady && (Time.UtcNow - _startedAt).TotalSeconds >= readyDelaySeconds;
+        isInitialized && outcome != AdsOutcome.NeverReady && Time.UnscaledTime - _startedAt >= readyDelaySeconds;
 
     public void Show(string placementId, ShowOptions options)
     {

@@ -61,7 +61,7 @@ public sealed class CloudDataLoginReminderAction : TurnEventAction
         var vo = new GenericModalMessageVO(
             Translate.l("Cloud.Save.Title"), Translate.lf("Cloud.Save.Reminder", _PLATFORM_LOGIN),
             Translate.l("Generic.Connect"), null, null, Translate.l("Generic.Cancel"), true, true);
-        var modal = ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageTextModal, vo, Connect, null);
+        var modal = ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageTextModal, vo, Connect, () => { });
         if (modal is null) EndAction();
         else modal.OnModalDismiss = EndAction;
     }
