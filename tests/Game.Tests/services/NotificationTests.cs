@@ -55,12 +55,20 @@ public class NotificationTests
             w.Boot();
             Assert.Equal(Expected(), OrvNotificationBridge.Scheduled[(int)NotificationType.RECALL_ACTION].Date);
             Assert.NotNull(w.World.FindObject(OrvFactory<OrvNotificationBridge>.containerName)?.Find(typeof(OrvNotificationBridge).FullName!));
+
+            // The free toolbox timer started twice: one toolbox notification, due at the later time.
+            OrvControllers.Gacha.ToolboxNotification.Schedule(60);
+            clock.Advance(TimeSpan.FromMinutes(5));
+            OrvControllers.Gacha.ToolboxNotification.Schedule(60);
+            var box = OrvNotificationBridge.Scheduled[(int)NotificationType.TOOLBOX_AVAILABLE];
+            Assert.Equal((clock.GetUtcNow().UtcDateTime.ToLocalTime().AddSeconds(60)).ToString(OrvNotificationBridge.DateFormat, System.Globalization.CultureInfo.InvariantCulture), box.Date);
+            Assert.Equal(OrvUtils.Translate.l("Notifications.Toolbox.Unlocked.Title"), box.Title);
         }
         clock.Advance(TimeSpan.FromDays(2));
         using (var w = new ShellWorld(CloudMode.Off, dir, clock: clock))
         {
             w.Boot();
-            var recall = Assert.Single(OrvNotificationBridge.Scheduled).Value;
+            var recall = OrvNotificationBridge.Scheduled[(int)NotificationType.RECALL_ACTION];
             Assert.Equal(Expected(), recall.Date);
             Assert.StartsWith(recall.Title + " ", recall.Ticker);
         }

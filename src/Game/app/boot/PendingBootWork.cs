@@ -15,11 +15,7 @@ public static class PendingBootWork
     public static readonly IReadOnlyList<Entry> Waiting = new Entry[]
     {
         new(0, "ask the backend for a fresh access token (Server.GetAuthToken)", "backend"),
-        new(1, "the asset \"Configuration/RadioOrders\" (its reader is bound)", "radio orders"),
         new(2, "hand \"Configuration/TutorialMessage\" to TooltipController.InitData", "tutorial"),
-        new(17, "GachaConfigurator.InitData", "toolboxes"),
-        new(28, "the state owner of the toolboxes (CareerStates.BindOwner)", "toolboxes"),
-        new(30, "ShopController.Init", "shop"),
         new(34, "NotificationsController.Init", "backend notifications"),
         new(-1, "the social registration and login of the backend (BackendLink)", "backend"),
         new(-1, "the screens the start menu opens: team creation (MyTeam; until then a toast says so) and championship selection", "career hub, championships"),
@@ -30,19 +26,14 @@ public static class PendingBootWork
     {
         // tutorial
         CareerReaders.Tooltips,
-        // toolboxes
-        CareerReaders.Gacha,
         // career hub
         CareerWork.ShowCarOfTier,
-        // shop
-        CareerWork.InitShop,
         // backend notifications
         CareerWork.InitNotifications,
     };
 
     /// <summary>The members of the cloud copy whose owner no subsystem binds yet.</summary>
-    public static readonly IReadOnlyList<string> UnboundStates = new[]
+    public static readonly IReadOnlyList<string> UnboundStates = new string[]
     {
-        "GachaController",
     };
 }

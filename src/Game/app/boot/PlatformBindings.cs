@@ -13,6 +13,9 @@ public static class PlatformBindings
         VideoAdLayout.Register(store);
         CareerStates.TryBindAction(CareerWork.InitAds, () => OrvAdsManager.Instance?.Init());
         CareerStates.TryBindAction(CareerWork.ScheduleRecallNotification, OrvPushNotificationsManager.ScheduleRecall);
+        OrvControllers.Gacha.ToolboxNotification.Scheduler ??= (seconds, title, message) =>
+            OrvPushNotificationsManager.ScheduleNotification(OrvPushNotificationsManager.NotificationType.TOOLBOX_AVAILABLE,
+                Time.UtcNow.ToLocalTime().AddSeconds(seconds), OrvUtils.Translate.l(title), OrvUtils.Translate.l(message));
 
         // The shell's turn events: the cloud conflict, the cloud reminder and the Facebook reward.
         CareerStates.TryBindAction(CareerWork.QueueCloudConflict, () => { if (TurnController.IsInstanced()) CloudDataConflictAction.Queue(); });

@@ -3,7 +3,7 @@ using Pitwall.Engine;
 
 namespace OrvUI;
 
-/// <summary>The templates of the career's screens: the dashboard, the garage, the turns and their dialogs.</summary>
+/// <summary>The templates of the career's screens: the dashboard, the garage, the turns and their dialogs, the calendar and standings.</summary>
 public static class CareerTemplates
 {
     public static void Register(ResourceStore store)
@@ -12,5 +12,6 @@ public static class CareerTemplates
         TurnsLayouts.Register(store);
         GarageLayouts.Register(store);
         DashboardLayout.Register(store);
+        SeasonLayouts.Register(store);
     }
 }

@@ -22,6 +22,9 @@ public static class DashboardLayout
     public static IEnumerable<(string name, string label, GameScreens screen)> HubScreens() =>
     [
         ("Garage", Translate.l("Dashboard.Garage"), GameScreens.Garage),
+        ("RadioOrders", Translate.l("Dashboard.RadioOrders"), GameScreens.RadioOrders),
+        ("Calendar", Translate.l("Dashboard.Calendar"), GameScreens.SeasonView),
+        ("Standings", Translate.l("Dashboard.Standings"), GameScreens.RanksChampionship),
     ];
 
     public static GameObject Build()

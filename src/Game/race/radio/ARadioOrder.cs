@@ -1,5 +1,6 @@
 using OrvModels.App;
 using OrvModels.Cars;
+using OrvUtils;
 using OrvUtils.Serialize;
 
 namespace OrvModels.RadioOrders;
@@ -80,6 +81,24 @@ public abstract class ARadioOrder : JsonSerializableModel
     public abstract CarSkillMap Skill2Map { get; }
     public abstract int Skill2Improve { get; }
 
+    /// <summary>
+    /// The effect lines the screens show: "+{percent}% {skill name}" for the first advertised
+    /// skill and for the second when there is one. A new list on every call; null for none.
+    /// </summary>
+    public virtual List<ROEffectData>? GetEffectsInfos()
+    {
+        var lines = new List<ROEffectData> { SkillLine(Skill1Map, Skill1Improve) };
+        if (Skill2Map != CarSkillMap.NONE) lines.Add(SkillLine(Skill2Map, Skill2Improve));
+        return lines;
+    }
+
+    /// <summary>The line of one skill with its translated name ("garage.TOP", ...).</summary>
+    protected static ROEffectData SkillLine(CarSkillMap skill, int improve) =>
+        EffectLine(skill, $"+{improve}% {OrvUtils.Translate.l("garage." + skill)}");
+
+    protected static ROEffectData EffectLine(CarSkillMap skill, string text) =>
+        new(text, AppConfiguration.instance?.GetCarSkillIcon(skill));
+
     /// <summary>The effect strength as a whole percent, truncated.</summary>
     protected int Percent => (int)(Bonus * 100f);
 
@@ -94,8 +113,22 @@ public abstract class ARadioOrder : JsonSerializableModel
         {
             _startTime = 0f;
             _inAction = true;
+            if (RadioSound(RadioOrderClass) is { } sound) AudioManager.Existing?.PlaySFX(sound);
         }
         StartAction(input);
+    }
+
+    /// <summary>The radio call of an order's class: bronze, silver or gold; none for any other class.</summary>
+    public static AudioClipSettings? RadioSound(LevelClass c)
+    {
+        var audio = AudioConfiguration.instance;
+        return c switch
+        {
+            LevelClass.BRONZE => audio?.radioBronze,
+            LevelClass.SILVER => audio?.radioSilver,
+            LevelClass.GOLD => audio?.radioGold,
+            _ => null,
+        };
     }
 
     /// <summary>Ends the order early.</summary>

@@ -8,6 +8,8 @@ public sealed class DFPBoost : ARadioOrder
     public override int Skill1Improve => Percent;
     public override CarSkillMap Skill2Map => CarSkillMap.NONE;
     public override int Skill2Improve => 0;
+    /// <summary>The points line names the pool by its plain key, untranslated.</summary>
+    public override List<ROEffectData>? GetEffectsInfos() => [EffectLine(CarSkillMap.DFP, $"+{Skill1Improve}% {CarSkillMap.DFP}")];
     public override ARadioOrder Clone() => CloneAs<DFPBoost>();
 
     public override Dictionary<string, object?> ToDictionary() => WithBonus(base.ToDictionary());

@@ -16,5 +16,8 @@ public sealed class IgnoreWetEffectRO : ACarRadioOrder
         if (input.car.SettedTyres is { } tyres) tyres.IgnoreWetEffect = true;
     }
 
+    public override List<ROEffectData>? GetEffectsInfos() =>
+        [EffectLine(CarSkillMap.NOWET, OrvUtils.Translate.l("Ro.NoWet.Effect"))];
+
     public override ARadioOrder Clone() => CloneAs<IgnoreWetEffectRO>();
 }

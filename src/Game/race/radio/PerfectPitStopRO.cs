@@ -16,5 +16,8 @@ public sealed class PerfectPitStopRO : ACarRadioOrder
         input.car.pitTime *= 0.5f;
     }
 
+    /// <summary>The pit stop shows no effect lines.</summary>
+    public override List<ROEffectData>? GetEffectsInfos() => null;
+
     public override ARadioOrder Clone() => CloneAs<PerfectPitStopRO>();
 }

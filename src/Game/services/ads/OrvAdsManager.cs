@@ -60,7 +60,7 @@ public sealed class OrvAdsManager : InstantiatedSingleton<OrvAdsManager>
 
     public void _HandleShowResult(ShowResult result)
     {
-        OrvAnalytics.LogEvent("video_ad", new Dictionary<string, object?> { ["placement"] = _placement, ["result"] = result.ToString() });
+        OrvServices.OrvAnalytics.LogCustomEvent("VideoAd", [new("placement", _placement), new("result", result.ToString())]);
         var callback = result switch
         {
             ShowResult.Failed => _OnError,
@@ -87,7 +87,7 @@ public sealed class OrvAdsManager : InstantiatedSingleton<OrvAdsManager>
             // The loading cover stays up: the caller hides it in its error callback.
             if ((Time.UtcNow - start).TotalSeconds > ReadyWaitSeconds)
             {
-                OrvAnalytics.LogEvent("video_ad", new Dictionary<string, object?> { ["placement"] = placementId, ["result"] = "NotReady" });
+                OrvServices.OrvAnalytics.LogCustomEvent("VideoAd", [new("placement", placementId), new("result", "NotReady")]);
                 _OnError?.Invoke();
                 yield break;
             }

@@ -1,0 +1,35 @@
+using OrvScreenSystem;
+using OrvScreenSystem.Layouts;
+using OrvUI;
+using OrvUI.RadioOrders;
+using Pitwall.Engine.UI;
+using Pitwall.Game.Tests.career.championship;
+using Pitwall.Game.Tests.testsupport;
+
+namespace Pitwall.Game.Tests.race.radio;
+
+public class RadioOrdersFromDashboardTests
+{
+    [Fact]
+    public void The_dashboard_button_opens_the_screen_and_back_returns()
+    {
+        using var career = new CareerWorld();
+        career.FoundPlayerTeam();
+        ChampionshipFixture.Enter(ChampionshipFixture.Row("t01_c01", 3, 12));
+        var res = career.Host.World.Resources;
+        CareerTemplates.Register(res);
+        RadioOrderLayouts.Register(res);
+        res.RegisterTemplate(ScreenPaths.Of(ModalScreens.GenericMessageModal), GenericMessageLayouts.BuildImageDialog);
+        var manager = ScreenSystemRoot.Build(GameScreens.Dashboard);
+        Assert.True(career.Host.StepUntil(() => manager.CurrentScreen is Dashboard, 30));
+        career.Host.Step(2);
+
+        manager.CurrentScreen!.GameObject.Find("Hub/RadioOrders")!.GetComponent<Button>()!.Press();
+        Assert.True(career.Host.StepUntil(() => manager.CurrentScreen is RadioOrdersScreen { IsPopulating: false }, 120));
+        var screen = (RadioOrdersScreen)manager.CurrentScreen!;
+        Assert.True(screen.BackButton!.ActiveSelf);
+        career.Host.StepSeconds(1f);
+        screen.Back();
+        Assert.True(career.Host.StepUntil(() => manager.CurrentScreen is Dashboard, 240));
+    }
+}
