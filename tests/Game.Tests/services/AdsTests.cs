@@ -74,6 +74,21 @@ public class AdsTests
         Assert.False(never.IsReady(OrvAdsManager.RewardedPlacement));
     }
 
+    [Fact]
+    public void Video_results_are_analytics_events_in_the_log_and_in_the_file_when_asked()
+    {
+        var dir = DataDirectory.CreateTemporary();
+        File.WriteAllText(Path.Combine(dir, ServiceSettings.FileName), "{\"analyticsFile\":true,\"ads\":\"skipped\",\"adsReadyDelay\":0}");
+        using var host = new HeadlessHost(dir);
+        using var logs = new LogCapture();
+        OrvAdsManager.Instance!.ShowRewardedVideo(null, null);
+        host.Step(3);
+        Assert.Contains(logs.Entries, e => e.Message.Contains("[ANALYTICS] => VideoAd {placement=rewardedVideo, result=Skipped}"));
+        var path = Path.Combine(dir, OrvServices.OrvAnalytics.FileName);
+        Assert.EndsWith("[ANALYTICS] => VideoAd {placement=rewardedVideo, result=Skipped}", File.ReadAllLines(path).Single());
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+    }
+
     [Theory]
     [InlineData(2.4f, 2)]
     [InlineData(2.5f, 2)]
