@@ -13,5 +13,6 @@ public static class CareerTemplates
         GarageLayouts.Register(store);
         DashboardLayout.Register(store);
         SeasonLayouts.Register(store);
+        RewardsLayouts.Register(store);
     }
 }
