@@ -38,7 +38,7 @@ public static class RewardsLayouts
         Ui.Node("Body").Child(ShellUi.Sprite("Icon", sprite, Color.White).Anchor(UiAnchor.Center).Size(260, 260));
 
     private static UiNode Meter(string name) =>
-        Ui.Slider(name, 0, 200, 0).Do(go =>
+        Ui.Slider(name, 0, 200, 0).After(go =>
         {
             go.Find("Handle Slide Area")?.SetActive(false);
             var s = go.GetComponent<Slider>();
@@ -67,7 +67,7 @@ public static class RewardsLayouts
                 .With<LocalizedText>(l => { l.key = "rewards.new_level"; l.upper = true; }))
             .Child(Ui.Rect("LevelMarker", Palette.Success).Anchor(UiAnchor.BottomLeft).Pos(20, 150).Size(8, 80).Pivot(0, 0).NoRaycast())
             .Child(Meter("Level").Anchor(UiAnchor.StretchBottom).Insets(20, 110, 20, 0).Height(40))
-            .Child(Meter("Improved").Anchor(UiAnchor.StretchBottom).Insets(20, 110, 20, 0).Height(40).Do(go => go.Find("Fill Area/Fill")!.GetComponent<Image>()!.Color = Palette.Success))
+            .Child(Meter("Improved").Anchor(UiAnchor.StretchBottom).Insets(20, 110, 20, 0).Height(40).After(go => go.Find("Fill Area/Fill")!.GetComponent<Image>()!.Color = Palette.Success))
             .Child(Ui.Node("SubLevels").Anchor(UiAnchor.StretchBottom).Insets(20, 40, 20, 0).Height(40)
                 .Child(PipRow("Before", Palette.TextSecondary).Anchor(UiAnchor.Stretch))
                 .Child(PipRow("After", Palette.Success).Anchor(UiAnchor.Stretch)))
