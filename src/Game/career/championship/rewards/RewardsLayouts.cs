@@ -79,7 +79,7 @@ public static class RewardsLayouts
         var go = Ui.Node("RewardsOverlay").Anchor(UiAnchor.Stretch)
             .Child(Ui.Scrim())
             .Child(ShellUi.Sprite("Flare", "Sprites/Season/Flare", Palette.Accent with { A = 0.9f }).Anchor(UiAnchor.Center).Pos(0, 40).Size(1100, 1100))
-            .Child(ShellUi.Text("Heading", "rewards.title", TextStyle.Display, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(0, 0, 0, 40).Height(90))
+            .Child(Ui.Text("Heading", "", TextStyle.Display, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(0, 0, 0, 40).Height(90))
             .Child(Card("SoftCurrency", Currency("Sprites/Currency/SC")))
             .Child(Card("HardCurrency", Currency("Sprites/Currency/HC")))
             .Child(Card("RadioOrder", Ui.Node("Body").Child(Ui.Node("Tile").Anchor(UiAnchor.Center).Size(260, 300))))
@@ -92,10 +92,12 @@ public static class RewardsLayouts
             .Build();
 
         var tile = go.Find("RadioOrder/Content/Body/Tile")!;
-        var holder = new PlaceHolderUI { prefab = Resources.LoadTemplate(RadioOrderTileLayouts.TilePath) };
-        var ro = (RadioOrderRewardElement)go.Find("RadioOrder")!.AddComponent(new RadioOrderRewardElement { _placeHolder = holder });
+        var holder = new PlaceHolderUI
+        {
+            prefab = Resources.LoadTemplate(RadioOrderTileLayouts.TilePath) ?? new Template(RadioOrderTileLayouts.TilePath, RadioOrderTileLayouts.BuildTile),
+        };
+        go.Find("RadioOrder")!.AddComponent(new RadioOrderRewardElement { _placeHolder = holder });
         tile.AddComponent(holder);
-        _ = ro;
 
         var rep = go.Find("Reputation/Content/Body")!;
         go.Find("Reputation")!.AddComponent(new ReputationRewardElement
@@ -150,6 +152,7 @@ public static class RewardsLayouts
             reputationReward = C("Reputation"),
             nextButton = go.Find("Next")!.GetComponent<Button>(),
             _flareLight = go.Find("Flare"),
+            heading = go.Find("Heading")!.GetComponent<Text>(),
             _mpReward = (MPPointsReward)go.Find("RankPoints")!.AddComponent(new MPPointsReward { points = go.Find("RankPoints/Points")!.GetComponent<Text>() }),
         });
         overlay.nextButton!.OnClick.AddListener(overlay.NextRewardClick);

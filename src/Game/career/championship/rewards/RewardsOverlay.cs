@@ -27,6 +27,7 @@ public class RewardsOverlay : OverlayScreen
     public Button? nextButton;
     public GameObject? _flareLight;
     public MPPointsReward? _mpReward;
+    public Text? heading;
     public Animator? _anim;
     public SponsorState? _sponsorState;
     public bool _animPlaying;
@@ -76,6 +77,15 @@ public class RewardsOverlay : OverlayScreen
 
     public virtual void CreateRewardList()
     {
+        // Rank points belong to races only.
+        _mpReward?.GameObject.SetActive(_data.rewardType == RewardAndObjectiveType.Race);
+        if (heading is not null)
+            heading.Value = Translate.l(_data.rewardType switch
+            {
+                RewardAndObjectiveType.Race => "rewards.title",
+                RewardAndObjectiveType.Academy => "rewards.title_academy",
+                _ => "rewards.title_season",
+            }, false).ToUpper(System.Globalization.CultureInfo.CurrentCulture);
         switch (_data.rewardType)
         {
             case RewardAndObjectiveType.Academy:
