@@ -11,6 +11,7 @@ internal static class BenchRunner
         ["circuits"] = CircuitBuildBench.Run,
         ["race"] = RaceSimBench.Run,
         ["turns"] = TurnAdvanceBench.Run,
+        ["race-scene"] = RaceSceneBench.Run,
     };
 
     public static int Run(string[] args)

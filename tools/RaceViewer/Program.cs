@@ -9,16 +9,19 @@ using Pitwall.Engine.Rendering;
 using Pitwall.Tools.RaceViewer;
 
 // A test scene: a generated championship field runs a qualifying and a race on a chosen circuit.
-//   RaceViewer [--circuit ID|sample] [--field career|sample] [--teams N] [--laps N] [--seed S] [--playback X] [--frames N] [--screenshot FILE] [--skip-qualifying] [--language NAME] [--radio-press SECONDS]
+//   RaceViewer [--circuit ID|sample] [--field career|sample] [--teams N] [--laps N] [--seed S] [--playback X] [--frames N] [--screenshot FILE] [--skip-qualifying] [--language NAME] [--radio-press SECONDS] [--chase]
+// With --chase the session uses the game's race camera (chasing the player's car; --playback other than 1 shows the top view).
 // With --radio-press the player's preset of radio orders gets its four buttons, and the first is pressed that many seconds after the start.
 string circuitId = "C5";
 int teams = 10, laps = 5, seed = 1, frames = 0;
 float playback = 1f;
 string? shot = null;
-bool skipQualifying = false;
+bool skipQualifying = false, uncapped = false;
+bool multisample = DesktopOptions.MultisampleByDefault;
 bool careerField = true;
 string? language = null;
 float radioPress = -1f;
+bool chase = false;
 for (int i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -32,8 +35,11 @@ for (int i = 0; i < args.Length; i++)
         case "--frames": frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--screenshot": shot = Next(); break;
         case "--skip-qualifying": skipQualifying = true; break;
+        case "--uncapped": uncapped = true; break;
+        case "--msaa": multisample = Next() == "on"; break;
         case "--field": careerField = Next() != "sample"; break;
         case "--language": language = Next(); break;
+        case "--chase": chase = true; break;
         case "--radio-press": radioPress = float.Parse(Next(), CultureInfo.InvariantCulture); break;
         default:
             Console.Error.WriteLine($"Unknown option {args[i]}");
@@ -77,11 +83,21 @@ void BuildScene(RaceType type)
 {
     var sun = new GameObject("Sun").AddComponent<Light>();
     sun.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(50, -30, 0));
-    var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
-    var cam = camGo.AddComponent<Camera>();
-    cam.FieldOfView = 40f;
-    cam.BackgroundColor = new Pitwall.Engine.Color(0.30f, 0.45f, 0.30f);
-    camGo.AddComponent<TrackCamera>();
+    if (chase)
+    {
+        RaceWeekendScenes.BuildCamera();
+        RaceWeekendScenes.BuildHorizon();
+        new GameObject("CarDressing").AddComponent<RaceCarDressing>();
+        new GameObject("CameraSpeed").AddComponent<CameraSpeed>().Playback = playback;
+    }
+    else
+    {
+        var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var cam = camGo.AddComponent<Camera>();
+        cam.FieldOfView = 40f;
+        cam.BackgroundColor = new Pitwall.Engine.Color(0.30f, 0.45f, 0.30f);
+        camGo.AddComponent<TrackCamera>();
+    }
     var manager = RaceScenes.Build(type, activate: false);
     var loader = new GameObject("TestTrackLoader").AddComponent<TestTrackLoader>();
     loader.man = manager.GameObject;
@@ -92,7 +108,7 @@ void BuildScene(RaceType type)
 
 world.Scenes.Register(RaceScenes.QualifyIndex, "Qualify", _ => BuildScene(RaceType.qualify));
 world.Scenes.Register(RaceScenes.RaceIndex, "Race", _ => BuildScene(RaceType.race));
-var host = new DesktopHost(new DesktopOptions { Frames = frames, ScreenshotPath = shot, FixedStep = frames > 0, Title = "Race test scene " + circuitId });
+var host = new DesktopHost(new DesktopOptions { Frames = frames, ScreenshotPath = shot, FixedStep = frames > 0, Uncapped = uncapped, Multisample = multisample, Title = "Race test scene " + circuitId });
 host.AddPass(new Scene3DPass());
 host.AddPass(new UiPass());
 world.Scenes.Load(skipQualifying ? "Race" : "Qualify");

@@ -6,7 +6,6 @@ using OrvScreenSystem.Layouts;
 using OrvUI.RadioOrders;
 using Pitwall.Engine;
 using Pitwall.Engine.Desktop;
-using Pitwall.Tools.GarageDemo;
 
 // The radio orders screen in a window with the packaged catalogue, saving pictures of the
 // lists, the pop-up, an order waiting to be placed, the info overlay in both currencies, the
@@ -18,8 +17,6 @@ const int width = 1600, height = 900;
 using var world = new World(new WorldOptions { DataDirectory = DataDirectory.CreateTemporary(), LogToFile = false, ExceptionPolicy = ExceptionPolicy.Rethrow });
 var host = new DesktopHost(new DesktopOptions { Width = width, Height = height, Title = "Pitwall radio orders", Frames = 60 * 16, FixedStep = true });
 host.AddPass(new UiPass());
-var shots = new ShotPass();
-host.AddPass(shots);
 world.Input.ScreenSize = new System.Numerics.Vector2(width, height);
 world.Scenes.Register(0, "RadioOrdersDemo", _ =>
 {
@@ -33,7 +30,7 @@ world.Scenes.Register(0, "RadioOrdersDemo", _ =>
     RadioOrderLayouts.Register(world.Resources);
     world.Resources.RegisterTemplate(ScreenPaths.Of(ModalScreens.GenericMessageModal), GenericMessageLayouts.BuildImageDialog);
     var manager = ScreenSystemRoot.Build(GameScreens.RadioOrders);
-    new GameObject("Script").AddComponent<Script>().Init(manager, shots, folder);
+    new GameObject("Script").AddComponent<Script>().Init(manager, host.RequestScreenshot, folder);
 });
 world.Scenes.Load(0);
 return host.Run(world);
@@ -41,16 +38,17 @@ return host.Run(world);
 internal sealed class Script : Behaviour
 {
     private ScreenManager? _m;
-    private ShotPass? _shots;
+    private Action<string>? _shot;
     private string _folder = ".";
 
-    public void Init(ScreenManager m, ShotPass shots, string folder) => (_m, _shots, _folder) = (m, shots, folder);
+    public void Init(ScreenManager m, Action<string> shot, string folder) => (_m, _shot, _folder) = (m, shot, folder);
 
     protected override void Start() => StartCoroutine(Run());
 
     private IEnumerator Shot(string name)
     {
-        _shots!.Request(Path.Combine(_folder, name));
+        _shot?.Invoke(Path.Combine(_folder, name));
+        Console.WriteLine($"[DEMO] => {name}");
         yield return null;
         yield return null;
     }

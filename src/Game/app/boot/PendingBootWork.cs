@@ -17,16 +17,12 @@ public static class PendingBootWork
         new(0, "ask the backend for a fresh access token (Server.GetAuthToken)", "backend"),
         new(0, "start the device notification bridge (OrvPushNotificationsManager.Init)", "notifications"),
         new(2, "hand \"Configuration/TutorialMessage\" to TooltipController.InitData", "tutorial"),
-        new(17, "GachaConfigurator.InitData", "toolboxes"),
-        new(28, "the state owner of the toolboxes (CareerStates.BindOwner)", "toolboxes"),
         new(29, "the turn registration of the cloud reminder (the teams, sponsors, academy and markets are bound)", "turns"),
-        new(30, "ShopController.Init", "shop"),
         new(33, "OrvAdsManager.Init", "ads"),
         new(34, "NotificationsController.Init", "backend notifications"),
         new(35, "schedule the recall notification four days ahead", "notifications"),
         new(-1, "the social registration and login of the backend (BackendLink)", "backend"),
         new(-1, "the turn events cloudDataConflictAction, FacebookRewardAction and the cloud reminder (CareerWork)", "turns, shop and platform services"),
-        new(-1, "the screens the start menu opens: team creation (MyTeam; until then a toast says so) and championship selection", "career hub, championships"),
     };
 
     /// <summary>The keys of <see cref="CareerStates"/> that no subsystem binds yet, by the subsystem that will.</summary>
@@ -34,16 +30,12 @@ public static class PendingBootWork
     {
         // tutorial
         CareerReaders.Tooltips,
-        // toolboxes
-        CareerReaders.Gacha,
         // turns
         CareerWork.QueueCloudConflict,
         CareerWork.QueueFacebookReward,
         CareerWork.TurnCloudReminder,
         // career hub
         CareerWork.ShowCarOfTier,
-        // shop
-        CareerWork.InitShop,
         // ads
         CareerWork.InitAds,
         // notifications
@@ -52,8 +44,7 @@ public static class PendingBootWork
     };
 
     /// <summary>The members of the cloud copy whose owner no subsystem binds yet.</summary>
-    public static readonly IReadOnlyList<string> UnboundStates = new[]
+    public static readonly IReadOnlyList<string> UnboundStates = new string[]
     {
-        "GachaController",
     };
 }

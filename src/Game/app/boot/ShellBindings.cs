@@ -79,6 +79,7 @@ public static class ShellBindings
 
         ChampionshipBindings.Bind(store);
         MarketBindings.Bind(store);
+        ShopBindings.Bind();
         TurnBindings.BindAll();
     }
 

@@ -26,8 +26,7 @@ public static class GameScenes
         scenes.Register((int)SceneIndexMap.Splash, nameof(SceneIndexMap.Splash), SplashLayout.Build);
         scenes.Register((int)SceneIndexMap.Login, nameof(SceneIndexMap.Login), _ => ScreenScene(GameScreens.StartAppMenu));
         Empty(scenes, SceneIndexMap.Dashboard, GameScreens.Dashboard);
-        Empty(scenes, SceneIndexMap.Qualify, GameScreens.QualifyingOverview);
-        Empty(scenes, SceneIndexMap.Race, GameScreens.RaceOverview);
+        RaceWeekendScenes.Register(scenes);
         Empty(scenes, SceneIndexMap.MultiplayerDashboard, GameScreens.MultiplayerDashboard);
         Empty(scenes, SceneIndexMap.Lobby, GameScreens.RaceRoom);
         Empty(scenes, SceneIndexMap.MultiplayerQualify, GameScreens.MultiplayerQualifyingOverwiev);

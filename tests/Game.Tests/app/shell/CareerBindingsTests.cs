@@ -43,9 +43,11 @@ public class CareerBindingsTests
         Assert.False(CareerStates.Run(stray));
         Assert.Equal(1, log.Errors.Count(e => e.Contains("Nobody.Binds")));
 
-        Assert.False(CareerStates.Run(CareerWork.InitShop));
-        Assert.Contains(log.Warnings, e => e.Contains(CareerWork.InitShop.Name));
-        Assert.DoesNotContain(log.Errors, e => e.Contains(CareerWork.InitShop.Name));
+        // Any work still waiting for its subsystem, whichever lands first.
+        var waiting = PendingBootWork.Unbound.OfType<CareerAction>().First();
+        Assert.False(CareerStates.Run(waiting));
+        Assert.Contains(log.Warnings, e => e.Contains(waiting.Name));
+        Assert.DoesNotContain(log.Errors, e => e.Contains(waiting.Name));
 
         CareerStates.BindAction(stray, () => { });
         Assert.True(CareerStates.Run(stray));

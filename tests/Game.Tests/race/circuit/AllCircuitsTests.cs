@@ -46,6 +46,7 @@ public class AllCircuitsTests
         }
         Assert.True(c.exitBoxProgress > 0 && c.enterBoxProgress > 0);
         Assert.True(c.boxWrapStart, $"{id}: the pit lane should cross the start line");
+        Assert.True(c.IsTopDown, $"{id}: the race camera frames only top-down tracks");
 
         // The description's figures are those of the spline (written to one decimal).
         var f = CircuitMeasure.Measure(track);

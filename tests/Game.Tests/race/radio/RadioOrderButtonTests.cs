@@ -68,6 +68,14 @@ public class RadioOrderButtonTests
         Assert.Equal("+10% Acceleration", btn._roEffect._txt.Value);
         Assert.Equal(0, btn.PendingRows);
 
+        // The other car runs no copy: no cover there (and too few points to fire); back on the first, the cover returns.
+        m.SwitchPlayerCar();
+        f.Host.Step();
+        Assert.Equal((false, false), (button.Interactable, cover.GameObject.ActiveSelf));
+        m.SwitchPlayerCar();
+        f.Host.Step();
+        Assert.True(cover.GameObject.ActiveSelf);
+
         // Paused while it runs: disabled, the cover keeps the remaining share.
         m.CurrentState = RaceState.PAUSED;
         f.Host.Step();

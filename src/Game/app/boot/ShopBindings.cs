@@ -1,0 +1,24 @@
+using OrvControllers.Gacha;
+using OrvControllers.Shop;
+using Persistance;
+
+namespace OrvControllers.Boot;
+
+/// <summary>The shop and the toolboxes as the shell sees them: the definitions reader, the shop's start and the free toolbox's state.</summary>
+internal static class ShopBindings
+{
+    public static void Bind()
+    {
+        CareerStates.TryBindReader(CareerReaders.Gacha, t => GachaConfigurator.Instance!.InitData(t));
+        CareerStates.TryBindAction(CareerWork.InitShop, () => ShopController.Instance!.Init());
+        // Without a saved file the timer stays at 0: the free toolbox is available at once.
+        CareerStates.TryBindOwner(GachaController.CLOUD_KEY, () => GachaController.Instance is { } gacha
+            ? new DelegateStateOwner(
+                () => gacha.Save(),
+                () => gacha.Load(),
+                gacha.ToPlainDictionary,
+                gacha.FromPlainDictionary,
+                d => GachaController.Read(d))
+            : null);
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using OrvModels;
+using OrvUI.Garage.Preview;
+using Pitwall.Engine;
+using Pitwall.Engine.Rendering;
+
+namespace OrvControllers;
+
+/// <summary>
+/// Dresses the session's cars once they are loaded: the garage's model of the team's tier painted
+/// in the team livery, and the two marker discs flat under the car (the player's with a white rim),
+/// which read as the car's dot in the top view.
+/// </summary>
+public sealed class RaceCarDressing : Behaviour
+{
+    public const string ModelName = "Model";
+    public const string UprightName = "Upright";
+
+    // A car's object is scaled to the track's width: a top-tier car comes to about 0.43 of it.
+    public const float ModelScale = 0.08f;
+    public const float MarkerRadius = 0.17f;
+
+    /// <summary>Disc radius (in track widths) per world unit of camera height.</summary>
+    public const float MarkerPerHeight = 0.0022f;
+
+    private RaceManagerialManager? _manager;
+    private static Mesh? _disc;
+
+    protected override void Update()
+    {
+        if (_manager is not null && _manager.IsAlive) return;
+        _manager = RaceManagerialManagerSingleton.Instance as RaceManagerialManager;
+        _manager?.AddCarsLoadedListener(Dress);
+    }
+
+    /// <summary>The discs grow with the camera's height, so that each car stays a dot in the top view and a small ring when chased.</summary>
+    protected override void LateUpdate()
+    {
+        if (_manager?.Cars is not { } cars || Camera.Main is not { } cam) return;
+        float k = MathF.Max(1f, cam.Transform.Position.Y * MarkerPerHeight / MarkerRadius);
+        foreach (var car in cars)
+        {
+            if (car is not ManagerialCar mc) continue;
+            Scale(mc.CenterCarSprite, MarkerRadius * k * mc.MarkerScale);
+            Scale(mc.BorderCarSprite, MarkerRadius * k * mc.MarkerBorderScale);
+        }
+    }
+
+    private static void Scale(MarkerSprite? sprite, float radius)
+    {
+        if (sprite is null) return;
+        sprite.Transform.LocalScale = new Vector3(radius, 1f, radius);
+    }
+
+    protected override void OnDestroy() => _manager?.RemoveCarsLoadedListener(Dress);
+
+    private void Dress(List<IManagerialCar> cars)
+    {
+        foreach (var car in cars) Dress(car);
+    }
+
+    /// <summary>Adds the model and marker meshes to one car (once).</summary>
+    public static void Dress(IManagerialCar car)
+    {
+        var go = car.GameObject;
+        var upright = Upright(car.Transform).GameObject;
+        if (upright.Find(ModelName) is not null) return;
+        var tier = car.TeamRef?.Tier ?? OrvModels.Teams.ChampionshipLevel.Tier1;
+        var holder = new GameObject(ModelName, upright);
+        holder.Transform.LocalScale = new Vector3(ModelScale);
+        var model = CarModels.Build(ModelIndex(tier));
+        model.SetParent(holder);
+        model.Transform.LocalPosition = Vector3.Zero;
+        model.Transform.LocalRotation = Quaternion.Identity;
+        Paint(holder, RaceSimContext.LiveryColor(car.TeamLiverColor));
+        _disc ??= PrimitiveMeshes.Cylinder(1f, 0.02f, 24);
+        Marker(go.Find("BallOut"), upright.Transform.LocalRotation, MarkerRadius * 1.2f, 0.002f);
+        Marker(go.Find("Ball"), upright.Transform.LocalRotation, MarkerRadius, 0.004f);
+    }
+
+    /// <summary>
+    /// The car's frame with +Z along its travel and +Y up (on top-down circuits the car's own object
+    /// is turned a quarter about X), made on first use: models and the chase camera hang on it.
+    /// </summary>
+    public static Transform Upright(Transform car)
+    {
+        if (car.GameObject.Find(UprightName) is { } found) return found.Transform;
+        var go = new GameObject(UprightName, car.GameObject);
+        bool topDown = global::Circuit.IsInstanced() && global::Circuit.Instance!.IsTopDown;
+        go.Transform.LocalRotation = topDown ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f) : Quaternion.Identity;
+        return go.Transform;
+    }
+
+    /// <summary>The garage's model for a tier: the kart for karts and the first tier, one model per tier above.</summary>
+    public static int ModelIndex(OrvModels.Teams.ChampionshipLevel tier) =>
+        Math.Clamp((int)tier - 1, 0, CarModels.Count - 1);
+
+    private static void Paint(GameObject model, Color livery)
+    {
+        foreach (var r in model.GetComponentsInChildren<MeshRenderer>(true))
+            foreach (var m in r.SharedMaterials)
+                if (m is not null && m.Name.Contains("_color", StringComparison.Ordinal)) m.Color = livery;
+    }
+
+    private static void Marker(GameObject? go, Quaternion upright, float radius, float height)
+    {
+        if (go is null || go.GetComponent<MarkerSprite>() is not { } sprite) return;
+        go.AddComponent<MeshFilter>().SharedMesh = _disc;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = new Material("marker") { Color = sprite.Color, Lit = false };
+        renderer.CastShadows = false;
+        go.Transform.LocalRotation = upright;
+        go.Transform.LocalPosition = Vector3.Transform(new Vector3(0, height, 0), upright);
+        go.Transform.LocalScale = new Vector3(radius, 1f, radius);
+    }
+}
