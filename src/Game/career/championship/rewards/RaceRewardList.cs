@@ -35,11 +35,11 @@ public static class RaceRewardList
             teams.IncreaseFastestLaps(team, team.Tier);
 
         if (paid.QualifyingObjectiveMet)
-            cards.Add(Currency("rewards.sponsor_objective_qualy", paid.QualifyingSponsor, RewardAndObjectiveType.Qualy));
+            cards.Add(RewardElementVO.Currency("rewards.sponsor_objective_qualy", paid.QualifyingSponsor, RewardAndObjectiveType.Qualy));
         if (paid.RaceObjectiveMet)
-            cards.Add(Currency("rewards.sponsor_objective_race", paid.RaceSponsor, RewardAndObjectiveType.Race));
+            cards.Add(RewardElementVO.Currency("rewards.sponsor_objective_race", paid.RaceSponsor, RewardAndObjectiveType.Race));
         if (paid.Prize >= 1)
-            cards.Add(Currency("rewards.race_position", paid.Prize, RewardAndObjectiveType.Race));
+            cards.Add(RewardElementVO.Currency("rewards.race_position", paid.Prize, RewardAndObjectiveType.Race));
         if (paid.BestPosition <= 3)
         {
             string title = Translate.l("rewards.win_race", false);
@@ -53,9 +53,6 @@ public static class RaceRewardList
         cards.Add(new RewardElementVO(RewardType.Reputation, paid.TeamPlace, paid.FieldSize, RewardAndObjectiveType.Race));
         return (cards, paid.TeamRacePoints);
     }
-
-    private static RewardElementVO Currency(string key, int amount, RewardAndObjectiveType context) =>
-        new(RewardType.SoftCurrency, Translate.l(key, false), "+" + Formatters.KiloFormat(amount), context, null, SkillType.None, 0);
 
     // The card holds a clone taken before the points, so it can animate from the old level.
     private static void AddDriverCard(List<RewardElementVO> cards, ITeam team, IDriver? driver, IDriver? car)

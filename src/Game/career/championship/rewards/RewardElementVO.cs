@@ -32,6 +32,10 @@ public sealed class RewardElementVO
         sPoints = points;
     }
 
+    /// <summary>A soft-currency card: the title's text and the amount shortened ("+3k").</summary>
+    public static RewardElementVO Currency(string titleKey, int amount, RewardAndObjectiveType context) =>
+        new(RewardType.SoftCurrency, OrvUtils.Translate.l(titleKey, false), "+" + OrvUtils.Formatters.KiloFormat(amount), context, null, SkillType.None, 0);
+
     /// <summary>A radio-order card.</summary>
     public RewardElementVO(RewardType type, string title, string bonusValue, ARadioOrder? radioOrder)
     {

@@ -23,20 +23,17 @@ public static class SeasonRewardList
 
         var sponsors = SponsorState.Instance!;
         if (sponsors.IsConstructorSponsorSetted && sponsors.secondarySponsorConstructor is { } cs && cs.CheckReward(cs.seasonReward, p))
-            cards.Add(Card("rewards.win_sponsor_constructors", cs.seasonReward.scReward, RewardAndObjectiveType.ConstructorsChampionship));
+            cards.Add(RewardElementVO.Currency("rewards.win_sponsor_constructors", cs.seasonReward.scReward, RewardAndObjectiveType.ConstructorsChampionship));
 
         var drivers = c.GetRankDrivers();
         var positions = Enumerable.Range(1, drivers.Count).Where(i => team is not null && drivers[i - 1].teamId == team.Id).ToList();
         if (sponsors.IsDriverSponsorSetted && sponsors.secondarySponsorPilot is { } ds && positions.Any(pos => ds.CheckReward(ds.seasonReward, pos)))
-            cards.Add(Card("rewards.win_sponsor_drivers", ds.seasonReward.scReward, RewardAndObjectiveType.DriversChampionship));
+            cards.Add(RewardElementVO.Currency("rewards.win_sponsor_drivers", ds.seasonReward.scReward, RewardAndObjectiveType.DriversChampionship));
 
         if (c.UserHasWinConstructor)
-            cards.Add(Card("rewards.win_title", c.GetChampionshipReward(team, p), RewardAndObjectiveType.DriversChampionship));
+            cards.Add(RewardElementVO.Currency("rewards.win_title", c.GetChampionshipReward(team, p), RewardAndObjectiveType.DriversChampionship));
         cards.Add(new RewardElementVO(RewardType.Reputation, p, constructors.Count, RewardAndObjectiveType.DriversChampionship));
         c.HasRewardOnCurrentChampionship = true;
         return cards;
     }
-
-    private static RewardElementVO Card(string key, int amount, RewardAndObjectiveType context) =>
-        new(RewardType.SoftCurrency, Translate.l(key, false), "+" + Formatters.KiloFormat(amount), context, null, SkillType.None, 0);
 }
