@@ -41,5 +41,19 @@ internal static class RewardShots
         }
         manager.CloseOverlay(false);
         yield return new WaitForSeconds(0.3f);
+
+        // The sponsor objective modal, met and missed, on a constructors' season sponsor.
+        var sponsors = OrvModels.Sponsor.SponsorState.Instance!;
+        var keep = sponsors.secondarySponsorConstructor;
+        sponsors.secondarySponsorConstructor = new OrvModels.Sponsor.SecondarySponsorConstructor("c", "C", "c", "c", new OrvModels.Sponsor.SponsorRewardSeason(50000, 0, 3));
+        foreach (var (place, file) in new[] { (2, "sponsor-objective-success.png"), (6, "sponsor-objective-fail.png") })
+        {
+            manager.OpenModal(ModalScreens.SponsorObjectiveResultModal, new SponsorObjectiveResultModalVO(RewardAndObjectiveType.ConstructorsChampionship, place));
+            yield return new WaitForSeconds(0.5f);
+            yield return shot(file);
+            (manager.CurrentModal as SponsorObjectiveResultModal)?.DismissModal();
+            yield return new WaitForSeconds(0.3f);
+        }
+        sponsors.secondarySponsorConstructor = keep;
     }
 }

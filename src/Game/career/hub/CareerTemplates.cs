@@ -14,6 +14,7 @@ public static class CareerTemplates
         DashboardLayout.Register(store);
         SeasonLayouts.Register(store);
         RewardsLayouts.Register(store);
+        SponsorObjectiveLayout.Register(store);
         MyTeamLayout.Register(store);
         ChampionshipSelectionLayout.Register(store);
         EndMonthReportLayout.Register(store);
