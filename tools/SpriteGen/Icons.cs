@@ -75,6 +75,28 @@ internal static class Icons
                 return Colors.WithAlpha(White, 0.15f + 0.85f * a);
             });
         });
+        Save(folder, "Star", r =>
+        {
+            var pts = new Vector2[10];
+            for (int i = 0; i < 10; i++)
+            {
+                float a = -MathF.PI / 2 + i * MathF.PI / 5;
+                float rad = i % 2 == 0 ? 42 : 18;
+                pts[i] = C + new Vector2(MathF.Cos(a), MathF.Sin(a)) * rad + new Vector2(0, 3);
+            }
+            r.Fill(Offset(Polygon(pts), -1), White);
+        });
+        Save(folder, "MoraleHigh", r =>
+            r.Fill(Union(Polygon(new(48, 12), new(82, 50), new(60, 50), new(60, 84), new(36, 84), new(36, 50), new(14, 50))), White));
+        Save(folder, "MoraleNormal", r =>
+            r.Fill(Union(Rect(14, 30, 82, 44, 6), Rect(14, 54, 82, 68, 6)), White));
+        Save(folder, "MoraleLow", r =>
+            r.Fill(Polygon(new(48, 84), new(82, 46), new(60, 46), new(60, 12), new(36, 12), new(36, 46), new(14, 46)), White));
+        Save(folder, "Alert", r =>
+        {
+            var triangle = Offset(Polygon(new(48, 10), new(88, 82), new(8, 82)), -2);
+            r.Fill(Subtract(triangle, Union(Rect(43, 32, 53, 60, 4), Circle(new Vector2(48, 70), 6))), White);
+        });
     }
 
     /// <summary>The career's icons: the championship cup, lock and field flag, the hub's screens and the month report.</summary>

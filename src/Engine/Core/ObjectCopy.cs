@@ -57,8 +57,12 @@ internal static class ObjectCopy
             rt.Pivot = r.Pivot;
             rt.SizeDelta = r.SizeDelta;
             rt.AnchoredPosition = r.AnchoredPosition;
+            // The plane position follows from the anchors and the parent's rectangle, which the
+            // copy's new parent may not have yet: taking the original's would shift the copy.
+            var lp = rt.LocalPosition;
+            rt.LocalPosition = new System.Numerics.Vector3(lp.X, lp.Y, from.LocalPosition.Z);
         }
-        to.Transform.LocalPosition = from.LocalPosition;
+        else to.Transform.LocalPosition = from.LocalPosition;
         to.Transform.LocalRotation = from.LocalRotation;
         to.Transform.LocalScale = from.LocalScale;
     }
@@ -83,12 +87,18 @@ internal static class ObjectCopy
             var value = f.GetValue(copy);
             if (value is null) continue;
             if (value is Delegate) f.SetValue(copy, null);
+            // A copy's events start without listeners; sharing the list would make a click on
+            // one copy run the listeners of every copy.
+            else if (value is UiEvent || IsGenericEvent(value)) f.SetValue(copy, Activator.CreateInstance(value.GetType()));
             else if (map.TryGetValue(value, out var mapped)) f.SetValue(copy, mapped);
             else if (value is Array array) f.SetValue(copy, CopyArray(array, map));
             else if (value is IList list && value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>))
                 f.SetValue(copy, CopyList(list, map));
         }
     }
+
+    private static bool IsGenericEvent(object value) =>
+        value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(UiEvent<>);
 
     private static Array CopyArray(Array array, Dictionary<object, object> map)
     {

@@ -65,4 +65,21 @@ public class ObjectCopyTests
         Assert.True(holder.HasListeners);
         Assert.Equal((1, 2), (holder.Awakes, copied.Awakes));                // the count is copied, then the copy wakes once
     }
+
+    [Fact]
+    public void A_copied_button_starts_without_the_originals_click_listeners_and_keeps_its_own()
+    {
+        using var host = new HeadlessHost();
+        var original = new GameObject("Row").UseTransform<RectTransform>().GameObject;
+        var button = original.AddComponent<Button>();
+        int originalClicks = 0, copyClicks = 0;
+        button.OnClick.AddListener(() => originalClicks++);
+
+        var copy = EngineObject.Instantiate(original).GetComponent<Button>()!;
+        copy.OnClick.AddListener(() => copyClicks++);
+        copy.Press();
+        button.Press();
+
+        Assert.Equal((1, 1), (originalClicks, copyClicks));
+    }
 }

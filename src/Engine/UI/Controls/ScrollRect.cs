@@ -59,6 +59,8 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         return (view, new Rect(min.X, min.Y, size.X, size.Y));
     }
 
+    private const float OffsetNoise = 0.001f;
+
     private Vector2 CalculateOffset(Vector2 delta)
     {
         if (MovementType == MovementType.Unrestricted) return Vector2.Zero;
@@ -76,6 +78,9 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             if (max.Y < view.YMax) offset.Y = view.YMax - max.Y;
             else if (min.Y > view.YMin) offset.Y = view.YMin - min.Y;
         }
+        // Rounding leaves a content that fits a hair off its edge; chasing that would move it every frame.
+        if (MathF.Abs(offset.X) < OffsetNoise) offset.X = 0;
+        if (MathF.Abs(offset.Y) < OffsetNoise) offset.Y = 0;
         return offset;
     }
 

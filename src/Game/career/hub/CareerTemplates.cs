@@ -11,6 +11,7 @@ public static class CareerTemplates
         DecisionTimeLayouts.Register(store);
         TurnsLayouts.Register(store);
         GarageLayouts.Register(store);
+        OrvUI.Drivers.DriversLayouts.Register(store);
         DashboardLayout.Register(store);
         SeasonLayouts.Register(store);
         RewardsLayouts.Register(store);
