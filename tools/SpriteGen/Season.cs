@@ -5,7 +5,7 @@ namespace Pitwall.Tools.SpriteGen;
 
 /// <summary>
 /// The season screens' pictures: the livery badge of a standings row (white, tinted with the
-/// team's colour in the game), the chequered marker of the next race on the calendar.
+/// team's colour in the game), the chequered marker of the next race on the calendar, the flare behind the reward cards.
 /// </summary>
 internal static class Season
 {
@@ -15,6 +15,22 @@ internal static class Season
         Directory.CreateDirectory(dir);
         Hexagon().Save(Path.Combine(dir, "LiveryBadge.png"));
         NextRace().Save(Path.Combine(dir, "NextRace.png"));
+        Flare().Save(Path.Combine(dir, "Flare.png"));
+    }
+
+    // A soft burst of light behind the reward cards: a glow with thin rays.
+    private static Raster Flare()
+    {
+        var r = new Raster(256, 256);
+        var c = new Vector2(128, 128);
+        r.Fill(Circle(c, 128), p => Colors.Hex("FFFFFF", 0.55f * MathF.Pow(Math.Clamp(1 - Vector2.Distance(p, c) / 128, 0, 1), 2.2f)));
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.PI / 6;
+            var tip = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 124;
+            r.Fill(Capsule(c, tip, 2.2f), p => Colors.Hex("FFFFFF", 0.35f * Math.Clamp(1 - Vector2.Distance(p, c) / 124, 0, 1)));
+        }
+        return r;
     }
 
     private static Vector2[] HexPoints(Vector2 c, float r)

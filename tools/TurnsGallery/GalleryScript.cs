@@ -11,7 +11,7 @@ using Pitwall.Engine;
 
 namespace Pitwall.Tools.TurnsGallery;
 
-/// <summary>Shows the dashboard with three unread notices, then a tyre puncture's decision dialog.</summary>
+/// <summary>Shows the dashboard with three unread notices, the reward cards, then a tyre puncture's decision dialog.</summary>
 internal sealed class GalleryScript : Behaviour
 {
     public Action<string>? TakeShot;
@@ -36,6 +36,7 @@ internal sealed class GalleryScript : Behaviour
         new RadioOrdersNotAvailableNotify().Send();
         yield return new WaitForSeconds(1.0f);
         yield return Shot("dashboard-badge.png");
+        yield return RewardShots.Run(Manager, Team!, Shot);
 
         var car = new GameObject("Car").AddComponent<ManagerialCar>();
         car.Driver = Team!.FirstDriver!;

@@ -7,7 +7,7 @@ using Pitwall.Engine.Desktop;
 using Pitwall.Tools.TurnsGallery;
 
 // The career screens that no walk reaches yet, in a window, with a picture of each:
-// the dashboard with unread notifications (its badge) and the race-time decision dialog.
+// the dashboard with unread notifications (its badge), the reward cards and the race-time decision dialog.
 // TurnsGallery [--shots DIR] [--size WxH]. Under Xvfb: xvfb-run -a dotnet run --project tools/TurnsGallery
 string folder = "out/turns-gallery";
 int width = 1280, height = 720;
@@ -30,7 +30,7 @@ for (int i = 0; i < args.Length; i++)
 Directory.CreateDirectory(folder);
 Log.ToConsole = true;
 using var world = new World(new WorldOptions { DataDirectory = DataDirectory.CreateTemporary(), LogToFile = false, ExceptionPolicy = ExceptionPolicy.Rethrow });
-var host = new DesktopHost(new DesktopOptions { Width = width, Height = height, Title = "Pitwall career screens", Frames = 200, FixedStep = true });
+var host = new DesktopHost(new DesktopOptions { Width = width, Height = height, Title = "Pitwall career screens", Frames = 1200, FixedStep = true });
 host.AddPass(new UiPass());
 world.Input.ScreenSize = new System.Numerics.Vector2(width, height);
 world.Scenes.Register(0, "TurnsGallery", _ =>

@@ -3,7 +3,7 @@ using Pitwall.Engine;
 
 namespace OrvUI;
 
-/// <summary>The templates of the career's screens: the dashboard, the garage, the turns and their dialogs, the calendar and standings, team creation, championship selection and the month report.</summary>
+/// <summary>The templates of the career's screens: the dashboard, the garage, the turns and their dialogs, the calendar and standings, the rewards overlay, team creation, championship selection and the month report.</summary>
 public static class CareerTemplates
 {
     public static void Register(ResourceStore store)
@@ -14,6 +14,8 @@ public static class CareerTemplates
         OrvUI.Drivers.DriversLayouts.Register(store);
         DashboardLayout.Register(store);
         SeasonLayouts.Register(store);
+        RewardsLayouts.Register(store);
+        SponsorObjectiveLayout.Register(store);
         MyTeamLayout.Register(store);
         ChampionshipSelectionLayout.Register(store);
         EndMonthReportLayout.Register(store);

@@ -48,13 +48,15 @@ public static class RaceResultPayment
         c.IncreaseNumRaces(team);
 
         int qualifying = 0, race = 0;
+        bool qualifyingMet = false, raceMet = false;
         var sponsors = SponsorState.Instance!;
         if (sponsors.IsMainSponsorSetted)
         {
             var main = sponsors.mainSponsor!;
+            qualifyingMet = qualifyBonus;
             if (qualifyBonus) qualifying = Pay(user, ledger, main.qualifyReward.scReward, CashMovementAction.SponsorIn);
-            if (main.CheckReward(main.raceReward, car1) || main.CheckReward(main.raceReward, car2))
-                race = Pay(user, ledger, main.raceReward.scReward, CashMovementAction.SponsorIn);
+            raceMet = main.CheckReward(main.raceReward, car1) || main.CheckReward(main.raceReward, car2);
+            if (raceMet) race = Pay(user, ledger, main.raceReward.scReward, CashMovementAction.SponsorIn);
         }
         int prize = c.GetRaceSCReward(place);
         if (prize >= 1) Pay(user, ledger, prize, CashMovementAction.RewardsIn);
@@ -68,7 +70,18 @@ public static class RaceResultPayment
         int reputation = c.GetGainedReputation(place, ranking.Count, RewardAndObjectiveType.Race);
         teams.AddReputationPoints(team, reputation);
         c.SetCurrentTrackReward();
-        return new RacePayout(place, prize, qualifying, race, hard, reputation);
+        int teamPoints = 0;
+        for (int i = 0; i < order.Count; i++)
+            if (order[i].Team.Id == team.Id) teamPoints += c.GetRacePoints(i + 1);
+        return new RacePayout(place, prize, qualifying, race, hard, reputation)
+        {
+            Car1 = car1,
+            Car2 = car2,
+            FieldSize = ranking.Count,
+            TeamRacePoints = teamPoints,
+            QualifyingObjectiveMet = qualifyingMet,
+            RaceObjectiveMet = raceMet,
+        };
     }
 
     private static int Position(IReadOnlyList<(ITeam Team, IDriver Driver)> order, IDriver? driver)

@@ -18,18 +18,7 @@ public sealed class UIConstructorsRanks : Behaviour
     public void PopulateGrid()
     {
         var champ = ChampionshipController.Instance;
-        if (rowTemplate is null || champ is null) return;
-        var template = rowTemplate.GameObject;
-        int a = 1;
-        foreach (var tr in champ.GetRankConstructors())
-        {
-            tr.rank = a++;
-            var go = Instantiate(template, template.Parent);
-            go.Transform.LocalScale = template.Transform.LocalScale;
-            var row = go.GetComponent<UIConstructorRankRow>()!;
-            row.rank = tr;
-            go.SetActive(true);
-            rows.Add(row);
-        }
+        if (champ is null) return;
+        StandingsTable.Fill(rowTemplate, champ.GetRankConstructors(), rows, (r, a) => r.rank = a, (row, r) => row.rank = r);
     }
 }

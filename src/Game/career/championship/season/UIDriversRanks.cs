@@ -21,17 +21,7 @@ public sealed class UIDriversRanks : Behaviour
     public void PopulateGrid()
     {
         var champ = ChampionshipController.Instance;
-        if (rowTemplate is null || champ is null) return;
-        var template = rowTemplate.GameObject;
-        int a = 1;
-        foreach (var dr in champ.rankDrivers.OrderByDescending(r => r.points).ToList())
-        {
-            dr.rank = a++;
-            var go = Instantiate(template, template.Parent);
-            var row = go.GetComponent<UIDriverRankRow>()!;
-            row.rank = dr;
-            go.SetActive(true);
-            rows.Add(row);
-        }
+        if (champ is null) return;
+        StandingsTable.Fill(rowTemplate, champ.rankDrivers.OrderByDescending(r => r.points).ToList(), rows, (r, a) => r.rank = a, (row, r) => row.rank = r);
     }
 }
