@@ -49,8 +49,10 @@ public class InfoDriverTests
         Assert.True(info.panelOffer.ActiveSelf);
         Assert.Equal(Math.Max(d.CurrentSalary, d.GetOptimalSalaryByReputation(100)), info.price!.SettedPrice);
         Assert.Equal(InfoDriverLayouts.Lengths[0], info.price.SettedMonths);   // the first tab starts selected
+        int start = info.price.SettedPrice;
         Press(w, info.panelOffer.Find("Price/Plus")!);
         int offered = info.price.SettedPrice;
+        Assert.Equal(start + 100, offered);
 
         Press(w, info.panelOffer.Find("MakeOffer")!);
         Assert.Equal(ContractStatus.InEvaluation, d.ContractStatus);

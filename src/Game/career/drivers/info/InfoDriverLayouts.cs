@@ -122,7 +122,7 @@ public static class InfoDriverLayouts
     public static UiNode PriceSelector() =>
         Ui.Panel("Price", PanelStyle.Inset)
             .Child(Ui.Text("Amount", "", new TextStyle(56, true, Palette.TextPrimary), TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch).Insets(140, 0, 140, 0))
-            .Child(StepButton("Minus", "−", -100).Anchor(UiAnchor.Left).Pos(10, 0).Pivot(0, 0.5f))
+            .Child(StepButton("Minus", "-", -100).Anchor(UiAnchor.Left).Pos(10, 0).Pivot(0, 0.5f))
             .Child(StepButton("Plus", "+", 100).Anchor(UiAnchor.Right).Pos(-10, 0).Pivot(1, 0.5f))
             .After(go =>
             {
