@@ -1,16 +1,51 @@
 #!/usr/bin/env bash
-# Desktop frame cost under Xvfb: the widget gallery (a full dashboard screen, an overlay, a dialog
-# and a toast) for 300 frames in Release; prints the host's mean work per frame and drawing share.
+# Whole-frame cost under Xvfb with software GL, 1280x720, frame cap lifted: the start menu, the
+# widget gallery, the garage (with its 3D car preview), the race viewer (C5, 20 cars, x3, top view)
+# and the race in the game's chase view (20 cars with their models, x3).
+# Each scene runs RUNS times (default 5); prints the median of the runs' median frame times
+# (present to present) and the median peak resident memory of the process.
+# Extra arguments go to every program (for example --msaa off). BIN=DIR runs programs built
+# elsewhere (DIR/Pitwall/Pitwall, DIR/Gallery/Gallery, ...), to compare an older build.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 command -v xvfb-run >/dev/null || { echo "xvfb-run is needed (apt-get install xvfb)"; exit 2; }
-dotnet build tools/Gallery -c Release -v q -nologo >/dev/null
-xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run --no-build -c Release --project tools/Gallery -- \
-  --frames 300 --size 1920x1080 2>&1 | grep -E "frames: .* ms per frame" | sed 's/.*=> /desktop frame (gallery, 1920x1080, Xvfb software GL): /'
-# The race in the game's chase view and in the top view: 20 cars with their models, the running order on screen.
-dotnet build tools/RaceViewer -c Release -v q -nologo >/dev/null
-for playback in 1 3; do
-  xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run --no-build -c Release --project tools/RaceViewer -- \
-    --chase --skip-qualifying --playback "$playback" --frames 600 2>&1 | grep -E "frames: .* ms per frame" \
-    | sed "s/.*=> /desktop frame (race x$playback, 20 cars, game camera, Xvfb software GL): /"
-done
+[ -x /usr/bin/time ] || { echo "/usr/bin/time is needed (apt-get install time)"; exit 2; }
+RUNS=${RUNS:-5}
+BIN=${BIN:-}
+if [ -z "$BIN" ]; then
+  for p in src/Pitwall tools/Gallery tools/GarageDemo tools/RaceViewer; do
+    dotnet build "$p" -c Release -v q -nologo >/dev/null
+  done
+fi
+out=$(mktemp -d)
+trap 'rm -rf "$out"' EXIT
+
+median() { sort -g | awk '{a[NR]=$1} END {if (NR==0) print "n/a"; else print a[int((NR+1)/2)]}'; }
+
+scene() {
+  local name=$1 project=$2; shift 2
+  local cmd
+  if [ -n "$BIN" ]; then
+    local dir="$BIN/$(basename "$project")" config
+    config=$(ls "$dir"/*.runtimeconfig.json | head -1)
+    cmd=("$dir/$(basename "$config" .runtimeconfig.json)" "$@")
+  else cmd=(dotnet run --no-build -c Release --project "$project" -- "$@"); fi
+  : >"$out/ms"; : >"$out/kb"
+  for _ in $(seq "$RUNS"); do
+    xvfb-run -a -s "-screen 0 1920x1080x24" /usr/bin/time -v -o "$out/time" "${cmd[@]}" >"$out/log" 2>&1 || true
+    grep -oE "[0-9.]+ ms per whole frame" "$out/log" | tail -1 | cut -d' ' -f1 >>"$out/ms" || echo "$name: no frame line (see its log)" >&2
+    grep -E "Maximum resident set size" "$out/time" | awk '{print $NF}' >>"$out/kb"
+  done
+  local ms kb
+  ms=$(median <"$out/ms")
+  kb=$(median <"$out/kb")
+  printf '%-12s %8s ms per frame   peak %s MiB   (median of %s runs)\n' "$name" "$ms" "$((kb / 1024))" "$RUNS"
+}
+
+
+echo "whole frames, 1280x720, Xvfb software GL, frame cap lifted $*"
+scene "start menu" src/Pitwall --data-dir "$(mktemp -d)" --frames 1500 --uncapped "$@"
+scene "gallery" tools/Gallery --frames 400 --size 1280x720 --uncapped "$@"
+scene "garage" tools/GarageDemo --size 1280x720 --shots "$out/shots" --uncapped "$@"
+scene "race" tools/RaceViewer --circuit C5 --playback 3 --frames 600 --skip-qualifying --uncapped "$@"
+scene "race chase" tools/RaceViewer --chase --skip-qualifying --playback 3 --frames 600 --uncapped "$@"

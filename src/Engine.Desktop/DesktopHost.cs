@@ -16,8 +16,8 @@ public sealed class DesktopHost : IFrameRenderer
     private bool _captureThisFrame;
     private string? _requestedScreenshot;
     private readonly System.Diagnostics.Stopwatch _drawWatch = new();
-    private readonly System.Diagnostics.Stopwatch _frameWatch = new();
-    private int _measuredFrames;
+    private readonly List<double> _frameMs = new();
+    private long _lastPresent;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -46,7 +46,7 @@ public sealed class DesktopHost : IFrameRenderer
     public int Run(World world)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (_options.Multisample ? ConfigFlags.Msaa4xHint : 0));
         // Without a display the graphics library crashes the process inside InitWindow: ask first.
         string? noDisplay = DisplayProbe.WhyNoDisplay(out var probe);
         if (noDisplay is null) Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
@@ -58,7 +58,7 @@ public sealed class DesktopHost : IFrameRenderer
         }
         if (_options.MinWidth > 0 || _options.MinHeight > 0) Raylib.SetWindowMinSize(Math.Max(1, _options.MinWidth), Math.Max(1, _options.MinHeight));
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
-        Raylib.SetTargetFPS(world.Clock.TargetFrameRate);
+        Raylib.SetTargetFPS(_options.Uncapped ? 0 : world.Clock.TargetFrameRate);
         world.Renderer = this;
         int targetFps = world.Clock.TargetFrameRate;
         try
@@ -75,7 +75,7 @@ public sealed class DesktopHost : IFrameRenderer
                 if (world.Clock.TargetFrameRate != targetFps)
                 {
                     targetFps = world.Clock.TargetFrameRate;
-                    Raylib.SetTargetFPS(targetFps);
+                    if (!_options.Uncapped) Raylib.SetTargetFPS(targetFps);
                 }
                 frames++;
                 bool last = _options.Frames > 0 && frames >= _options.Frames;
@@ -87,10 +87,7 @@ public sealed class DesktopHost : IFrameRenderer
                 float dt = _options.FixedStep || scripted ? 1f / Math.Max(1, targetFps) : Raylib.GetFrameTime();
                 if (frames == 1) dt = 1f / Math.Max(1, targetFps);
                 if (scripted) dt *= Script!.Speed;
-                _frameWatch.Start();
                 world.Step(dt);
-                _frameWatch.Stop();
-                _measuredFrames++;
                 if (last) break;
             }
             return 0;
@@ -137,19 +134,26 @@ public sealed class DesktopHost : IFrameRenderer
             SaveScreenshot(requested);
         }
         if (Script?.ScreenshotPath is { } walkShot && !SaveScreenshot(walkShot)) Script.Fail($"could not save the screenshot {walkShot}");
-        _frameWatch.Stop(); // the wait for the target frame rate is not the game's cost
         Raylib.EndDrawing();
-        _frameWatch.Start();
+        // A frame runs from one present to the next: update, drawing, the present itself and,
+        // unless the cap is lifted, the wait for the target frame rate.
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_lastPresent != 0) _frameMs.Add(System.Diagnostics.Stopwatch.GetElapsedTime(_lastPresent, now).TotalMilliseconds);
+        _lastPresent = now;
     }
 
-    /// <summary>Logs the mean cost of a frame (update and drawing, without the frame-rate wait), for benchmarks and smoke runs.</summary>
+    /// <summary>Logs what a whole frame costs (present to present), for benchmarks and smoke runs.</summary>
     private void ReportFrameCost()
     {
-        if (_measuredFrames == 0) return;
-        double frameMs = _frameWatch.Elapsed.TotalMilliseconds / _measuredFrames;
-        double drawMs = _drawWatch.Elapsed.TotalMilliseconds / _measuredFrames;
+        if (_frameMs.Count == 0) return;
+        var sorted = _frameMs.ToArray();
+        Array.Sort(sorted);
+        double median = sorted[sorted.Length / 2];
+        double mean = sorted.Average();
+        double drawMs = _drawWatch.Elapsed.TotalMilliseconds / (_frameMs.Count + 1);
+        string cap = _options.Uncapped ? "frame cap lifted" : "frame cap on, its wait included";
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"[DESKTOP] => {_measuredFrames} frames: {frameMs:F2} ms per frame of work, of which drawing {drawMs:F2} ms"));
+            $"[DESKTOP] => {_frameMs.Count} frames: {median:F2} ms per whole frame (median; mean {mean:F2}; {cap}), of which drawing {drawMs:F2} ms"));
     }
 
     private static bool SaveScreenshot(string path)

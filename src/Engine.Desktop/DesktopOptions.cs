@@ -19,4 +19,13 @@ public sealed class DesktopOptions
 
     /// <summary>Step the world with a fixed frame time instead of the measured one (repeatable smoke runs).</summary>
     public bool FixedStep { get; init; }
+
+    /// <summary>Lift the frame cap so the frame line shows what a frame really costs (measurement only).</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Draw with 4x multisampling. Software OpenGL pays for it on every pixel, so hosts turn it off there.</summary>
+    public bool Multisample { get; init; } = true;
+
+    /// <summary>What the game's own windows use unless told otherwise.</summary>
+    public const bool MultisampleByDefault = true;
 }

@@ -11,6 +11,12 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
     /// <summary>Where the walk's screenshots go; by default a folder named for the walk in the data directory.</summary>
     public string? ScriptOutput { get; init; }
 
+    /// <summary>Lift the frame cap to measure what a frame costs.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Draw with multisampling: null lets the host choose.</summary>
+    public bool? Multisample { get; init; }
+
     /// <summary>The seed of the world's random sources; a fresh one when not given. One seed replays one run.</summary>
     public int? Seed { get; init; }
 
@@ -76,6 +82,14 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
                     if (!Uri.TryCreate(u, UriKind.Absolute, out _)) { error = "--connectivity-url needs an absolute address"; return false; }
                     result.Services["connectivityUrl"] = u!;
                     break;
+                case "--uncapped":
+                    result = result with { Uncapped = true };
+                    break;
+                case "--msaa":
+                    var m = Next();
+                    if (m is not ("on" or "off")) { error = "--msaa needs on or off"; return false; }
+                    result = result with { Multisample = m == "on" };
+                    break;
                 case "--sample-career":
                     result = result with { SampleCareer = true };
                     break;
@@ -91,5 +105,5 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
         return true;
     }
 
-    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--social none|test] [--connectivity-url URL] [--sample-career]";
+    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--social none|test] [--connectivity-url URL] [--sample-career] [--uncapped] [--msaa on|off]";
 }

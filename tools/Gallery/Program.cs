@@ -8,7 +8,7 @@ using Pitwall.Gallery;
 // --stage dashboard|overlay|dialog|all stops the animation timeline at that step.
 int frames = 0, width = 1280, height = 720;
 string? shot = null;
-bool screens = false;
+bool screens = false, uncapped = false, multisample = DesktopOptions.MultisampleByDefault;
 var stage = GalleryStage.All;
 for (int i = 0; i < args.Length; i++)
 {
@@ -24,8 +24,10 @@ for (int i = 0; i < args.Length; i++)
             break;
         case "--stage": stage = Enum.Parse<GalleryStage>(Next(), ignoreCase: true); break;
         case "--screens": screens = true; break;
+        case "--uncapped": uncapped = true; break;
+        case "--msaa": multisample = Next() == "on"; break;
         default:
-            Console.Error.WriteLine("usage: Gallery [--frames N] [--screenshot FILE] [--size WxH] [--stage dashboard|overlay|dialog|all] [--screens]");
+            Console.Error.WriteLine("usage: Gallery [--frames N] [--screenshot FILE] [--size WxH] [--stage dashboard|overlay|dialog|all] [--screens] [--uncapped] [--msaa on|off]");
             return 2;
     }
 }
@@ -40,6 +42,8 @@ var host = new DesktopHost(new DesktopOptions
     Frames = frames,
     ScreenshotPath = shot,
     FixedStep = frames > 0,
+    Uncapped = uncapped,
+    Multisample = multisample,
 });
 host.ClearColor = OrvUI.Theme.Palette.Background;
 host.AddPass(new UiPass());

@@ -11,6 +11,7 @@ using Pitwall.Tools.GarageDemo;
 // GarageDemo [--shots DIR] [--size WxH]. Under Xvfb: xvfb-run -s "-screen 0 1920x1080x24" dotnet run --project tools/GarageDemo
 string folder = "out/garage-demo";
 int width = 1600, height = 900;
+bool uncapped = false, multisample = DesktopOptions.MultisampleByDefault;
 for (int i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -22,8 +23,10 @@ for (int i = 0; i < args.Length; i++)
             width = int.Parse(p[0], CultureInfo.InvariantCulture);
             height = int.Parse(p[1], CultureInfo.InvariantCulture);
             break;
+        case "--uncapped": uncapped = true; break;
+        case "--msaa": multisample = Next() == "on"; break;
         default:
-            Console.Error.WriteLine("usage: GarageDemo [--shots DIR] [--size WxH]");
+            Console.Error.WriteLine("usage: GarageDemo [--shots DIR] [--size WxH] [--uncapped] [--msaa on|off]");
             return 2;
     }
 }
@@ -31,7 +34,7 @@ Directory.CreateDirectory(folder);
 Log.ToConsole = true;
 using var world = new World(new WorldOptions { DataDirectory = DataDirectory.CreateTemporary(), LogToFile = false, ExceptionPolicy = ExceptionPolicy.Rethrow });
 const int Frames = 60 * 19;
-var host = new DesktopHost(new DesktopOptions { Width = width, Height = height, Title = "Pitwall garage", Frames = Frames, FixedStep = true });
+var host = new DesktopHost(new DesktopOptions { Width = width, Height = height, Title = "Pitwall garage", Frames = Frames, FixedStep = true, Uncapped = uncapped, Multisample = multisample });
 host.AddPass(new Scene3DPass());
 host.AddPass(new UiPass());
 world.Input.ScreenSize = new System.Numerics.Vector2(width, height);

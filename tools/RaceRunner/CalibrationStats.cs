@@ -5,6 +5,7 @@ using OrvModels;
 internal sealed class CalibrationStats
 {
     private readonly List<float> _raceMinutes = new();
+    private readonly List<float> _sessionMinutes = new();
     private readonly List<float> _lapTimes = new();
     private int _races, _fastestCarWins, _bestDriverWins, _favouriteWins, _poleWins;
     private int _overtakes, _pitStops, _retirements, _weatherChanges, _incidents, _decisions, _finishers, _cars;
@@ -17,6 +18,7 @@ internal sealed class CalibrationStats
     {
         _races++;
         _raceMinutes.Add(race.RealSeconds / 60f);
+        _sessionMinutes.Add(race.SessionTime / 60f);
         foreach (var row in race.Rows)
         {
             _cars++;
@@ -51,10 +53,12 @@ internal sealed class CalibrationStats
     {
         var c = CultureInfo.InvariantCulture;
         _raceMinutes.Sort();
+        _sessionMinutes.Sort();
         _lapTimes.Sort();
         float P(List<float> l, float q) => l.Count == 0 ? 0 : l[Math.Min(l.Count - 1, (int)(q * l.Count))];
         Console.WriteLine(string.Create(c, $"{_races} races, {o.Laps} laps, {o.Teams} teams ({o.Teams * 2} cars), {(o.Circuit is null ? $"sample track {o.Length} units" : $"circuit {o.Circuit} at scale {o.Scale}")}, seeds {o.Seed}..{o.Seed + _races - 1}"));
         Console.WriteLine(string.Create(c, $"race length (real minutes at x1): min {P(_raceMinutes, 0):F2}  median {P(_raceMinutes, 0.5f):F2}  max {_raceMinutes.LastOrDefault():F2}"));
+        Console.WriteLine(string.Create(c, $"race length (session minutes, at playback x{o.Playback:0.#}): min {P(_sessionMinutes, 0):F2}  median {P(_sessionMinutes, 0.5f):F2}  mean {_sessionMinutes.DefaultIfEmpty().Average():F2}  max {_sessionMinutes.LastOrDefault():F2}"));
         Console.WriteLine(string.Create(c, $"lap time (s): p5 {P(_lapTimes, 0.05f):F1}  median {P(_lapTimes, 0.5f):F1}  p95 {P(_lapTimes, 0.95f):F1}"));
         Console.WriteLine(string.Create(c, $"winner's car among the 2 best garage cars (one team): {Pct(_fastestCarWins)}; winner's driver has the top technique: {Pct(_bestDriverWins)}; won from pole: {Pct(_poleWins)}"));
         Console.WriteLine(string.Create(c, $"winner's garage-car rank: mean {_winnerCarRanks.DefaultIfEmpty().Average():F2} (1-2 is the best team), worst {_winnerCarRanks.DefaultIfEmpty().Max()}; winner's technique rank: mean {_winnerTechRanks.DefaultIfEmpty().Average():F2}"));

@@ -4,7 +4,7 @@ using Pitwall.Engine;
 
 // Runs seeded race weekends headless and reports the calibration figures:
 //   RaceRunner [--races N] [--seed S] [--laps L] [--teams T] [--length U] [--verbose]
-//              [--circuit ID] [--garage] [--stamina-weight W]
+//              [--circuit ID] [--garage] [--stamina-weight W] [--playback P]
 var options = RunnerOptions.Parse(args);
 if (options.Probe)
 {
@@ -24,6 +24,7 @@ for (int i = 0; i < options.Races; i++)
         ? new RaceWeekendHarness(host, seed, field, id, name => CircuitRaceTrack.Load(name, options.Scale), options.Laps, settings)
         : new RaceWeekendHarness(host, seed, field, new SampleCircuit(trackLength: options.Length), options.Laps, settings);
     harness.MaxFrames = options.MaxFrames;
+    harness.Playback = options.Playback;
     if (options.Trace)
     {
         int frame = 0;

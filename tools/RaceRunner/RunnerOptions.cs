@@ -13,6 +13,7 @@ internal sealed class RunnerOptions
     public bool Detail;
     public bool Trace;
     public int MaxFrames = 200_000;
+    public float Playback = 1f;
     public string? Circuit;
     public float Scale = OrvModels.CircuitRaceTrack.DefaultScale;
     /// <summary>Overrides the configured stamina weight of the incident threshold (for calibrating it).</summary>
@@ -46,6 +47,7 @@ internal sealed class RunnerOptions
                 case "--trace": o.Trace = true; break;
                 case "--max-frames": o.MaxFrames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--circuit": o.Circuit = Next(); break;
+                case "--playback": o.Playback = float.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--scale": o.Scale = float.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--garage": o.Car = GarageBaseCar(); break;
                 case "--stamina-weight": o.StaminaWeight = float.Parse(Next(), CultureInfo.InvariantCulture); break;

@@ -16,7 +16,8 @@ string circuitId = "C5";
 int teams = 10, laps = 5, seed = 1, frames = 0;
 float playback = 1f;
 string? shot = null;
-bool skipQualifying = false;
+bool skipQualifying = false, uncapped = false;
+bool multisample = DesktopOptions.MultisampleByDefault;
 bool careerField = true;
 string? language = null;
 float radioPress = -1f;
@@ -34,6 +35,8 @@ for (int i = 0; i < args.Length; i++)
         case "--frames": frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--screenshot": shot = Next(); break;
         case "--skip-qualifying": skipQualifying = true; break;
+        case "--uncapped": uncapped = true; break;
+        case "--msaa": multisample = Next() == "on"; break;
         case "--field": careerField = Next() != "sample"; break;
         case "--language": language = Next(); break;
         case "--chase": chase = true; break;
@@ -105,7 +108,7 @@ void BuildScene(RaceType type)
 
 world.Scenes.Register(RaceScenes.QualifyIndex, "Qualify", _ => BuildScene(RaceType.qualify));
 world.Scenes.Register(RaceScenes.RaceIndex, "Race", _ => BuildScene(RaceType.race));
-var host = new DesktopHost(new DesktopOptions { Frames = frames, ScreenshotPath = shot, FixedStep = frames > 0, Title = "Race test scene " + circuitId });
+var host = new DesktopHost(new DesktopOptions { Frames = frames, ScreenshotPath = shot, FixedStep = frames > 0, Uncapped = uncapped, Multisample = multisample, Title = "Race test scene " + circuitId });
 host.AddPass(new Scene3DPass());
 host.AddPass(new UiPass());
 world.Scenes.Load(skipQualifying ? "Race" : "Qualify");

@@ -99,6 +99,77 @@ internal static class Icons
         });
     }
 
+    /// <summary>The career's icons: the championship cup, lock and field flag, the hub's screens and the month report.</summary>
+    public static void WriteCareer(string folder)
+    {
+        Save(folder, "Cup", r =>
+        {
+            var bowl = Intersect(Union(Ellipse(new Vector2(48, 26), 26, 36), Rect(22, 14, 74, 26)), Rect(0, 14, 96, 62));
+            var handles = Intersect(Union(Ring(Circle(new Vector2(22, 32), 11), 3.5f), Ring(Circle(new Vector2(74, 32), 11), 3.5f)), Subtract(Rect(0, 18, 96, 50), Rect(24, 0, 72, 96)));
+            r.Fill(Union(bowl, handles, Rect(43, 60, 53, 72), Rect(30, 72, 66, 80, 3), Rect(26, 80, 70, 86, 2)), White);
+        });
+        Save(folder, "Lock", r =>
+        {
+            r.Fill(Union(Rect(22, 44, 74, 84, 6), Intersect(Ring(Ellipse(new Vector2(48, 42), 17, 20), 4.5f), Rect(0, 0, 96, 46))), White);
+            r.Fill(Union(Circle(new Vector2(48, 60), 6), Rect(45, 60, 51, 72, 2)), Colors.WithAlpha(White, 0f));
+        });
+        Save(folder, "Field", r =>
+        {
+            r.Fill(Rect(18, 12, 24, 88, 2), White);
+            for (int row = 0; row < 4; row++)
+                for (int col = 0; col < 5; col++)
+                    r.Fill(Rect(24 + col * 11, 14 + row * 10, 35 + col * 11, 24 + row * 10), Colors.WithAlpha(White, (row + col) % 2 == 0 ? 1f : 0.3f));
+        });
+        Save(folder, "Calendar", r =>
+        {
+            r.Fill(Subtract(Rect(14, 20, 82, 82, 8), Rect(22, 36, 74, 74, 3)), White);
+            r.Fill(Union(Rect(28, 12, 36, 28, 3), Rect(60, 12, 68, 28, 3)), White);
+            for (int i = 0; i < 6; i++) r.Fill(Rect(28 + i % 3 * 15, 42 + i / 3 * 15, 37 + i % 3 * 15, 51 + i / 3 * 15, 2), White);
+        });
+        Save(folder, "Standings", r =>
+        {
+            r.Fill(Union(Rect(14, 46, 36, 84, 3), Rect(37, 26, 59, 84, 3), Rect(60, 58, 82, 84, 3)), White);
+        });
+        Save(folder, "Drivers", r =>
+        {
+            r.Fill(Union(Intersect(Circle(new Vector2(48, 40), 24), Rect(0, 0, 96, 44)), Rect(24, 40, 72, 50, 4)), White);
+            r.Fill(Intersect(Ellipse(new Vector2(48, 90), 32, 28), Rect(0, 58, 96, 90)), White);
+        });
+        Save(folder, "Market", r =>
+        {
+            r.Fill(Union(Rect(16, 34, 80, 80, 6), Subtract(Rect(34, 18, 62, 38, 6), Rect(40, 24, 56, 38))), White);
+            r.Fill(Rect(16, 50, 80, 54), Colors.WithAlpha(White, 0f));
+        });
+        Save(folder, "Sponsors", r =>
+        {
+            r.Fill(Union(Capsule(new(20, 56), new(48, 30), 8), Capsule(new(76, 56), new(48, 30), 8), Capsule(new(34, 62), new(56, 78), 6)), White);
+        });
+        Save(folder, "Academy", r =>
+        {
+            r.Fill(Union(Polygon(new(48, 18), new(88, 36), new(48, 54), new(8, 36)), Rect(28, 46, 68, 70, 6), Rect(80, 36, 84, 64, 2)), White);
+        });
+        Save(folder, "Radio", r =>
+        {
+            r.Fill(Union(Rect(36, 28, 60, 82, 8), Rect(46, 10, 50, 30)), White);
+            for (int k = 0; k < 2; k++)
+                r.Fill(Intersect(Ring(Circle(new Vector2(48, 50), 28 + k * 10), 3f), Subtract(Rect(0, 0, 96, 96), Rect(30, 0, 66, 96))), White);
+        });
+        Save(folder, "Inbox", r =>
+        {
+            r.Fill(Subtract(Rect(12, 24, 84, 76, 6), Polygon(new(16, 26), new(80, 26), new(48, 52))), White);
+        });
+        Save(folder, "Garage", r =>
+        {
+            r.Fill(Union(Polygon(new(48, 12), new(88, 36), new(80, 36), new(48, 20), new(16, 36), new(8, 36)), Subtract(Rect(16, 36, 80, 84, 3), Rect(26, 48, 70, 84))), White);
+            for (int i = 0; i < 3; i++) r.Fill(Rect(28, 52 + i * 10, 68, 58 + i * 10, 1), White);
+        });
+        Save(folder, "Finance", r =>
+        {
+            r.Fill(Ring(Circle(C, 34), 4), White);
+            r.Fill(Union(Rect(44, 22, 52, 74, 2), Curve(new(62, 36), new(40, 24), new(40, 46), 4, 4), Curve(new(40, 46), new(62, 50), new(34, 62), 4, 4)), White);
+        });
+    }
+
     private static void Save(string folder, string name, Action<Raster> draw)
     {
         var r = new Raster(S, S);

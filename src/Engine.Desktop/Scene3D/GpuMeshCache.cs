@@ -35,6 +35,12 @@ internal sealed unsafe class GpuMeshCache
         return e.Parts;
     }
 
+    /// <summary>Marks a mesh as still in the scene (culled this frame) so its buffers stay.</summary>
+    public void Touch(Rendering.Mesh mesh, int frame)
+    {
+        if (_entries.TryGetValue(mesh, out var e)) e.LastUsed = frame;
+    }
+
     /// <summary>Frees the buffers of meshes not drawn in the last <paramref name="frames"/> frames.</summary>
     public void Trim(int frame, int frames)
     {
@@ -56,6 +62,22 @@ internal sealed unsafe class GpuMeshCache
     {
         foreach (var p in e.Parts) Raylib.UnloadMesh(p);
         e.Parts = Array.Empty<Raylib_cs.Mesh>();
+    }
+
+    /// <summary>
+    /// Drawing reads only the GPU buffers: the arrays they were filled from would keep a second copy
+    /// of every vertex in memory. Unloading frees whatever is left, so null is what they become.
+    /// </summary>
+    private static void DropMemoryCopy(ref Raylib_cs.Mesh m)
+    {
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.TexCoords);
+        Raylib.MemFree(m.Colors);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Colors = null;
     }
 
     private static Raylib_cs.Mesh[] Upload(Rendering.Mesh mesh)
@@ -108,6 +130,7 @@ internal sealed unsafe class GpuMeshCache
                 }
             }
             Raylib.UploadMesh(ref m, false);
+            DropMemoryCopy(ref m);
             parts[s] = m;
         }
         return parts;

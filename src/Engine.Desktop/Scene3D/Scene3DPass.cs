@@ -13,7 +13,10 @@ public sealed unsafe class Scene3DPass : IDesktopPass
 {
     private readonly GpuMeshCache _meshes = new();
     private readonly Scene3DTextureCache _textures = new();
-    private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The GPU texture a camera last drew into for this target (0 before any draw).</summary>
+    internal static uint DrawnTextureId(RenderTexture rt) => _targets.TryGetValue(rt, out var t) ? t.Texture.Id : 0;
     private Shader _shader;
     private Raylib_cs.Material _material;
     private bool _ready;
@@ -23,6 +26,9 @@ public sealed unsafe class Scene3DPass : IDesktopPass
 
     /// <summary>Meshes drawn in the last frame (for benchmarks and checks).</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Meshes left out in the last frame because no camera could see them.</summary>
+    public int LastCulled { get; private set; }
 
     public void Draw(World world, DesktopFrame frame)
     {
@@ -42,7 +48,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             }
         }
         var (lightDir, lightColor, ambient) = Lighting();
-        int calls = 0;
+        int calls = 0, culled = 0;
         foreach (var cam in cameras)
         {
             int w = frame.Width, h = frame.Height;
@@ -59,6 +65,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, Rendering.CameraProjection.Perspective == cam.Projection ? Raylib_cs.CameraProjection.Perspective : Raylib_cs.CameraProjection.Orthographic));
             var view = cam.ViewMatrix;
             var proj = cam.ProjectionMatrix(w / (float)Math.Max(1, h));
+            var frustum = new Frustum(view * proj);
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
             Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
             Rlgl.DisableBackfaceCulling();
@@ -73,6 +80,12 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             foreach (var (r, mesh, model) in renderers)
             {
                 if (!cam.SeesLayer(r.GameObject.Layer)) continue;
+                if (!frustum.Sees(mesh, model))
+                {
+                    _meshes.Touch(mesh, frame.FrameNumber); // out of view is not out of use: keep its buffers
+                    culled++;
+                    continue;
+                }
                 var parts = _meshes.Get(mesh, frame.FrameNumber);
                 for (int s = 0; s < parts.Length; s++)
                 {
@@ -96,6 +109,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             if (offscreen) Raylib.EndTextureMode();
         }
         LastDrawCalls = calls;
+        LastCulled = culled;
         if (frame.FrameNumber % 120 == 0) _meshes.Trim(frame.FrameNumber, 60);
     }
 

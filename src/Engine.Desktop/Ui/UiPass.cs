@@ -74,6 +74,17 @@ public sealed class UiPass : IDesktopPass, IDisposable
             texId = Rlgl.GetTextureIdDefault();
             src = new Rect(0, 0, 1, 1);
         }
+        else if (sprite.Texture.DrawnBy is { } target)
+        {
+            // A camera's target, drawn as it is: render textures are stored bottom row first.
+            texId = Scene3DPass.DrawnTextureId(target);
+            if (texId == 0) return;
+            var uv = UvRect(new Rect(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height), sprite.Texture.Width, sprite.Texture.Height);
+            Rlgl.SetTexture(texId);
+            Quad(m, image.DrawRect(), new Vector4(uv.X, 1f - uv.Y, uv.Z, 1f - uv.W), color.ToColor32());
+            Rlgl.SetTexture(0);
+            return;
+        }
         else
         {
             var tex = _textures.Get(sprite.Texture);

@@ -21,6 +21,12 @@ public sealed class Texture2D
     }
 
     public string Name { get; set; } = "";
+
+    /// <summary>
+    /// When set, this texture stands for what a camera draws into that target: a window host shows
+    /// the target itself (no copy through memory); its own pixels stay blank.
+    /// </summary>
+    public Rendering.RenderTexture? DrawnBy { get; init; }
     public int Width { get; private set; }
     public int Height { get; private set; }
 

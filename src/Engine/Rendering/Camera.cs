@@ -95,6 +95,9 @@ public sealed class Camera : Behaviour
             0, 0, 2f * far * near / (near - far), 0);
     }
 
+    /// <summary>What this camera sees with the given picture shape, for culling.</summary>
+    public Frustum ViewFrustum(float aspect) => new(ViewMatrix * ProjectionMatrix(aspect));
+
     /// <summary>Screen position in pixels (origin top left) of a world point; Z is the distance along the view.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world, float width, float height)
     {

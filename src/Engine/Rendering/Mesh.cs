@@ -21,6 +21,26 @@ public sealed class Mesh
     public int Version { get; private set; }
     public Bounds Bounds { get; set; }
 
+    private int _vertexBoundsVersion = -1;
+    private Bounds _vertexBounds;
+
+    /// <summary>
+    /// The box around the vertices as they are now, whatever <see cref="Bounds"/> was set to: what
+    /// culling trusts, since a mesh filled without a call to <see cref="RecalculateBounds"/> keeps an empty box.
+    /// </summary>
+    public Bounds VertexBounds
+    {
+        get
+        {
+            if (_vertexBoundsVersion != Version)
+            {
+                _vertexBounds = BoxAround(_vertices);
+                _vertexBoundsVersion = Version;
+            }
+            return _vertexBounds;
+        }
+    }
+
     public Vector3[] Vertices
     {
         get => _vertices;
@@ -120,17 +140,19 @@ public sealed class Mesh
         Changed();
     }
 
-    public void RecalculateBounds()
+    public void RecalculateBounds() => Bounds = BoxAround(_vertices);
+
+    private static Bounds BoxAround(Vector3[] vertices)
     {
-        if (_vertices.Length == 0) { Bounds = default; return; }
-        var min = _vertices[0];
-        var max = _vertices[0];
-        foreach (var v in _vertices)
+        if (vertices.Length == 0) return default;
+        var min = vertices[0];
+        var max = vertices[0];
+        foreach (var v in vertices)
         {
             min = Vector3.Min(min, v);
             max = Vector3.Max(max, v);
         }
-        Bounds = Bounds.FromMinMax(min, max);
+        return Bounds.FromMinMax(min, max);
     }
 
     /// <summary>

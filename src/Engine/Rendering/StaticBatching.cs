@@ -4,7 +4,7 @@ namespace Pitwall.Engine.Rendering;
 
 /// <summary>
 /// Combines the meshes of objects that no longer move: every mesh renderer below a root is merged,
-/// material by material, into one mesh per material under a new last child "_batches" of the root,
+/// material by material and region by region of the ground, under a new last child "_batches" of the root,
 /// and the original renderers are switched off. The objects themselves stay, so lookups by name
 /// still find them.
 /// </summary>
@@ -13,26 +13,41 @@ public static class StaticBatching
     public const string HolderName = "_batches";
     public const string BatchPrefix = "_batch_";
 
+    /// <summary>Batches are cut into at most this many regions along each ground axis, so culling has something to cut.</summary>
+    public const int RegionsPerSide = 4;
+
+    /// <summary>Regions are never narrower than this (world units): small groups stay one batch.</summary>
+    public const float MinRegionSize = 60f;
+
     /// <summary>Merges the renderers below <paramref name="root"/>; returns the number of batches made.</summary>
     public static int Combine(GameObject root, int maxVerticesPerBatch = 500_000)
     {
         var toRoot = Matrix4x4.Invert(root.Transform.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
-        var groups = new Dictionary<Material, List<CombineInstance>>(ReferenceEqualityComparer.Instance);
-        var layers = new Dictionary<Material, int>(ReferenceEqualityComparer.Instance);
+        var found = new List<(Material mat, int layer, CombineInstance part, Vector3 centre)>();
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
         {
             if (!r.Enabled || r.GameObject.Name.StartsWith(BatchPrefix, StringComparison.Ordinal)) continue;
             var mesh = r.GameObject.GetComponent<MeshFilter>()?.SharedMesh;
             var mat = r.SharedMaterial;
             if (mesh is null || mat is null || mesh.SubMeshCount != 1 || r.SharedMaterials.Length > 1) continue;
-            if (!groups.TryGetValue(mat, out var list)) groups[mat] = list = new List<CombineInstance>();
-            list.Add(new CombineInstance(mesh, r.Transform.LocalToWorld * toRoot));
-            layers[mat] = r.GameObject.Layer;
+            var toBatch = r.Transform.LocalToWorld * toRoot;
+            found.Add((mat, r.GameObject.Layer, new CombineInstance(mesh, toBatch), mesh.VertexBounds.Transformed(toBatch).Center));
             r.Enabled = false;
         }
+        if (found.Count == 0) return 0;
+        var (cellSize, origin) = Regions(found.Select(f => f.centre));
+        var groups = new Dictionary<(Material, int, int), List<CombineInstance>>(new RegionKeyComparer());
+        var layers = new Dictionary<Material, int>(ReferenceEqualityComparer.Instance);
+        foreach (var (mat, layer, part, centre) in found)
+        {
+            var key = (mat, (int)((centre.X - origin.X) / cellSize.X), (int)((centre.Z - origin.Y) / cellSize.Y));
+            if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<CombineInstance>();
+            list.Add(part);
+            layers[mat] = layer;
+        }
         int batches = 0;
-        var holder = groups.Count > 0 ? new GameObject(HolderName, root) : null;
-        foreach (var (mat, parts) in groups)
+        var holder = new GameObject(HolderName, root);
+        foreach (var ((mat, _, _), parts) in groups)
         {
             int start = 0;
             while (start < parts.Count)
@@ -42,7 +57,7 @@ public static class StaticBatching
                     vertices += parts[end++].Mesh.VertexCount;
                 var mesh = new Mesh(BatchPrefix + mat.Name);
                 mesh.CombineMeshes(parts.GetRange(start, end - start), mergeSubMeshes: true);
-                var go = new GameObject(BatchPrefix + mat.Name, holder!) { Layer = layers[mat] };
+                var go = new GameObject(BatchPrefix + mat.Name, holder) { Layer = layers[mat] };
                 go.AddComponent<MeshFilter>().SharedMesh = mesh;
                 go.AddComponent<MeshRenderer>().SharedMaterial = mat;
                 batches++;
@@ -50,5 +65,31 @@ public static class StaticBatching
             }
         }
         return batches;
+    }
+
+    /// <summary>Cell size (X, Z) and the corner of the grid the parts' centres fall into.</summary>
+    private static (Vector2 size, Vector2 origin) Regions(IEnumerable<Vector3> centres)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in centres)
+        {
+            min = Vector2.Min(min, new Vector2(c.X, c.Z));
+            max = Vector2.Max(max, new Vector2(c.X, c.Z));
+        }
+        var extent = max - min;
+        var size = new Vector2(
+            MathF.Max(MinRegionSize, extent.X / RegionsPerSide * 1.0001f),
+            MathF.Max(MinRegionSize, extent.Y / RegionsPerSide * 1.0001f));
+        return (size, min);
+    }
+
+    private sealed class RegionKeyComparer : IEqualityComparer<(Material, int, int)>
+    {
+        public bool Equals((Material, int, int) a, (Material, int, int) b) =>
+            ReferenceEquals(a.Item1, b.Item1) && a.Item2 == b.Item2 && a.Item3 == b.Item3;
+
+        public int GetHashCode((Material, int, int) k) =>
+            HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.Item1), k.Item2, k.Item3);
     }
 }

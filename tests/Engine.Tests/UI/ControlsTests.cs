@@ -174,4 +174,25 @@ public class ControlsTests
         scroll.VerticalNormalizedPosition = 0;
         Assert.Equal(1600, content.AnchoredPosition.Y, 1);
     }
+
+    [Fact]
+    public void Scroll_view_content_a_rounding_hair_past_its_edge_stays_put()
+    {
+        using var s = new UiTestScene();
+        var view = UiTestScene.Panel(s.CanvasObject, "View", new Vector2(400, 400));
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var content = UiTestScene.Element(view.GameObject, "Content", new Vector2(400, 300));
+        content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0.5f, 1);
+        scroll.Content = content;
+        content.AnchoredPosition = new Vector2(0, -ScrollRect.RestDistance / 4);
+        var seen = new HashSet<float>();
+        for (int i = 0; i < 6; i++)
+        {
+            s.Host.Step();
+            seen.Add(content.AnchoredPosition.Y);
+        }
+        Assert.Single(seen);
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
+    }
 }

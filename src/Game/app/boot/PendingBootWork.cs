@@ -23,7 +23,6 @@ public static class PendingBootWork
         new(35, "schedule the recall notification four days ahead", "notifications"),
         new(-1, "the social registration and login of the backend (BackendLink)", "backend"),
         new(-1, "the turn events cloudDataConflictAction, FacebookRewardAction and the cloud reminder (CareerWork)", "turns, shop and platform services"),
-        new(-1, "the screens the start menu opens: team creation (MyTeam; until then a toast says so) and championship selection", "career hub, championships"),
     };
 
     /// <summary>The keys of <see cref="CareerStates"/> that no subsystem binds yet, by the subsystem that will.</summary>

@@ -21,6 +21,7 @@ public static class GameScenes
         AppController.EnsureTemplate(store);
         AudioManagerTemplate.EnsureRegistered(store);
         RadioOrders.RadioOrderLayouts.Register(store);
+        Shop.ShopLayout.Register(store);
 
         var scenes = world.Scenes;
         scenes.Register((int)SceneIndexMap.Splash, nameof(SceneIndexMap.Splash), SplashLayout.Build);

@@ -97,9 +97,9 @@ public sealed class StartAppMenu : NavigationScreen
     {
         IsSettled = true;
         ReadOnlyDataNotice.ShowOnce();
-        // A career on its championship's first turn chooses the championship first; until that
-        // screen exists the menu stays and Continue opens the dashboard.
-        if (_isUserLoaded && CareerStates.Ask(CareerQuery.CurrentTurnNumber, 0) == 1
+        // A career on its championship's first turn chooses the championship first. The debug
+        // sample career is entered in its championship already: Continue opens its dashboard.
+        if (_isUserLoaded && CareerStates.Ask(CareerQuery.CurrentTurnNumber, 0) == 1 && !OrvDebug.SampleCareer.Requested
             && World.Current.Resources.HasTemplate(ScreenPaths.Of(GameScreens.ChampionshipSelection)))
         {
             ScreenManager.Instance?.ChangeScreen(GameScreens.ChampionshipSelection, false, null, true);
@@ -163,15 +163,8 @@ public sealed class StartAppMenu : NavigationScreen
         }));
     }
 
-    // Team creation comes with the career hub; until its screen exists the menu says so and stays.
     private void OpenTeamCreation()
     {
-        if (!World.Current.Resources.HasTemplate(ScreenPaths.Of(GameScreens.MyTeam)))
-        {
-            Log.Warning(Tag + "Team creation is not available yet");
-            MessageOver.Instance?.AddMessage(Translate.l("StartMenu.TeamCreationLater"), ToastLane);
-            return;
-        }
         destroyWhenLeaves = true;
         ScreenManager.Instance?.ChangeScreen(GameScreens.MyTeam, false, null, true);
     }

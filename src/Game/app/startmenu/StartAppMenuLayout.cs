@@ -61,6 +61,8 @@ public static class StartAppMenuLayout
         menu._continue!.OnClick.AddListener(menu.ContinueBtn);
         go.Find("TopBar/SettingsBtn")!.GetComponent<Button>()!.OnClick.AddListener(menu.OnClickSettingsBtn);
         go.Find("TopBar/Speaker")!.GetComponent<Button>()!.OnClick.AddListener(menu.OnClickSpeakerBtn);
+        // The wallet opens the shop.
+        go.Find("TopBar/Wallet")!.AddComponent<Button>().OnClick.AddListener(() => OrvScreenSystem.ScreenManager.Instance?.OpenOverlay(OrvScreenSystem.OverlayScreens.Shop));
         go.Find("Footer/Version")!.GetComponent<Text>()!.Value = "v" + OrvControllers.AppVersion.Current;
         return go;
     }

@@ -3,7 +3,7 @@ using Pitwall.Engine;
 
 namespace OrvUI;
 
-/// <summary>The templates of the career's screens: the dashboard, the garage, the turns and their dialogs, the calendar and standings.</summary>
+/// <summary>The templates of the career's screens: the dashboard, the garage, the turns and their dialogs, the calendar and standings, team creation, championship selection and the month report.</summary>
 public static class CareerTemplates
 {
     public static void Register(ResourceStore store)
@@ -15,5 +15,8 @@ public static class CareerTemplates
         OrvUI.Drivers.InfoDriverLayouts.Register(store);
         DashboardLayout.Register(store);
         SeasonLayouts.Register(store);
+        MyTeamLayout.Register(store);
+        ChampionshipSelectionLayout.Register(store);
+        EndMonthReportLayout.Register(store);
     }
 }

@@ -59,7 +59,8 @@ public static class DashboardLayout
                 .Child(Ui.Panel("Wallet", PanelStyle.Raised).Anchor(UiAnchor.Right).Pos(-100, 0).Size(300, 84).Pivot(1, 0.5f)
                     .Child(Ui.Text("SC", "0", new TextStyle(38, true, Palette.TextPrimary), TextAnchor.MiddleRight).Anchor(UiAnchor.Stretch).Insets(24, 0, 28, 0)
                         .Child(ShellUi.Sprite("Icon", "Sprites/Currency/SC", Color.White).Anchor(UiAnchor.Left).Size(52, 52).Pos(0, 0))
-                        .With<ShowSCUI>())))
+                        .With<ShowSCUI>()))
+                .Child(FreeToolboxHeaderLayout.Build().Anchor(UiAnchor.Right).Pos(-430, 0).Pivot(1, 0.5f)))
             .Child(TurnsLayouts.MonthStrip("Months").Anchor(UiAnchor.StretchTop).Insets(100, 0, 100, 150).Height(56))
             .Child(season)
             .Child(hub)
@@ -79,6 +80,8 @@ public static class DashboardLayout
         });
         dash.nextTurnLabel!.FontSize = 44;
         dash.nextTurnButton!.OnClick.AddListener(dash.OnNextTurnClick);
+        // The wallet opens the shop.
+        go.Find("Header/Wallet")!.AddComponent<Button>().OnClick.AddListener(() => ScreenManager.Instance?.OpenOverlay(OverlayScreens.Shop));
         go.Find("Hub/Notifications")!.GetComponent<Button>()!.OnClick.AddListener(dash.OpenNotifications);
         foreach (var (name, _, screen) in HubScreens())
             go.Find("Hub/" + name)?.GetComponent<Button>()?.OnClick.AddListener(() => dash.Open(screen));

@@ -4,25 +4,20 @@ using Pitwall.Engine.UI;
 
 namespace OrvUI;
 
-/// <summary>Shows what a camera drew into an off-screen texture (the car preview) as a UI picture.</summary>
+/// <summary>
+/// Shows what a camera draws into an off-screen texture (the car preview) as a UI picture. The
+/// picture stands for the target itself, so the window draws it straight from the GPU every frame.
+/// </summary>
 public class RenderTextureImage : Image
 {
     public RenderTexture? texture;
 
-    private Texture2D? _copy;
-    private int _copiedFrame;
+    private Texture2D? _shown;
 
     protected override void LateUpdate()
     {
-        if (texture is null || texture.LastDrawnFrame == 0 || texture.LastDrawnFrame == _copiedFrame) return;
-        var drawn = texture.ReadPixels();
-        if (_copy is null || _copy.Width != drawn.Width || _copy.Height != drawn.Height)
-        {
-            _copy = new Texture2D(drawn.Width, drawn.Height) { Name = texture.Name };
-            Sprite = new Sprite(_copy, texture.Name);
-        }
-        drawn.Pixels.CopyTo(_copy.PixelsForWriting);
-        _copy.Apply();
-        _copiedFrame = texture.LastDrawnFrame;
+        if (texture is null || ReferenceEquals(_shown?.DrawnBy, texture)) return;
+        _shown = new Texture2D(texture.Width, texture.Height) { Name = texture.Name, DrawnBy = texture };
+        Sprite = new Sprite(_shown, texture.Name);
     }
 }

@@ -83,6 +83,31 @@ public abstract class SplineObject : Behaviour, ISpline
         return (i + (d - a[i]) / (a[i + 1] - a[i])) / f;
     }
 
+    /// <summary>
+    /// <see cref="Map(float)"/> for a walker that moves a little at a time: <paramref name="segment"/>
+    /// remembers the table segment of its last query, and a query in that segment or the next one
+    /// skips the search. Gives exactly what <see cref="Map(float)"/> gives.
+    /// </summary>
+    public float Map(float t, ref int segment)
+    {
+        var a = _arcLengths;
+        int f = _frequency;
+        if (a is null || f < 1 || f >= a.Length) return Map(t);
+        float d = a[f] * t;
+        int j = segment;
+        for (int tries = 0; tries < 3; tries++, j = tries == 2 ? 0 : j + 1)
+        {
+            // A segment (a[j], a[j + 1]] holds d: the search would land on j + 1 and step back to j.
+            if (j < 0 || j >= f || !(a[j] < d && d <= a[j + 1])) continue;
+            segment = j;
+            if (a[j + 1] == d) return (j + 1) / (float)f;
+            return (j + (d - a[j]) / (a[j + 1] - a[j])) / f;
+        }
+        float mapped = Map(t);
+        if (float.IsFinite(mapped)) segment = Math.Clamp((int)(mapped * f), 0, f - 1);
+        return mapped;
+    }
+
     public virtual Vector3 GetMappedPoint(float t) => GetPoint(Map(t));
     public virtual Vector3 GetMappedPoint(float t, Vector3 forcedVectExt) => GetMappedPoint(t) + forcedVectExt;
     public virtual Vector3 GetMappedDirection(float t) => GetDirection(Map(t));

@@ -70,9 +70,9 @@ public class DecorationTests
         host.Step();
         Assert.Equal(120, box.Children.Count(c => c.Name == "Bush"));
         Assert.False(circuit.IsLoadingDecorations);
-        // Once all are placed the scenery is drawn as one mesh per material.
+        // Once all are placed the scenery is drawn as merged meshes per material (and region of the ground).
         var batches = box.Find(Pitwall.Engine.Rendering.StaticBatching.HolderName)!;
-        Assert.Equal(new[] { "_batch_Leaves" }, batches.Children.Select(c => c.Name));
+        Assert.Equal(new[] { "_batch_Leaves" }, batches.Children.Select(c => c.Name).Distinct());
         Assert.All(box.Find("Bush")!.GetComponentsInChildren<Pitwall.Engine.Rendering.MeshRenderer>(), r => Assert.False(r.Enabled));
     }
 

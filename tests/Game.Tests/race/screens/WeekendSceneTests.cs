@@ -11,7 +11,7 @@ namespace Pitwall.Game.Tests.race.screens;
 
 public class WeekendSceneTests
 {
-    private static (CareerWorld World, ITeam Team) Qualifying(ChampionshipLevel tier = ChampionshipLevel.Tier1)
+    internal static (CareerWorld World, ITeam Team) Qualifying(ChampionshipLevel tier = ChampionshipLevel.Tier1)
     {
         var w = new CareerWorld(seed: 5);
         var team = w.FoundPlayerTeam();

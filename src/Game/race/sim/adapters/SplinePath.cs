@@ -15,4 +15,6 @@ public sealed class SplinePath(SplineObject spline, float scale) : IRacePath
     public float ScaleX => Spline.Transform.LocalScale.X;
     public Vector3 GetPointMapped(float t) => Spline.GetMappedPoint(t);
     public Vector3 GetDirectionMapped(float t) => Spline.GetMappedDirection(t);
+    public Vector3 GetPointMapped(float t, ref int segment) => Spline.GetPoint(Spline.Map(t, ref segment));
+    public Vector3 GetDirectionMapped(float t, ref int segment) => Spline.GetDirection(Spline.Map(t, ref segment));
 }

@@ -118,10 +118,14 @@ public partial class ManagerialCar
                 _ => 2f - t,
             };
         }
-        var a = spline.GetDirectionMapped(_normalizedProgress);
-        var b = spline.GetDirectionMapped(t);
+        var a = spline.GetDirectionMapped(_normalizedProgress, ref _segmentHere);
+        var b = spline.GetDirectionMapped(t, ref _segmentAhead);
         return AngleDegrees(a, b);
     }
+
+    // Where on the path's length table this car's last queries fell (here and at the look-ahead);
+    // only hints, checked at every query, so a stale one after a change of path costs a search.
+    private int _segmentHere, _segmentAhead;
 
     internal static float AngleDegrees(Vector3 a, Vector3 b)
     {
@@ -149,7 +153,7 @@ public partial class ManagerialCar
 
     private void _SetPosition(IRacePath spline, float t)
     {
-        var p = spline.GetPointMapped(t) + Vector3.UnitY * FIXED_HEIGHT_POINT;
+        var p = spline.GetPointMapped(t, ref _segmentHere) + Vector3.UnitY * FIXED_HEIGHT_POINT;
         var delta = p - Transform.LocalPosition;
         Transform.LocalPosition = p;
         Quaternion rot = delta.LengthSquared() > 0f

@@ -1,0 +1,27 @@
+using Pitwall.Engine;
+
+namespace OrvUI.Shop;
+
+/// <summary>
+/// Plays the rewarded video the shop pays for. The ads service binds <see cref="Player"/>; until it
+/// does, a stand-in plays no video and reports it watched, so the payout path runs end to end.
+/// </summary>
+public static class ShopVideo
+{
+    private static readonly WorldLocal<Action<Action, Action>?> Bound = new(() => null);
+
+    /// <summary>Plays a rewarded video: (on finished, on failed or skipped).</summary>
+    public static Action<Action, Action>? Player
+    {
+        get => Bound.Value;
+        set => Bound.Value = value;
+    }
+
+    public static bool IsStandIn => Player is null;
+
+    public static void Show(Action onFinished, Action onFailed)
+    {
+        if (Player is { } play) play(onFinished, onFailed);
+        else onFinished();
+    }
+}

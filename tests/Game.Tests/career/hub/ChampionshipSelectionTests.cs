@@ -1,0 +1,122 @@
+using OrvControllers;
+using OrvControllers.Championship;
+using OrvControllers.Finance;
+using OrvModels.App;
+using OrvModels.Championship;
+using OrvModels.Finance;
+using OrvModels.Teams;
+using OrvScreenSystem;
+using OrvUI;
+using OrvUtils;
+using Pitwall.Engine;
+using Pitwall.Engine.UI;
+using Pitwall.Game.Tests.app.shell;
+using Pitwall.Game.Tests.career.championship;
+
+namespace Pitwall.Game.Tests.career.hub;
+
+public class ChampionshipSelectionTests
+{
+    // Two rows closed by essential championships, then a row without one.
+    private static readonly ChampInfo[] Tier =
+    [
+        Row("a", false), Row("b", true), Row("c", false), Row("d", true), Row("e", false), Row("f", false),
+    ];
+
+    private static ChampInfo Row(string id, bool essential)
+    {
+        var r = ChampionshipFixture.Row(id, 3, 6);
+        r.essential = essential;
+        return r;
+    }
+
+    [Theory]
+    [InlineData(null, 1)]   // nothing won: up to the first essential one
+    [InlineData("b", 3)]    // row 1's essential won: row 2 opens
+    [InlineData("d", 3)]    // no essential one follows: nothing after it opens
+    [InlineData("x", 1)]    // an essential of another tier counts as none here
+    public void The_open_limit_follows_the_last_essential_championship_won(string? lastWon, int limit) =>
+        Assert.Equal(limit, ChampionshipLocks.OpenLimit(Tier, lastWon));
+
+    private static ChampionshipSelection OpenSelection(ShellWorld w)
+    {
+        ScreenManager.Instance!.ChangeScreen(GameScreens.ChampionshipSelection, false, null, true);
+        Assert.True(w.Host.StepUntil(() => ScreenManager.Instance!.CurrentScreen is ChampionshipSelection, 200));
+        w.Host.Step(5);
+        return (ChampionshipSelection)ScreenManager.Instance!.CurrentScreen!;
+    }
+
+    private static ChampionButton Button(ChampionshipSelection s, string id) => s.Buttons.Single(b => b.champInfo!.id == id);
+
+    [Fact]
+    public void The_grid_shows_cups_locks_and_essential_headers_and_a_locked_click_opens_no_panel()
+    {
+        using var w = new ShellWorld();
+        w.OpenStartMenu();
+        CareerFixture.FoundTeam(1000);
+        var rows = Tier.Select(r => { var c = ChampionshipFixture.Row(r.id, 3, 6); c.essential = r.essential; return c; }).ToArray();
+        ChampsData.Instance!.SetRows([.. rows]);
+        var user = UserState.Instance!.CurrentUser;
+        user.setLastEssentialChamp("b");
+        user.AddChampionshipWin("b");
+        user.AddChampionshipWin("c");
+        var s = OpenSelection(w);
+
+        Assert.Equal(new[] { false, false, false, false, true, true }, rows.Select(r => Button(s, r.id)._locked));
+        Assert.Equal(new[] { false, true, true, false, false, false }, rows.Select(r => Button(s, r.id).IconGold!.ActiveSelf));
+        Assert.True(Button(s, "d").HeaderSpecial!.ActiveSelf);
+        Assert.False(Button(s, "c").HeaderSpecial!.ActiveSelf);
+        Assert.True(s.nextTier!.GetComponent<NextTierPanelUI>()!._lock!.GameObject.ActiveSelf);
+
+        Assert.True(w.Host.ClickPath("ChampionshipItem_e"));
+        w.Host.Step(2);
+        Assert.False(s.overlay!.ActiveSelf);
+        Assert.True(w.Host.ClickPath("ChampionshipItem_c"));
+        w.Host.Step(2);
+        Assert.True(s.overlay.ActiveSelf);
+        Assert.Equal(("c", "3", "10"), (s.champSelName!.Value, s.champSelRaces!.Value, s.champSelTeams!.Value));
+        Assert.Equal(Formatters.KiloFormat(1000), s.champSelPrize!.Value);
+        Assert.True(Button(s, "c").ButtonSelect!.ActiveSelf);
+        // A release outside the button and the panel closes the panel again.
+        w.Host.Click(new System.Numerics.Vector2(5, 5));
+        w.Host.Step(2);
+        Assert.False(s.overlay.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(-1, false)]
+    public void The_tier_last_won_offers_the_promotion_which_a_team_buys_with_exactly_its_price(int spare, bool bought)
+    {
+        using var w = new ShellWorld();
+        w.OpenStartMenu();
+        int price = TiersDataConfigurator.Instance!.GetTierCostUpgrade(ChampionshipLevel.Tier2);
+        var team = CareerFixture.FoundTeam(price + spare);
+        var tier1 = ChampsData.Instance!.champInfoRows.Where(r => r.tier == 1).ToList();
+        var champ = ChampionshipController.Instance!;
+        champ.championShipID = tier1[0].id;
+        champ.AddNewTeamToRank(new OrvModels.TeamRank(ChampionshipFixture.Team("rival"), 2, 0));
+        UserState.Instance!.CurrentUser.setLastEssentialChamp(ChampionshipLocks.LastOfTier(1, tier1.Count));
+        var s = OpenSelection(w);
+        Assert.True(w.Host.StepUntil(() => s.nextTier!.IsActive, 200));
+        w.Host.StepSeconds(2f);
+        Assert.Equal(Formatters.KiloFormat(price), s.nextTier!._price!.Value);
+        Assert.True(s.nextTier._purchaseButton!.GameObject.ActiveSelf);
+        Assert.Equal(1f, s.nextTier._purchaseButton.Alpha);
+
+        Assert.True(w.Host.ClickPath("NextTierPanel/Purchase"));
+        w.Host.Step(5);
+        if (!bought)
+        {
+            Assert.IsAssignableFrom<ModalScreen>(ScreenManager.Instance!.CurrentModal);
+            Assert.Equal((price - 1, ChampionshipLevel.Tier1, 1), (team.SoftCurrency, team.Tier, champ.tier));
+            return;
+        }
+        Assert.Equal((0, ChampionshipLevel.Tier2, 2), (team.SoftCurrency, team.Tier, champ.tier));
+        Assert.Equal(team.Id, Assert.Single(champ.rankConstructors).TeamId);
+        Assert.Equal(price, FinanceController.Instance!.GetCashMovementsWithId("otherOut", CashMovementType.outgoing)!.money);
+        Assert.All(team.Garage!.GetComponents(), c => Assert.Equal(0, c.Level));
+        w.Host.Step(5);
+        Assert.All(s.Buttons, b => Assert.Equal(2, b.champInfo!.tier));
+    }
+}

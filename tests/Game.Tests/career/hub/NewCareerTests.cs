@@ -1,0 +1,186 @@
+using OrvControllers.Championship;
+using OrvControllers.Finance;
+using OrvModels.App;
+using OrvModels.Finance;
+using OrvModels.TeamMembers;
+using OrvModels.Teams;
+using OrvScreenSystem;
+using OrvUI;
+using Pitwall.Engine;
+using Pitwall.Engine.UI;
+using Pitwall.Game.Tests.app.shell;
+
+namespace Pitwall.Game.Tests.career.hub;
+
+public class NewCareerTests
+{
+    private static void Click(ShellWorld w, string path)
+    {
+        Assert.True(w.Host.ClickPath(path), path + " not found");
+        w.Host.Step(2);
+    }
+
+    private static ScreenManager Manager => ScreenManager.Instance!;
+
+    /// <summary>From the start menu's New career to the founded team on the championship selection.</summary>
+    internal static ITeam FoundByClicks(ShellWorld w, string name)
+    {
+        Click(w, "StartAppMenu/Menu/NewCareer");
+        Assert.True(w.Host.StepUntil(() => Manager.CurrentScreen is MyTeam, 200));
+        w.Host.Step(5);
+        Click(w, "MyTeam/Main/TeamCard/Name");
+        w.Host.Type(name);
+        Click(w, "MyTeam/Create");
+        Assert.True(w.Host.StepUntil(() => Manager.CurrentScreen is ChampionshipSelection, 200));
+        w.Host.Step(5);
+        return UserState.Instance!.CurrentUser.Team!;
+    }
+
+    [Fact]
+    public void Team_creation_refuses_an_empty_name_then_founds_two_rookies_and_a_reserve_whose_salaries_make_one_entry()
+    {
+        using var w = new ShellWorld();
+        w.OpenStartMenu();
+        Click(w, "StartAppMenu/Menu/NewCareer");
+        Assert.True(w.Host.StepUntil(() => Manager.CurrentScreen is MyTeam, 200));
+        w.Host.Step(5);
+        var screen = (MyTeam)Manager.CurrentScreen!;
+        Assert.False(screen.backButton!.ActiveSelf);
+        Assert.False(screen.menuButtonsPanel!.ActiveSelf);
+
+        // A new team takes the middle logo and the first livery until the player picks others.
+        var logos = TeamToolbox.Instance!.Logos;
+        Assert.Equal(logos[logos.Length / 2], screen.mainSection!.TeamLogoCode);
+        var liveries = AppConfiguration.Required.liveryColors;
+        Assert.Equal(liveries[0].code, screen.colorPickerSection!.TeamColorCode);
+
+        Click(w, "MyTeam/Create");
+        Assert.IsAssignableFrom<ModalScreen>(Manager.CurrentModal);
+        Assert.Null(UserState.Instance!.CurrentUser.Team);
+        w.Host.TapKey(Key.Escape);
+        Assert.True(w.Host.StepUntil(() => Manager.CurrentModal is null, 100));
+
+        Click(w, "Logo " + logos[1]);
+        Click(w, "MyTeam/Main/LiveryCard/ChangeLivery");
+        w.Host.StepSeconds(0.4f);
+        Click(w, "Color " + liveries[2].code);
+        Click(w, "MyTeam/ColorPicker/Close");
+        w.Host.StepSeconds(0.4f);
+        Assert.False(screen.colorPickerSection.GameObject.ActiveSelf);
+        Click(w, "MyTeam/Main/TeamCard/Name");
+        w.Host.Type("Apex Racing");
+        Click(w, "MyTeam/Create");
+        Assert.True(w.Host.StepUntil(() => Manager.CurrentScreen is ChampionshipSelection, 200));
+
+        var team = UserState.Instance!.CurrentUser.Team!;
+        Assert.Equal(("Apex Racing", logos[1], liveries[2].code), (team.Name, team.Logo, team.LiveryColorCode));
+        var drivers = new[] { team.FirstDriver!, team.SecondDriver! }.Concat(team.ReserveDrivers).ToList();
+        Assert.Equal(3, drivers.Count);
+        Assert.All(drivers, d => Assert.Equal((ContractStatus.OwnedByUser, d.Salary), (d.ContractStatus, d.CurrentSalary)));
+        var salaries = FinanceController.Instance!.cashMovementsOutgoing.Where(a => a.idAction == CashMovementAction.SalaryOut(0).idAction).ToList();
+        Assert.Equal(drivers.Sum(d => d.Salary), Assert.Single(salaries).money);
+    }
+
+    [Fact]
+    public void The_livery_picker_opened_twice_rebuilds_its_cells_with_one_selection_and_in_edit_mode_a_colour_is_saved_at_once()
+    {
+        using var w = new ShellWorld();
+        w.OpenStartMenu();
+        var team = CareerFixture.FoundTeam(1000);
+        var liveries = AppConfiguration.Required.liveryColors;
+        team.LiveryColorCode = liveries[1].code;
+        Manager.ChangeScreen(GameScreens.MyTeam, false, true, true);
+        Assert.True(w.Host.StepUntil(() => Manager.CurrentScreen is MyTeam, 200));
+        w.Host.Step(5);
+        var screen = (MyTeam)Manager.CurrentScreen!;
+        Assert.True(screen.backButton!.ActiveSelf);
+        Assert.False(screen.createButton!.ActiveSelf);
+
+        var picker = screen.colorPickerSection!;
+        for (int open = 0; open < 2; open++)
+        {
+            screen.ShowColorPicker();
+            w.Host.Step(2);
+            Assert.Equal(liveries.Count, picker.colorContainer!.ChildCount - picker.colorContainer.GetComponentsInChildren<MyTeamLiveryColorRenderer>(true).Count(c => !c.IsAlive));
+            var shown = picker.Cells.Where(c => c.selectionIcon!.ActiveSelf).ToList();
+            Assert.Equal(liveries[1].code, Assert.Single(shown)._data!.code);
+        }
+        Click(w, "Color " + liveries[3].code);
+        Assert.Equal(liveries[3].code, team.LiveryColorCode);
+        // Saved without confirming: a fresh read of the profile holds it.
+        var saved = File.ReadAllText(Directory.GetFiles(w.DataDir, "LocalUserState*", SearchOption.AllDirectories).First());
+        Assert.Contains(liveries[3].code, saved);
+
+        // History: the team's own tier is clear, a tier it has not reached stays faint.
+        Click(w, "MyTeam/ColorPicker/Close");
+        w.Host.StepSeconds(0.4f);
+        Click(w, "MyTeam/TitleBar/Menu/HistoryTab");
+        Assert.False(screen.mainSection!.GameObject.ActiveSelf);
+        var rows = screen.historySection!.historyContainer!.GetComponentsInChildren<MyTeamHistoryElement>();
+        Assert.Equal(1f, rows.Single(r => r.tier == ChampionshipLevel.Tier1).GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(MyTeamHistoryElement.LockedOpacity, rows.Single(r => r.tier == ChampionshipLevel.Tier5).GetComponent<CanvasGroup>()!.Alpha);
+    }
+
+    [Fact]
+    public void A_new_career_by_clicks_reaches_the_dashboard_its_month_report_pays_the_salaries_and_a_restart_continues_on_the_same_turn()
+    {
+        var dir = DataDirectory.CreateTemporary();
+        using (var w = new ShellWorld(dataDirectory: dir))
+        {
+            w.OpenStartMenu();
+            w.Host.TapKey(Key.Escape);
+            Assert.True(w.World.QuitRequested);
+        }
+        int turn;
+        using (var w = new ShellWorld(dataDirectory: dir))
+        {
+            w.OpenStartMenu();
+            var team = FoundByClicks(w, "Night Owls");
+            Click(w, "ChampionshipItem_t01_c02");
+            Click(w, "ChampionshipSelection/Info/Start");
+            Assert.True(w.Host.StepUntil(() => Manager?.CurrentScreen is Dashboard, 900));
+            w.Host.Step(3);
+            var champ = ChampionshipController.Instance!;
+            Assert.Equal("t01_c02", champ.championShipID);
+            Assert.Equal(champ.numTeams, champ.rankConstructors.Count);
+            Assert.Equal(1, champ.rankConstructors.Single(r => r.TeamId == team.Id).rank);
+
+            // Next turn until the month report opens; dialogs on the way take their last option.
+            int before = team.SoftCurrency;
+            int salaries = 0;
+            Assert.True(w.Host.StepUntil(() =>
+            {
+                if (Manager.CurrentOverlay is EndMonthReport) return true;
+                if (Manager.CurrentModal is DecisionDialog dialog)
+                {
+                    dialog.Buttons.Last().GetComponent<Button>()!.Press();
+                    return false;
+                }
+                if (!Manager.AnyLayerOpen && Manager.CurrentScreen is Dashboard d && d.Playing is null) Assert.True(w.Host.ClickPath("Dashboard/Season/NextTurn"));
+                return false;
+            }, 20_000));
+            var report = (EndMonthReport)Manager.CurrentOverlay!;
+            w.Host.StepSeconds(0.6f);
+            salaries = FinanceController.Instance!.GetCashMovementsWithId("salaryOut", CashMovementType.outgoing)!.money;
+            Assert.True(salaries > 0);
+            Assert.Equal(8, report.Rows(true).Count() + report.Rows(false).Count());
+            Assert.Equal(before, team.SoftCurrency);
+            Click(w, "EndMonthReport/Sheet/Close");
+            Assert.True(w.Host.StepUntil(() => Manager.CurrentOverlay is null, 200));
+            Assert.Equal(before - salaries, team.SoftCurrency);
+            turn = OrvModels.Turns.TurnController.Instance!.currTurn.numTurn;
+            w.Host.Step(5);
+            w.Host.TapKey(Key.Escape);
+            w.World.RequestClose();
+        }
+        using (var w = new ShellWorld(dataDirectory: dir))
+        {
+            var menu = w.OpenStartMenu();
+            Assert.True(menu._continue!.Interactable);
+            Click(w, "StartAppMenu/Menu/Continue");
+            Assert.True(w.Host.StepUntil(() => Manager?.CurrentScreen is Dashboard, 900));
+            Assert.Equal(turn, OrvModels.Turns.TurnController.Instance!.currTurn.numTurn);
+            Assert.Equal("Night Owls", UserState.Instance!.CurrentUser.Team!.Name);
+        }
+    }
+}

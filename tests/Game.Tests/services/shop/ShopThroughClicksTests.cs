@@ -1,0 +1,100 @@
+using OrvControllers.Finance;
+using OrvControllers.Gacha;
+using OrvControllers.Shop;
+using OrvModels.App;
+using OrvScreenSystem;
+using OrvScreenSystem.Layouts;
+using OrvUI;
+using OrvUI.Shop;
+using Pitwall.Engine;
+using Pitwall.Engine.UI;
+using Pitwall.Game.Tests.career.championship;
+using Pitwall.Game.Tests.testsupport;
+
+namespace Pitwall.Game.Tests.services.shop;
+
+public class ShopThroughClicksTests
+{
+    private static void Press(GameObject root, string path) =>
+        (root.Find(path) ?? throw new InvalidOperationException(path + " is missing")).GetComponent<Button>()!.Press();
+
+    [Fact]
+    public void The_header_opens_the_shop_a_pack_and_a_toolbox_are_bought_and_opened_card_by_card()
+    {
+        using var career = new CareerWorld(seed: 21);
+        var team = career.FoundPlayerTeam();
+        ChampionshipFixture.Enter(ChampionshipFixture.Row("t01_c01", 3, 12));
+        GachaConfigurator.Instance!.InitData(CareerWorld.Asset("Configuration/GachaData"));
+        ShopController.Instance!.Init();
+        var res = career.Host.World.Resources;
+        CareerTemplates.Register(res);
+        ShopLayout.Register(res);
+        res.RegisterTemplate(ScreenPaths.Of(ModalScreens.GenericMessageModal), GenericMessageLayouts.BuildImageDialog);
+        var user = UserState.Instance!.CurrentUser;
+        user.AddHardCurrency(50 - user.HardCurrency);
+        team.AddSoftCurrency(10000 - team.SoftCurrency);
+        int ledgerIn = FinanceController.Instance!.cashMovementsIncoming.Count, ledgerOut = FinanceController.Instance!.cashMovementsOutgoing.Count;
+        int ordersBefore = user.RadioOrders.Sum(o => o.Quantity);
+        int closes = 0;
+        ToolboxOverlay.OnToolboxOverlayClose += () => closes++;
+
+        var manager = ScreenSystemRoot.Build(GameScreens.Dashboard);
+        Assert.True(career.Host.StepUntil(() => manager.CurrentScreen is Dashboard, 30));
+        career.Host.Step(2);
+        Press(manager.CurrentScreen!.GameObject, "Header/Wallet");
+        Assert.True(career.Host.StepUntil(() => manager.CurrentOverlay is Shop { IsBuilt: true }, 60));
+        var shop = manager.CurrentOverlay!.GameObject;
+        career.Host.Step(2);
+
+        // The small toolbox costs 30k credits: first a shortfall, the credits message, nothing paid.
+        Press(shop, "Sheet/Sections/Viewport/Content/Shop.Section.Offers/Row/toolbox_small/Buy");
+        Assert.True(career.Host.StepUntil(() => manager.CurrentModal is BuyAlert, 30));
+        Press(manager.CurrentModal!.GameObject, "Sheet/Buy");
+        Assert.True(career.Host.StepUntil(() => manager.CurrentModal is GenericMessageModal, 30));
+        Assert.Equal((50, 10000), (user.HardCurrency, team.SoftCurrency));
+        manager.CurrentModal!.DismissModal();
+        career.Host.Step(5);
+
+        // A credits pack for 10 gems, bought at once.
+        Press(shop, "Sheet/Sections/Viewport/Content/Shop.Section.SoftCurrency/Row/sc_pack_2/Buy");
+        Assert.Equal((40, 70000), (user.HardCurrency, team.SoftCurrency));
+
+        // The toolbox again, now affordable; a second press on its alert is ignored.
+        Press(shop, "Sheet/Sections/Viewport/Content/Shop.Section.Offers/Row/toolbox_small/Buy");
+        Assert.True(career.Host.StepUntil(() => manager.CurrentModal is BuyAlert, 30));
+        var alert = manager.CurrentModal!.GameObject;
+        Press(alert, "Sheet/Buy");
+        Press(alert, "Sheet/Buy");
+        Press(shop, "Sheet/Sections/Viewport/Content/Shop.Section.Offers/Row/toolbox_small/Buy");
+        Assert.True(career.Host.StepUntil(() => manager.CurrentOverlay is ToolboxOverlay, 30));
+        var overlay = (ToolboxOverlay)manager.CurrentOverlay!;
+        var reward = overlay.Reward!;
+        Assert.Equal(70000 - 30000 + reward.SC, team.SoftCurrency);
+        Assert.Equal(40 + reward.HC, user.HardCurrency);
+        Assert.Equal(ordersBefore + reward.RadioOrders.Sum(o => o.Quantity), user.RadioOrders.Sum(o => o.Quantity));
+
+        // Card by card: a tap while a card is entering does nothing; the tap after the last closes.
+        int cards = (reward.HC != 0 ? 1 : 0) + (reward.SC != 0 ? 1 : 0) + reward.RadioOrders.Count;
+        Assert.True(cards >= 2);
+        var next = overlay.GameObject.Find("Next")!.GetComponent<Button>()!;
+        for (int shown = 1; shown <= cards; shown++)
+        {
+            Assert.True(career.Host.StepUntil(() => next.Interactable, 200), "card " + shown);
+            Assert.Equal(cards - shown, overlay.CardsLeft);
+            next.Press();
+            if (shown < cards)
+            {
+                next.Press();
+                Assert.Equal(cards - shown - 1, overlay.CardsLeft);
+            }
+        }
+        Assert.True(career.Host.StepUntil(() => manager.CurrentOverlay is Shop, 60));
+        Assert.Equal(1, closes);
+
+        // Nothing was booked in the month ledger, and the profile on disk holds the new balances.
+        Assert.Equal((ledgerIn, ledgerOut), (FinanceController.Instance!.cashMovementsIncoming.Count, FinanceController.Instance!.cashMovementsOutgoing.Count));
+        int sc = team.SoftCurrency, hc = user.HardCurrency;
+        Assert.True(UserState.Instance!.LoadAll());
+        Assert.Equal((sc, hc), (UserState.Instance!.CurrentUser.Team!.SoftCurrency, UserState.Instance!.CurrentUser.HardCurrency));
+    }
+}
