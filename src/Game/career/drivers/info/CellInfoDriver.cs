@@ -49,12 +49,7 @@ public sealed class CellInfoDriver : Behaviour
     {
         var d = _driver;
         if (d is null) return;
-        if (driverName is not null) driverName.Value = d.GetFullName(true);
-        portrait?.SetPhoto(d.Photo ?? "");
-        if (ranking is not null) ranking.rank = d.Talent;
-        country?.Show(d);
-        if (age is not null) age.Value = d.Age.ToString();
-        if (trait is not null) trait.Value = DriverTrait.Text(d);
+        DriverIdentity.Show(d, driverName, portrait, ranking, country, age, trait);
         if (numOffersValue is not null)
             numOffersValue.Value = Math.Max(0, TeamMemberToolbox.Instance!.MaxDriverRejectedContracts - d.NumRejectedContracts).ToString();
         ShowPanels(d.ContractStatus);
