@@ -185,7 +185,7 @@ public class ControlsTests
         var content = UiTestScene.Element(view.GameObject, "Content", new Vector2(400, 300));
         content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0.5f, 1);
         scroll.Content = content;
-        content.AnchoredPosition = new Vector2(0, -ScrollRect.RestDistance / 4);
+        content.AnchoredPosition = new Vector2(0, -0.0005f);   // float rounding of a laid-out list
         var seen = new HashSet<float>();
         for (int i = 0; i < 6; i++)
         {

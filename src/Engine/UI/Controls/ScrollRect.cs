@@ -22,9 +22,6 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     public bool Vertical { get; set; } = true;
     public MovementType MovementType { get; set; } = MovementType.Elastic;
     public float Elasticity { get; set; } = 0.1f;
-
-    /// <summary>How far (in canvas units) past an edge the content may rest without springing back.</summary>
-    public const float RestDistance = 0.01f;
     public bool Inertia { get; set; } = true;
 
     /// <summary>Share of the speed kept after one second.</summary>
@@ -150,13 +147,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
                 float off = axis == 0 ? offset.X : offset.Y;
                 float v = axis == 0 ? _velocity.X : _velocity.Y;
                 float p = axis == 0 ? position.X : position.Y;
-                if (MovementType == MovementType.Elastic && MathF.Abs(off) < RestDistance && MathF.Abs(v) < 1)
-                {
-                    // A hair off the edge is float rounding of the bounds: moving by it only flips the
-                    // rounding the other way, so the content would creep back and forth for ever.
-                    v = 0;
-                }
-                else if (MovementType == MovementType.Elastic && off != 0)
+                if (MovementType == MovementType.Elastic && off != 0)
                 {
                     p = MathUtil.SmoothDamp(p, p + off, ref v, Elasticity, dt);
                     if (MathF.Abs(v) < 1) v = 0;

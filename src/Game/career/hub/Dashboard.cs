@@ -34,6 +34,12 @@ public sealed class Dashboard : NavigationScreen
     public Text? standingText;
     public Text? teamName;
     public Text? championshipName;
+    public GameObject? turnButton;
+
+    /// <summary>The hub buttons a first season's tutorial opens one by one, by the screen they lead to.</summary>
+    public readonly List<(GameScreens screen, Button button)> la = new();
+
+    private bool _alreadyEnter;
     private Coroutine? _runner;
 
     /// <summary>The event being played, until it reports that it ended.</summary>
@@ -44,6 +50,13 @@ public sealed class Dashboard : NavigationScreen
         ToolboxOverlay.OnToolboxOverlayClose += Redraw;
         if (!returningFromRace) return;
         returningFromRace = false;
+        // Test drivers fill an empty seat for one race only.
+        if (OrvModels.App.UserState.Instance?.CurrentUser.Team is { } team)
+        {
+            var teams = OrvControllers.Teams.TeamsController.Instance!;
+            teams.AddFirstTestDriver(team, null);
+            teams.AddSecondTestDriver(team, null);
+        }
         ChampionshipController.Instance!.ToNextTrack();
         PlayNextTurn(false);
     }
@@ -54,8 +67,48 @@ public sealed class Dashboard : NavigationScreen
         isLeaving = false;
         stackScreens.Clear();
         base.EnterScreen();
+        if (!_alreadyEnter)
+        {
+            _alreadyEnter = true;
+            LockButton();
+        }
         Redraw();
         StartRunner();
+    }
+
+    /// <summary>Opens the hub buttons the tutorial has reached, locks the others.</summary>
+    public void LockButton()
+    {
+        var user = OrvModels.App.UserState.Instance?.CurrentUser;
+        bool tutorial = user?.TutorialActive ?? false;
+        int races = user?.Team?.NumRaces ?? 0;
+        var champ = ChampionshipController.Instance!;
+        int played = TurnController.Instance!.TotalTurns - (champ.info is null ? 0 : champ.numTurnsPreseason);
+        // The dashboard is made anew with its scene, so this runs once a visit of the hub.
+        foreach (var (screen, button) in la) button.Interactable = HubLocks.IsOpen(screen, tutorial, races, played);
+    }
+
+    /// <summary>The next-turn button: the racing look before a race and at a season's start or end, the plain one otherwise.</summary>
+    public void ShowButtonNext(Turn turn)
+    {
+        if (turnButton is null) return;
+        var champ = ChampionshipController.Instance!;
+        var bg = turnButton.Find("Bg");
+        var toRace = turnButton.Find("BgToRace");
+        var flag = turnButton.Find("BgToRace/Image");
+        bool race = turn is ThirdTurn && champ.info is not null && turn.numTurn > champ.numTurnsPreseason;
+        bool season = !race && (turn is FirstTurn || turn is EndSeasonTurn) && champ.IsSeasonEnded;
+        if (race || season)
+        {
+            if (nextTurnLabel is not null) nextTurnLabel.Color = Color.White;
+            bg?.SetActive(false);
+            toRace?.SetActive(true);
+            flag?.SetActive(race);
+            return;
+        }
+        if (nextTurnLabel is not null) nextTurnLabel.Color = Color.Black;
+        bg?.SetActive(true);
+        toRace?.SetActive(false);
     }
 
     public override void Refresh()
@@ -105,6 +158,7 @@ public sealed class Dashboard : NavigationScreen
         var turns = TurnController.Instance!;
         var turn = turns.currTurn;
         if (nextTurnLabel is not null) nextTurnLabel.Value = Translate.l(turn.GetDescription()).ToUpper(CultureInfo.CurrentCulture);
+        ShowButtonNext(turn);
         var champ = ChampionshipController.Instance!;
         bool calendar = champ.info is { months: > 0, numRaces: > 0, turnsForRace: > 0 };
         if (monthText is not null) monthText.Value = calendar ? turns.turnMonthString : "";

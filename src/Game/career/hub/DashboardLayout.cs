@@ -16,30 +16,36 @@ public static class DashboardLayout
         store.RegisterTemplate(ScreenPaths.Of(GameScreens.Dashboard), Build);
 
     /// <summary>
-    /// The team's screens, in the order their buttons show. Only those whose screen exists get
-    /// a button; a screen built later adds its line here.
+    /// The team's screens, in the order their buttons show, with their icons. A screen not built
+    /// yet still has its button: a toast says it comes later.
     /// </summary>
-    public static IEnumerable<(string name, string label, GameScreens screen)> HubScreens() =>
+    public static IEnumerable<(string name, string label, string icon, GameScreens screen)> HubScreens() =>
     [
-        ("Garage", Translate.l("Dashboard.Garage"), GameScreens.Garage),
-        ("Drivers", Translate.l("Dashboard.Drivers"), GameScreens.Drivers),
-        ("RadioOrders", Translate.l("Dashboard.RadioOrders"), GameScreens.RadioOrders),
-        ("Calendar", Translate.l("Dashboard.Calendar"), GameScreens.SeasonView),
-        ("Standings", Translate.l("Dashboard.Standings"), GameScreens.RanksChampionship),
+        ("Drivers", Translate.l("Dashboard.Drivers"), "Drivers", GameScreens.Drivers),
+        ("Market", Translate.l("Dashboard.Market"), "Market", GameScreens.Market),
+        ("Garage", Translate.l("Dashboard.Garage"), "Garage", GameScreens.Garage),
+        ("RadioOrders", Translate.l("Dashboard.RadioOrders"), "Radio", GameScreens.RadioOrders),
+        ("Sponsors", Translate.l("Dashboard.Sponsors"), "Sponsors", GameScreens.Sponsor),
+        ("Academy", Translate.l("Dashboard.Academy"), "Academy", GameScreens.DriverAcademy),
+        ("Calendar", Translate.l("Dashboard.Calendar"), "Calendar", GameScreens.SeasonView),
+        ("Standings", Translate.l("Dashboard.Standings"), "Standings", GameScreens.RanksChampionship),
     ];
+
+    private static UiNode HubButton(string name, string label, string icon) =>
+        Ui.Button(name, "", ButtonStyle.Secondary).Layout(height: HubButtonHeight).Height(HubButtonHeight)
+            .With<AudioBtn>(a => a.idAudioSettings = AudioBtn.IDAudioSettings.selectButton)
+            .After(go => go.Find("Label")!.GetComponent<Text>()!.Value = label.ToUpper(System.Globalization.CultureInfo.CurrentCulture))
+            .Child(ShellUi.Sprite("Icon", "Sprites/Icons/" + icon, Palette.TextSecondary).Anchor(UiAnchor.Left).Pos(22, 0).Size(44, 44).Pivot(0, 0.5f).NoRaycast());
+
+    public const float HubButtonHeight = 72;
 
     public static GameObject Build()
     {
-        var hub = Ui.Node("Hub").Anchor(UiAnchor.TopRight).Pos(-100, -250).Size(560, 700)
-            .Vertical(Metrics.SpaceM, null, TextAnchor.UpperLeft, expandWidth: true, expandHeight: false)
+        var hub = Ui.Node("Hub").Anchor(UiAnchor.TopRight).Pos(-100, -250).Size(560, 800)
+            .Vertical(Metrics.SpaceS, null, TextAnchor.UpperLeft, expandWidth: true, expandHeight: false)
             .Child(ShellUi.Text("HubCaption", "Dashboard.Team", TextStyle.Caption).Layout(height: 32))
             .Child(NotificationsButton());
-        foreach (var (name, label, screen) in HubScreens())
-        {
-            if (!World.Current.Resources.HasTemplate(ScreenPaths.Of(screen))) continue;
-            hub.Child(Ui.Button(name, label, ButtonStyle.Secondary).Layout(height: 96).Height(96)
-                .With<AudioBtn>(a => a.idAudioSettings = AudioBtn.IDAudioSettings.selectButton));
-        }
+        foreach (var (name, label, icon, _) in HubScreens()) hub.Child(HubButton(name, label, icon));
 
         var season = Ui.Panel("Season", PanelStyle.Card).Anchor(UiAnchor.TopLeft).Pos(100, -250).Size(1100, 700)
             .Child(Ui.Rect("Stripe", Palette.Accent).Anchor(UiAnchor.TopLeft).Size(1100, 8).NoRaycast())
@@ -48,7 +54,13 @@ public static class DashboardLayout
             .Child(Ui.Text("Turn", "", new TextStyle(34, false, Palette.TextSecondary)).Anchor(UiAnchor.TopLeft).Pos(60, -230).Size(1000, 50))
             .Child(Ui.Text("Standing", "", new TextStyle(34, true, Palette.TextPrimary)).Anchor(UiAnchor.TopLeft).Pos(60, -300).Size(1000, 50))
             .Child(Ui.Button("NextTurn", "", ButtonStyle.Primary).Anchor(UiAnchor.BottomLeft).Pos(60, 60).Size(980, 140).Pivot(0, 0)
-                .With<AudioBtn>(a => a.idAudioSettings = AudioBtn.IDAudioSettings.selectButton))
+                .With<AudioBtn>(a => a.idAudioSettings = AudioBtn.IDAudioSettings.selectButton)
+                .Child(Ui.Node("Bg").Anchor(UiAnchor.Stretch).NoRaycast()
+                    .With<Image>(i => { i.Sprite = UiSprites.RoundedRect(Metrics.RadiusM); i.Type = ImageType.Sliced; i.Color = Palette.TextPrimary; i.RaycastTarget = false; }))
+                .Child(Ui.Node("BgToRace").Anchor(UiAnchor.Stretch).NoRaycast()
+                    .With<Image>(i => { i.Sprite = UiSprites.RoundedRect(Metrics.RadiusM); i.Type = ImageType.Sliced; i.Color = Palette.Accent; i.RaycastTarget = false; })
+                    .Child(ShellUi.Sprite("Image", "Sprites/Icons/Field", Palette.TextOnAccent).Anchor(UiAnchor.Left).Pos(48, 0).Size(72, 72).Pivot(0, 0.5f).NoRaycast()))
+                .After(go => go.Find("Label")!.SetAsLastSibling()))
             .Child(Ui.Text("TurnNumber", "", TextStyle.Small).Anchor(UiAnchor.BottomLeft).Pos(60, 16).Size(980, 30).Pivot(0, 0).With<UITurnNumber>());
 
         var go = Ui.Node("Dashboard").Anchor(UiAnchor.Stretch)
@@ -77,19 +89,24 @@ public static class DashboardLayout
             standingText = s.Find("Standing")!.GetComponent<Text>(),
             teamName = go.Find("Header/TeamName")!.GetComponent<Text>(),
             championshipName = go.Find("Header/Championship")!.GetComponent<Text>(),
+            turnButton = s.Find("NextTurn"),
         });
         dash.nextTurnLabel!.FontSize = 44;
         dash.nextTurnButton!.OnClick.AddListener(dash.OnNextTurnClick);
         // The wallet opens the shop.
         go.Find("Header/Wallet")!.AddComponent<Button>().OnClick.AddListener(() => ScreenManager.Instance?.OpenOverlay(OverlayScreens.Shop));
         go.Find("Hub/Notifications")!.GetComponent<Button>()!.OnClick.AddListener(dash.OpenNotifications);
-        foreach (var (name, _, screen) in HubScreens())
-            go.Find("Hub/" + name)?.GetComponent<Button>()?.OnClick.AddListener(() => dash.Open(screen));
+        foreach (var (name, _, _, screen) in HubScreens())
+        {
+            var button = go.Find("Hub/" + name)!.GetComponent<Button>()!;
+            button.OnClick.AddListener(() => dash.Open(screen));
+            dash.la.Add((screen, button));
+        }
         return go;
     }
 
     private static UiNode NotificationsButton() =>
-        Ui.Button("Notifications", "", ButtonStyle.Secondary).Layout(height: 96).Height(96)
+        Ui.Button("Notifications", "", ButtonStyle.Secondary).Layout(height: HubButtonHeight).Height(HubButtonHeight)
             .With<AudioBtn>(a => a.idAudioSettings = AudioBtn.IDAudioSettings.selectButton)
             .After(go => go.Find("Label")!.GetComponent<Text>()!.Value = Translate.l("Notifications.Title").ToUpper(System.Globalization.CultureInfo.CurrentCulture))
             .Child(Ui.Node("Badge").Anchor(UiAnchor.Right).Pos(-56, 0).Size(56, 56)

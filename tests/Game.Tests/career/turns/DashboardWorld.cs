@@ -14,11 +14,13 @@ namespace Pitwall.Game.Tests.career.turns;
 /// <summary>A founded Tier 1 team in a championship of the given shape, with the screen system on the dashboard.</summary>
 public sealed class DashboardWorld : IDisposable
 {
-    public DashboardWorld(int races = 3, int months = 12, bool returningFromRace = false, string? language = null)
+    public DashboardWorld(int races = 3, int months = 12, bool returningFromRace = false, string? language = null, bool tutorial = false)
     {
         Career = new CareerWorld();
         if (language is not null) OrvUtils.Translate.SetLanguage(language);
         Team = Career.FoundPlayerTeam();
+        // The first season's tutorial keeps hub buttons closed; most tests stand past it.
+        OrvModels.App.UserState.Instance!.CurrentUser.TutorialActive = tutorial;
         Championship = ChampionshipFixture.Enter(ChampionshipFixture.Row("t01_c01", races, months));
         var res = Host.World.Resources;
         CareerTemplates.Register(res);

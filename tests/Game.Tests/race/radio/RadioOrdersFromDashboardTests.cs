@@ -15,6 +15,8 @@ public class RadioOrdersFromDashboardTests
     {
         using var career = new CareerWorld();
         career.FoundPlayerTeam();
+        // Past the first season's tutorial, which keeps the radio orders closed until the second race.
+        OrvModels.App.UserState.Instance!.CurrentUser.TutorialActive = false;
         ChampionshipFixture.Enter(ChampionshipFixture.Row("t01_c01", 3, 12));
         var res = career.Host.World.Resources;
         CareerTemplates.Register(res);
