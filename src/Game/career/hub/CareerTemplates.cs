@@ -12,6 +12,7 @@ public static class CareerTemplates
         TurnsLayouts.Register(store);
         GarageLayouts.Register(store);
         OrvUI.Drivers.DriversLayouts.Register(store);
+        OrvUI.Drivers.InfoDriverLayouts.Register(store);
         DashboardLayout.Register(store);
         SeasonLayouts.Register(store);
         RewardsLayouts.Register(store);

@@ -93,12 +93,7 @@ public sealed class DriverCell : Behaviour
         {
             _driver = value;
             if (value is null) return;
-            if (driverName is not null) driverName.Value = value.GetFullName(true);
-            portrait?.SetPhoto(value.Photo ?? "");
-            if (ranking is not null) ranking.rank = value.Talent;
-            country?.Show(value);
-            if (age is not null) age.Value = value.Age.ToString();
-            if (trait is not null) trait.Value = DriverTrait.Text(value);
+            DriverIdentity.Show(value, driverName, portrait, ranking, country, age, trait);
             if (contract is not null) contract.driver = value;
             ShowTrainingState();
             switch (value.ContractStatus)

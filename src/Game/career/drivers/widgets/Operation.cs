@@ -20,11 +20,10 @@ public sealed class Operation : Behaviour, IPointerDownHandler, IPointerUpHandle
     public bool _isPressed;
     
 
-    protected override void Awake()
-    {
-        _btn = GetComponent<Button>();
-        _startIncrement = increment;
-    }
+    protected override void Awake() => _btn = GetComponent<Button>();
+
+    // The step is read once the layout has configured it.
+    protected override void Start() => _startIncrement = increment;
 
     public void OnPointerDown(PointerEventData eventData)
     {

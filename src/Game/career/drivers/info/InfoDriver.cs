@@ -1,0 +1,184 @@
+using OrvControllers.TeamMembersMarket;
+using OrvModels.App;
+using OrvModels.TeamMembers;
+using OrvModels.Teams;
+using OrvModels.Turns;
+using OrvScreenSystem;
+using OrvUI.GenericModalMessage;
+using OrvUtils;
+using Pitwall.Engine;
+using Pitwall.Engine.UI;
+
+namespace OrvUI.Drivers;
+
+/// <summary>
+/// One driver in full, and the place to negotiate: an offer to a market driver or a renewal to
+/// an own one (salary and length), countersigning or withdrawing an accepted offer. The market's
+/// rules live in its controller; this screen checks the money and the rejections first.
+/// </summary>
+public sealed class InfoDriver : NavigationScreen
+{
+    public Text? titleText;
+    public CellInfoDriver? info;
+    public ContractInfo? contractInfo;
+
+    private static ITeam? Team => UserState.Instance?.CurrentUser.Team;
+
+    private static DriversMarketController Market => DriversMarketController.Instance!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (titleText is not null) titleText.Value = Translate.l("InfoDriver.Title");
+    }
+
+    public override void EnterScreen()
+    {
+        screenType = GameScreens.InfoDriver;
+        base.EnterScreen();
+        // From the market, or with no row of the drivers screen chosen: the market's selected driver.
+        if (ScreenManager.Instance?._previousScreen == GameScreens.Market || DriverCell.GetDriverCellSelected()?.driver is null) StartDriverMarketInfo();
+        else StartDriverInfo();
+    }
+
+    public override void Refresh()
+    {
+        base.Refresh();
+        info?.Refresh();
+    }
+
+    private void StartDriverMarketInfo()
+    {
+        var d = Market.SelectedDriver;
+        if (d is null || info is null) return;
+        info.driver = d;
+        switch (d.ContractStatus)
+        {
+            case ContractStatus.Contractable or ContractStatus.OwnedByUser:
+                if (contractInfo is not null) contractInfo.driver = d;
+                break;
+            case ContractStatus.RejectedContract:
+                d.ContractStatus = ContractStatus.Contractable;
+                CareerScreens.Open(OverlayScreens.ContractResponseOverlay, RefreshAndBack, new ContractResponseOverlayData(d, ContractSatus.REJECTED));
+                break;
+        }
+    }
+
+    private void StartDriverInfo()
+    {
+        var d = DriverCell.GetDriverSelected();
+        if (info is null) return;
+        if (d.ContractStatus == ContractStatus.Contractable) d.ContractStatus = ContractStatus.OwnedByUser;
+        info.driver = d;
+        if (d.ContractStatus != ContractStatus.OwnedByUser) return;
+        info.ShowContractInfoPanel();
+        if (contractInfo is not null) contractInfo.driver = d;
+    }
+
+    private void RefreshAndBack()
+    {
+        if (!IsAlive) return;
+        Refresh();
+        Back();
+    }
+
+    /// <summary>The purchase price and the first salary are each checked against the balance (not their sum), then the rejections.</summary>
+    public void MakeOffer()
+    {
+        var d = info?.driver;
+        var team = Team;
+        var price = info?.price;
+        if (d is null || team is null || price is null) return;
+        if (d.ContractStatus != ContractStatus.OwnedByUser && team.SoftCurrency < d.BaseValue)
+        {
+            OpenMissingSoftCurrency();
+            return;
+        }
+        if (team.SoftCurrency < price.SettedPrice)
+        {
+            OpenMissingSoftCurrency();
+            return;
+        }
+        if (d.ContractStatus is not (ContractStatus.Contractable or ContractStatus.OwnedByUser)) return;
+        if (d.NumRejectedContracts >= TeamMemberToolbox.Instance!.MaxDriverRejectedContracts)
+        {
+            ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO
+            {
+                title = Translate.l("market.modal.contract_rejected.subtitle"),
+                message = Translate.l("market.modal.contract_rejected.message_removed"),
+                okLabel = Translate.l("Generic.OK"),
+                cancelLabel = "",
+                image = GenericMessageSprites.DefaultDecisionTimeSprite?.Invoke(),
+            }, Back, null);
+            return;
+        }
+        var market = Market.SelectedMarket;
+        if (market is null && d.ContractStatus != ContractStatus.OwnedByUser) return;
+        Market.MakeOffer(market, d, team, price.SettedPrice, price.SettedMonths);
+        Refresh();
+    }
+
+    /// <summary>Countersigns an accepted offer; a market driver's purchase price is checked first.</summary>
+    public void CountersignContract()
+    {
+        var d = info?.driver;
+        var team = Team;
+        if (d is null || team is null) return;
+        bool own = team.ActiveDrivers.Any(a => ReferenceEquals(a, d));
+        if (!own && team.SoftCurrency < d.BaseValue)
+        {
+            OpenMissingSoftCurrency();
+            return;
+        }
+        if (Market.CountersignContract(Market.SelectedMarket, d, team))
+        {
+            if (!CareerScreens.Open(OverlayScreens.MarketNewDriverOverlay, RefreshAndBack, d)) RefreshAndBack();
+            return;
+        }
+        ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO
+        {
+            title = Translate.l("market.modal.title.no_driver_slot"),
+            message = Translate.l("market.modal.text.no_driver_slot"),
+            okLabel = Translate.l("market.modal.button.to_drivers"),
+            cancelLabel = Translate.l("market.modal.button.later"),
+        }, () =>
+        {
+            RefreshAndBack();
+            ScreenManager.Instance?.ChangeScreen(GameScreens.Drivers, false, null, true);
+        }, () => { });
+    }
+
+    public void RejectContract()
+    {
+        var d = info?.driver;
+        var team = Team;
+        if (d is null || team is null) return;
+        Market.RejectContract(Market.SelectedMarket, d, team);
+        RefreshAndBack();
+    }
+
+    private static void OpenMissingSoftCurrency() =>
+        ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO(GenericModalPrebuiltType.SC),
+            () => CareerScreens.Open(OverlayScreens.Shop), () => { });
+
+    public override bool OnMessage(string message, object? argument)
+    {
+        switch (message)
+        {
+            case "CountersignContract":
+                CountersignContract();
+                return true;
+            case "RejectContract":
+                RejectContract();
+                return true;
+            case "MakeOffer":
+                MakeOffer();
+                return true;
+            case "Back":
+                Back();
+                return true;
+            default:
+                return base.OnMessage(message, argument);
+        }
+    }
+}
