@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Pitwall;
 
 /// <summary>The program's options: --data-dir DIR, --frames N, --screenshot FILE, --script FILE, --sample-career, the stand-ins' settings.</summary>
-internal sealed record CommandLine(string? DataDir, int Frames, string? Screenshot, bool SampleCareer = false)
+internal sealed record CommandLine(string? DataDir, int Frames, string? Screenshot, bool SampleCareer = false, string? ShowPlatform = null)
 {
     /// <summary>A walk script that plays the game in the window.</summary>
     public string? Script { get; init; }
@@ -74,13 +74,33 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
                     break;
                 case "--social":
                     var so = Next();
-                    if (so is not ("none" or "test")) { error = "--social needs none or test"; return false; }
-                    result.Services["social"] = so;
+                    if (Orv.Services.ServiceSettings.ParseSocialAnswer(so) is null) { error = "--social needs none, test, cancel or error"; return false; }
+                    result.Services["social"] = so!;
+                    break;
+                case "--cloud-fail":
+                    var cf = Next();
+                    if (!int.TryParse(cf, NumberStyles.Integer, CultureInfo.InvariantCulture, out var status) || status is < -4 or > 1) { error = "--cloud-fail needs a status from -4 to 1"; return false; }
+                    result.Services["cloudFailStatus"] = cf!;
+                    break;
+                case "--ads":
+                    var ad = Next();
+                    if (Orv.Services.ServiceSettings.ParseAdsOutcome(ad) is null) { error = "--ads needs finished, skipped, failed or never"; return false; }
+                    result.Services["ads"] = ad!;
+                    break;
+                case "--ads-delay":
+                    var ds = Next();
+                    if (!double.TryParse(ds, NumberStyles.Float, CultureInfo.InvariantCulture, out var delay) || !double.IsFinite(delay) || delay < 0) { error = "--ads-delay needs a number of seconds of 0 or more"; return false; }
+                    result.Services["adsReadyDelay"] = ds!;
                     break;
                 case "--connectivity-url":
                     var u = Next();
                     if (!Uri.TryCreate(u, UriKind.Absolute, out _)) { error = "--connectivity-url needs an absolute address"; return false; }
                     result.Services["connectivityUrl"] = u!;
+                    break;
+                case "--show-platform":
+                    var sp = Next();
+                    if (OrvDebug.PlatformDemo.Parse(sp) is null) { error = "--show-platform needs a list of conflict, reminder, rate, reward, video"; return false; }
+                    result = result with { ShowPlatform = sp };
                     break;
                 case "--uncapped":
                     result = result with { Uncapped = true };
@@ -105,5 +125,5 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
         return true;
     }
 
-    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--social none|test] [--connectivity-url URL] [--sample-career] [--uncapped] [--msaa on|off]";
+    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--cloud-fail STATUS] [--social none|test|cancel|error] [--ads finished|skipped|failed|never] [--ads-delay SECONDS] [--connectivity-url URL] [--sample-career] [--show-platform LIST] [--uncapped] [--msaa on|off]";
 }

@@ -37,6 +37,7 @@ public sealed partial class AppController
         if (OrvModels.App.AppConfiguration.instance is null && OrvModels.App.AppConfiguration.LoadFailure is { } damaged) throw damaged;
 
         // 0: token, notification bridge, screen preloading (waited for).
+        Orv.OrvPushNotificationsManager.Init();
         Trace(0, "preload screens");
         var cache = ScreenManagerCache.Instance;
         if (cache is not null) yield return StartCoroutine(cache.PreloadScreensAsync());

@@ -37,7 +37,11 @@ public class WalkTests
         Assert.Equal(ScriptStepKind.Quit, script.Steps[^1].Kind);
 
         using var host = new HeadlessHost();
-        OrvDebug.SampleCareer.Requested = ProgramOptions(file).Contains("--sample-career");
+        var options = ProgramOptions(file);
+        OrvDebug.SampleCareer.Requested = options.Contains("--sample-career");
+        int demo = Array.IndexOf(options, "--show-platform");
+        if (demo >= 0) OrvDebug.PlatformDemo.Requested = OrvDebug.PlatformDemo.Parse(options[demo + 1]) ?? [];
+        OrvDebug.PlatformDemo.StartIfAsked();
         GameScenes.Register(host.World);
         host.World.Scenes.Load((int)SceneIndexMap.Splash);
         using var walk = new ScriptRunner(script, host.World, Path.Combine(host.World.DataDirectory, "walks", script.Name), OpenScreens.Names);

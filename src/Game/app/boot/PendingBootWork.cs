@@ -15,14 +15,9 @@ public static class PendingBootWork
     public static readonly IReadOnlyList<Entry> Waiting = new Entry[]
     {
         new(0, "ask the backend for a fresh access token (Server.GetAuthToken)", "backend"),
-        new(0, "start the device notification bridge (OrvPushNotificationsManager.Init)", "notifications"),
         new(2, "hand \"Configuration/TutorialMessage\" to TooltipController.InitData", "tutorial"),
-        new(29, "the turn registration of the cloud reminder (the teams, sponsors, academy and markets are bound)", "turns"),
-        new(33, "OrvAdsManager.Init", "ads"),
         new(34, "NotificationsController.Init", "backend notifications"),
-        new(35, "schedule the recall notification four days ahead", "notifications"),
         new(-1, "the social registration and login of the backend (BackendLink)", "backend"),
-        new(-1, "the turn events cloudDataConflictAction, FacebookRewardAction and the cloud reminder (CareerWork)", "turns, shop and platform services"),
     };
 
     /// <summary>The keys of <see cref="CareerStates"/> that no subsystem binds yet, by the subsystem that will.</summary>
@@ -30,17 +25,10 @@ public static class PendingBootWork
     {
         // tutorial
         CareerReaders.Tooltips,
-        // turns
-        CareerWork.QueueCloudConflict,
-        CareerWork.QueueFacebookReward,
-        CareerWork.TurnCloudReminder,
         // career hub
         CareerWork.ShowCarOfTier,
-        // ads
-        CareerWork.InitAds,
-        // notifications
+        // backend notifications
         CareerWork.InitNotifications,
-        CareerWork.ScheduleRecallNotification,
     };
 
     /// <summary>The members of the cloud copy whose owner no subsystem binds yet.</summary>

@@ -81,6 +81,7 @@ public static class ShellBindings
         MarketBindings.Bind(store);
         ShopBindings.Bind();
         TurnBindings.BindAll();
+        PlatformBindings.Bind(store);
     }
 
     private static void RegisterTeams()

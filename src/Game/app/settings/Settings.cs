@@ -155,6 +155,21 @@ public sealed class Settings : OverlayScreen
     private void Open(string url)
     {
         LastOpenedLink = url;
+        OpenLink(url);
+    }
+
+    /// <summary>Whether an address may be handed to the desktop: web pages and mail only.</summary>
+    public static bool IsOpenable(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "https" or "http" or "mailto";
+
+    /// <summary>Opens a web page or a mail link; any other address is refused with an error line.</summary>
+    public static void OpenLink(string url)
+    {
+        if (!IsOpenable(url))
+        {
+            Log.Error(Tag + $"Refused to open '{url}': not a web or mail address");
+            return;
+        }
         OpenUrl(url);
     }
 
@@ -162,11 +177,8 @@ public sealed class Settings : OverlayScreen
     private static void DefaultOpenUrl(string url)
     {
         Log.Info(Tag + "Open " + url);
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("https" or "http" or "mailto"))
-        {
-            Log.Error(Tag + $"Refused to open '{url}': not a web or mail address");
-            return;
-        }
+        if (!IsOpenable(url)) return;
+        var uri = new Uri(url);
         try
         {
             var start = OperatingSystem.IsWindows()

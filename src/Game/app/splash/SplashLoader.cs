@@ -71,9 +71,8 @@ public sealed class SplashLoader : Behaviour
             var share = ShareManager.Instance;
             share?.InitData();
             var user = OrvCloudManager.Instance?.GetUser();
-            if (share is not null && user is not null && !string.IsNullOrEmpty(user.socialId))
+            if (share is not null && user is not null && !string.IsNullOrEmpty(user.SocialId))
             {
-                share.SetSocialUser(SocialType.googleplus, user);
                 share.SaveSocialUser(SocialType.googleplus);
                 BackendLink.CheckAndRegisterSocialInfo(user, SocialType.googleplus);
             }

@@ -24,6 +24,14 @@ public sealed partial class FolderCloudPlatform : ICloudPlatform
     private readonly string _dataDirectory;
     private bool _signedIn;
     private bool _usable = true;
+    private SocialUser? _user;
+
+    /// <summary>
+    /// A service status every data operation answers with instead of working (1 and 0 mean none):
+    /// -4 bad input, -3 authentication, -2 internal, -1 time-out, anything else unknown. From the
+    /// setting "cloudFailStatus"; tests set it directly.
+    /// </summary>
+    public int FailStatus { get; set; } = ServiceSettings.Current.CloudFailStatus;
 
     public FolderCloudPlatform(CloudMode mode, string dataDirectory)
     {
@@ -71,6 +79,7 @@ public sealed partial class FolderCloudPlatform : ICloudPlatform
             try { AtomicFile.WriteAllText(Path.Combine(_folder, AccountFile), ServiceSettings.Current.SocialId); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Error(Tag + $"Cannot remember the sign-in: {ex.Message}"); }
         }
+        _MakeUser();
         Log.Info(Tag + "Signed in");
         OnSuccess?.Invoke();
     }
@@ -83,6 +92,7 @@ public sealed partial class FolderCloudPlatform : ICloudPlatform
             return;
         }
         _signedIn = true;
+        _MakeUser();
         OnSuccess?.Invoke();
     }
 
@@ -94,16 +104,24 @@ public sealed partial class FolderCloudPlatform : ICloudPlatform
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Error(Tag + $"Cannot forget the sign-in: {ex.Message}"); }
     }
 
-    public ISocialUser GetUser()
+    /// <summary>The signed-in account; empty before any sign-in of this platform, kept after a sign-out.</summary>
+    public ISocialUser GetUser() => _user ??= SocialUser.Empty(SocialType.googleplus);
+
+    private void _MakeUser()
     {
-        if (!_signedIn) return SocialUser.Empty(SocialType.googleplus);
         var s = ServiceSettings.Current;
-        return new SocialUser
-        {
-            socialId = s.SocialId, name = s.SocialName, surname = s.SocialSurname,
-            email = s.SocialEmail, nickname = s.SocialNickname, socialType = SocialType.googleplus,
-        };
+        _user = new SocialUser(s.SocialId, "", "", s.SocialNickname, s.SocialEmail, SocialType.googleplus);
     }
+
+    /// <summary>The service's request status as a cloud error.</summary>
+    public static OrvCloudError _RemapError(int status) => status switch
+    {
+        -4 => OrvCloudError.BAD_INPUT_ERROR,
+        -3 => OrvCloudError.UNAUTHENTICATED_USER,
+        -2 => OrvCloudError.INTERNAL_ERROR,
+        -1 => OrvCloudError.TIMEOUT_ERROR,
+        _ => OrvCloudError.UNKNOW,
+    };
 
     public void SaveData(string name, double timestamp, byte[] data, Action<double>? OnSuccess, Action<OrvCloudError>? OnError)
     {
@@ -117,7 +135,8 @@ public sealed partial class FolderCloudPlatform : ICloudPlatform
         try
         {
             AtomicFile.WriteAllBytes(DataPath(name), data);
-            AtomicFile.WriteAllText(StampPath(name), timestamp.ToString("R", CultureInfo.InvariantCulture));
+            // The stamp is kept to the millisecond, as a played time is.
+            AtomicFile.WriteAllText(StampPath(name), Math.Round(timestamp, 3, MidpointRounding.AwayFromZero).ToString("R", CultureInfo.InvariantCulture));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -125,7 +144,9 @@ public sealed partial class FolderCloudPlatform : ICloudPlatform
             OnError?.Invoke(OrvCloudError.INTERNAL_ERROR);
             return;
         }
-        OnSuccess?.Invoke(ReadStamp(name));
+        var stored = ReadStamp(name);
+        Log.Warning(Tag + string.Format(CultureInfo.InvariantCulture, "Game saved with timespan: {0}", stored));
+        OnSuccess?.Invoke(stored);
     }
 
     public void LoadData(string name, Action<byte[]>? OnSuccess, Action<OrvCloudError>? OnError)
@@ -171,7 +192,7 @@ public sealed partial class FolderCloudPlatform : ICloudPlatform
             OnError?.Invoke(OrvCloudError.INTERNAL_ERROR);
             return;
         }
-        Log.Info(Tag + $"Deleted game data {name}");
+        Log.Warning(Tag + $"Deleted game data {name}");
         OnSuccess?.Invoke();
     }
 
@@ -195,6 +216,12 @@ public sealed partial class FolderCloudPlatform : ICloudPlatform
         if (!_signedIn)
         {
             onError?.Invoke(OrvCloudError.UNAUTHENTICATED_USER);
+            return false;
+        }
+        if (FailStatus is not (0 or 1))
+        {
+            Log.Error(Tag + $"Error on {name}: status {FailStatus}");
+            onError?.Invoke(_RemapError(FailStatus));
             return false;
         }
         return true;

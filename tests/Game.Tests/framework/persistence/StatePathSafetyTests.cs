@@ -64,7 +64,8 @@ public class StatePathSafetyTests
         cloud.SignIn(null, null);
         cloud.SaveData("NepGameState", 1, [1, 2, 3], null, null);
         var share = ShareManager.Instance!;
-        share.SetSocialUser(SocialType.facebook, new SocialUser { socialId = "x1" });
+        share.InitData();
+        share.GetSocial(SocialType.facebook)!.UserData.FromSerializedData(new SocialUser("x1", "", "", "", "", SocialType.facebook).SerializedData);
         share.SaveSocialUser(SocialType.facebook);
 
         outside.AssertUntouched();
