@@ -20,5 +20,17 @@ internal static class ShopBindings
                 gacha.FromPlainDictionary,
                 d => GachaController.Read(d))
             : null);
+        // The shop's videos are the rewarded videos; the free toolbox announces itself by notification.
+        OrvUI.Shop.ShopVideo.Player = (finished, failed) => Orv.Ads.OrvAdsManager.Instance!.ShowRewardedVideo(finished, failed);
+        OrvUI.Shop.ShopVideo.NeedsNetworkCheck = () =>
+        {
+            var ads = Orv.Ads.OrvAdsManager.Instance!;
+            ads.Init();
+            return ads.Service is not Orv.Ads.StandInAdsService;
+        };
+        ToolboxNotification.Scheduler = (seconds, title, message) => Orv.OrvPushNotificationsManager.ScheduleNotification(
+            Orv.OrvPushNotificationsManager.NotificationType.TOOLBOX_AVAILABLE,
+            Pitwall.Engine.Time.WallClock.GetLocalNow().DateTime.AddSeconds(seconds),
+            OrvUtils.Translate.l(title), OrvUtils.Translate.l(message));
     }
 }

@@ -6,4 +6,5 @@ public enum PurchaseErrors
     None = 0,
     NoHC = 7,
     NoPayment = 8,
+    NoTeam = 9,
 }

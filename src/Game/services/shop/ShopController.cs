@@ -65,6 +65,13 @@ public sealed class ShopController : InstantiatedSingleton<ShopController>, Pers
             return;
         }
         var user = UserState.Instance!.CurrentUser;
+        // Credits live on the team: without one (a profile before its first career) nothing that
+        // pays or grants credits can be bought, so nothing is paid for a grant that cannot land.
+        if (user.Team is null && NeedsTeam(item))
+        {
+            onFail?.Invoke(PurchaseErrors.NoTeam);
+            return;
+        }
         int price = item.price.IntQta;
         bool affordable = item.price.unit switch
         {
@@ -77,6 +84,9 @@ public sealed class ShopController : InstantiatedSingleton<ShopController>, Pers
     }
 
     public void ConfirmPurchase(ShopItem item) => item.ApplyItem();
+
+    public static bool NeedsTeam(ShopItem item) =>
+        item is GachaShopItem || item.price.unit == PriceUnit.softCurrency || item.currencyToAdd?.unit == PriceUnit.softCurrency;
 
     public void ShowPurchaseAlert(ShopItem item)
     {

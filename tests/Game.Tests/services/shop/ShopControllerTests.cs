@@ -68,6 +68,26 @@ public class ShopControllerTests
     }
 
     [Fact]
+    public void Without_a_team_nothing_that_pays_or_grants_credits_is_sold()
+    {
+        using var world = new CareerWorld();
+        var user = UserState.Instance!.CurrentUser;
+        user.AddHardCurrency(50 - user.HardCurrency);
+        var results = new List<PurchaseErrors?>();
+        foreach (var item in new ShopItem[] { Item(PriceUnit.hardCurrency, 5), new GachaShopItem { price = new Money(PriceUnit.hardCurrency, 5) } })
+        {
+            PurchaseErrors? failed = null;
+            ShopController.Instance!.Purchase(item, ShopController.Instance!.ConfirmPurchase, e => failed = e);
+            results.Add(failed);
+        }
+        Assert.Equal([PurchaseErrors.NoTeam, PurchaseErrors.NoTeam], results);
+        Assert.Equal(50, user.HardCurrency);
+        bool bought = false;
+        ShopController.Instance!.Purchase(new BoltsShopItem { price = new Money(PriceUnit.hardCurrency, 5) }, _ => bought = true, null);
+        Assert.True(bought);
+    }
+
+    [Fact]
     public void A_toolbox_grants_its_roll_and_pays_its_price()
     {
         using var world = new CareerWorld(seed: 5);

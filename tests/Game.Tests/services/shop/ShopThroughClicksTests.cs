@@ -1,14 +1,11 @@
 using OrvControllers.Finance;
-using OrvControllers.Gacha;
 using OrvControllers.Shop;
 using OrvModels.App;
 using OrvScreenSystem;
-using OrvScreenSystem.Layouts;
 using OrvUI;
 using OrvUI.Shop;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
-using Pitwall.Game.Tests.career.championship;
 using Pitwall.Game.Tests.testsupport;
 
 namespace Pitwall.Game.Tests.services.shop;
@@ -23,13 +20,7 @@ public class ShopThroughClicksTests
     {
         using var career = new CareerWorld(seed: 21);
         var team = career.FoundPlayerTeam();
-        ChampionshipFixture.Enter(ChampionshipFixture.Row("t01_c01", 3, 12));
-        GachaConfigurator.Instance!.InitData(CareerWorld.Asset("Configuration/GachaData"));
         ShopController.Instance!.Init();
-        var res = career.Host.World.Resources;
-        CareerTemplates.Register(res);
-        ShopLayout.Register(res);
-        res.RegisterTemplate(ScreenPaths.Of(ModalScreens.GenericMessageModal), GenericMessageLayouts.BuildImageDialog);
         var user = UserState.Instance!.CurrentUser;
         user.AddHardCurrency(50 - user.HardCurrency);
         team.AddSoftCurrency(10000 - team.SoftCurrency);
@@ -38,9 +29,7 @@ public class ShopThroughClicksTests
         int closes = 0;
         ToolboxOverlay.OnToolboxOverlayClose += () => closes++;
 
-        var manager = ScreenSystemRoot.Build(GameScreens.Dashboard);
-        Assert.True(career.Host.StepUntil(() => manager.CurrentScreen is Dashboard, 30));
-        career.Host.Step(2);
+        var manager = ShopScreensFixture.Dashboard(career);
         Press(manager.CurrentScreen!.GameObject, "Header/Wallet");
         Assert.True(career.Host.StepUntil(() => manager.CurrentOverlay is Shop { IsBuilt: true }, 60));
         var shop = manager.CurrentOverlay!.GameObject;

@@ -1,10 +1,6 @@
-using OrvControllers.Gacha;
 using OrvScreenSystem;
-using OrvScreenSystem.Layouts;
 using OrvUI;
-using OrvUI.Shop;
 using Pitwall.Engine.UI;
-using Pitwall.Game.Tests.career.championship;
 using Pitwall.Game.Tests.testsupport;
 
 namespace Pitwall.Game.Tests.services.toolbox;
@@ -17,15 +13,7 @@ public class FreeToolboxHeaderTests
         var clock = new ManualTimeProvider();
         using var career = new CareerWorld(clock: clock);
         career.FoundPlayerTeam();
-        ChampionshipFixture.Enter(ChampionshipFixture.Row("t01_c01", 3, 12));
-        GachaConfigurator.Instance!.InitData(CareerWorld.Asset("Configuration/GachaData"));
-        var res = career.Host.World.Resources;
-        CareerTemplates.Register(res);
-        ShopLayout.Register(res);
-        res.RegisterTemplate(ScreenPaths.Of(ModalScreens.GenericMessageModal), GenericMessageLayouts.BuildImageDialog);
-        var manager = ScreenSystemRoot.Build(GameScreens.Dashboard);
-        Assert.True(career.Host.StepUntil(() => manager.CurrentScreen is Dashboard, 30));
-        career.Host.Step(2);
+        var manager = services.shop.ShopScreensFixture.Dashboard(career);
         var node = manager.CurrentScreen!.GameObject.Find("Header/FreeToolbox")!;
         var header = node.GetComponent<UIFreeToolboxHeader>()!;
         var time = node.Find("Time/Left")!.GetComponent<Text>()!;

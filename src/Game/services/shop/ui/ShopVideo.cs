@@ -17,7 +17,16 @@ public static class ShopVideo
         set => Bound.Value = value;
     }
 
-    public static bool IsStandIn => Player is null;
+    private static readonly WorldLocal<Func<bool>?> Network = new(() => null);
+
+    /// <summary>Whether the bound player needs the network (a real ads service); a stand-in plays offline.</summary>
+    public static Func<bool>? NeedsNetworkCheck
+    {
+        get => Network.Value;
+        set => Network.Value = value;
+    }
+
+    public static bool NeedsNetwork => Player is not null && (NeedsNetworkCheck?.Invoke() ?? true);
 
     public static void Show(Action onFinished, Action onFailed)
     {
