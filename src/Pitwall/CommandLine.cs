@@ -11,6 +11,9 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
     /// <summary>Where the walk's screenshots go; by default a folder named for the walk in the data directory.</summary>
     public string? ScriptOutput { get; init; }
 
+    /// <summary>The seed of the world's random sources; a fresh one when not given. One seed replays one run.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>Settings of the platform stand-ins given as options (keys of the services file).</summary>
     public Dictionary<string, string> Services { get; } = new(StringComparer.Ordinal);
 
@@ -37,6 +40,11 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
                     var f = Next();
                     if (!int.TryParse(f, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0) { error = "--frames needs a whole number of 0 or more"; return false; }
                     result = result with { Frames = n };
+                    break;
+                case "--seed":
+                    var sd = Next();
+                    if (!int.TryParse(sd, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) { error = "--seed needs a whole number"; return false; }
+                    result = result with { Seed = seed };
                     break;
                 case "--screenshot":
                     var s = Next();
@@ -83,5 +91,5 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
         return true;
     }
 
-    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--social none|test] [--connectivity-url URL] [--sample-career]";
+    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--social none|test] [--connectivity-url URL] [--sample-career]";
 }

@@ -31,10 +31,11 @@ using var world = new World(new WorldOptions
     DataDirectory = dataDir,
     LogFileName = Product.LogFile,
     AssetsRoot = AssetLocator.Find(Product.AssetsVariable),
+    Seed = options.Seed,
 });
 foreach (var kv in options.Services) Orv.Services.ServiceSettings.Overrides[kv.Key] = kv.Value;
 OrvDebug.SampleCareer.Requested = options.SampleCareer;
-Log.Info($"[PITWALL] => Data directory {world.DataDirectory}");
+Log.Info($"[PITWALL] => Data directory {world.DataDirectory}; seed {world.Seed} (--seed {world.Seed} repeats its random draws)");
 
 var host = new DesktopHost(new DesktopOptions
 {

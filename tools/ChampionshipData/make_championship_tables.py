@@ -10,8 +10,7 @@ import json
 import os
 import random
 
-ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", ".."))
-CONF = os.path.join(ROOT, "assets", "Configuration")
+from config_files import ROOT, write
 TRACKS = os.path.join(ROOT, "assets", "TrackFiles")
 
 TURNS_FOR_RACE = 4
@@ -107,12 +106,6 @@ def championships():
                 "laps": ";".join(str(laps_of(t)) for t in calendar),
             })
     return rows
-
-
-def write(name, data):
-    with open(os.path.join(CONF, name), "w", encoding="utf-8") as f:
-        json.dump(data, f, indent=1, ensure_ascii=False)
-        f.write("\n")
 
 
 def main():

@@ -9,8 +9,7 @@ give every tier three difficulties with two variants each, and every prize doubl
 import json
 import os
 
-ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", ".."))
-CONF = os.path.join(ROOT, "assets", "Configuration")
+from config_files import ROOT, write
 
 # id, display name, the wordmark ArtGen letters on the logo, plate colour, emblem. All invented.
 BRANDS = [
@@ -59,12 +58,6 @@ def templates():
                     "difficulty": difficulty, "tier": tier, "duration": turns,
                 })
     return rows
-
-
-def write(name, data):
-    with open(os.path.join(CONF, name), "w", encoding="utf-8") as f:
-        json.dump(data, f, indent=1, ensure_ascii=False)
-        f.write("\n")
 
 
 def main():

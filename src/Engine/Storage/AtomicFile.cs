@@ -9,8 +9,10 @@ namespace Pitwall.Engine;
 /// </summary>
 public static partial class AtomicFile
 {
-    /// <summary>Test hook: called with the temporary path after the bytes are written and before the rename.</summary>
-    internal static Action<string>? BeforeRename;
+    private static readonly WorldLocal<Action<string>?> BeforeRenameHook = new(() => null);
+
+    /// <summary>Test hook of the running world: called with the temporary path after the bytes are written and before the rename.</summary>
+    internal static Action<string>? BeforeRename { get => BeforeRenameHook.Value; set => BeforeRenameHook.Value = value; }
 
     private const UnixFileMode UserOnlyFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 

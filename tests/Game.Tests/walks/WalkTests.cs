@@ -32,7 +32,6 @@ public class WalkTests
         Assert.Equal(ScriptStepKind.Quit, script.Steps[^1].Kind);
 
         using var host = new HeadlessHost();
-        ServiceSettings.Reload();
         GameScenes.Register(host.World);
         host.World.Scenes.Load((int)SceneIndexMap.Splash);
         using var walk = new ScriptRunner(script, host.World, Path.Combine(host.World.DataDirectory, "walks", script.Name), OpenScreens.Names);

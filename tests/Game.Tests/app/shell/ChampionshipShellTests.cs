@@ -147,6 +147,40 @@ public sealed class ChampionshipShellTests
         Assert.Empty(Directory.GetFiles(w.DataDir, "*SponsorsState*", SearchOption.AllDirectories));
     }
 
+    private sealed class ReportStandIn : OverlayScreen
+    {
+        public override void EnterScreen() => screenType = OverlayScreens.EndMonthReport;
+
+        public override void LeaveScreen()
+        {
+        }
+    }
+
+    [Fact]
+    public void The_month_report_pays_the_salaries_when_it_is_closed()
+    {
+        using var w = new ShellWorld();
+        w.OpenStartMenu();
+        CareerFixture.FoundTeam(100_000);
+        var team = UserState.Instance!.CurrentUser.Team!;
+        foreach (var d in team.ActiveDrivers) d.CurrentSalary = 1000;
+        FinanceController.Instance!.StartNewMonthReport();
+        w.World.Resources.RegisterTemplate(ScreenPaths.Of(OverlayScreens.EndMonthReport), () =>
+        {
+            var go = new GameObject("EndMonthReport");
+            go.AddComponent<ReportStandIn>();
+            return go;
+        });
+        var report = (EndMonthReportAction)TurnController.Instance!.GetActionWithID(FinanceController.EndMonthReportId)!;
+        report.Play();
+        var shown = Assert.IsType<ReportStandIn>(ScreenManager.Instance!.CurrentOverlay);
+        Assert.False(report.IsEnded);
+        Assert.Equal(100_000, team.SoftCurrency);
+        shown.CloseOverlay();
+        Assert.True(report.IsEnded);
+        Assert.Equal(100_000 - 1000 * team.ActiveDrivers.Count, team.SoftCurrency);
+    }
+
     private static void Put(OrvCloudManager cloud, Dictionary<string, object?> copy) =>
         cloud.SaveData(AppController.CLOUD_SAVE_NAME, OrvUtils.Utils.UnixTimestamp + 100, Encoding.UTF8.GetBytes(Json.Serialize(copy)), null, e => Assert.Fail(e.ToString()));
 }

@@ -12,7 +12,7 @@ namespace Pitwall.Game.Tests.app.shell;
 /// </summary>
 internal sealed class ShellWorld : IDisposable
 {
-    public ShellWorld(CloudMode cloud = CloudMode.Off, string? dataDirectory = null, string? assetsRoot = null, bool writeServices = true)
+    public ShellWorld(CloudMode cloud = CloudMode.Off, string? dataDirectory = null, string? assetsRoot = null, bool writeServices = true, TimeProvider? clock = null)
     {
         _owned = dataDirectory is null;
         DataDir = dataDirectory ?? Pitwall.Engine.DataDirectory.CreateTemporary();
@@ -21,7 +21,7 @@ internal sealed class ShellWorld : IDisposable
             Directory.CreateDirectory(DataDir);
             File.WriteAllText(Path.Combine(DataDir, ServiceSettings.FileName), $"{{\"cloud\":\"{cloud.ToString().ToLowerInvariant()}\"}}");
         }
-        Host = new HeadlessHost(DataDir, assetsRoot: assetsRoot);
+        Host = new HeadlessHost(DataDir, clock, assetsRoot: assetsRoot);
         GameScenes.Register(Host.World);
     }
 

@@ -49,6 +49,9 @@ public sealed class HeadlessYearTests
         sponsors.SetConstructorSponsor(sponsors.GetConstructorOffers(user)[1]);
         sponsors.SetDriverSponsor(sponsors.GetPilotOffers(user)[1]);
 
+        // The race weekend's first screen, as its layouts register it, so a race turn starts its race.
+        world.Host.World.Resources.RegisterTemplate(OrvScreenSystem.ScreenPaths.Of(OrvScreenSystem.GameScreens.QualifyingOverview),
+            () => new Pitwall.Engine.GameObject("QualifyingOverview"));
         var turns = TurnController.Instance!;
         int salaries = team.ActiveDrivers.Sum(d => d.CurrentSalary);
         int monthEnds = 0, races = 0, earned = 0;

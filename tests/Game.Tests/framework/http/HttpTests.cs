@@ -147,23 +147,16 @@ public class HttpTests
     {
         using var f = new Fixture();
         var results = new List<bool>();
-        try
-        {
-            Http.ConnectivityUrlOverride = f.Server.BaseUrl + "ok";
-            Http.TestConnection(results.Add);
-            Assert.True(f.Host.StepUntil(() => { Thread.Sleep(1); return results.Count == 1; }, 5000));
-            Assert.True(Http.hasInternetConnection);
+        Http.ConnectivityUrlOverride = f.Server.BaseUrl + "ok";
+        Http.TestConnection(results.Add);
+        Assert.True(f.Host.StepUntil(() => { Thread.Sleep(1); return results.Count == 1; }, 5000));
+        Assert.True(Http.hasInternetConnection);
 
-            Http.ConnectivityUrlOverride = "http://127.0.0.1:1/";
-            Http.TestConnection(results.Add);
-            Assert.True(f.Host.StepUntil(() => { Thread.Sleep(1); return results.Count == 2; }, 5000));
-            Assert.Equal(new[] { true, false }, results);
-            Assert.False(Http.hasInternetConnection);
-        }
-        finally
-        {
-            Http.ConnectivityUrlOverride = null;
-        }
+        Http.ConnectivityUrlOverride = "http://127.0.0.1:1/";
+        Http.TestConnection(results.Add);
+        Assert.True(f.Host.StepUntil(() => { Thread.Sleep(1); return results.Count == 2; }, 5000));
+        Assert.Equal(new[] { true, false }, results);
+        Assert.False(Http.hasInternetConnection);
     }
 
     [Fact]

@@ -115,14 +115,7 @@ public class PersistenceTests
         new CounterState { Value = 1 }.Save();
         var before = File.ReadAllBytes(Local("CounterState"));
         AtomicFile.BeforeRename = _ => throw new IOException("disk full");
-        try
-        {
-            Assert.False(new CounterState { Value = 2 }.Save());
-        }
-        finally
-        {
-            AtomicFile.BeforeRename = null;
-        }
+        Assert.False(new CounterState { Value = 2 }.Save());
         Assert.Equal(before, File.ReadAllBytes(Local("CounterState")));
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(Local("CounterState"))!));
         Assert.Contains(log.Errors, e => e.Contains("disk full"));

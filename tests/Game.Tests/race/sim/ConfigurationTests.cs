@@ -16,11 +16,9 @@ public class ConfigurationTests
         Assert.Equal(0.05f, DriverBehaviorConfigurator.Instance.GetBehaviorData(DriverBehaviorType.PUSH).CarBonus, 4);
         Assert.Equal(3.85f, TyresConfig.Instance!.GetTyresFactor(CompoundType.Medium), 4);
 
-        RaceEventSystemConfiguration.Dispose();
         var incidents = RaceEventSystemConfiguration.Instance;
         Assert.Equal(2f, incidents.issueFrequency);
         Assert.Equal([CriticityType.Light, CriticityType.Critical, CriticityType.Terminal], incidents.criticityRanges.Select(r => r.criticity));
-        RaceEventSystemConfiguration.Dispose();
 
         var weather = new MeteoSystemConfiguration();
         Assert.Equal([WetState.Dry, WetState.Damp, WetState.Wet], weather.wetConf.wetRanges.Select(r => r.wetState));
@@ -51,7 +49,6 @@ public class ConfigurationTests
         Assert.False(config.InitData("not json"));
         Assert.Equal(0.2f, config.GetBehaviorData(DriverBehaviorType.PUSH).CarBonus, 4);
         Assert.Equal(3, log.Count("Configuration/DriverBehaviors refused"));
-        RaceSimBoot.InitFromResources();
     }
 
     [Fact]
@@ -65,7 +62,6 @@ public class ConfigurationTests
         {
             using var host = new HeadlessHost(assetsRoot: root);
             using var log = new LogCapture();
-            RaceEventSystemConfiguration.Dispose();
             var e = Assert.Throws<FileNotFoundException>(() => RaceEventSystemConfiguration.Instance);
             Assert.Equal("RaceEventSystemConfiguration file not found!", e.Message);
             Assert.Equal("MeteoSystemConfiguration file not found!", Assert.Throws<FileNotFoundException>(() => new MeteoSystemConfiguration()).Message);

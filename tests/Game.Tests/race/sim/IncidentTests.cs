@@ -45,7 +45,6 @@ public class IncidentTests
         car.SettedTyres = TyresFactory.Make(CompoundType.Soft, 0.01f);
         car.DriverBehavior = DriverBehavior.Make(behaviour);
         Assert.Equal(expected, events.IssueThreshold(), 3);
-        RaceEventSystemConfiguration.Dispose();
     }
 
     [Theory]
@@ -63,7 +62,6 @@ public class IncidentTests
         car.Driver = SampleField.Driver("D");
         for (int lap = 1; lap <= 9; lap++) events.ChangeLap(lap);
         Assert.Equal(rolls, events.Rolls);
-        RaceEventSystemConfiguration.Dispose();
     }
 
     [Fact]

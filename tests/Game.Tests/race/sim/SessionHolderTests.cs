@@ -8,20 +8,10 @@ public class SessionHolderTests
     [Fact]
     public void The_holder_keeps_the_next_circuit_and_an_online_set_is_never_lowered()
     {
-        string name = RaceManagerialManagerSingleton.CircuitName;
-        int laps = RaceManagerialManagerSingleton.TrackLaps;
-        bool online = RaceManagerialManagerSingleton.isOnlineSetted;
-        try
-        {
-            RaceManagerialManagerSingleton.Set("C7", 6, true);
-            RaceManagerialManagerSingleton.Set("C8", 5, false);
-            Assert.Equal(("C8", 5, true), (RaceManagerialManagerSingleton.CircuitName, RaceManagerialManagerSingleton.TrackLaps, RaceManagerialManagerSingleton.isOnlineSetted));
-        }
-        finally
-        {
-            RaceManagerialManagerSingleton.Set(name, laps, false);
-            RaceManagerialManagerSingleton.isOnlineSetted = online;
-        }
+        using var host = new Pitwall.Engine.HeadlessHost();
+        RaceManagerialManagerSingleton.Set("C7", 6, true);
+        RaceManagerialManagerSingleton.Set("C8", 5, false);
+        Assert.Equal(("C8", 5, true), (RaceManagerialManagerSingleton.CircuitName, RaceManagerialManagerSingleton.TrackLaps, RaceManagerialManagerSingleton.isOnlineSetted));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pitwall.Tools.ArtGen;
+namespace Pitwall.Tools.Raster;
 
 /// <summary>A straight (not premultiplied) colour with float channels in [0, 1].</summary>
 public readonly record struct Rgba(float R, float G, float B, float A = 1f)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pitwall.Tools.ArtGen;
+namespace Pitwall.Tools.Raster;
 
 /// <summary>A signed distance field in design units: negative inside, positive outside.</summary>
 public delegate float Shape(float x, float y);

@@ -1,6 +1,6 @@
 using Pitwall.Engine;
 
-namespace Pitwall.Tools.ArtGen;
+namespace Pitwall.Tools.Raster;
 
 /// <summary>Colour at a point in design units.</summary>
 public delegate Rgba Shader(float x, float y);
@@ -40,14 +40,41 @@ public sealed class Canvas
                 float cov = Math.Clamp(0.5f - d / soft, 0f, 1f);
                 if (cov <= 0) continue;
                 var c = shader(x, y);
-                float a = c.A * cov * opacity;
-                if (a <= 0) continue;
-                int i = (py * Width + px) * 4;
-                float k = 1 - a;
-                _px[i] = c.R * a + _px[i] * k;
-                _px[i + 1] = c.G * a + _px[i + 1] * k;
-                _px[i + 2] = c.B * a + _px[i + 2] * k;
-                _px[i + 3] = a + _px[i + 3] * k;
+                Blend(px, py, c, c.A * cov * opacity);
+            }
+        });
+    }
+
+    /// <summary>A straight colour over one pixel with the given alpha.</summary>
+    private void Blend(int px, int py, Rgba c, float a)
+    {
+        if (a <= 0) return;
+        int i = (py * Width + px) * 4;
+        float k = 1 - a;
+        _px[i] = c.R * a + _px[i] * k;
+        _px[i + 1] = c.G * a + _px[i + 1] * k;
+        _px[i + 2] = c.B * a + _px[i + 2] * k;
+        _px[i + 3] = a + _px[i + 3] * k;
+    }
+
+    /// <summary>
+    /// Paints the shader's colour over a shape given as an inside test rather than a distance,
+    /// covering each pixel by the share of <paramref name="samples"/> x <paramref name="samples"/> points inside.
+    /// </summary>
+    public void Cover(Func<float, float, bool> inside, Shader shader, int samples = 4)
+    {
+        float n = samples * samples;
+        Parallel.For(0, Height, py =>
+        {
+            for (int px = 0; px < Width; px++)
+            {
+                int hits = 0;
+                for (int sy = 0; sy < samples; sy++)
+                    for (int sx = 0; sx < samples; sx++)
+                        if (inside((px + (sx + 0.5f) / samples) / Scale, (py + (sy + 0.5f) / samples) / Scale)) hits++;
+                if (hits == 0) continue;
+                var c = shader((px + 0.5f) / Scale, (py + 0.5f) / Scale);
+                Blend(px, py, c, c.A * hits / n);
             }
         });
     }

@@ -1,0 +1,2 @@
+// The painting library every art tool draws with.
+global using Pitwall.Tools.Raster;
