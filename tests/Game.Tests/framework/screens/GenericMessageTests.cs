@@ -53,6 +53,15 @@ public sealed class GenericMessageTests : IDisposable
         _host.StepSeconds(0.4f);
         Assert.Null(_manager.CurrentModal);
         Assert.False(dialog.IsAlive);
+
+        // A lone text sits centred in a lower panel, as in the text dialog.
+        var plain = (GenericMessageModal)_manager.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO("Title", "Body", "OK"))!;
+        _host.Step();
+        Assert.Equal(GenericMessageModal.TextOnlyPanelHeight, plain.image!.RectTransform.ParentRect!.Rect.Height);
+        Assert.Equal(TextAnchor.MiddleCenter, plain.message!.Alignment);
+        var panel = plain.image.RectTransform.ParentRect.ScreenRect;
+        var text = plain.message.RectTransform.ScreenRect;
+        Assert.Equal(panel.XMin + panel.Width / 2, text.XMin + text.Width / 2, 1);
     }
 
     [Fact]

@@ -97,24 +97,41 @@ public class GenericMessageModal : ModalScreen, IMessageReceiver
         _animator?.SetTrigger("Enter");
     }
 
-    private (float Left, float Width)? _messageFrame, _subMessageFrame;
+    private (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max)? _messageFrame, _subMessageFrame;
+    private (float Height, TextAnchor Align)? _plainLook;
 
-    /// <summary>Without a picture the text and the currency line also take the picture's column.</summary>
-    private void UsePictureColumn(bool widen)
+    /// <summary>Panel height the dialog takes when it shows only a text (no picture, no currency line).</summary>
+    public const float TextOnlyPanelHeight = 440f;
+
+    /// <summary>The foot of the panel that the buttons take, with their margins.</summary>
+    private const float ButtonsRowHeight = 120f;
+
+    /// <summary>
+    /// Without a picture the text and the currency line take the picture's column too. A text with
+    /// neither picture nor currency line sits centred in a lower panel, as in the text dialog.
+    /// </summary>
+    private void UsePictureColumn(bool noPicture)
     {
-        if (image is null) return;
-        float pictureLeft = image.RectTransform.OffsetMin.X;
-        Widen(message?.RectTransform, ref _messageFrame);
-        Widen(subMessage?.UseTransform<RectTransform>(), ref _subMessageFrame);
+        if (image is null || image.RectTransform.ParentRect is not { } panel) return;
+        var picture = image.RectTransform;
+        bool textOnly = noPicture && (subMessage is null || !subMessage.ActiveSelf);
+        _plainLook ??= (panel.SizeDelta.Y, message?.Alignment ?? TextAnchor.MiddleLeft);
+        panel.SizeDelta = panel.SizeDelta with { Y = textOnly ? TextOnlyPanelHeight : _plainLook.Value.Height };
+        if (message is not null) message.Alignment = textOnly ? TextAnchor.MiddleCenter : _plainLook.Value.Align;
+        Fit(message?.RectTransform, ref _messageFrame, textOnly);
+        Fit(subMessage?.UseTransform<RectTransform>(), ref _subMessageFrame, false);
 
-        void Widen(RectTransform? rect, ref (float Left, float Width)? frame)
+        // The layout's offsets are kept, so a reused dialog starts from them.
+        void Fit(RectTransform? rect, ref (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max)? frame, bool fullHeight)
         {
             if (rect is null) return;
-            frame ??= (rect.OffsetMin.X, rect.OffsetMax.X - rect.OffsetMin.X);
-            var (left, width) = frame.Value;
-            float newLeft = widen && pictureLeft < left ? pictureLeft : left;
-            rect.OffsetMin = rect.OffsetMin with { X = newLeft };
-            rect.OffsetMax = rect.OffsetMax with { X = left + width };
+            frame ??= (rect.OffsetMin, rect.OffsetMax);
+            var (min, max) = frame.Value;
+            float left = noPicture ? MathF.Min(min.X, picture.OffsetMin.X) : min.X;
+            // A lone text runs down to the buttons' row.
+            float bottom = fullHeight ? -(panel.SizeDelta.Y - ButtonsRowHeight) : min.Y;
+            rect.OffsetMin = new System.Numerics.Vector2(left, bottom);
+            rect.OffsetMax = max;
         }
     }
 
