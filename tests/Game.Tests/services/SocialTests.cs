@@ -129,5 +129,9 @@ public class SocialTests
         Assert.Equal(PlaceholderPortrait.Size, picture!.Width);
         Assert.Equal(PlaceholderPortrait.Draw(ServiceSettings.Current.SocialId).GetPixels32(), picture.GetPixels32());
         Assert.Equal(0, picture.GetPixel32(0, 0).A);   // round: the corners are clear
+        // Upright: background over the head (row 0 is the top), the head above the centre, the shoulders at the bottom.
+        Assert.NotEqual(PlaceholderPortrait.Figure, picture.GetPixel32(64, 10));
+        Assert.Equal(PlaceholderPortrait.Figure, picture.GetPixel32(64, 40));
+        Assert.Equal(PlaceholderPortrait.Figure, picture.GetPixel32(64, 120));
     }
 }

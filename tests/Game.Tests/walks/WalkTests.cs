@@ -42,6 +42,8 @@ public class WalkTests
         int demo = Array.IndexOf(options, "--show-platform");
         if (demo >= 0) OrvDebug.PlatformDemo.Requested = OrvDebug.PlatformDemo.Parse(options[demo + 1]) ?? [];
         OrvDebug.PlatformDemo.StartIfAsked();
+        int social = Array.IndexOf(options, "--social");
+        if (social >= 0) Orv.Services.ServiceSettings.Overrides["social"] = options[social + 1];
         GameScenes.Register(host.World);
         host.World.Scenes.Load((int)SceneIndexMap.Splash);
         using var walk = new ScriptRunner(script, host.World, Path.Combine(host.World.DataDirectory, "walks", script.Name), OpenScreens.Names);

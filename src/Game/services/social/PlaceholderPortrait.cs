@@ -9,6 +9,7 @@ namespace Orv.Social;
 public static class PlaceholderPortrait
 {
     public const int Size = 128;
+    public static readonly Color32 Figure = new(237, 240, 245);
 
     public static Texture2D Draw(string accountId)
     {
@@ -16,7 +17,7 @@ public static class PlaceholderPortrait
         foreach (var ch in accountId) hash = (hash ^ ch) * 16777619;
         Color[] backs = [new(0.23f, 0.42f, 0.75f, 1f), new(0.75f, 0.30f, 0.28f, 1f), new(0.22f, 0.60f, 0.45f, 1f), new(0.62f, 0.42f, 0.20f, 1f), new(0.48f, 0.32f, 0.68f, 1f)];
         var back = backs[hash % (uint)backs.Length];
-        var fore = new Color(0.93f, 0.94f, 0.96f, 1f);
+        var fore = Figure.ToColor();
         var tex = new Texture2D(Size, Size);
         float c = Size / 2f;
         for (int y = 0; y < Size; y++)
@@ -24,8 +25,9 @@ public static class PlaceholderPortrait
         {
             float dx = x - c + 0.5f, dy = y - c + 0.5f;
             bool inside = dx * dx + dy * dy <= c * c;
-            bool head = dx * dx + (dy - 18) * (dy - 18) <= 22 * 22;
-            bool body = dy < -12 && dx * dx + (dy + 52) * (dy + 52) <= 40 * 40;
+            // Row 0 is the top: the head sits above the centre, the shoulders below it.
+            bool head = dx * dx + (dy + 18) * (dy + 18) <= 22 * 22;
+            bool body = dy > 12 && dx * dx + (dy - 52) * (dy - 52) <= 40 * 40;
             tex.SetPixel(x, y, !inside ? new Color(0, 0, 0, 0) : head || body ? fore : back);
         }
         tex.Apply();
