@@ -1,3 +1,4 @@
+using Orv.Cloud;
 using Orv.Services;
 using Orv.Social;
 using Pitwall.Engine;
@@ -100,5 +101,33 @@ public class SocialTests
         share.RemoveSocialUser(SocialType.facebook);
         Assert.False(share.HasLocalSocialData(SocialType.facebook));
         Assert.False(File.Exists(ShareManager.UserFile(SocialType.facebook)));
+    }
+
+    [Theory]
+    [InlineData(SocialType.facebook)]
+    [InlineData(SocialType.googleplus)]
+    public void A_portrait_is_drawn_only_for_a_signed_in_account(SocialType network)
+    {
+        using var host = World("{\"social\":\"test\",\"cloud\":\"online\"}");
+        ShareManager.Instance!.InitData();
+        var connector = ShareManager.Instance.GetSocial(network)!;
+        SocialResult? result = null;
+        Texture2D? picture = null;
+        connector.PortraitImage((r, image) => (result, picture) = (r, image));
+        Assert.Equal(SocialResultID.error, result!.resultID);
+        Assert.Null(picture);
+
+        bool answered = false;
+        if (network == SocialType.googleplus) OrvCloudManager.Instance!.Init();   // the connection probe comes first
+        host.StepUntil(() => network != SocialType.googleplus || OrvCloudManager.Instance!.IsConnected, 60);
+        connector.Login(r => answered = r.resultID == SocialResultID.success);
+        Assert.True(host.StepUntil(() => answered, 60));
+        Assert.True(connector.isLoggedIn);
+        connector.PortraitImage((r, image) => (result, picture) = (r, image));
+        Assert.Equal(SocialResultID.success, result!.resultID);
+        Assert.Equal(network, result.type);
+        Assert.Equal(PlaceholderPortrait.Size, picture!.Width);
+        Assert.Equal(PlaceholderPortrait.Draw(ServiceSettings.Current.SocialId).GetPixels32(), picture.GetPixels32());
+        Assert.Equal(0, picture.GetPixel32(0, 0).A);   // round: the corners are clear
     }
 }

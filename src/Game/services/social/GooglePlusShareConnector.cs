@@ -30,8 +30,13 @@ public sealed class GooglePlusShareConnector : Behaviour, InterfaceShareConnecto
     public void Share(LinkToShare link, SocialDelegate.CallbackShare? callback) =>
         Log.Warning("Share method not implemented in :" + GameObject.Name);
 
-    public void PortraitImage(SocialDelegate.CallbackPortraitImage? callback) =>
-        callback?.Invoke(new SocialResult(SocialType.googleplus, SocialResultID.success), null);
+    /// <summary>The platform sends no photo to a desktop, so a signed-in player gets the drawn placeholder.</summary>
+    public void PortraitImage(SocialDelegate.CallbackPortraitImage? callback)
+    {
+        if (callback is null) return;
+        if (!isLoggedIn) callback(new SocialResult(SocialType.googleplus, SocialResultID.error, null, "not signed in"), null);
+        else callback(new SocialResult(SocialType.googleplus, SocialResultID.success), PlaceholderPortrait.Draw(UserData.SocialId ?? ""));
+    }
 
     public void UserInfo(SocialDelegate.CallbackUserInfo? callback) =>
         callback?.Invoke(new SocialResult(SocialType.googleplus, SocialResultID.success), UserData);
