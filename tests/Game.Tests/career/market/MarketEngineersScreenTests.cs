@@ -102,4 +102,16 @@ public class MarketEngineersScreenTests
         // Short of money, the missing-currency message opens; over an engineer nothing does.
         Assert.Equal(!hired, w.Manager.CurrentModal is not null);
     }
+
+    [Fact]
+    public void The_engineers_turn_event_opens_the_market_it_draws()
+    {
+        using var w = new DashboardWorld();
+        OrvModels.Turns.TurnEventAction.GetInstance<OrvModels.Turns.MarketEngineersAction>("MarketEngineers", 0, null)!.Play();
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is MarketEngineers, 200));
+        w.Host.Step(5);
+        var screen = (MarketEngineers)w.Manager.CurrentScreen!;
+        var market = EngineersMarketController.Instance!.SelectedMarket!;
+        Assert.Equal(market.AvailableMembers.Select(e => "Engineer " + e.GetFullName(false)), screen.renderersContainer!.Children.Select(c => c.Name));
+    }
 }

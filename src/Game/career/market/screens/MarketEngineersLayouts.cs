@@ -45,10 +45,7 @@ public static class MarketEngineersLayouts
     /// <summary>An engineer: portrait, name, areas, discount, price and the two buttons.</summary>
     public static UiNode Entry() =>
         Ui.Panel("EngineerEntry", PanelStyle.Card).Layout(height: 170)
-            .Child(Ui.Node("Photo").Anchor(UiAnchor.Left).Pos(30, 0).Pivot(0, 0.5f).Size(140, 140)
-                .With<Image>(i => { i.Sprite = UiSprites.Circle(140); i.Color = Palette.SurfaceHigh; i.RaycastTarget = false; })
-                .Children(Enumerable.Range(0, 8).Select(i => Ui.Node("Layer" + i).Stretch().With<Image>(img => { img.PreserveAspect = true; img.RaycastTarget = false; })))
-                .After(p => p.AddComponent<EngineerPhotoUI>()))
+            .Child(DriversLayouts.Photo<EngineerPhotoUI>("Photo").Anchor(UiAnchor.Left).Pos(30, 0).Pivot(0, 0.5f).Size(140, 140))
             .Child(Ui.Text("Name", "", TextStyle.H2).Anchor(UiAnchor.TopLeft).Pos(200, -22).Size(520, 44))
             .Child(Ui.Node("Areas").Anchor(UiAnchor.TopLeft).Pos(200, -84).Size(620, 44)
                 .Horizontal(Metrics.SpaceS, null, TextAnchor.MiddleLeft, expandWidth: false, expandHeight: true)
