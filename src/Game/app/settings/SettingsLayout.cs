@@ -49,6 +49,10 @@ public static class SettingsLayout
                     .Child(Ui.Text("Id", "", TextStyle.Small, TextAnchor.MiddleRight).Anchor(UiAnchor.Stretch))));
 
         var go = node.Build();
+#if DEBUG
+        // Developers try the social connectors by hand from here; release builds have no such button.
+        LinkButton("SocialTest", "Settings.SocialTest", () => OrvDebug.ShareUIManager.Open(go)).Build(go.Find("Sheet/Links"));
+#endif
         T? Part<T>(string path) where T : Component => go.Find("Sheet/" + path)?.GetComponent<T>();
         s = (Settings)go.AddComponent(new Settings
         {
