@@ -11,7 +11,7 @@ using Pitwall.Engine;
 
 namespace Pitwall.Tools.TurnsGallery;
 
-/// <summary>Shows the dashboard with three unread notices, the reward cards, then a tyre puncture's decision dialog.</summary>
+/// <summary>Shows the dashboard with three unread notices, the reward cards, then a tyre puncture's decision dialog and the engineers' market.</summary>
 internal sealed class GalleryScript : Behaviour
 {
     public Action<string>? TakeShot;
@@ -47,6 +47,13 @@ internal sealed class GalleryScript : Behaviour
         Manager.OpenModal(ModalScreens.DecisionTimeDriver, new DecisionTimeDriverData(Translate.l("DecisionTime.Race.Puncture.Title"), question, car), null);
         yield return new WaitForSeconds(0.8f);
         yield return Shot("decision-driver.png");
+        Manager.DismissModal(true);
+
+        var engineers = OrvModels.TeamMembersMarket.TeamMembersMarketToolbox.Instance!.GenerateEngineersMarket(2, 1);
+        OrvControllers.TeamMembersMarket.EngineersMarketController.Instance!.SelectedMarket = engineers;
+        Manager.ChangeScreen(GameScreens.MarketEngineers, false, null, true);
+        yield return new WaitForSeconds(1.0f);
+        yield return Shot("market-engineers.png");
         World.Current.RequestQuit();
     }
 }

@@ -122,11 +122,14 @@ public static class DriversLayouts
     }
 
     /// <summary>The portrait's layers, which must exist before the photo widget collects them.</summary>
-    public static UiNode Photo(string name = "Photo") =>
+    public static UiNode Photo(string name = "Photo") => Photo<DriverPhotoUI>(name);
+
+    /// <summary>A layered portrait on a round backdrop, for drivers or engineers.</summary>
+    public static UiNode Photo<T>(string name) where T : PhotoLayers, new() =>
         Ui.Node(name)
             .With<Image>(i => { i.Sprite = UiSprites.Circle(128); i.Color = Palette.SurfaceHigh; i.RaycastTarget = false; })
             .Children(Enumerable.Range(0, 8).Select(i => Ui.Node("Layer" + i).Stretch().With<Image>(img => { img.PreserveAspect = true; img.RaycastTarget = false; })))
-            .After(go => go.AddComponent<DriverPhotoUI>());
+            .After(go => go.AddComponent<T>());
 
     public static UiNode EmptyCell() =>
         Ui.Panel("NoDriverCell", PanelStyle.Inset).Layout(height: 150).With<Button>()

@@ -13,6 +13,7 @@ public static class CareerTemplates
         GarageLayouts.Register(store);
         OrvUI.Drivers.DriversLayouts.Register(store);
         OrvUI.Drivers.InfoDriverLayouts.Register(store);
+        OrvUI.Market.MarketEngineersLayouts.Register(store);
         DashboardLayout.Register(store);
         SeasonLayouts.Register(store);
         RewardsLayouts.Register(store);

@@ -34,6 +34,7 @@ public sealed class Dashboard : NavigationScreen
     public Text? standingText;
     public Text? teamName;
     public Text? championshipName;
+    public Text? tierName;
     public GameObject? turnButton;
 
     /// <summary>The hub buttons a first season's tutorial opens one by one, by the screen they lead to.</summary>
@@ -41,6 +42,8 @@ public sealed class Dashboard : NavigationScreen
 
     private bool _alreadyEnter;
     private Coroutine? _runner;
+    private Coroutine? _music;
+    private bool _toStartMenu;
 
     /// <summary>The event being played, until it reports that it ended.</summary>
     public TurnEventAction? Playing { get; private set; }
@@ -71,6 +74,7 @@ public sealed class Dashboard : NavigationScreen
         {
             _alreadyEnter = true;
             LockButton();
+            _music = Utils.CallDelayCoroutine(() => AudioConfiguration.instance?.dashboard?.Play(), 1f, this);
         }
         Redraw();
         StartRunner();
@@ -113,6 +117,8 @@ public sealed class Dashboard : NavigationScreen
 
     public override void Refresh()
     {
+        if (_music is not null) StopCoroutine(_music);
+        _music = null;
         Redraw();
         StartRunner();
     }
@@ -136,6 +142,17 @@ public sealed class Dashboard : NavigationScreen
     }
 
     public void OnNextTurnClick() => PlayNextTurn(true);
+
+    /// <summary>The hub has nothing behind it: back (or Escape) saves every state and returns to the start menu.</summary>
+    public override void Back()
+    {
+        // One scene change: a second press while the cover comes up does nothing.
+        if (_toStartMenu) return;
+        _toStartMenu = true;
+        var app = AppController.Instance;
+        if (app is null) LoadingScreenManager.LoadScene(SceneIndexMap.Login);
+        else LoadingScreenManager.LoadScene(SceneIndexMap.Login, app.SaveStateAsync(null));
+    }
 
     /// <summary>A season's race turn was reached while the race weekend's screens do not exist yet.</summary>
     private static bool RaceWithoutWeekend() =>
@@ -161,17 +178,26 @@ public sealed class Dashboard : NavigationScreen
         ShowButtonNext(turn);
         var champ = ChampionshipController.Instance!;
         bool calendar = champ.info is { months: > 0, numRaces: > 0, turnsForRace: > 0 };
-        if (monthText is not null) monthText.Value = calendar ? turns.turnMonthString : "";
+        // The month's key comes from its English name, whatever the player's language.
+        if (monthText is not null) monthText.Value = calendar ? champ.GetMonthTextForTurn(turn.numTurn, true) : "";
         if (calendar) months?.Refresh();
         if (turnText is not null)
             turnText.Value = calendar ? Translate.lf("Dashboard.TurnOf", Math.Min(turn.numTurn, champ.totalNumTurns), champ.totalNumTurns) : "";
         if (championshipName is not null) championshipName.Value = calendar ? champ.championShipName : "";
+        if (tierName is not null) tierName.Value = TierName();
         if (teamName is not null) teamName.Value = OrvModels.App.UserState.Instance?.CurrentUser.Team?.Name ?? "";
         if (standingText is not null)
         {
             int rank = calendar ? champ.GetUserRankConstructor() : 0;
             standingText.Value = rank > 0 ? Translate.lf("Dashboard.Standing", rank) : Translate.l("Dashboard.NoStanding");
         }
+    }
+
+    private static string TierName()
+    {
+        var team = OrvModels.App.UserState.Instance?.CurrentUser.Team;
+        if (team is null) return "";
+        return OrvModels.App.AppConfiguration.instance?.GetTierName(team.Tier) ?? "";
     }
 
     private void StartRunner()

@@ -50,7 +50,8 @@ public static class DashboardLayout
         var season = Ui.Panel("Season", PanelStyle.Card).Anchor(UiAnchor.TopLeft).Pos(100, -250).Size(1100, 700)
             .Child(Ui.Rect("Stripe", Palette.Accent).Anchor(UiAnchor.TopLeft).Size(1100, 8).NoRaycast())
             .Child(ShellUi.Text("SeasonCaption", "Dashboard.Season", TextStyle.Caption).Anchor(UiAnchor.TopLeft).Pos(60, -50).Size(600, 32))
-            .Child(Ui.Text("Month", "", new TextStyle(96, true, Palette.TextPrimary)).Anchor(UiAnchor.TopLeft).Pos(56, -96).Size(1000, 120).With<UITurnMonth>())
+            .Child(Ui.Text("Tier", "", TextStyle.Caption, TextAnchor.MiddleRight).Anchor(UiAnchor.TopLeft).Pos(560, -50).Size(480, 32))
+            .Child(Ui.Text("Month", "", new TextStyle(96, true, Palette.TextPrimary)).Anchor(UiAnchor.TopLeft).Pos(56, -96).Size(1000, 120))
             .Child(Ui.Text("Turn", "", new TextStyle(34, false, Palette.TextSecondary)).Anchor(UiAnchor.TopLeft).Pos(60, -230).Size(1000, 50))
             .Child(Ui.Text("Standing", "", new TextStyle(34, true, Palette.TextPrimary)).Anchor(UiAnchor.TopLeft).Pos(60, -300).Size(1000, 50))
             .Child(Ui.Button("NextTurn", "", ButtonStyle.Primary).Anchor(UiAnchor.BottomLeft).Pos(60, 60).Size(980, 140).Pivot(0, 0)
@@ -89,6 +90,7 @@ public static class DashboardLayout
             standingText = s.Find("Standing")!.GetComponent<Text>(),
             teamName = go.Find("Header/TeamName")!.GetComponent<Text>(),
             championshipName = go.Find("Header/Championship")!.GetComponent<Text>(),
+            tierName = s.Find("Tier")!.GetComponent<Text>(),
             turnButton = s.Find("NextTurn"),
         });
         dash.nextTurnLabel!.FontSize = 44;

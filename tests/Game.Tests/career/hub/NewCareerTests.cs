@@ -183,4 +183,33 @@ public class NewCareerTests
             Assert.Equal("Night Owls", UserState.Instance!.CurrentUser.Team!.Name);
         }
     }
+
+    [Fact]
+    public void Escape_on_the_dashboard_saves_every_state_and_returns_to_the_start_menu_with_continue_open()
+    {
+        using var w = new ShellWorld();
+        w.OpenStartMenu();
+        var team = FoundByClicks(w, "Harbour Works");
+        Click(w, "ChampionshipItem_t01_c02");
+        Click(w, "ChampionshipSelection/Info/Start");
+        Assert.True(w.Host.StepUntil(() => Manager?.CurrentScreen is Dashboard, 900));
+        w.Host.Step(3);
+        var dash = (Dashboard)Manager.CurrentScreen!;
+        Assert.Equal(AppConfiguration.Required.GetTierName(team.Tier), dash.tierName!.Value);
+
+        // Past the championship's first turn, where the start menu would offer the selection again.
+        dash.PlayNextTurn(false);
+        w.Host.Step(5);
+        Assert.True(OrvModels.Turns.TurnController.Instance!.currTurn.numTurn > 1);
+
+        // Changed in memory only: the back key's save must write it.
+        team.Name = "Renamed Before Back";
+        w.Host.TapKey(Key.Escape);
+        Assert.True(w.Host.StepUntil(() => Manager?.CurrentScreen is StartAppMenu, 900));
+        w.Host.Step(5);
+        var saved = File.ReadAllText(Directory.GetFiles(w.DataDir, "LocalUserState*", SearchOption.AllDirectories).First());
+        Assert.Contains("Renamed Before Back", saved);
+        Assert.True(((StartAppMenu)Manager.CurrentScreen!)._continue!.Interactable);
+        Assert.False(w.World.QuitRequested);
+    }
 }
