@@ -14,6 +14,7 @@ public static class CareerTemplates
         OrvUI.Drivers.DriversLayouts.Register(store);
         OrvUI.Drivers.InfoDriverLayouts.Register(store);
         OrvUI.Market.MarketEngineersLayouts.Register(store);
+        OrvUI.Sponsors.SponsorLayouts.Register(store);
         DashboardLayout.Register(store);
         SeasonLayouts.Register(store);
         RewardsLayouts.Register(store);
