@@ -15,6 +15,8 @@ public static class CareerTemplates
         OrvUI.Drivers.InfoDriverLayouts.Register(store);
         OrvUI.Market.MarketEngineersLayouts.Register(store);
         OrvUI.Sponsors.SponsorLayouts.Register(store);
+        OrvUI.Academy.AcademyLayouts.Register(store);
+        OrvUI.Drivers.TestDriverLayouts.Register(store);
         DashboardLayout.Register(store);
         SeasonLayouts.Register(store);
         RewardsLayouts.Register(store);
