@@ -22,6 +22,12 @@ internal sealed class WidgetsDemo : Behaviour
         var table = tableNode.Pos(40, -40).Build(canvas).GetComponent<TimeTableWidget>()!;
         table.Show();
         SetupBoard(canvas);
+        bool qual = type == RaceType.qualify;
+        var d1 = qual ? DriverViewLayouts.Qualifying(DriverPlayerSelection.D1) : DriverViewLayouts.Race(DriverPlayerSelection.D1);
+        var d2 = qual ? DriverViewLayouts.Qualifying(DriverPlayerSelection.D2) : DriverViewLayouts.Race(DriverPlayerSelection.D2);
+        d1.Pos(40, 40).Build(canvas);
+        d2.Pos(40 + DriverViewLayouts.Width + 20, 40).Build(canvas);
+        DriverViewLayouts.BuildLabel(canvas);
     }
 
     private static void SetupBoard(GameObject canvas)
