@@ -21,5 +21,6 @@ public static class CareerTemplates
         MyTeamLayout.Register(store);
         ChampionshipSelectionLayout.Register(store);
         EndMonthReportLayout.Register(store);
+        Tutorial.TutorialLayouts.Register(store);
     }
 }
