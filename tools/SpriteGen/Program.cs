@@ -9,6 +9,7 @@ Icons.WriteAll(Path.Combine(sprites, "Icons"));
 Icons.WriteCareer(Path.Combine(sprites, "Icons"));
 Art.WriteAll(sprites);
 Season.WriteAll(sprites);
+Trophies.WriteAll(sprites);
 Console.WriteLine("sprites written to " + sprites);
 
 static string FindRoot()

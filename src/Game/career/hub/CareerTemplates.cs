@@ -18,6 +18,7 @@ public static class CareerTemplates
         SeasonLayouts.Register(store);
         RewardsLayouts.Register(store);
         SponsorObjectiveLayout.Register(store);
+        SeasonEndLayouts.Register(store);
         MyTeamLayout.Register(store);
         ChampionshipSelectionLayout.Register(store);
         EndMonthReportLayout.Register(store);
