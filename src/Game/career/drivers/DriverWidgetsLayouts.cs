@@ -56,7 +56,7 @@ public static class DriverWidgetsLayouts
     private static UiNode Fill(string name, Color color) =>
         Ui.Node(name).Anchor(UiAnchor.Stretch).With<Image>(i =>
         {
-            i.Sprite = UiSprites.RoundedRect(6);
+            i.Sprite = UiSprites.White;
             i.Color = color;
             i.Type = ImageType.Filled;
             i.FillMethod = FillMethod.Horizontal;
@@ -71,17 +71,17 @@ public static class DriverWidgetsLayouts
             .Child(Ui.Text("Title", "", TextStyle.Small).Anchor(UiAnchor.TopLeft).Pos(48, -2).Size(200, 26))
             .Child(Ui.Text("Points", "", TextStyle.H3, TextAnchor.MiddleRight).Anchor(UiAnchor.TopRight).Pos(-44, -2).Pivot(1, 1).Size(80, 28))
             .Child(Ui.Node("NotMaxedBar").Anchor(UiAnchor.BottomLeft).Pos(48, 18).Pivot(0, 0).Size(width - 96, 12)
-                .Child(Ui.Node("Track").Anchor(UiAnchor.Stretch).With<Image>(i => { i.Sprite = UiSprites.RoundedRect(6); i.Color = Palette.SurfaceHigh; i.RaycastTarget = false; }))
-                .Child(Ui.Node("SubBarT").Anchor(UiAnchor.Stretch).With<Image>(i => { i.Sprite = UiSprites.RoundedRect(6); i.Color = Palette.Danger with { A = 0.25f }; i.RaycastTarget = false; }))
+                .Child(Ui.Rect("Track", Palette.SurfaceHigh).Anchor(UiAnchor.Stretch).NoRaycast())
+                .Child(Ui.Rect("SubBarT", Palette.Danger with { A = 0.25f }).Anchor(UiAnchor.Stretch).NoRaycast())
                 .Child(Fill("SubBar", Palette.TextMuted))
                 .Child(Fill("Improved", NextLevelbar.Green))
                 .Child(Fill("Bar", Palette.TextPrimary)))
             .Child(Ui.Node("MaxLevelBar").Anchor(UiAnchor.BottomLeft).Pos(48, 18).Pivot(0, 0).Size(width - 96, 12)
-                .With<Image>(i => { i.Sprite = UiSprites.RoundedRect(6); i.Color = Palette.Gold; i.RaycastTarget = false; })
-                .Child(Ui.Node("MaxLevelReached").Anchor(UiAnchor.Stretch).With<Image>(i => { i.Sprite = UiSprites.RoundedRect(6); i.Color = Palette.Gold with { A = 0.4f }; i.RaycastTarget = false; })))
+                .With<Image>(i => { i.Sprite = UiSprites.White; i.Color = Palette.Gold; i.RaycastTarget = false; })
+                .Child(Ui.Rect("MaxLevelReached", Palette.Gold with { A = 0.4f }).Anchor(UiAnchor.Stretch).NoRaycast()))
             .Child(Ui.Node("NextLevel").Anchor(UiAnchor.BottomLeft).Pos(48, 0).Pivot(0, 0).Size(width - 96, 10)
                 .Horizontal(4, null, TextAnchor.MiddleLeft, expandWidth: true, expandHeight: true)
-                .Child(Ui.Node("Segment").With<Image>(i => { i.Sprite = UiSprites.RoundedRect(3); i.Color = Palette.SurfaceHigh; i.RaycastTarget = false; })))
+                .Child(Ui.Rect("Segment", Palette.SurfaceHigh).NoRaycast()))
             .Child(ShellUi.Sprite("Compare", "Sprites/Icons/ArrowUp", Palette.Success).Anchor(UiAnchor.Right).Pivot(1, 0.5f).Size(32, 32))
             .After(go =>
             {

@@ -70,7 +70,7 @@ public static class InfoDriverLayouts
                 .Child(ShellUi.Button("SpeedUp", "InfoDriver.SpeedUp", ButtonStyle.Primary, 100).Anchor(UiAnchor.BottomLeft).Pos(50, 50).Pivot(0, 0).Width(500)))
             .Child(Ui.Node("SignedSection").Anchor(UiAnchor.StretchBottom).Height(300)
                 .Child(ShellUi.Text("Caption", "InfoDriver.Accepted", TextStyle.H3).Anchor(UiAnchor.TopLeft).Pos(50, 0).Size(800, 50))
-                .Child(Ui.Node("RoundsLeftBox").Anchor(UiAnchor.StretchTop).Insets(0, 70, 0, 0).Height(40)
+                .Child(Ui.Node("RoundsLeftBox").Frame(0, 70, 820, 40)
                     .Child(ShellUi.Text("TurnsCaption", "InfoDriver.TurnsToSign", TextStyle.BodySecondary).Anchor(UiAnchor.TopLeft).Pos(50, 0).Size(400, 40))
                     .Child(Ui.Text("RoundsLeft", "", TextStyle.H2).Anchor(UiAnchor.TopLeft).Pos(460, 0).Size(200, 40)))
                 .Child(ShellUi.Button("Countersign", "InfoDriver.Countersign", ButtonStyle.Primary, 100).Anchor(UiAnchor.BottomLeft).Pos(50, 50).Pivot(0, 0).Width(420))

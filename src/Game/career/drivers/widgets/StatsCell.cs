@@ -68,14 +68,12 @@ public sealed class StatsCell : Behaviour
             if (info is not null) points.Color = info.color;
             points.Value = s.SkillLevel.ToString();
         }
-        var sprite = info?.Sprite;
         Tween.KillAll(this);
         if (v <= 0)
         {
             subBarT?.SetActive(true);
             if (subBarValue is not null)
             {
-                if (sprite is not null) subBarValue.Sprite = sprite;
                 if (info is not null) subBarValue.Color = info.color;
                 subBarValue.FillTo(1 - Math.Abs(v), 1f).SetTarget(this);
             }
@@ -84,11 +82,11 @@ public sealed class StatsCell : Behaviour
         else
         {
             subBarT?.SetActive(false);
-            foreach (var bar in new[] { subBarValue, barValue })
+            // The sub-bar is the tier's full width under the level, in a faint shade of the class colour.
+            if (info is not null)
             {
-                if (bar is null) continue;
-                if (sprite is not null) bar.Sprite = sprite;
-                if (info is not null) bar.Color = info.color;
+                if (barValue is not null) barValue.Color = info.color;
+                if (subBarValue is not null) subBarValue.Color = info.color with { A = 0.3f };
             }
             var main = barValue;
             if (subBarValue is not null)

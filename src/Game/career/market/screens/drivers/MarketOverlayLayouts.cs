@@ -27,8 +27,8 @@ public static class MarketOverlayLayouts
     private static UiNode Offer(string name, string icon, string titleKey, string textKey, float x) =>
         Ui.Panel(name, PanelStyle.Raised).Anchor(UiAnchor.Top).Pos(x, -150).Pivot(0.5f, 1).Size(520, 520)
             .Child(ShellUi.Sprite("Icon", icon, Palette.Accent).Anchor(UiAnchor.Top).Pos(0, -40).Pivot(0.5f, 1).Size(120, 120))
-            .Child(ShellUi.Text("Title", titleKey, TextStyle.H2, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(30, 180, 30, 0).Height(50))
-            .Child(ShellUi.Text("Text", textKey, TextStyle.BodySecondary, TextAnchor.UpperCenter).Anchor(UiAnchor.StretchTop).Insets(40, 240, 40, 0).Height(130))
+            .Child(ShellUi.Text("Title", titleKey, TextStyle.H2, TextAnchor.MiddleCenter).Frame(30, 180, 460, 50))
+            .Child(ShellUi.Text("Text", textKey, TextStyle.BodySecondary, TextAnchor.UpperCenter).Frame(40, 240, 440, 130))
             .Child(Ui.Button("Buy", "", ButtonStyle.Primary).Anchor(UiAnchor.Bottom).Pos(0, 40).Pivot(0.5f, 0).Size(360, 90)
                 .Child(ShellUi.Sprite("Currency", "Sprites/Currency/HC", Color.White).Anchor(UiAnchor.Left).Pos(40, 0).Pivot(0, 0.5f).Size(52, 52))
                 .Child(Ui.Text("Cost", "", new TextStyle(38, true, Palette.TextOnAccent), TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch).Insets(100, 0, 30, 0)));
@@ -37,8 +37,8 @@ public static class MarketOverlayLayouts
     {
         var go = Root(nameof(OverlayScreens.MarketSpeedUpOverlay))
             .Child(Sheet("Sheet", 1260, 780)
-                .Child(ShellUi.Text("Title", "Market.SpeedUp.Title", TextStyle.H1, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(100, 40, 100, 0).Height(60))
-                .Child(ShellUi.Text("Subtitle", "Market.SpeedUp.Text", TextStyle.BodySecondary, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(100, 100, 100, 0).Height(36))
+                .Child(ShellUi.Text("Title", "Market.SpeedUp.Title", TextStyle.H1, TextAnchor.MiddleCenter).Frame(100, 40, 1060, 60))
+                .Child(ShellUi.Text("Subtitle", "Market.SpeedUp.Text", TextStyle.BodySecondary, TextAnchor.MiddleCenter).Frame(100, 100, 1060, 36))
                 .Child(Offer("PhoneCall", "Sprites/Icons/Phone", "Market.SpeedUp.PhoneCall", "Market.SpeedUp.PhoneCallText", -290))
                 .Child(Offer("Dinner", "Sprites/Icons/Dinner", "Market.SpeedUp.Dinner", "Market.SpeedUp.DinnerText", 290)))
             .Build();
@@ -54,7 +54,7 @@ public static class MarketOverlayLayouts
     }
 
     private static UiNode Term(string name, string key, float y) =>
-        Ui.Node(name).Anchor(UiAnchor.StretchTop).Insets(0, -y, 0, 0).Height(50)
+        Ui.Node(name).Frame(0, y, 580, 50)
             .Child(ShellUi.Text("Caption", key, TextStyle.BodySecondary).Anchor(UiAnchor.Stretch).Insets(0, 0, 260, 0))
             .Child(Ui.Text("Value", "", TextStyle.H2, TextAnchor.MiddleRight).Anchor(UiAnchor.Stretch));
 
@@ -62,7 +62,7 @@ public static class MarketOverlayLayouts
     {
         var card = Ui.Panel("Card", PanelStyle.Inset).Anchor(UiAnchor.TopLeft).Pos(50, -150).Pivot(0, 1).Size(520, 540)
             .Child(DriversLayouts.Photo().Anchor(UiAnchor.Top).Pos(0, -30).Pivot(0.5f, 1).Size(220, 220))
-            .Child(Ui.Text("Name", "", TextStyle.H2, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(20, 270, 20, 0).Height(48))
+            .Child(Ui.Text("Name", "", TextStyle.H2, TextAnchor.MiddleCenter).Frame(20, 270, 480, 48))
             .Child(DriverWidgetsLayouts.Ranking("Stars", 32).Anchor(UiAnchor.Top).Pos(0, -330).Pivot(0.5f, 1).Size(200, 36))
             .Child(Ui.Node("Flag").Anchor(UiAnchor.Top).Pos(-120, -400).Pivot(0.5f, 1).Size(48, 32).With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; }))
             .Child(Ui.Text("Nation", "", TextStyle.BodySecondary).Anchor(UiAnchor.Top).Pos(60, -396).Pivot(0.5f, 1).Size(300, 40))
@@ -76,7 +76,7 @@ public static class MarketOverlayLayouts
 
         var go = Root(nameof(OverlayScreens.ContractResponseOverlay))
             .Child(Sheet("Sheet", 1260, 840)
-                .Child(Ui.Text("Result", "", TextStyle.Display, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(100, 40, 100, 0).Height(80))
+                .Child(Ui.Text("Result", "", TextStyle.Display, TextAnchor.MiddleCenter).Frame(100, 40, 1060, 80))
                 .Child(card)
                 .Child(Ui.Text("Message", "", TextStyle.Body, TextAnchor.UpperLeft).Anchor(UiAnchor.TopRight).Pos(-50, -160).Pivot(1, 1).Size(580, 180))
                 .Child(terms)
@@ -102,6 +102,7 @@ public static class MarketOverlayLayouts
             _contractLength = s.Find("Terms/Length/Value")!.GetComponent<Text>(),
             _okButtonText = s.Find("Ok/Label")!.GetComponent<Text>(),
         });
+        o._okButtonText!.FontSize = s.Find("Cancel/Label")!.GetComponent<Text>()!.FontSize;
         s.Find("Ok")!.GetComponent<Button>()!.OnClick.AddListener(o.OnOkClick);
         s.Find("Cancel")!.GetComponent<Button>()!.OnClick.AddListener(o.OnCancelClick);
         s.Find("Close")!.GetComponent<Button>()!.OnClick.AddListener(o.OnCancelClick);
@@ -112,10 +113,10 @@ public static class MarketOverlayLayouts
     {
         var go = Root(nameof(OverlayScreens.MarketNewDriverOverlay))
             .Child(Sheet("Sheet", 900, 820)
-                .Child(ShellUi.Text("Title", "Market.NewDriver.Title", TextStyle.H1, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(100, 40, 100, 0).Height(60))
-                .Child(Ui.Text("Team", "", TextStyle.BodySecondary, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(60, 110, 60, 0).Height(40))
+                .Child(ShellUi.Text("Title", "Market.NewDriver.Title", TextStyle.H1, TextAnchor.MiddleCenter).Frame(100, 40, 700, 60))
+                .Child(Ui.Text("Team", "", TextStyle.BodySecondary, TextAnchor.MiddleCenter).Frame(60, 110, 780, 40))
                 .Child(DriversLayouts.Photo().Anchor(UiAnchor.Top).Pos(0, -180).Pivot(0.5f, 1).Size(300, 300))
-                .Child(Ui.Text("Name", "", TextStyle.Display, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(40, 500, 40, 0).Height(80))
+                .Child(Ui.Text("Name", "", TextStyle.Display, TextAnchor.MiddleCenter).Frame(40, 500, 820, 80))
                 .Child(DriverWidgetsLayouts.Ranking("Stars", 44).Anchor(UiAnchor.Top).Pos(0, -600).Pivot(0.5f, 1).Size(260, 48))
                 .Child(ShellUi.Button("Ok", "Generic.OK", ButtonStyle.Primary, 96).Anchor(UiAnchor.Bottom).Pos(0, 40).Pivot(0.5f, 0).Width(360)))
             .Build();
@@ -135,8 +136,8 @@ public static class MarketOverlayLayouts
     {
         var go = Root(nameof(OverlayScreens.MarketCompareOverlay))
             .Child(Sheet("Sheet", 1700, 900)
-                .Child(ShellUi.Text("Title", "Market.Compare.Title", TextStyle.H1).Anchor(UiAnchor.StretchTop).Insets(60, 40, 120, 0).Height(60))
-                .Child(ShellUi.Text("Subtitle", "Market.Compare.Text", TextStyle.BodySecondary).Anchor(UiAnchor.StretchTop).Insets(60, 100, 120, 0).Height(36))
+                .Child(ShellUi.Text("Title", "Market.Compare.Title", TextStyle.H1).Frame(60, 40, 1520, 60))
+                .Child(ShellUi.Text("Subtitle", "Market.Compare.Text", TextStyle.BodySecondary).Frame(60, 100, 1520, 36))
                 .Child(Ui.Node("Scroll").Anchor(UiAnchor.Stretch).Insets(40, 40, 40, 160).Mask()
                     .Child(Ui.Node("Content").Anchor(UiAnchor.StretchLeft).Pivot(0, 0.5f).Width(0)
                         .Horizontal(Metrics.SpaceM, null, TextAnchor.UpperLeft, expandWidth: false, expandHeight: true).FitWidth()))
