@@ -203,11 +203,6 @@ public class NewCareerTests
         var dash = (Dashboard)Manager.CurrentScreen!;
         Assert.Equal(AppConfiguration.Required.GetTierName(team.Tier), dash.tierName!.Value);
 
-        // Past the championship's first turn, where the start menu would offer the selection again.
-        dash.PlayNextTurn(false);
-        w.Host.Step(5);
-        Assert.True(OrvModels.Turns.TurnController.Instance!.currTurn.numTurn > 1);
-
         // Changed in memory only: the back key's save must write it.
         team.Name = "Renamed Before Back";
         w.Host.TapKey(Key.Escape);
@@ -217,5 +212,14 @@ public class NewCareerTests
         Assert.Contains("Renamed Before Back", saved);
         Assert.True(((StartAppMenu)Manager.CurrentScreen!)._continue!.Interactable);
         Assert.False(w.World.QuitRequested);
+
+        // Still on the season's first turn: the start menu stays (no second season start), and Continue goes back to the same standings.
+        w.Host.Step(30);
+        Assert.IsType<StartAppMenu>(Manager.CurrentScreen);
+        var standings = ChampionshipController.Instance!.rankConstructors.Select(r => r.TeamId).ToList();
+        Click(w, "StartAppMenu/Menu/Continue");
+        Assert.True(w.Host.StepUntil(() => Manager?.CurrentScreen is Dashboard, 900));
+        Assert.Equal(1, OrvModels.Turns.TurnController.Instance!.currTurn.numTurn);
+        Assert.Equal(standings, ChampionshipController.Instance!.rankConstructors.Select(r => r.TeamId));
     }
 }
