@@ -32,6 +32,7 @@ public sealed class Dashboard : NavigationScreen
     public Button? nextTurnButton;
     public Text? turnText;
     public Text? standingText;
+    public Text? rankText;
     public Text? teamName;
     public Text? championshipName;
     public Text? tierName;
@@ -214,9 +215,13 @@ public sealed class Dashboard : NavigationScreen
         if (standingText is not null)
         {
             int rank = calendar ? champ.GetUserRankConstructor() : 0;
-            standingText.Value = rank > 0 ? Translate.lf("Dashboard.Standing", rank) : Translate.l("Dashboard.NoStanding");
+            standingText.Value = rank > 0 ? Translate.l("Dashboard.RankCaption") : Translate.l("Dashboard.NoStanding");
+            if (rankText is not null) rankText.Value = rank > 0 ? RankLabel(rank) : "";
         }
     }
+
+    /// <summary>The constructors' position as the hub shows it: "4°".</summary>
+    public static string RankLabel(int rank) => string.Format(CultureInfo.InvariantCulture, "{0}°", rank);
 
     private static string TierName()
     {
