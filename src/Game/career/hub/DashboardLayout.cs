@@ -35,7 +35,14 @@ public static class DashboardLayout
         Ui.Button(name, "", ButtonStyle.Secondary).Layout(height: HubButtonHeight).Height(HubButtonHeight)
             .With<AudioBtn>(a => a.idAudioSettings = AudioBtn.IDAudioSettings.selectButton)
             .After(go => go.Find("Label")!.GetComponent<Text>()!.Value = label.ToUpper(System.Globalization.CultureInfo.CurrentCulture))
-            .Child(ShellUi.Sprite("Icon", "Sprites/Icons/" + icon, Palette.TextSecondary).Anchor(UiAnchor.Left).Pos(22, 0).Size(44, 44).Pivot(0, 0.5f).NoRaycast());
+            .Child(ShellUi.Sprite("Icon", "Sprites/Icons/" + icon, Palette.TextSecondary).Anchor(UiAnchor.Left).Pos(22, 0).Size(44, 44).Pivot(0, 0.5f).NoRaycast())
+            .Child(CountBadge().Anchor(UiAnchor.Right).Pos(-40, 0).Size(44, 44).Active(false));
+
+    /// <summary>A round accent badge with its "Count".</summary>
+    private static UiNode CountBadge() =>
+        Ui.Node("Badge")
+            .With<Image>(i => { i.Sprite = UiSprites.Circle(64); i.Color = Palette.Accent; i.RaycastTarget = false; })
+            .Child(Ui.Text("Count", "0", new TextStyle(22, true, Palette.TextOnAccent), TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch).NoRaycast());
 
     public const float HubButtonHeight = 72;
 
