@@ -157,6 +157,7 @@ public sealed class StartAppMenu : NavigationScreen
         app.StartCoroutine(app.ResetStates(() =>
         {
             SpritesCache.Instance.Flush();
+            CareerStates.Run(CareerWork.ShowCarOfTier);
             CareerStates.Run(CareerWork.EndTutorialAndSave);
             _isUserLoaded = false;
             Refresh();
