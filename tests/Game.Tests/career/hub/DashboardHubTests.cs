@@ -2,6 +2,7 @@ using OrvModels.Turns;
 using OrvScreenSystem;
 using OrvUI;
 using Pitwall.Engine;
+using Pitwall.Engine.UI;
 using Pitwall.Game.Tests.career.turns;
 
 namespace Pitwall.Game.Tests.career.hub;
@@ -78,6 +79,33 @@ public class DashboardHubTests
         tips.CreatePopup("a4", null, null);
         Pitwall.Game.Tests.testsupport.TutorialTips.Dismiss(w.Host, "a4");
         Assert.True(garage.Interactable);
+    }
+
+    private static string Badge(DashboardWorld w, string button)
+    {
+        var badge = w.Dashboard.la.Single(b => b.button.GameObject.Name == button).button.GameObject.Find("Badge")!;
+        return badge.ActiveSelf ? badge.Find("Count")!.GetComponent<Text>()!.Value : "-";
+    }
+
+    [Theory]
+    [InlineData(false, "1 - 2 3")]
+    [InlineData(true, "1 - - -")]   // the tutorial keeps radio orders and sponsors locked, and their badges off
+    public void The_hub_badges_count_what_waits_behind_each_button(bool tutorial, string expected)
+    {
+        using var w = new DashboardWorld(tutorial: tutorial);
+        w.Team.FirstDriver!.ContractLength = 4;    // ends soon
+        w.Team.SecondDriver!.ContractLength = 5;
+        var user = OrvModels.App.UserState.Instance!.CurrentUser;
+        var radio = OrvModels.RadioOrders.RadioOrdersController.Instance!;
+        foreach (var owned in user.RadioOrders) owned.IsNew = false;   // looked at already
+        foreach (var id in new[] { "TS1", "TT1" })
+        {
+            var ro = radio.GetRadioOrderById(id)!;
+            ro.IsNew = true;
+            user.AddRadioOrderByPurchaseQuantity(ro);
+        }
+        w.Dashboard.Redraw();
+        Assert.Equal(expected, string.Join(' ', new[] { "Drivers", "Market", "RadioOrders", "Sponsors" }.Select(b => Badge(w, b))));
     }
 
     [Fact]
