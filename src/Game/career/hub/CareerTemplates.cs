@@ -17,12 +17,16 @@ public static class CareerTemplates
         OrvUI.Sponsors.SponsorLayouts.Register(store);
         OrvUI.Academy.AcademyLayouts.Register(store);
         OrvUI.Drivers.TestDriverLayouts.Register(store);
+        OrvUI.Market.MarketLayouts.Register(store);
+        OrvUI.Market.MarketOverlayLayouts.Register(store);
         DashboardLayout.Register(store);
         SeasonLayouts.Register(store);
         RewardsLayouts.Register(store);
         SponsorObjectiveLayout.Register(store);
+        SeasonEndLayouts.Register(store);
         MyTeamLayout.Register(store);
         ChampionshipSelectionLayout.Register(store);
         EndMonthReportLayout.Register(store);
+        Tutorial.TutorialLayouts.Register(store);
     }
 }
