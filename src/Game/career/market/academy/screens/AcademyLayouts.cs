@@ -22,8 +22,8 @@ public static class AcademyLayouts
             .Child(DriversLayouts.TitleBar())
             .Child(Ui.Node("Seats").Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(100, -160).Size(1720, 860)
                 .Horizontal(40, null, TextAnchor.UpperLeft, expandWidth: true, expandHeight: true)
-                .Child(Seat("TrackDay"))
-                .Child(Seat("Special1"))
+                .Child(Seat("TrackDay").Child(Anchor("pu13")))
+                .Child(Seat("Special1").Child(Anchor("pu15")))
                 .Child(Seat("Special2")))
             .Build();
         var screen = (DriverAcademy)go.AddComponent(new DriverAcademy
@@ -36,6 +36,9 @@ public static class AcademyLayouts
         foreach (var seat in new[] { screen._trackDay, screen._special1, screen._special2 }) seat!._academyScreen = screen;
         return go;
     }
+
+    /// <summary>Where a tutorial tip points: the whole of its parent.</summary>
+    private static UiNode Anchor(string tip) => Ui.Node(OrvUI.Tutorial.TooltipController.AnchorPrefix + tip).Anchor(UiAnchor.Stretch).NoRaycast();
 
     private static UiNode Centred(string name, string text, TextStyle style, float top, float height) =>
         Ui.Text(name, text, style, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(24, 0, 24, top).Height(height);
@@ -125,7 +128,8 @@ public static class AcademyLayouts
                     .Horizontal(Metrics.SpaceL, null, TextAnchor.UpperLeft, expandWidth: false, expandHeight: false))
                 .Child(ShellUi.Text("DriversCaption", "Academy.ChooseDriver", TextStyle.Caption).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(60, -370).Size(800, 28))
                 .Child(Ui.ScrollList("Drivers", Metrics.SpaceS).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(60, -406).Size(1440, 400))
-                .Child(ShellUi.Button("Start", "Academy.StartTraining", ButtonStyle.Primary, 80).Anchor(UiAnchor.BottomRight).Pivot(1, 0).Pos(-60, 36).Width(440)))
+                .Child(ShellUi.Button("Start", "Academy.StartTraining", ButtonStyle.Primary, 80).Anchor(UiAnchor.BottomRight).Pivot(1, 0).Pos(-60, 36).Width(440)
+                    .Child(Anchor("pu14"))))
             .Child(Ui.Node("Templates").Anchor(UiAnchor.Stretch).Active(false)
                 .Child(SkillTile())
                 .Child(DriverRow().Width(1400)))
