@@ -14,6 +14,8 @@ public static class CareerTemplates
         OrvUI.Drivers.DriversLayouts.Register(store);
         OrvUI.Drivers.InfoDriverLayouts.Register(store);
         OrvUI.Market.MarketEngineersLayouts.Register(store);
+        OrvUI.Market.MarketLayouts.Register(store);
+        OrvUI.Market.MarketOverlayLayouts.Register(store);
         DashboardLayout.Register(store);
         SeasonLayouts.Register(store);
         RewardsLayouts.Register(store);
@@ -22,5 +24,6 @@ public static class CareerTemplates
         MyTeamLayout.Register(store);
         ChampionshipSelectionLayout.Register(store);
         EndMonthReportLayout.Register(store);
+        Tutorial.TutorialLayouts.Register(store);
     }
 }
