@@ -37,8 +37,9 @@ public static class AcademyLayouts
         return go;
     }
 
-    /// <summary>Where a tutorial tip points: the whole of its parent.</summary>
-    private static UiNode Anchor(string tip) => Ui.Node(OrvUI.Tutorial.TooltipController.AnchorPrefix + tip).Anchor(UiAnchor.Stretch).NoRaycast();
+    /// <summary>Where a tutorial tip points: the top of its parent (a seat's picture, a button).</summary>
+    private static UiNode Anchor(string tip) =>
+        Ui.Node(OrvUI.Tutorial.TooltipController.AnchorPrefix + tip).Anchor(UiAnchor.StretchTop).Pivot(0.5f, 1).Height(80).NoRaycast();
 
     private static UiNode Centred(string name, string text, TextStyle style, float top, float height) =>
         Ui.Text(name, text, style, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(24, 0, 24, top).Height(height);
@@ -72,7 +73,8 @@ public static class AcademyLayouts
                         s.Find("Handle Slide Area")!.SetActive(false);
                     }))
                 .Child(Centred("RoundLeft", "", TextStyle.Body, 622, 34).Do(t => t.GetComponent<Text>()!.SupportRichText = true))
-                .Child(ShellUi.Button("Skip", "Academy.Skip", ButtonStyle.Primary, 72).Anchor(UiAnchor.Bottom).Pivot(0.5f, 0).Pos(0, 36).Width(380)
+                .Child(ShellUi.Button("Skip", "Academy.Skip", ButtonStyle.Primary, 72).Anchor(UiAnchor.Bottom).Pivot(0.5f, 0).Pos(0, 36).Width(420)
+                    .After(b => ((RectTransform)b.Find("Label")!.Transform).Stretch(16, 0, 120, 0))
                     .Child(ShellUi.Sprite("Icon", "Sprites/Currency/HC", Color.White).Anchor(UiAnchor.Right).Pivot(1, 0.5f).Pos(-70, 0).Size(36, 36))
                     .Child(Ui.Text("Price", "", new TextStyle(26, true, Palette.TextOnAccent), TextAnchor.MiddleRight).Anchor(UiAnchor.Right).Pivot(1, 0.5f).Pos(-18, 0).Size(50, 40)))
                 .Child(ShellUi.Button("Upgrade", "Academy.Collect", ButtonStyle.Primary, 72).Anchor(UiAnchor.Bottom).Pivot(0.5f, 0).Pos(0, 36).Width(380)))
