@@ -1,6 +1,8 @@
 using OrvControllers;
 using OrvControllers.Championship;
+using OrvControllers.EventSystem;
 using OrvModels;
+using OrvModels.Race;
 using OrvModels.Turns;
 using OrvScreenSystem;
 using OrvUI;
@@ -60,5 +62,75 @@ public class RacePathTests
         Assert.False(panel.ButtonsEnabled);
         Assert.True(w.Host.StepUntil(() => m.CurrentState == RaceState.STARTED, 2000));
         Assert.True(panel.ButtonsEnabled);
+
+        // A stop ordered on the pit wall: the race waits while it is open.
+        var car1 = m.PlayerCar1!;
+        Click(w, "ControlPanelRace/DriversControls/Driver1Control/PitStop");
+        Assert.True(w.Host.StepUntil(() => Manager!.CurrentOverlay is PitWallRace, 60));
+        Assert.Equal(RaceState.PAUSED, m.CurrentState);
+        w.Host.StepSeconds(0.8f);
+        Click(w, "PitWallRace/Sheet/Tabs/PitIn");
+        Click(w, "PitWallRace/Sheet/PitInContent/Tyres/TyreHard");
+        Click(w, "PitWallRace/Sheet/Behaviours/BehaviorPUSH");
+        Assert.False(car1.IsGoingBox);
+        Click(w, "PitWallRace/Sheet/Actions/Confirm");
+        Assert.True(car1.IsGoingBox);
+        Assert.Equal((CompoundType.Hard, DriverBehaviorType.PUSH), (car1.NextTyresCompound, car1.DriverBehaviorType));
+        Assert.Equal(RaceState.STARTED, m.CurrentState);
+        Assert.True(w.Host.StepUntil(() => Manager!.CurrentOverlay is null, 60));
+
+        // A puncture on car 2: the question pauses the race; boxing opens the pit wall on that car.
+        var car2 = m.PlayerCar2!;
+        var events = car2.GetComponent<RaceEventSystem>()!;
+        events.StartEvent(new TyrePunctureEvent(events, 60f));
+        Assert.True(w.Host.StepUntil(() => Manager!.CurrentModal is DecisionTimeDriver, 30));
+        Assert.Equal(RaceState.PAUSED, m.CurrentState);
+        w.Host.StepSeconds(0.8f);
+        Click(w, "DecisionTimeDriver/Panel/Options/Option1");
+        Assert.True(w.Host.StepUntil(() => Manager!.CurrentOverlay is PitWallRace, 60));
+        Assert.Same(car2, m.CurrentPlayerCar);
+        w.Host.StepSeconds(0.8f);
+        Assert.True(((PitWallRace)Manager!.CurrentOverlay!).StayOutTab!.IsActive);
+        Click(w, "PitWallRace/Sheet/Tabs/PitIn");
+        Click(w, "PitWallRace/Sheet/Actions/Confirm");
+        Assert.True(car2.IsGoingBox);
+        Assert.Equal(RaceState.STARTED, m.CurrentState);
+
+        // The rest at the top speed, to the result three seconds after the end.
+        Assert.True(w.Host.StepUntil(() => Manager!.CurrentOverlay is null, 60));
+        Click(w, "ControlPanelRace/TopBar/Playback/X3");
+        Assert.True(w.Host.StepUntil(() => Manager!.CurrentScreen is RaceResult, 60_000));
+        Assert.True(car1.PitNum >= 1 && car2.PitNum >= 1);
+        var result = (RaceResult)Manager!.CurrentScreen!;
+        int field = m.GetPartialRank().Count;
+        Assert.Equal(ChampionshipController.Instance!.numTeams * 2, field);
+        Assert.Equal(Enumerable.Range(1, field), result.Rows.Select(r => r.Car!.Position));
+        w.Host.StepSeconds(0.8f);
+        bool podium = RaceResult.PodiumDue(m);
+        Click(w, "RaceResult/Continue");
+        if (podium)
+        {
+            Assert.True(w.Host.StepUntil(() => Manager!.CurrentScreen is RacePodium, 120));
+            w.Host.StepSeconds(0.8f);
+            Click(w, "RacePodium/Continue");
+        }
+        Assert.True(w.Host.StepUntil(() => Manager!.CurrentOverlay is RewardsOverlay, 120));
+        Assert.True(ChampionshipController.Instance!.HasRewardForCurrentTrack());
+        int turn = TurnController.Instance!.currTurn.numTurn;
+        Assert.True(w.Host.StepUntil(() =>
+        {
+            if (Manager?.CurrentOverlay is RewardsOverlay r && r.nextButton is { Interactable: true }) Assert.True(w.Host.ClickPath("RewardsOverlay/" + PathTo(r.nextButton)));
+            return Manager?.CurrentScreen is Dashboard;
+        }, 3000));
+        // The dashboard moves the calendar on and plays the next turn.
+        Assert.True(w.Host.StepUntil(() => TurnController.Instance!.currTurn.numTurn > turn, 600));
+        Assert.Equal(1, ChampionshipController.Instance!.NextTrackIndex);
+    }
+
+    private static string PathTo(Pitwall.Engine.Component c)
+    {
+        var names = new List<string>();
+        for (var go = c.GameObject; go is not null && go.Name != "RewardsOverlay"; go = go.Parent) names.Insert(0, go.Name);
+        return string.Join("/", names);
     }
 }

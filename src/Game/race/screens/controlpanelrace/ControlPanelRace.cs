@@ -32,7 +32,7 @@ public class ControlPanelRace : GameScreen
     protected NewsStripe? _news;
     protected Text? _raceName, _countDownText, _wetPercentageTxT;
     protected Slider? _wetSliderValue;
-    protected GameObject? _timeTable;
+    protected TimeTableWidget? _timeTable;
     protected GameObject? PauseComponent;
     protected Image[] _dfpG = [];
     protected Sprite? _engineFailureSprite, _driverMistakeSprite, _newsEndSprite;
@@ -42,7 +42,7 @@ public class ControlPanelRace : GameScreen
     public sealed record Layout(
         Button? Play, Button? X2, Button? X3, Button? PitStop1, Button? PitStop2, Button? TimeTableButton,
         GameObject? Driver1, GameObject? Driver2, TrafficLightUI? Lights, NewsStripe? News,
-        Text? RaceName, Text? CountDown, Text? WetText, Slider? Wet, GameObject? TimeTable, GameObject? Pause,
+        Text? RaceName, Text? CountDown, Text? WetText, Slider? Wet, TimeTableWidget? TimeTable, GameObject? Pause,
         Image[] Pips, Sprite? EngineFailure, Sprite? DriverMistake, Sprite? Winner);
 
     public void Bind(Layout l)
@@ -188,10 +188,14 @@ public class ControlPanelRace : GameScreen
         ScreenManager.Instance?.OpenOverlay(OverlayScreens.PitWallRace, null, null, null, null, null);
     }
 
+    public TimeTableWidget? TimeTable => _timeTable;
+
     public virtual void ToggleTimeTable()
     {
         if (_timeTable is null) return;
-        _timeTable.SetActive(!_timeTable.ActiveSelf);
+        if (_timetableButton is not null) _timetableButton.Interactable = false;
+        _timeTable.Toggle();
+        if (_timetableButton is not null) _timetableButton.Interactable = true;
     }
 
     public void RaceManagerialManager_Instance_OnRankChange(List<IManagerialCar> cars)

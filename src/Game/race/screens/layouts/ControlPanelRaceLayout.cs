@@ -32,9 +32,10 @@ internal static class ControlPanelRaceLayout
                     .Child(RaceUi.Caption("Caption", "ControlPanelRace.Wetness").Anchor(UiAnchor.TopLeft).Pivot(0, 1).Size(240, 30))
                     .Child(Ui.Text("WetValue", "0%", TextStyle.H2).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(0, -34).Size(140, 44))
                     .Child(Ui.Slider("WetGauge", 0, 100, 0, wholeNumbers: true).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(150, -36).Size(260, 40).NoRaycast()))
-                .Child(Ui.Button("TimeTableButton", "☰", ButtonStyle.Secondary).Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-48, -26).Size(110, 80)))
+                .Child(Ui.Button("TimeTableButton", "", ButtonStyle.Secondary).Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-48, -26).Size(110, 80)
+                    .Child(ShellUi.Sprite("Icon", "Sprites/Race/Timing", Palette.TextPrimary).Anchor(UiAnchor.Center).Size(52, 52))))
             .Child(NewsStripe())
-            .Child(RaceUi.Slot("TimeTable").Anchor(UiAnchor.Right).Pivot(1, 0.5f).Pos(-48, 40).Size(720, 640).Active(false))
+            .Child(RaceUi.Slot("TimeTable").Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-48, -150).Size(TimingLayouts.Width, 640))
             .Child(Ui.Node("Lights").Anchor(UiAnchor.Center).Pos(0, 140).Size(900, 260).Group(0, false, false).NoRaycast())
             .Child(Ui.Node("Pause").Anchor(UiAnchor.Center).Size(520, 120).Active(false)
                 .Child(Ui.Panel("Panel", RaceUi.Glass).Anchor(UiAnchor.Stretch))
@@ -75,7 +76,7 @@ internal static class ControlPanelRaceLayout
             go.Find("DriversControls/Driver1Control"), go.Find("DriversControls/Driver2Control"), lights, news,
             RaceUi.Part<Text>(go, "TopBar/RaceName"), RaceUi.Part<Text>(go, "TopBar/LapCounter"),
             RaceUi.Part<Text>(go, "TopBar/Weather/WetValue"), RaceUi.Part<Slider>(go, "TopBar/Weather/WetGauge"),
-            go.Find("TimeTable"), go.Find("Pause"),
+            TimingLayouts.BuildRace(go.Find("TimeTable")!), go.Find("Pause"),
             Enumerable.Range(0, Pips).Select(i => RaceUi.Part<Image>(go, "DriversControls/ROPanel/DFP/Pip" + i)).ToArray(),
             Resources.LoadSprite(EngineFailureSprite), Resources.LoadSprite(DriverMistakeSprite), Resources.LoadSprite(WinnerSprite)));
         go.AddComponent(screen);
@@ -90,9 +91,9 @@ internal static class ControlPanelRaceLayout
         return go;
     }
 
-    public const string EngineFailureSprite = "Sprites/News/EngineFailure";
-    public const string DriverMistakeSprite = "Sprites/News/DriverMistake";
-    public const string WinnerSprite = "Sprites/News/Winner";
+    public const string EngineFailureSprite = "Sprites/RaceDay/EngineFailure";
+    public const string DriverMistakeSprite = "Sprites/RaceDay/DriverMistake";
+    public const string WinnerSprite = "Sprites/Race/NewsEnd";
 
     private static UiNode NewsStripe() =>
         Ui.Node("News").Anchor(UiAnchor.Top).Pivot(0.5f, 1).Pos(0, -150).Size(1000, 64).Mask().NoRaycast()
@@ -105,8 +106,8 @@ internal static class ControlPanelRaceLayout
                 group = RaceUi.Part<CanvasGroup>(go, "Stripe"),
                 text = RaceUi.Part<Text>(go, "Stripe/Text"),
                 icon = RaceUi.Part<Image>(go, "Stripe/Icon"),
-                overtakeSprite = Resources.LoadSprite("Sprites/News/Overtake"),
-                finishSprite = Resources.LoadSprite("Sprites/News/Finish"),
+                overtakeSprite = Resources.LoadSprite("Sprites/Race/NewsOvertake"),
+                finishSprite = Resources.LoadSprite("Sprites/Race/NewsFinish"),
                 endSprite = Resources.LoadSprite(WinnerSprite),
             }));
 

@@ -34,7 +34,7 @@ public sealed class RaceOverviewDriverInfo : Behaviour
                 tyresIcon.Sprite = SpritesCache.Instance.GetItemWithKey(look.sprite);
                 tyresIcon.Color = look.color;
             }
-            if (tyreName is not null) tyreName.Value = Translate.l("RaceOverview.Tyre." + value.tyreCompound);
+            if (tyreName is not null) tyreName.Value = Translate.l(TyreSelectionButton.NameKey(value.tyreCompound));
         }
     }
 

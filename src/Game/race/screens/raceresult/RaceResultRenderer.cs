@@ -11,12 +11,11 @@ using Pitwall.Engine.UI;
 namespace OrvUI;
 
 /// <summary>One row of the race result: place, driver, time or gap to the winner (laps down, DNF), team, points, fastest-lap and sponsor-target marks.</summary>
-public class RaceResultRenderer : Behaviour
+public class RaceResultRenderer : ItemRank
 {
     protected Text? _pos, _driver, _time, _team, _points;
-    protected Image? _bg, _fastestLap, _teamColor;
+    protected Image? _bg, _fastestLap;
     protected GameObject? _sponsor;
-    protected IManagerialCar? _car;
     private IManagerialCar? _refCar;
 
     public void Bind(Text? pos, Text? driver, Text? time, Text? team, Text? points, Image? bg, Image? fastestLap, GameObject? sponsor, Image? teamColor)
@@ -25,20 +24,24 @@ public class RaceResultRenderer : Behaviour
         (_bg, _fastestLap, _sponsor, _teamColor) = (bg, fastestLap, sponsor, teamColor);
     }
 
-    public IManagerialCar? Car => _car;
     public string TimeText => _time?.Value ?? "";
     public bool FastestLapShown => _fastestLap?.GameObject.ActiveSelf ?? false;
     public bool SponsorShown => _sponsor?.ActiveSelf ?? false;
     public Color Background => _bg?.Color ?? Color.Clear;
 
-    public virtual void Init(RaceResultData data)
+    public override void Init(ItemRankInitData data)
     {
         _car = data.car;
-        _refCar = data.refCar;
+        if (data is RaceResultData r) _refCar = r.refCar;
         _Refresh();
     }
 
     public void SetCar(RaceResultData data) => Init(data);
+
+    // A result row keeps its own colours: the list shows no selection.
+    public override void Select() { }
+
+    public override void Unselect() { }
 
     public void SetBgColor(Color color)
     {
@@ -49,11 +52,10 @@ public class RaceResultRenderer : Behaviour
 
     public void SetFastestLap(bool val) => _fastestLap?.GameObject.SetActive(val);
 
-    protected virtual void _Refresh()
+    protected override void _Refresh()
     {
+        base._Refresh();
         if (_car is not { } car) return;
-        if (_teamColor is not null && TeamToolbox.Instance is { } toolbox && AppConfiguration.instance is not null)
-            _teamColor.Color = toolbox.GetTeamLiveryColor(car.TeamLiverColor);
         if (_pos is not null) _pos.Value = car.Position.ToString(CultureInfo.CurrentCulture);
         if (_driver is not null) _driver.Value = car.Driver?.GetFullName(true) ?? "";
         if (_team is not null)
