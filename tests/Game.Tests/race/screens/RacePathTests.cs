@@ -48,13 +48,28 @@ public class RacePathTests
         Assert.Equal(RaceState.STARTING, m.CurrentState);
         Assert.NotNull(overview.Car2Row);
         Assert.Equal(["RaceOverview"], OpenScreens.Names());
+        // Each card shows its car's qualifying row; with no main sponsor the objective reads "/" and the bonus "0".
+        foreach (var (card, row) in new[] { ("Car1", overview.Car1Row!), ("Car2", overview.Car2Row!) })
+        {
+            Assert.Equal(row.driver!.GetFullName(true), Text(w, $"RaceOverview/Cars/{card}/DriverName"));
+            Assert.Equal(row.pos + "°", Text(w, $"RaceOverview/Cars/{card}/Position"));
+        }
+        Assert.Equal(("/", "0"), (Text(w, "RaceOverview/Sponsor/Objective"), Text(w, "RaceOverview/Sponsor/Bonus")));
 
         Click(w, "RaceOverview/Actions/GoToGrid");
         Assert.True(w.Host.StepUntil(() => Manager!.CurrentScreen is StartingGrid, 200));
         var grid = (StartingGrid)Manager!.CurrentScreen!;
         w.Host.StepSeconds(1f);
+        // A row per team, places 1 and 2, 3 and 4, ... in qualifying order; the player's cars framed.
         var rows = grid.GameObject.GetComponentsInChildren<DriverContainer>();
         Assert.Equal(ChampionshipController.Instance!.numTeams, rows.Count);
+        for (int k = 0; k < rows.Count; k++)
+        {
+            Assert.Equal((2 * k + 1, 2 * k + 2), (rows[k].Right!.Row!.pos, rows[k].Left!.Row!.pos));
+            foreach (var place in new[] { rows[k].Right!, rows[k].Left! })
+                Assert.Equal(place.Row!.isPlayerCar, place._portraitBorder!.ActiveSelf);
+        }
+        Assert.Equal(2, rows.SelectMany(r => new[] { r.Right!, r.Left! }).Count(p => p.Row!.isPlayerCar));
 
         Click(w, "StartingGrid/GoToRace");
         Assert.True(w.Host.StepUntil(() => Manager!.CurrentScreen is ControlPanelRace, 200));
@@ -99,7 +114,12 @@ public class RacePathTests
         // The rest at the top speed, to the result three seconds after the end.
         Assert.True(w.Host.StepUntil(() => Manager!.CurrentOverlay is null, 60));
         Click(w, "ControlPanelRace/TopBar/Playback/X3");
-        Assert.True(w.Host.StepUntil(() => Manager!.CurrentScreen is RaceResult, 60_000));
+        // Any other incident that asks the player is answered by staying out.
+        Assert.True(w.Host.StepUntil(() =>
+        {
+            if (Manager!.CurrentModal is DecisionTimeDriver d && d.Buttons.Count > 0) d.Buttons[^1].GetComponent<Button>()!.Press();
+            return Manager!.CurrentScreen is RaceResult;
+        }, 60_000));
         Assert.True(car1.PitNum >= 1 && car2.PitNum >= 1);
         var result = (RaceResult)Manager!.CurrentScreen!;
         int field = m.GetPartialRank().Count;
@@ -126,6 +146,9 @@ public class RacePathTests
         Assert.True(w.Host.StepUntil(() => TurnController.Instance!.currTurn.numTurn > turn, 600));
         Assert.Equal(1, ChampionshipController.Instance!.NextTrackIndex);
     }
+
+    private static string Text(ShellWorld w, string path) =>
+        Pitwall.Engine.Scripting.ScriptTarget.Find(w.World, path, out _)?.GetComponent<Text>()?.Value ?? throw new InvalidOperationException(path);
 
     private static string PathTo(Pitwall.Engine.Component c)
     {

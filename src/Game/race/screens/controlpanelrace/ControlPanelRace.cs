@@ -115,6 +115,7 @@ public class ControlPanelRace : GameScreen
         if (!ScreenManager.Present(this)) return;
         // Someone else may have started the race meanwhile; the lights only start it from STARTING.
         if (Session?.CurrentState == RaceState.STARTING) OnPlayBtn();
+        Log.Info("[RACE-PANEL] => Lights out: the race is on");
         _started = true;
         _RaceButtonController(true);
     }
@@ -231,7 +232,7 @@ public class ControlPanelRace : GameScreen
 
     public void RaceEventSystem_OnRaceEvent(RaceEvent evt)
     {
-        if ((evt.GetOwner() as RaceEventSystem)?.car is not { } car) return;
+        var car = evt.car;
         string name = car.Driver?.GetFullName(true) ?? "";
         switch (evt)
         {

@@ -35,7 +35,7 @@ internal static class ControlPanelRaceLayout
                 .Child(Ui.Button("TimeTableButton", "", ButtonStyle.Secondary).Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-48, -26).Size(110, 80)
                     .Child(ShellUi.Sprite("Icon", "Sprites/Race/Timing", Palette.TextPrimary).Anchor(UiAnchor.Center).Size(52, 52))))
             .Child(NewsStripe())
-            .Child(RaceUi.Slot("TimeTable").Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-48, -150).Size(TimingLayouts.Width, 640))
+            .Child(RaceUi.Slot("TimeTable").Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-48, -146).Size(TimingLayouts.Width, 640).Scale(0.9f))
             .Child(Ui.Node("Lights").Anchor(UiAnchor.Center).Pos(0, 140).Size(900, 260).Group(0, false, false).NoRaycast())
             .Child(Ui.Node("Pause").Anchor(UiAnchor.Center).Size(520, 120).Active(false)
                 .Child(Ui.Panel("Panel", RaceUi.Glass).Anchor(UiAnchor.Stretch))

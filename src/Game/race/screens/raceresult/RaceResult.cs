@@ -90,9 +90,12 @@ public class RaceResult : NavigationScreen
         var m = RaceManagerialManagerSingleton.Instance;
         if (!PodiumDue(m))
         {
+            Log.Info("[RACE-RESULT] => No player car on the podium: the weekend ends");
             OnConfirm();
             return;
         }
+        Log.Info("[RACE-RESULT] => A player car earned the podium");
+        destroyWhenLeaves = true;
         ScreenManager.Instance?.ChangeScreen(GameScreens.RacePodium, false, null, true);
     }
 
