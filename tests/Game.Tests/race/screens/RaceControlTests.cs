@@ -156,4 +156,18 @@ public class RaceControlTests
         if (leave) Assert.Null(Manager.CurrentScreen);
         else Assert.IsType<RaceResult>(Manager.CurrentScreen);
     }
+
+    [Fact]
+    public void In_the_tutorial_the_lights_out_point_at_the_race_controls_and_the_pit_wall_at_its_tyres()
+    {
+        using var w = RacePathTests.ToRaceOverview();
+        OrvModels.App.UserState.Instance!.CurrentUser.TutorialActive = true;
+        var panel = ToPanel(w);
+        Assert.False(OrvUI.Tutorial.TooltipController.IsSeen("pu4"));
+        Assert.True(w.Host.StepUntil(() => panel.ButtonsEnabled, 600));
+        Assert.True(w.Host.StepUntil(() => OrvUI.Tutorial.TooltipController.IsSeen("pu4"), 10));
+        Assert.False(OrvUI.Tutorial.TooltipController.IsSeen("pu5"));
+        OpenPitWall(w);
+        Assert.True(OrvUI.Tutorial.TooltipController.IsSeen("pu5"));
+    }
 }

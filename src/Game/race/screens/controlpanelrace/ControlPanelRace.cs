@@ -4,8 +4,10 @@ using OrvControllers.EventSystem;
 using OrvModels;
 using OrvModels.App;
 using OrvModels.RadioOrders;
+using OrvModels.Turns;
 using OrvScreenSystem;
 using OrvUI.RadioOrders;
+using OrvUI.Tutorial;
 using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
@@ -82,7 +84,15 @@ public class ControlPanelRace : GameScreen
         }
         RaceEventSystem.OnRaceEventStart -= RaceEventSystem_OnRaceEvent;
         RaceEventSystem.OnRaceEventStart += RaceEventSystem_OnRaceEvent;
+        // The tutorial's race shows where the radio orders are fired, in the season's third round.
+        if (UserState.Instance?.CurrentUser.TutorialActive == true && TurnController.Instance is { } turns
+            && OrvControllers.Championship.ChampionshipController.IsInstanced()
+            && turns.TotalTurns - OrvControllers.Championship.ChampionshipController.Instance!.numTurnsPreseason == 8)
+            TooltipController.ShowAnchored("pu7");
     }
+
+    /// <summary>The tutorial's worn-tyres question, shown without anchor.</summary>
+    public void DT4() => TooltipController.Instance?.CreatePopup("d4", null, null);
 
     protected override void OnDestroy()
     {
@@ -156,6 +166,7 @@ public class ControlPanelRace : GameScreen
         if (_d1PitStop is not null) _d1PitStop.Interactable = control;
         if (_d2PitStop is not null) _d2PitStop.Interactable = control;
         if (_timetableButton is not null) _timetableButton.Interactable = control;
+        if (control && UserState.Instance?.CurrentUser.TutorialActive == true) TooltipController.ShowAnchored("pu4");
     }
 
     protected override void Update()

@@ -27,7 +27,8 @@ internal static class ControlPanelRaceLayout
                     .Horizontal(16, null, TextAnchor.MiddleCenter, expandWidth: false, expandHeight: false)
                     .Child(Ui.IconButton("Play", "▶", ButtonStyle.Secondary, 80).Layout(80, 80))
                     .Child(Ui.Button("X2", "x2", ButtonStyle.Secondary).Layout(100, 80))
-                    .Child(Ui.Button("X3", "x3", ButtonStyle.Secondary).Layout(100, 80)))
+                    .Child(Ui.Button("X3", "x3", ButtonStyle.Secondary).Layout(100, 80))
+                    .Child(RaceUi.TipAnchor("pu4")))
                 .Child(Ui.Node("Weather").Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-190, -22).Size(420, 90)
                     .Child(RaceUi.Caption("Caption", "ControlPanelRace.Wetness").Anchor(UiAnchor.TopLeft).Pivot(0, 1).Size(240, 30))
                     .Child(Ui.Text("WetValue", "0%", TextStyle.H2).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(0, -34).Size(140, 44))
@@ -56,7 +57,8 @@ internal static class ControlPanelRaceLayout
                             img.RaycastTarget = false;
                         }))))
                     .Child(Ui.Node("ROS").Anchor(UiAnchor.StretchBottom).Height(160)
-                        .Horizontal(16, null, TextAnchor.MiddleCenter, expandWidth: false, expandHeight: false))))
+                        .Horizontal(16, null, TextAnchor.MiddleCenter, expandWidth: false, expandHeight: false))
+                    .Child(RaceUi.TipAnchor("pu7"))))
             .Build();
         var ros = go.Find("DriversControls/ROPanel/ROS")!;
         var roTemplate = Resources.LoadTemplate(RadioOrderTileLayouts.RaceButtonPath);

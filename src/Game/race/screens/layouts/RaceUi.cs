@@ -30,6 +30,9 @@ internal static class RaceUi
     /// <summary>An empty holder where a widget built elsewhere is placed.</summary>
     public static UiNode Slot(string name) => Ui.Node(name).NoRaycast();
 
+    /// <summary>Where a tutorial tip points: an invisible node over its parent, outside any layout.</summary>
+    public static UiNode TipAnchor(string tipId) => Ui.Node("TT" + tipId).Anchor(UiAnchor.Stretch).IgnoreLayout().NoRaycast();
+
     public static T Part<T>(GameObject root, string path) where T : Component =>
         root.Find(path)?.GetComponent<T>() ?? throw new InvalidOperationException($"{root.Name}: no {typeof(T).Name} at {path}");
 }

@@ -2,9 +2,11 @@ using System.Globalization;
 using OrvControllers;
 using OrvControllers.EventSystem;
 using OrvModels;
+using OrvModels.App;
 using OrvModels.Race;
 using OrvScreenSystem;
 using OrvUI.PitWallQual;
+using OrvUI.Tutorial;
 using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
@@ -73,6 +75,13 @@ public class PitWallRace : OverlayScreen
     }
 
     public override void LeaveScreen() => AudioConfiguration.instance?.pitwall?.Stop(0);
+
+    // The tutorial explains the tyres, then the driving styles, once the sheet is in place.
+    public override void EnterAnimationComplete()
+    {
+        if (UserState.Instance?.CurrentUser.TutorialActive != true) return;
+        TooltipController.ShowAnchored("pu5", () => Utils.CallWaitFrameCoroutine(() => TooltipController.ShowAnchored("pu6"), 5, this));
+    }
 
     private void _HighlightSelectedBehavior()
     {
