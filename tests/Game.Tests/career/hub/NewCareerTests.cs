@@ -86,7 +86,7 @@ public class NewCareerTests
         Assert.Equal(drivers.Sum(d => d.Salary), Assert.Single(salaries).money);
     }
 
-    private static Color CarColor(MyTeamCarPreview preview) =>
+    private static Color CarColor(CarPreviewPicture preview) =>
         preview.Stage!.Preview.GameObject.GetComponentsInChildren<Pitwall.Engine.Rendering.MeshRenderer>()
             .SelectMany(r => r.SharedMaterials).First(m => m is not null && m.Name.Contains("_color", StringComparison.Ordinal))!.Color;
 
@@ -100,7 +100,7 @@ public class NewCareerTests
         TutorialTips.Dismiss(w.Host, "startMyTeam");
         w.Host.Step(5);
         var screen = (MyTeam)Manager.CurrentScreen!;
-        var own = screen.GetComponentInChildren<MyTeamCarPreview>()!;
+        var own = screen.GetComponentInChildren<CarPreviewPicture>()!;
         var liveries = AppConfiguration.Required.liveryColors;
         Assert.Equal(liveries[0].color, CarColor(own));
         void Pick(int i)
