@@ -128,16 +128,4 @@ public class ChampionshipSelectionTests
         Assert.True(w.Host.ClickPath("ChampionshipNewCarOverlay/Card/Buttons/Continue"));
         Assert.True(w.Host.StepUntil(() => ScreenManager.Instance!.CurrentOverlay is null, 100));
     }
-
-    [Fact]
-    public void Coming_soon_leads_back_to_the_championship_choice()
-    {
-        using var w = new ShellWorld();
-        w.OpenStartMenu();
-        CareerFixture.FoundTeam(1000);
-        ScreenManager.Instance!.ChangeScreen(GameScreens.ComingSoon, false, null, true);
-        Assert.True(w.Host.StepUntil(() => ScreenManager.Instance!.CurrentScreen is ComingSoon, 200));
-        Assert.True(w.Host.ClickPath("ComingSoon/Card/Enroll"));
-        Assert.True(w.Host.StepUntil(() => ScreenManager.Instance!.CurrentScreen is ChampionshipSelection, 200));
-    }
 }

@@ -109,15 +109,27 @@ public class DashboardHubTests
     }
 
     [Fact]
-    public void A_hub_button_whose_screen_comes_later_says_so_and_the_dashboard_stays()
+    public void Every_hub_button_opens_its_screen_or_says_it_comes_later_and_back_returns_to_the_dashboard()
     {
         using var w = new DashboardWorld();
-        Assert.False(CareerScreens.Exists(GameScreens.Sponsor));
-        var sponsors = w.Dashboard.la.Single(b => b.screen == GameScreens.Sponsor).button;
-        Assert.True(sponsors.Interactable);
-        sponsors.Press();
-        w.Host.Step(3);
-        Assert.IsType<Dashboard>(w.Manager.CurrentScreen);
+        int count = w.Dashboard.la.Count;
+        Assert.Equal(DashboardLayout.HubScreens().Count(), count);
+        for (int i = 0; i < count; i++)
+        {
+            var (screen, button) = w.Dashboard.la[i];
+            Assert.True(button.Interactable);
+            button.Press();
+            w.Host.Step(30);
+            if (!CareerScreens.Exists(screen))
+            {
+                Assert.IsType<Dashboard>(w.Manager.CurrentScreen);
+                continue;
+            }
+            Assert.Equal(screen, w.Manager.CurrentScreenType);
+            w.Manager.CurrentScreen!.Back();
+            Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is Dashboard, 200), screen + " did not go back");
+            w.Host.Step(5);
+        }
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using OrvScreenSystem;
 
 namespace OrvUI;
 
-/// <summary>After the last championship of the last tier: more is coming; meanwhile the championships can be raced again.</summary>
+/// <summary>Past the last championship: more is on its way; the button returns to championship selection.</summary>
 public sealed class ComingSoon : NavigationScreen
 {
     public override void EnterScreen()
@@ -13,8 +13,5 @@ public sealed class ComingSoon : NavigationScreen
 
     public override void SetObjectData(object? data) { }
 
-    public override void Refresh() { }
-
-    public void GoToChampionshipEnrollment() =>
-        ScreenManager.Instance?.ChangeScreen(GameScreens.ChampionshipSelection, false, null, true);
+    public void GoToChampionshipEnrollment() => ScreenManager.Instance?.ChangeScreen(GameScreens.ChampionshipSelection, false, null, true);
 }

@@ -5,13 +5,12 @@ using Pitwall.Engine.UI;
 
 namespace OrvUI;
 
-/// <summary>The promotion's greeting overlay and the coming-soon screen after the last tier.</summary>
+/// <summary>The promotion's greeting overlay.</summary>
 public static class PromotionLayouts
 {
     public static void Register(ResourceStore store)
     {
         store.RegisterTemplate(ScreenPaths.Of(OverlayScreens.ChampionshipNewCarOverlay), BuildNewCar);
-        store.RegisterTemplate(ScreenPaths.Of(GameScreens.ComingSoon), BuildComingSoon);
     }
 
     public static GameObject BuildNewCar()
@@ -36,21 +35,6 @@ public static class PromotionLayouts
         });
         go.Find("Card/Buttons/Share")!.GetComponent<Button>()!.OnClick.AddListener(overlay.ShareClick);
         go.Find("Card/Buttons/Continue")!.GetComponent<Button>()!.OnClick.AddListener(overlay.CloseOverlay);
-        return go;
-    }
-
-    public static GameObject BuildComingSoon()
-    {
-        var go = Ui.Node("ComingSoon").Anchor(UiAnchor.Stretch)
-            .Child(Ui.Rect("Backdrop", Palette.Background).Anchor(UiAnchor.Stretch))
-            .Child(Ui.Panel("Card", PanelStyle.Card).Anchor(UiAnchor.Center).Size(1100, 620)
-                .Child(ShellUi.Sprite("Cup", "Sprites/Icons/Cup", Palette.Gold).Anchor(UiAnchor.Top).Pos(0, -60).Size(140, 140).Pivot(0.5f, 1).NoRaycast())
-                .Child(ShellUi.Text("Title", "ComingSoon.Title", TextStyle.H1, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(60, 0, 60, 230).Height(80))
-                .Child(ShellUi.Text("Message", "ComingSoon.Message", TextStyle.BodySecondary, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(90, 0, 90, 320).Height(110))
-                .Child(ShellUi.Button("Enroll", "ComingSoon.Enroll", ButtonStyle.Primary, 96).Anchor(UiAnchor.Bottom).Pos(0, 60).Size(560, 96).Pivot(0.5f, 0)))
-            .Build();
-        var screen = (ComingSoon)go.AddComponent(new ComingSoon());
-        go.Find("Card/Enroll")!.GetComponent<Button>()!.OnClick.AddListener(screen.GoToChampionshipEnrollment);
         return go;
     }
 }
