@@ -71,7 +71,10 @@ public sealed class Dashboard : NavigationScreen
             teams.AddFirstTestDriver(team, null);
             teams.AddSecondTestDriver(team, null);
         }
-        ChampionshipController.Instance!.ToNextTrack();
+        var champ = ChampionshipController.Instance!;
+        champ.ToNextTrack();
+        if (OrvModels.App.UserState.Instance?.CurrentUser.Team is { } rated)
+            RateCheck.Run(rated.GetHistoryElement(rated.Tier)?.Podiums ?? 0, champ.NextTrackIndex);
         PlayNextTurn(false);
     }
 
