@@ -16,14 +16,7 @@ internal static class HubBench
     public static int Run()
     {
         using var host = new HeadlessHost(seed: 7);
-        SampleCareer.Requested = true;
-        GameScenes.Register(host.World);
-        var player = new AutoCareerPlayer(host);
-        if (!player.StartFromSplash() || player.Manager?.CurrentScreen is not Dashboard)
-        {
-            Console.Error.WriteLine("hub: the start menu's Continue led nowhere");
-            return 1;
-        }
+        if (BenchCareer.SampleCareerFromSplash(host, "hub") is not { } player) return 1;
         host.Step(120);
         const int frames = 600;
         double idle = Measure(frames, () => host.Step());
