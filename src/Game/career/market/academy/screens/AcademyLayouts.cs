@@ -22,8 +22,8 @@ public static class AcademyLayouts
             .Child(DriversLayouts.TitleBar())
             .Child(Ui.Node("Seats").Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(100, -160).Size(1720, 860)
                 .Horizontal(40, null, TextAnchor.UpperLeft, expandWidth: true, expandHeight: true)
-                .Child(Seat("TrackDay").Child(Anchor("pu13")))
-                .Child(Seat("Special1").Child(Anchor("pu15")))
+                .Child(Seat("TrackDay"))
+                .Child(Seat("Special1"))
                 .Child(Seat("Special2")))
             .Build();
         var screen = (DriverAcademy)go.AddComponent(new DriverAcademy
@@ -34,12 +34,10 @@ public static class AcademyLayouts
             _special2 = go.Find("Seats/Special2")!.GetComponent<AcademySeat>(),
         });
         foreach (var seat in new[] { screen._trackDay, screen._special1, screen._special2 }) seat!._academyScreen = screen;
+        OrvUI.Tutorial.TutorialAnchors.Add(go.Find("Seats/TrackDay/TrainingType")!, "pu13");
+        OrvUI.Tutorial.TutorialAnchors.Add(go.Find("Seats/Special1/TrainingType")!, "pu15");
         return go;
     }
-
-    /// <summary>Where a tutorial tip points: the top of its parent (a seat's picture, a button).</summary>
-    private static UiNode Anchor(string tip) =>
-        Ui.Node(OrvUI.Tutorial.TooltipController.AnchorPrefix + tip).Anchor(UiAnchor.StretchTop).Pivot(0.5f, 1).Height(80).NoRaycast();
 
     private static UiNode Centred(string name, string text, TextStyle style, float top, float height) =>
         Ui.Text(name, text, style, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(24, 0, 24, top).Height(height);
@@ -130,8 +128,7 @@ public static class AcademyLayouts
                     .Horizontal(Metrics.SpaceL, null, TextAnchor.UpperLeft, expandWidth: false, expandHeight: false))
                 .Child(ShellUi.Text("DriversCaption", "Academy.ChooseDriver", TextStyle.Caption).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(60, -370).Size(800, 28))
                 .Child(Ui.ScrollList("Drivers", Metrics.SpaceS).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(60, -406).Size(1440, 400))
-                .Child(ShellUi.Button("Start", "Academy.StartTraining", ButtonStyle.Primary, 80).Anchor(UiAnchor.BottomRight).Pivot(1, 0).Pos(-60, 36).Width(440)
-                    .Child(Anchor("pu14"))))
+                .Child(ShellUi.Button("Start", "Academy.StartTraining", ButtonStyle.Primary, 80).Anchor(UiAnchor.BottomRight).Pivot(1, 0).Pos(-60, 36).Width(440)))
             .Child(Ui.Node("Templates").Anchor(UiAnchor.Stretch).Active(false)
                 .Child(SkillTile())
                 .Child(DriverRow().Width(1400)))
@@ -146,6 +143,7 @@ public static class AcademyLayouts
         });
         go.Find("Sheet/Close")!.GetComponent<Button>()!.OnClick.AddListener(o.Back);
         go.Find("Sheet/Start")!.GetComponent<Button>()!.OnClick.AddListener(o.StartTraining);
+        OrvUI.Tutorial.TutorialAnchors.Add(go.Find("Sheet/SkillsCaption")!, "pu14");
         return go;
     }
 
