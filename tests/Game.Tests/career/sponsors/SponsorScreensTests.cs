@@ -197,6 +197,21 @@ public class SponsorScreensTests
     }
 
     [Fact]
+    public void Dragging_over_the_car_turns_it()
+    {
+        using var w = new DashboardWorld();
+        var screen = OpenByClicks(w);
+        var rot = screen.Stage!.Preview._rot!;
+        rot.autoRotate = false;
+        var holder = screen.Stage.CarFather.Parent!.Transform;
+        var before = holder.LocalRotation;
+        var centre = screen.carPicture!.GameObject.ScreenCentre();
+        w.Host.Drag(centre, centre + new System.Numerics.Vector2(200, 0));
+        w.Host.Step(3);
+        Assert.NotEqual(before, holder.LocalRotation);
+    }
+
+    [Fact]
     public void The_expired_contract_question_opens_the_sponsors_screen()
     {
         using var w = new DashboardWorld();
