@@ -11,6 +11,7 @@ MarketIcons.WriteAll(Path.Combine(sprites, "Icons"));
 Art.WriteAll(sprites);
 Season.WriteAll(sprites);
 Trophies.WriteAll(sprites);
+RankPoints.WriteAll(sprites);
 Console.WriteLine("sprites written to " + sprites);
 
 static string FindRoot()
