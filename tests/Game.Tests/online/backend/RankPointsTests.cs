@@ -22,11 +22,12 @@ public sealed class RankPointsTests
     public void A_races_points_are_weighted_by_the_teams_tier(int points, ChampionshipLevel tier, int sent) =>
         Assert.Equal(sent, MultiplayerController.WeightedPoints(points, tier));
 
-    public enum Backend { None, NoConnectivityPage, Unreachable, Accepts, Refuses, ClosedBeforeReply }
+    public enum Backend { None, NotAWebAddress, NoConnectivityPage, Unreachable, Accepts, Refuses, ClosedBeforeReply }
 
     [Theory]
     // what is configured -> the points requests the backend saw, the widget's text, the outcome
     [InlineData(Backend.None, 0, "0", false)]
+    [InlineData(Backend.NotAWebAddress, 0, "0", false)]
     [InlineData(Backend.NoConnectivityPage, 0, "0", false)]
     [InlineData(Backend.Unreachable, 0, "0", false)]
     [InlineData(Backend.Accepts, 1, "+10", true)]
@@ -55,7 +56,8 @@ public sealed class RankPointsTests
             }
         });
         using var w = new DashboardWorld(races: 3);
-        if (backend != Backend.None) ServiceSettings.Overrides["backendUrl"] = server.BaseUrl;
+        if (backend != Backend.None)
+            ServiceSettings.Overrides["backendUrl"] = backend == Backend.NotAWebAddress ? server.BaseUrl.Replace("http:", "ftp:") : server.BaseUrl;
         if (backend is not (Backend.None or Backend.NoConnectivityPage)) ServiceSettings.Overrides["connectivityUrl"] = server.BaseUrl + "probe";
         ServiceSettings.Reload();
         try
