@@ -91,7 +91,8 @@ public static class RewardsLayouts
 
     private static UiNode Skill() =>
         Ui.Node("Body")
-            .Child(ShellUi.Sprite("Livery", "Sprites/Season/LiveryBadge", Color.White).Anchor(UiAnchor.Top).Pos(0, 0).Size(150, 150))
+            .Child(ShellUi.Sprite("Livery", "Sprites/Season/LiveryBadge", Color.White).Anchor(UiAnchor.Top).Pos(0, 0).Size(160, 160))
+            .Child(OrvUI.Drivers.DriversLayouts.Photo().Anchor(UiAnchor.Top).Pos(0, -14).Size(132, 132))
             .Child(Ui.Text("SkillName", "", TextStyle.H3, TextAnchor.MiddleLeft).Anchor(UiAnchor.StretchBottom).Insets(20, 180, 200, 0).Height(40))
             .Child(Ui.Text("SkillValue", "", TextStyle.Number with { Size = 52 }, TextAnchor.MiddleRight).Anchor(UiAnchor.BottomRight).Pos(-20, 170).Size(160, 60).Pivot(1, 0))
             .Child(Ui.Text("NewLevel", "", TextStyle.Label.WithColor(Palette.Success), TextAnchor.MiddleRight).Anchor(UiAnchor.BottomRight).Pos(-20, 230).Size(300, 36).Pivot(1, 0)
@@ -141,6 +142,7 @@ public static class RewardsLayouts
         go.Find("Driver")!.AddComponent(new SkillRewardElement
         {
             liveryBg = sk.Find("Livery")!.GetComponent<Image>(),
+            photo = sk.Find("Photo")!.GetComponent<DriverPhotoUI>(),
             _subSkillContainer = sk.Find("SubLevels"),
             skillName = sk.Find("SkillName")!.GetComponent<Text>(),
             skillValue = sk.Find("SkillValue")!.GetComponent<Text>(),

@@ -109,6 +109,8 @@ public sealed class RewardCardsTests
         int pips = card.improvedSubSkillValues.Count(p => p.ActiveSelf);
         if (pointsShown && !maxBar) Assert.Equal(gained ? SkillRewardElement.Pips : SkillRewardElement.PipsOf(skill), pips);
         Assert.Equal(skill.SkillLevel.ToString(), card.skillValue!.Value);
+        Assert.False(string.IsNullOrEmpty(driver.Photo));
+        Assert.Contains(card.photo!._layers!, l => l.GameObject.ActiveInHierarchy && l.Sprite is not null);   // the driver's portrait
     }
 
     [Fact]
