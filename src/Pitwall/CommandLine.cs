@@ -14,6 +14,9 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
     /// <summary>The sample career's season played to its last turn (debug).</summary>
     public bool SampleSeasonEnd { get; init; }
 
+    /// <summary>That season is the last championship of the top tier (debug).</summary>
+    public bool SampleFinalSeason { get; init; }
+
     /// <summary>Lift the frame cap to measure what a frame costs.</summary>
     public bool Uncapped { get; init; }
 
@@ -128,6 +131,9 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
                 case "--sample-season-end":
                     result = result with { SampleCareer = true, SampleSeasonEnd = true };
                     break;
+                case "--sample-final-season":
+                    result = result with { SampleCareer = true, SampleSeasonEnd = true, SampleFinalSeason = true };
+                    break;
                 case "--help":
                 case "-h":
                     error = "";
@@ -140,5 +146,5 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
         return true;
     }
 
-    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--cloud-fail STATUS] [--social none|test|cancel|error] [--ads finished|skipped|failed|never] [--ads-delay SECONDS] [--connectivity-url URL] [--backend-url URL] [--sample-career] [--sample-season-end] [--show-platform LIST] [--uncapped] [--msaa on|off]";
+    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--cloud-fail STATUS] [--social none|test|cancel|error] [--ads finished|skipped|failed|never] [--ads-delay SECONDS] [--connectivity-url URL] [--backend-url URL] [--sample-career] [--sample-season-end] [--sample-final-season] [--show-platform LIST] [--uncapped] [--msaa on|off]";
 }
