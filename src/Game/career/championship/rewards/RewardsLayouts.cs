@@ -104,7 +104,9 @@ public static class RewardsLayouts
                 .Child(PipRow("Before", Palette.TextSecondary).Anchor(UiAnchor.Stretch))
                 .Child(PipRow("After", Palette.Success).Anchor(UiAnchor.Stretch)))
             .Child(Ui.Panel("MaxBar", PanelStyle.Raised).Anchor(UiAnchor.StretchBottom).Insets(20, 40, 20, 0).Height(60).Active(false)
-                .Child(ShellUi.Text("Label", "rewards.max_level", TextStyle.Label, TextAnchor.MiddleCenter, upper: true).Anchor(UiAnchor.Stretch)));
+                .Child(Ui.Rect("Left", Palette.Gold).Anchor(UiAnchor.Left).Pos(20, 0).Size(150, 6).Pivot(0, 0.5f).NoRaycast())
+                .Child(ShellUi.Text("Label", "rewards.max_level", TextStyle.Label, TextAnchor.MiddleCenter, upper: true).Anchor(UiAnchor.Stretch).Insets(180, 0, 180, 0))
+                .Child(Ui.Rect("Right", Palette.Gold).Anchor(UiAnchor.Right).Pos(-20, 0).Size(150, 6).Pivot(1, 0.5f).NoRaycast()));
 
     public static GameObject Build()
     {
@@ -154,6 +156,9 @@ public static class RewardsLayouts
             _improvedSkillImage = sk.Find("LevelMarker")!.GetComponent<Image>(),
             _newLevelTxt = sk.Find("NewLevel")!.GetComponent<Text>(),
             _maxSkillBar = sk.Find("MaxBar"),
+            _leftMaxBar = sk.Find("MaxBar/Left")!.GetComponent<Image>(),
+            _centerMaxTest = sk.Find("MaxBar/Label")!.GetComponent<Text>(),
+            _rightMaxBar = sk.Find("MaxBar/Right")!.GetComponent<Image>(),
         });
         foreach (var s in new[] { "Level", "Improved" }) sk.Find(s)!.GetComponent<Slider>()!.MaxValue = 1;
 
