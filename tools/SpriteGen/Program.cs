@@ -10,6 +10,7 @@ Icons.WriteCareer(Path.Combine(sprites, "Icons"));
 MarketIcons.WriteAll(Path.Combine(sprites, "Icons"));
 Art.WriteAll(sprites);
 Season.WriteAll(sprites);
+Trophies.WriteAll(sprites);
 Console.WriteLine("sprites written to " + sprites);
 
 static string FindRoot()

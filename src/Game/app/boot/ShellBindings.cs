@@ -26,6 +26,7 @@ public static class ShellBindings
 
         // Readers of the configuration texts.
         CareerStates.TryBindReader(CareerReaders.RadioOrders, t => RadioOrdersController.Instance!.InitData(t));
+        CareerStates.TryBindReader(CareerReaders.Tooltips, t => OrvUI.Tutorial.TooltipController.Instance!.InitData(t));
         CareerStates.TryBindReader(CareerReaders.Garage, t => GarageToolbox.Instance!.InitData(t));
         CareerStates.TryBindReader(CareerReaders.TeamMembers, t => TeamMemberToolbox.Instance!.InitData(t));
         CareerStates.TryBindReader(CareerReaders.Teams, t => TeamToolbox.Instance!.InitData(t));

@@ -20,8 +20,10 @@ public static class CareerTemplates
         SeasonLayouts.Register(store);
         RewardsLayouts.Register(store);
         SponsorObjectiveLayout.Register(store);
+        SeasonEndLayouts.Register(store);
         MyTeamLayout.Register(store);
         ChampionshipSelectionLayout.Register(store);
         EndMonthReportLayout.Register(store);
+        Tutorial.TutorialLayouts.Register(store);
     }
 }

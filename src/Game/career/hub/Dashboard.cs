@@ -42,6 +42,7 @@ public sealed class Dashboard : NavigationScreen
 
     private bool _alreadyEnter;
     private Coroutine? _runner;
+    private Coroutine? _tipsStep;
     private Coroutine? _music;
     private bool _toStartMenu;
 
@@ -77,7 +78,25 @@ public sealed class Dashboard : NavigationScreen
             _music = Utils.CallDelayCoroutine(() => AudioConfiguration.instance?.dashboard?.Play(), 1f, this);
         }
         Redraw();
-        StartRunner();
+        // The tips come first: an assistant tip is a dialog, so the runner then waits behind it.
+        if (_tipsStep is not null) StopCoroutine(_tipsStep);
+        _tipsStep = Utils.CallWaitFrameCoroutine(() =>
+        {
+            _tipsStep = null;
+            CheckTutorial();
+            StartRunner();
+        }, 2, this);
+    }
+
+    /// <summary>The first season's tips by the races run: the drivers and market after the first, radio orders after the second, sponsors after the third.</summary>
+    public void CheckTutorial()
+    {
+        var user = OrvModels.App.UserState.Instance?.CurrentUser;
+        if (user is not { TutorialActive: true }) return;
+        string? id = (user.Team?.NumRaces ?? 0) switch { 1 => "a2", 2 => "a5", 3 => "a6", _ => null };
+        var tips = Tutorial.TooltipController.Instance;
+        if (id is null || tips is null || tips.GetTTPPFromScreen(nameof(GameScreens.Dashboard)).All(t => t.Id != id)) return;
+        tips.CreatePopup(id, null, null);
     }
 
     /// <summary>Opens the hub buttons the tutorial has reached, locks the others.</summary>
@@ -119,6 +138,8 @@ public sealed class Dashboard : NavigationScreen
     {
         if (_music is not null) StopCoroutine(_music);
         _music = null;
+        if (_tipsStep is not null) StopCoroutine(_tipsStep);
+        _tipsStep = null;
         Redraw();
         StartRunner();
     }
@@ -131,6 +152,10 @@ public sealed class Dashboard : NavigationScreen
             ScreenManager.Instance?.OpenOverlay(OverlayScreens.TurnsElaps, null, null, () =>
             {
                 AppController.Instance?.StartSaveStateAsync(null);
+                // Six or seven turns into the season the garage's tip comes (once).
+                var champ = ChampionshipController.Instance!;
+                int played = TurnController.Instance!.TotalTurns - (champ.info is null ? 0 : champ.numTurnsPreseason);
+                if (played is 6 or 7) Tutorial.TooltipController.Instance?.CreatePopup("a4", null, null);
                 if (RaceWithoutWeekend()) PassRoundWithoutRace();
                 Redraw();
             }, null, null);

@@ -43,6 +43,43 @@ public class DashboardHubTests
         Assert.Equal(Color.White, w.Dashboard.nextTurnLabel.Color);
     }
 
+    [Theory]
+    [InlineData(true, 0, null)]
+    [InlineData(true, 1, "a2")]
+    [InlineData(true, 2, "a5")]
+    [InlineData(true, 3, "a6 a7")]   // sponsors, then the academy
+    [InlineData(true, 4, null)]
+    [InlineData(false, 1, null)]
+    public void During_the_tutorial_the_dashboard_greets_each_of_the_first_three_races_with_its_tip_once(bool tutorial, int races, string? tipChain)
+    {
+        using var w = new DashboardWorld(tutorial: tutorial);
+        var tips = OrvUI.Tutorial.TooltipController.Instance!;
+        tips.InitData(Pitwall.Game.Tests.testsupport.CareerWorld.Asset("Configuration/TutorialMessage"));
+        for (int i = 0; i < races; i++) w.Team.IncreaseNumRaces();
+        w.Dashboard.CheckTutorial();
+        if (tipChain is null)
+        {
+            Assert.Null(w.Manager.CurrentModal);
+            return;
+        }
+        foreach (var tip in tipChain.Split(' ')) Pitwall.Game.Tests.testsupport.TutorialTips.Dismiss(w.Host, tip);
+        w.Dashboard.CheckTutorial();
+        Assert.Null(w.Manager.CurrentModal);
+    }
+
+    [Fact]
+    public void A_tip_that_unlocks_a_hub_button_opens_it_on_the_dashboard_the_tutorial_keeps_locked()
+    {
+        using var w = new DashboardWorld(tutorial: true);
+        var garage = w.Dashboard.la.Single(b => b.screen == GameScreens.Garage).button;
+        Assert.False(garage.Interactable);
+        var tips = OrvUI.Tutorial.TooltipController.Instance!;
+        tips.InitData(Pitwall.Game.Tests.testsupport.CareerWorld.Asset("Configuration/TutorialMessage"));
+        tips.CreatePopup("a4", null, null);
+        Pitwall.Game.Tests.testsupport.TutorialTips.Dismiss(w.Host, "a4");
+        Assert.True(garage.Interactable);
+    }
+
     [Fact]
     public void A_hub_button_whose_screen_comes_later_says_so_and_the_dashboard_stays()
     {

@@ -9,6 +9,7 @@ using OrvUI;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
 using Pitwall.Game.Tests.app.shell;
+using Pitwall.Game.Tests.testsupport;
 
 namespace Pitwall.Game.Tests.career.hub;
 
@@ -27,11 +28,14 @@ public class NewCareerTests
     {
         Click(w, "StartAppMenu/Menu/NewCareer");
         Assert.True(w.Host.StepUntil(() => Manager.CurrentScreen is MyTeam, 200));
+        // A first launch greets on each of the two screens, once.
+        TutorialTips.Dismiss(w.Host, "startMyTeam");
         w.Host.Step(5);
         Click(w, "MyTeam/Main/TeamCard/Name");
         w.Host.Type(name);
         Click(w, "MyTeam/Create");
         Assert.True(w.Host.StepUntil(() => Manager.CurrentScreen is ChampionshipSelection, 200));
+        TutorialTips.Dismiss(w.Host, "startChampionshipSelection");
         w.Host.Step(5);
         return UserState.Instance!.CurrentUser.Team!;
     }
@@ -43,6 +47,7 @@ public class NewCareerTests
         w.OpenStartMenu();
         Click(w, "StartAppMenu/Menu/NewCareer");
         Assert.True(w.Host.StepUntil(() => Manager.CurrentScreen is MyTeam, 200));
+        TutorialTips.Dismiss(w.Host, "startMyTeam");
         w.Host.Step(5);
         var screen = (MyTeam)Manager.CurrentScreen!;
         Assert.False(screen.backButton!.ActiveSelf);
@@ -91,6 +96,7 @@ public class NewCareerTests
         team.LiveryColorCode = liveries[1].code;
         Manager.ChangeScreen(GameScreens.MyTeam, false, true, true);
         Assert.True(w.Host.StepUntil(() => Manager.CurrentScreen is MyTeam, 200));
+        TutorialTips.Dismiss(w.Host, "startMyTeam");
         w.Host.Step(5);
         var screen = (MyTeam)Manager.CurrentScreen!;
         Assert.True(screen.backButton!.ActiveSelf);

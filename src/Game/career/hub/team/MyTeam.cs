@@ -47,6 +47,13 @@ public sealed class MyTeam : NavigationScreen
         _editMode = data is bool edit ? edit : throw new ArgumentException("The team screen takes a boolean (edit mode).", nameof(data));
     }
 
+    protected override void Start()
+    {
+        base.Start();
+        // A first launch greets the new team principal here.
+        if (UserState.Instance?.CurrentUser.FirstLaunch == true) Tutorial.TooltipController.ShowStartupTip(nameof(GameScreens.MyTeam), this);
+    }
+
     public override void EnterScreen()
     {
         screenType = GameScreens.MyTeam;
