@@ -44,6 +44,19 @@ public sealed class InfoDriver : NavigationScreen
         compareButton?.SetActive(_fromMarket);
         if (_fromMarket || DriverCell.GetDriverCellSelected()?.driver is null) StartDriverMarketInfo();
         else StartDriverInfo();
+        LoadTT();
+    }
+
+    /// <summary>The screen's tip, once twelve turns of the season have been played.</summary>
+    public const string TipId = "pu8";
+
+    public void LoadTT()
+    {
+        var champ = OrvControllers.Championship.ChampionshipController.Instance;
+        var state = UserState.Instance;
+        if (champ?.info is null || state is null || state.totalTurns - champ.numTurnsPreseason != 12) return;
+        if (OrvUI.Tutorial.TooltipController.Instance?.GetTTPPFromScreen("InfoDriver").Any(t => t.Id == TipId) != true) return;
+        OrvUI.Tutorial.TooltipController.ShowAnchored(TipId);
     }
 
     public override void Refresh()
