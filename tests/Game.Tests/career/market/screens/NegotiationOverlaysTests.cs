@@ -166,4 +166,26 @@ public class NegotiationOverlaysTests
         Assert.Equal(ContractStatus.Contractable, d.ContractStatus);
         Assert.True(info.info.panelOffer!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_refused_driver_opened_from_the_market_shows_the_refusal_once_and_is_free_for_a_new_offer()
+    {
+        using var w = new DashboardWorld();
+        var d = NewMarket(2).AvailableMembers[0];
+        d.ContractStatus = ContractStatus.InEvaluation;
+        d.ContractStatus = ContractStatus.RejectedContract;
+        var screen = Open(w);
+        Press(w, screen._dList[0].GameObject);
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is InfoDriver, 200));
+        var answer = Assert.IsType<ContractResponseOverlay>(w.Manager.CurrentOverlay);
+        Assert.Equal(ContractSatus.REJECTED, answer.Status);
+        Assert.Equal(ContractStatus.Contractable, d.ContractStatus);
+        Press(w, answer.GameObject.Find("Sheet/Cancel")!);
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is Market && w.Manager.CurrentOverlay is null, 200));
+        Press(w, ((Market)w.Manager.CurrentScreen!)._dList[0].GameObject);
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is InfoDriver, 200));
+        w.Host.Step(20);
+        Assert.Null(w.Manager.CurrentOverlay);   // once
+        Assert.True(((InfoDriver)w.Manager.CurrentScreen!).info!.panelOffer!.ActiveSelf);
+    }
 }
