@@ -153,13 +153,7 @@ public sealed class InfoDriver : NavigationScreen
             if (!CareerScreens.Open(OverlayScreens.MarketNewDriverOverlay, RefreshAndBack, d)) RefreshAndBack();
             return;
         }
-        ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO
-        {
-            title = Translate.l("market.modal.title.no_driver_slot"),
-            message = Translate.l("market.modal.text.no_driver_slot"),
-            okLabel = Translate.l("market.modal.button.to_drivers"),
-            cancelLabel = Translate.l("market.modal.button.later"),
-        }, () =>
+        OrvUI.Market.MarketMessages.NoDriverSlot(() =>
         {
             RefreshAndBack();
             ScreenManager.Instance?.ChangeScreen(GameScreens.Drivers, false, null, true);
@@ -247,9 +241,7 @@ public sealed class InfoDriver : NavigationScreen
         UserState.Instance?.SaveAll();
     }
 
-    private static void OpenMissingSoftCurrency() =>
-        ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO(GenericModalPrebuiltType.SC),
-            () => CareerScreens.Open(OverlayScreens.Shop), () => { });
+    private static void OpenMissingSoftCurrency() => OrvUI.Market.MarketMessages.MissingCurrency(GenericModalPrebuiltType.SC);
 
     public override bool OnMessage(string message, object? argument)
     {
