@@ -177,4 +177,20 @@ public class InfoDriverTests
         Assert.Equal(OrvUtils.Formatters.KiloFormat(CellInfoDriver.FeeFor(d, before + 100)), info.feeValue!.Value);
         Assert.Equal(info.feeValue.Value, info._multiplayerFee!.Value);
     }
+
+    [Fact]
+    public void The_contract_alert_explains_itself_when_tapped()
+    {
+        using var w = new DashboardWorld();
+        var d = w.Team.FirstDriver!;
+        d.ContractLength = 3;
+        var screen = OpenFromDrivers(w, d);
+        var alert = screen.info!.panelContract!.Find("ContractInfo/Alert")!;
+        Assert.True(alert.ActiveInHierarchy);
+        Press(w, alert);
+        var tip = alert.GetComponent<TooltipTrigger>()!;
+        Assert.True(tip.IsOpen);
+        Assert.Equal(OrvUtils.Translate.l("DriverContract.AlertToolTip") + "\n", tip.GetText("BodyText"));
+        Assert.Equal((150f, 350f), (tip.MinTextWidth, tip.MaxTextWidth));
+    }
 }

@@ -192,10 +192,10 @@ public sealed class InfoDriver : NavigationScreen
                 RefreshAndBack();
                 break;
             case ContractStatus.RejectedContract:
-                CareerScreens.Open(OverlayScreens.ContractResponseOverlay, RefreshAndBack, new ContractResponseOverlayData(d, ContractSatus.REJECTED));
+                ShowAnswer(d, ContractSatus.REJECTED);
                 break;
             case ContractStatus.SignedContract when team?.ReserveDrivers.Count != TeamToolbox.Instance?.MaxNumReserveDrivers:
-                CareerScreens.Open(OverlayScreens.ContractResponseOverlay, RefreshAndBack, new ContractResponseOverlayData(d, ContractSatus.ACCEPTED));
+                ShowAnswer(d, ContractSatus.ACCEPTED);
                 break;
             case ContractStatus.SignedContract:
                 RefreshAndBack();
@@ -204,6 +204,18 @@ public sealed class InfoDriver : NavigationScreen
                 Refresh();
                 break;
         }
+    }
+
+    // An answer already on top refuses a second one. Otherwise the speed-up overlay that is closing
+    // is still on top, and its close would take the new overlay instead of itself: the answer opens
+    // on the next frame.
+    private void ShowAnswer(IDriver d, ContractSatus status)
+    {
+        if (ScreenManager.Instance?.CurrentOverlay is ContractResponseOverlay) return;
+        Utils.CallWaitFrameCoroutine(() =>
+        {
+            if (IsAlive) CareerScreens.Open(OverlayScreens.ContractResponseOverlay, RefreshAndBack, new ContractResponseOverlayData(d, status));
+        }, 1, this);
     }
 
     /// <summary>A market driver against the team's drivers; only when he was opened from the market.</summary>

@@ -160,4 +160,29 @@ public class MarketScreenTests
         Assert.True(info.info.panelOffer!.ActiveSelf);
         Assert.True(info.compareButton!.ActiveSelf);
     }
+
+    // The market stays beneath the info screen: a change to its list made there (a signature) shows
+    // when the market comes back, also when its fill was still running on leaving.
+    [Fact]
+    public void A_change_while_the_info_screen_is_open_shows_when_the_market_comes_back()
+    {
+        using var w = new DashboardWorld();
+        using var logs = new LogCapture();
+        var market = NewMarket(6);
+        var screen = Open(w);
+        screen.CleanupList();
+        screen.Refresh();
+        w.Host.Step(2);
+        Assert.True(screen.IsPopulating);
+        screen.DriverSelect(market.AvailableMembers[0]);   // leaves in the middle of a fill
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is OrvUI.Drivers.InfoDriver, 200));
+        w.Host.Step(10);
+        var gone = market.AvailableMembers[3];
+        DriversMarketController.Instance!.PickUpTeamMember(market, gone);
+        w.Manager.CurrentScreen!.Back();
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is Market, 200));
+        WaitFilled(w, screen);
+        Assert.Equal(market.AvailableMembers, Shown(screen));
+        Assert.DoesNotContain(logs.Entries, e => e.Message.Contains("Routine couldn't be started"));
+    }
 }

@@ -49,6 +49,7 @@ public class NegotiationOverlaysTests
     [InlineData(0, 0, "accepted")]
     [InlineData(-1, 0, "rejected")]
     [InlineData(0, -1, "no money")]
+    [InlineData(0, 0, "answered meanwhile")]
     public void The_agents_call_costs_the_turns_left_and_judges_the_offer_at_once(int offerDelta, int hcOverCost, string outcome)
     {
         using var w = new DashboardWorld();
@@ -59,8 +60,18 @@ public class NegotiationOverlaysTests
         Assert.Equal(d.HCDinerCost.ToString(), overlay.dinnerCost!.Value);
         SetHardCurrency(cost + hcOverCost);
         int rejections = d.NumRejectedContracts;
+        if (outcome == "answered meanwhile") d.ContractStatus = ContractStatus.RejectedContract;
 
         Press(w, overlay.GameObject.Find("Sheet/PhoneCall/Buy")!);
+        if (outcome == "answered meanwhile")
+        {
+            // Checked before charging: nothing to hurry, nothing paid; the overlay closes and the answer shows.
+            Assert.Equal(cost, UserState.Instance!.CurrentUser.HardCurrency);
+            Assert.True(w.Host.StepUntil(() => w.Manager.CurrentOverlay is ContractResponseOverlay, 30));
+            Assert.Equal(1, w.Manager.OverlayStackCount);   // the speed-up overlay has gone
+            Assert.Equal(ContractSatus.REJECTED, ((ContractResponseOverlay)w.Manager.CurrentOverlay!).Status);
+            return;
+        }
         if (outcome == "no money")
         {
             Assert.Equal(GenericModalPrebuiltType.HC, ((GenericMessageModal)w.Manager.CurrentModal!).Message!.prebuiltType);
