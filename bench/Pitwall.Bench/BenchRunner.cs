@@ -13,6 +13,7 @@ internal static class BenchRunner
         ["turns"] = TurnAdvanceBench.Run,
         ["race-scene"] = RaceSceneBench.Run,
         ["market"] = MarketScreenBench.Run,
+        ["season"] = SeasonBench.Run,
     };
 
     public static int Run(string[] args)

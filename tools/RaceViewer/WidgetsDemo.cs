@@ -14,14 +14,46 @@ namespace Pitwall.Tools.RaceViewer;
 /// </summary>
 internal sealed class WidgetsDemo : Behaviour
 {
-    public static void Build(RaceType type)
+    private TrafficLightUI? _lights;
+    private NewsStripe? _news;
+    private int _frames;
+
+    /// <summary>"setup": the timing table, the set-up board and the driver cards; "panel": what a control panel holds.</summary>
+    public static void Build(RaceType type, string stage)
     {
         var canvas = Ui.Canvas("Widgets", sortingOrder: 10).Anchor(UiAnchor.Stretch).Build();
-        canvas.AddComponent<WidgetsDemo>();
+        var demo = canvas.AddComponent<WidgetsDemo>();
         var tableNode = type == RaceType.qualify ? TimingLayouts.Qualifying() : TimingLayouts.Race();
         var table = tableNode.Pos(40, -40).Build(canvas).GetComponent<TimeTableWidget>()!;
         table.Show();
-        SetupBoard(canvas);
+        if (stage == "setup") SetupBoard(canvas);
+        else
+        {
+            var playback = new SessionPlayback(() => RaceManagerialManagerSingleton.Instance);
+            PlaybackLayouts.BuildButtons(canvas, playback);
+            LightsLayouts.TrackCondition().Pos(-40, -130).Build(canvas);
+            demo._news = NewsLayouts.BuildStripe(canvas);
+            if (type == RaceType.race) demo._lights = LightsLayouts.BuildLights(canvas);
+        }
+        bool qual = type == RaceType.qualify;
+        var d1 = qual ? DriverViewLayouts.Qualifying(DriverPlayerSelection.D1) : DriverViewLayouts.Race(DriverPlayerSelection.D1);
+        var d2 = qual ? DriverViewLayouts.Qualifying(DriverPlayerSelection.D2) : DriverViewLayouts.Race(DriverPlayerSelection.D2);
+        d1.Pos(40, 40).Build(canvas);
+        d2.Pos(40 + DriverViewLayouts.Width + 20, 40).Build(canvas);
+        DriverViewLayouts.BuildLabel(canvas);
+    }
+
+    // The lights stand lit at three columns, and one message of each kind is posted, so that a screenshot shows them.
+    protected override void Update()
+    {
+        if (++_frames != 5) return;
+        if (_lights is not null)
+        {
+            _lights.GameObject.GetComponent<CanvasGroup>()!.Alpha = 1f;
+            for (int i = 0; i < 3; i++) _lights._ligths[i].Fire();
+        }
+        _news?.ShowOvertakeMessage(OrvUtils.Translate.lf("Events.GainPositions", "A. Kelly", 3));
+        _news?.ShowEndMessage(OrvUtils.Translate.l("Events.SessionEnd"));
     }
 
     private static void SetupBoard(GameObject canvas)

@@ -22,8 +22,6 @@ public static class PendingBootWork
     /// <summary>The keys of <see cref="CareerStates"/> that no subsystem binds yet, by the subsystem that will.</summary>
     public static readonly IReadOnlyList<CareerKey> Unbound = new CareerKey[]
     {
-        // career hub
-        CareerWork.ShowCarOfTier,
         // backend notifications
         CareerWork.InitNotifications,
     };

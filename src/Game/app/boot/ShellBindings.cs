@@ -75,6 +75,9 @@ public static class ShellBindings
             ? (race.PlaybackTime, app.playbackTimeNormal)
             : null;
 
+        // The car preview of the scene, when it has one, follows the championship's tier.
+        CareerStates.TryBindAction(CareerWork.ShowCarOfTier, () => Car3DUI.Instance?.SetCar((int)OrvModels.Garage.GarageEnvironment.Current.ChampionshipTier));
+
         // Radio orders.
         CareerStates.TryBindAction(CareerWork.ClearRadioOrders, () => RadioOrdersController.Instance?.Clear());
 

@@ -32,6 +32,7 @@ public sealed class Dashboard : NavigationScreen
     public Button? nextTurnButton;
     public Text? turnText;
     public Text? standingText;
+    public Text? rankText;
     public Text? teamName;
     public Text? championshipName;
     public Text? tierName;
@@ -211,12 +212,45 @@ public sealed class Dashboard : NavigationScreen
         if (championshipName is not null) championshipName.Value = calendar ? champ.championShipName : "";
         if (tierName is not null) tierName.Value = TierName();
         if (teamName is not null) teamName.Value = OrvModels.App.UserState.Instance?.CurrentUser.Team?.Name ?? "";
+        NotificationsRefresh();
         if (standingText is not null)
         {
             int rank = calendar ? champ.GetUserRankConstructor() : 0;
-            standingText.Value = rank > 0 ? Translate.lf("Dashboard.Standing", rank) : Translate.l("Dashboard.NoStanding");
+            standingText.Value = rank > 0 ? Translate.l("Dashboard.RankCaption") : Translate.l("Dashboard.NoStanding");
+            if (rankText is not null) rankText.Value = rank > 0 ? RankLabel(rank) : "";
         }
     }
+
+    /// <summary>
+    /// The counts on the hub buttons. Radio orders count only on an open button (a locked one
+    /// keeps what it shows); sponsors and the academy hide theirs while locked.
+    /// </summary>
+    public void NotificationsRefresh()
+    {
+        var user = OrvModels.App.UserState.Instance?.CurrentUser;
+        if (user?.Team is not { } team) return;
+        SetBadge("Drivers", HubBadges.Drivers(team));
+        SetBadge("Market", HubBadges.Market());
+        SetBadge("Garage", HubBadges.Garage(team));
+        if (HubButton("RadioOrders") is { Interactable: true }) SetBadge("RadioOrders", HubBadges.RadioOrders(user));
+        SetBadge("Sponsors", HubButton("Sponsors") is { Interactable: true } ? HubBadges.Sponsors() : 0);
+        SetBadge("Academy", HubButton("Academy") is { Interactable: true } ? HubBadges.Academy(user) : 0);
+    }
+
+    private Button? HubButton(string name) => la.FirstOrDefault(b => b.button.GameObject.Name == name).button;
+
+    /// <summary>Shows the button's badge with the count, or hides it for none (or when it has no text for a count).</summary>
+    private void SetBadge(string name, int count)
+    {
+        var badge = HubButton(name)?.GameObject.Find("Badge");
+        if (badge is null) return;
+        var text = badge.Find("Count")?.GetComponent<Text>();
+        badge.SetActive(count > 0 && text is not null);
+        if (text is not null) text.Value = count.ToString(CultureInfo.CurrentCulture);
+    }
+
+    /// <summary>The constructors' position as the hub shows it: "4°".</summary>
+    public static string RankLabel(int rank) => string.Format(CultureInfo.InvariantCulture, "{0}°", rank);
 
     private static string TierName()
     {
@@ -240,7 +274,11 @@ public sealed class Dashboard : NavigationScreen
             var manager = ScreenManager.Instance;
             if (manager is null || manager.CurrentScreen != this || manager.AnyLayerOpen) continue;
             if (Playing is { IsEnded: false }) continue;
-            Playing = null;
+            if (Playing is not null)
+            {
+                Playing = null;
+                Redraw();
+            }
             var action = TurnController.Instance!.NextAction();
             if (action is null) continue;
             Playing = action;

@@ -35,7 +35,7 @@ public static class SeasonEndLayouts
 
     /// <summary>The table screen's head: tier badge, title, championship and the rounds run.</summary>
     private static UiNode Head(string titleKey) =>
-        Ui.Node("Head").Anchor(UiAnchor.StretchTop).Height(170)
+        Ui.Node("Head").Anchor(UiAnchor.StretchTop).Height(150)
             .Child(Ui.Node("TierLogo").Anchor(UiAnchor.Left).Pos(160, 0).Size(120, 120).Pivot(0, 0.5f)
                 .With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; }))
             .Child(ShellUi.Text("Title", titleKey, TextStyle.Display).Anchor(UiAnchor.Left).Pos(310, 22).Size(1100, 76).Pivot(0, 0.5f))
@@ -63,7 +63,7 @@ public static class SeasonEndLayouts
     }
 
     private static UiNode Table(bool drivers, UiNode row) =>
-        Ui.Node("Table").Anchor(UiAnchor.Stretch).Insets(160, 130, 160, 170)
+        Ui.Node("Table").Anchor(UiAnchor.Stretch).Insets(160, 120, 160, 150)
             .Child(ColumnHeader(drivers))
             .Child(Ui.ScrollList("List", 2, [row]).Anchor(UiAnchor.Stretch).Insets(0, 0, 0, 44));
 
@@ -160,7 +160,7 @@ public static class SeasonEndLayouts
                 .With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; }))
             .Child(ShellUi.Text("Title", "seasonend.champions", TextStyle.Display with { Size = 72 }, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(300, 0, 300, 60).Height(90))
             .Child(Ui.Text("ChampionshipName", "", TextStyle.H2.WithColor(Palette.Gold), TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(300, 0, 300, 150).Height(50))
-            .Child(ShellUi.Text("Caption", "seasonend.champions_text", TextStyle.Body with { Size = 26 }, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchBottom).Insets(300, 0, 300, 150).Height(60))
+            .Child(ShellUi.Text("Caption", "seasonend.champions_text", TextStyle.Body with { Size = 26 }, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchBottom).Insets(300, 150, 300, 0).Height(60))
             .Child(ShellUi.Button("Share", "seasonend.share", ButtonStyle.Secondary, 84).Anchor(UiAnchor.Bottom).Pos(-210, 40).Size(380, 84).Pivot(0.5f, 0))
             .Child(ShellUi.Button("Continue", "seasonend.continue", ButtonStyle.Primary, 84).Anchor(UiAnchor.Bottom).Pos(210, 40).Size(380, 84).Pivot(0.5f, 0))
             .Build();
@@ -180,7 +180,7 @@ public static class SeasonEndLayouts
             .Child(Backdrop())
             .Child(Glory(FinalCupSprite, 500))
             .Child(ShellUi.Text("Title", "seasonend.finalcup_title", TextStyle.Display with { Size = 72 }, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(200, 0, 200, 50).Height(90))
-            .Child(ShellUi.Text("Text", "seasonend.finalcup_text", TextStyle.Body with { Size = 26 }, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchBottom).Insets(300, 0, 300, 150).Height(70))
+            .Child(ShellUi.Text("Text", "seasonend.finalcup_text", TextStyle.Body with { Size = 26 }, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchBottom).Insets(300, 150, 300, 0).Height(70))
             .Child(ShellUi.Button("Next", "seasonend.continue", ButtonStyle.Primary, 84).Anchor(UiAnchor.Bottom).Pos(0, 40).Size(380, 84).Pivot(0.5f, 0))
             .Build();
         var screen = (FinalCupScreen)go.AddComponent(new FinalCupScreen());

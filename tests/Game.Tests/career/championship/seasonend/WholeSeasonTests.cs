@@ -58,7 +58,7 @@ public sealed class WholeSeasonTests
                 var button = selection.Buttons.First(b => b.champInfo!.id == champId);
                 button.SelectButton();
                 again.Host.Step(5);
-                CareerPlayer.Press(selection.GameObject, "Info/Start");
+                Assert.True(OrvDebug.AutoCareerPlayer.Press(selection.GameObject, "Info/Start"));
                 Assert.True(again.Host.StepUntil(() => again.Manager?.CurrentScreen is Dashboard, 5000), "the new season did not reach the dashboard");
                 var champ = ChampionshipController.Instance!;
                 Assert.False(champ.IsSeasonEnded);
