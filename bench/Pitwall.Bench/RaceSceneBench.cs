@@ -20,11 +20,13 @@ internal static class RaceSceneBench
         var c = CultureInfo.InvariantCulture;
         double bare = PerFrame(game: false);
         double full = PerFrame(game: true);
+        double panel = PerFrame(game: true, widgets: true);
         Console.WriteLine(string.Create(c, $"race scene on C5, 20 cars: simulation alone {bare:F1} us per frame; game scene (camera, models, screens) {full:F1} us per frame = {full / bare:F2}x"));
+        Console.WriteLine(string.Create(c, $"  with the panel's widgets (timing table shown, two driver cards, label, news, playback, gauge): {panel:F1} us per frame = {panel / bare:F2}x"));
         return 0;
     }
 
-    private static double PerFrame(bool game)
+    private static double PerFrame(bool game, bool widgets = false)
     {
         using var host = new HeadlessHost(frameTime: FrameTime);
         BenchCareer.LoadConfiguration();
@@ -38,10 +40,24 @@ internal static class RaceSceneBench
         host.Step(3);
         var m = RaceManagerialManagerSingleton.Instance!;
         m.CurrentState = RaceState.STARTED;
+        if (widgets) PanelWidgets();
         host.Step(300);
         var sw = Stopwatch.StartNew();
         host.Step(3000);
         sw.Stop();
         return sw.Elapsed.TotalMilliseconds * 1000.0 / 3000;
+    }
+
+    /// <summary>What a race control panel holds over the view, the timing table shown.</summary>
+    private static void PanelWidgets()
+    {
+        var canvas = OrvUI.Theme.Ui.Canvas("Panel").Anchor(OrvUI.Theme.UiAnchor.Stretch).Build();
+        OrvUI.TimingLayouts.BuildRace(canvas).Show();
+        OrvUI.DriverViewLayouts.BuildRace(canvas, DriverPlayerSelection.D1);
+        OrvUI.DriverViewLayouts.Race(DriverPlayerSelection.D2).Pos(580, 0).Build(canvas);
+        OrvUI.DriverViewLayouts.BuildLabel(canvas);
+        OrvUI.NewsLayouts.BuildStripe(canvas);
+        OrvUI.PlaybackLayouts.BuildButtons(canvas, new OrvUI.SessionPlayback(() => RaceManagerialManagerSingleton.Instance));
+        OrvUI.LightsLayouts.BuildTrackCondition(canvas);
     }
 }
