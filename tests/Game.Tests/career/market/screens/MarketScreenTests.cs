@@ -185,4 +185,45 @@ public class MarketScreenTests
         Assert.Equal(market.AvailableMembers, Shown(screen));
         Assert.DoesNotContain(logs.Entries, e => e.Message.Contains("Routine couldn't be started"));
     }
+
+    // A card per active driver, each skill marked against the market driver's; no driver, one "No Result".
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_comparison_shows_a_card_per_team_driver_marked_against_the_market_driver(bool withDrivers)
+    {
+        using var w = new DashboardWorld();
+        var market = NewMarket(2);
+        var rival = market.AvailableMembers[0];
+        var team = OrvModels.App.UserState.Instance!.CurrentUser.Team!;
+        if (!withDrivers)
+        {
+            team.FirstDriver = null;
+            team.SecondDriver = null;
+            team.ReserveDrivers.Clear();
+        }
+        var screen = Open(w);
+        w.Host.ClickObject(screen._dList[0].GameObject);
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is OrvUI.Drivers.InfoDriver, 200));
+        w.Host.Step(20);
+        w.Host.ClickObject(((OrvUI.Drivers.InfoDriver)w.Manager.CurrentScreen!).compareButton!);
+        var overlay = Assert.IsType<MarketCompareOverlay>(w.Manager.CurrentOverlay);
+        var shown = overlay.renderersContainer!.Children.ToList();
+        if (!withDrivers)
+        {
+            Assert.Equal(["No Result"], shown.Select(c => c.Name));
+            return;
+        }
+        Assert.Equal(team.ActiveDrivers.Select(d => "Driver " + d.GetFullName(false)), shown.Select(c => c.Name));
+        foreach (var card in shown.Select(c => c.GetComponent<DriverMarketCompareRenderer>()!))
+        {
+            Assert.Same(rival, card.ComparedDriver);
+            foreach (var cell in card._statsPanel!._cells)
+            {
+                int mine = cell.skill!.SkillLevel, theirs = rival.GetSkill(cell.skill.Type).SkillLevel;
+                Assert.Equal(mine != theirs, cell.compareIcon!.GameObject.ActiveSelf);
+                if (mine != theirs) Assert.Same(mine > theirs ? cell.upIcon : cell.downIcon, cell.compareIcon.Sprite);
+            }
+        }
+    }
 }
