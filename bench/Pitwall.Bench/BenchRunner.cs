@@ -14,6 +14,7 @@ internal static class BenchRunner
         ["race-scene"] = RaceSceneBench.Run,
         ["market"] = MarketScreenBench.Run,
         ["season"] = SeasonBench.Run,
+        ["hub"] = HubBench.Run,
     };
 
     public static int Run(string[] args)
