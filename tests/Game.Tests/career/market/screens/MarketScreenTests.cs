@@ -226,4 +226,31 @@ public class MarketScreenTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(ContractStatus.Contractable, "regular", false, false)]
+    [InlineData(ContractStatus.InEvaluation, "regular", true, true)]
+    [InlineData(ContractStatus.SignedContract, "accepted", true, false)]
+    [InlineData(ContractStatus.RejectedContract, "rejected", false, false)]
+    public void An_entry_shows_its_drivers_status(ContractStatus status, string background, bool evaluating, bool turnsLeft)
+    {
+        using var w = new DashboardWorld();
+        var d = NewMarket(1).AvailableMembers[0];
+        if (status != ContractStatus.Contractable) d.ContractStatus = ContractStatus.InEvaluation;
+        d.ContractStatus = status;
+        var entry = MarketLayouts.Entry().Build().GetComponent<DriverMarketRenderer>()!;
+        entry.Data = d;
+        var expected = background switch
+        {
+            "accepted" => entry.acceptedStatusColor,
+            "rejected" => entry.rejectedStatusColor,
+            _ => entry.regularStatusColor,
+        };
+        Assert.Equal(expected, entry.statusBg!.Color);
+        Assert.Equal(evaluating, entry.evaluatingIcon!.ActiveSelf);
+        Assert.Equal(turnsLeft, entry.evaluationGroup!.ActiveSelf);
+        if (turnsLeft) Assert.Equal(d.RemainingContractEvaluationTime.ToString(), entry.evaluationTime!.Value);
+        Assert.Equal(OrvUtils.Formatters.KiloFormat(d.BaseValue), entry.optimalSalary!.Value);
+        Assert.Equal(d.GetSkill(SkillType.Attack).SkillLevel.ToString(), entry.attack!.Value);
+    }
 }
