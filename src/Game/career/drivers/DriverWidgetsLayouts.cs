@@ -121,7 +121,13 @@ public static class DriverWidgetsLayouts
 
     /// <summary>The skill panel: its row template first, the rows made from it follow.</summary>
     public static UiNode Stats(string name, float width = 600) =>
-        Ui.Node(name).Vertical(Metrics.SpaceS, null, TextAnchor.UpperLeft, expandWidth: true, expandHeight: false)
-            .Child(StatRow(width))
+        StatsPanel(Ui.Node(name).Vertical(Metrics.SpaceS, null, TextAnchor.UpperLeft, expandWidth: true, expandHeight: false), width);
+
+    /// <summary>The skill panel as two columns of two rows, for a low list row.</summary>
+    public static UiNode StatsTwoColumns(string name, float cellWidth) =>
+        StatsPanel(Ui.Node(name).Grid(new System.Numerics.Vector2(cellWidth, 62), new System.Numerics.Vector2(Metrics.SpaceM, Metrics.SpaceS), 2), cellWidth);
+
+    private static UiNode StatsPanel(UiNode panel, float width) =>
+        panel.Child(StatRow(width))
             .After(go => go.AddComponent(new PanelStats { cellTemplate = go.Find("StatsCell") }));
 }

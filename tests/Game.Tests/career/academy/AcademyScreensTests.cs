@@ -74,6 +74,12 @@ public class AcademyScreensTests
         w.Host.ClickObject(overlay._listSkill[3].GameObject);
         w.Host.Step(2);
         Assert.Equal(SkillType.Attack, overlay._selectedSkill);
+        // Each row shows its driver's skills; only the selected driver's picked skill previews the training.
+        Assert.Equal([busy, free], overlay._listDriver.Select(r => r._statsPanel!.driver));
+        int Green(int row, SkillType skill) =>
+            overlay._listDriver[row]._statsPanel!.Cell(skill)!.nextLevelbar!.Segments.Count(s => s.Color == OrvUI.Drivers.NextLevelbar.Green);
+        Assert.True(Green(1, SkillType.Attack) > 0);
+        Assert.Equal((0, 0), (Green(1, SkillType.Stamina), Green(0, SkillType.Attack)));
         int before = free.GetSkill(SkillType.Attack).TotalPoints;
         w.Host.ClickObject(overlay.GameObject.Find("Sheet/Start")!);
         Assert.True(w.Host.StepUntil(() => w.Manager.CurrentOverlay is null, 60));

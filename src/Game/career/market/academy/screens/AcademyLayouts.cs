@@ -160,21 +160,21 @@ public static class AcademyLayouts
             }));
 
     private static UiNode DriverRow() =>
-        Ui.Panel("DriverRow", PanelStyle.Card).Layout(height: 124).With<Button>()
+        Ui.Panel("DriverRow", PanelStyle.Card).Layout(height: 156).With<Button>()
             .Child(Ui.Rect("Selected", Palette.Accent).Anchor(UiAnchor.StretchLeft).Width(10).NoRaycast())
             .Child(DriversLayouts.Photo().Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(30, 0).Size(100, 100))
-            .Child(Ui.Text("Name", "", TextStyle.H3).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(150, -16).Size(380, 36))
-            .Child(DriverWidgetsLayouts.Ranking("Ranking", 26).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(150, -56).Size(200, 28))
-            .Child(DriverWidgetsLayouts.Country("Country").Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(150, -88).Size(300, 28))
-            .Child(Ui.Node("AgeBox").Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(560, 0).Size(110, 64)
+            .Child(Ui.Text("Name", "", TextStyle.H3).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(150, -24).Size(380, 36))
+            .Child(DriverWidgetsLayouts.Ranking("Ranking", 26).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(150, -64).Size(200, 28))
+            .Child(Ui.Badge("Locked", "", Palette.Warning).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(360, -62)
+                .After(b => b.Find("Label")!.AddComponent(new LocalizedText { key = "Drivers.InTraining", upper = true })))
+            .Child(DriverWidgetsLayouts.Country("Country").Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(150, -100).Size(300, 28))
+            .Child(Ui.Node("AgeBox").Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(550, -12).Size(200, 64)
                 .Child(ShellUi.Text("Caption", "Drivers.Age", TextStyle.Caption).Anchor(UiAnchor.StretchTop).Height(24))
                 .Child(Ui.Text("Age", "", TextStyle.H3).Anchor(UiAnchor.StretchBottom).Height(36)))
-            .Child(Ui.Node("TraitBox").Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(690, 0).Size(220, 64)
+            .Child(Ui.Node("TraitBox").Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(550, -80).Size(200, 64)
                 .Child(ShellUi.Text("Caption", "Drivers.TraitCaption", TextStyle.Caption).Anchor(UiAnchor.StretchTop).Height(24))
                 .Child(Ui.Text("Trait", "", TextStyle.H3).Anchor(UiAnchor.StretchBottom).Height(36)))
-            .Child(Ui.Text("SkillLevel", "", TextStyle.Body).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(930, 0).Size(260, 40))
-            .Child(Ui.Badge("Locked", "", Palette.Warning).Anchor(UiAnchor.Right).Pivot(1, 0.5f).Pos(-30, 0)
-                .After(b => b.Find("Label")!.AddComponent(new LocalizedText { key = "Drivers.InTraining", upper = true })))
+            .Child(DriverWidgetsLayouts.StatsTwoColumns("Stats", 300).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(770, 0).Size(616, 132))
             .After(go => go.AddComponent(new DriverItemInfo
             {
                 _selectedP = go.Find("Selected"),
@@ -185,6 +185,6 @@ public static class AcademyLayouts
                 _country = go.Find("Country")!.GetComponent<CountryDriver>(),
                 _driverAge = go.Find("AgeBox/Age")!.GetComponent<Text>(),
                 _driverTrait = go.Find("TraitBox/Trait")!.GetComponent<Text>(),
-                _skillLevel = go.Find("SkillLevel")!.GetComponent<Text>(),
+                _statsPanel = go.Find("Stats")!.GetComponent<PanelStats>(),
             }));
 }

@@ -80,7 +80,6 @@ public sealed class DriverAcademyOverlay : OverlayScreen
                 row.GameObject.Name = "Driver " + d.GetFullName(false);
                 row.GameObject.SetActive(true);
                 row.Init(d, ReferenceEquals(d, first), _data!.slot);
-                row.ShowSkill(_selectedSkill);
                 _listDriver.Add(row);
             }
         }
@@ -91,7 +90,6 @@ public sealed class DriverAcademyOverlay : OverlayScreen
     private void SkillSelected(SelectableSkill tile)
     {
         _selectedSkill = tile.SkillType;
-        foreach (var row in _listDriver) row.ShowSkill(_selectedSkill);
         if (_data?.slot is DriverTrainingSlotTrackDays trackDay && _selectedDriver is not null) SetTrackDaySkill(trackDay, _selectedSkill, _selectedDriver);
     }
 

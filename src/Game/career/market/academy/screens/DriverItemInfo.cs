@@ -17,7 +17,7 @@ public sealed class DriverItemInfo : SelectableItem<DriverItemInfo>
     public Text? _driverTrait;
     public RankingDriver? _rankingStar;
     public CountryDriver? _country;
-    public Text? _skillLevel;
+    public PanelStats? _statsPanel;
 
     private IDriver? _driver;
     private GenericDriverTrainingSlot? _slot;
@@ -41,13 +41,7 @@ public sealed class DriverItemInfo : SelectableItem<DriverItemInfo>
     {
         if (_driver is not { } d) return;
         DriverIdentity.Show(d, _driverName, _driverSprite, _rankingStar, _country, _driverAge, _driverTrait);
-    }
-
-    /// <summary>The driver's level in a skill, shown beside his name while that skill is picked.</summary>
-    public void ShowSkill(SkillType skill)
-    {
-        if (_skillLevel is null || _driver is null) return;
-        var s = _driver.Skills.FirstOrDefault(k => k.Type == skill);
-        _skillLevel.Value = s is null ? "" : OrvUtils.Translate.l("SkillType." + skill) + " " + s.SkillLevel + " / " + s.MaxSkillLevel;
+        // The panel's next-level bars preview the training picked in the overlay.
+        if (_statsPanel is not null) _statsPanel.driver = d;
     }
 }
