@@ -118,4 +118,31 @@ public class AdsTests
         w.Host.Step(2);
         Assert.Equal(new[] { "success" }, calls.Log);
     }
+
+    [Theory]
+    [InlineData("finished", "finished")]
+    [InlineData("failed", "failed")]
+    [InlineData("never", "failed")]
+    public void A_paid_video_plays_under_the_loading_cover_which_is_down_whatever_the_answer(string videos, string expected)
+    {
+        var dir = DataDirectory.CreateTemporary();
+        File.WriteAllText(Path.Combine(dir, ServiceSettings.FileName), "{\"ads\":\"" + videos + "\",\"adsReadyDelay\":0}");
+        var clock = new ManualTimeProvider();
+        using var w = new ShellWorld(CloudMode.Off, dir, writeServices: false, clock: clock);
+        w.OpenStartMenu();
+        OrvUI.Shop.ShopVideo.Player = (finished, failed) => OrvAdsManager.Instance!.ShowRewardedVideo(finished, failed);
+        var calls = new Calls(new List<string>());
+        bool coverUpAtAnswer = true;
+        Action Answer(string what) => () => { coverUpAtAnswer = LoadingScreen.Instance!.GameObject.ActiveSelf; calls.Log.Add(what); };
+        OrvUI.Shop.ShopVideo.Show(Answer("finished"), Answer("failed"));
+        Assert.True(LoadingScreen.Instance!.GameObject.ActiveSelf || ScreenManager.Instance!.CurrentOverUI is VideoAdOverUI);
+        // A video that never becomes ready gives up after ten seconds and leaves its cover up for the answer to take down.
+        w.Host.Step(2);
+        clock.Advance(TimeSpan.FromSeconds(OrvAdsManager.ReadyWaitSeconds + 1));
+        w.Host.StepSeconds(5.5f);
+        w.Host.Step(3);
+        Assert.Equal(new[] { expected }, calls.Log);
+        Assert.False(coverUpAtAnswer);
+        Assert.False(LoadingScreen.Instance.GameObject.ActiveSelf);
+    }
 }

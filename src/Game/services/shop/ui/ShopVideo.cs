@@ -28,9 +28,20 @@ public static class ShopVideo
 
     public static bool NeedsNetwork => Player is not null && (NeedsNetworkCheck?.Invoke() ?? true);
 
+    /// <summary>
+    /// Plays the video under the loading cover. The player lifts the cover once the video is ready
+    /// but leaves it up when it gives up waiting, so both answers take it down before they run.
+    /// </summary>
     public static void Show(Action onFinished, Action onFailed)
     {
-        if (Player is { } play) play(onFinished, onFailed);
-        else onFinished();
+        if (Player is not { } play)
+        {
+            onFinished();
+            return;
+        }
+        LoadingScreen.Instance?.Show(false);
+        play(() => { HideCover(); onFinished(); }, () => { HideCover(); onFailed(); });
     }
+
+    private static void HideCover() => LoadingScreen.Instance?.Hide(false);
 }
