@@ -43,6 +43,30 @@ public class ControlsTests
     }
 
     [Fact]
+    public void One_button_at_a_time_is_selected_and_shows_the_selected_look_until_pointed_at()
+    {
+        using var s = new UiTestScene();
+        var a = UiTestScene.Panel(s.CanvasObject, "A", new Vector2(40, 40), new Vector2(-100, 0)).GameObject.AddComponent<Button>();
+        var b = UiTestScene.Panel(s.CanvasObject, "B", new Vector2(40, 40), new Vector2(100, 0)).GameObject.AddComponent<Button>();
+        var looks = ColorBlock.Default with { SelectedColor = new Color(0.2f, 0.4f, 0.6f, 1), FadeDuration = 0 };
+        a.Colors = b.Colors = looks;
+        s.Host.Step();
+        a.Select();
+        s.Host.Step();
+        Assert.Equal((SelectionState.Selected, SelectionState.Normal), (a.CurrentState, b.CurrentState));
+        Assert.Equal(looks.SelectedColor * looks.ColorMultiplier, a.TargetGraphic!.TintColor);
+        b.Select();
+        s.Host.Step();
+        Assert.Equal((SelectionState.Normal, SelectionState.Selected), (a.CurrentState, b.CurrentState));
+        Assert.Equal(looks.NormalColor * looks.ColorMultiplier, a.TargetGraphic.TintColor);
+        s.Host.World.Input.PointerPosition = s.ScreenPoint(new Vector2(100, 0));
+        s.Host.Step();
+        Assert.Equal(SelectionState.Highlighted, b.CurrentState);
+        EngineObject.DestroyImmediate(b.GameObject);
+        Assert.Null(EventSystem.Current!.CurrentSelectedGameObject);
+    }
+
+    [Fact]
     public void Slider_follows_the_pointer_and_clamps_and_rounds()
     {
         using var s = new UiTestScene();

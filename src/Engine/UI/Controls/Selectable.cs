@@ -30,7 +30,14 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
         !IsInteractable() ? SelectionState.Disabled
         : _pressed && _hovered ? SelectionState.Pressed
         : _hovered ? SelectionState.Highlighted
+        : IsSelected ? SelectionState.Selected
         : SelectionState.Normal;
+
+    /// <summary>Whether this control is the event system's selected one.</summary>
+    public bool IsSelected => EventSystem.Current?.CurrentSelectedGameObject is { } go && go == GameObject;
+
+    /// <summary>Makes this control the selected one, shown in its selected look.</summary>
+    public void Select() => EventSystem.Current?.SetSelectedGameObject(GameObject);
 
     /// <summary>Interactable and allowed by the groups above.</summary>
     public bool IsInteractable() => _interactable && IsAlive && CanvasGroup.AllowsInteraction(GameObject);

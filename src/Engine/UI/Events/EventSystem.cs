@@ -18,6 +18,14 @@ public sealed class EventSystem : Behaviour
     private Vector2 _lastPosition;
     private bool _hasLast;
 
+    private GameObject? _selected;
+
+    /// <summary>The control selected last by code (pointer presses select nothing), or null once it is gone.</summary>
+    public GameObject? CurrentSelectedGameObject => _selected is { IsAlive: true } go ? go : null;
+
+    /// <summary>Selects a control (null: none); the one selected before goes back to its normal look.</summary>
+    public void SetSelectedGameObject(GameObject? go) => _selected = go;
+
     /// <summary>Pixels the pointer must move from the press before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
 
