@@ -11,7 +11,7 @@ namespace OrvDebug;
 /// The race weekend as a player in a hurry plays it, by each screen's own button: on from the
 /// qualifying overview, both sessions at the top playback speed, on from the results, the race
 /// overview, the grid and the podium. Each screen is pressed on once; the control panels' speed
-/// button again whenever the session runs slower.
+/// button again whenever the session runs slower, their play button when it was left paused.
 /// </summary>
 public sealed class AutoWeekendPlayer(HeadlessHost host)
 {
@@ -48,9 +48,11 @@ public sealed class AutoWeekendPlayer(HeadlessHost host)
         if (screen is NavigationScreen { isLeaving: true }) return true;
         if (ControlPanels.Contains(screen.screenType))
         {
-            // The lights and the first frames run at their own pace; once the session runs, the top speed.
-            if (RaceManagerialManagerSingleton.Instance is { CurrentState: RaceState.STARTED } s && s.PlaybackTime != SessionPlayback.X3)
-                Pressable(screen, "X3")?.Press();
+            // The lights and the first frames run at their own pace; once the session runs, the top
+            // speed. A session left paused (by a pit wall or an incident) is played on.
+            var session = RaceManagerialManagerSingleton.Instance;
+            if (session?.CurrentState == RaceState.PAUSED && !m.AnyLayerOpen) Pressable(screen, "Play")?.Press();
+            else if (session is { CurrentState: RaceState.STARTED } s && s.PlaybackTime != SessionPlayback.X3) Pressable(screen, "X3")?.Press();
             return true;
         }
         if (ReferenceEquals(screen, _pressed)) return true;
