@@ -17,11 +17,17 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
     /// <summary>Draw with multisampling: null lets the host choose.</summary>
     public bool? Multisample { get; init; }
 
+    /// <summary>The window's size at start (at least the smallest the screens are laid out for); null: 1280 x 720.</summary>
+    public (int Width, int Height)? Size { get; init; }
+
     /// <summary>The seed of the world's random sources; a fresh one when not given. One seed replays one run.</summary>
     public int? Seed { get; init; }
 
     /// <summary>Settings of the platform stand-ins given as options (keys of the services file).</summary>
     public Dictionary<string, string> Services { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Below this the screens' smallest texts would be hard to read.</summary>
+    public const int MinWidth = 1024, MinHeight = 576;
 
     public static bool TryParse(string[] args, out CommandLine result, out string error)
     {
@@ -51,6 +57,16 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
                     var sd = Next();
                     if (!int.TryParse(sd, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) { error = "--seed needs a whole number"; return false; }
                     result = result with { Seed = seed };
+                    break;
+                case "--size":
+                    var sz = Next()?.Split('x');
+                    if (sz is not { Length: 2 } || !int.TryParse(sz[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w) ||
+                        !int.TryParse(sz[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var h) || w < MinWidth || h < MinHeight || w > 7680 || h > 4320)
+                    {
+                        error = $"--size needs WIDTHxHEIGHT, from {MinWidth}x{MinHeight} to 7680x4320";
+                        return false;
+                    }
+                    result = result with { Size = (w, h) };
                     break;
                 case "--screenshot":
                     var s = Next();
@@ -125,5 +141,5 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
         return true;
     }
 
-    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--cloud-fail STATUS] [--social none|test|cancel|error] [--ads finished|skipped|failed|never] [--ads-delay SECONDS] [--connectivity-url URL] [--sample-career] [--show-platform LIST] [--uncapped] [--msaa on|off]";
+    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--size WxH] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--cloud-fail STATUS] [--social none|test|cancel|error] [--ads finished|skipped|failed|never] [--ads-delay SECONDS] [--connectivity-url URL] [--sample-career] [--show-platform LIST] [--uncapped] [--msaa on|off]";
 }

@@ -42,9 +42,11 @@ Log.Info($"[PITWALL] => Data directory {world.DataDirectory}; seed {world.Seed} 
 var host = new DesktopHost(new DesktopOptions
 {
     Title = Product.Name,
-    // Every screen fits any window shape; below this its smallest texts would be hard to read.
-    MinWidth = 1024,
-    MinHeight = 576,
+    // Every screen fits any window shape.
+    MinWidth = CommandLine.MinWidth,
+    MinHeight = CommandLine.MinHeight,
+    Width = options.Size?.Width ?? 1280,
+    Height = options.Size?.Height ?? 720,
     Frames = options.Frames,
     ScreenshotPath = options.Screenshot,
     FixedStep = options.Frames > 0,

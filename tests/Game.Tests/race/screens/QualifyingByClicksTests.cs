@@ -93,6 +93,7 @@ public class QualifyingByClicksTests
         var timed = rows.Where(c => c.BestTimeLap > 0).ToList();
         Assert.Equal(timed.OrderBy(c => c.BestTimeLap).Select(c => c.BestTimeLap), timed.Select(c => c.BestTimeLap));
         Assert.Contains(car1, timed);
+        Assert.True(timed.Count > rows.Count / 2, timed.Count + " of " + rows.Count + " set a lap");
         Assert.Single(result.Rows, r => r.SponsorShown);
         Assert.True(result.Rows[^1].SponsorShown);
 

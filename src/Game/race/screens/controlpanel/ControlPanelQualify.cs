@@ -28,7 +28,7 @@ public class ControlPanelQualify : GameScreen
     protected bool _isElaboratingNews => _newsStripe?.IsShowing ?? false;
     public Button? _timetableButton;
     public Button? _c1Button, _c2Button;
-    public Image? _iconPlay, _iconPause;
+    public Graphic? _iconPlay, _iconPause;
     public Image? _c1, _c2;
     public Image? _newsIco;
     public Image? _timetableIco;

@@ -47,20 +47,31 @@ public static class ControlPanelQualifyLayout
                 .Child(ShellUi.Text("Caption", "Race.TrackWetness", TextStyle.Caption).Anchor(UiAnchor.StretchTop).Height(24))
                 .Child(Ui.Text("Percent", "0%", TextStyle.H2, TextAnchor.MiddleRight).Anchor(UiAnchor.StretchTop).Insets(0, 0, 0, 0).Height(30))
                 .Child(Ui.ProgressBar("Gauge", 0, Palette.Info, 12).Anchor(UiAnchor.StretchTop).Insets(0, 0, 0, 52).Height(12)
-                    .After(go => go.GetComponent<Slider>()!.MaxValue = 100)))
+                    .After(WholePercent)))
             .Child(RaceInfoPanelLayout.Build().Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(920, -4).Scale(0.82f))
             .Child(Ui.Node("Playback").Anchor(UiAnchor.Right).Pivot(1, 0.5f).Pos(-140, 0).Size(330, 96)
                 .Horizontal(Metrics.SpaceS, null, TextAnchor.MiddleRight, expandWidth: false, expandHeight: false)
-                .Child(PlaybackButton("Play", "▶").Child(Ui.Icon("Pause", "❚❚", 46, Palette.TextPrimary).Anchor(UiAnchor.Center).Active(true)))
+                .Child(PlaybackButton("Play", "▶").Child(Ui.Icon("Pause", "❚❚", 46, PlaybackGlyph).Anchor(UiAnchor.Center)))
                 .Child(PlaybackButton("X2", "x2"))
                 .Child(PlaybackButton("X3", "x3")))
             .Child(Ui.Button("TimeTableButton", "", ButtonStyle.Secondary).Anchor(UiAnchor.Right).Pivot(1, 0.5f).Pos(-24, 0).Size(96, 96)
                 .Child(ShellUi.Sprite("Icon", "Sprites/Icons/Standings", Palette.TextPrimary).Anchor(UiAnchor.Center).Size(56, 56)));
 
+    /// <summary>A wetness gauge from 0 to 100 in whole per cent.</summary>
+    public static void WholePercent(GameObject gauge)
+    {
+        var s = gauge.GetComponent<Slider>()!;
+        s.MaxValue = 100;
+        s.WholeNumbers = true;
+    }
+
     private static UiNode PlaybackButton(string name, string glyph) =>
         Ui.Button(name, "", ButtonStyle.Secondary).Size(100, 96).Layout(100, 96)
             .With<AudioBtn>(a => a.idAudioSettings = AudioBtn.IDAudioSettings.generalButton)
-            .Child(Ui.Icon(name == "Play" ? "PlayGlyph" : "Glyph", glyph, 46, Palette.TextPrimary).Anchor(UiAnchor.Center));
+            .Child(Ui.Icon(name == "Play" ? "PlayGlyph" : "Glyph", glyph, 46, PlaybackGlyph).Anchor(UiAnchor.Center));
+
+    // Readable on the unlit button and on the lit one, which the panel draws white.
+    private static Color PlaybackGlyph => Palette.Accent;
 
     private static UiNode News() =>
         Ui.Node("NewsArea").Anchor(UiAnchor.StretchTop).Insets(0, 0, 0, 166).Height(64).Mask()
@@ -139,7 +150,8 @@ public static class ControlPanelQualifyLayout
         p._playBtn = F<Image>("Top/Playback/Play");
         p._x2Btn = F<Image>("Top/Playback/X2");
         p._x3Btn = F<Image>("Top/Playback/X3");
-        p._iconPlay = null;
+        p._iconPlay = F<Text>("Top/Playback/Play/PlayGlyph");
+        p._iconPause = F<Text>("Top/Playback/Play/Pause");
         p.PauseComponent = go.Find("PausePanel");
         p._timetableButton = F<Button>("Top/TimeTableButton");
         p._timetableIco = F<Image>("Top/TimeTableButton/Icon");

@@ -46,7 +46,7 @@ public static class QualifyingOverviewLayout
             .Child(ShellUi.Text("Caption", "Race.TrackWetness", TextStyle.Caption).Anchor(UiAnchor.StretchTop).Height(26))
             .Child(Ui.Text("Percent", "0%", TextStyle.Number).Anchor(UiAnchor.StretchTop).Insets(0, 0, 0, 34).Height(50))
             .Child(Ui.ProgressBar("Gauge", 0, Palette.Info, 14).Anchor(UiAnchor.StretchTop).Insets(0, 0, 0, 100).Height(14)
-                .After(go => go.GetComponent<Slider>()!.MaxValue = 100));
+                .After(ControlPanelQualifyLayout.WholePercent));
 
     /// <summary>The main sponsor's objective and bonus for the session.</summary>
     public static UiNode Sponsor(string name, string captionKey) =>

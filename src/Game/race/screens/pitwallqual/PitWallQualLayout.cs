@@ -45,7 +45,7 @@ public static class PitWallQualLayout
             .Child(Ui.Text("CircuitType", "", TextStyle.Label.WithColor(Palette.TextSecondary)).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(0, -70).Size(260, 28))
             .Child(Ui.Text("WetPercent", "0%", TextStyle.H3).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(190, -14).Size(90, 34))
             .Child(Ui.ProgressBar("Wet", 0, Palette.Info, 10).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(0, -108).Size(260, 10)
-                .After(go => go.GetComponent<Slider>()!.MaxValue = 100))
+                .After(ControlPanelQualifyLayout.WholePercent))
             .Child(RaceInfoPanelLayout.Build().Anchor(UiAnchor.TopRight).Pivot(1, 1).Scale(0.86f));
 
     /// <summary>A captioned row where the value buttons of one choice go.</summary>
