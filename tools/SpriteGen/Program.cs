@@ -8,8 +8,10 @@ var sprites = Path.Combine(root, "assets", "Sprites");
 Icons.WriteAll(Path.Combine(sprites, "Icons"));
 Icons.WriteCareer(Path.Combine(sprites, "Icons"));
 BoxIcons.WriteAll(Path.Combine(sprites, "Icons"));
+MarketIcons.WriteAll(Path.Combine(sprites, "Icons"));
 Art.WriteAll(sprites);
 Season.WriteAll(sprites);
+Trophies.WriteAll(sprites);
 Console.WriteLine("sprites written to " + sprites);
 
 static string FindRoot()
