@@ -78,7 +78,7 @@ public class QualifyingByClicksTests
         Assert.Equal(Translate.l("Race.CancelLap"), panel._c1Text!.Value);
         Assert.True(shell.Host.StepUntil(() => !car1.IsOnBox, 3000));
 
-        Click(shell, "ControlPanelQualify/Top/Playback/X3");
+        Click(shell, "ControlPanelQualify/Playback/X3");
         Assert.Equal(SessionPlayback.X3, m.PlaybackTime);
         Assert.True(shell.Host.StepUntil(() => m.CurrentState == RaceState.ENDING, 20_000));
         Assert.True(shell.Host.StepUntil(() => Manager.CurrentScreen is QualifyingResult, 20_000));

@@ -28,13 +28,11 @@ public class ControlPanelQualify : GameScreen
     protected bool _isElaboratingNews => _newsStripe?.IsShowing ?? false;
     public Button? _timetableButton;
     public Button? _c1Button, _c2Button;
-    public Graphic? _iconPlay, _iconPause;
     public Image? _c1, _c2;
     public Image? _newsIco;
     public Image? _timetableIco;
     public PitWallQualRaceInfoPanel? _meteoPanelController;
-    public Image? _playBtn, _x2Btn, _x3Btn;
-    public Color _baseEffectColor = Color.White;
+    public PlaybackButtons? _playbackButtons;
     public GameObject? PauseComponent;
     public Text? _raceName;
     public Text? _countDownText;
@@ -43,9 +41,9 @@ public class ControlPanelQualify : GameScreen
     public GameObject? _lockedRO1, _lockedRO2, _lockedRO3, _lockedRO4;
     public Text? _wetPercentageTxT;
     public Slider? _wetSliderValue;
-    public GameObject? _d1, _d2;
+    public DriverSessionView? _d1, _d2;
     public GameObject? _roPanel;
-    public GameObject? _timeTable;
+    public TimeTableWidget? _timeTable;
     public NewsStripe? _newsStripe;
     public Image[] _dfpG = [];
     public Sprite? _pitInIco, _pitOutIco;
@@ -71,9 +69,7 @@ public class ControlPanelQualify : GameScreen
     {
         base.Start();
         if (_countDownText is not null) _countDownText.Value = "0:00";
-        if (_iconPlay is not null) _iconPlay.Enabled = true;
         SetWetness(0f);
-        if (_playBtn is not null) _baseEffectColor = _playBtn.Color;
         if (_raceName is not null) _raceName.Value = WeekendScreenRules.NextCircuit()?.circuitName ?? RaceManagerialManagerSingleton.CircuitName;
         _InitCustom();
         var orders = RaceRadioOrdersController.Instance;
@@ -263,22 +259,25 @@ public class ControlPanelQualify : GameScreen
     /// <summary>Makes the driver the selected one, as a click on the driver's view does.</summary>
     protected void SelectDriver(DriverPlayerSelection who)
     {
-        if (Session is { } m && m.CurrentDriverSelection != who) m.SwitchPlayerCar();
+        var view = who == DriverPlayerSelection.D1 ? _d1 : _d2;
+        if (view is not null) view.OnClick();
+        else if (Session is { } m && m.CurrentDriverSelection != who) m.SwitchPlayerCar();
     }
 
     public void OnSwitchDriver() => Session?.SwitchPlayerCar();
 
+    /// <summary>Shows or hides the timing table; the button's icon offers the other view.</summary>
     public virtual void ToggleTimeTable()
     {
         if (_timeTable is null) return;
         if (_timetableButton is not null) _timetableButton.Interactable = false;
-        _timeTable.SetActive(!_timeTable.ActiveSelf);
-        if (_timetableIco is not null) _timetableIco.Sprite = _timeTable.ActiveSelf ? _raceViewSprite : _timeTableSprite;
+        _timeTable.Toggle();
+        if (_timetableIco is not null) _timetableIco.Sprite = _timeTable.IsOnView ? _raceViewSprite : _timeTableSprite;
         if (_timetableButton is not null) _timetableButton.Interactable = true;
     }
 
     /// <summary>Whether the timing table is on view.</summary>
-    public bool TimeTableOnView => _timeTable is { ActiveSelf: true };
+    public bool TimeTableOnView => _timeTable is { IsOnView: true };
 
     protected virtual void _RaceButtonController(bool control) { }
 
@@ -342,16 +341,8 @@ public class ControlPanelQualify : GameScreen
         _UpdateIconPlayback();
     }
 
-    /// <summary>The play glyph or the pause glyph, and the lit button drawn white.</summary>
-    public void _UpdateIconPlayback()
-    {
-        if (Playback.Icons() is not { } icons) return;
-        if (_iconPlay is not null) _iconPlay.Enabled = icons.PlayGlyph;
-        if (_iconPause is not null) _iconPause.Enabled = !icons.PlayGlyph;
-        if (_playBtn is not null) _playBtn.Color = icons.Lit == PlaybackButton.Play ? Color.White : _baseEffectColor;
-        if (_x2Btn is not null) _x2Btn.Color = icons.Lit == PlaybackButton.X2 ? Color.White : _baseEffectColor;
-        if (_x3Btn is not null) _x3Btn.Color = icons.Lit == PlaybackButton.X3 ? Color.White : _baseEffectColor;
-    }
+    /// <summary>The play or pause glyph and the lit button of the speed in force.</summary>
+    public void _UpdateIconPlayback() => _playbackButtons?._UpdateIconPlayback();
 
     // News.
     public void ShowMessage(NewsMessage message, bool prior) => _newsStripe?.ShowMessage(message, prior);

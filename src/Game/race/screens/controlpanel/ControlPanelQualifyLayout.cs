@@ -1,3 +1,4 @@
+using OrvModels;
 using OrvScreenSystem;
 using OrvUI.PitWallQual;
 using OrvUI.RadioOrders;
@@ -15,6 +16,9 @@ namespace OrvUI;
 /// </summary>
 public static class ControlPanelQualifyLayout
 {
+    /// <summary>The four order buttons are drawn at three quarters of their size, to leave the drivers their room.</summary>
+    public const float OrdersScale = 0.75f;
+
     public const int Pips = OrvControllers.RaceRadioOrdersController.MAX_DFP;
     public const string PitInSprite = "Sprites/Icons/PitIn", PitOutSprite = "Sprites/Icons/PitOut";
 
@@ -26,14 +30,13 @@ public static class ControlPanelQualifyLayout
     public static UiNode Build() =>
         Ui.Node(nameof(GameScreens.ControlPanelQualify)).Anchor(UiAnchor.Stretch)
             .Child(TopBar())
-            .Child(News())
-            .Child(Ui.Node("TimeTable").Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(30, -200).Size(640, 620).Active(false))
-            .Child(Ui.Panel("PausePanel", Glass).Anchor(UiAnchor.Center).Size(420, 120).NoRaycast().Active(false)
-                .Child(ShellUi.Text("Label", "Race.Paused", TextStyle.H1, TextAnchor.MiddleCenter, upper: true).Anchor(UiAnchor.Stretch)))
             .Child(DriversControls())
             .Child(Anchor("TTpu1", UiAnchor.Bottom, 0, 300))
             .Child(Anchor("TTpu8", UiAnchor.TopRight, -200, -150))
             .Child(Anchor("TTpu9", UiAnchor.TopRight, -520, -150));
+
+    /// <summary>Where the widgets built into the panel go: timing table, news stripe, playback buttons.</summary>
+    public const float TableY = -170, NewsY = -170, PlaybackX = -150, PlaybackY = -47;
 
     /// <summary>An empty object the tutorial's tips point at.</summary>
     public static UiNode Anchor(string name, UiAnchor at, float x, float y) => Ui.Node(name).Anchor(at).Pos(x, y).Size(10, 10).NoRaycast();
@@ -49,11 +52,6 @@ public static class ControlPanelQualifyLayout
                 .Child(Ui.ProgressBar("Gauge", 0, Palette.Info, 12).Anchor(UiAnchor.StretchTop).Insets(0, 0, 0, 52).Height(12)
                     .After(WholePercent)))
             .Child(RaceInfoPanelLayout.Build().Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(920, -4).Scale(0.82f))
-            .Child(Ui.Node("Playback").Anchor(UiAnchor.Right).Pivot(1, 0.5f).Pos(-140, 0).Size(330, 96)
-                .Horizontal(Metrics.SpaceS, null, TextAnchor.MiddleRight, expandWidth: false, expandHeight: false)
-                .Child(PlaybackButton("Play", "▶").Child(Ui.Icon("Pause", "❚❚", 46, PlaybackGlyph).Anchor(UiAnchor.Center)))
-                .Child(PlaybackButton("X2", "x2"))
-                .Child(PlaybackButton("X3", "x3")))
             .Child(Ui.Button("TimeTableButton", "", ButtonStyle.Secondary).Anchor(UiAnchor.Right).Pivot(1, 0.5f).Pos(-24, 0).Size(96, 96)
                 .Child(ShellUi.Sprite("Icon", "Sprites/Icons/Standings", Palette.TextPrimary).Anchor(UiAnchor.Center).Size(56, 56)));
 
@@ -65,54 +63,49 @@ public static class ControlPanelQualifyLayout
         s.WholeNumbers = true;
     }
 
-    private static UiNode PlaybackButton(string name, string glyph) =>
-        Ui.Button(name, "", ButtonStyle.Secondary).Size(100, 96).Layout(100, 96)
-            .With<AudioBtn>(a => a.idAudioSettings = AudioBtn.IDAudioSettings.generalButton)
-            .Child(Ui.Icon(name == "Play" ? "PlayGlyph" : "Glyph", glyph, 46, PlaybackGlyph).Anchor(UiAnchor.Center));
-
-    // Readable on the unlit button and on the lit one, which the panel draws white.
-    private static Color PlaybackGlyph => Palette.Accent;
-
-    private static UiNode News() =>
-        Ui.Node("NewsArea").Anchor(UiAnchor.StretchTop).Insets(0, 0, 0, 166).Height(64).Mask()
-            .Child(Ui.Panel("News", new PanelStyle(Palette.SurfaceRaised with { A = 0.94f }, Metrics.RadiusM, Palette.Accent with { A = 0.6f }))
-                .Anchor(UiAnchor.Left).Pivot(0, 0.5f).Size(900, 60).Group(0, false, false)
-                .Child(ShellUi.Sprite("Icon", "Sprites/Icons/Alert", Palette.Accent).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(18, 0).Size(36, 36))
-                .Child(Ui.Text("Text", "", TextStyle.H3).Anchor(UiAnchor.Stretch).Insets(70, 0, 20, 0)));
-
     private static UiNode DriversControls() =>
-        Ui.Node("DriversControls").Anchor(UiAnchor.StretchBottom).Insets(30, 24, 30, 0).Height(250)
+        Ui.Node("DriversControls").Anchor(UiAnchor.StretchBottom).Insets(30, 24, 30, 0).Height(DriverViewLayouts.Height)
             .Child(DriverControl("Driver1Control", UiAnchor.BottomLeft, 0))
             .Child(DriverControl("Driver2Control", UiAnchor.BottomRight, 1))
             .Child(RadioOrders())
             .Child(ShellUi.IconButton("SwitchDriver", "Drivers", 72).Anchor(UiAnchor.Bottom).Pivot(0.5f, 0).Pos(0, 200).Active(false));
 
+    public const float BoxWidth = 130, ControlGap = 10;
+
+    // The driver's card at the outer edge, its box button towards the middle.
     private static UiNode DriverControl(string name, UiAnchor side, int index)
     {
         bool left = index == 0;
-        return Ui.Node(name).Anchor(side).Pivot(left ? 0 : 1, 0).Size(600, 250)
-            .Child(Ui.Panel("View", Glass).Anchor(left ? UiAnchor.BottomLeft : UiAnchor.BottomRight).Pivot(left ? 0 : 1, 0).Size(420, 250))
-            .Child(Ui.Button("Box", "", ButtonStyle.Primary).Anchor(left ? UiAnchor.BottomRight : UiAnchor.BottomLeft).Pivot(left ? 1 : 0, 0).Size(164, 250)
+        float h = DriverViewLayouts.Height;
+        return Ui.Node(name).Anchor(side).Pivot(left ? 0 : 1, 0).Size(DriverViewLayouts.Width + ControlGap + BoxWidth, h)
+            .Child(Ui.Button("Box", "", ButtonStyle.Primary).Anchor(left ? UiAnchor.BottomRight : UiAnchor.BottomLeft).Pivot(left ? 1 : 0, 0).Size(BoxWidth, h)
                 .With<AudioBtn>(a => a.idAudioSettings = AudioBtn.IDAudioSettings.selectButton)
-                .Child(ShellUi.Sprite("Icon", PitOutSprite, Palette.TextOnAccent).Anchor(UiAnchor.Top).Pivot(0.5f, 1).Pos(0, -36).Size(96, 96))
+                .Child(ShellUi.Sprite("Icon", PitOutSprite, Palette.TextOnAccent).Anchor(UiAnchor.Top).Pivot(0.5f, 1).Pos(0, -16).Size(80, 80))
                 .After(go =>
                 {
                     var label = go.Find("Label")!;
-                    var rt = (RectTransform)label.Transform;
-                    rt.Stretch(10, 20, 10, 150);
+                    ((RectTransform)label.Transform).Stretch(8, 10, 8, 100);
                     var t = label.GetComponent<Text>()!;
-                    t.FontSize = 22;
+                    t.FontSize = 19;
                     t.HorizontalOverflow = HorizontalWrapMode.Wrap;
-                }));
+                }))
+            .After(go =>
+            {
+                var view = DriverViewLayouts.BuildQualifying(go, left ? DriverPlayerSelection.D1 : DriverPlayerSelection.D2);
+                view.GameObject.Name = "View";
+                var rt = (RectTransform)view.Transform;
+                rt.AnchorMin = rt.AnchorMax = rt.Pivot = new System.Numerics.Vector2(left ? 0 : 1, 0);
+                rt.AnchoredPosition = System.Numerics.Vector2.Zero;
+            });
     }
 
     private static UiNode RadioOrders()
     {
-        var pips = Ui.Node("DFP").Anchor(UiAnchor.Top).Pivot(0.5f, 1).Size(560, 34)
+        var pips = Ui.Node("DFP").Anchor(UiAnchor.Top).Pivot(0.5f, 1).Size(480, 28)
             .Horizontal(8, null, TextAnchor.MiddleCenter, expandWidth: false, expandHeight: false)
-            .Child(ShellUi.Sprite("DFPIcon", "Sprites/CarSkills/DFP", Color.White).Size(34, 34).Layout(34, 34));
+            .Child(ShellUi.Sprite("DFPIcon", "Sprites/CarSkills/DFP", Color.White).Size(28, 28).Layout(28, 28));
         for (int i = 1; i <= Pips; i++)
-            pips.Child(Ui.Node("Pip" + i).Size(36, 18).Layout(36, 18).With<Image>(img =>
+            pips.Child(Ui.Node("Pip" + i).Size(32, 14).Layout(32, 14).With<Image>(img =>
             {
                 img.Sprite = UiSprites.RoundedRect(5);
                 img.Type = ImageType.Filled;
@@ -120,12 +113,12 @@ public static class ControlPanelQualifyLayout
                 img.Color = Palette.Hex("2BD4C8");
                 img.RaycastTarget = false;
             }));
-        var ros = Ui.Node("ROS").Anchor(UiAnchor.Bottom).Pivot(0.5f, 0).Size(660, 150)
+        var ros = Ui.Node("ROS").Anchor(UiAnchor.Bottom).Pivot(0.5f, 0).Size(642, 150).Scale(OrdersScale)
             .Horizontal(20, null, TextAnchor.MiddleCenter, expandWidth: false, expandHeight: false);
         ros.After(go => { for (int i = 1; i <= 4; i++) OrderSlot(go, i); });
-        return Ui.Panel("ROPanel", Glass).Anchor(UiAnchor.Bottom).Pivot(0.5f, 0).Size(700, 220)
-            .Child(pips.Pos(0, -10))
-            .Child(ros.Pos(0, 12));
+        return Ui.Panel("ROPanel", Glass).Anchor(UiAnchor.Bottom).Pivot(0.5f, 0).Size(520, DriverViewLayouts.Height + 30)
+            .Child(pips.Pos(0, -8))
+            .Child(ros.Pos(0, 8));
     }
 
     // An order button from the radio orders' template, with the tutorial's lock over it.
@@ -147,19 +140,20 @@ public static class ControlPanelQualifyLayout
         p._wetSliderValue = F<Slider>("Top/Wet/Gauge");
         p._wetPercentageTxT = F<Text>("Top/Wet/Percent");
         p._meteoPanelController = F<PitWallQualRaceInfoPanel>("Top/MeteoPanel");
-        p._playBtn = F<Image>("Top/Playback/Play");
-        p._x2Btn = F<Image>("Top/Playback/X2");
-        p._x3Btn = F<Image>("Top/Playback/X3");
-        p._iconPlay = F<Text>("Top/Playback/Play/PlayGlyph");
-        p._iconPause = F<Text>("Top/Playback/Play/Pause");
-        p.PauseComponent = go.Find("PausePanel");
+        var buttons = PlaybackLayouts.BuildButtons(go, p.Playback);
+        ((RectTransform)buttons.Transform).AnchoredPosition = new System.Numerics.Vector2(PlaybackX, PlaybackY);
+        p._playbackButtons = buttons;
+        p.PauseComponent = p.Playback.PausePanel;
+        if (p.PauseComponent is { } pause) pause.SiblingIndex = 0;
         p._timetableButton = F<Button>("Top/TimeTableButton");
         p._timetableIco = F<Image>("Top/TimeTableButton/Icon");
         p._timeTableSprite = SpritesCache.Instance.GetItemWithKey("Sprites/Icons/Standings");
         p._raceViewSprite = SpritesCache.Instance.GetItemWithKey("Sprites/Icons/Field");
-        p._timeTable = go.Find("TimeTable");
-        p._d1 = go.Find("DriversControls/Driver1Control/View");
-        p._d2 = go.Find("DriversControls/Driver2Control/View");
+        var table = TimingLayouts.BuildQualifying(go);
+        ((RectTransform)table.Transform).AnchoredPosition = new System.Numerics.Vector2(30, TableY);
+        p._timeTable = table;
+        p._d1 = F<DriverSessionView>("DriversControls/Driver1Control/View");
+        p._d2 = F<DriverSessionView>("DriversControls/Driver2Control/View");
         p._c1Button = F<Button>("DriversControls/Driver1Control/Box");
         p._c2Button = F<Button>("DriversControls/Driver2Control/Box");
         p._c1 = F<Image>("DriversControls/Driver1Control/Box/Icon");
@@ -174,19 +168,12 @@ public static class ControlPanelQualifyLayout
         p._lockedRO2 = go.Find("DriversControls/ROPanel/ROS/RO2/Locked");
         p._lockedRO3 = go.Find("DriversControls/ROPanel/ROS/RO3/Locked");
         p._lockedRO4 = go.Find("DriversControls/ROPanel/ROS/RO4/Locked");
-        var news = go.Find("NewsArea/News")!;
-        p._newsStripe = (NewsStripe)news.AddComponent(new NewsStripe
-        {
-            stripe = (RectTransform)news.Transform,
-            group = news.GetComponent<CanvasGroup>(),
-            text = F<Text>("NewsArea/News/Text"),
-            icon = F<Image>("NewsArea/News/Icon"),
-        });
-        p._newsText = p._newsStripe.text;
-        p._newsIco = p._newsStripe.icon;
-        F<Button>("Top/Playback/Play")!.OnClick.AddListener(p.OnPlayBtn);
-        F<Button>("Top/Playback/X2")!.OnClick.AddListener(p.OnX2Btn);
-        F<Button>("Top/Playback/X3")!.OnClick.AddListener(p.OnX3Btn);
+        var news = NewsLayouts.BuildStripe(go);
+        ((RectTransform)news.Transform).AnchoredPosition = new System.Numerics.Vector2(0, NewsY);
+        p._newsStripe = news;
+        p._newsText = news.text;
+        p._newsIco = news.icon;
+        foreach (var view in new[] { p._d1, p._d2 }) if (view is not null) view._news = news;
         p._timetableButton!.OnClick.AddListener(p.ToggleTimeTable);
         p._c1Button!.OnClick.AddListener(p.OnPitstopD1);
         p._c2Button!.OnClick.AddListener(p.OnPitstopD2);

@@ -22,6 +22,10 @@ public class PitWallQual : OverlayScreen
     protected PitWallQualDriverInfo? driverInfo;
     protected PitWallQualRaceInfoPanel? raceInfoPanel;
     protected PitWallQualLapTimesPanel? lapTimesPanel;
+    protected CarTuningButton[] _powersTuning = [];
+    protected CarTuningButton[] _aeroTuning = [];
+    protected LapItemButton[] _lapsItems = [];
+    protected TyreSelectionButton[] _tyresSelect = [];
     protected GameObject? lapsSelection;
     protected GameObject? _timerSection;
     protected Text? _pitOutButton;
@@ -62,6 +66,21 @@ public class PitWallQual : OverlayScreen
     protected static IRaceManagerialManager? Session => RaceManagerialManagerSingleton.Instance;
 
     protected IManagerialCar? Car => Session?.GetPlayerCar(_data.driverSelection);
+
+    /// <summary>The choice buttons of the layout; each reports its value to this overlay's handler.</summary>
+    public void SetChoices(CarTuningButton[] power, CarTuningButton[] aero, LapItemButton[] laps, TyreSelectionButton[] tyres)
+    {
+        (_powersTuning, _aeroTuning, _lapsItems, _tyresSelect) = (power, aero, laps, tyres);
+        foreach (var b in _powersTuning) b.OnSelect = _SelectPowerTuning;
+        foreach (var b in _aeroTuning) b.OnSelect = _SelectAeroTuning;
+        foreach (var b in _lapsItems) b.OnSelect = _SelectLapItem;
+        foreach (var b in _tyresSelect) b.OnSelect = _SelectTyres;
+    }
+
+    public IReadOnlyList<CarTuningButton> PowerButtons => _powersTuning;
+    public IReadOnlyList<CarTuningButton> AeroButtons => _aeroTuning;
+    public IReadOnlyList<LapItemButton> LapButtons => _lapsItems;
+    public IReadOnlyList<TyreSelectionButton> TyreButtons => _tyresSelect;
 
     protected override void Start()
     {
@@ -134,11 +153,42 @@ public class PitWallQual : OverlayScreen
     {
         var car = Car;
         if (car is null) return;
-        car.SendOutOfBox(1);
+        if (FirstSelected(_powersTuning) is { } power) car.PowerTuning = CarTuning.Make(power.TypeButton);
+        if (FirstSelected(_aeroTuning) is { } aero) car.AeroTuning = CarTuning.Make(aero.TypeButton);
+        // A fresh set even of the compound already fitted: its wear starts again.
+        foreach (var t in _tyresSelect)
+            if (t.IsSelected) car.SettedTyres = TyresFactory.Make(t.TypeButton);
+        car.SendOutOfBox(_lapsItems.FirstOrDefault(l => l.IsSelected)?.NumLap ?? 1);
     }
 
-    /// <summary>Applies the chosen set-up to the race car and to its qualifying row; nothing else.</summary>
-    protected virtual void _ConfirmOnSetup() { }
+    /// <summary>Applies the chosen set-up to the race car and to its qualifying row, each with a tyre set of its own; nothing else.</summary>
+    protected virtual void _ConfirmOnSetup()
+    {
+        var car = Car;
+        var row = _data.car;
+        if (car is null) return;
+        if (FirstSelected(_powersTuning) is { } power)
+        {
+            car.PowerTuning = CarTuning.Make(power.TypeButton);
+            if (row is not null) row.powerTuning = power.TypeButton;
+        }
+        if (FirstSelected(_aeroTuning) is { } aero)
+        {
+            car.AeroTuning = CarTuning.Make(aero.TypeButton);
+            if (row is not null) row.aeroTuning = aero.TypeButton;
+        }
+        if (_tyresSelect.FirstOrDefault(t => t.IsSelected) is { } tyre)
+        {
+            car.SettedTyres = TyresFactory.Make(tyre.TypeButton);
+            if (row is not null)
+            {
+                row.tyre = TyresFactory.Make(tyre.TypeButton);
+                row.tyreCompound = tyre.TypeButton;
+            }
+        }
+    }
+
+    private static CarTuningButton? FirstSelected(CarTuningButton[] buttons) => buttons.FirstOrDefault(b => b.IsSelected);
 
     /// <summary>The choices start from the car as it is, and from one lap.</summary>
     protected void _HighlightSelectedTuning()
@@ -147,6 +197,40 @@ public class PitWallQual : OverlayScreen
         if (car is null) return;
         _powerSelected = CarTuning.Make(car.PowerTuning.Type);
         _aeroSelected = CarTuning.Make(car.AeroTuning.Type);
+        foreach (var b in _powersTuning) Mark(b, b.TypeButton == car.PowerTuning.Type);
+        foreach (var b in _aeroTuning) Mark(b, b.TypeButton == car.AeroTuning.Type);
+        foreach (var b in _lapsItems) { if (b.NumLap == 1) b.Select(); else b.Unselect(); }
+        foreach (var b in _tyresSelect) { if (b.TypeButton == car.SettedTyresCompound) b.Select(); else b.Unselect(); }
+    }
+
+    private static void Mark(CarTuningButton b, bool on)
+    {
+        if (on) b.Select();
+        else b.Unselect();
+    }
+
+    protected void _SelectPowerTuning(CarTuningType type)
+    {
+        foreach (var b in _powersTuning) Mark(b, b.TypeButton == type);
+        _powerSelected = CarTuning.Make(type);
+        _SliderController();
+    }
+
+    protected void _SelectAeroTuning(CarTuningType type)
+    {
+        foreach (var b in _aeroTuning) Mark(b, b.TypeButton == type);
+        _aeroSelected = CarTuning.Make(type);
+        _SliderController();
+    }
+
+    protected void _SelectLapItem(int nLap)
+    {
+        foreach (var b in _lapsItems) { if (b.NumLap == nLap) b.Select(); else b.Unselect(); }
+    }
+
+    protected void _SelectTyres(CompoundType type)
+    {
+        foreach (var b in _tyresSelect) { if (b.TypeButton == type) b.Select(); else b.Unselect(); }
     }
 
     /// <summary>The preview bars: each share of the two tunings added to the neutral middle, reached over 0.2 s.</summary>

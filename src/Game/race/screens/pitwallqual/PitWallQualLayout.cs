@@ -1,3 +1,4 @@
+using OrvModels;
 using OrvScreenSystem;
 using OrvUI.Theme;
 using Pitwall.Engine;
@@ -17,24 +18,32 @@ public static class PitWallQualLayout
 
     public static readonly Color TimerBg = Palette.SurfaceHigh;
 
+    /// <summary>The choices offered: power and aero tunings, compounds and the laps of a run.</summary>
+    public static readonly CarTuningType[] Powers = [CarTuningType.ACCELERATION, CarTuningType.NEUTRAL, CarTuningType.TOP_SPEED];
+    public static readonly CarTuningType[] Aeros = [CarTuningType.HIGH_DOWNFORCE, CarTuningType.NEUTRAL, CarTuningType.LOW_DRAG];
+    public static readonly CompoundType[] Compounds = [CompoundType.Soft, CompoundType.Medium, CompoundType.Hard, CompoundType.FullWet];
+    public static readonly int[] RunLaps = [1, 2, 3];
+
+    private const float Gap = 12;
+
     public static UiNode Build() =>
         Ui.Node(nameof(OverlayScreens.PitWallQual)).Anchor(UiAnchor.Stretch)
             .Child(Ui.Scrim())
-            .Child(Ui.Panel("Sheet", PanelStyle.Dialog).Anchor(UiAnchor.Center).Size(1500, 940)
+            .Child(Ui.Panel("Sheet", PanelStyle.Dialog).Anchor(UiAnchor.Center).Size(1820, 1010)
                 .Child(Ui.Rect("Stripe", Palette.Accent).Anchor(UiAnchor.StretchTop).Height(8).NoRaycast())
-                .Child(DecisionTimeLayouts.DriverHeader().Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(40, -36).Size(820, 130))
-                .Child(Facts().Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-40, -36).Size(580, 130))
-                .Child(Ui.Node("Choices").Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(40, -200).Size(820, 560)
-                    .Vertical(Metrics.SpaceM, null, TextAnchor.UpperLeft, expandWidth: true, expandHeight: false)
-                    .Child(ChoiceRow("Power", "Pitwall.Power"))
-                    .Child(ChoiceRow("Aero", "Pitwall.Aero"))
-                    .Child(ChoiceRow("Tyres", "Pitwall.Tyres"))
-                    .Child(ChoiceRow("Laps", "Pitwall.Laps")))
-                .Child(Preview().Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-40, -200).Size(580, 330))
-                .Child(LapCard().Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-40, -550).Size(580, 210))
+                .Child(DecisionTimeLayouts.DriverHeader().Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(40, -30).Size(820, 130))
+                .Child(Facts().Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(900, -30).Size(880, 130))
+                .Child(ChoiceRow("Power", "Pitwall.Power", Powers.Length, SetupButtonLayouts.TuningWidth, SetupButtonLayouts.TuningHeight).Pos(40, -190))
+                .Child(ChoiceRow("Aero", "Pitwall.Aero", Aeros.Length, SetupButtonLayouts.TuningWidth, SetupButtonLayouts.TuningHeight).Pos(720, -190))
+                .Child(ChoiceRow("Tyres", "Pitwall.Tyres", Compounds.Length, SetupButtonLayouts.TyreWidth, SetupButtonLayouts.TyreHeight).Pos(40, -400))
+                .Child(ChoiceRow("Laps", "Pitwall.Laps", RunLaps.Length, SetupButtonLayouts.LapWidth, SetupButtonLayouts.LapHeight).Pos(940, -400))
+                .Child(Preview().Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-40, -190).Size(360, 330))
+                .Child(LapCard().Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-40, -540).Size(360, 210))
                 .Child(ShellUi.Button("Cancel", "Generic.Cancel", ButtonStyle.Secondary, 88).Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Pos(40, 36).Size(360, 88))
-                .Child(Ui.Button("Confirm", "", ButtonStyle.Primary).Layout(height: 88).With<AudioBtn>(a => a.idAudioSettings = AudioBtn.IDAudioSettings.selectButton).Anchor(UiAnchor.BottomRight).Pivot(1, 0).Pos(-40, 36).Size(460, 88))
-                .Child(ControlPanelQualifyLayout.Anchor("TTpu2", UiAnchor.Left, 420, 0)));
+                .Child(Ui.Button("Confirm", "", ButtonStyle.Primary).Layout(height: 88).With<AudioBtn>(a => a.idAudioSettings = AudioBtn.IDAudioSettings.selectButton)
+                    .Anchor(UiAnchor.BottomRight).Pivot(1, 0).Pos(-40, 36).Size(460, 88)
+                    .After(go => go.Find("Label")!.GetComponent<Text>()!.FontSize = 30))
+                .Child(ControlPanelQualifyLayout.Anchor("TTpu2", UiAnchor.TopLeft, 700, -300)));
 
     /// <summary>Time left, circuit type, wetness and the weather.</summary>
     private static UiNode Facts() =>
@@ -48,12 +57,12 @@ public static class PitWallQualLayout
                 .After(ControlPanelQualifyLayout.WholePercent))
             .Child(RaceInfoPanelLayout.Build().Anchor(UiAnchor.TopRight).Pivot(1, 1).Scale(0.86f));
 
-    /// <summary>A captioned row where the value buttons of one choice go.</summary>
-    private static UiNode ChoiceRow(string name, string captionKey) =>
-        Ui.Node(name).Layout(height: 124).Height(124)
+    /// <summary>A captioned row sized for its value buttons, which the overlay builds into "Buttons".</summary>
+    private static UiNode ChoiceRow(string name, string captionKey, int count, float width, float height) =>
+        Ui.Node(name).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Size(count * width + (count - 1) * Gap, height + 34)
             .Child(ShellUi.Text("Caption", captionKey, TextStyle.Caption).Anchor(UiAnchor.StretchTop).Height(26))
-            .Child(Ui.Node("Buttons").Anchor(UiAnchor.Stretch).Insets(0, 0, 0, 32)
-                .Horizontal(Metrics.SpaceS, null, TextAnchor.MiddleLeft, expandWidth: false, expandHeight: true));
+            .Child(Ui.Node("Buttons").Anchor(UiAnchor.Stretch).Insets(0, 0, 0, 34)
+                .Horizontal(Gap, null, TextAnchor.UpperLeft, expandWidth: false, expandHeight: false));
 
     private static UiNode Bar(string name, string key) =>
         Ui.Node(name).Layout(height: 62).Height(62)
@@ -99,6 +108,12 @@ public static class PitWallQualLayout
             F<Text>("Sheet/Facts/Timer/Title"), F<Text>("Sheet/Facts/CircuitType"), F<Text>("Sheet/Facts/WetPercent"), F<Image>("Sheet/Facts/Timer"),
             F<Slider>("Sheet/Preview/Acceleration/Bar"), F<Slider>("Sheet/Preview/Braking/Bar"), F<Slider>("Sheet/Facts/Wet"),
             F<Slider>("Sheet/Preview/TopSpeed/Bar"), F<Slider>("Sheet/Preview/Grip/Bar"), Palette.TextPrimary, TimerBg);
+        GameObject Row(string name) => go.Find("Sheet/" + name + "/Buttons")!;
+        s.SetChoices(
+            [.. Powers.Select(t => SetupButtonLayouts.BuildTuning(Row("Power"), t))],
+            [.. Aeros.Select(t => SetupButtonLayouts.BuildTuning(Row("Aero"), t))],
+            [.. RunLaps.Select(n => SetupButtonLayouts.BuildLaps(Row("Laps"), n))],
+            [.. Compounds.Select(c => SetupButtonLayouts.BuildTyre(Row("Tyres"), c))]);
         F<Button>("Sheet/Confirm")!.OnClick.AddListener(s.Confirm);
         F<Button>("Sheet/Cancel")!.OnClick.AddListener(s.Cancel);
     }

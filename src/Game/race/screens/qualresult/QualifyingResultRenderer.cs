@@ -10,12 +10,10 @@ using Pitwall.Engine.UI;
 namespace OrvUI.QualifyingResultRows;
 
 /// <summary>A row of the qualifying result: place, team colour, driver, team, best lap or gap to pole, tyre and the sponsor's target mark.</summary>
-public class QualifyingResultRenderer : Behaviour
+public class QualifyingResultRenderer : ItemRank
 {
     public const int MaxTeamName = 14;
 
-    protected IManagerialCar? _car;
-    protected Image? _teamColor;
     protected Text? _pos;
     protected Text? _driver;
     protected Text? _time;
@@ -25,14 +23,24 @@ public class QualifyingResultRenderer : Behaviour
     protected GameObject? _sponsor;
     protected IManagerialCar? _bestCar;
 
-    public IManagerialCar? Car => _car;
-
     public bool SponsorShown => _sponsor is { ActiveSelf: true };
 
     public void Bind(Image? teamColor, Text? pos, Text? driver, Text? time, Text? team, Image? tyres, Image? bg, GameObject? sponsor) =>
         (_teamColor, _pos, _driver, _time, _team, _tyres, _bg, _sponsor) = (teamColor, pos, driver, time, team, tyres, bg, sponsor);
 
-    public virtual void Init(QualifyingResultData data) => SetCar(data);
+    public override void Init(ItemRankInitData data)
+    {
+        base.Init(data);
+        _bestCar = (data as QualifyingResultData)?.bestCar;
+        _Refresh();
+    }
+
+    // The rows keep the colours the screen gives them: no highlight of the selected car.
+    protected override void Awake() { }
+
+    public override void Select() { }
+
+    public override void Unselect() { }
 
     public void SetCar(QualifyingResultData data)
     {
@@ -48,13 +56,13 @@ public class QualifyingResultRenderer : Behaviour
 
     public void ShowSponsor(bool visible) => _sponsor?.SetActive(visible);
 
-    protected virtual void _Refresh()
+    protected override void _Refresh()
     {
+        base._Refresh();
         var car = _car;
         if (car is null) return;
-        if (_teamColor is not null) _teamColor.Color = RaceSimContext.LiveryColor(car.TeamLiverColor);
         if (_pos is not null) _pos.Value = car.Position.ToString(CultureInfo.InvariantCulture);
-        if (_driver is not null) _driver.Value = car.Driver?.GetFullName(true) ?? car.Name;
+        if (_driver is not null) _driver.Value = DriverName(car);
         if (_team is not null) _team.Value = CappedTeamName(car);
         if (_time is not null) _time.Value = TimeText(car.BestTimeLap, _bestCar?.BestTimeLap ?? 0f);
         if (_tyres is not null && TyresConfig.Instance?.GetTyresColor(car.SettedTyresCompound) is { } tyre)
@@ -75,8 +83,7 @@ public class QualifyingResultRenderer : Behaviour
     public static string TimeText(float best, float pole)
     {
         float gap = best - pole;
-        if (best > 0f && gap != 0f)
-            return (gap >= 0f ? "+" : "-") + Math.Abs(gap).ToString("N3", CultureInfo.InvariantCulture);
+        if (best > 0f && gap != 0f) return Gap(gap);
         return Utils.formatTimeMillis(Math.Max(0f, best));
     }
 }
