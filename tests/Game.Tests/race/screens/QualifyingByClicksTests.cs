@@ -102,6 +102,14 @@ public class QualifyingByClicksTests
         Assert.True(m.HasQualifyBonus);
         shell.Host.StepSeconds(0.7f);
         Click(shell, "SponsorObjectiveResultModal/Panel/OK");
+        if (CareerScreens.Exists(GameScreens.RaceOverview))
+        {
+            // The race day follows on the grid the qualifying made.
+            Assert.True(shell.Host.StepUntil(() => ScreenManager.Current?.CurrentScreen is { screenType: GameScreens.RaceOverview }, 900));
+            Assert.Equal("Race", World.Current.Scenes.ActiveScene.Name);
+            Assert.Equal(rows.Count, RaceManagerialManagerSingleton.Instance!.QualResult!.Count);
+            return;
+        }
         // Until the race's screens exist the round ends here: the calendar moves on and one turn plays.
         Assert.True(shell.Host.StepUntil(() => ScreenManager.Instance?.CurrentScreen is Dashboard, 900));
         shell.Host.Step(5);

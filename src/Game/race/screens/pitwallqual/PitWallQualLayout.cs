@@ -84,10 +84,10 @@ public static class PitWallQualLayout
             .Child(ShellUi.Text("Caption", "Race.BestLap", TextStyle.Caption).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(28, -20).Size(300, 26))
             .Child(Ui.Text("LapTime", "0", TextStyle.Number).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(28, -50).Size(360, 48))
             .Child(Ui.Node("Tyre").Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-28, -26).Size(72, 72).With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; }))
-            .Child(ShellUi.Text("PowerCaption", "Pitwall.Power", TextStyle.Caption).Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Pos(28, 62).Size(250, 24))
-            .Child(Ui.Text("Power", "", TextStyle.Body).Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Pos(28, 24).Size(250, 34))
-            .Child(ShellUi.Text("AeroCaption", "Pitwall.Aero", TextStyle.Caption).Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Pos(300, 62).Size(250, 24))
-            .Child(Ui.Text("Aero", "", TextStyle.Body).Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Pos(300, 24).Size(250, 34))
+            .Child(ShellUi.Text("PowerCaption", "Pitwall.Power", TextStyle.Caption).Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Pos(28, 62).Size(150, 24))
+            .Child(Ui.Text("Power", "", TextStyle.Body).Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Pos(28, 24).Size(150, 34))
+            .Child(ShellUi.Text("AeroCaption", "Pitwall.Aero", TextStyle.Caption).Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Pos(186, 62).Size(150, 24))
+            .Child(Ui.Text("Aero", "", TextStyle.Body).Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Pos(186, 24).Size(150, 34))
             .After(go =>
             {
                 var card = (PitWallQualLapTimeRenderer)go.AddComponent(new PitWallQualLapTimeRenderer
