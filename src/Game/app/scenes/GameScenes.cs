@@ -23,6 +23,7 @@ public static class GameScenes
         RadioOrders.RadioOrderLayouts.Register(store);
         Shop.ShopLayout.Register(store);
         QualifyingLayouts.Register(store);
+        RaceScreenLayouts.Register(store);
 
         var scenes = world.Scenes;
         scenes.Register((int)SceneIndexMap.Splash, nameof(SceneIndexMap.Splash), SplashLayout.Build);
