@@ -30,6 +30,8 @@ public class QualifyingPanelTests
         Assert.Equal(locked, ro1.GetComponent<RaceBtnRadioOrder>()!.RadioOrder is null);
         Assert.Equal(tutorial && locked, p._lockedRO1!.ActiveSelf);
         Assert.All(p._dfpG, pip => Assert.Equal(locked ? 0.15f : 1f, pip.Color.A));
+        // The tutorial's first tip of the panel points at its anchor.
+        Assert.Equal(tutorial, OrvUI.Tutorial.TooltipController.IsSeen("pu1"));
         if (!locked) return;
         // Held orders keep the pips full whatever the pool does.
         w.Started();

@@ -23,6 +23,7 @@ internal sealed class QualifyingPanelWorld : IDisposable
         var field = TeamToolbox.Instance!.GenerateChampionshipTeams(Team.Tier, 3, Team, false);
         CareerRaceWiring.Standings = () => [Team, .. field];
         RaceSimBoot.InitFromResources();
+        OrvUI.Tutorial.TooltipController.Instance!.InitData(CareerWorld.Asset("Configuration/TutorialMessage"));
         var store = Host.World.Resources;
         ScreenTemplates.RegisterAll(Host.World);
         CareerTemplates.Register(store);

@@ -5,6 +5,7 @@ using OrvModels.RadioOrders;
 using OrvScreenSystem;
 using OrvUI.PitWallQual;
 using OrvUI.RadioOrders;
+using OrvUI.Tutorial;
 using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
@@ -353,8 +354,25 @@ public class ControlPanelQualify : GameScreen
 
     public void ShowFinishMessage() => _newsStripe?.ShowFinishMessage();
 
-    // Tutorial: the tips belong to the tutorial's controller; the panel names their anchors "TT" + id.
-    private void LoadTT() { }
+    private static bool Tutorial => OrvModels.App.UserState.IsInstanced() && OrvModels.App.UserState.Instance!.CurrentUser.TutorialActive;
 
-    private void _CheckTutorialOnClosePitwall() { }
+    /// <summary>The tutorial's tips of the panel: the first, and at the season's twelfth turn the pair on the timing and the speeds.</summary>
+    private void LoadTT()
+    {
+        if (!Tutorial || TooltipController.Instance is not { } tips) return;
+        var mine = tips.GetTTPPFromScreen(nameof(GameScreens.ControlPanelQualify));
+        if (mine.Count == 0) return;
+        TooltipController.ShowAnchored("pu1");
+        var champ = OrvControllers.Championship.ChampionshipController.Instance;
+        // Outside a calendar (no months or races) there is no season turn to count.
+        if (champ?.info is not { months: > 0, numRaces: > 0, turnsForRace: > 0 } || OrvModels.Turns.TurnController.Instance is not { } turns) return;
+        if (turns.TotalTurns - champ.numTurnsPreseason != 12) return;
+        if (mine.Any(t => t.Id == "pu8")) TooltipController.ShowAnchored("pu8", () => { if (mine.Any(t => t.Id == "pu9")) TooltipController.ShowAnchored("pu9"); });
+    }
+
+    /// <summary>The pit wall's close: the tutorial points at the radio orders.</summary>
+    private void _CheckTutorialOnClosePitwall()
+    {
+        if (Tutorial) TooltipController.ShowAnchored("pu3");
+    }
 }

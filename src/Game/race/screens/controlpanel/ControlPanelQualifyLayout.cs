@@ -31,7 +31,8 @@ public static class ControlPanelQualifyLayout
         Ui.Node(nameof(GameScreens.ControlPanelQualify)).Anchor(UiAnchor.Stretch)
             .Child(TopBar())
             .Child(DriversControls())
-            .Child(Anchor("TTpu1", UiAnchor.Bottom, 0, 300))
+            .Child(Anchor("TTpu1", UiAnchor.BottomLeft, 300, 190))
+            .Child(Anchor("TTpu3", UiAnchor.Bottom, 0, 200))
             .Child(Anchor("TTpu8", UiAnchor.TopRight, -200, -150))
             .Child(Anchor("TTpu9", UiAnchor.TopRight, -520, -150));
 

@@ -45,7 +45,12 @@ public class QualifyingOverview : NavigationScreen
         SetWetness();
         roButton?.GameObject.SetActive(WeekendScreenRules.RadioOrdersShown());
         Refresh();
+        var user = UserState.IsInstanced() ? UserState.Instance!.CurrentUser : null;
+        if (user is { TutorialActive: true, FirstLaunch: true } && (user.Team?.NumRaces ?? 0) <= 1) StartupMessage();
     }
+
+    /// <summary>The first race's welcome to the qualifying.</summary>
+    public void StartupMessage() => OrvUI.Tutorial.TooltipController.ShowStartupTip(nameof(GameScreens.QualifyingOverview), this);
 
     protected void SetWetness()
     {

@@ -248,6 +248,9 @@ public class PitWallQual : OverlayScreen
         if (_maxSpeedSlider is not null) seq.Insert(0, _maxSpeedSlider.ValueTo(_speedValue, BarSeconds));
     }
 
-    // The tip belongs to the tutorial's controller; its anchor is "TTpu2" on this overlay.
-    protected void _CheckTutorial() { }
+    /// <summary>Once the overlay is in place the tutorial points at the set-up.</summary>
+    protected void _CheckTutorial()
+    {
+        if (OrvModels.App.UserState.IsInstanced() && OrvModels.App.UserState.Instance!.CurrentUser.TutorialActive) Tutorial.TooltipController.ShowAnchored("pu2");
+    }
 }
