@@ -80,7 +80,7 @@ public class RacePathTests
 
         // A stop ordered on the pit wall: the race waits while it is open.
         var car1 = m.PlayerCar1!;
-        Click(w, "ControlPanelRace/DriversControls/Driver1Control/PitStop");
+        Click(w, "ControlPanelRace/DriversControls/Driver1/Driver1Control/PitStop");
         Assert.True(w.Host.StepUntil(() => Manager!.CurrentOverlay is PitWallRace, 60));
         Assert.Equal(RaceState.PAUSED, m.CurrentState);
         w.Host.StepSeconds(0.8f);
@@ -113,7 +113,7 @@ public class RacePathTests
 
         // The rest at the top speed, to the result three seconds after the end.
         Assert.True(w.Host.StepUntil(() => Manager!.CurrentOverlay is null, 60));
-        Click(w, "ControlPanelRace/TopBar/Playback/X3");
+        Click(w, "ControlPanelRace/TopBar/PlaybackSlot/Playback/X3");
         // Any other incident that asks the player is answered by staying out.
         Assert.True(w.Host.StepUntil(() =>
         {
