@@ -23,10 +23,7 @@ internal static class StartingGridLayout
     {
         var go = Ui.Node(nameof(GameScreens.StartingGrid)).Anchor(UiAnchor.Stretch)
             .Child(RaceUi.Backdrop(0.7f))
-            .Child(Ui.Node("Header").Anchor(UiAnchor.StretchTop).Height(180)
-                .Child(RaceUi.Image("TierLogo", Color.White, icon: true).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(96, 0).Size(120, 120))
-                .Child(RaceUi.Caption("Kicker", "StartingGrid.Title", Palette.Accent).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(250, -48).Size(800, 30))
-                .Child(Ui.Text("CircuitName", "", TextStyle.Display).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(250, -80).Size(1100, 80)))
+            .Child(RaceUi.Header("StartingGrid.Title"))
             .Child(Ui.ScrollList("Grid", 14).Anchor(UiAnchor.Stretch).Insets(300, 170, 300, 190))
             .Child(ShellUi.Button("GoToRace", "StartingGrid.GoToRace", ButtonStyle.Primary, 84).Anchor(UiAnchor.BottomRight).Pivot(1, 0).Pos(-96, 56).Width(380))
             .Build();
