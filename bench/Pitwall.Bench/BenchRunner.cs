@@ -13,6 +13,7 @@ internal static class BenchRunner
         ["turns"] = TurnAdvanceBench.Run,
         ["race-scene"] = RaceSceneBench.Run,
         ["season"] = SeasonBench.Run,
+        ["hub"] = HubBench.Run,
     };
 
     public static int Run(string[] args)

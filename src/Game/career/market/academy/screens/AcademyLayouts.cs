@@ -34,6 +34,8 @@ public static class AcademyLayouts
             _special2 = go.Find("Seats/Special2")!.GetComponent<AcademySeat>(),
         });
         foreach (var seat in new[] { screen._trackDay, screen._special1, screen._special2 }) seat!._academyScreen = screen;
+        OrvUI.Tutorial.TutorialAnchors.Add(go.Find("Seats/TrackDay/TrainingType")!, "pu13");
+        OrvUI.Tutorial.TutorialAnchors.Add(go.Find("Seats/Special1/TrainingType")!, "pu15");
         return go;
     }
 
@@ -140,6 +142,7 @@ public static class AcademyLayouts
         });
         go.Find("Sheet/Close")!.GetComponent<Button>()!.OnClick.AddListener(o.Back);
         go.Find("Sheet/Start")!.GetComponent<Button>()!.OnClick.AddListener(o.StartTraining);
+        OrvUI.Tutorial.TutorialAnchors.Add(go.Find("Sheet/SkillsCaption")!, "pu14");
         return go;
     }
 
