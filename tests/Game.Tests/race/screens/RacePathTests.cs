@@ -56,6 +56,16 @@ public class RacePathTests
         }
         Assert.Equal(("/", "0"), (Text(w, "RaceOverview/Sponsor/Objective"), Text(w, "RaceOverview/Sponsor/Bonus")));
 
+        // The radio orders and back: the overview is kept and shows its cards again.
+        Click(w, "RaceOverview/Actions/RadioOrders");
+        Assert.True(w.Host.StepUntil(() => Manager!.CurrentScreen?.screenType == GameScreens.RadioOrders, 200));
+        w.Host.StepSeconds(0.8f);
+        Click(w, "RadioOrders/CloseButton");
+        Assert.True(w.Host.StepUntil(() => Manager!.CurrentScreen is RaceOverview, 200));
+        w.Host.StepSeconds(0.8f);
+        Assert.Same(overview, Manager!.CurrentScreen);
+        Assert.True(overview.GameObject.Find("Cars/Car1")!.ActiveSelf);
+
         Click(w, "RaceOverview/Actions/GoToGrid");
         Assert.True(w.Host.StepUntil(() => Manager!.CurrentScreen is StartingGrid, 200));
         var grid = (StartingGrid)Manager!.CurrentScreen!;
