@@ -80,6 +80,15 @@ public class RacePathTests
                 Assert.Equal(place.Row!.isPlayerCar, place._portraitBorder!.ActiveSelf);
         }
         Assert.Equal(2, rows.SelectMany(r => new[] { r.Right!, r.Left! }).Count(p => p.Row!.isPlayerCar));
+        // The list creeps down by itself until the player touches it.
+        float before = grid.GridScroll!.VerticalNormalizedPosition;
+        w.Host.StepSeconds(0.5f);
+        Assert.True(grid.GridScroll.VerticalNormalizedPosition < before);
+        Click(w, "StartingGrid/Grid");
+        Assert.True(grid.UserStopped);
+        before = grid.GridScroll.VerticalNormalizedPosition;
+        w.Host.StepSeconds(0.5f);
+        Assert.Equal(before, grid.GridScroll.VerticalNormalizedPosition, 3);
 
         Click(w, "StartingGrid/GoToRace");
         Assert.True(w.Host.StepUntil(() => Manager!.CurrentScreen is ControlPanelRace, 200));
