@@ -29,10 +29,9 @@ internal static class ControlPanelRaceLayout
                 // The playback row sits at its holder's top right, 40 in and 24 down.
                 .Child(RaceUi.Slot("PlaybackSlot").Anchor(UiAnchor.Top).Pivot(0.5f, 1).Pos(20, 0).Size(3 * PlaybackLayouts.Button + 24 + 40, PlaybackLayouts.Button + 24)
                     .Child(RaceUi.TipAnchor("pu4")))
-                .Child(Ui.Text("WetValue", "0%", TextStyle.H2, TextAnchor.MiddleRight).Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-500, -40).Size(120, 50))
-                .Child(RaceUi.Slot("Weather").Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-190, -24).Size(296, 84))
-                .Child(Ui.Button("TimeTableButton", "", ButtonStyle.Secondary).Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-48, -26).Size(110, 80)
-                    .Child(ShellUi.Sprite("Icon", "Sprites/Race/Timing", Palette.TextPrimary).Anchor(UiAnchor.Center).Size(52, 52))))
+                .Child(Ui.Text("WetValue", "0%", TextStyle.H2, TextAnchor.MiddleRight).Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-470, -40).Size(120, 50))
+                .Child(RaceUi.Slot("Weather").Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-160, -24).Size(296, 84))
+                .Child(PlaybackLayouts.IconButton("TimeTableButton", "Sprites/Race/Timing").Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-48, -24)))
             .Child(RaceUi.Slot("TimeTable").Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-48, -146).Size(TimingLayouts.Width, 640).Scale(0.9f))
             .Child(Ui.Rect("BottomShade", Palette.Background with { A = 0.5f }).Anchor(UiAnchor.StretchBottom).Height(200).NoRaycast())
             .Child(Ui.Node("DriversControls").Anchor(UiAnchor.StretchBottom).Height(200)
