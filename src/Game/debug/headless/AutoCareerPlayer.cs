@@ -28,7 +28,7 @@ public sealed class AutoCareerPlayer(HeadlessHost host)
     /// <summary>Plays the race weekends the turns lead to.</summary>
     public readonly AutoWeekendPlayer Weekend = new(host);
 
-    public ScreenManager? Manager => ScreenManager.IsInstanced() ? ScreenManager.Instance : null;
+    public ScreenManager? Manager => ScreenManager.Current;
 
     /// <summary>From the splash to what Continue opens; false when the start menu or Continue led nowhere.</summary>
     public bool StartFromSplash(int maxFrames = 6000)
@@ -102,11 +102,7 @@ public sealed class AutoCareerPlayer(HeadlessHost host)
                 ReportClosed?.Invoke();
             }
             else if (m.CurrentOverlay is TurnsElaps) { }
-            else if (m.CurrentOverlay is RewardsOverlay rewards)
-            {
-                // The race's rewards card by card; the last one applies the race and returns to the dashboard.
-                if (rewards.nextButton is { Interactable: true } next) next.Press();
-            }
+            else if (m.CurrentOverlay is RewardsOverlay rewards) NextReward(rewards);
             else if (m.CurrentOverlay is { } overlay)
             {
                 host.StepSeconds(0.3f);
@@ -128,7 +124,15 @@ public sealed class AutoCareerPlayer(HeadlessHost host)
                 host.StepSeconds(0.6f);
             }
         }
-        Stuck = $"nothing came back within {maxFrames} frames (on {Manager?.CurrentScreen?.screenType}, overlay {Manager?.CurrentOverlay?.GetType().Name})";
+        var last = Manager;
+        Stuck = $"nothing came back within {maxFrames} frames (screen {last?.CurrentScreen?.screenType}, overlay {last?.CurrentOverlay?.screenType}, dialog {last?.CurrentModal?.screenType}, session {OrvControllers.RaceManagerialManagerSingleton.Instance?.CurrentState})";
         return false;
+    }
+
+    // The race's rewards card by card; the last one applies the race and returns to the dashboard.
+    private void NextReward(RewardsOverlay rewards)
+    {
+        if (rewards.nextButton is { Interactable: true, GameObject.ActiveInHierarchy: true } next) next.Press();
+        host.StepSeconds(0.5f);
     }
 }
