@@ -20,6 +20,9 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
     /// <summary>Draw with multisampling: null lets the host choose.</summary>
     public bool? Multisample { get; init; }
 
+    /// <summary>The window's opening size (width, height); null opens it at 1280 x 720.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
     /// <summary>The seed of the world's random sources; a fresh one when not given. One seed replays one run.</summary>
     public int? Seed { get; init; }
 
@@ -113,6 +116,14 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
                     if (m is not ("on" or "off")) { error = "--msaa needs on or off"; return false; }
                     result = result with { Multisample = m == "on" };
                     break;
+                case "--window":
+                    var wv = Next();
+                    var parts = wv?.Split('x');
+                    if (parts is not { Length: 2 } || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var ww)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var wh) || ww < MinWidth || wh < MinHeight)
+                    { error = $"--window needs WIDTHxHEIGHT of at least {MinWidth}x{MinHeight}"; return false; }
+                    result = result with { Window = (ww, wh) };
+                    break;
                 case "--sample-career":
                     result = result with { SampleCareer = true };
                     break;
@@ -131,5 +142,8 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
         return true;
     }
 
-    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--cloud-fail STATUS] [--social none|test|cancel|error] [--ads finished|skipped|failed|never] [--ads-delay SECONDS] [--connectivity-url URL] [--sample-career] [--sample-season-end] [--show-platform LIST] [--uncapped] [--msaa on|off]";
+    /// <summary>The smallest window every screen fits in readably.</summary>
+    public const int MinWidth = 1024, MinHeight = 576;
+
+    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--window WIDTHxHEIGHT] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--cloud-fail STATUS] [--social none|test|cancel|error] [--ads finished|skipped|failed|never] [--ads-delay SECONDS] [--connectivity-url URL] [--sample-career] [--sample-season-end] [--show-platform LIST] [--uncapped] [--msaa on|off]";
 }

@@ -44,8 +44,10 @@ var host = new DesktopHost(new DesktopOptions
 {
     Title = Product.Name,
     // Every screen fits any window shape; below this its smallest texts would be hard to read.
-    MinWidth = 1024,
-    MinHeight = 576,
+    MinWidth = CommandLine.MinWidth,
+    MinHeight = CommandLine.MinHeight,
+    Width = options.Window?.Width ?? 1280,
+    Height = options.Window?.Height ?? 720,
     Frames = options.Frames,
     ScreenshotPath = options.Screenshot,
     FixedStep = options.Frames > 0,

@@ -9,7 +9,7 @@ using Pitwall.Engine.Rendering;
 using Pitwall.Tools.RaceViewer;
 
 // A test scene: a generated championship field runs a qualifying and a race on a chosen circuit.
-//   RaceViewer [--circuit ID|sample] [--field career|sample] [--teams N] [--laps N] [--seed S] [--playback X] [--frames N] [--screenshot FILE] [--skip-qualifying] [--language NAME] [--radio-press SECONDS] [--chase] [--widgets setup|panel]
+//   RaceViewer [--circuit ID|sample] [--field career|sample] [--teams N] [--laps N] [--seed S] [--playback X] [--frames N] [--screenshot FILE] [--skip-qualifying] [--language NAME] [--radio-press SECONDS] [--chase] [--widgets setup|panel] [--size WxH]
 // With --chase the session uses the game's race camera (chasing the player's car; --playback other than 1 shows the top view).
 // With --widgets the race weekend's shared widgets stand over the session in place of the plain overlay.
 // With --radio-press the player's preset of radio orders gets its four buttons, and the first is pressed that many seconds after the start.
@@ -24,6 +24,7 @@ string? language = null;
 float radioPress = -1f;
 bool chase = false;
 string? widgets = null;
+int width = 1280, height = 720;
 for (int i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -43,6 +44,11 @@ for (int i = 0; i < args.Length; i++)
         case "--language": language = Next(); break;
         case "--chase": chase = true; break;
         case "--widgets": widgets = Next(); break;
+        case "--size":
+            var wh = Next().Split('x');
+            width = int.Parse(wh[0], CultureInfo.InvariantCulture);
+            height = int.Parse(wh[1], CultureInfo.InvariantCulture);
+            break;
         case "--radio-press": radioPress = float.Parse(Next(), CultureInfo.InvariantCulture); break;
         default:
             Console.Error.WriteLine($"Unknown option {args[i]}");
@@ -112,7 +118,7 @@ void BuildScene(RaceType type)
 
 world.Scenes.Register(RaceScenes.QualifyIndex, "Qualify", _ => BuildScene(RaceType.qualify));
 world.Scenes.Register(RaceScenes.RaceIndex, "Race", _ => BuildScene(RaceType.race));
-var host = new DesktopHost(new DesktopOptions { Frames = frames, ScreenshotPath = shot, FixedStep = frames > 0, Uncapped = uncapped, Multisample = multisample, Title = "Race test scene " + circuitId });
+var host = new DesktopHost(new DesktopOptions { Width = width, Height = height, Frames = frames, ScreenshotPath = shot, FixedStep = frames > 0, Uncapped = uncapped, Multisample = multisample, Title = "Race test scene " + circuitId });
 host.AddPass(new Scene3DPass());
 host.AddPass(new UiPass());
 world.Scenes.Load(skipQualifying ? "Race" : "Qualify");
