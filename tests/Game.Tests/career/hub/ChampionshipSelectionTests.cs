@@ -103,6 +103,10 @@ public class ChampionshipSelectionTests
         Assert.True(w.Host.StepUntil(() => s.nextTier!.IsActive, 200));
         w.Host.StepSeconds(2f);
         Assert.Equal(Formatters.KiloFormat(price), s.nextTier!._price!.Value);
+        // The next tier's car turns beside the lock.
+        var nextCar = s.nextTier.GameObject.Find("NextCar")!.GetComponent<CarPreviewPicture>()!;
+        Assert.Equal(2, nextCar.tier);
+        Assert.NotNull(nextCar.Stage!.Preview.CurrentModel);
         Assert.True(s.nextTier._purchaseButton!.GameObject.ActiveSelf);
         Assert.Equal(1f, s.nextTier._purchaseButton.Alpha);
 

@@ -156,6 +156,8 @@ public sealed class ChampionshipSelection : NavigationScreen
         go.Name = "NextTierPanel";
         go.SetActive(true);
         nextTier = go.GetComponent<NextTierPanelUI>()!;
+        // The car the team will race in the next tier.
+        if (go.Find("NextCar")?.GetComponent<CarPreviewPicture>() is { } car) car.tier = next;
         nextTier.Init((ChampionshipLevel)next, BuyNextTier);
         string key = ChampionshipLocks.LastOfTier(tierUser, GetChampFromTier(tierUser).Count);
         if (UserState.Instance!.CurrentUser.LastEssentialChamp == key) StartCoroutine(_animateUnlockTier(nextTier));
