@@ -12,6 +12,7 @@ internal static class BenchRunner
         ["race"] = RaceSimBench.Run,
         ["turns"] = TurnAdvanceBench.Run,
         ["race-scene"] = RaceSceneBench.Run,
+        ["market"] = MarketScreenBench.Run,
         ["season"] = SeasonBench.Run,
         ["hub"] = HubBench.Run,
     };

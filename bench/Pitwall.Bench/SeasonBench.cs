@@ -26,7 +26,7 @@ internal static class SeasonBench
         {
             if (!player.PlayTurn())
             {
-                Console.Error.WriteLine($"season: turn {turns + 1} never returned to the dashboard");
+                Console.Error.WriteLine($"season: turn {turns + 1} did not return to the dashboard: {player.Stuck}");
                 return 1;
             }
             turns++;

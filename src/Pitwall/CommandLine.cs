@@ -14,6 +14,9 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
     /// <summary>The sample career's season played to its last turn (debug).</summary>
     public bool SampleSeasonEnd { get; init; }
 
+    /// <summary>That season is the last championship of the top tier (debug).</summary>
+    public bool SampleFinalSeason { get; init; }
+
     /// <summary>Lift the frame cap to measure what a frame costs.</summary>
     public bool Uncapped { get; init; }
 
@@ -98,6 +101,15 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
                     if (!double.TryParse(ds, NumberStyles.Float, CultureInfo.InvariantCulture, out var delay) || !double.IsFinite(delay) || delay < 0) { error = "--ads-delay needs a number of seconds of 0 or more"; return false; }
                     result.Services["adsReadyDelay"] = ds!;
                     break;
+                case "--backend-url":
+                    var b = Next();
+                    if (!Uri.TryCreate(b, UriKind.Absolute, out var bu) || (bu.Scheme != Uri.UriSchemeHttp && bu.Scheme != Uri.UriSchemeHttps))
+                    {
+                        error = "--backend-url needs an http or https address";
+                        return false;
+                    }
+                    result.Services["backendUrl"] = b!;
+                    break;
                 case "--connectivity-url":
                     var u = Next();
                     if (!Uri.TryCreate(u, UriKind.Absolute, out _)) { error = "--connectivity-url needs an absolute address"; return false; }
@@ -130,6 +142,9 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
                 case "--sample-season-end":
                     result = result with { SampleCareer = true, SampleSeasonEnd = true };
                     break;
+                case "--sample-final-season":
+                    result = result with { SampleCareer = true, SampleSeasonEnd = true, SampleFinalSeason = true };
+                    break;
                 case "--help":
                 case "-h":
                     error = "";
@@ -145,5 +160,5 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
     /// <summary>The smallest window every screen fits in readably.</summary>
     public const int MinWidth = 1024, MinHeight = 576;
 
-    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--window WIDTHxHEIGHT] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--cloud-fail STATUS] [--social none|test|cancel|error] [--ads finished|skipped|failed|never] [--ads-delay SECONDS] [--connectivity-url URL] [--sample-career] [--sample-season-end] [--show-platform LIST] [--uncapped] [--msaa on|off]";
+    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--window WIDTHxHEIGHT] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--cloud-fail STATUS] [--social none|test|cancel|error] [--ads finished|skipped|failed|never] [--ads-delay SECONDS] [--connectivity-url URL] [--backend-url URL] [--sample-career] [--sample-season-end] [--sample-final-season] [--show-platform LIST] [--uncapped] [--msaa on|off]";
 }

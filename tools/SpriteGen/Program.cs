@@ -12,6 +12,7 @@ Art.WriteAll(sprites);
 Season.WriteAll(sprites);
 RaceDay.WriteAll(sprites);
 Trophies.WriteAll(sprites);
+RankPoints.WriteAll(sprites);
 Console.WriteLine("sprites written to " + sprites);
 
 static string FindRoot()

@@ -125,7 +125,7 @@ public class SponsorScreensTests
     private static (string, string) MainPanelRows(MainSponsor s) => (s.QualifyObjective, s.RaceObjective);
 
     [Fact]
-    public void A_brand_missing_from_the_list_shows_its_name_alone_logged_and_leaves_the_car_bare()
+    public void A_brand_missing_from_the_list_shows_its_name_alone_on_the_panel_and_on_the_car_and_is_logged()
     {
         using var w = new DashboardWorld();
         using var logs = new LogCapture();
@@ -135,7 +135,11 @@ public class SponsorScreensTests
         Assert.True(panel._body!.ActiveSelf);
         Assert.Equal("Brand unlisted", panel._sponsorName!.Value);
         Assert.False(panel._logo!.GameObject.ActiveSelf);
-        Assert.False(Decal(screen, SponsorDecalPlacement.MainName).IsShown);
+        var decal = Decal(screen, SponsorDecalPlacement.MainName);
+        Assert.True(decal.IsShown);
+        Assert.Same(DecalNamePlate.For("Brand unlisted"), decal.Shown);
+        Assert.Equal("BRAND UNLISTED", DecalNamePlate.Letters("Brand unlisted"));
+        Assert.Equal("CAFE MULLER", DecalNamePlate.Letters("Café Müller!?"));
         Assert.Contains(logs.Entries, e => e.Message.Contains("'unlisted' is not in Configuration/SponsorConfiguration"));
     }
 

@@ -68,8 +68,8 @@ public static class SponsorDecalPlacement
         float plateTop = h + 0.12f + 0.09f * s.RearWingElements, plateBottom = h - 0.30f;
         var plate = new Vector3(rw / 2 + 0.03f, (plateTop + plateBottom) / 2, 0);
         var constructors = SidePair(plate with { Z = -L * 0.42f }, plate with { Z = -L * 0.51f }, 0.5f, 0.085f * L);
-        // The nose tapers to its tip: the logo sits on its wider, rear third.
-        var drivers = SidePair(new Vector3(0.08f, s.NoseTipHeight, L * 0.47f), new Vector3(w * 0.41f, 0.42f, L * 0.17f), 0.62f, 0.11f * L);
+        // The nose tapers to its tip: the logo sits about halfway along, clear of the front wheels.
+        var drivers = SidePair(new Vector3(0.08f, s.NoseTipHeight, L * 0.47f), new Vector3(w * 0.41f, 0.42f, L * 0.17f), 0.48f, 0.10f * L);
         return (main, constructors, drivers);
     }
 

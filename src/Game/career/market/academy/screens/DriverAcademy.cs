@@ -52,11 +52,11 @@ public sealed class DriverAcademy : NavigationScreen
         TutorialCheck();
     }
 
-    /// <summary>The track-day seat's tip, then (once no seat's overlay is open) the special seats' one.</summary>
+    /// <summary>The academy's tips, each once: the seats, then (unless a seat's overlay opened meanwhile) the special events.</summary>
     private void TutorialCheck() =>
         OrvUI.Tutorial.TooltipController.ShowAnchored("pu13", () => Utils.CallWaitFrameCoroutine(() =>
         {
-            if (!_overlayOpened) OrvUI.Tutorial.TooltipController.ShowAnchored("pu15");
+            if (IsAlive && !_overlayOpened) OrvUI.Tutorial.TooltipController.ShowAnchored("pu15");
         }, 5, this));
 
     public override void Refresh()
