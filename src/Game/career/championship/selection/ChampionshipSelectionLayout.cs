@@ -144,6 +144,7 @@ public static class ChampionshipSelectionLayout
             champSelTeams = go.Find("Info/Rows/Teams/Value")!.GetComponent<Text>(),
             champSelPrize = go.Find("Info/Rows/Prize/Value")!.GetComponent<Text>(),
             _header = (RectTransform)go.Find("Header")!.Transform,
+            _scrollView = go.Find("List")!.GetComponent<ScrollRect>(),
         });
         go.Find("Info/Start")!.GetComponent<Pitwall.Engine.UI.Button>()!.OnClick.AddListener(screen.OnClickChampionBtn);
         return go;
