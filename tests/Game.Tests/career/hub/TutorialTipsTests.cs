@@ -82,6 +82,17 @@ public class TutorialTipsTests : IDisposable
         Assert.Equal(["done, unlocked True", "again"], _done);
     }
 
+    [Fact]
+    public void An_assistant_tip_opens_over_an_open_dialog_without_closing_it()
+    {
+        var question = _manager.OpenModal(ModalScreens.GenericMessageModal, new OrvUI.GenericModalMessage.GenericModalMessageVO("A question", "Yes or no?"), () => { }, () => { })!;
+        _tips.CreatePopup("hello", null, null);
+        Assert.Equal(2, _manager.ModalStackCount);
+        Assert.True(question.IsAlive);
+        ((GenericMessageModal)_manager.CurrentModal!).okButton!.Press();
+        Assert.True(Host.StepUntil(() => _manager.CurrentModal == question, 60));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
