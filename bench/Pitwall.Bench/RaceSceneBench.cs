@@ -18,6 +18,8 @@ internal static class RaceSceneBench
     public static int Run()
     {
         var c = CultureInfo.InvariantCulture;
+        // A first run warms the code up, so that the first figure is not the one paying for it.
+        PerFrame(game: true, panel: true);
         double bare = PerFrame(game: false);
         double full = PerFrame(game: true);
         double panel = PerFrame(game: true, panel: true);

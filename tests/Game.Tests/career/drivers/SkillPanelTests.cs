@@ -108,4 +108,25 @@ public class SkillPanelTests
         Assert.Equal(1f, row.subBarValue!.FillAmount, 3);
         Assert.Equal(0f, row.barValue!.FillAmount);
     }
+
+    [Fact]
+    public void The_academy_row_and_tile_selections_reach_the_bar()
+    {
+        using var world = new CareerWorld();
+        var team = world.FoundPlayerTeam();
+        var row = Row();
+        var bar = row.nextLevelbar!;
+        bar._refDriver = team.FirstDriver;
+        row.skill = Skill(3, 8);
+        var slot = new GenericDriverTrainingSlot { skills = [new SkillToTraining(SkillType.Technique, 2)] };
+        var driverRow = new GameObject("Row").AddComponent<OrvUI.Academy.DriverItemInfo>();
+        driverRow.Init(team.FirstDriver!, false, slot);
+        var tile = new GameObject("Tile").AddComponent<OrvUI.Academy.SelectableSkill>();
+        tile.Init(SkillType.Technique, false);
+        driverRow.OnClick();
+        Assert.False(bar.PreviewsLevelUp);   // no skill tile yet
+        tile.OnClick();
+        Assert.True(bar.PreviewsLevelUp);
+        Assert.Equal(1, bar.Segments.Count(s => s.Color == NextLevelbar.Green));
+    }
 }

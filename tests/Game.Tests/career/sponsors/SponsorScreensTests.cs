@@ -112,7 +112,7 @@ public class SponsorScreensTests
         main.DecreaseTurn();
         screen.mainPanel!.Refresh();
         Assert.Equal($"{left}: {offer.duration - 2}", screen.mainPanel._expiration!.Value);
-        Assert.Equal(MainPanelRows(offer), (screen.mainPanel._objectiveQ!.Value, screen.mainPanel._objectiveR!.Value));
+        Assert.Equal((offer.QualifyObjective, offer.RaceObjective), (screen.mainPanel._objectiveQ!.Value, screen.mainPanel._objectiveR!.Value));
         Assert.True(Decal(screen, SponsorDecalPlacement.MainName).IsShown);
 
         // The contract runs out: the controller empties the slot and the decal goes with it.
@@ -121,8 +121,6 @@ public class SponsorScreensTests
         Assert.False(screen.mainPanel._body!.ActiveSelf);
         Assert.False(Decal(screen, SponsorDecalPlacement.MainName).IsShown);
     }
-
-    private static (string, string) MainPanelRows(MainSponsor s) => (s.QualifyObjective, s.RaceObjective);
 
     [Fact]
     public void A_brand_missing_from_the_list_shows_its_name_alone_on_the_panel_and_on_the_car_and_is_logged()
@@ -194,6 +192,21 @@ public class SponsorScreensTests
             EngineObject.Destroy(car);
             w.Host.Step(1);
         }
+    }
+
+    [Fact]
+    public void Dragging_over_the_car_turns_it()
+    {
+        using var w = new DashboardWorld();
+        var screen = OpenByClicks(w);
+        var rot = screen.Stage!.Preview._rot!;
+        rot.autoRotate = false;
+        var holder = screen.Stage.CarFather.Parent!.Transform;
+        var before = holder.LocalRotation;
+        var centre = screen.carPicture!.GameObject.ScreenCentre();
+        w.Host.Drag(centre, centre + new System.Numerics.Vector2(200, 0));
+        w.Host.Step(3);
+        Assert.NotEqual(before, holder.LocalRotation);
     }
 
     [Fact]

@@ -65,6 +65,17 @@ public sealed class InfoDriver : NavigationScreen
         info?.Refresh();
     }
 
+    /// <summary>In the multiplayer hub the info screen goes back to the market it was opened from.</summary>
+    public override void Back()
+    {
+        if (World.Current.Scenes.ActiveScene.Name == "MultiplayerDashboard")
+        {
+            ScreenManager.Instance?.ChangeScreen(GameScreens.Market, false, null, true);
+            return;
+        }
+        base.Back();
+    }
+
     private void StartDriverMarketInfo()
     {
         var d = Market.SelectedDriver;

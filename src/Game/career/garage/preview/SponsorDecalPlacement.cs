@@ -73,15 +73,21 @@ public static class SponsorDecalPlacement
         return (main, constructors, drivers);
     }
 
-    /// <summary>A patch on the right-hand panel through the two points (front, rear) and its mirror on the left, at a fraction of the way back.</summary>
+    /// <summary>
+    /// A patch on the right-hand panel through the two points (front, rear) and its mirror on the
+    /// left, at a fraction of the way back. It follows the panel's slope from front to rear, so a
+    /// tapering nose or sidepod keeps the logo inside its edges.
+    /// </summary>
     internal static Patch[] SidePair(Vector3 front, Vector3 rear, float t, float width)
     {
         var c = Vector3.Lerp(front, rear, t);
-        var back = rear - front;
-        var right = Vector3.Normalize(back with { Y = 0 });
-        var left = Vector3.Normalize(new Vector3(back.X, 0, -back.Z));
-        return [new Patch(c, right, Vector3.UnitY, width), new Patch(c with { X = -c.X }, left, Vector3.UnitY, width)];
+        var right = Vector3.Normalize(rear - front);
+        var left = Vector3.Normalize(new Vector3(rear.X - front.X, front.Y - rear.Y, front.Z - rear.Z));
+        return [new Patch(c, right, Upright(right), width), new Patch(c with { X = -c.X }, left, Upright(left), width)];
     }
+
+    /// <summary>The panel's up: vertical, turned square to the reading direction.</summary>
+    private static Vector3 Upright(Vector3 along) => Vector3.Normalize(Vector3.UnitY - Vector3.Dot(Vector3.UnitY, along) * along);
 
     private static void Add<TViewer>(GameObject model, string name, Patch[] patches) where TViewer : SponsorCarViewer, new()
     {

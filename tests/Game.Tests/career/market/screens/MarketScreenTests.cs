@@ -185,4 +185,72 @@ public class MarketScreenTests
         Assert.Equal(market.AvailableMembers, Shown(screen));
         Assert.DoesNotContain(logs.Entries, e => e.Message.Contains("Routine couldn't be started"));
     }
+
+    // A card per active driver, each skill marked against the market driver's; no driver, one "No Result".
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_comparison_shows_a_card_per_team_driver_marked_against_the_market_driver(bool withDrivers)
+    {
+        using var w = new DashboardWorld();
+        var market = NewMarket(2);
+        var rival = market.AvailableMembers[0];
+        var team = OrvModels.App.UserState.Instance!.CurrentUser.Team!;
+        if (!withDrivers)
+        {
+            team.FirstDriver = null;
+            team.SecondDriver = null;
+            team.ReserveDrivers.Clear();
+        }
+        var screen = Open(w);
+        w.Host.ClickObject(screen._dList[0].GameObject);
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is OrvUI.Drivers.InfoDriver, 200));
+        w.Host.Step(20);
+        w.Host.ClickObject(((OrvUI.Drivers.InfoDriver)w.Manager.CurrentScreen!).compareButton!);
+        var overlay = Assert.IsType<MarketCompareOverlay>(w.Manager.CurrentOverlay);
+        var shown = overlay.renderersContainer!.Children.ToList();
+        if (!withDrivers)
+        {
+            Assert.Equal(["No Result"], shown.Select(c => c.Name));
+            return;
+        }
+        Assert.Equal(team.ActiveDrivers.Select(d => "Driver " + d.GetFullName(false)), shown.Select(c => c.Name));
+        foreach (var card in shown.Select(c => c.GetComponent<DriverMarketCompareRenderer>()!))
+        {
+            Assert.Same(rival, card.ComparedDriver);
+            foreach (var cell in card._statsPanel!._cells)
+            {
+                int mine = cell.skill!.SkillLevel, theirs = rival.GetSkill(cell.skill.Type).SkillLevel;
+                Assert.Equal(mine != theirs, cell.compareIcon!.GameObject.ActiveSelf);
+                if (mine != theirs) Assert.Same(mine > theirs ? cell.upIcon : cell.downIcon, cell.compareIcon.Sprite);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(ContractStatus.Contractable, "regular", false, false)]
+    [InlineData(ContractStatus.InEvaluation, "regular", true, true)]
+    [InlineData(ContractStatus.SignedContract, "accepted", true, false)]
+    [InlineData(ContractStatus.RejectedContract, "rejected", false, false)]
+    public void An_entry_shows_its_drivers_status(ContractStatus status, string background, bool evaluating, bool turnsLeft)
+    {
+        using var w = new DashboardWorld();
+        var d = NewMarket(1).AvailableMembers[0];
+        if (status != ContractStatus.Contractable) d.ContractStatus = ContractStatus.InEvaluation;
+        d.ContractStatus = status;
+        var entry = MarketLayouts.Entry().Build().GetComponent<DriverMarketRenderer>()!;
+        entry.Data = d;
+        var expected = background switch
+        {
+            "accepted" => entry.acceptedStatusColor,
+            "rejected" => entry.rejectedStatusColor,
+            _ => entry.regularStatusColor,
+        };
+        Assert.Equal(expected, entry.statusBg!.Color);
+        Assert.Equal(evaluating, entry.evaluatingIcon!.ActiveSelf);
+        Assert.Equal(turnsLeft, entry.evaluationGroup!.ActiveSelf);
+        if (turnsLeft) Assert.Equal(d.RemainingContractEvaluationTime.ToString(), entry.evaluationTime!.Value);
+        Assert.Equal(OrvUtils.Formatters.KiloFormat(d.BaseValue), entry.optimalSalary!.Value);
+        Assert.Equal(d.GetSkill(SkillType.Attack).SkillLevel.ToString(), entry.attack!.Value);
+    }
 }

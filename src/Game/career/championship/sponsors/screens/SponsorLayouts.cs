@@ -40,7 +40,8 @@ public static class SponsorLayouts
                 .Child(SeasonPanel("ConstructorsPanel", "sponsor.constructors", SponsorSelectionType.CONSTRUCTOR))
                 .Child(SeasonPanel("DriversPanel", "sponsor.drivers", SponsorSelectionType.DRIVERS)))
             .Build();
-        go.Find("Car/Picture")!.AddComponent<RenderTextureRotateObject>();
+        var picture = go.Find("Car/Picture")!;
+        picture.AddComponent(new OrvUI.Garage.Preview.PreviewDragArea { touch = picture.AddComponent<RenderTextureRotateObject>() });
         go.AddComponent(new global::Sponsor
         {
             titleText = go.Find("TitleBar/Title")!.GetComponent<Text>(),
