@@ -154,6 +154,8 @@ public sealed class DesktopHost : IFrameRenderer
         string cap = _options.Uncapped ? "frame cap lifted" : "frame cap on, its wait included";
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"[DESKTOP] => {_frameMs.Count} frames: {median:F2} ms per whole frame (median; mean {mean:F2}; {cap}), of which drawing {drawMs:F2} ms"));
+        foreach (var p in _passes)
+            if (p.Report is { } report) Log.Info("[DESKTOP] => " + report);
     }
 
     private static bool SaveScreenshot(string path)

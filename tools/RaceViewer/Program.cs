@@ -9,7 +9,7 @@ using Pitwall.Engine.Rendering;
 using Pitwall.Tools.RaceViewer;
 
 // A test scene: a generated championship field runs a qualifying and a race on a chosen circuit.
-//   RaceViewer [--circuit ID|sample] [--field career|sample] [--teams N] [--laps N] [--seed S] [--playback X] [--frames N] [--screenshot FILE] [--skip-qualifying] [--language NAME] [--radio-press SECONDS] [--chase]
+//   RaceViewer [--circuit ID|sample] [--field career|sample] [--teams N] [--laps N] [--seed S] [--playback X] [--frames N] [--screenshot FILE] [--skip-qualifying] [--language NAME] [--radio-press SECONDS] [--chase] [--no-overlay]
 // With --chase the session uses the game's race camera (chasing the player's car; --playback other than 1 shows the top view).
 // With --radio-press the player's preset of radio orders gets its four buttons, and the first is pressed that many seconds after the start.
 string circuitId = "C5";
@@ -21,7 +21,7 @@ bool multisample = DesktopOptions.MultisampleByDefault;
 bool careerField = true;
 string? language = null;
 float radioPress = -1f;
-bool chase = false;
+bool chase = false, overlay = true;
 for (int i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -40,6 +40,7 @@ for (int i = 0; i < args.Length; i++)
         case "--field": careerField = Next() != "sample"; break;
         case "--language": language = Next(); break;
         case "--chase": chase = true; break;
+        case "--no-overlay": overlay = false; break;
         case "--radio-press": radioPress = float.Parse(Next(), CultureInfo.InvariantCulture); break;
         default:
             Console.Error.WriteLine($"Unknown option {args[i]}");
@@ -87,6 +88,7 @@ void BuildScene(RaceType type)
     {
         RaceWeekendScenes.BuildCamera();
         RaceWeekendScenes.BuildHorizon();
+        RaceWeekendScenes.BuildScenery();
         new GameObject("CarDressing").AddComponent<RaceCarDressing>();
         new GameObject("CameraSpeed").AddComponent<CameraSpeed>().Playback = playback;
     }
@@ -102,7 +104,7 @@ void BuildScene(RaceType type)
     var loader = new GameObject("TestTrackLoader").AddComponent<TestTrackLoader>();
     loader.man = manager.GameObject;
     new GameObject("Director").AddComponent<RaceTestDirector>().Playback = playback;
-    RaceOverlay.Build();
+    if (overlay) RaceOverlay.Build();
     if (radioPress >= 0) new GameObject("RadioOrderButtons").AddComponent<RadioOrderButtons>().PressAt = radioPress;
 }
 
