@@ -12,6 +12,7 @@ internal static class BenchRunner
         ["race"] = RaceSimBench.Run,
         ["turns"] = TurnAdvanceBench.Run,
         ["race-scene"] = RaceSceneBench.Run,
+        ["season"] = SeasonBench.Run,
     };
 
     public static int Run(string[] args)

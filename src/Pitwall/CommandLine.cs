@@ -11,6 +11,9 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
     /// <summary>Where the walk's screenshots go; by default a folder named for the walk in the data directory.</summary>
     public string? ScriptOutput { get; init; }
 
+    /// <summary>The sample career's season played to its last turn (debug).</summary>
+    public bool SampleSeasonEnd { get; init; }
+
     /// <summary>Lift the frame cap to measure what a frame costs.</summary>
     public bool Uncapped { get; init; }
 
@@ -113,6 +116,9 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
                 case "--sample-career":
                     result = result with { SampleCareer = true };
                     break;
+                case "--sample-season-end":
+                    result = result with { SampleCareer = true, SampleSeasonEnd = true };
+                    break;
                 case "--help":
                 case "-h":
                     error = "";
@@ -125,5 +131,5 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
         return true;
     }
 
-    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--cloud-fail STATUS] [--social none|test|cancel|error] [--ads finished|skipped|failed|never] [--ads-delay SECONDS] [--connectivity-url URL] [--sample-career] [--show-platform LIST] [--uncapped] [--msaa on|off]";
+    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--cloud-fail STATUS] [--social none|test|cancel|error] [--ads finished|skipped|failed|never] [--ads-delay SECONDS] [--connectivity-url URL] [--sample-career] [--sample-season-end] [--show-platform LIST] [--uncapped] [--msaa on|off]";
 }

@@ -35,6 +35,7 @@ using var world = new World(new WorldOptions
 });
 foreach (var kv in options.Services) Orv.Services.ServiceSettings.Overrides[kv.Key] = kv.Value;
 OrvDebug.SampleCareer.Requested = options.SampleCareer;
+OrvDebug.SampleSeason.Requested = options.SampleSeasonEnd;
 OrvDebug.PlatformDemo.Requested = OrvDebug.PlatformDemo.Parse(options.ShowPlatform) ?? [];
 OrvDebug.PlatformDemo.StartIfAsked();
 Log.Info($"[PITWALL] => Data directory {world.DataDirectory}; seed {world.Seed} (--seed {world.Seed} repeats its random draws)");

@@ -4,12 +4,13 @@ using Pitwall.Engine.Desktop;
 using Pitwall.Engine.Rendering;
 using Pitwall.Tools.CircuitViewer;
 
-// Shows one circuit in a window: CircuitViewer --circuit ID [--frames N] [--screenshot FILE] [--spin DEG_PER_S] [--pitch DEG] [--zoom F] [--close METRES] [--at FRACTION] [--offscreen FILE]
+// Shows one circuit in a window: CircuitViewer --circuit ID [--frames N] [--screenshot FILE] [--spin DEG_PER_S] [--pitch DEG] [--zoom F] [--close METRES] [--at FRACTION] [--offscreen FILE] [--preview-ui]
 string id = "C5";
 int frames = 0;
 string? shot = null;
 float spin = 0f, pitch = 58f, zoom = 1f, close = 0f, at = 0f;
 string? offscreen = null;
+bool previewUi = false;
 for (int i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -24,6 +25,7 @@ for (int i = 0; i < args.Length; i++)
         case "--close": close = float.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--at": at = float.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--offscreen": offscreen = Next(); break;
+        case "--preview-ui": previewUi = true; break;
         default:
             Console.Error.WriteLine($"Unknown option {args[i]}");
             return 2;
@@ -41,7 +43,9 @@ host.AddPass(new Scene3DPass());
 Circuit? circuit = null;
 Camera? offscreenCamera = null;
 host.AddPass(new UiPass());
-world.Scenes.Register(0, "CircuitViewer", _ =>
+// With --preview-ui the circuit appears as the interface shows it: a map framed from above on a card, over the result list.
+if (previewUi) world.Scenes.Register(0, "CircuitViewer", _ => PreviewUi.Build(id));
+else world.Scenes.Register(0, "CircuitViewer", _ =>
 {
     circuit = CircuitShowcase.Build(id, pitch, close, at, spin);
     InfoStrip.Build(circuit);

@@ -12,7 +12,7 @@ public static class LabScreen
     public static UiNode Node()
     {
         var grid = Ui.Node("Grid").Anchor(UiAnchor.Stretch).Insets(60, 60, 60, 60)
-            .Grid(new Vector2(340, 300), new Vector2(24, 24), 5);
+            .Grid(new Vector2(280, 300), new Vector2(24, 24), 6);
         grid.Child(Cell("Horizontal", Filled(FillMethod.Horizontal, 0, 0.6f)));
         grid.Child(Cell("Vertical from top", Filled(FillMethod.Vertical, 1, 0.35f)));
         grid.Child(Cell("Radial 90", Filled(FillMethod.Radial90, 0, 0.5f)));
@@ -44,10 +44,24 @@ public static class LabScreen
             .Children(Enum.GetValues<TextAnchor>().Select(a => Ui.Text(a.ToString(), "●", new TextStyle(20, false, Palette.Accent), a).Anchor(UiAnchor.Stretch)))));
         grid.Child(Cell("Disabled group", Ui.Node("G").Anchor(UiAnchor.Stretch).Insets(0, 0, 0, 40).Group(0.45f, interactable: false)
             .Child(Ui.Button("B", "Unavailable", ButtonStyle.Primary).Anchor(UiAnchor.StretchMiddle).Height(56))));
+        grid.Child(Cell("Set-up tabs", SetupTabs()));
         return Ui.Node("Lab").Anchor(UiAnchor.Stretch)
             .Child(Ui.Rect("Background", Palette.Background).Anchor(UiAnchor.Stretch))
             .Child(grid);
     }
+
+    /// <summary>Two car set-up tabs, each fading its own panel in; the first is selected from the start.</summary>
+    private static UiNode SetupTabs() =>
+        Ui.Node("Tabs").Anchor(UiAnchor.Stretch).After(go =>
+        {
+            CanvasGroup Content(string text, float y) =>
+                Ui.Panel(text, PanelStyle.Inset).Anchor(UiAnchor.Bottom).Pos(0, y).Size(230, 60).Group()
+                    .Child(Ui.Text("T", text, TextStyle.Body, TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch)).Build(go).GetComponent<CanvasGroup>()!;
+            var tuning = Content("Power and aero", 0);
+            var tyres = Content("Compounds", 0);
+            OrvUI.SetupButtonLayouts.Tab("Setup.Tab.Tuning", "Sprites/Setup/TOP_SPEED", tuning, activeOnStart: true).Anchor(UiAnchor.Top).Pos(0, 0).Scale(0.88f).Build(go);
+            OrvUI.SetupButtonLayouts.Tab("Setup.Tab.Tyres", "Sprites/Race/Box", tyres).Anchor(UiAnchor.Top).Pos(0, -72).Scale(0.88f).Build(go);
+        });
 
     private static UiNode Cell(string caption, UiNode content) =>
         Ui.Panel(caption.Replace(" ", ""), PanelStyle.Card)

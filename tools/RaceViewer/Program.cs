@@ -9,8 +9,10 @@ using Pitwall.Engine.Rendering;
 using Pitwall.Tools.RaceViewer;
 
 // A test scene: a generated championship field runs a qualifying and a race on a chosen circuit.
-//   RaceViewer [--circuit ID|sample] [--field career|sample] [--teams N] [--laps N] [--seed S] [--playback X] [--frames N] [--screenshot FILE] [--skip-qualifying] [--language NAME] [--radio-press SECONDS] [--chase] [--no-overlay]
+//   RaceViewer [--circuit ID|sample] [--field career|sample] [--teams N] [--laps N] [--seed S] [--playback X] [--frames N] [--screenshot FILE] [--skip-qualifying] [--language NAME] [--radio-press SECONDS] [--chase] [--widgets setup|panel] [--no-overlay]
 // With --chase the session uses the game's race camera (chasing the player's car; --playback other than 1 shows the top view).
+// With --widgets the race weekend's shared widgets stand over the session in place of the plain overlay.
+// With --no-overlay the view is left bare (for pictures of the 3D world).
 // With --radio-press the player's preset of radio orders gets its four buttons, and the first is pressed that many seconds after the start.
 string circuitId = "C5";
 int teams = 10, laps = 5, seed = 1, frames = 0;
@@ -22,6 +24,7 @@ bool careerField = true;
 string? language = null;
 float radioPress = -1f;
 bool chase = false, overlay = true;
+string? widgets = null;
 for (int i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -40,6 +43,7 @@ for (int i = 0; i < args.Length; i++)
         case "--field": careerField = Next() != "sample"; break;
         case "--language": language = Next(); break;
         case "--chase": chase = true; break;
+        case "--widgets": widgets = Next(); break;
         case "--no-overlay": overlay = false; break;
         case "--radio-press": radioPress = float.Parse(Next(), CultureInfo.InvariantCulture); break;
         default:
@@ -104,7 +108,8 @@ void BuildScene(RaceType type)
     var loader = new GameObject("TestTrackLoader").AddComponent<TestTrackLoader>();
     loader.man = manager.GameObject;
     new GameObject("Director").AddComponent<RaceTestDirector>().Playback = playback;
-    if (overlay) RaceOverlay.Build();
+    if (widgets is not null) WidgetsDemo.Build(type, widgets);
+    else if (overlay) RaceOverlay.Build();
     if (radioPress >= 0) new GameObject("RadioOrderButtons").AddComponent<RadioOrderButtons>().PressAt = radioPress;
 }
 

@@ -125,7 +125,23 @@ internal static class Art
             r.Fill(Offset(icon, 4), Colors.Hex("000000", 0.3f), 6f);
             r.Fill(icon, Colors.Hex("FFFFFF", 0.92f));
             r.Save(Path.Combine(sprites, "Academy", $"academy-{name}-splash.png"));
+            AcademyLogo(icon, Colors.Hex(color)).Save(Path.Combine(sprites, "Academy", $"academy-{name}-logo.png"));
         }
+    }
+
+    /// <summary>A skill's round badge: the card's icon, white on the skill's colour inside a light ring, at half size.</summary>
+    private static Raster AcademyLogo(Sdf icon, Vector4 color)
+    {
+        var r = new Raster(128, 128);
+        var c = new Vector2(64, 64);
+        r.Fill(Circle(c, 62), Colors.Hex("FFFFFF", 0.95f));
+        r.Fill(Circle(c, 56), Colors.Vertical(Colors.Shade(color, 0.1f), Colors.Shade(color, -0.35f), 8, 120));
+        // The card's icon (drawn about the centre of 256 pixels) scaled into the badge.
+        const float scale = 2.2f;
+        Sdf small = p => icon(new Vector2(128, 128) + (p - c) * scale) / scale;
+        r.Fill(Offset(small, 2), Colors.Hex("000000", 0.25f), 3f);
+        r.Fill(small, Colors.Hex("FFFFFF"));
+        return r;
     }
 
     private static Sdf StarShape(Vector2 c, float size)

@@ -102,6 +102,14 @@ internal static class Icons
     /// <summary>The career's icons: the championship cup, lock and field flag, the hub's screens and the month report.</summary>
     public static void WriteCareer(string folder)
     {
+        // The tutorial tip's mark: a light bulb with its screw base.
+        Save(folder, "Tip", r =>
+        {
+            var glass = Union(Circle(new Vector2(48, 38), 24), Polygon(new(30, 52), new(66, 52), new(58, 66), new(38, 66)));
+            r.Fill(glass, White);
+            r.Fill(Union(Rect(37, 70, 59, 75, 2), Rect(39, 78, 57, 83, 2), Rect(43, 85, 53, 89, 2)), White);
+            r.Fill(Intersect(Ring(Circle(new Vector2(48, 38), 13), 2.5f), Rect(0, 0, 47, 37)), Colors.WithAlpha(White, 0f));
+        });
         Save(folder, "Cup", r =>
         {
             var bowl = Intersect(Union(Ellipse(new Vector2(48, 26), 26, 36), Rect(22, 14, 74, 26)), Rect(0, 14, 96, 62));

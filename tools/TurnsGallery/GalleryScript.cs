@@ -11,7 +11,7 @@ using Pitwall.Engine;
 
 namespace Pitwall.Tools.TurnsGallery;
 
-/// <summary>Shows the dashboard with three unread notices, the reward cards, then a tyre puncture's decision dialog and the engineers' market.</summary>
+/// <summary>Shows the dashboard with three unread notices, the reward cards, then a tyre puncture's decision dialog, the engineers' market, the final cup and the coming-soon screen.</summary>
 internal sealed class GalleryScript : Behaviour
 {
     public Action<string>? TakeShot;
@@ -54,6 +54,7 @@ internal sealed class GalleryScript : Behaviour
         Manager.ChangeScreen(GameScreens.MarketEngineers, false, null, true);
         yield return new WaitForSeconds(1.0f);
         yield return Shot("market-engineers.png");
+        yield return SeasonEndShots.Run(Manager, Shot);
         World.Current.RequestQuit();
     }
 }

@@ -111,6 +111,7 @@ public sealed partial class AppController
         Trace(28, "load states");
         yield return _waitFrame;
         InitTurnableControllers();
+        OrvDebug.SampleSeason.PlayIfAsked();
         Trace(29, "turn registrations");
         yield return _waitFrame;
         RunWork(30, CareerWork.InitShop);

@@ -24,6 +24,11 @@ public static class SampleCareer
         set => Asked.Value = value;
     }
 
+    private static readonly WorldLocal<bool> Founded = new(() => false);
+
+    /// <summary>Whether this run founded the sample career (rather than continuing one).</summary>
+    public static bool FoundedThisRun => Founded.Value;
+
     /// <summary>Founds the sample career when asked for and none exists; true when one was made.</summary>
     public static bool MakeIfAsked()
     {
@@ -69,6 +74,7 @@ public static class SampleCareer
         Persistance.SerializeExtension.Save(OrvModels.TeamMembersMarket.MarketState.Instance!);
         state.SaveAll();
         Log.Info(Tag + $"Founded {team.Name} in {row.name} ({row.id})");
+        Founded.Value = true;
         return true;
     }
 }

@@ -54,6 +54,8 @@ internal static class ChampionshipBindings
         CareerStates.TryBindAction(CareerWork.TurnSponsors, () => SponsorController.Instance?.Init());
         CareerStates.TryBindAction(CareerWork.RebindSponsors, () => SponsorController.Instance?.RebindEvents());
 
+        CareerStates.TryBindQuery(CareerQuery.SeasonUnderway, () =>
+            ChampionshipController.IsInstanced() && ChampionshipController.Instance is { info: not null, IsSeasonEnded: false } c && c.rankConstructors is { Count: > 0 });
         CareerStates.TryBindQuery(CareerQuery.OnRaceTurn, OnRaceTurn);
         CareerStates.TryBindQuery(CareerQuery.RaceTurnUnfinished, () =>
             OnRaceTurn() && !ChampionshipController.Instance!.HasRewardForCurrentTrack() && !ChampionshipController.Instance.IsSeasonEnded);

@@ -15,7 +15,6 @@ public static class PendingBootWork
     public static readonly IReadOnlyList<Entry> Waiting = new Entry[]
     {
         new(0, "ask the backend for a fresh access token (Server.GetAuthToken)", "backend"),
-        new(2, "hand \"Configuration/TutorialMessage\" to TooltipController.InitData", "tutorial"),
         new(34, "NotificationsController.Init", "backend notifications"),
         new(-1, "the social registration and login of the backend (BackendLink)", "backend"),
     };
@@ -23,10 +22,6 @@ public static class PendingBootWork
     /// <summary>The keys of <see cref="CareerStates"/> that no subsystem binds yet, by the subsystem that will.</summary>
     public static readonly IReadOnlyList<CareerKey> Unbound = new CareerKey[]
     {
-        // tutorial
-        CareerReaders.Tooltips,
-        // career hub
-        CareerWork.ShowCarOfTier,
         // backend notifications
         CareerWork.InitNotifications,
     };

@@ -26,6 +26,7 @@ public static class ShellBindings
 
         // Readers of the configuration texts.
         CareerStates.TryBindReader(CareerReaders.RadioOrders, t => RadioOrdersController.Instance!.InitData(t));
+        CareerStates.TryBindReader(CareerReaders.Tooltips, t => OrvUI.Tutorial.TooltipController.Instance!.InitData(t));
         CareerStates.TryBindReader(CareerReaders.Garage, t => GarageToolbox.Instance!.InitData(t));
         CareerStates.TryBindReader(CareerReaders.TeamMembers, t => TeamMemberToolbox.Instance!.InitData(t));
         CareerStates.TryBindReader(CareerReaders.Teams, t => TeamToolbox.Instance!.InitData(t));
@@ -73,6 +74,9 @@ public static class ShellBindings
         FollowObjectUI.Playback = () => RaceManagerialManagerSingleton.Instance is { } race && AppConfiguration.instance is { } app
             ? (race.PlaybackTime, app.playbackTimeNormal)
             : null;
+
+        // The car preview of the scene, when it has one, follows the championship's tier.
+        CareerStates.TryBindAction(CareerWork.ShowCarOfTier, () => Car3DUI.Instance?.SetCar((int)OrvModels.Garage.GarageEnvironment.Current.ChampionshipTier));
 
         // Radio orders.
         CareerStates.TryBindAction(CareerWork.ClearRadioOrders, () => RadioOrdersController.Instance?.Clear());

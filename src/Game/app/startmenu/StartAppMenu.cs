@@ -97,9 +97,11 @@ public sealed class StartAppMenu : NavigationScreen
     {
         IsSettled = true;
         ReadOnlyDataNotice.ShowOnce();
-        // A career on its championship's first turn chooses the championship first. The debug
-        // sample career is entered in its championship already: Continue opens its dashboard.
-        if (_isUserLoaded && CareerStates.Ask(CareerQuery.CurrentTurnNumber, 0) == 1 && !OrvDebug.SampleCareer.Requested
+        // A career on turn 1 with no season under way (a new team, a season ended) chooses its
+        // championship first. A season entered and not yet advanced continues: choosing again
+        // would start it over. The debug sample career is entered already and continues too.
+        if (_isUserLoaded && CareerStates.Ask(CareerQuery.CurrentTurnNumber, 0) == 1 && !CareerStates.Ask(CareerQuery.SeasonUnderway, false)
+            && !OrvDebug.SampleCareer.Requested
             && World.Current.Resources.HasTemplate(ScreenPaths.Of(GameScreens.ChampionshipSelection)))
         {
             ScreenManager.Instance?.ChangeScreen(GameScreens.ChampionshipSelection, false, null, true);
@@ -155,6 +157,7 @@ public sealed class StartAppMenu : NavigationScreen
         app.StartCoroutine(app.ResetStates(() =>
         {
             SpritesCache.Instance.Flush();
+            CareerStates.Run(CareerWork.ShowCarOfTier);
             CareerStates.Run(CareerWork.EndTutorialAndSave);
             _isUserLoaded = false;
             Refresh();

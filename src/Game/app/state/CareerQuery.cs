@@ -12,6 +12,9 @@ public static class CareerQuery
     /// <summary>The turn controller's current turn number (0 without one).</summary>
     public static readonly CareerQuestion<int> CurrentTurnNumber = new("TurnController.CurrentTurnNumber");
 
+    /// <summary>Whether the team stands entered in a championship whose season has not ended (its standings are drawn up).</summary>
+    public static readonly CareerQuestion<bool> SeasonUnderway = new("Championship.SeasonUnderway");
+
     /// <summary>Whether the current turn is an in-season fourth turn whose race has no recorded reward.</summary>
     public static readonly CareerQuestion<bool> RaceTurnUnfinished = new("Championship.RaceTurnUnfinished");
 

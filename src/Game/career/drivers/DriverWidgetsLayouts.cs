@@ -52,4 +52,76 @@ public static class DriverWidgetsLayouts
         Ui.Node(name).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(x, 0).Size(160, 64)
             .Child(ShellUi.Text("Caption", key, TextStyle.Caption).Anchor(UiAnchor.StretchTop).Height(24))
             .Child(Ui.Text("Amount", "", TextStyle.H3).Anchor(UiAnchor.StretchBottom).Height(36));
+
+    private static UiNode Fill(string name, Color color) =>
+        Ui.Node(name).Anchor(UiAnchor.Stretch).With<Image>(i =>
+        {
+            i.Sprite = UiSprites.White;
+            i.Color = color;
+            i.Type = ImageType.Filled;
+            i.FillMethod = FillMethod.Horizontal;
+            i.FillAmount = 0;
+            i.RaycastTarget = false;
+        });
+
+    /// <summary>One skill row: icon, name, level, the tier bar and the five next-level segments, with the comparison arrow.</summary>
+    public static UiNode StatRow(float width = 600) =>
+        Ui.Node("StatsCell").Size(width, 62).Layout(height: 62)
+            .Child(ShellUi.Sprite("Icon", "Sprites/Icons/SkillStamina", Palette.TextSecondary).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Size(36, 36))
+            .Child(Ui.Text("Title", "", TextStyle.Small).Anchor(UiAnchor.TopLeft).Pos(48, -2).Size(200, 26))
+            .Child(Ui.Text("Points", "", TextStyle.H3, TextAnchor.MiddleRight).Anchor(UiAnchor.TopRight).Pos(-44, -2).Pivot(1, 1).Size(80, 28))
+            .Child(Ui.Node("NotMaxedBar").Anchor(UiAnchor.BottomLeft).Pos(48, 18).Pivot(0, 0).Size(width - 96, 12)
+                .Child(Ui.Rect("Track", Palette.SurfaceHigh).Anchor(UiAnchor.Stretch).NoRaycast())
+                .Child(Ui.Rect("SubBarT", Palette.Danger with { A = 0.25f }).Anchor(UiAnchor.Stretch).NoRaycast())
+                .Child(Fill("SubBar", Palette.TextMuted))
+                .Child(Fill("Improved", NextLevelbar.Green))
+                .Child(Fill("Bar", Palette.TextPrimary)))
+            .Child(Ui.Node("MaxLevelBar").Anchor(UiAnchor.BottomLeft).Pos(48, 18).Pivot(0, 0).Size(width - 96, 12)
+                .With<Image>(i => { i.Sprite = UiSprites.White; i.Color = Palette.Gold; i.RaycastTarget = false; })
+                .Child(Ui.Rect("MaxLevelReached", Palette.Gold with { A = 0.4f }).Anchor(UiAnchor.Stretch).NoRaycast()))
+            .Child(Ui.Node("NextLevel").Anchor(UiAnchor.BottomLeft).Pos(48, 0).Pivot(0, 0).Size(width - 96, 10)
+                .Horizontal(4, null, TextAnchor.MiddleLeft, expandWidth: true, expandHeight: true)
+                .Child(Ui.Rect("Segment", Palette.SurfaceHigh).NoRaycast()))
+            .Child(ShellUi.Sprite("Compare", "Sprites/Icons/ArrowUp", Palette.Success).Anchor(UiAnchor.Right).Pivot(1, 0.5f).Size(32, 32))
+            .After(go =>
+            {
+                var bar = go.Find("NotMaxedBar")!;
+                var next = (NextLevelbar)go.Find("NextLevel")!.AddComponent(new NextLevelbar
+                {
+                    segmentTemplate = go.Find("NextLevel/Segment"),
+                    deactive = Palette.SurfaceHigh,
+                    _value = bar.Find("Bar")!.GetComponent<Image>(),
+                    _subValue = bar.Find("SubBar")!.GetComponent<Image>(),
+                    _improvedValue = bar.Find("Improved")!.GetComponent<Image>(),
+                    _valueText = go.Find("Points")!.GetComponent<Text>(),
+                });
+                go.AddComponent(new StatsCell
+                {
+                    icon = go.Find("Icon")!.GetComponent<Image>(),
+                    title = go.Find("Title")!.GetComponent<Text>(),
+                    points = go.Find("Points")!.GetComponent<Text>(),
+                    barValue = bar.Find("Bar")!.GetComponent<Image>(),
+                    subBarValue = bar.Find("SubBar")!.GetComponent<Image>(),
+                    subBarT = bar.Find("SubBarT"),
+                    StaminaIcon = Resources.LoadSprite("Sprites/Icons/SkillStamina"),
+                    DefenseIcon = Resources.LoadSprite("Sprites/Icons/SkillDefense"),
+                    TechniqueIcon = Resources.LoadSprite("Sprites/Icons/SkillTechnique"),
+                    AttackIcon = Resources.LoadSprite("Sprites/Icons/SkillAttack"),
+                    nextLevelbar = next,
+                    NotMaxedBar = bar,
+                    MaxLevelBar = go.Find("MaxLevelBar"),
+                    MaxLevelReached = go.Find("MaxLevelBar/MaxLevelReached"),
+                    compareIcon = go.Find("Compare")!.GetComponent<Image>(),
+                    upIcon = Resources.LoadSprite("Sprites/Icons/ArrowUp"),
+                    downIcon = Resources.LoadSprite("Sprites/Icons/ArrowDown"),
+                    upColor = Palette.Success,
+                    downColor = Palette.Danger,
+                });
+            });
+
+    /// <summary>The skill panel: its row template first, the rows made from it follow.</summary>
+    public static UiNode Stats(string name, float width = 600) =>
+        Ui.Node(name).Vertical(Metrics.SpaceS, null, TextAnchor.UpperLeft, expandWidth: true, expandHeight: false)
+            .Child(StatRow(width))
+            .After(go => go.AddComponent(new PanelStats { cellTemplate = go.Find("StatsCell") }));
 }

@@ -14,12 +14,19 @@ public static class CareerTemplates
         OrvUI.Drivers.DriversLayouts.Register(store);
         OrvUI.Drivers.InfoDriverLayouts.Register(store);
         OrvUI.Market.MarketEngineersLayouts.Register(store);
+        OrvUI.Sponsors.SponsorLayouts.Register(store);
+        OrvUI.Academy.AcademyLayouts.Register(store);
+        OrvUI.Drivers.TestDriverLayouts.Register(store);
+        OrvUI.Market.MarketLayouts.Register(store);
+        OrvUI.Market.MarketOverlayLayouts.Register(store);
         DashboardLayout.Register(store);
         SeasonLayouts.Register(store);
         RewardsLayouts.Register(store);
         SponsorObjectiveLayout.Register(store);
+        SeasonEndLayouts.Register(store);
         MyTeamLayout.Register(store);
         ChampionshipSelectionLayout.Register(store);
         EndMonthReportLayout.Register(store);
+        Tutorial.TutorialLayouts.Register(store);
     }
 }

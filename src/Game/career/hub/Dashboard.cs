@@ -32,6 +32,7 @@ public sealed class Dashboard : NavigationScreen
     public Button? nextTurnButton;
     public Text? turnText;
     public Text? standingText;
+    public Text? rankText;
     public Text? teamName;
     public Text? championshipName;
     public Text? tierName;
@@ -42,6 +43,7 @@ public sealed class Dashboard : NavigationScreen
 
     private bool _alreadyEnter;
     private Coroutine? _runner;
+    private Coroutine? _tipsStep;
     private Coroutine? _music;
     private bool _toStartMenu;
 
@@ -77,7 +79,25 @@ public sealed class Dashboard : NavigationScreen
             _music = Utils.CallDelayCoroutine(() => AudioConfiguration.instance?.dashboard?.Play(), 1f, this);
         }
         Redraw();
-        StartRunner();
+        // The tips come first: an assistant tip is a dialog, so the runner then waits behind it.
+        if (_tipsStep is not null) StopCoroutine(_tipsStep);
+        _tipsStep = Utils.CallWaitFrameCoroutine(() =>
+        {
+            _tipsStep = null;
+            CheckTutorial();
+            StartRunner();
+        }, 2, this);
+    }
+
+    /// <summary>The first season's tips by the races run: the drivers and market after the first, radio orders after the second, sponsors after the third.</summary>
+    public void CheckTutorial()
+    {
+        var user = OrvModels.App.UserState.Instance?.CurrentUser;
+        if (user is not { TutorialActive: true }) return;
+        string? id = (user.Team?.NumRaces ?? 0) switch { 1 => "a2", 2 => "a5", 3 => "a6", _ => null };
+        var tips = Tutorial.TooltipController.Instance;
+        if (id is null || tips is null || tips.GetTTPPFromScreen(nameof(GameScreens.Dashboard)).All(t => t.Id != id)) return;
+        tips.CreatePopup(id, null, null);
     }
 
     /// <summary>Opens the hub buttons the tutorial has reached, locks the others.</summary>
@@ -119,6 +139,8 @@ public sealed class Dashboard : NavigationScreen
     {
         if (_music is not null) StopCoroutine(_music);
         _music = null;
+        if (_tipsStep is not null) StopCoroutine(_tipsStep);
+        _tipsStep = null;
         Redraw();
         StartRunner();
     }
@@ -131,6 +153,10 @@ public sealed class Dashboard : NavigationScreen
             ScreenManager.Instance?.OpenOverlay(OverlayScreens.TurnsElaps, null, null, () =>
             {
                 AppController.Instance?.StartSaveStateAsync(null);
+                // Six or seven turns into the season the garage's tip comes (once).
+                var champ = ChampionshipController.Instance!;
+                int played = TurnController.Instance!.TotalTurns - (champ.info is null ? 0 : champ.numTurnsPreseason);
+                if (played is 6 or 7) Tutorial.TooltipController.Instance?.CreatePopup("a4", null, null);
                 if (RaceWithoutWeekend()) PassRoundWithoutRace();
                 Redraw();
             }, null, null);
@@ -186,12 +212,45 @@ public sealed class Dashboard : NavigationScreen
         if (championshipName is not null) championshipName.Value = calendar ? champ.championShipName : "";
         if (tierName is not null) tierName.Value = TierName();
         if (teamName is not null) teamName.Value = OrvModels.App.UserState.Instance?.CurrentUser.Team?.Name ?? "";
+        NotificationsRefresh();
         if (standingText is not null)
         {
             int rank = calendar ? champ.GetUserRankConstructor() : 0;
-            standingText.Value = rank > 0 ? Translate.lf("Dashboard.Standing", rank) : Translate.l("Dashboard.NoStanding");
+            standingText.Value = rank > 0 ? Translate.l("Dashboard.RankCaption") : Translate.l("Dashboard.NoStanding");
+            if (rankText is not null) rankText.Value = rank > 0 ? RankLabel(rank) : "";
         }
     }
+
+    /// <summary>
+    /// The counts on the hub buttons. Radio orders count only on an open button (a locked one
+    /// keeps what it shows); sponsors and the academy hide theirs while locked.
+    /// </summary>
+    public void NotificationsRefresh()
+    {
+        var user = OrvModels.App.UserState.Instance?.CurrentUser;
+        if (user?.Team is not { } team) return;
+        SetBadge("Drivers", HubBadges.Drivers(team));
+        SetBadge("Market", HubBadges.Market());
+        SetBadge("Garage", HubBadges.Garage(team));
+        if (HubButton("RadioOrders") is { Interactable: true }) SetBadge("RadioOrders", HubBadges.RadioOrders(user));
+        SetBadge("Sponsors", HubButton("Sponsors") is { Interactable: true } ? HubBadges.Sponsors() : 0);
+        SetBadge("Academy", HubButton("Academy") is { Interactable: true } ? HubBadges.Academy(user) : 0);
+    }
+
+    private Button? HubButton(string name) => la.FirstOrDefault(b => b.button.GameObject.Name == name).button;
+
+    /// <summary>Shows the button's badge with the count, or hides it for none (or when it has no text for a count).</summary>
+    private void SetBadge(string name, int count)
+    {
+        var badge = HubButton(name)?.GameObject.Find("Badge");
+        if (badge is null) return;
+        var text = badge.Find("Count")?.GetComponent<Text>();
+        badge.SetActive(count > 0 && text is not null);
+        if (text is not null) text.Value = count.ToString(CultureInfo.CurrentCulture);
+    }
+
+    /// <summary>The constructors' position as the hub shows it: "4°".</summary>
+    public static string RankLabel(int rank) => string.Format(CultureInfo.InvariantCulture, "{0}°", rank);
 
     private static string TierName()
     {
@@ -215,7 +274,11 @@ public sealed class Dashboard : NavigationScreen
             var manager = ScreenManager.Instance;
             if (manager is null || manager.CurrentScreen != this || manager.AnyLayerOpen) continue;
             if (Playing is { IsEnded: false }) continue;
-            Playing = null;
+            if (Playing is not null)
+            {
+                Playing = null;
+                Redraw();
+            }
             var action = TurnController.Instance!.NextAction();
             if (action is null) continue;
             Playing = action;

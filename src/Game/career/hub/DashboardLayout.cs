@@ -35,7 +35,14 @@ public static class DashboardLayout
         Ui.Button(name, "", ButtonStyle.Secondary).Layout(height: HubButtonHeight).Height(HubButtonHeight)
             .With<AudioBtn>(a => a.idAudioSettings = AudioBtn.IDAudioSettings.selectButton)
             .After(go => go.Find("Label")!.GetComponent<Text>()!.Value = label.ToUpper(System.Globalization.CultureInfo.CurrentCulture))
-            .Child(ShellUi.Sprite("Icon", "Sprites/Icons/" + icon, Palette.TextSecondary).Anchor(UiAnchor.Left).Pos(22, 0).Size(44, 44).Pivot(0, 0.5f).NoRaycast());
+            .Child(ShellUi.Sprite("Icon", "Sprites/Icons/" + icon, Palette.TextSecondary).Anchor(UiAnchor.Left).Pos(22, 0).Size(44, 44).Pivot(0, 0.5f).NoRaycast())
+            .Child(CountBadge().Anchor(UiAnchor.Right).Pos(-40, 0).Size(44, 44).Active(false));
+
+    /// <summary>A round accent badge with its "Count".</summary>
+    private static UiNode CountBadge() =>
+        Ui.Node("Badge")
+            .With<Image>(i => { i.Sprite = UiSprites.Circle(64); i.Color = Palette.Accent; i.RaycastTarget = false; })
+            .Child(Ui.Text("Count", "0", new TextStyle(22, true, Palette.TextOnAccent), TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch).NoRaycast());
 
     public const float HubButtonHeight = 72;
 
@@ -53,7 +60,8 @@ public static class DashboardLayout
             .Child(Ui.Text("Tier", "", TextStyle.Caption, TextAnchor.MiddleRight).Anchor(UiAnchor.TopLeft).Pos(560, -50).Size(480, 32))
             .Child(Ui.Text("Month", "", new TextStyle(96, true, Palette.TextPrimary)).Anchor(UiAnchor.TopLeft).Pos(56, -96).Size(1000, 120))
             .Child(Ui.Text("Turn", "", new TextStyle(34, false, Palette.TextSecondary)).Anchor(UiAnchor.TopLeft).Pos(60, -230).Size(1000, 50))
-            .Child(Ui.Text("Standing", "", new TextStyle(34, true, Palette.TextPrimary)).Anchor(UiAnchor.TopLeft).Pos(60, -300).Size(1000, 50))
+            .Child(Ui.Text("Rank", "", new TextStyle(96, true, Palette.TextPrimary), TextAnchor.MiddleRight).Anchor(UiAnchor.TopLeft).Pos(560, -96).Size(480, 120))
+            .Child(Ui.Text("Standing", "", new TextStyle(34, false, Palette.TextSecondary), TextAnchor.MiddleRight).Anchor(UiAnchor.TopLeft).Pos(440, -230).Size(600, 50))
             .Child(Ui.Button("NextTurn", "", ButtonStyle.Primary).Anchor(UiAnchor.BottomLeft).Pos(60, 60).Size(980, 140).Pivot(0, 0)
                 .With<AudioBtn>(a => a.idAudioSettings = AudioBtn.IDAudioSettings.selectButton)
                 .Child(Ui.Node("Bg").Anchor(UiAnchor.Stretch).NoRaycast()
@@ -88,6 +96,7 @@ public static class DashboardLayout
             months = go.Find("Months")!.GetComponent<Months>(),
             turnText = s.Find("Turn")!.GetComponent<Text>(),
             standingText = s.Find("Standing")!.GetComponent<Text>(),
+            rankText = s.Find("Rank")!.GetComponent<Text>(),
             teamName = go.Find("Header/TeamName")!.GetComponent<Text>(),
             championshipName = go.Find("Header/Championship")!.GetComponent<Text>(),
             tierName = s.Find("Tier")!.GetComponent<Text>(),

@@ -168,7 +168,7 @@ public class DriversScreenTests
         Assert.True(cell.inTrainingP!.ActiveSelf);
         Assert.False(cell.switchBtns!.ActiveSelf);
         var empty = Rows(screen.reserveDrivers!).Single(r => r.GetComponent<NoDriverCell>() is not null);
-        Press(w, empty);   // the market screen does not exist yet in this world: a toast, the screen stays
-        Assert.IsType<Drivers>(w.Manager.CurrentScreen);
+        Press(w, empty);
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is Market, 200));
     }
 }

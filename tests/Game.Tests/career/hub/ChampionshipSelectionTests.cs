@@ -12,6 +12,7 @@ using Pitwall.Engine;
 using Pitwall.Engine.UI;
 using Pitwall.Game.Tests.app.shell;
 using Pitwall.Game.Tests.career.championship;
+using Pitwall.Game.Tests.testsupport;
 
 namespace Pitwall.Game.Tests.career.hub;
 
@@ -42,6 +43,7 @@ public class ChampionshipSelectionTests
     {
         ScreenManager.Instance!.ChangeScreen(GameScreens.ChampionshipSelection, false, null, true);
         Assert.True(w.Host.StepUntil(() => ScreenManager.Instance!.CurrentScreen is ChampionshipSelection, 200));
+        TutorialTips.Dismiss(w.Host, "startChampionshipSelection");
         w.Host.Step(5);
         return (ChampionshipSelection)ScreenManager.Instance!.CurrentScreen!;
     }

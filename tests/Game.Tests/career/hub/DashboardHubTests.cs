@@ -2,6 +2,7 @@ using OrvModels.Turns;
 using OrvScreenSystem;
 using OrvUI;
 using Pitwall.Engine;
+using Pitwall.Engine.UI;
 using Pitwall.Game.Tests.career.turns;
 
 namespace Pitwall.Game.Tests.career.hub;
@@ -43,16 +44,92 @@ public class DashboardHubTests
         Assert.Equal(Color.White, w.Dashboard.nextTurnLabel.Color);
     }
 
+    [Theory]
+    [InlineData(true, 0, null)]
+    [InlineData(true, 1, "a2")]
+    [InlineData(true, 2, "a5")]
+    [InlineData(true, 3, "a6 a7")]   // sponsors, then the academy
+    [InlineData(true, 4, null)]
+    [InlineData(false, 1, null)]
+    public void During_the_tutorial_the_dashboard_greets_each_of_the_first_three_races_with_its_tip_once(bool tutorial, int races, string? tipChain)
+    {
+        using var w = new DashboardWorld(tutorial: tutorial);
+        var tips = OrvUI.Tutorial.TooltipController.Instance!;
+        tips.InitData(Pitwall.Game.Tests.testsupport.CareerWorld.Asset("Configuration/TutorialMessage"));
+        for (int i = 0; i < races; i++) w.Team.IncreaseNumRaces();
+        w.Dashboard.CheckTutorial();
+        if (tipChain is null)
+        {
+            Assert.Null(w.Manager.CurrentModal);
+            return;
+        }
+        foreach (var tip in tipChain.Split(' ')) Pitwall.Game.Tests.testsupport.TutorialTips.Dismiss(w.Host, tip);
+        w.Dashboard.CheckTutorial();
+        Assert.Null(w.Manager.CurrentModal);
+    }
+
     [Fact]
-    public void A_hub_button_whose_screen_comes_later_says_so_and_the_dashboard_stays()
+    public void A_tip_that_unlocks_a_hub_button_opens_it_on_the_dashboard_the_tutorial_keeps_locked()
+    {
+        using var w = new DashboardWorld(tutorial: true);
+        var garage = w.Dashboard.la.Single(b => b.screen == GameScreens.Garage).button;
+        Assert.False(garage.Interactable);
+        var tips = OrvUI.Tutorial.TooltipController.Instance!;
+        tips.InitData(Pitwall.Game.Tests.testsupport.CareerWorld.Asset("Configuration/TutorialMessage"));
+        tips.CreatePopup("a4", null, null);
+        Pitwall.Game.Tests.testsupport.TutorialTips.Dismiss(w.Host, "a4");
+        Assert.True(garage.Interactable);
+    }
+
+    private static string Badge(DashboardWorld w, string button)
+    {
+        var badge = w.Dashboard.la.Single(b => b.button.GameObject.Name == button).button.GameObject.Find("Badge")!;
+        return badge.ActiveSelf ? badge.Find("Count")!.GetComponent<Text>()!.Value : "-";
+    }
+
+    [Theory]
+    [InlineData(false, "1 - 2 3")]
+    [InlineData(true, "1 - - -")]   // the tutorial keeps radio orders and sponsors locked, and their badges off
+    public void The_hub_badges_count_what_waits_behind_each_button(bool tutorial, string expected)
+    {
+        using var w = new DashboardWorld(tutorial: tutorial);
+        w.Team.FirstDriver!.ContractLength = 4;    // ends soon
+        w.Team.SecondDriver!.ContractLength = 5;
+        var user = OrvModels.App.UserState.Instance!.CurrentUser;
+        var radio = OrvModels.RadioOrders.RadioOrdersController.Instance!;
+        foreach (var owned in user.RadioOrders) owned.IsNew = false;   // looked at already
+        foreach (var id in new[] { "TS1", "TT1" })
+        {
+            var ro = radio.GetRadioOrderById(id)!;
+            ro.IsNew = true;
+            user.AddRadioOrderByPurchaseQuantity(ro);
+        }
+        w.Dashboard.Redraw();
+        Assert.Equal(expected, string.Join(' ', new[] { "Drivers", "Market", "RadioOrders", "Sponsors" }.Select(b => Badge(w, b))));
+    }
+
+    [Fact]
+    public void Every_hub_button_opens_its_screen_or_says_it_comes_later_and_back_returns_to_the_dashboard()
     {
         using var w = new DashboardWorld();
-        Assert.False(CareerScreens.Exists(GameScreens.Sponsor));
-        var sponsors = w.Dashboard.la.Single(b => b.screen == GameScreens.Sponsor).button;
-        Assert.True(sponsors.Interactable);
-        sponsors.Press();
-        w.Host.Step(3);
-        Assert.IsType<Dashboard>(w.Manager.CurrentScreen);
+        int count = w.Dashboard.la.Count;
+        Assert.Equal(DashboardLayout.HubScreens().Count(), count);
+        for (int i = 0; i < count; i++)
+        {
+            var (screen, button) = w.Dashboard.la[i];
+            Assert.True(button.Interactable);
+            button.Press();
+            w.Host.Step(30);
+            if (!CareerScreens.Exists(screen))
+            {
+                Assert.IsType<Dashboard>(w.Manager.CurrentScreen);
+                continue;
+            }
+            Assert.Equal(screen, w.Manager.CurrentScreenType);
+            w.Manager.CurrentScreen!.Back();
+            Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is Dashboard, 200), screen + " did not go back");
+            w.Host.Step(5);
+        }
     }
 
     [Fact]

@@ -9,6 +9,7 @@ using OrvUI;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
 using Pitwall.Game.Tests.app.shell;
+using Pitwall.Game.Tests.testsupport;
 
 namespace Pitwall.Game.Tests.career.hub;
 
@@ -27,11 +28,14 @@ public class NewCareerTests
     {
         Click(w, "StartAppMenu/Menu/NewCareer");
         Assert.True(w.Host.StepUntil(() => Manager.CurrentScreen is MyTeam, 200));
+        // A first launch greets on each of the two screens, once.
+        TutorialTips.Dismiss(w.Host, "startMyTeam");
         w.Host.Step(5);
         Click(w, "MyTeam/Main/TeamCard/Name");
         w.Host.Type(name);
         Click(w, "MyTeam/Create");
         Assert.True(w.Host.StepUntil(() => Manager.CurrentScreen is ChampionshipSelection, 200));
+        TutorialTips.Dismiss(w.Host, "startChampionshipSelection");
         w.Host.Step(5);
         return UserState.Instance!.CurrentUser.Team!;
     }
@@ -43,6 +47,7 @@ public class NewCareerTests
         w.OpenStartMenu();
         Click(w, "StartAppMenu/Menu/NewCareer");
         Assert.True(w.Host.StepUntil(() => Manager.CurrentScreen is MyTeam, 200));
+        TutorialTips.Dismiss(w.Host, "startMyTeam");
         w.Host.Step(5);
         var screen = (MyTeam)Manager.CurrentScreen!;
         Assert.False(screen.backButton!.ActiveSelf);
@@ -81,6 +86,45 @@ public class NewCareerTests
         Assert.Equal(drivers.Sum(d => d.Salary), Assert.Single(salaries).money);
     }
 
+    private static Color CarColor(MyTeamCarPreview preview) =>
+        preview.Stage!.Preview.GameObject.GetComponentsInChildren<Pitwall.Engine.Rendering.MeshRenderer>()
+            .SelectMany(r => r.SharedMaterials).First(m => m is not null && m.Name.Contains("_color", StringComparison.Ordinal))!.Color;
+
+    [Fact]
+    public void The_car_preview_wears_the_picked_livery_in_its_zoom_and_again_after_coming_back()
+    {
+        using var w = new ShellWorld();
+        w.OpenStartMenu();
+        Click(w, "StartAppMenu/Menu/NewCareer");
+        Assert.True(w.Host.StepUntil(() => Manager.CurrentScreen is MyTeam, 200));
+        TutorialTips.Dismiss(w.Host, "startMyTeam");
+        w.Host.Step(5);
+        var screen = (MyTeam)Manager.CurrentScreen!;
+        var own = screen.GetComponentInChildren<MyTeamCarPreview>()!;
+        var liveries = AppConfiguration.Required.liveryColors;
+        Assert.Equal(liveries[0].color, CarColor(own));
+        void Pick(int i)
+        {
+            Click(w, "MyTeam/Main/LiveryCard/ChangeLivery");
+            w.Host.StepSeconds(0.4f);
+            Click(w, "Color " + liveries[i].code);
+            Click(w, "MyTeam/ColorPicker/Close");
+            w.Host.StepSeconds(0.4f);
+        }
+        Pick(2);
+        Assert.Equal(liveries[2].color, CarColor(own));
+
+        Click(w, "MyTeam/Main/LiveryCard/Preview/Zoom");
+        Assert.True(w.Host.StepUntil(() => Manager.CurrentScreen is MyTeamCarZoom, 200));
+        w.Host.Step(3);
+        Assert.Equal(liveries[2].color, CarColor(((MyTeamCarZoom)Manager.CurrentScreen!).preview!));
+        Click(w, "MyTeamCarZoom/TitleBar/Back");
+        Assert.True(w.Host.StepUntil(() => Manager.CurrentScreen is MyTeam, 200));
+        w.Host.StepSeconds(0.6f);
+        Pick(3);
+        Assert.Equal(liveries[3].color, CarColor(own));
+    }
+
     [Fact]
     public void The_livery_picker_opened_twice_rebuilds_its_cells_with_one_selection_and_in_edit_mode_a_colour_is_saved_at_once()
     {
@@ -91,6 +135,7 @@ public class NewCareerTests
         team.LiveryColorCode = liveries[1].code;
         Manager.ChangeScreen(GameScreens.MyTeam, false, true, true);
         Assert.True(w.Host.StepUntil(() => Manager.CurrentScreen is MyTeam, 200));
+        TutorialTips.Dismiss(w.Host, "startMyTeam");
         w.Host.Step(5);
         var screen = (MyTeam)Manager.CurrentScreen!;
         Assert.True(screen.backButton!.ActiveSelf);
@@ -197,11 +242,6 @@ public class NewCareerTests
         var dash = (Dashboard)Manager.CurrentScreen!;
         Assert.Equal(AppConfiguration.Required.GetTierName(team.Tier), dash.tierName!.Value);
 
-        // Past the championship's first turn, where the start menu would offer the selection again.
-        dash.PlayNextTurn(false);
-        w.Host.Step(5);
-        Assert.True(OrvModels.Turns.TurnController.Instance!.currTurn.numTurn > 1);
-
         // Changed in memory only: the back key's save must write it.
         team.Name = "Renamed Before Back";
         w.Host.TapKey(Key.Escape);
@@ -211,5 +251,14 @@ public class NewCareerTests
         Assert.Contains("Renamed Before Back", saved);
         Assert.True(((StartAppMenu)Manager.CurrentScreen!)._continue!.Interactable);
         Assert.False(w.World.QuitRequested);
+
+        // Still on the season's first turn: the start menu stays (no second season start), and Continue goes back to the same standings.
+        w.Host.Step(30);
+        Assert.IsType<StartAppMenu>(Manager.CurrentScreen);
+        var standings = ChampionshipController.Instance!.rankConstructors.Select(r => r.TeamId).ToList();
+        Click(w, "StartAppMenu/Menu/Continue");
+        Assert.True(w.Host.StepUntil(() => Manager?.CurrentScreen is Dashboard, 900));
+        Assert.Equal(1, OrvModels.Turns.TurnController.Instance!.currTurn.numTurn);
+        Assert.Equal(standings, ChampionshipController.Instance!.rankConstructors.Select(r => r.TeamId));
     }
 }

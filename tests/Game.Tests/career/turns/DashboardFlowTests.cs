@@ -47,17 +47,28 @@ public class DashboardFlowTests
         Assert.Equal(Translate.l("Generic.GoToRace").ToUpper(), w.Dashboard.nextTurnLabel!.Value);
 
         // One driver left: the third turn holds and asks for a paying driver each time.
-        var second = w.Team.SecondDriver!;
         TeamsControllerAccess.RemoveSecondDriver(w.Team);
+        OrvModels.App.UserState.Instance!.SaveAll();
         Assert.Same(third, w.NextTurn());
         Assert.Equal(Translate.l("DecisionTime.Title"), w.Dialog!.Title);
         Assert.Equal(new[] { Translate.l("DecisionTime.PayDrivers"), Translate.l("Decisiontime.GoToMarket") },
             w.Dialog.Buttons.Select(b => b.title!.Value));
-        w.Choose(Translate.l("DecisionTime.PayDrivers"));   // no test-driver screen yet: a toast, the turn stays
+        // The test-driver choice: the free rookie takes the empty seat; back on the dashboard his confirmation plays.
+        w.Choose(Translate.l("DecisionTime.PayDrivers"));
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is TestDriverChoice, 200));
+        w.Host.Step(20);
+        var rookie = ((TestDriverChoice)w.Manager.CurrentScreen!)._freeDriver;
+        Assert.True(Pitwall.Engine.UI.HeadlessUiExtensions.ClickPath(w.Host, "TestDriverChoice/Cards/Free/Take"));
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is Dashboard, 200));
+        w.Host.Step(20);
+        Assert.Same(rookie, OrvModels.App.UserState.Instance!.CurrentUser.Team!.SecondTestDriver);
         Assert.Same(third, w.Turns.currTurn);
         Assert.Equal(Translate.l("Generic.GoToRace").ToUpper(), w.Dashboard.nextTurnLabel!.Value);
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentModal is not null, 100));
+        Assert.True(Pitwall.Engine.UI.HeadlessUiExtensions.ClickPath(w.Host, "GenericMessageModal/Panel/Buttons/okButton"));
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentModal is null, 100));
+        w.Host.Step(5);
 
-        w.Team.FirstTestDriver = second;
         w.NextTurn();
         Assert.Equal("C1", RaceManagerialManagerSingleton.CircuitName);
         Assert.Equal(5, RaceManagerialManagerSingleton.TrackLaps);

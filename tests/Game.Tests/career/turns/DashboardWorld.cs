@@ -14,9 +14,9 @@ namespace Pitwall.Game.Tests.career.turns;
 /// <summary>A founded Tier 1 team in a championship of the given shape, with the screen system on the dashboard.</summary>
 public sealed class DashboardWorld : IDisposable
 {
-    public DashboardWorld(int races = 3, int months = 12, bool returningFromRace = false, string? language = null, bool tutorial = false)
+    public DashboardWorld(int races = 3, int months = 12, bool returningFromRace = false, string? language = null, bool tutorial = false, TimeProvider? clock = null)
     {
-        Career = new CareerWorld();
+        Career = new CareerWorld(clock: clock);
         if (language is not null) OrvUtils.Translate.SetLanguage(language);
         Team = Career.FoundPlayerTeam();
         // The first season's tutorial keeps hub buttons closed; most tests stand past it.

@@ -103,8 +103,11 @@ public class TurnEventsTests
         using var log = new LogCapture();
         var answer = Made<DriverResponseAction>(new DriverResponseActionData(w.Team.FirstDriver!, true));
         answer.Play();
-        Assert.True(answer.IsEnded);   // no response overlay yet: a toast, and the event ends
-        Assert.True(log.Contains("ContractResponseOverlay is not available yet"));
+        // The answer shows in the response overlay and the event ends when it closes.
+        var overlay = Assert.IsType<ContractResponseOverlay>(w.Manager.CurrentOverlay);
+        Assert.False(answer.IsEnded);
+        overlay.OnCancelClick();
+        Assert.True(answer.IsEnded);
         Assert.True(NotificationsCenter.Instance!.Notifications[0].isReaded);
 
         var market = Made<MarketEngineersAction>(null);

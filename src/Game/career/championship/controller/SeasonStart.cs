@@ -8,7 +8,7 @@ namespace OrvControllers.Championship;
 /// <summary>
 /// Enters the player's team in a championship as the selection screen starts one: the
 /// championship state and season sponsors are reset, the team becomes standings row 1 and the
-/// generated opponents follow it, a new drivers' market is drawn, the markets' and the team's season hooks run and every state is saved.
+/// generated opponents follow it, a new drivers' market is drawn, the tier's radio orders are granted, the markets' and the team's season hooks run and every state is saved.
 /// </summary>
 public static class SeasonStart
 {
@@ -31,6 +31,8 @@ public static class SeasonStart
         // The reset stands the career on turn 1, the first turn of the year's first month, which is not played.
         OrvControllers.Finance.FinanceController.Instance!.StartNewMonthReport();
         OrvControllers.TeamMembersMarket.MarketSeasonStart.NewDriversMarket(team);
+        // The tier's radio orders come with the season, marked new for the hub's badge.
+        OrvModels.RadioOrders.RadioOrdersController.Instance?.CheckTierRadioOrders();
         var teams = TeamsController.Instance!;
         OrvControllers.TeamMembersMarket.MarketSeasonStart.SeasonStarting();
         teams.SeasonStarting(team);

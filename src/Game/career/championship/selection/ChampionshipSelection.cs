@@ -65,6 +65,14 @@ public sealed class ChampionshipSelection : NavigationScreen
     {
         base.Start();
         PopulateGrid();
+        StartupMessage();
+    }
+
+    /// <summary>A first launch's tutorial explains the rows and the start.</summary>
+    private void StartupMessage()
+    {
+        var user = UserState.Instance!.CurrentUser;
+        if (user.FirstLaunch && user.TutorialActive) Tutorial.TooltipController.ShowStartupTip(nameof(GameScreens.ChampionshipSelection), this);
     }
 
     public override void EnterScreen()

@@ -1,4 +1,5 @@
 using OrvControllers.TeamMembersMarket;
+using OrvControllers.Teams;
 using OrvModels.App;
 using OrvModels.TeamMembers;
 using OrvModels.Teams;
@@ -21,6 +22,8 @@ public sealed class InfoDriver : NavigationScreen
     public Text? titleText;
     public CellInfoDriver? info;
     public ContractInfo? contractInfo;
+    public GameObject? compareButton;
+    private bool _fromMarket;
 
     private static ITeam? Team => UserState.Instance?.CurrentUser.Team;
 
@@ -37,7 +40,9 @@ public sealed class InfoDriver : NavigationScreen
         screenType = GameScreens.InfoDriver;
         base.EnterScreen();
         // From the market, or with no row of the drivers screen chosen: the market's selected driver.
-        if (ScreenManager.Instance?._previousScreen == GameScreens.Market || DriverCell.GetDriverCellSelected()?.driver is null) StartDriverMarketInfo();
+        _fromMarket = ScreenManager.Instance?._previousScreen == GameScreens.Market;
+        compareButton?.SetActive(_fromMarket);
+        if (_fromMarket || DriverCell.GetDriverCellSelected()?.driver is null) StartDriverMarketInfo();
         else StartDriverInfo();
     }
 
@@ -154,7 +159,79 @@ public sealed class InfoDriver : NavigationScreen
         var team = Team;
         if (d is null || team is null) return;
         Market.RejectContract(Market.SelectedMarket, d, team);
-        RefreshAndBack();
+        Refresh();
+        ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO
+        {
+            title = Translate.l("market.modal.title.contract_rejected"),
+            message = Translate.l("market.modal.text.contract_rejected"),
+            okLabel = Translate.l("Generic.OK"),
+            cancelLabel = "",
+        }, Back, null);
+    }
+
+    public void ShowSpeedUpPanel()
+    {
+        if (info?.driver is { } d) CareerScreens.Open(OverlayScreens.MarketSpeedUpOverlay, OnSpeedUpPanelClose, d);
+    }
+
+    /// <summary>After the speed-up overlay: the answer, if one came, or back to where the player was.</summary>
+    public void OnSpeedUpPanelClose()
+    {
+        if (!IsAlive || info?.driver is not { } d) return;
+        var team = Team;
+        switch (d.ContractStatus)
+        {
+            case ContractStatus.OwnedByUser:
+                RefreshAndBack();
+                break;
+            case ContractStatus.RejectedContract:
+                CareerScreens.Open(OverlayScreens.ContractResponseOverlay, RefreshAndBack, new ContractResponseOverlayData(d, ContractSatus.REJECTED));
+                break;
+            case ContractStatus.SignedContract when team?.ReserveDrivers.Count != TeamToolbox.Instance?.MaxNumReserveDrivers:
+                CareerScreens.Open(OverlayScreens.ContractResponseOverlay, RefreshAndBack, new ContractResponseOverlayData(d, ContractSatus.ACCEPTED));
+                break;
+            case ContractStatus.SignedContract:
+                RefreshAndBack();
+                break;
+            default:
+                Refresh();
+                break;
+        }
+    }
+
+    /// <summary>A market driver against the team's drivers; only when he was opened from the market.</summary>
+    public void CompareDrivers()
+    {
+        if (_fromMarket && info?.driver is { } d) CareerScreens.Open(OverlayScreens.MarketCompareOverlay, null, d);
+    }
+
+    /// <summary>Asks before selling an own driver; a driver training at the academy cannot be sold.</summary>
+    public void ShowSellDriverDialog()
+    {
+        if (info?.driver is not { } d) return;
+        if (d.isLockedInTraining)
+        {
+            MessageOver.Instance?.AddMessage(Translate.l("InfoDriver.SellInTraining"));
+            return;
+        }
+        ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO
+        {
+            title = Translate.l("Drivers.Sell"),
+            message = Translate.l("Drivers.SellWarning"),
+            okLabel = Translate.l("Generic.Confirm"),
+            submessage = new SubMessage(Translate.l("Drivers.SellingPrice"), "SC", d.FinancialValue),
+            image = GenericMessageSprites.DefaultDecisionTimeSprite?.Invoke(),
+            cancelLabel = Translate.l("Generic.Cancel"),
+        }, SellDriver, () => { });
+    }
+
+    public void SellDriver()
+    {
+        var team = Team;
+        if (info?.driver is not { } d || team is null) return;
+        if (TeamsController.Instance!.SellDriver(team, d) is null) return;
+        ScreenManager.Instance?.ChangeScreen(GameScreens.Drivers, true, null, true);
+        UserState.Instance?.SaveAll();
     }
 
     private static void OpenMissingSoftCurrency() =>
@@ -170,6 +247,9 @@ public sealed class InfoDriver : NavigationScreen
                 return true;
             case "RejectContract":
                 RejectContract();
+                return true;
+            case "ShowSpeedUpPanel":
+                ShowSpeedUpPanel();
                 return true;
             case "MakeOffer":
                 MakeOffer();

@@ -17,15 +17,25 @@ public static class InfoDriverLayouts
     public static GameObject BuildScreen()
     {
         var card = Ui.Panel("Card", PanelStyle.Card).Anchor(UiAnchor.TopLeft).Pos(140, -170).Pivot(0, 1).Size(700, 820)
-            .Child(DriversLayouts.Photo().Anchor(UiAnchor.Top).Pos(0, -40).Pivot(0.5f, 1).Size(280, 280))
-            .Child(Ui.Text("Name", "", TextStyle.H1, TextAnchor.MiddleCenter).Anchor(UiAnchor.Top).Pos(0, -340).Pivot(0.5f, 1).Size(640, 56))
-            .Child(DriverWidgetsLayouts.Ranking("Ranking", 40).Anchor(UiAnchor.Top).Pos(0, -410).Pivot(0.5f, 1).Size(220, 44))
-            .Child(DriverWidgetsLayouts.Country("Country").Anchor(UiAnchor.Top).Pos(0, -470).Pivot(0.5f, 1).Size(320, 36))
-            .Child(Fact("AgeBox", "Drivers.Age", "Age", -150))
-            .Child(Fact("TraitBox", "Drivers.TraitCaption", "Trait", 150))
-            .Child(Ui.Node("Purchase").Anchor(UiAnchor.Bottom).Pos(0, 50).Pivot(0.5f, 0).Size(600, 80)
-                .Child(ShellUi.Text("Caption", "InfoDriver.PurchasePrice", TextStyle.Caption, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Height(28))
-                .Child(Ui.Text("Value", "", TextStyle.H2, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchBottom).Height(44)));
+            .Child(Ui.Node("PortraitBg").Anchor(UiAnchor.TopLeft).Pos(36, -36).Size(208, 208)
+                .With<Image>(i => { i.Sprite = UiSprites.Circle(208); i.Color = Color.White; i.RaycastTarget = false; }))
+            .Child(DriversLayouts.Photo().Anchor(UiAnchor.TopLeft).Pos(40, -40).Size(200, 200))
+            .Child(Ui.Text("Name", "", TextStyle.H1).Anchor(UiAnchor.TopLeft).Pos(270, -44).Size(330, 56))
+            .Child(DriverWidgetsLayouts.Ranking("Ranking", 36).Anchor(UiAnchor.TopLeft).Pos(270, -110).Size(220, 40))
+            .Child(DriverWidgetsLayouts.Country("Country").Anchor(UiAnchor.TopLeft).Pos(270, -166).Size(320, 36))
+            .Child(Ui.IconButton("Bookmark", "", ButtonStyle.Secondary, 72).Anchor(UiAnchor.TopRight).Pos(-28, -28).Pivot(1, 1)
+                .Child(ShellUi.Sprite("Mark", "Sprites/Icons/Bookmark", Palette.Gold).Anchor(UiAnchor.Center).Size(40, 40)))
+            .Child(Ui.IconButton("Compare", "", ButtonStyle.Secondary, 72).Anchor(UiAnchor.TopRight).Pos(-28, -116).Pivot(1, 1)
+                .Child(ShellUi.Sprite("Mark", "Sprites/Icons/Compare", Palette.TextPrimary).Anchor(UiAnchor.Center).Size(40, 40)))
+            .Child(Fact("AgeBox", "Drivers.Age", "Age", -150, -262))
+            .Child(Fact("TraitBox", "Drivers.TraitCaption", "Trait", 150, -262))
+            .Child(DriverWidgetsLayouts.Stats("Stats", 620).Anchor(UiAnchor.TopLeft).Pos(40, -372).Size(620, 280))
+            .Child(Ui.Node("Purchase").Anchor(UiAnchor.BottomLeft).Pos(40, 36).Pivot(0, 0).Size(300, 80)
+                .Child(ShellUi.Text("Caption", "InfoDriver.PurchasePrice", TextStyle.Caption).Anchor(UiAnchor.StretchTop).Height(28))
+                .Child(Ui.Text("Value", "", TextStyle.H2).Anchor(UiAnchor.StretchBottom).Height(44)))
+            .Child(Ui.Node("Fee").Anchor(UiAnchor.BottomRight).Pos(-40, 36).Pivot(1, 0).Size(300, 80)
+                .Child(ShellUi.Text("Caption", "InfoDriver.MultiplayerFee", TextStyle.Caption, TextAnchor.MiddleRight).Anchor(UiAnchor.StretchTop).Height(28))
+                .Child(Ui.Text("Value", "", TextStyle.H2, TextAnchor.MiddleRight).Anchor(UiAnchor.StretchBottom).Height(44)));
 
         var offer = Ui.Panel("PanelOffer", PanelStyle.Card).Anchor(UiAnchor.Stretch)
             .Child(ShellUi.Text("Caption", "InfoDriver.OfferSalary", TextStyle.Caption).Anchor(UiAnchor.TopLeft).Pos(50, -40).Size(600, 30))
@@ -33,15 +43,21 @@ public static class InfoDriverLayouts
             .Child(ShellUi.Text("LengthCaption", "InfoDriver.OfferLength", TextStyle.Caption).Anchor(UiAnchor.TopLeft).Pos(50, -240).Size(600, 30))
             .Child(Ui.Node("Lengths").Anchor(UiAnchor.TopLeft).Pos(50, -290).Size(820, 90)
                 .Horizontal(Metrics.SpaceM, null, TextAnchor.MiddleLeft, expandWidth: true, expandHeight: true))
-            .Child(ShellUi.Text("OffersLeftCaption", "InfoDriver.OffersLeft", TextStyle.BodySecondary).Anchor(UiAnchor.TopLeft).Pos(50, -430).Size(500, 40))
-            .Child(Ui.Text("OffersLeft", "", TextStyle.H2).Anchor(UiAnchor.TopLeft).Pos(560, -430).Size(200, 40))
+            .Child(ShellUi.Text("OffersLeftCaption", "InfoDriver.OffersLeft", TextStyle.BodySecondary).Anchor(UiAnchor.TopLeft).Pos(50, -420).Size(500, 40))
+            .Child(Ui.Text("OffersLeft", "", TextStyle.H2).Anchor(UiAnchor.TopLeft).Pos(560, -420).Size(200, 40))
+            .Child(ShellUi.Text("FeeCaption", "InfoDriver.MultiplayerFee", TextStyle.BodySecondary).Anchor(UiAnchor.TopLeft).Pos(50, -480).Size(500, 40))
+            .Child(Ui.Text("Fee", "", TextStyle.H2).Anchor(UiAnchor.TopLeft).Pos(560, -480).Size(200, 40))
+            .Child(Ui.Node("PurchaseNote").Anchor(UiAnchor.TopLeft).Pos(50, -540).Size(820, 40)
+                .Child(ShellUi.Text("Caption", "InfoDriver.PaidAtCountersign", TextStyle.BodySecondary).Anchor(UiAnchor.Stretch).Insets(0, 0, 320, 0))
+                .Child(Ui.Text("Value", "", TextStyle.H2).Anchor(UiAnchor.Stretch).Insets(510, 0, 0, 0)))
             .Child(ShellUi.Button("MakeOffer", "InfoDriver.MakeOffer", ButtonStyle.Primary, 100).Anchor(UiAnchor.BottomLeft).Pos(50, 50).Pivot(0, 0).Width(500))
             .Child(ShellUi.Button("CloseRenew", "Generic.Cancel", ButtonStyle.Secondary, 100).Anchor(UiAnchor.BottomRight).Pos(-50, 50).Pivot(1, 0).Width(300));
 
         var contract = Ui.Panel("PanelContract", PanelStyle.Card).Anchor(UiAnchor.Stretch)
             .Child(ShellUi.Text("Caption", "InfoDriver.Contract", TextStyle.Caption).Anchor(UiAnchor.TopLeft).Pos(50, -40).Size(600, 30))
             .Child(DriverWidgetsLayouts.Contract("ContractInfo").Anchor(UiAnchor.TopLeft).Pos(50, -90).Size(820, 80))
-            .Child(ShellUi.Button("Renew", "InfoDriver.Renew", ButtonStyle.Primary, 100).Anchor(UiAnchor.BottomLeft).Pos(50, 50).Pivot(0, 0).Width(500));
+            .Child(ShellUi.Button("Renew", "InfoDriver.Renew", ButtonStyle.Primary, 100).Anchor(UiAnchor.BottomLeft).Pos(50, 50).Pivot(0, 0).Width(500))
+            .Child(ShellUi.Button("Sell", "Drivers.Sell", ButtonStyle.Danger, 100).Anchor(UiAnchor.BottomRight).Pos(-50, 50).Pivot(1, 0).Width(300));
 
         var evaluation = Ui.Panel("PanelEvaluation", PanelStyle.Card).Anchor(UiAnchor.Stretch)
             .Child(ShellUi.Text("Caption", "InfoDriver.OfferMade", TextStyle.Caption).Anchor(UiAnchor.TopLeft).Pos(50, -40).Size(600, 30))
@@ -50,11 +66,13 @@ public static class InfoDriverLayouts
             .Child(Ui.Node("SpeedUpSection").Anchor(UiAnchor.StretchBottom).Height(300)
                 .Child(ShellUi.Text("Caption", "InfoDriver.Evaluating", TextStyle.H3).Anchor(UiAnchor.TopLeft).Pos(50, 0).Size(800, 50))
                 .Child(ShellUi.Text("TurnsCaption", "Drivers.TurnsLeft", TextStyle.BodySecondary).Anchor(UiAnchor.TopLeft).Pos(50, -70).Size(400, 40))
-                .Child(Ui.Text("RoundsLeft", "", TextStyle.H2).Anchor(UiAnchor.TopLeft).Pos(460, -70).Size(200, 40)))
+                .Child(Ui.Text("RoundsLeft", "", TextStyle.H2).Anchor(UiAnchor.TopLeft).Pos(460, -70).Size(200, 40))
+                .Child(ShellUi.Button("SpeedUp", "InfoDriver.SpeedUp", ButtonStyle.Primary, 100).Anchor(UiAnchor.BottomLeft).Pos(50, 50).Pivot(0, 0).Width(500)))
             .Child(Ui.Node("SignedSection").Anchor(UiAnchor.StretchBottom).Height(300)
                 .Child(ShellUi.Text("Caption", "InfoDriver.Accepted", TextStyle.H3).Anchor(UiAnchor.TopLeft).Pos(50, 0).Size(800, 50))
-                .Child(ShellUi.Text("TurnsCaption", "InfoDriver.TurnsToSign", TextStyle.BodySecondary).Anchor(UiAnchor.TopLeft).Pos(50, -70).Size(400, 40))
-                .Child(Ui.Text("RoundsLeft", "", TextStyle.H2).Anchor(UiAnchor.TopLeft).Pos(460, -70).Size(200, 40))
+                .Child(Ui.Node("RoundsLeftBox").Frame(0, 70, 820, 40)
+                    .Child(ShellUi.Text("TurnsCaption", "InfoDriver.TurnsToSign", TextStyle.BodySecondary).Anchor(UiAnchor.TopLeft).Pos(50, 0).Size(400, 40))
+                    .Child(Ui.Text("RoundsLeft", "", TextStyle.H2).Anchor(UiAnchor.TopLeft).Pos(460, 0).Size(200, 40)))
                 .Child(ShellUi.Button("Countersign", "InfoDriver.Countersign", ButtonStyle.Primary, 100).Anchor(UiAnchor.BottomLeft).Pos(50, 50).Pivot(0, 0).Width(420))
                 .Child(ShellUi.Button("Reject", "InfoDriver.Reject", ButtonStyle.Danger, 100).Anchor(UiAnchor.BottomRight).Pos(-50, 50).Pivot(1, 0).Width(360)));
 
@@ -91,25 +109,56 @@ public static class InfoDriverLayouts
             monthlyCostValue = n.Find("PanelEvaluation/MonthlyCost/Value")!.GetComponent<Text>(),
             ContractLengthValue = n.Find("PanelEvaluation/Length/Value")!.GetComponent<Text>(),
             roundsLeft = n.Find("PanelEvaluation/SpeedUpSection/RoundsLeft")!.GetComponent<Text>(),
-            roundLeftSigned = n.Find("PanelEvaluation/SignedSection/RoundsLeft")!.GetComponent<Text>(),
+            roundLeftSigned = n.Find("PanelEvaluation/SignedSection/RoundsLeftBox/RoundsLeft")!.GetComponent<Text>(),
+            portraitBg = c.Find("PortraitBg")!.GetComponent<Image>(),
+            panelState = c.Find("Stats")!.GetComponent<PanelStats>(),
+            bookmarkButton = (BookmarkButton)c.Find("Bookmark")!.AddComponent(new BookmarkButton
+            {
+                icon = c.Find("Bookmark/Mark")!.GetComponent<Image>(),
+                onColor = Palette.Gold,
+                offColor = Palette.TextMuted,
+            }),
+            purchaseValueGO = n.Find("PanelOffer/PurchaseNote"),
+            totalPrice = n.Find("PanelOffer/PurchaseNote/Value")!.GetComponent<Text>(),
+            feeValue = c.Find("Fee/Value")!.GetComponent<Text>(),
+            _multiplayerFee = n.Find("PanelOffer/Fee")!.GetComponent<Text>(),
         });
+        price.OnPriceChange.AddListener(cell.OnPanelContractChangePrice);
+        var sign = (InfoDriverSignSection)n.Find("PanelEvaluation/SignedSection")!.AddComponent(new InfoDriverSignSection
+        {
+            roundsLeftValue = n.Find("PanelEvaluation/SignedSection/RoundsLeftBox/RoundsLeft")!.GetComponent<Text>(),
+            roundLeftContainer = n.Find("PanelEvaluation/SignedSection/RoundsLeftBox"),
+        });
+        var speed = (InfoDriverSpeedSection)n.Find("PanelEvaluation/SpeedUpSection")!.AddComponent(new InfoDriverSpeedSection
+        {
+            roundsLeftValue = n.Find("PanelEvaluation/SpeedUpSection/RoundsLeft")!.GetComponent<Text>(),
+        });
+        var alert = n.Find("PanelContract/ContractInfo/Alert")!;
+        alert.GetComponent<Image>()!.RaycastTarget = true;
+        var tip = (InfoDriverToolTipAlert)alert.AddComponent(new InfoDriverToolTipAlert());
+        alert.AddComponent<Button>().OnClick.AddListener(tip.ShowToolTip);
         var screen = (InfoDriver)go.AddComponent(new InfoDriver
         {
             titleText = go.Find("TitleBar/Title")!.GetComponent<Text>(),
             info = cell,
             contractInfo = n.Find("PanelContract/ContractInfo")!.GetComponent<ContractInfo>(),
+            compareButton = c.Find("Compare"),
         });
         void Bind(string path, Action a) => n.Find(path)!.GetComponent<Button>()!.OnClick.AddListener(a);
         Bind("PanelOffer/MakeOffer", screen.MakeOffer);
         Bind("PanelOffer/CloseRenew", cell.CloseRenewPanel);
         Bind("PanelContract/Renew", cell.ClickOnRenew);
-        Bind("PanelEvaluation/SignedSection/Countersign", screen.CountersignContract);
-        Bind("PanelEvaluation/SignedSection/Reject", screen.RejectContract);
+        Bind("PanelEvaluation/SignedSection/Countersign", sign.CountersignContractClick);
+        Bind("PanelEvaluation/SignedSection/Reject", sign.RejectContractClick);
+        Bind("PanelEvaluation/SpeedUpSection/SpeedUp", speed.SpeedUpClick);
+        Bind("PanelContract/Sell", screen.ShowSellDriverDialog);
+        c.Find("Bookmark")!.GetComponent<Button>()!.OnClick.AddListener(cell.BookmarkClick);
+        c.Find("Compare")!.GetComponent<Button>()!.OnClick.AddListener(screen.CompareDrivers);
         return go;
     }
 
-    private static UiNode Fact(string name, string key, string valueName, float x) =>
-        Ui.Node(name).Anchor(UiAnchor.Top).Pos(x, -540).Pivot(0.5f, 1).Size(260, 90)
+    private static UiNode Fact(string name, string key, string valueName, float x, float y) =>
+        Ui.Node(name).Anchor(UiAnchor.Top).Pos(x, y).Pivot(0.5f, 1).Size(260, 90)
             .Child(ShellUi.Text("Caption", key, TextStyle.Caption, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Height(28))
             .Child(Ui.Text("Value", "", TextStyle.H2, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchBottom).Height(50));
 

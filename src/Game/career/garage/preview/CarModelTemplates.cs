@@ -4,7 +4,7 @@ using Pitwall.Engine;
 
 namespace OrvUI.Garage.Preview;
 
-/// <summary>The car models as object templates "Prefabs/Cars/Car3D_0" (kart) to "Prefabs/Cars/Car3D_4" (top tier).</summary>
+/// <summary>The car models as object templates "Prefabs/Cars/Car3D_0" (kart) to "Prefabs/Cars/Car3D_4" (top tier), each with its sponsor decals.</summary>
 public static class CarModelTemplates
 {
     public const string PathPrefix = "Prefabs/Cars/Car3D_";
@@ -14,7 +14,7 @@ public static class CarModelTemplates
         for (int i = 0; i < CarModels.Count; i++)
         {
             int index = i;
-            store.RegisterTemplate(PathPrefix + index, () => CarModels.Build(index));
+            store.RegisterTemplate(PathPrefix + index, () => SponsorDecalPlacement.Dress(CarModels.Build(index), index));
         }
     }
 

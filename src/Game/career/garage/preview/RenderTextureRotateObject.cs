@@ -11,6 +11,9 @@ public class RenderTextureRotateObject : Behaviour
 {
     public Vector2 delta;
 
+    /// <summary>The preview this area turns; the scene's registered one when not set.</summary>
+    public Car3DUI? target;
+
     public void OnPointerDown() { }
 
     public void OnPointerUp() { }
@@ -21,5 +24,5 @@ public class RenderTextureRotateObject : Behaviour
 
     public void OnEndDrag() => delta = Vector2.Zero;
 
-    protected override void LateUpdate() => Car3DUI.Instance?.RotateByDelta(delta);
+    protected override void LateUpdate() => (target is { IsAlive: true } ? target : Car3DUI.Instance)?.RotateByDelta(delta);
 }

@@ -47,6 +47,13 @@ public sealed class MyTeam : NavigationScreen
         _editMode = data is bool edit ? edit : throw new ArgumentException("The team screen takes a boolean (edit mode).", nameof(data));
     }
 
+    protected override void Start()
+    {
+        base.Start();
+        // A first launch greets the new team principal here.
+        if (UserState.Instance?.CurrentUser.FirstLaunch == true) Tutorial.TooltipController.ShowStartupTip(nameof(GameScreens.MyTeam), this);
+    }
+
     public override void EnterScreen()
     {
         screenType = GameScreens.MyTeam;
@@ -89,6 +96,9 @@ public sealed class MyTeam : NavigationScreen
     {
         switch (message)
         {
+            case "ShowZoom":
+                ShowZoom();
+                return true;
             case "ShowColorPicker":
                 ShowColorPicker();
                 return true;
@@ -110,8 +120,15 @@ public sealed class MyTeam : NavigationScreen
     public void LiveryColorSelect(LiveryColorData data)
     {
         mainSection?.ShowLivery(data);
-        Car3DUI.Instance?.Colorize(data.code);
+        if (CarPreview is { } preview) preview.Colorize(data.code);
+        else Car3DUI.Instance?.Colorize(data.code);
     }
+
+    private MyTeamCarPreview? CarPreview => mainSection?.GetComponentInChildren<MyTeamCarPreview>(true);
+
+    /// <summary>The car large, in the livery picked here (a new team has none saved yet).</summary>
+    public void ShowZoom() =>
+        ScreenManager.Instance?.ChangeScreen(GameScreens.MyTeamCarZoom, false, colorPickerSection?.TeamColorCode, true);
 
     /// <summary>Creates the team (creation) or saves it (edit); an empty name is refused and nothing changes.</summary>
     public void SaveTeamData()

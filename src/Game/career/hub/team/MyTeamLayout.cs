@@ -21,6 +21,7 @@ public static class MyTeamLayout
     public static void Register(ResourceStore store)
     {
         store.RegisterTemplate(ScreenPaths.Of(GameScreens.MyTeam), Build);
+        store.RegisterTemplate(ScreenPaths.Of(GameScreens.MyTeamCarZoom), BuildZoom);
         store.RegisterTemplate(LogoCellPath, () => LogoCell().Build());
         store.RegisterTemplate(ColorCellPath, () => ColorCell().Build());
     }
@@ -72,6 +73,21 @@ public static class MyTeamLayout
                 .Child(Tab("HistoryTab", "MyTeam.HistoryTab", ButtonStyle.Secondary))
                 .Child(Tab("HistoryTabOn", "MyTeam.HistoryTab", ButtonStyle.Primary)));
 
+    /// <summary>The car zoom: the preview over the whole screen under a title bar with its back button.</summary>
+    public static GameObject BuildZoom()
+    {
+        var go = Ui.Node("MyTeamCarZoom").Anchor(UiAnchor.Stretch)
+            .Child(Ui.Rect("Backdrop", Palette.Background).Anchor(UiAnchor.Stretch))
+            .Child(Ui.Panel("Stage", PanelStyle.Card).Anchor(UiAnchor.Stretch).Insets(100, 80, 100, 180)
+                .Child(Ui.Node("Car").Anchor(UiAnchor.Stretch).Insets(20, 20, 20, 20).With<MyTeamCarPreview>(p => { p.width = 1600; p.height = 800; })))
+            .Child(Ui.Node("TitleBar").Anchor(UiAnchor.StretchTop).Height(140)
+                .Child(Ui.IconButton("Back", "←", ButtonStyle.Secondary, 72).Anchor(UiAnchor.Left).Pos(80, 0).With<BackButton>())
+                .Child(ShellUi.Text("Title", "MyTeam.Car", TextStyle.Display).Anchor(UiAnchor.Left).Pos(200, 0).Size(1200, 80).Pivot(0, 0.5f)))
+            .Build();
+        go.AddComponent(new MyTeamCarZoom { preview = go.Find("Stage/Car")!.GetComponent<MyTeamCarPreview>() });
+        return go;
+    }
+
     private static UiNode MainSection() =>
         Ui.Node("Main").Anchor(UiAnchor.Stretch).Insets(100, 220, 100, 170)
             .Child(Ui.Panel("TeamCard", PanelStyle.Card).Anchor(UiAnchor.TopLeft).Size(940, 640)
@@ -86,7 +102,9 @@ public static class MyTeamLayout
                 .Child(Ui.Node("Preview").Anchor(UiAnchor.TopLeft).Pos(50, -90).Size(640, 360)
                     .With<Image>(i => { i.Sprite = UiSprites.RoundedRect(32); i.Type = ImageType.Sliced; i.RaycastTarget = false; })
                     .Child(Ui.Rect("Band", new Color(0, 0, 0, 0.22f)).Anchor(UiAnchor.StretchBottom).Height(90).NoRaycast())
-                    .Child(Ui.Node("Logo").Anchor(UiAnchor.Center).Pos(0, 30).Size(240, 240).With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; })))
+                    .Child(Ui.Node("Car").Anchor(UiAnchor.Stretch).With<MyTeamCarPreview>())
+                    .Child(Ui.Node("Logo").Anchor(UiAnchor.BottomLeft).Pos(16, 10).Size(70, 70).Pivot(0, 0).With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; }))
+                    .Child(Ui.IconButton("Zoom", "+", ButtonStyle.Secondary, 64).Anchor(UiAnchor.TopRight).Pos(-16, -16).Pivot(1, 1)))
                 .Child(ShellUi.Button("ChangeLivery", "MyTeam.ChangeLivery", ButtonStyle.Secondary, 96).Anchor(UiAnchor.BottomLeft).Pos(50, 50).Size(640, 96).Pivot(0, 0)));
 
     private static UiNode ColorPicker() =>
@@ -172,6 +190,7 @@ public static class MyTeamLayout
         });
         main.nameInput!.OnEndEdit.AddListener(main.SaveUserTeamNameField);
         go.Find("Main/LiveryCard/ChangeLivery")!.GetComponent<Button>()!.OnClick.AddListener(main.ColorPickerClick);
+        go.Find("Main/LiveryCard/Preview/Zoom")!.GetComponent<Button>()!.OnClick.AddListener(main.ZoomClick);
         go.Find("ColorPicker/Close")!.GetComponent<Button>()!.OnClick.AddListener(picker.Close);
         go.Find("Create")!.GetComponent<Button>()!.OnClick.AddListener(screen.SaveTeamData);
         go.Find("TitleBar/Menu/TeamTab")!.GetComponent<Button>()!.OnClick.AddListener(screen.MyTeamClick);

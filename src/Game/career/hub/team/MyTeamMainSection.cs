@@ -86,6 +86,8 @@ public sealed class MyTeamMainSection : Behaviour, IMessageReceiver
 
     public void ColorPickerClick() => SendMessageUpwards("ShowColorPicker");
 
+    public void ZoomClick() => SendMessageUpwards("ShowZoom");
+
     public void EditNameClick() => nameInput?.ActivateInputField();
 
     /// <summary>The end of editing the name: an existing team takes it at once.</summary>

@@ -32,10 +32,11 @@ public sealed class MarketEngineers : NavigationScreen
         StartupMessage();
     }
 
-    /// <summary>Reaching the engineers' market ends the first-season tutorial.</summary>
-    private static void StartupMessage()
+    /// <summary>Reaching the engineers' market ends the first-season tutorial, with a last tip on engineers.</summary>
+    private void StartupMessage()
     {
         if (UserState.Instance is not { } state) return;
+        if (state.CurrentUser.TutorialActive) OrvUI.Tutorial.TooltipController.ShowStartupTip(nameof(GameScreens.MarketEngineers), this);
         state.CurrentUser.TutorialActive = false;
         state.SaveAll();
     }

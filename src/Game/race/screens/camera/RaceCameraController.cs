@@ -132,9 +132,10 @@ public class RaceCameraController : SceneSingleton<RaceCameraController>
         _MoveCameraToTop(null);
     }
 
-    /// <summary>Computes the top view and jumps there at once.</summary>
+    /// <summary>Computes the top view and jumps there at once; a glide under way stops, or it would carry the camera off again.</summary>
     public void SetCameraPos()
     {
+        _StopCameraMoveToTop();
         _CalculateCircuitBounds();
         _ElabCameraPosition();
         Transform.Position = _nlocalPosition;

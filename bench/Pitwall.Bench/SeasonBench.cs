@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using OrvControllers.Championship;
+using OrvDebug;
+using OrvScreenSystem;
+using OrvUI;
+using Pitwall.Engine;
+
+namespace Pitwall.Bench;
+
+/// <summary>
+/// A whole season of the sample career played headless by the dashboard's buttons, as fast as the
+/// machine allows, from the start menu to the drivers' final table: the wall time of a round of
+/// the calendar, and the game time it covers as a multiple of the wall time.
+/// </summary>
+internal static class SeasonBench
+{
+    public static int Run()
+    {
+        using var host = new HeadlessHost(seed: 5);
+        SampleCareer.Requested = true;
+        GameScenes.Register(host.World);
+        var player = new AutoCareerPlayer(host);
+        if (!player.StartFromSplash())
+        {
+            Console.Error.WriteLine("season: the start menu's Continue led nowhere");
+            return 1;
+        }
+        var champ = ChampionshipController.Instance!;
+        int rounds = champ.CircuitsList.Count, turns = 0;
+        double gameStart = host.World.Clock.UnscaledTime;
+        var sw = Stopwatch.StartNew();
+        while (player.Manager?.CurrentScreen is Dashboard && turns < 1000)
+        {
+            if (!player.PlayTurn())
+            {
+                Console.Error.WriteLine($"season: turn {turns + 1} never returned to the dashboard");
+                return 1;
+            }
+            turns++;
+        }
+        sw.Stop();
+        if (player.Manager?.CurrentScreen is not DriversChampionshipResult)
+        {
+            Console.Error.WriteLine("season: the season's end did not show");
+            return 1;
+        }
+        double game = host.World.Clock.UnscaledTime - gameStart, wall = sw.Elapsed.TotalSeconds;
+        Console.WriteLine($"season: {rounds} rounds in {turns} presses of next turn; {wall * 1000 / rounds:F0} ms of wall time a round, " +
+            $"{1000 * wall / turns:F0} ms a press; the game's {game:F0} s ran at {game / wall:F1}x real time");
+        return 0;
+    }
+}

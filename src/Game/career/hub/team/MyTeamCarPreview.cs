@@ -1,0 +1,44 @@
+using Pitwall.Engine;
+using Pitwall.Engine.UI;
+
+namespace OrvUI;
+
+/// <summary>
+/// The team's car turning on its turntable inside a UI rectangle: a preview studio of its own,
+/// drawn into a texture the picture shows, painted in a livery and turned by dragging. The
+/// studio goes with the picture.
+/// </summary>
+public sealed class MyTeamCarPreview : Behaviour
+{
+    public int width = 640, height = 360;
+
+    /// <summary>The livery to paint the car in; the team's (or the first one) when not set.</summary>
+    public string? liveryCode;
+
+    public Car3DPreviewStage.Stage? Stage { get; private set; }
+
+    protected override void Start()
+    {
+        Stage = Car3DPreviewStage.Build(width, height);
+        // A clear backdrop lets the card's livery colour show around the car.
+        Stage.Camera.BackgroundColor = new Color(0, 0, 0, 0);
+        var picture = GameObject.GetOrAddComponent<RenderTextureImage>();
+        picture.texture = Stage.Target;
+        picture.PreserveAspect = true;
+        GameObject.GetOrAddComponent<RenderTextureRotateObject>().target = Stage.Preview;
+        // The studio paints the team's livery as it starts; a livery of this picture's own goes on after that.
+        if (liveryCode is { } code) OrvUtils.Utils.CallWaitFrameCoroutine(() => Colorize(code), 1, this);
+    }
+
+    /// <summary>Paints this preview's car (not whichever preview was made last).</summary>
+    public void Colorize(string? code)
+    {
+        liveryCode = code;
+        Stage?.Preview.Colorize(code);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Stage?.Root is { IsAlive: true } root) Destroy(root);
+    }
+}

@@ -1,0 +1,60 @@
+using OrvControllers.Finance;
+using OrvDebug;
+using OrvModels.App;
+using OrvScreenSystem;
+using OrvUI;
+using Pitwall.Engine;
+
+namespace Pitwall.Game.Tests.career.championship.seasonend;
+
+/// <summary>
+/// The whole game on a headless host, played by its buttons from the splash, checking each month
+/// report's balance against its ledger as the report closes.
+/// </summary>
+internal sealed class CareerPlayer : IDisposable
+{
+    public readonly HeadlessHost Host;
+    public readonly AutoCareerPlayer Player;
+    public readonly List<string> Problems = [];
+    public int MonthReports;
+    private int _lastBalance;
+
+    public CareerPlayer(string dataDirectory)
+    {
+        Host = new HeadlessHost(dataDirectory, seed: 77);
+        SampleCareer.Requested = true;
+        GameScenes.Register(Host.World);
+        Player = new AutoCareerPlayer(Host) { ReportClosed = CheckMonth };
+        Assert.True(Player.StartFromSplash(), "the start menu's Continue led nowhere");
+        _lastBalance = Balance;
+    }
+
+    public ScreenManager? Manager => Player.Manager;
+
+    public int Balance => UserState.Instance!.CurrentUser.Team!.SoftCurrency;
+
+    public void NextTurn() => Assert.True(Player.PlayTurn(), "the turn never returned to the dashboard");
+
+    // Closing the report paid the month's salaries: the balance is the last month's plus the ledger's incomings less its outgoings.
+    private void CheckMonth()
+    {
+        var ledger = FinanceController.Instance!;
+        // A month the team cannot cover takes what there is, down to 0.
+        int expected = Math.Max(0, _lastBalance + ledger.cashMovementsIncoming.Sum(c => c.money) - ledger.cashMovementsOutgoing.Sum(c => c.money));
+        if (Balance != expected)
+            Problems.Add($"month {MonthReports + 1}: balance {Balance}, ledger says {expected} from {_lastBalance}: in "
+                + string.Join(", ", ledger.cashMovementsIncoming.Select(c => c.idAction + "=" + c.money)) + "; out "
+                + string.Join(", ", ledger.cashMovementsOutgoing.Select(c => c.idAction + "=" + c.money)));
+        _lastBalance = Balance;
+        MonthReports++;
+    }
+
+    /// <summary>After the season's payment: the base the next month's ledger counts from.</summary>
+    public void Rebase() => _lastBalance = Balance;
+
+    public void Dispose()
+    {
+        SampleCareer.Requested = false;
+        Host.Dispose();
+    }
+}

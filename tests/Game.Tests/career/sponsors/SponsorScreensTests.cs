@@ -1,0 +1,204 @@
+using OrvModels.Sponsor;
+using OrvModels.Turns;
+using OrvScreenSystem;
+using OrvUI;
+using OrvUI.Garage.Preview;
+using OrvUI.Sponsors;
+using Pitwall.Engine;
+using Pitwall.Engine.UI;
+using Pitwall.Game.Tests.career.championship;
+using Pitwall.Game.Tests.career.turns;
+
+namespace Pitwall.Game.Tests.career.sponsors;
+
+public class SponsorScreensTests
+{
+    private static void Click(DashboardWorld w, string path)
+    {
+        Assert.True(w.Host.ClickPath(path), path + " not found");
+        w.Host.Step(3);
+    }
+
+    /// <summary>The sponsors screen from the dashboard's hub button, its opening slide done.</summary>
+    private static global::Sponsor OpenByClicks(DashboardWorld w)
+    {
+        w.Host.ClickObject(w.Dashboard.la.Single(b => b.screen == GameScreens.Sponsor).button.GameObject);
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is global::Sponsor, 200));
+        w.Host.Step(20);
+        return (global::Sponsor)w.Manager.CurrentScreen!;
+    }
+
+    private static SponsorDecal Decal(global::Sponsor screen, string name) =>
+        screen.Stage!.CarFather.GetChild(0).Find(name)!.GetComponent<SponsorDecal>()!;
+
+    private static string Offers(DashboardWorld w) =>
+        string.Join(' ', ((SponsorSelectionOverlay)w.Manager.CurrentOverlay!)._content!.Children.Select(c => c.Name + "=" +
+            (c.GetComponent<SecondarySponsorOfferUI>()?._sponsor?.id ?? c.GetComponent<MainSponsorOfferUI>()?._sponsor?.id)));
+
+    [Fact]
+    public void A_season_sponsor_searched_closed_and_signed_by_clicks_fills_its_panel_and_rides_on_the_car()
+    {
+        using var w = new DashboardWorld();
+        var screen = OpenByClicks(w);
+        var state = SponsorState.Instance!;
+        foreach (var panel in new SponsorPanel[] { screen.mainPanel!, screen.constructorsPanel!, screen.driversPanel! })
+        {
+            Assert.Equal((false, true, false), (panel._isSponsorSetted, panel._empty!.ActiveSelf, panel._body!.ActiveSelf));
+            Assert.Equal(SponsorLayouts.PanelMinHeight, panel._layout!.PreferredHeight);
+        }
+        foreach (var name in new[] { SponsorDecalPlacement.MainName, SponsorDecalPlacement.ConstructorsName, SponsorDecalPlacement.DriversName })
+            Assert.False(Decal(screen, name).IsShown);
+
+        // Back without signing: the panel redraws, nothing is signed, the stored offers stay the same.
+        Click(w, "Sponsor/Panels/ConstructorsPanel/Empty/Find");
+        Assert.IsType<SponsorSelectionOverlay>(w.Manager.CurrentOverlay);
+        w.Host.Step(20);
+        string first = Offers(w);
+        Assert.Equal(3, first.Split(' ').Length);
+        Assert.StartsWith("Offer1=", first);
+        Click(w, "SponsorSelectionOverlay/Sheet/Close");
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentOverlay is null, 60));
+        Assert.False(state.IsConstructorSponsorSetted);
+        Click(w, "Sponsor/Panels/ConstructorsPanel/Empty/Find");
+        w.Host.Step(20);
+        Assert.Equal(first, Offers(w));
+        var offer = state.GeneratedConstructorSponsors![1];
+
+        Click(w, "SponsorSelectionOverlay/Sheet/Content/Offer2/Sign");
+        Assert.Same(offer, state.secondarySponsorConstructor);
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentOverlay is NewSponsorOverlay, 60));
+        var party = (NewSponsorOverlay)w.Manager.CurrentOverlay!;
+        Assert.Equal((offer.name, w.Team.Name), (party._sponsorName!.Value, party._teamName!.Value));
+        Assert.Same(SponsorBrands.Logo(offer.id), party._sponsorPhoto!.Sprite);
+        w.Host.Step(20);
+        Click(w, "NewSponsorOverlay/Sheet/Ok");
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentOverlay is null, 60));
+
+        var shown = screen.constructorsPanel!;
+        Assert.Equal((true, false, true, true), (shown._isSponsorSetted, shown._empty!.ActiveSelf, shown._body!.ActiveSelf, shown._spacerHook!.ActiveSelf));
+        Assert.Equal(SponsorLayouts.SeasonPanelHeight, shown._layout!.PreferredHeight);
+        Assert.Equal((offer.name, OrvUtils.Translate.l("sponsor.endOfSeason"), offer.SeasonObjective),
+            (shown._sponsorName!.Value, shown._expiration!.Value, shown._objective!.Value));
+        var decal = Decal(screen, SponsorDecalPlacement.ConstructorsName);
+        Assert.True(decal.IsShown);
+        Assert.Same(SponsorBrands.Logo(offer.id)!.Texture, decal.material!.MainTexture);
+        Assert.False(Decal(screen, SponsorDecalPlacement.MainName).IsShown);
+        Assert.False(screen.driversPanel!._isSponsorSetted);
+    }
+
+    [Fact]
+    public void The_main_panel_counts_the_signed_contract_down_while_its_offer_showed_the_full_length_and_an_expiry_clears_panel_and_decal()
+    {
+        using var w = new DashboardWorld();
+        var screen = OpenByClicks(w);
+        Click(w, "Sponsor/Panels/MainPanel/Empty/Find");
+        w.Host.Step(20);
+        var overlay = (SponsorSelectionOverlay)w.Manager.CurrentOverlay!;
+        Assert.Equal(OrvUtils.Translate.l("sponsor.main"), overlay._title!.Value);
+        var card = overlay._content!.GetChild(0).GetComponent<MainSponsorOfferUI>()!;
+        var offer = card._sponsor!;
+        string left = OrvUtils.Translate.l("Generic.RoundLeft");
+        Assert.Equal($"{left}: {offer.duration}", card._expiration!.Value);
+        Assert.Equal((offer.qualifyReward.SponsorObjective, offer.raceReward.SponsorObjective), (card._objectiveQ!.Value, card._objectiveR!.Value));
+        Click(w, "SponsorSelectionOverlay/Sheet/Content/Offer1/Sign");
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentOverlay is NewSponsorOverlay, 60));
+        w.Host.Step(20);
+        Click(w, "NewSponsorOverlay/Sheet/Ok");
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentOverlay is null, 60));
+
+        var main = SponsorState.Instance!.mainSponsor!;
+        Assert.Same(offer, main);
+        main.DecreaseTurn();
+        main.DecreaseTurn();
+        screen.mainPanel!.Refresh();
+        Assert.Equal($"{left}: {offer.duration - 2}", screen.mainPanel._expiration!.Value);
+        Assert.Equal(MainPanelRows(offer), (screen.mainPanel._objectiveQ!.Value, screen.mainPanel._objectiveR!.Value));
+        Assert.True(Decal(screen, SponsorDecalPlacement.MainName).IsShown);
+
+        // The contract runs out: the controller empties the slot and the decal goes with it.
+        while (SponsorState.Instance.IsMainSponsorSetted) main.DecreaseTurn();
+        screen.mainPanel.Refresh();
+        Assert.False(screen.mainPanel._body!.ActiveSelf);
+        Assert.False(Decal(screen, SponsorDecalPlacement.MainName).IsShown);
+    }
+
+    private static (string, string) MainPanelRows(MainSponsor s) => (s.QualifyObjective, s.RaceObjective);
+
+    [Fact]
+    public void A_brand_missing_from_the_list_shows_its_name_alone_logged_and_leaves_the_car_bare()
+    {
+        using var w = new DashboardWorld();
+        using var logs = new LogCapture();
+        SponsorController.Instance!.SetMainSponsor(SponsorFixture.MainContract("unlisted", 6));
+        var screen = OpenByClicks(w);
+        var panel = screen.mainPanel!;
+        Assert.True(panel._body!.ActiveSelf);
+        Assert.Equal("Brand unlisted", panel._sponsorName!.Value);
+        Assert.False(panel._logo!.GameObject.ActiveSelf);
+        Assert.False(Decal(screen, SponsorDecalPlacement.MainName).IsShown);
+        Assert.Contains(logs.Entries, e => e.Message.Contains("'unlisted' is not in Configuration/SponsorConfiguration"));
+    }
+
+    [Fact]
+    public void A_season_offer_panel_given_the_main_slot_shows_the_constructors_objective()
+    {
+        using var w = new DashboardWorld();
+        var offer = SponsorController.Instance!.GetConstructorOffers(OrvModels.App.UserState.Instance!)[0];
+        var go = SponsorLayouts.BuildSelection().Find("Templates/SeasonOffer")!;
+        var card = go.GetComponent<SecondarySponsorOfferUI>()!;
+        card.Init(offer, SponsorSelectionType.MAIN);
+        Assert.Equal((SponsorSelectionType.CONSTRUCTOR, offer.SeasonObjective), (card._type, card._objective!.Value));
+        // With no overlay listening the sign button does nothing.
+        card.OnSign();
+        Assert.False(SponsorState.Instance!.IsConstructorSponsorSetted);
+        Assert.Null(w.Manager.CurrentOverlay);
+    }
+
+    [Fact]
+    public void Every_tier_preview_carries_three_decals_outside_its_body_that_paint_the_signed_brands()
+    {
+        using var w = new DashboardWorld();
+        var controller = SponsorController.Instance!;
+        var user = OrvModels.App.UserState.Instance!;
+        controller.SetMainSponsor(controller.GetMainSponsorOffers(user)[0]);
+        controller.SetDriverSponsor(controller.GetPilotOffers(user)[0]);
+        var templates = CarModelTemplates.All(w.Host.World.Resources);
+        Assert.Equal(CarModels.Count, templates.Count);
+        foreach (var template in templates)
+        {
+            var car = template.Instantiate();
+            w.Host.Step(1);
+            var names = new[] { SponsorDecalPlacement.MainName, SponsorDecalPlacement.ConstructorsName, SponsorDecalPlacement.DriversName };
+            var decals = names.Select(n => car.Find(n)!.GetComponent<SponsorDecal>()!).ToArray();
+            Assert.Equal((true, false, true), (decals[0].IsShown, decals[1].IsShown, decals[2].IsShown));
+            Assert.Same(SponsorBrands.Logo(SponsorState.Instance!.mainSponsor!.id)!.Texture, decals[0].material!.MainTexture);
+            foreach (var d in decals)
+            {
+                var mesh = d.meshFilter!.SharedMesh!;
+                // Two mirrored patches, one each side of the car, facing away from it.
+                Assert.Equal(car.Name == "Car0" && d.GameObject.Name == SponsorDecalPlacement.MainName ? 4 : 8, mesh.VertexCount);
+                for (int i = 0; i < mesh.VertexCount; i += 4)
+                {
+                    var centre = (mesh.Vertices[i] + mesh.Vertices[i + 2]) / 2;
+                    var n = mesh.Normals[i];
+                    Assert.True(System.Numerics.Vector3.Dot(n, centre with { Y = 0 }) > 0, $"{car.Name}/{d.GameObject.Name} faces into the car");
+                }
+            }
+            controller.SetConstructorSponsor(controller.GetConstructorOffers(user)[0]);
+            Assert.True(decals[1].IsShown);
+            SponsorState.Instance!.secondarySponsorConstructor = null;
+            EngineObject.Destroy(car);
+            w.Host.Step(1);
+        }
+    }
+
+    [Fact]
+    public void The_expired_contract_question_opens_the_sponsors_screen()
+    {
+        using var w = new DashboardWorld();
+        TurnEventAction.GetInstance<SponsorExpireAction>(SponsorController.ExpireMainSponsorId, 0, new SponsorExpireAction.SponsorExpireTurnActionData("X"))!.Play();
+        w.Host.Step(5);
+        w.Choose(OrvUtils.Translate.l("DecisionTime.Options.GoToSponsors"));
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is global::Sponsor, 200));
+    }
+}
