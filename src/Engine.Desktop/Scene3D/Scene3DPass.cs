@@ -39,6 +39,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
 
     public void Draw(World world, DesktopFrame frame)
     {
+        if (frame.FrameNumber % 120 == 0) ReleaseIdleTargets(frame.FrameNumber, 120);
         var cameras = Camera.AllCameras;
         if (cameras.Count == 0) return;
         EnsureReady();
@@ -181,6 +182,20 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             }
         }
         return (dir, color, ambient);
+    }
+
+    /// <summary>
+    /// Frees the GPU targets that no camera has drawn into for <paramref name="frames"/> frames (a
+    /// closed preview's): each holds a colour and a depth buffer. A camera that draws again gets a new one.
+    /// </summary>
+    private static void ReleaseIdleTargets(int frame, int frames)
+    {
+        foreach (var (rt, t) in _targets.ToList())
+        {
+            if (frame - rt.LastDrawnFrame <= frames) continue;
+            Raylib.UnloadRenderTexture(t);
+            _targets.Remove(rt);
+        }
     }
 
     private RenderTexture2D Target(RenderTexture rt)
