@@ -118,6 +118,7 @@ public partial class RaceManagerialManager
     /// </summary>
     public IManagerialCar? GetForwardCar(IManagerialCar car)
     {
+        if (ScanForCarAhead) return GetForwardCarByScan(car);
         if (_rank is null || _rank.Count == 0 || _rState != RaceState.STARTED) return null;
         int frame = Pitwall.Engine.Time.FrameCount;
         if (frame != _byProgressFrame)
@@ -164,6 +165,9 @@ public partial class RaceManagerialManager
         }
         return null;
     }
+
+    /// <summary>True takes the car ahead by the ranking scan (the benchmark's comparison).</summary>
+    public static bool ScanForCarAhead { get; set; }
 
     private readonly List<(float progress, IManagerialCar car)> _byProgress = new();
     private int _byProgressFrame = -1;
