@@ -23,4 +23,15 @@ internal static class BenchCareer
         TeamToolbox.Instance!.InitData(Text("Configuration/TeamDataConf"));
         DriversDataConfigurator.Instance!.InitData(Text("Configuration/DriversData"));
     }
+
+    /// <summary>The sample career from the splash through the start menu's Continue; null, after a line naming the benchmark, when that led nowhere.</summary>
+    public static OrvDebug.AutoCareerPlayer? SampleCareerFromSplash(HeadlessHost host, string bench)
+    {
+        OrvDebug.SampleCareer.Requested = true;
+        OrvUI.GameScenes.Register(host.World);
+        var player = new OrvDebug.AutoCareerPlayer(host);
+        if (player.StartFromSplash()) return player;
+        Console.Error.WriteLine(bench + ": the start menu's Continue led nowhere");
+        return null;
+    }
 }

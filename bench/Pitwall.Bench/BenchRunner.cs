@@ -12,7 +12,9 @@ internal static class BenchRunner
         ["race"] = RaceSimBench.Run,
         ["turns"] = TurnAdvanceBench.Run,
         ["race-scene"] = RaceSceneBench.Run,
+        ["market"] = MarketScreenBench.Run,
         ["season"] = SeasonBench.Run,
+        ["hub"] = HubBench.Run,
     };
 
     public static int Run(string[] args)

@@ -17,14 +17,7 @@ internal static class SeasonBench
     public static int Run()
     {
         using var host = new HeadlessHost(seed: 5);
-        SampleCareer.Requested = true;
-        GameScenes.Register(host.World);
-        var player = new AutoCareerPlayer(host);
-        if (!player.StartFromSplash())
-        {
-            Console.Error.WriteLine("season: the start menu's Continue led nowhere");
-            return 1;
-        }
+        if (BenchCareer.SampleCareerFromSplash(host, "season") is not { } player) return 1;
         var champ = ChampionshipController.Instance!;
         int rounds = champ.CircuitsList.Count, turns = 0;
         double gameStart = host.World.Clock.UnscaledTime;
@@ -33,7 +26,7 @@ internal static class SeasonBench
         {
             if (!player.PlayTurn())
             {
-                Console.Error.WriteLine($"season: turn {turns + 1} never returned to the dashboard");
+                Console.Error.WriteLine($"season: turn {turns + 1} did not return to the dashboard: {player.Stuck}");
                 return 1;
             }
             turns++;

@@ -14,11 +14,17 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
     /// <summary>The sample career's season played to its last turn (debug).</summary>
     public bool SampleSeasonEnd { get; init; }
 
+    /// <summary>That season is the last championship of the top tier (debug).</summary>
+    public bool SampleFinalSeason { get; init; }
+
     /// <summary>Lift the frame cap to measure what a frame costs.</summary>
     public bool Uncapped { get; init; }
 
     /// <summary>Draw with multisampling: null lets the host choose.</summary>
     public bool? Multisample { get; init; }
+
+    /// <summary>The window's opening size (width, height); null opens it at 1280 x 720.</summary>
+    public (int Width, int Height)? Window { get; init; }
 
     /// <summary>The seed of the world's random sources; a fresh one when not given. One seed replays one run.</summary>
     public int? Seed { get; init; }
@@ -95,6 +101,15 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
                     if (!double.TryParse(ds, NumberStyles.Float, CultureInfo.InvariantCulture, out var delay) || !double.IsFinite(delay) || delay < 0) { error = "--ads-delay needs a number of seconds of 0 or more"; return false; }
                     result.Services["adsReadyDelay"] = ds!;
                     break;
+                case "--backend-url":
+                    var b = Next();
+                    if (!Uri.TryCreate(b, UriKind.Absolute, out var bu) || (bu.Scheme != Uri.UriSchemeHttp && bu.Scheme != Uri.UriSchemeHttps))
+                    {
+                        error = "--backend-url needs an http or https address";
+                        return false;
+                    }
+                    result.Services["backendUrl"] = b!;
+                    break;
                 case "--connectivity-url":
                     var u = Next();
                     if (!Uri.TryCreate(u, UriKind.Absolute, out _)) { error = "--connectivity-url needs an absolute address"; return false; }
@@ -113,11 +128,22 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
                     if (m is not ("on" or "off")) { error = "--msaa needs on or off"; return false; }
                     result = result with { Multisample = m == "on" };
                     break;
+                case "--window":
+                    var wv = Next();
+                    var parts = wv?.Split('x');
+                    if (parts is not { Length: 2 } || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var ww)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var wh) || ww < MinWidth || wh < MinHeight)
+                    { error = $"--window needs WIDTHxHEIGHT of at least {MinWidth}x{MinHeight}"; return false; }
+                    result = result with { Window = (ww, wh) };
+                    break;
                 case "--sample-career":
                     result = result with { SampleCareer = true };
                     break;
                 case "--sample-season-end":
                     result = result with { SampleCareer = true, SampleSeasonEnd = true };
+                    break;
+                case "--sample-final-season":
+                    result = result with { SampleCareer = true, SampleSeasonEnd = true, SampleFinalSeason = true };
                     break;
                 case "--help":
                 case "-h":
@@ -131,5 +157,8 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
         return true;
     }
 
-    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--cloud-fail STATUS] [--social none|test|cancel|error] [--ads finished|skipped|failed|never] [--ads-delay SECONDS] [--connectivity-url URL] [--sample-career] [--sample-season-end] [--show-platform LIST] [--uncapped] [--msaa on|off]";
+    /// <summary>The smallest window every screen fits in readably.</summary>
+    public const int MinWidth = 1024, MinHeight = 576;
+
+    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--window WIDTHxHEIGHT] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--cloud-fail STATUS] [--social none|test|cancel|error] [--ads finished|skipped|failed|never] [--ads-delay SECONDS] [--connectivity-url URL] [--backend-url URL] [--sample-career] [--sample-season-end] [--sample-final-season] [--show-platform LIST] [--uncapped] [--msaa on|off]";
 }

@@ -36,6 +36,7 @@ using var world = new World(new WorldOptions
 foreach (var kv in options.Services) Orv.Services.ServiceSettings.Overrides[kv.Key] = kv.Value;
 OrvDebug.SampleCareer.Requested = options.SampleCareer;
 OrvDebug.SampleSeason.Requested = options.SampleSeasonEnd;
+OrvDebug.SampleSeason.Final = options.SampleFinalSeason;
 OrvDebug.PlatformDemo.Requested = OrvDebug.PlatformDemo.Parse(options.ShowPlatform) ?? [];
 OrvDebug.PlatformDemo.StartIfAsked();
 Log.Info($"[PITWALL] => Data directory {world.DataDirectory}; seed {world.Seed} (--seed {world.Seed} repeats its random draws)");
@@ -44,8 +45,10 @@ var host = new DesktopHost(new DesktopOptions
 {
     Title = Product.Name,
     // Every screen fits any window shape; below this its smallest texts would be hard to read.
-    MinWidth = 1024,
-    MinHeight = 576,
+    MinWidth = CommandLine.MinWidth,
+    MinHeight = CommandLine.MinHeight,
+    Width = options.Window?.Width ?? 1280,
+    Height = options.Window?.Height ?? 720,
     Frames = options.Frames,
     ScreenshotPath = options.Screenshot,
     FixedStep = options.Frames > 0,

@@ -7,8 +7,8 @@ using Pitwall.Engine;
 using Pitwall.Engine.Desktop;
 using Pitwall.Engine.UI;
 
-// Pictures of every tier's preview car wearing three sponsors, from the front three-quarter and
-// from the other side, to check that the decals sit on their panels and read.
+// Pictures of every tier's preview car wearing three sponsors (one of them a brand without a logo),
+// from the front three-quarter and from the other side, to check that the decals sit on their panels and read.
 // Usage: DecalSheet [--shots DIR]. Under Xvfb: xvfb-run -a dotnet run --project tools/DecalSheet
 string folder = args.Length > 1 && args[0] == "--shots" ? args[1] : "out/decal-sheet";
 Directory.CreateDirectory(folder);
@@ -24,7 +24,8 @@ world.Scenes.Register(0, "DecalSheet", _ =>
     var state = SponsorState.Instance!;
     state.mainSponsor = new MainSponsor("voltex", "Voltex", "voltex", "voltex", 10, new SponsorRewardSession(), new SponsorRewardSession());
     state.secondarySponsorConstructor = new SecondarySponsorConstructor("kairo", "Kairo", "kairo", "kairo", new SponsorRewardSeason());
-    state.secondarySponsorPilot = new SecondarySponsorPilot("lumora", "Lumora", "lumora", "lumora", new SponsorRewardSeason());
+    // A brand the list lacks: its decal is the name alone.
+    state.secondarySponsorPilot = new SecondarySponsorPilot("unlisted", "Nova Racing", "unlisted", "unlisted", new SponsorRewardSeason());
     CarModelTemplates.Register(world.Resources);
     var stage = Car3DPreviewStage.Build(Width, Height, autoFill: false);
     stage.Preview._rot!.autoRotate = false;

@@ -9,7 +9,7 @@ using Pitwall.Engine.Rendering;
 using Pitwall.Tools.RaceViewer;
 
 // A test scene: a generated championship field runs a qualifying and a race on a chosen circuit.
-//   RaceViewer [--circuit ID|sample] [--field career|sample] [--teams N] [--laps N] [--seed S] [--playback X] [--frames N] [--screenshot FILE] [--skip-qualifying] [--language NAME] [--radio-press SECONDS] [--chase] [--widgets setup|panel] [--no-overlay]
+//   RaceViewer [--circuit ID|sample] [--field career|sample] [--teams N] [--laps N] [--seed S] [--playback X] [--frames N] [--screenshot FILE] [--skip-qualifying] [--language NAME] [--radio-press SECONDS] [--chase] [--widgets setup|panel] [--size WxH] [--no-overlay]
 // With --chase the session uses the game's race camera (chasing the player's car; --playback other than 1 shows the top view).
 // With --widgets the race weekend's shared widgets stand over the session in place of the plain overlay.
 // With --no-overlay the view is left bare (for pictures of the 3D world).
@@ -25,6 +25,7 @@ string? language = null;
 float radioPress = -1f;
 bool chase = false, overlay = true;
 string? widgets = null;
+int width = 1280, height = 720;
 for (int i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -45,6 +46,11 @@ for (int i = 0; i < args.Length; i++)
         case "--chase": chase = true; break;
         case "--widgets": widgets = Next(); break;
         case "--no-overlay": overlay = false; break;
+        case "--size":
+            var wh = Next().Split('x');
+            width = int.Parse(wh[0], CultureInfo.InvariantCulture);
+            height = int.Parse(wh[1], CultureInfo.InvariantCulture);
+            break;
         case "--radio-press": radioPress = float.Parse(Next(), CultureInfo.InvariantCulture); break;
         default:
             Console.Error.WriteLine($"Unknown option {args[i]}");
@@ -115,7 +121,7 @@ void BuildScene(RaceType type)
 
 world.Scenes.Register(RaceScenes.QualifyIndex, "Qualify", _ => BuildScene(RaceType.qualify));
 world.Scenes.Register(RaceScenes.RaceIndex, "Race", _ => BuildScene(RaceType.race));
-var host = new DesktopHost(new DesktopOptions { Frames = frames, ScreenshotPath = shot, FixedStep = frames > 0, Uncapped = uncapped, Multisample = multisample, Title = "Race test scene " + circuitId });
+var host = new DesktopHost(new DesktopOptions { Width = width, Height = height, Frames = frames, ScreenshotPath = shot, FixedStep = frames > 0, Uncapped = uncapped, Multisample = multisample, Title = "Race test scene " + circuitId });
 host.AddPass(new Scene3DPass());
 host.AddPass(new UiPass());
 world.Scenes.Load(skipQualifying ? "Race" : "Qualify");

@@ -69,24 +69,24 @@ internal sealed class WidgetsDemo : Behaviour
 
         var powerButtons = new List<CarTuningButton>();
         foreach (var t in new[] { CarTuningType.ACCELERATION, CarTuningType.NEUTRAL, CarTuningType.TOP_SPEED })
-            powerButtons.Add(SetupButtonLayouts.BuildTuning(power, t, v => One(powerButtons, b => b.TypeButton == v)));
+            powerButtons.Add(SetupButtonLayouts.BuildTuning(power, t, v => One(powerButtons, b => b.Value == v)));
         var aeroButtons = new List<CarTuningButton>();
         foreach (var t in new[] { CarTuningType.HIGH_DOWNFORCE, CarTuningType.NEUTRAL, CarTuningType.LOW_DRAG })
-            aeroButtons.Add(SetupButtonLayouts.BuildTuning(aero, t, v => One(aeroButtons, b => b.TypeButton == v)));
+            aeroButtons.Add(SetupButtonLayouts.BuildTuning(aero, t, v => One(aeroButtons, b => b.Value == v)));
         var tyreButtons = new List<TyreSelectionButton>();
         foreach (var c in Enum.GetValues<CompoundType>())
-            tyreButtons.Add(SetupButtonLayouts.BuildTyre(tyres, c, v => One(tyreButtons, b => b.TypeButton == v)));
+            tyreButtons.Add(SetupButtonLayouts.BuildTyre(tyres, c, v => One(tyreButtons, b => b.Value == v)));
         var behaviourButtons = new List<DriverBehaviorButton>();
         foreach (var b in Enum.GetValues<DriverBehaviorType>())
-            behaviourButtons.Add(SetupButtonLayouts.BuildBehavior(behaviours, b, v => One(behaviourButtons, x => x.TypeButton == v)));
+            behaviourButtons.Add(SetupButtonLayouts.BuildBehavior(behaviours, b, v => One(behaviourButtons, x => x.Value == v)));
         var lapButtons = new List<LapItemButton>();
-        for (int n = 1; n <= 3; n++) lapButtons.Add(SetupButtonLayouts.BuildLaps(laps, n, v => One(lapButtons, x => x.NumLap == v)));
+        for (int n = 1; n <= 3; n++) lapButtons.Add(SetupButtonLayouts.BuildLaps(laps, n, v => One(lapButtons, x => x.Value == v)));
 
-        One(powerButtons, b => b.TypeButton == CarTuningType.TOP_SPEED);
-        One(aeroButtons, b => b.TypeButton == CarTuningType.NEUTRAL);
-        One(tyreButtons, b => b.TypeButton == CompoundType.Medium);
-        One(behaviourButtons, b => b.TypeButton == DriverBehaviorType.PUSH);
-        One(lapButtons, b => b.NumLap == 2);
+        One(powerButtons, b => b.Value == CarTuningType.TOP_SPEED);
+        One(aeroButtons, b => b.Value == CarTuningType.NEUTRAL);
+        One(tyreButtons, b => b.Value == CompoundType.Medium);
+        One(behaviourButtons, b => b.Value == DriverBehaviorType.PUSH);
+        One(lapButtons, b => b.Value == 2);
         behaviourButtons[1].GameObject.Find("InfoTooltip")!.SetActive(true);
         var tip = behaviourButtons[1].GameObject.Find("InfoTooltip")!;
         behaviourButtons[1].GameObject.Find("Info")!.GetComponent<Button>()!.OnClick.AddListener(() => tip.SetActive(!tip.ActiveSelf));
@@ -101,18 +101,12 @@ internal sealed class WidgetsDemo : Behaviour
     private static GameObject Row(GameObject board, string name, float y, float x = 30) =>
         Ui.Node(name).Anchor(UiAnchor.TopLeft).Pos(x, -y).Size(1060, 150).Horizontal(20, null, TextAnchor.UpperLeft, expandWidth: false, expandHeight: false).Build(board);
 
-    private static void One<T>(IEnumerable<T> buttons, Func<T, bool> pick) where T : Behaviour
+    private static void One<T>(IEnumerable<SetupValueButton<T>> buttons, Func<SetupValueButton<T>, bool> pick)
     {
         foreach (var b in buttons)
         {
-            bool on = pick(b);
-            switch (b)
-            {
-                case CarTuningButton t: if (on) t.Select(); else t.Unselect(); break;
-                case TyreSelectionButton t: if (on) t.Select(); else t.Unselect(); break;
-                case DriverBehaviorButton t: if (on) t.Select(); else t.Unselect(); break;
-                case LapItemButton t: if (on) t.Select(); else t.Unselect(); break;
-            }
+            if (pick(b)) b.Select();
+            else b.Unselect();
         }
     }
 }

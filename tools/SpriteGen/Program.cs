@@ -1,7 +1,7 @@
 using Pitwall.Tools.SpriteGen;
 
 // Writes the shell's generated sprites under assets/Sprites: the interface icons, the art of the
-// splash and the start menu, and the academy cards, the season screens' badges (portraits, flags, logos and badges come from
+// splash and the start menu, and the academy cards, the season screens' badges, the race day's laurels and marks (portraits, flags, logos and badges come from
 // tools/ArtGen). Usage: SpriteGen [repository root]
 var root = args.Length > 0 ? args[0] : FindRoot();
 var sprites = Path.Combine(root, "assets", "Sprites");
@@ -10,7 +10,9 @@ Icons.WriteCareer(Path.Combine(sprites, "Icons"));
 MarketIcons.WriteAll(Path.Combine(sprites, "Icons"));
 Art.WriteAll(sprites);
 Season.WriteAll(sprites);
+RaceDay.WriteAll(sprites);
 Trophies.WriteAll(sprites);
+RankPoints.WriteAll(sprites);
 Console.WriteLine("sprites written to " + sprites);
 
 static string FindRoot()

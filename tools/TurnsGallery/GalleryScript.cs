@@ -11,7 +11,7 @@ using Pitwall.Engine;
 
 namespace Pitwall.Tools.TurnsGallery;
 
-/// <summary>Shows the dashboard with three unread notices, the reward cards, then a tyre puncture's decision dialog, the engineers' market, the final cup and the coming-soon screen.</summary>
+/// <summary>Shows the dashboard with three unread notices, the reward cards, then a tyre puncture's decision dialog, the engineers' market, the final cup and the coming-soon screen, the test-driver choice and its video.</summary>
 internal sealed class GalleryScript : Behaviour
 {
     public Action<string>? TakeShot;
@@ -55,6 +55,17 @@ internal sealed class GalleryScript : Behaviour
         yield return new WaitForSeconds(1.0f);
         yield return Shot("market-engineers.png");
         yield return SeasonEndShots.Run(Manager, Shot);
+
+        // An empty second seat before a race: the test-driver choice, then the video for the pro.
+        Team!.SecondDriver = null;
+        OrvUI.Shop.ShopVideo.Player = (finished, failed) => Orv.Ads.OrvAdsManager.Instance!.ShowRewardedVideo(finished, failed);
+        OrvUI.Shop.ShopVideo.NeedsNetworkCheck = () => false;
+        Manager.ChangeScreen(GameScreens.TestDriverChoice, false, null, true);
+        yield return new WaitForSeconds(1.0f);
+        yield return Shot("test-driver-choice.png");
+        ((TestDriverChoice)Manager.CurrentScreen!).ViewAdsClick();
+        yield return new WaitForSeconds(1.5f);
+        yield return Shot("video-cover.png");
         World.Current.RequestQuit();
     }
 }

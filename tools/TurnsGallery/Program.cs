@@ -30,7 +30,7 @@ for (int i = 0; i < args.Length; i++)
 Directory.CreateDirectory(folder);
 Log.ToConsole = true;
 using var world = new World(new WorldOptions { DataDirectory = DataDirectory.CreateTemporary(), LogToFile = false, ExceptionPolicy = ExceptionPolicy.Rethrow });
-var host = new DesktopHost(new DesktopOptions { Width = width, Height = height, Title = "Pitwall career screens", Frames = 1200, FixedStep = true });
+var host = new DesktopHost(new DesktopOptions { Width = width, Height = height, Title = "Pitwall career screens", Frames = 2400, FixedStep = true });
 host.AddPass(new UiPass());
 world.Input.ScreenSize = new System.Numerics.Vector2(width, height);
 world.Scenes.Register(0, "TurnsGallery", _ =>

@@ -19,6 +19,12 @@ internal static class RewardShots
         yield return new WaitForSeconds(0.6f);
         var overlay = (RewardsOverlay)manager.CurrentOverlay!;
         yield return shot("reward-reputation.png");
+        // The race cards with the rank-points badge as a race shows it (no backend here: "0").
+        if (overlay._mpReward is { } badge)
+        {
+            badge.GameObject.SetActive(true);
+            badge.Run(25, team.Tier);
+        }
         var driver = team.FirstDriver!.Clone();
         var order = RadioOrdersController.Instance!.RoList.OrderByDescending(o => (int)o.RadioOrderClass).FirstOrDefault();
         var cards = new (string File, RewardElementVO Card)[]

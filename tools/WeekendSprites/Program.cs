@@ -11,8 +11,17 @@ const int Size = 128;
 
 // A wing seen from the side: flat for low drag, steep for downforce.
 Shape Wing(float angle) => Rotate(RoundRect(0.18f, 0.46f, 0.82f, 0.56f, 0.05f), angle, 0.5f, 0.51f);
-Shape Arrow(float x0, float y0, float x1, float y1) =>
-    Union(Line(x0, y0, x1, y1, 0.08f), Polygon(x1 - 0.10f, y1 - 0.12f, x1 + 0.02f, y1 + 0.02f, x1 + 0.10f, y1 - 0.12f));
+// A bold arrow from (x0, y0) to its tip at (x1, y1): a shaft and a wide head.
+Shape Arrow(float x0, float y0, float x1, float y1)
+{
+    var dir = Vector2.Normalize(new Vector2(x1 - x0, y1 - y0));
+    var perp = new Vector2(-dir.Y, dir.X);
+    var tip = new Vector2(x1, y1);
+    var b = tip - dir * 0.20f;
+    var l = b + perp * 0.15f;
+    var r = b - perp * 0.15f;
+    return Union(Line(x0, y0, b.X, b.Y, 0.10f), Polygon(tip.X, tip.Y, l.X, l.Y, r.X, r.Y));
+}
 
 var setup = new Dictionary<string, Shape>
 {
@@ -26,7 +35,7 @@ var setup = new Dictionary<string, Shape>
     // Low drag: a flat wing with air passing straight over it.
     ["LOW_DRAG"] = Union(Wing(-4), Line(0.10f, 0.34f, 0.90f, 0.34f, 0.04f), Line(0.10f, 0.70f, 0.90f, 0.70f, 0.04f)),
     // High downforce: a steep wing pressed down by an arrow.
-    ["HIGH_DOWNFORCE"] = Union(Rotate(RoundRect(0.18f, 0.58f, 0.82f, 0.68f, 0.05f), -14, 0.5f, 0.63f), Arrow(0.5f, 0.10f, 0.5f, 0.44f)),
+    ["HIGH_DOWNFORCE"] = Union(Rotate(RoundRect(0.18f, 0.58f, 0.82f, 0.68f, 0.05f), -14, 0.5f, 0.63f), Arrow(0.5f, 0.08f, 0.5f, 0.50f)),
 };
 
 var race = new Dictionary<string, Action<Canvas>>
@@ -51,7 +60,11 @@ var race = new Dictionary<string, Action<Canvas>>
         });
     },
     // News: places won (two cars, one passing), the chequered flag, the end of the session.
-    ["NewsOvertake"] = c => c.PaintWithShadow(Union(Arrow(0.30f, 0.86f, 0.30f, 0.30f), Arrow(0.70f, 0.86f, 0.70f, 0.18f)), Color.White),
+    ["NewsOvertake"] = c =>
+    {
+        c.Paint(Arrow(0.34f, 0.88f, 0.34f, 0.34f), new Color(1, 1, 1, 0.45f));
+        c.PaintWithShadow(Arrow(0.62f, 0.88f, 0.62f, 0.12f), Color.White);
+    },
     ["NewsFinish"] = c =>
     {
         var pole = Rect(0.16f, 0.12f, 0.22f, 0.90f);

@@ -13,12 +13,21 @@ namespace OrvDebug;
 /// A debug switch (--sample-season-end, with the sample career): the career founded this run
 /// signs both season sponsors, has every race of its season applied from a fixed table of
 /// places (the player's team wins the title) and stands on the turn before the season's end, so
-/// one next turn reaches the season-end screens. A career that was already there is left alone.
+/// one next turn reaches the season-end screens. With --sample-final-season the season is the last
+/// championship of the top tier. A career that was already there is left alone.
 /// </summary>
 public static class SampleSeason
 {
     private const string Tag = "[SAMPLE-SEASON] => ";
     private static readonly WorldLocal<bool> Asked = new(() => false);
+    private static readonly WorldLocal<bool> LastOne = new(() => false);
+
+    /// <summary>With --sample-final-season: the team is moved to the top tier and plays the last championship, whose title ends the ladder.</summary>
+    public static bool Final
+    {
+        get => LastOne.Value;
+        set => LastOne.Value = value;
+    }
 
     // The player's two cars' places, race by race (repeated for longer calendars).
     private static readonly (int Car1, int Car2)[] Places = [(1, 4), (2, 3), (1, 5), (3, 2), (1, 6), (2, 4), (1, 3), (4, 1)];
@@ -36,6 +45,15 @@ public static class SampleSeason
         var state = UserState.Instance!;
         var team = state.CurrentUser.Team;
         if (champ.info is null || team?.FirstDriver is null || team.SecondDriver is null) return;
+        if (Final)
+        {
+            team.Tier = ChampionshipLevel.Tier5;
+            if (!SeasonStart.Enter(OrvUI.ConstructorsChampionshipPrize.FinalChampionshipId))
+            {
+                Log.Warning(Tag + "The catalogue has no final championship; the sample season stays where it is");
+                return;
+            }
+        }
         var sponsors = SponsorController.Instance!;
         if (sponsors.GetConstructorOffers(state) is [var cs, ..]) sponsors.SetConstructorSponsor(cs);
         if (sponsors.GetPilotOffers(state) is [var ds, ..]) sponsors.SetDriverSponsor(ds);

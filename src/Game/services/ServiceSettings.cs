@@ -22,7 +22,7 @@ public enum CloudMode
 /// The settings of the platform services that a desktop has no real counterpart for: the
 /// optional file "services.json" in the data directory, overridden by the command line.
 /// Keys: "cloud" (off, online, offline, refuse), "social" (none, test, cancel, error), "socialFriends" (Graph user maps), "socialTestAccount"
-/// (id, name, surname, email, nickname), "connectivityUrl", "termsUrl", "privacyUrl", "contactEmail",
+/// (id, name, surname, email, nickname), "connectivityUrl", "backendUrl" (the online backend's address), "termsUrl", "privacyUrl", "contactEmail",
 /// "notificationSenderId", "ads" (finished, skipped, failed, never), "adsReadyDelay" (seconds),
 /// "cloudFailStatus" (a service status every cloud data operation fails with), "adsAppId", "storeUrl" ("{0}" stands for "storeId"), "storeId", "analyticsFile" (true writes the analytics events to "analytics.log").
 /// </summary>
@@ -52,6 +52,8 @@ public sealed class ServiceSettings
     public string SocialEmail { get; private set; } = "test@pitwall.invalid";
     public string SocialNickname { get; private set; } = "TestDriver";
     public string? ConnectivityUrl { get; private set; }
+    /// <summary>The online backend's address (http or https); none means the online side stays offline.</summary>
+    public string? BackendUrl { get; private set; }
     public string TermsUrl { get; private set; } = DefaultTermsUrl;
     public string PrivacyUrl { get; private set; } = DefaultPrivacyUrl;
     public string ContactEmail { get; private set; } = DefaultContactEmail;
@@ -132,6 +134,7 @@ public sealed class ServiceSettings
             if (a.TryGetValue("nickname", out var nick) && nick is string nickText) SocialNickname = nickText;
         }
         ConnectivityUrl = Text(v, "connectivityUrl", null);
+        BackendUrl = WebAddress(Text(v, "backendUrl", null), "backendUrl");
         TermsUrl = Text(v, "termsUrl", TermsUrl)!;
         PrivacyUrl = Text(v, "privacyUrl", PrivacyUrl)!;
         ContactEmail = Text(v, "contactEmail", ContactEmail)!;
@@ -198,6 +201,15 @@ public sealed class ServiceSettings
             string t => double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value),
             _ => false,
         };
+    }
+
+    /// <summary>An absolute http or https address; anything else is reported and left out.</summary>
+    private static string? WebAddress(string? text, string key)
+    {
+        if (text is null) return null;
+        if (Uri.TryCreate(text, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps)) return text;
+        Log.Warning($"[SERVICES] => {FileName}, key '{key}': '{text}' is not an http or https address; it is ignored");
+        return null;
     }
 
     private static string? Text(Dictionary<string, object?> map, string key, string? fallback) =>

@@ -38,8 +38,10 @@ public class WalkTests
 
         using var host = new HeadlessHost();
         var options = ProgramOptions(file);
-        OrvDebug.SampleCareer.Requested = options.Contains("--sample-career") || options.Contains("--sample-season-end");
-        OrvDebug.SampleSeason.Requested = options.Contains("--sample-season-end");
+        bool final = options.Contains("--sample-final-season");
+        OrvDebug.SampleCareer.Requested = options.Contains("--sample-career") || options.Contains("--sample-season-end") || final;
+        OrvDebug.SampleSeason.Requested = options.Contains("--sample-season-end") || final;
+        OrvDebug.SampleSeason.Final = final;
         int demo = Array.IndexOf(options, "--show-platform");
         if (demo >= 0) OrvDebug.PlatformDemo.Requested = OrvDebug.PlatformDemo.Parse(options[demo + 1]) ?? [];
         OrvDebug.PlatformDemo.StartIfAsked();

@@ -52,6 +52,11 @@ public static class SettingsLayout
 #if DEBUG
         // Developers try the social connectors by hand from here; release builds have no such button.
         LinkButton("SocialTest", "Settings.SocialTest", () => OrvDebug.ShareUIManager.Open(go)).Build(go.Find("Sheet/Links"));
+        // And go straight to a race of the career, its grid drawn up from an estimated qualifying.
+        LinkButton("RaceTest", "Settings.RaceTest", () =>
+        {
+            if (!OrvDebug.QuickQualifying.Run()) OrvModels.Turns.CareerScreens.NotAvailable("Settings.RaceTest");
+        }).Build(go.Find("Sheet/Links"));
 #endif
         T? Part<T>(string path) where T : Component => go.Find("Sheet/" + path)?.GetComponent<T>();
         s = (Settings)go.AddComponent(new Settings

@@ -10,8 +10,8 @@ public static class DriverWidgetsLayouts
     public static readonly Color StarColor = Palette.Gold;
 
     /// <summary>Talent stars: the template and the red star come first, the stars shown follow.</summary>
-    public static UiNode Ranking(string name, float size = 30) =>
-        Ui.Node(name).Horizontal(2, null, TextAnchor.MiddleLeft, expandWidth: false, expandHeight: false)
+    public static UiNode Ranking(string name, float size = 30, TextAnchor align = TextAnchor.MiddleLeft) =>
+        Ui.Node(name).Horizontal(2, null, align, expandWidth: false, expandHeight: false)
             .Child(ShellUi.Sprite("Star", "Sprites/Icons/Star", StarColor).Size(size, size).Layout(size, size))
             .Child(ShellUi.Sprite("RedStar", "Sprites/Icons/Star", Palette.Danger).Size(size, size).Layout(size, size))
             .After(go => go.AddComponent(new RankingDriver { template = go.Find("Star"), redStar = go.Find("RedStar") }));

@@ -20,7 +20,8 @@ public static class DriversLayouts
     {
         var go = Ui.Node("Drivers").Anchor(UiAnchor.Stretch)
             .Child(Ui.Rect("Backdrop", Palette.Background).Anchor(UiAnchor.Stretch))
-            .Child(TitleBar())
+            .Child(TitleBar()
+                .Child(ShellUi.Button("Market", "Dashboard.Market", ButtonStyle.Secondary, 72).Anchor(UiAnchor.Right).Pos(-140, 0).Pivot(1, 0.5f).Width(300)))
             .Child(Ui.ScrollList("List", Metrics.SpaceM).Anchor(UiAnchor.Stretch).Insets(140, 40, 140, 150))
             .Child(Ui.Node("Templates").Anchor(UiAnchor.Stretch).Active(false)
                 .Child(Cell().Width(RowWidth))
@@ -30,6 +31,7 @@ public static class DriversLayouts
         var main = List("MainDrivers").Build(content);
         ShellUi.Text("ReserveCaption", "Drivers.Reserves", TextStyle.Caption).Layout(height: 48).Build(content);
         var reserve = List("ReserveDrivers").Build(content);
+        go.Find("TitleBar/Market")!.GetComponent<Button>()!.OnClick.AddListener(() => OrvModels.Turns.CareerScreens.GoTo(GameScreens.Market));
         var scroll = go.Find("List")!.GetComponent<ScrollRect>()!;
         var cell = go.Find("Templates/DriverCell")!.GetComponent<DriverCell>()!;
         cell.scrollView = scroll;

@@ -6,6 +6,7 @@ using OrvModels.Turns;
 using OrvScreenSystem;
 using OrvUtils;
 using Pitwall.Engine;
+using Pitwall.Engine.Tweens;
 using Pitwall.Engine.UI;
 
 namespace OrvUI;
@@ -38,6 +39,9 @@ public sealed class Dashboard : NavigationScreen
     public Text? tierName;
     public GameObject? turnButton;
 
+    /// <summary>The team's car, faded in once the hub is up.</summary>
+    public CanvasGroup? _car3d;
+
     /// <summary>The hub buttons a first season's tutorial opens one by one, by the screen they lead to.</summary>
     public readonly List<(GameScreens screen, Button button)> la = new();
 
@@ -53,6 +57,11 @@ public sealed class Dashboard : NavigationScreen
     protected override void Start()
     {
         ToolboxOverlay.OnToolboxOverlayClose += Redraw;
+        if (_car3d is not null)
+        {
+            _car3d.Alpha = 0;
+            Utils.CallWaitFrameCoroutine(() => _car3d.FadeTo(1f, 0.3f), 2, this);
+        }
         if (!returningFromRace) return;
         returningFromRace = false;
         // Test drivers fill an empty seat for one race only.
@@ -62,7 +71,10 @@ public sealed class Dashboard : NavigationScreen
             teams.AddFirstTestDriver(team, null);
             teams.AddSecondTestDriver(team, null);
         }
-        ChampionshipController.Instance!.ToNextTrack();
+        var champ = ChampionshipController.Instance!;
+        champ.ToNextTrack();
+        if (OrvModels.App.UserState.Instance?.CurrentUser.Team is { } rated)
+            RateCheck.Run(rated.GetHistoryElement(rated.Tier)?.Podiums ?? 0, champ.NextTrackIndex);
         PlayNextTurn(false);
     }
 

@@ -62,6 +62,7 @@ public static class DashboardLayout
             .Child(Ui.Text("Turn", "", new TextStyle(34, false, Palette.TextSecondary)).Anchor(UiAnchor.TopLeft).Pos(60, -230).Size(1000, 50))
             .Child(Ui.Text("Rank", "", new TextStyle(96, true, Palette.TextPrimary), TextAnchor.MiddleRight).Anchor(UiAnchor.TopLeft).Pos(560, -96).Size(480, 120))
             .Child(Ui.Text("Standing", "", new TextStyle(34, false, Palette.TextSecondary), TextAnchor.MiddleRight).Anchor(UiAnchor.TopLeft).Pos(440, -230).Size(600, 50))
+            .Child(Ui.Node("Car3D").Anchor(UiAnchor.TopLeft).Pos(60, -290).Size(980, 200).Group().With<CarPreviewPicture>(p => { p.width = 980; p.height = 200; p.fieldOfView = 21; }))
             .Child(Ui.Button("NextTurn", "", ButtonStyle.Primary).Anchor(UiAnchor.BottomLeft).Pos(60, 60).Size(980, 140).Pivot(0, 0)
                 .With<AudioBtn>(a => a.idAudioSettings = AudioBtn.IDAudioSettings.selectButton)
                 .Child(Ui.Node("Bg").Anchor(UiAnchor.Stretch).NoRaycast()
@@ -101,6 +102,7 @@ public static class DashboardLayout
             championshipName = go.Find("Header/Championship")!.GetComponent<Text>(),
             tierName = s.Find("Tier")!.GetComponent<Text>(),
             turnButton = s.Find("NextTurn"),
+            _car3d = s.Find("Car3D")!.GetComponent<CanvasGroup>(),
         });
         dash.nextTurnLabel!.FontSize = 44;
         dash.nextTurnButton!.OnClick.AddListener(dash.OnNextTurnClick);

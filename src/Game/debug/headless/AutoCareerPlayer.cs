@@ -21,6 +21,16 @@ public sealed class AutoCareerPlayer(HeadlessHost host)
     /// <summary>The team screens that turn events opened on the way.</summary>
     public readonly List<GameScreens> Visited = [];
 
+    /// <summary>Why the last turn did not come back, when it did not.</summary>
+    public string? Stuck { get; private set; }
+
+    // The race weekend's own screens: this player does not race, so it stops there rather than step back out of them.
+    private static readonly HashSet<GameScreens> Weekend =
+    [
+        GameScreens.QualifyingOverview, GameScreens.QualifyingResult, GameScreens.RaceOverview, GameScreens.RaceResult,
+        GameScreens.ControlPanelQualify, GameScreens.ControlPanelRace, GameScreens.RacePodium, GameScreens.StartingGrid,
+    ];
+
     public ScreenManager? Manager => ScreenManager.IsInstanced() ? ScreenManager.Instance : null;
 
     /// <summary>From the splash to what Continue opens; false when the start menu or Continue led nowhere.</summary>
@@ -49,7 +59,12 @@ public sealed class AutoCareerPlayer(HeadlessHost host)
     /// </summary>
     public bool PlayTurn(int maxFrames = 60_000)
     {
-        if (Manager?.CurrentScreen is not Dashboard dashboard || dashboard.nextTurnButton is null) return false;
+        Stuck = null;
+        if (Manager?.CurrentScreen is not Dashboard dashboard || dashboard.nextTurnButton is null)
+        {
+            Stuck = "the dashboard is not the current screen";
+            return false;
+        }
         dashboard.nextTurnButton.Press();
         host.Step(2);
         for (int frame = 0; frame < maxFrames; frame++)
@@ -89,6 +104,11 @@ public sealed class AutoCareerPlayer(HeadlessHost host)
                 host.Step(5);
                 if (!m.AnyLayerOpen && d.Playing is null) return true;
             }
+            else if (m.CurrentScreen is { } weekend && Weekend.Contains(weekend.screenType))
+            {
+                Stuck = "the race weekend's " + weekend.screenType + " is not played by this player";
+                return false;
+            }
             else if (m.CurrentScreen is NavigationScreen other and not Dashboard && !other.isLeaving)
             {
                 // An event that sends the player to a team screen: look, then go back.
@@ -98,6 +118,7 @@ public sealed class AutoCareerPlayer(HeadlessHost host)
                 host.StepSeconds(0.6f);
             }
         }
+        Stuck = $"nothing came back within {maxFrames} frames";
         return false;
     }
 }

@@ -65,7 +65,7 @@ public class AcademyScreensTests
 
         var overlay = OpenSeat(w, screen._trackDay);
         Assert.Equal(DriverAcademyOverlay.TrackDaySkills, overlay._listSkill.Select(t => t.SkillType));
-        Assert.Equal([true, false, false, false], overlay._listSkill.Select(t => t._selected));
+        Assert.Equal([true, false, false, false], overlay._listSkill.Select(t => t.IsSelected));
         Assert.Equal([busy, free], overlay._listDriver.Select(r => r.Driver));
         Assert.Equal([false, true], overlay._listDriver.Select(r => r.IsSelected));
         Assert.Equal([true, false], overlay._listDriver.Select(r => r._lockedP!.ActiveSelf));

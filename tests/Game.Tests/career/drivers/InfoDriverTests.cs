@@ -131,4 +131,66 @@ public class InfoDriverTests
         Assert.DoesNotContain(d, w.Team.ActiveDrivers);
         Assert.Equal(d.BaseValue - 1, w.Team.SoftCurrency);
     }
+
+    // Offer, contract, evaluation with its speed-up or signed section, and the bookmark, by status.
+    [Theory]
+    [InlineData(ContractStatus.Contractable, "offer", true)]
+    [InlineData(ContractStatus.InEvaluation, "evaluation speedUp", true)]
+    [InlineData(ContractStatus.SignedContract, "evaluation signed", true)]
+    [InlineData(ContractStatus.RejectedContract, "", true)]
+    [InlineData(ContractStatus.OwnedByUser, "contract", false)]
+    public void The_panels_follow_the_contract_status(ContractStatus status, string shown, bool bookmark)
+    {
+        using var w = new DashboardWorld();
+        var d = MarketDriver(w);
+        var info = ShowMarketDriver(w, d).info!;
+        if (status is ContractStatus.InEvaluation or ContractStatus.SignedContract) d.ContractStatus = ContractStatus.InEvaluation;
+        d.ContractStatus = status;
+        info.Refresh();
+        var panels = new Dictionary<string, GameObject?>
+        {
+            ["offer"] = info.panelOffer, ["contract"] = info.panelContract, ["evaluation"] = info.panelEvaluation,
+            ["speedUp"] = info.speedUpSection, ["signed"] = info.signedSection,
+        };
+        foreach (var (name, panel) in panels) Assert.True(shown.Split(' ').Contains(name) == panel!.ActiveInHierarchy, name);
+        Assert.Equal(bookmark, info.bookmarkButton!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_bookmark_marks_the_driver_and_saves_the_market_and_the_fee_follows_the_offered_salary()
+    {
+        using var w = new DashboardWorld();
+        var d = MarketDriver(w);
+        var state = OrvModels.TeamMembersMarket.MarketState.Instance!;
+        state.MarketId = "t01_c01";
+        state.DriversMarket = DriversMarketController.Instance!.SelectedMarket;
+        var info = ShowMarketDriver(w, d).info!;
+        Press(w, info.bookmarkButton!.GameObject);
+        Assert.True(d.Bookmarked);
+        Assert.True(info.bookmarkButton.IsOn);
+        string saved = string.Concat(Directory.GetFiles(w.Career.DataDirectory, "LocalMarketState_t01_c01*", SearchOption.AllDirectories).Select(File.ReadAllText));
+        Assert.Matches("bookmarked[\\\\\"]*:true", saved);   // saved at once
+
+        int before = info.price!.SettedPrice;
+        Press(w, info.panelOffer!.Find("Price/Plus")!);
+        Assert.Equal(before + 100, info.price.SettedPrice);
+        Assert.Equal(OrvUtils.Formatters.KiloFormat(CellInfoDriver.FeeFor(d, before + 100)), info.feeValue!.Value);
+        Assert.Equal(info.feeValue.Value, info._multiplayerFee!.Value);
+    }
+
+    [Fact]
+    public void The_contract_alert_explains_itself_when_tapped()
+    {
+        using var w = new DashboardWorld();
+        var d = w.Team.FirstDriver!;
+        d.ContractLength = 3;
+        var screen = OpenFromDrivers(w, d);
+        var alert = screen.info!.panelContract!.Find("ContractInfo/Alert")!;
+        Assert.True(alert.ActiveInHierarchy);
+        Press(w, alert);
+        var tip = alert.GetComponent<TooltipTrigger>()!;
+        Assert.True(tip.IsOpen);
+        Assert.Equal(OrvUtils.Translate.l("DriverContract.AlertToolTip") + "\n", tip.GetText("BodyText"));
+        Assert.Equal((150f, 350f), (tip.MinTextWidth, tip.MaxTextWidth));
+    }
 }

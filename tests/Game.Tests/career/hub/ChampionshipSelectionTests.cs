@@ -120,5 +120,12 @@ public class ChampionshipSelectionTests
         Assert.All(team.Garage!.GetComponents(), c => Assert.Equal(0, c.Level));
         w.Host.Step(5);
         Assert.All(s.Buttons, b => Assert.Equal(2, b.champInfo!.tier));
+
+        // The promotion is greeted with the new tier's car; continuing closes the greeting.
+        var greeting = Assert.IsType<ChampionshipNewCarOverlay>(ScreenManager.Instance!.CurrentOverlay);
+        Assert.Equal((2, 2), (greeting.Tier, greeting.car!.tier));
+        Assert.Contains(AppConfiguration.Required.GetTierName(ChampionshipLevel.Tier2), greeting.message!.Value);
+        Assert.True(w.Host.ClickPath("ChampionshipNewCarOverlay/Card/Buttons/Continue"));
+        Assert.True(w.Host.StepUntil(() => ScreenManager.Instance!.CurrentOverlay is null, 100));
     }
 }

@@ -23,14 +23,21 @@ public class NewCareerTests
 
     private static ScreenManager Manager => ScreenManager.Instance!;
 
-    /// <summary>From the start menu's New career to the founded team on the championship selection.</summary>
-    internal static ITeam FoundByClicks(ShellWorld w, string name)
+    /// <summary>From the start menu's New career to team creation, its greeting of a first launch dismissed.</summary>
+    private static MyTeam OpenTeamCreation(ShellWorld w)
     {
         Click(w, "StartAppMenu/Menu/NewCareer");
         Assert.True(w.Host.StepUntil(() => Manager.CurrentScreen is MyTeam, 200));
-        // A first launch greets on each of the two screens, once.
         TutorialTips.Dismiss(w.Host, "startMyTeam");
         w.Host.Step(5);
+        return (MyTeam)Manager.CurrentScreen!;
+    }
+
+    /// <summary>From the start menu's New career to the founded team on the championship selection.</summary>
+    internal static ITeam FoundByClicks(ShellWorld w, string name)
+    {
+        // A first launch greets on each of the two screens, once.
+        OpenTeamCreation(w);
         Click(w, "MyTeam/Main/TeamCard/Name");
         w.Host.Type(name);
         Click(w, "MyTeam/Create");
@@ -45,11 +52,7 @@ public class NewCareerTests
     {
         using var w = new ShellWorld();
         w.OpenStartMenu();
-        Click(w, "StartAppMenu/Menu/NewCareer");
-        Assert.True(w.Host.StepUntil(() => Manager.CurrentScreen is MyTeam, 200));
-        TutorialTips.Dismiss(w.Host, "startMyTeam");
-        w.Host.Step(5);
-        var screen = (MyTeam)Manager.CurrentScreen!;
+        var screen = OpenTeamCreation(w);
         Assert.False(screen.backButton!.ActiveSelf);
         Assert.False(screen.menuButtonsPanel!.ActiveSelf);
 
@@ -86,7 +89,7 @@ public class NewCareerTests
         Assert.Equal(drivers.Sum(d => d.Salary), Assert.Single(salaries).money);
     }
 
-    private static Color CarColor(MyTeamCarPreview preview) =>
+    private static Color CarColor(CarPreviewPicture preview) =>
         preview.Stage!.Preview.GameObject.GetComponentsInChildren<Pitwall.Engine.Rendering.MeshRenderer>()
             .SelectMany(r => r.SharedMaterials).First(m => m is not null && m.Name.Contains("_color", StringComparison.Ordinal))!.Color;
 
@@ -95,12 +98,8 @@ public class NewCareerTests
     {
         using var w = new ShellWorld();
         w.OpenStartMenu();
-        Click(w, "StartAppMenu/Menu/NewCareer");
-        Assert.True(w.Host.StepUntil(() => Manager.CurrentScreen is MyTeam, 200));
-        TutorialTips.Dismiss(w.Host, "startMyTeam");
-        w.Host.Step(5);
-        var screen = (MyTeam)Manager.CurrentScreen!;
-        var own = screen.GetComponentInChildren<MyTeamCarPreview>()!;
+        var screen = OpenTeamCreation(w);
+        var own = screen.GetComponentInChildren<CarPreviewPicture>()!;
         var liveries = AppConfiguration.Required.liveryColors;
         Assert.Equal(liveries[0].color, CarColor(own));
         void Pick(int i)

@@ -112,7 +112,7 @@ public class SponsorScreensTests
         main.DecreaseTurn();
         screen.mainPanel!.Refresh();
         Assert.Equal($"{left}: {offer.duration - 2}", screen.mainPanel._expiration!.Value);
-        Assert.Equal(MainPanelRows(offer), (screen.mainPanel._objectiveQ!.Value, screen.mainPanel._objectiveR!.Value));
+        Assert.Equal((offer.QualifyObjective, offer.RaceObjective), (screen.mainPanel._objectiveQ!.Value, screen.mainPanel._objectiveR!.Value));
         Assert.True(Decal(screen, SponsorDecalPlacement.MainName).IsShown);
 
         // The contract runs out: the controller empties the slot and the decal goes with it.
@@ -122,10 +122,8 @@ public class SponsorScreensTests
         Assert.False(Decal(screen, SponsorDecalPlacement.MainName).IsShown);
     }
 
-    private static (string, string) MainPanelRows(MainSponsor s) => (s.QualifyObjective, s.RaceObjective);
-
     [Fact]
-    public void A_brand_missing_from_the_list_shows_its_name_alone_logged_and_leaves_the_car_bare()
+    public void A_brand_missing_from_the_list_shows_its_name_alone_on_the_panel_and_on_the_car_and_is_logged()
     {
         using var w = new DashboardWorld();
         using var logs = new LogCapture();
@@ -135,7 +133,11 @@ public class SponsorScreensTests
         Assert.True(panel._body!.ActiveSelf);
         Assert.Equal("Brand unlisted", panel._sponsorName!.Value);
         Assert.False(panel._logo!.GameObject.ActiveSelf);
-        Assert.False(Decal(screen, SponsorDecalPlacement.MainName).IsShown);
+        var decal = Decal(screen, SponsorDecalPlacement.MainName);
+        Assert.True(decal.IsShown);
+        Assert.Same(DecalNamePlate.For("Brand unlisted"), decal.Shown);
+        Assert.Equal("BRAND UNLISTED", DecalNamePlate.Letters("Brand unlisted"));
+        Assert.Equal("CAFE MULLER", DecalNamePlate.Letters("Café Müller!?"));
         Assert.Contains(logs.Entries, e => e.Message.Contains("'unlisted' is not in Configuration/SponsorConfiguration"));
     }
 
@@ -190,6 +192,21 @@ public class SponsorScreensTests
             EngineObject.Destroy(car);
             w.Host.Step(1);
         }
+    }
+
+    [Fact]
+    public void Dragging_over_the_car_turns_it()
+    {
+        using var w = new DashboardWorld();
+        var screen = OpenByClicks(w);
+        var rot = screen.Stage!.Preview._rot!;
+        rot.autoRotate = false;
+        var holder = screen.Stage.CarFather.Parent!.Transform;
+        var before = holder.LocalRotation;
+        var centre = screen.carPicture!.GameObject.ScreenCentre();
+        w.Host.Drag(centre, centre + new System.Numerics.Vector2(200, 0));
+        w.Host.Step(3);
+        Assert.NotEqual(before, holder.LocalRotation);
     }
 
     [Fact]

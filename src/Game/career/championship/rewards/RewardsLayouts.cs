@@ -17,6 +17,37 @@ public static class RewardsLayouts
     public static readonly string[] Triggers = ["AnimeSoftCurrency", "AnimeHardCurrency", "AnimeRO", "AnimeDriver", "AnimeReputation"];
     private static readonly string[] Cards = ["SoftCurrency", "HardCurrency", "RadioOrder", "Driver", "Reputation"];
 
+    /// <summary>The rank-points badge: caption, a turning circle holding the helmet (and then the points), the connection icon and the outcome's mark.</summary>
+    private static UiNode RankPoints() =>
+        Ui.Node("RankPoints").Anchor(UiAnchor.BottomLeft).Pos(100, 40).Size(560, 110).Pivot(0, 0).With<CanvasGroup>()
+            .Child(ShellUi.Text("Caption", "rewards.rank_points", TextStyle.Caption).Anchor(UiAnchor.Left).Size(200, 40).Pivot(0, 0.5f))
+            .Child(Ui.Node("Badge").Anchor(UiAnchor.Left).Pos(210, 0).Size(96, 96).Pivot(0, 0.5f)
+                .Child(ShellUi.Sprite("Circle", "Sprites/Icons/Spinner", Palette.TextSecondary).Anchor(UiAnchor.Center).Size(96, 96))
+                .Child(ShellUi.Sprite("Helmet", "Sprites/Season/Helmet", Palette.TextPrimary).Anchor(UiAnchor.Center).Size(48, 48))
+                .Child(Ui.Text("Points", "", TextStyle.Number with { Size = 30 }, TextAnchor.MiddleCenter).Anchor(UiAnchor.Center).Size(96, 40).NoRaycast())
+                .Child(ShellUi.Sprite("Success", "Sprites/Season/Tick", Palette.Success with { A = 0 }).Anchor(UiAnchor.TopRight).Pos(14, 10).Size(40, 40).Pivot(1, 1))
+                .Child(ShellUi.Sprite("Fail", "Sprites/Season/Cross", Palette.Danger with { A = 0 }).Anchor(UiAnchor.TopRight).Pos(14, 10).Size(40, 40).Pivot(1, 1)))
+            .Child(ShellUi.Sprite("Connection", "Sprites/Season/Connection", Palette.TextSecondary with { A = 0.5f }).Anchor(UiAnchor.Left).Pos(326, 0).Size(52, 52).Pivot(0, 0.5f));
+
+    private static MPPointsReward RankPointsWidget(GameObject go)
+    {
+        var points = go.Find("Badge/Points")!.GetComponent<Text>()!;
+        points.Color = points.Color with { A = 0 };
+        return (MPPointsReward)go.AddComponent(new MPPointsReward
+        {
+            _cg = go.GetComponent<CanvasGroup>(),
+            _wifi = go.Find("Connection")!.GetComponent<Image>(),
+            _success = go.Find("Badge/Success")!.GetComponent<Image>(),
+            _fail = go.Find("Badge/Fail")!.GetComponent<Image>(),
+            _circle = go.Find("Badge/Circle")!.GetComponent<Image>(),
+            _helmet = go.Find("Badge/Helmet")!.GetComponent<Image>(),
+            _circleResult = UiSprites.Circle(128),
+            _successColor = Palette.Success,
+            _failColor = Palette.Danger,
+            _points = points,
+        });
+    }
+
     public static void Register(ResourceStore store) =>
         store.RegisterTemplate(ScreenPaths.Of(OverlayScreens.RewardsOverlay), Build);
 
@@ -60,7 +91,8 @@ public static class RewardsLayouts
 
     private static UiNode Skill() =>
         Ui.Node("Body")
-            .Child(ShellUi.Sprite("Livery", "Sprites/Season/LiveryBadge", Color.White).Anchor(UiAnchor.Top).Pos(0, 0).Size(150, 150))
+            .Child(ShellUi.Sprite("Livery", "Sprites/Season/LiveryBadge", Color.White).Anchor(UiAnchor.Top).Pos(0, 0).Size(160, 160))
+            .Child(OrvUI.Drivers.DriversLayouts.Photo().Anchor(UiAnchor.Top).Pos(0, -14).Size(132, 132))
             .Child(Ui.Text("SkillName", "", TextStyle.H3, TextAnchor.MiddleLeft).Anchor(UiAnchor.StretchBottom).Insets(20, 180, 200, 0).Height(40))
             .Child(Ui.Text("SkillValue", "", TextStyle.Number with { Size = 52 }, TextAnchor.MiddleRight).Anchor(UiAnchor.BottomRight).Pos(-20, 170).Size(160, 60).Pivot(1, 0))
             .Child(Ui.Text("NewLevel", "", TextStyle.Label.WithColor(Palette.Success), TextAnchor.MiddleRight).Anchor(UiAnchor.BottomRight).Pos(-20, 230).Size(300, 36).Pivot(1, 0)
@@ -72,12 +104,15 @@ public static class RewardsLayouts
                 .Child(PipRow("Before", Palette.TextSecondary).Anchor(UiAnchor.Stretch))
                 .Child(PipRow("After", Palette.Success).Anchor(UiAnchor.Stretch)))
             .Child(Ui.Panel("MaxBar", PanelStyle.Raised).Anchor(UiAnchor.StretchBottom).Insets(20, 40, 20, 0).Height(60).Active(false)
-                .Child(ShellUi.Text("Label", "rewards.max_level", TextStyle.Label, TextAnchor.MiddleCenter, upper: true).Anchor(UiAnchor.Stretch)));
+                .Child(Ui.Rect("Left", Palette.Gold).Anchor(UiAnchor.Left).Pos(20, 0).Size(150, 6).Pivot(0, 0.5f).NoRaycast())
+                .Child(ShellUi.Text("Label", "rewards.max_level", TextStyle.Label, TextAnchor.MiddleCenter, upper: true).Anchor(UiAnchor.Stretch).Insets(180, 0, 180, 0))
+                .Child(Ui.Rect("Right", Palette.Gold).Anchor(UiAnchor.Right).Pos(-20, 0).Size(150, 6).Pivot(1, 0.5f).NoRaycast()));
 
     public static GameObject Build()
     {
         var go = Ui.Node("RewardsOverlay").Anchor(UiAnchor.Stretch)
-            .Child(Ui.Scrim())
+            // Nearly opaque: the screen beneath has titles of its own where the heading stands.
+            .Child(Ui.Rect("Scrim", Palette.Scrim with { A = 0.93f }).Anchor(UiAnchor.Stretch))
             .Child(ShellUi.Sprite("Flare", "Sprites/Season/Flare", Palette.Accent with { A = 0.9f }).Anchor(UiAnchor.Center).Pos(0, 40).Size(1100, 1100))
             .Child(Ui.Text("Heading", "", TextStyle.Display, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(0, 0, 0, 40).Height(90))
             .Child(Card("SoftCurrency", Currency("Sprites/Currency/SC")))
@@ -85,9 +120,7 @@ public static class RewardsLayouts
             .Child(Card("RadioOrder", Ui.Node("Body").Child(Ui.Node("Tile").Anchor(UiAnchor.Center).Size(260, 300))))
             .Child(Card("Driver", Skill()))
             .Child(Card("Reputation", Reputation()))
-            .Child(Ui.Node("RankPoints").Anchor(UiAnchor.BottomLeft).Pos(100, 60).Size(520, 60).Pivot(0, 0)
-                .Child(ShellUi.Text("Caption", "rewards.rank_points", TextStyle.Caption).Anchor(UiAnchor.Left).Size(320, 40).Pivot(0, 0.5f))
-                .Child(Ui.Text("Points", "+0", TextStyle.Number, TextAnchor.MiddleLeft).Anchor(UiAnchor.Left).Pos(330, 0).Size(180, 50).Pivot(0, 0.5f)))
+            .Child(RankPoints())
             .Child(ShellUi.Button("Next", "rewards.next", ButtonStyle.Primary, 96).Anchor(UiAnchor.Bottom).Pos(0, 50).Size(520, 96).Pivot(0.5f, 0))
             .Build();
 
@@ -112,6 +145,7 @@ public static class RewardsLayouts
         go.Find("Driver")!.AddComponent(new SkillRewardElement
         {
             liveryBg = sk.Find("Livery")!.GetComponent<Image>(),
+            photo = sk.Find("Photo")!.GetComponent<DriverPhotoUI>(),
             _subSkillContainer = sk.Find("SubLevels"),
             skillName = sk.Find("SkillName")!.GetComponent<Text>(),
             skillValue = sk.Find("SkillValue")!.GetComponent<Text>(),
@@ -122,6 +156,9 @@ public static class RewardsLayouts
             _improvedSkillImage = sk.Find("LevelMarker")!.GetComponent<Image>(),
             _newLevelTxt = sk.Find("NewLevel")!.GetComponent<Text>(),
             _maxSkillBar = sk.Find("MaxBar"),
+            _leftMaxBar = sk.Find("MaxBar/Left")!.GetComponent<Image>(),
+            _centerMaxTest = sk.Find("MaxBar/Label")!.GetComponent<Text>(),
+            _rightMaxBar = sk.Find("MaxBar/Right")!.GetComponent<Image>(),
         });
         foreach (var s in new[] { "Level", "Improved" }) sk.Find(s)!.GetComponent<Slider>()!.MaxValue = 1;
 
@@ -153,7 +190,7 @@ public static class RewardsLayouts
             nextButton = go.Find("Next")!.GetComponent<Button>(),
             _flareLight = go.Find("Flare"),
             heading = go.Find("Heading")!.GetComponent<Text>(),
-            _mpReward = (MPPointsReward)go.Find("RankPoints")!.AddComponent(new MPPointsReward { points = go.Find("RankPoints/Points")!.GetComponent<Text>() }),
+            _mpReward = RankPointsWidget(go.Find("RankPoints")!),
         });
         overlay.nextButton!.OnClick.AddListener(overlay.NextRewardClick);
         return go;

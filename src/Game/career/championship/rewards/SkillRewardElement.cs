@@ -33,6 +33,9 @@ public sealed class SkillRewardElement : Behaviour
     public Graphic? _improvedSkillImage;
     public Text? _newLevelTxt;
     public GameObject? _maxSkillBar;
+    public Graphic? _leftMaxBar;
+    public Text? _centerMaxTest;
+    public Graphic? _rightMaxBar;
     private IDriver? _driver;
     public SkillType _selectedSkillType;
     private RewardElementVO? _vo;
@@ -70,7 +73,11 @@ public sealed class SkillRewardElement : Behaviour
     {
         if (_pending is not null) StopCoroutine(_pending);
         _pending = null;
+        // A pip or the maximum bar still animating belongs to the card shown before.
+        Tween.KillAll(GameObject);
         LevelCompleted = false;
+        foreach (var g in new Graphic?[] { _leftMaxBar, _centerMaxTest, _rightMaxBar })
+            if (g is not null) g.Color = g.Color with { A = 0 };
         if (_improvedSkillImage is not null) _improvedSkillImage.Color = _improvedSkillImage.Color with { A = 0 };
         if (_newLevelTxt is not null)
         {
@@ -128,10 +135,31 @@ public sealed class SkillRewardElement : Behaviour
         else ShowMaxBar();
     }
 
+    // The maximum level's bar: its side bars fade in over a second, its text after that second.
     private void ShowMaxBar()
     {
         _subSkillContainer?.SetActive(false);
         _maxSkillBar?.SetActive(true);
+        var seq = Tween.Sequence().SetTarget(GameObject).AppendInterval(1f);
+        if (_centerMaxTest is { } centre) seq.Append(centre.FadeTo(1, 0.3f));
+        if (_leftMaxBar is { } left) seq.Insert(0, left.FadeTo(1, 1f));
+        if (_rightMaxBar is { } right) seq.Insert(0, right.FadeTo(1, 1f));
+    }
+
+    // The newest pip pops in: from nothing to one and a half times its size, then back; at the
+    // skill's maximum the maximum bar follows.
+    private void PopPip(GameObject pip, bool thenMax)
+    {
+        var image = pip.GetComponent<Image>();
+        var t = pip.Transform;
+        var seq = Tween.Sequence().SetTarget(GameObject);
+        if (image is not null) seq.Insert(0, image.FadeTo(0, 0.01f));
+        seq.Insert(0, t.ScaleTo(0, 0.01f));
+        seq.InsertCallback(0.01f, () => pip.SetActive(true));
+        if (image is not null) seq.Insert(0.01f, image.FadeTo(1, 0.3f));
+        seq.Insert(0.06f, t.ScaleTo(1.5f, 0.3f));
+        seq.Insert(0.36f, t.ScaleTo(1f, 0.3f));
+        if (thenMax) seq.OnComplete(() => { if (IsAlive) ShowMaxBar(); });
     }
 
     public void ShowImprovedSkill()
@@ -162,7 +190,11 @@ public sealed class SkillRewardElement : Behaviour
             }
             audio?.prize?.Play();
         }
-        for (int i = 0; i < improvedSubSkillValues.Length; i++) improvedSubSkillValues[i].SetActive(i < m);
-        if (s.IsMaxSkill) _pending = Utils.CallDelayCoroutine(ShowMaxBar, 1f, this);
+        for (int i = 0; i < improvedSubSkillValues.Length; i++)
+        {
+            if (i == m - 1) PopPip(improvedSubSkillValues[i], s.IsMaxSkill);
+            else improvedSubSkillValues[i].SetActive(i < m);
+        }
+        if (s.IsMaxSkill && m - 1 >= improvedSubSkillValues.Length) ShowMaxBar();
     }
 }

@@ -23,27 +23,10 @@ public sealed class ConstructorsChampionshipResult : SeasonTable
 
     protected override void FillRows()
     {
-        if (rowTemplate is null || ChampionshipController.Instance is not { } champ) return;
-        rowTemplate.GameObject.SetActive(false);
-        var sponsors = SponsorState.Instance;
-        int marker = sponsors is { IsConstructorSponsorSetted: true, secondarySponsorConstructor: { } team } ? team.seasonReward.minPos : 0;
-        var table = champ.GetRankConstructors();
-        for (int i = 0; i < table.Count; i++)
-        {
-            var data = table[i];
-            int pos = i + 1;
-            var row = CopyRow(rowTemplate, data.team?.Name ?? "Team" + pos);
-            row.SetPos(pos);
-            row.SetBgColor(StripeOf(i));
-            if (IsPlayers(data.TeamId))
-            {
-                row.SetBgColor(_playerColor);
-                rank = pos;
-            }
-            row.SetData(data);
-            row.ShowSponsor(pos == marker);
-            rows.Add(row);
-        }
+        if (ChampionshipController.Instance is not { } champ) return;
+        int marker = SponsorState.Instance is { IsConstructorSponsorSetted: true, secondarySponsorConstructor: { } team } ? team.seasonReward.minPos : 0;
+        Fill(this, rowTemplate, champ.GetRankConstructors(), rows, r => r.TeamId, r => r.team?.Name ?? "Team",
+            marker, (row, r) => row.SetData(r), pos => rank = pos);
     }
 
     public void CheckSponsorObjective()

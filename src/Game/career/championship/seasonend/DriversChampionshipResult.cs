@@ -22,28 +22,11 @@ public sealed class DriversChampionshipResult : SeasonTable
 
     protected override void FillRows()
     {
-        if (rowTemplate is null || ChampionshipController.Instance is not { } champ) return;
-        rowTemplate.GameObject.SetActive(false);
-        var sponsors = SponsorState.Instance;
+        if (ChampionshipController.Instance is not { } champ) return;
         // The marker stands on the last place that still meets the objective.
-        int marker = sponsors is { IsDriverSponsorSetted: true, secondarySponsorPilot: { } pilot } ? pilot.seasonReward.minPos : 0;
-        var table = champ.GetRankDrivers();
-        for (int i = 0; i < table.Count; i++)
-        {
-            var data = table[i];
-            int pos = i + 1;
-            var row = CopyRow(rowTemplate, data.driver?.GetFullName(true) ?? "Driver" + pos);
-            row.SetPos(pos);
-            row.SetBgColor(StripeOf(i));
-            if (IsPlayers(data.teamId))
-            {
-                row.SetBgColor(_playerColor);
-                ranks.Add(pos);
-            }
-            row.SetData(data);
-            row.ShowSponsor(pos == marker);
-            rows.Add(row);
-        }
+        int marker = SponsorState.Instance is { IsDriverSponsorSetted: true, secondarySponsorPilot: { } pilot } ? pilot.seasonReward.minPos : 0;
+        Fill(this, rowTemplate, champ.GetRankDrivers(), rows, r => r.teamId, r => r.driver?.GetFullName(true) ?? "Driver",
+            marker, (row, r) => row.SetData(r), ranks.Add);
     }
 
     public void CheckSponsorObjective()

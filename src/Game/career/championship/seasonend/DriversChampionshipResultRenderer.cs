@@ -1,36 +1,16 @@
-using System.Globalization;
 using OrvControllers.Championship;
 using OrvModels;
 using OrvModels.App;
 using OrvModels.Teams;
-using Pitwall.Engine;
 using Pitwall.Engine.UI;
 
 namespace OrvUI;
 
 /// <summary>A row of the drivers' final table: place, shortened name, team, points, livery badge and the sponsor's marker.</summary>
-public sealed class DriversChampionshipResultRenderer : Behaviour
+public sealed class DriversChampionshipResultRenderer : SeasonTableRow
 {
-    public Text? _pos;
     public Text? _driver;
-    public Text? _team;
-    public Text? _points;
-    public Image? _teamColor;
-    public Image? _bg;
-    public GameObject? _sponsor;
     public DriverRank? _data;
-
-    public void SetPos(int pos)
-    {
-        if (_pos is not null) _pos.Value = pos.ToString(CultureInfo.InvariantCulture);
-    }
-
-    public void SetBgColor(Color color)
-    {
-        if (_bg is not null) _bg.Color = color;
-    }
-
-    public void ShowSponsor(bool visible) => _sponsor?.SetActive(visible);
 
     public void SetData(DriverRank row)
     {
@@ -38,7 +18,7 @@ public sealed class DriversChampionshipResultRenderer : Behaviour
         Refresh();
     }
 
-    public void Refresh()
+    public override void Refresh()
     {
         if (_data is not { } row) return;
         if (_driver is not null) _driver.Value = row.driver?.GetFullName(true) ?? "";
@@ -47,7 +27,7 @@ public sealed class DriversChampionshipResultRenderer : Behaviour
         string name = (own is not null && own.Id == row.teamId ? own.Name : row.teamName) ?? "";
         if (name.Length > UIDriverRankRow.MaxTeamNameLength) name = TeamToolbox.Instance!.GetCappedName(name, UIDriverRankRow.MaxTeamNameLength);
         if (_team is not null) _team.Value = name;
-        if (_points is not null) _points.Value = row.points.ToString(CultureInfo.InvariantCulture);
+        ShowPoints(row.points);
         var racing = ChampionshipController.Instance?.GetTeamById(row.teamId);
         if (_teamColor is not null) _teamColor.Color = AppConfiguration.Required.GetLiveryColorByCode(racing?.LiveryColorCode);
     }

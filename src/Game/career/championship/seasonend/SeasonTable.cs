@@ -33,14 +33,37 @@ public abstract class SeasonTable : SeasonEndScreen
     protected static bool IsPlayers(string teamId) =>
         UserState.Instance?.CurrentUser.Team is { } own && own.Id == teamId;
 
-    /// <summary>A copy of the hidden row template, shown, under the list.</summary>
-    protected static T CopyRow<T>(T template, string name) where T : Component
+    /// <summary>
+    /// A row for each standing, in table order, on copies of the hidden template: numbered from 1,
+    /// striped, the player's rows in their colour (each of their places handed to <paramref name="player"/>),
+    /// the sponsor's marker on the <paramref name="marker"/> place (0 for none).
+    /// </summary>
+    protected static void Fill<TRank, TRow>(SeasonTable table, TRow? template, IReadOnlyList<TRank> standings, List<TRow> rows,
+        Func<TRank, string> teamId, Func<TRank, string> name, int marker, Action<TRow, TRank> setData, Action<int> player)
+        where TRow : SeasonTableRow
     {
+        if (template is null) return;
         var source = template.GameObject;
-        var go = EngineObject.Instantiate(source, source.Parent);
-        go.Transform.LocalScale = source.Transform.LocalScale;
-        go.Name = name;
-        go.SetActive(true);
-        return go.GetComponent<T>()!;
+        source.SetActive(false);
+        for (int i = 0; i < standings.Count; i++)
+        {
+            var data = standings[i];
+            int pos = i + 1;
+            var go = EngineObject.Instantiate(source, source.Parent);
+            go.Transform.LocalScale = source.Transform.LocalScale;
+            go.Name = name(data);
+            go.SetActive(true);
+            var row = go.GetComponent<TRow>()!;
+            row.SetPos(pos);
+            row.SetBgColor(table.StripeOf(i));
+            if (IsPlayers(teamId(data)))
+            {
+                row.SetBgColor(table._playerColor);
+                player(pos);
+            }
+            setData(row, data);
+            row.ShowSponsor(pos == marker);
+            rows.Add(row);
+        }
     }
 }

@@ -22,6 +22,7 @@ public static class ChampionshipSelectionLayout
     public static void Register(ResourceStore store)
     {
         store.RegisterTemplate(ScreenPaths.Of(GameScreens.ChampionshipSelection), Build);
+        PromotionLayouts.Register(store);
         store.RegisterTemplate(RowPath, () => Ui.Node("ChampionshipRow")
             .Grid(new System.Numerics.Vector2(250, 190), new System.Numerics.Vector2(Metrics.SpaceL, Metrics.SpaceL), 4).Build());
         store.RegisterTemplate(SeparatorPath, () => Ui.Rect("RowSeparator", Palette.Hairline).Layout(height: 2).NoRaycast().Build());

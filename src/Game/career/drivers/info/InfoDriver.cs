@@ -44,12 +44,36 @@ public sealed class InfoDriver : NavigationScreen
         compareButton?.SetActive(_fromMarket);
         if (_fromMarket || DriverCell.GetDriverCellSelected()?.driver is null) StartDriverMarketInfo();
         else StartDriverInfo();
+        LoadTT();
+    }
+
+    /// <summary>The screen's tip, once twelve turns of the season have been played.</summary>
+    public const string TipId = "pu8";
+
+    public void LoadTT()
+    {
+        var champ = OrvControllers.Championship.ChampionshipController.Instance;
+        var state = UserState.Instance;
+        if (champ?.info is null || state is null || state.totalTurns - champ.numTurnsPreseason != 12) return;
+        if (OrvUI.Tutorial.TooltipController.Instance?.GetTTPPFromScreen("InfoDriver").Any(t => t.Id == TipId) != true) return;
+        OrvUI.Tutorial.TooltipController.ShowAnchored(TipId);
     }
 
     public override void Refresh()
     {
         base.Refresh();
         info?.Refresh();
+    }
+
+    /// <summary>In the multiplayer hub the info screen goes back to the market it was opened from.</summary>
+    public override void Back()
+    {
+        if (World.Current.Scenes.ActiveScene.Name == "MultiplayerDashboard")
+        {
+            ScreenManager.Instance?.ChangeScreen(GameScreens.Market, false, null, true);
+            return;
+        }
+        base.Back();
     }
 
     private void StartDriverMarketInfo()
@@ -140,13 +164,7 @@ public sealed class InfoDriver : NavigationScreen
             if (!CareerScreens.Open(OverlayScreens.MarketNewDriverOverlay, RefreshAndBack, d)) RefreshAndBack();
             return;
         }
-        ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO
-        {
-            title = Translate.l("market.modal.title.no_driver_slot"),
-            message = Translate.l("market.modal.text.no_driver_slot"),
-            okLabel = Translate.l("market.modal.button.to_drivers"),
-            cancelLabel = Translate.l("market.modal.button.later"),
-        }, () =>
+        OrvUI.Market.MarketMessages.NoDriverSlot(() =>
         {
             RefreshAndBack();
             ScreenManager.Instance?.ChangeScreen(GameScreens.Drivers, false, null, true);
@@ -185,10 +203,10 @@ public sealed class InfoDriver : NavigationScreen
                 RefreshAndBack();
                 break;
             case ContractStatus.RejectedContract:
-                CareerScreens.Open(OverlayScreens.ContractResponseOverlay, RefreshAndBack, new ContractResponseOverlayData(d, ContractSatus.REJECTED));
+                ShowAnswer(d, ContractSatus.REJECTED);
                 break;
             case ContractStatus.SignedContract when team?.ReserveDrivers.Count != TeamToolbox.Instance?.MaxNumReserveDrivers:
-                CareerScreens.Open(OverlayScreens.ContractResponseOverlay, RefreshAndBack, new ContractResponseOverlayData(d, ContractSatus.ACCEPTED));
+                ShowAnswer(d, ContractSatus.ACCEPTED);
                 break;
             case ContractStatus.SignedContract:
                 RefreshAndBack();
@@ -197,6 +215,18 @@ public sealed class InfoDriver : NavigationScreen
                 Refresh();
                 break;
         }
+    }
+
+    // An answer already on top refuses a second one. Otherwise the speed-up overlay that is closing
+    // is still on top, and its close would take the new overlay instead of itself: the answer opens
+    // on the next frame.
+    private void ShowAnswer(IDriver d, ContractSatus status)
+    {
+        if (ScreenManager.Instance?.CurrentOverlay is ContractResponseOverlay) return;
+        Utils.CallWaitFrameCoroutine(() =>
+        {
+            if (IsAlive) CareerScreens.Open(OverlayScreens.ContractResponseOverlay, RefreshAndBack, new ContractResponseOverlayData(d, status));
+        }, 1, this);
     }
 
     /// <summary>A market driver against the team's drivers; only when he was opened from the market.</summary>
@@ -234,9 +264,7 @@ public sealed class InfoDriver : NavigationScreen
         UserState.Instance?.SaveAll();
     }
 
-    private static void OpenMissingSoftCurrency() =>
-        ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO(GenericModalPrebuiltType.SC),
-            () => CareerScreens.Open(OverlayScreens.Shop), () => { });
+    private static void OpenMissingSoftCurrency() => OrvUI.Market.MarketMessages.MissingCurrency(GenericModalPrebuiltType.SC);
 
     public override bool OnMessage(string message, object? argument)
     {

@@ -39,7 +39,24 @@ public sealed class NextLevelbar : Behaviour
     private IDriverTrainingSlot? _selectedSlot;
     private SkillType? _selectedSkill;
 
-    protected override void Awake() => segmentTemplate?.SetActive(false);
+    protected override void Awake()
+    {
+        segmentTemplate?.SetActive(false);
+        OrvUI.Academy.DriverItemInfo.OnSelect -= OnRowSelected;
+        OrvUI.Academy.DriverItemInfo.OnSelect += OnRowSelected;
+        OrvUI.Academy.SelectableSkill.OnSelect -= OnTileSelected;
+        OrvUI.Academy.SelectableSkill.OnSelect += OnTileSelected;
+    }
+
+    private void OnRowSelected(OrvUI.Academy.DriverItemInfo row)
+    {
+        if (IsAlive) SetTrainingSelection(row.Driver, row.Slot, _selectedSkill);
+    }
+
+    private void OnTileSelected(OrvUI.Academy.SelectableSkill tile)
+    {
+        if (IsAlive) SetTrainingSelection(_selectedDriver, _selectedSlot, tile.SkillType);
+    }
 
     public TeamMemberSkill? skill
     {
@@ -54,7 +71,7 @@ public sealed class NextLevelbar : Behaviour
         }
     }
 
-    /// <summary>The academy's selected driver row and skill tile; each new selection redraws the bar.</summary>
+    /// <summary>The academy's selected driver row and skill tile (its row and tile events set them); each new selection redraws the bar.</summary>
     public void SetTrainingSelection(IDriver? driver, IDriverTrainingSlot? slot, SkillType? selectedSkill)
     {
         _selectedDriver = driver;
@@ -153,5 +170,10 @@ public sealed class NextLevelbar : Behaviour
         }
     }
 
-    protected override void OnDestroy() => _skillAnimation?.Kill();
+    protected override void OnDestroy()
+    {
+        OrvUI.Academy.DriverItemInfo.OnSelect -= OnRowSelected;
+        OrvUI.Academy.SelectableSkill.OnSelect -= OnTileSelected;
+        _skillAnimation?.Kill();
+    }
 }

@@ -68,20 +68,26 @@ public static class SponsorDecalPlacement
         float plateTop = h + 0.12f + 0.09f * s.RearWingElements, plateBottom = h - 0.30f;
         var plate = new Vector3(rw / 2 + 0.03f, (plateTop + plateBottom) / 2, 0);
         var constructors = SidePair(plate with { Z = -L * 0.42f }, plate with { Z = -L * 0.51f }, 0.5f, 0.085f * L);
-        // The nose tapers to its tip: the logo sits on its wider, rear third.
-        var drivers = SidePair(new Vector3(0.08f, s.NoseTipHeight, L * 0.47f), new Vector3(w * 0.41f, 0.42f, L * 0.17f), 0.62f, 0.11f * L);
+        // The nose tapers to its tip: the logo sits about halfway along, clear of the front wheels.
+        var drivers = SidePair(new Vector3(0.08f, s.NoseTipHeight, L * 0.47f), new Vector3(w * 0.41f, 0.42f, L * 0.17f), 0.48f, 0.10f * L);
         return (main, constructors, drivers);
     }
 
-    /// <summary>A patch on the right-hand panel through the two points (front, rear) and its mirror on the left, at a fraction of the way back.</summary>
+    /// <summary>
+    /// A patch on the right-hand panel through the two points (front, rear) and its mirror on the
+    /// left, at a fraction of the way back. It follows the panel's slope from front to rear, so a
+    /// tapering nose or sidepod keeps the logo inside its edges.
+    /// </summary>
     internal static Patch[] SidePair(Vector3 front, Vector3 rear, float t, float width)
     {
         var c = Vector3.Lerp(front, rear, t);
-        var back = rear - front;
-        var right = Vector3.Normalize(back with { Y = 0 });
-        var left = Vector3.Normalize(new Vector3(back.X, 0, -back.Z));
-        return [new Patch(c, right, Vector3.UnitY, width), new Patch(c with { X = -c.X }, left, Vector3.UnitY, width)];
+        var right = Vector3.Normalize(rear - front);
+        var left = Vector3.Normalize(new Vector3(rear.X - front.X, front.Y - rear.Y, front.Z - rear.Z));
+        return [new Patch(c, right, Upright(right), width), new Patch(c with { X = -c.X }, left, Upright(left), width)];
     }
+
+    /// <summary>The panel's up: vertical, turned square to the reading direction.</summary>
+    private static Vector3 Upright(Vector3 along) => Vector3.Normalize(Vector3.UnitY - Vector3.Dot(Vector3.UnitY, along) * along);
 
     private static void Add<TViewer>(GameObject model, string name, Patch[] patches) where TViewer : SponsorCarViewer, new()
     {

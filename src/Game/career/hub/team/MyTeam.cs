@@ -124,7 +124,7 @@ public sealed class MyTeam : NavigationScreen
         else Car3DUI.Instance?.Colorize(data.code);
     }
 
-    private MyTeamCarPreview? CarPreview => mainSection?.GetComponentInChildren<MyTeamCarPreview>(true);
+    private CarPreviewPicture? CarPreview => mainSection?.GetComponentInChildren<CarPreviewPicture>(true);
 
     /// <summary>The car large, in the livery picked here (a new team has none saved yet).</summary>
     public void ShowZoom() =>

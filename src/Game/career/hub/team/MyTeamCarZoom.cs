@@ -5,7 +5,7 @@ namespace OrvUI;
 /// <summary>The team's car large, to turn and look at; it takes the livery to paint it in (the one picked on the team screen).</summary>
 public sealed class MyTeamCarZoom : NavigationScreen
 {
-    public MyTeamCarPreview? preview;
+    public CarPreviewPicture? preview;
 
     public override void SetObjectData(object? data)
     {

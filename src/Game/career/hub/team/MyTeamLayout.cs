@@ -79,12 +79,12 @@ public static class MyTeamLayout
         var go = Ui.Node("MyTeamCarZoom").Anchor(UiAnchor.Stretch)
             .Child(Ui.Rect("Backdrop", Palette.Background).Anchor(UiAnchor.Stretch))
             .Child(Ui.Panel("Stage", PanelStyle.Card).Anchor(UiAnchor.Stretch).Insets(100, 80, 100, 180)
-                .Child(Ui.Node("Car").Anchor(UiAnchor.Stretch).Insets(20, 20, 20, 20).With<MyTeamCarPreview>(p => { p.width = 1600; p.height = 800; })))
+                .Child(Ui.Node("Car").Anchor(UiAnchor.Stretch).Insets(20, 20, 20, 20).With<CarPreviewPicture>(p => { p.width = 1600; p.height = 800; })))
             .Child(Ui.Node("TitleBar").Anchor(UiAnchor.StretchTop).Height(140)
                 .Child(Ui.IconButton("Back", "←", ButtonStyle.Secondary, 72).Anchor(UiAnchor.Left).Pos(80, 0).With<BackButton>())
                 .Child(ShellUi.Text("Title", "MyTeam.Car", TextStyle.Display).Anchor(UiAnchor.Left).Pos(200, 0).Size(1200, 80).Pivot(0, 0.5f)))
             .Build();
-        go.AddComponent(new MyTeamCarZoom { preview = go.Find("Stage/Car")!.GetComponent<MyTeamCarPreview>() });
+        go.AddComponent(new MyTeamCarZoom { preview = go.Find("Stage/Car")!.GetComponent<CarPreviewPicture>() });
         return go;
     }
 
@@ -102,7 +102,7 @@ public static class MyTeamLayout
                 .Child(Ui.Node("Preview").Anchor(UiAnchor.TopLeft).Pos(50, -90).Size(640, 360)
                     .With<Image>(i => { i.Sprite = UiSprites.RoundedRect(32); i.Type = ImageType.Sliced; i.RaycastTarget = false; })
                     .Child(Ui.Rect("Band", new Color(0, 0, 0, 0.22f)).Anchor(UiAnchor.StretchBottom).Height(90).NoRaycast())
-                    .Child(Ui.Node("Car").Anchor(UiAnchor.Stretch).With<MyTeamCarPreview>())
+                    .Child(Ui.Node("Car").Anchor(UiAnchor.Stretch).With<CarPreviewPicture>())
                     .Child(Ui.Node("Logo").Anchor(UiAnchor.BottomLeft).Pos(16, 10).Size(70, 70).Pivot(0, 0).With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; }))
                     .Child(Ui.IconButton("Zoom", "+", ButtonStyle.Secondary, 64).Anchor(UiAnchor.TopRight).Pos(-16, -16).Pivot(1, 1)))
                 .Child(ShellUi.Button("ChangeLivery", "MyTeam.ChangeLivery", ButtonStyle.Secondary, 96).Anchor(UiAnchor.BottomLeft).Pos(50, 50).Size(640, 96).Pivot(0, 0)));

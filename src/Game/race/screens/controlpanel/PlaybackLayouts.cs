@@ -30,8 +30,8 @@ public static class PlaybackLayouts
         Ui.Node("Playback").Anchor(UiAnchor.TopRight).Pos(-40, -24).Size(3 * Button + 2 * 12, Button)
             .Horizontal(12, null, TextAnchor.MiddleRight, expandWidth: false, expandHeight: false)
             .Child(Round("Play").Child(Glyph("IconPlay", "Sprites/Race/Play")).Child(Glyph("IconPause", "Sprites/Race/Pause")))
-            .Child(Round("X2").Child(Glyph("Icon", "Sprites/Race/FastX2")))
-            .Child(Round("X3").Child(Glyph("Icon", "Sprites/Race/FastX3")))
+            .Child(IconButton("X2", "Sprites/Race/FastX2"))
+            .Child(IconButton("X3", "Sprites/Race/FastX3"))
             .After(go =>
             {
                 var b = (PlaybackButtons)go.AddComponent(new PlaybackButtons
@@ -48,6 +48,9 @@ public static class PlaybackLayouts
                 go.Find("X2")!.GetComponent<Button>()!.OnClick.AddListener(b.OnX2Btn);
                 go.Find("X3")!.GetComponent<Button>()!.OnClick.AddListener(b.OnX3Btn);
             });
+
+    /// <summary>A round panel button with a picture, as the playback buttons look (for the panels' timing and box buttons).</summary>
+    public static UiNode IconButton(string name, string sprite) => Round(name).Child(Glyph("Icon", sprite));
 
     private static UiNode Round(string name) =>
         Ui.Node(name).Size(Button, Button).Layout(Button, Button)

@@ -9,38 +9,23 @@ namespace OrvUI;
 /// A pit-wall button standing for one driving behaviour. Selected, it offers its info button;
 /// unselected it hides the info button and any open info tooltip.
 /// </summary>
-public sealed class DriverBehaviorButton : Behaviour
+public sealed class DriverBehaviorButton : SetupValueButton<DriverBehaviorType>
 {
-    public Action<DriverBehaviorType>? OnSelect;
     public DriverBehaviorType _typeButton;
     public GameObject? selectedUI;
     public GameObject? _infoToolTip;
     public Image? _bgImage;
     public Button? _infoButton;
-    private bool _isSelected;
 
     public DriverBehaviorType TypeButton => _typeButton;
-    public bool IsSelected => _isSelected;
 
     protected override void Start() => Refresh();
 
-    public void Select()
-    {
-        _isSelected = true;
-        Refresh();
-    }
+    public override DriverBehaviorType Value => _typeButton;
 
-    public void Unselect()
+    protected override void Refresh()
     {
-        _isSelected = false;
-        Refresh();
-    }
-
-    public void OnClick() => OnSelect?.Invoke(_typeButton);
-
-    private void Refresh()
-    {
-        if (_isSelected)
+        if (IsSelected)
         {
             if (_infoToolTip is { ActiveSelf: true }) _infoToolTip.SetActive(false);
             if (selectedUI is null || _infoButton is null || _bgImage is null) return;

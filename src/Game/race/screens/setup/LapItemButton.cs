@@ -6,16 +6,13 @@ using Pitwall.Engine.UI;
 namespace OrvUI;
 
 /// <summary>A qualifying pit-wall button standing for a number of laps to run ("1 lap", "3 laps").</summary>
-public sealed class LapItemButton : Behaviour
+public sealed class LapItemButton : SetupValueButton<int>
 {
-    public Action<int>? OnSelect;
     public Image? selectedUI;
     public Text? _txt;
     public int _numLaps = 1;
-    private bool _isSelected;
 
     public int NumLap => _numLaps;
-    public bool IsSelected => _isSelected;
 
     /// <summary>The label for a count of laps, singular for one.</summary>
     public static string Label(int laps) =>
@@ -27,22 +24,10 @@ public sealed class LapItemButton : Behaviour
         if (_txt is not null) _txt.Value = Label(_numLaps);
     }
 
-    public void Select()
-    {
-        _isSelected = true;
-        Refresh();
-    }
+    public override int Value => _numLaps;
 
-    public void Unselect()
+    protected override void Refresh()
     {
-        _isSelected = false;
-        Refresh();
-    }
-
-    public void OnClick() => OnSelect?.Invoke(_numLaps);
-
-    private void Refresh()
-    {
-        if (selectedUI is not null) selectedUI.Enabled = _isSelected;
+        if (selectedUI is not null) selectedUI.Enabled = IsSelected;
     }
 }

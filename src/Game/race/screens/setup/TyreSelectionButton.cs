@@ -6,9 +6,8 @@ using Pitwall.Engine.UI;
 namespace OrvUI;
 
 /// <summary>A pit-wall button standing for one tyre compound, drawn from the tyre configuration's entry.</summary>
-public sealed class TyreSelectionButton : Behaviour
+public sealed class TyreSelectionButton : SetupValueButton<CompoundType>
 {
-    public Action<CompoundType>? OnSelect;
     public CompoundType _typeButton;
     public GameObject? selectedUI;
     public Image? _iconTarget;
@@ -18,10 +17,8 @@ public sealed class TyreSelectionButton : Behaviour
     public Image? _speedImage;
     public Color _unselectedColor = Color.White;
     public Color _selectedColor = Color.White;
-    private bool _isSelected;
 
     public CompoundType TypeButton => _typeButton;
-    public bool IsSelected => _isSelected;
 
     protected override void Start()
     {
@@ -41,25 +38,13 @@ public sealed class TyreSelectionButton : Behaviour
 
     public static string NameKey(CompoundType compound) => "RaceTiming.Tyre." + compound;
 
-    public void Select()
-    {
-        _isSelected = true;
-        Refresh();
-    }
+    public override CompoundType Value => _typeButton;
 
-    public void Unselect()
+    protected override void Refresh()
     {
-        _isSelected = false;
-        Refresh();
-    }
-
-    public void OnClick() => OnSelect?.Invoke(_typeButton);
-
-    private void Refresh()
-    {
-        selectedUI?.SetActive(_isSelected);
-        _bgTyreImage?.GameObject.SetActive(_isSelected);
-        var c = _isSelected ? _selectedColor : _unselectedColor;
+        selectedUI?.SetActive(IsSelected);
+        _bgTyreImage?.GameObject.SetActive(IsSelected);
+        var c = IsSelected ? _selectedColor : _unselectedColor;
         if (_durabilityImage is not null) _durabilityImage.Color = c;
         if (_speedImage is not null) _speedImage.Color = c;
     }

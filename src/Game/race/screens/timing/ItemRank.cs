@@ -40,10 +40,14 @@ public abstract class ItemRank : Behaviour
         if (_tyresFG is not null && _car is not null) _tyresFG.FillAmount = (100f - _car.SettedTyresWorn) / 100f;
     }
 
+    // The tyre picture is looked up again only when the row shows another compound.
+    private CompoundType? _drawnCompound;
+
     protected override void LateUpdate()
     {
-        if (_car is null || _tyresFG is null) return;
+        if (_car is null || _tyresFG is null || _car.SettedTyresCompound == _drawnCompound) return;
         if (TyresConfig.Instance?.GetTyresColor(_car.SettedTyresCompound) is not { } data) return;
+        _drawnCompound = _car.SettedTyresCompound;
         var sprite = SpritesCache.Instance.GetItemWithKey(data.sprite);
         if (_tyresFFG is not null)
         {

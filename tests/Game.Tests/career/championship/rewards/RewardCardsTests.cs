@@ -106,9 +106,14 @@ public sealed class RewardCardsTests
         Assert.Equal(gained, card.LevelCompleted);
         if (!atMax) Assert.Equal(gained ? level + 1 : level, skill.SkillLevel);
         Assert.Equal(maxBar, card._maxSkillBar!.ActiveSelf);
+        if (maxBar) Assert.Equal((1f, 1f, 1f), (card._leftMaxBar!.Color.A, card._centerMaxTest!.Color.A, card._rightMaxBar!.Color.A));
+        // The newest pip popped and settled back to its size.
+        Assert.All(card.improvedSubSkillValues.Where(p => p.ActiveSelf), p => Assert.Equal(System.Numerics.Vector3.One, p.Transform.LocalScale));
         int pips = card.improvedSubSkillValues.Count(p => p.ActiveSelf);
         if (pointsShown && !maxBar) Assert.Equal(gained ? SkillRewardElement.Pips : SkillRewardElement.PipsOf(skill), pips);
         Assert.Equal(skill.SkillLevel.ToString(), card.skillValue!.Value);
+        Assert.False(string.IsNullOrEmpty(driver.Photo));
+        Assert.Contains(card.photo!._layers!, l => l.GameObject.ActiveInHierarchy && l.Sprite is not null);   // the driver's portrait
     }
 
     [Fact]

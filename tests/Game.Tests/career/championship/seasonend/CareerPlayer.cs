@@ -33,7 +33,7 @@ internal sealed class CareerPlayer : IDisposable
 
     public int Balance => UserState.Instance!.CurrentUser.Team!.SoftCurrency;
 
-    public void NextTurn() => Assert.True(Player.PlayTurn(), "the turn never returned to the dashboard");
+    public void NextTurn() => Assert.True(Player.PlayTurn(), "the turn did not return to the dashboard: " + Player.Stuck);
 
     // Closing the report paid the month's salaries: the balance is the last month's plus the ledger's incomings less its outgoings.
     private void CheckMonth()

@@ -105,6 +105,33 @@ public sealed class SeasonEndScreensTests
         Assert.Equal(w.Team.Name, teams.rows[1]._team!.Value);
     }
 
+    [Theory]
+    // title won in an earlier season, title recorded by this season's end -> "already won"
+    [InlineData(false, true, false)]
+    [InlineData(true, false, true)]
+    public void The_champions_level_end_event_says_already_won_only_for_a_title_of_an_earlier_season(bool earlier, bool now, bool already)
+    {
+        using var w = Season(1, Ordinary, false, false);
+        var user = OrvModels.App.UserState.Instance!.CurrentUser;
+        if (earlier || now) user.AddChampionshipWin(Ordinary);
+        if (now) w.Championship.SetCurrentChampionshipWin();
+        var lines = new List<string>();
+        void Listen(LogEntry e)
+        {
+            if (e.Message.Contains("Level End {level=" + Ordinary, StringComparison.Ordinal)) lock (lines) lines.Add(e.Message);
+        }
+        Log.Written += Listen;
+        try
+        {
+            w.Manager.ChangeScreen(GameScreens.ConstructorsChampionshipPrize, false, null, true);
+            w.Host.Step(3);
+        }
+        finally { Log.Written -= Listen; }
+        Assert.Single(lines);
+        Assert.Contains("Has_Already_Won=" + already, lines[0], StringComparison.Ordinal);
+        Assert.Contains("SC=" + w.Team.SoftCurrency, lines[0], StringComparison.Ordinal);
+    }
+
     private static void CheckRows(SeasonTable table, List<(Color bg, bool sponsor, int pos)> rows, int[] players, int marker)
     {
         Assert.Equal(Enumerable.Range(1, rows.Count), rows.Select(r => r.pos));

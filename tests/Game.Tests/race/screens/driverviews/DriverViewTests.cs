@@ -115,6 +115,18 @@ public class DriverViewTests
         Assert.Equal(Translate.lf("Events.LosePositions", view.GameObject.Find("DriverName/Text")!.GetComponent<Text>()!.Value, 3), news.text.Value);
         Assert.Equal(1, news.Waiting);
 
+        // The leader has nobody ahead: its gap stays at the sectors; behind, the time since the car ahead passed.
+        m.CurrentState = RaceState.STARTED;
+        Assert.True(fx.Host.StepUntil(() => m.GetPartialRank().Count > 2, 300));
+        var diff = view.GameObject.Find("TimePanel/Diff/Text")!.GetComponent<Text>()!;
+        diff.Value = "kept";
+        car.Position = 1;
+        view.ManagerialCar_OnCarPassingSector(car, 1);
+        Assert.Equal("kept", diff.Value);
+        car.Position = 2;
+        view.ManagerialCar_OnCarPassingSector(car, 1);
+        Assert.Matches(@"^[+-]\d", diff.Value);
+
         car.Retire();
         fx.Host.Step();
         Assert.True(view.Frozen);

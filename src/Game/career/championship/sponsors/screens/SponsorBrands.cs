@@ -5,7 +5,7 @@ namespace OrvUI.Sponsors;
 
 /// <summary>
 /// A contract's brand logo from the brand list. A brand the list lacks has no logo: the screens
-/// show its name alone and the car no decal, and the gap is logged.
+/// and the car's decal show its name alone, and the gap is logged.
 /// </summary>
 public static class SponsorBrands
 {

@@ -33,7 +33,7 @@ public abstract class SponsorCarViewer : Behaviour
 
     public void OnSponsorChange() => Show();
 
-    /// <summary>Paints the slot's brand, or hides the decal when the slot is empty or its brand has no logo.</summary>
+    /// <summary>Paints the slot's brand (its name alone on a plate when the brand has no logo), or hides the decal while the slot is empty.</summary>
     public void Show()
     {
         var decal = Decal;
@@ -44,8 +44,7 @@ public abstract class SponsorCarViewer : Behaviour
             decal.Hide();
             return;
         }
-        if (SponsorBrands.Logo(contract!.id) is { } logo) decal.Paint(logo);
-        else decal.Hide();
+        decal.Paint(SponsorBrands.Logo(contract!.id) ?? DecalNamePlate.For(contract.name));
     }
 
     protected override void OnDestroy()

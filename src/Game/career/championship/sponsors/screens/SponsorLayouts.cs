@@ -40,7 +40,8 @@ public static class SponsorLayouts
                 .Child(SeasonPanel("ConstructorsPanel", "sponsor.constructors", SponsorSelectionType.CONSTRUCTOR))
                 .Child(SeasonPanel("DriversPanel", "sponsor.drivers", SponsorSelectionType.DRIVERS)))
             .Build();
-        go.Find("Car/Picture")!.AddComponent<RenderTextureRotateObject>();
+        var picture = go.Find("Car/Picture")!;
+        picture.AddComponent(new OrvUI.Garage.Preview.PreviewDragArea { touch = picture.AddComponent<RenderTextureRotateObject>() });
         go.AddComponent(new global::Sponsor
         {
             titleText = go.Find("TitleBar/Title")!.GetComponent<Text>(),
@@ -87,18 +88,12 @@ public static class SponsorLayouts
                     .Child(Objective("Race", "Sponsor.Race", 246)))
             .After(go => go.AddComponent(new MainSponsorUI
             {
-                _empty = go.Find("Empty"),
-                _body = go.Find("Body"),
-                _spacerHook = go.Find("SpacerHook"),
-                _logo = go.Find("Body/Logo")!.GetComponent<Image>(),
-                _sponsorName = go.Find("Body/Name")!.GetComponent<Text>(),
-                _expiration = go.Find("Body/Expiration")!.GetComponent<Text>(),
                 _objectiveQ = go.Find("Body/Qualifying/Objective")!.GetComponent<Text>(),
                 _bonusQ = go.Find("Body/Qualifying/Bonus/Value")!.GetComponent<Text>(),
                 _objectiveR = go.Find("Body/Race/Objective")!.GetComponent<Text>(),
                 _bonusR = go.Find("Body/Race/Bonus/Value")!.GetComponent<Text>(),
             }))
-            .After(go => FindButton(go, go.GetComponent<MainSponsorUI>()!));
+            .After(go => Wire(go, go.GetComponent<MainSponsorUI>()!));
 
     private static UiNode SeasonPanel(string name, string kindKey, SponsorSelectionType type) =>
         SlotPanel(name, kindKey, SeasonPanelHeight,
@@ -108,20 +103,23 @@ public static class SponsorLayouts
             .After(go => go.AddComponent(new SecondarySponsorUI
             {
                 _type = type,
-                _empty = go.Find("Empty"),
-                _body = go.Find("Body"),
-                _spacerHook = go.Find("SpacerHook"),
-                _logo = go.Find("Body/Logo")!.GetComponent<Image>(),
-                _sponsorName = go.Find("Body/Name")!.GetComponent<Text>(),
-                _expiration = go.Find("Body/Expiration")!.GetComponent<Text>(),
                 _objective = go.Find("Body/Season/Objective")!.GetComponent<Text>(),
                 _bonusSC = go.Find("Body/Season/Bonus/Value")!.GetComponent<Text>(),
                 _bonusHC = go.Find("Body/BonusHC")!.GetComponent<Text>(),
             }))
-            .After(go => FindButton(go, go.GetComponent<SecondarySponsorUI>()!));
+            .After(go => Wire(go, go.GetComponent<SecondarySponsorUI>()!));
 
-    private static void FindButton(GameObject go, SponsorPanel panel) =>
+    /// <summary>The parts both panel kinds share, and the find button.</summary>
+    private static void Wire(GameObject go, SponsorPanel panel)
+    {
+        panel._empty = go.Find("Empty");
+        panel._body = go.Find("Body");
+        panel._spacerHook = go.Find("SpacerHook");
+        panel._logo = go.Find("Body/Logo")!.GetComponent<Image>();
+        panel._sponsorName = go.Find("Body/Name")!.GetComponent<Text>();
+        panel._expiration = go.Find("Body/Expiration")!.GetComponent<Text>();
         go.Find("Empty/Find")!.GetComponent<Button>()!.OnClick.AddListener(panel.OnFindSponsor);
+    }
 
     public static GameObject BuildSelection()
     {

@@ -49,10 +49,6 @@ public sealed class SponsorSelectionOverlay : OverlayScreen
 
     public override void Back() => CloseOverlay();
 
-    /// <summary>The offer panels made, in list order.</summary>
-    public IEnumerable<Behaviour> Offers =>
-        _content?.Children.Select(c => (Behaviour?)c.GetComponent<MainSponsorOfferUI>() ?? c.GetComponent<SecondarySponsorOfferUI>()).OfType<Behaviour>() ?? [];
-
     private void SetTitle(string key)
     {
         if (_title is not null) _title.Value = Translate.l(key);

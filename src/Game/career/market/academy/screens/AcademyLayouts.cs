@@ -34,6 +34,8 @@ public static class AcademyLayouts
             _special2 = go.Find("Seats/Special2")!.GetComponent<AcademySeat>(),
         });
         foreach (var seat in new[] { screen._trackDay, screen._special1, screen._special2 }) seat!._academyScreen = screen;
+        OrvUI.Tutorial.TutorialAnchors.Add(go.Find("Seats/TrackDay/TrainingType")!, "pu13");
+        OrvUI.Tutorial.TutorialAnchors.Add(go.Find("Seats/Special1/TrainingType")!, "pu15");
         return go;
     }
 
@@ -69,7 +71,8 @@ public static class AcademyLayouts
                         s.Find("Handle Slide Area")!.SetActive(false);
                     }))
                 .Child(Centred("RoundLeft", "", TextStyle.Body, 622, 34).Do(t => t.GetComponent<Text>()!.SupportRichText = true))
-                .Child(ShellUi.Button("Skip", "Academy.Skip", ButtonStyle.Primary, 72).Anchor(UiAnchor.Bottom).Pivot(0.5f, 0).Pos(0, 36).Width(380)
+                .Child(ShellUi.Button("Skip", "Academy.Skip", ButtonStyle.Primary, 72).Anchor(UiAnchor.Bottom).Pivot(0.5f, 0).Pos(0, 36).Width(420)
+                    .After(b => ((RectTransform)b.Find("Label")!.Transform).Stretch(16, 0, 120, 0))
                     .Child(ShellUi.Sprite("Icon", "Sprites/Currency/HC", Color.White).Anchor(UiAnchor.Right).Pivot(1, 0.5f).Pos(-70, 0).Size(36, 36))
                     .Child(Ui.Text("Price", "", new TextStyle(26, true, Palette.TextOnAccent), TextAnchor.MiddleRight).Anchor(UiAnchor.Right).Pivot(1, 0.5f).Pos(-18, 0).Size(50, 40)))
                 .Child(ShellUi.Button("Upgrade", "Academy.Collect", ButtonStyle.Primary, 72).Anchor(UiAnchor.Bottom).Pivot(0.5f, 0).Pos(0, 36).Width(380)))
@@ -140,6 +143,7 @@ public static class AcademyLayouts
         });
         go.Find("Sheet/Close")!.GetComponent<Button>()!.OnClick.AddListener(o.Back);
         go.Find("Sheet/Start")!.GetComponent<Button>()!.OnClick.AddListener(o.StartTraining);
+        OrvUI.Tutorial.TutorialAnchors.Add(go.Find("Sheet/SkillsCaption")!, "pu14");
         return go;
     }
 

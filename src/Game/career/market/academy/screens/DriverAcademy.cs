@@ -38,14 +38,26 @@ public sealed class DriverAcademy : NavigationScreen
 
     private void SeatOverlayOpened() => _overlayOpened = true;
 
-    private void SeatOverlayClosed() => _overlayOpened = false;
+    private void SeatOverlayClosed()
+    {
+        _overlayOpened = false;
+        TutorialCheck();
+    }
 
     public override void EnterScreen()
     {
         screenType = GameScreens.DriverAcademy;
         base.EnterScreen();
         Refresh();
+        TutorialCheck();
     }
+
+    /// <summary>The academy's tips, each once: the seats, then (unless a seat's overlay opened meanwhile) the special events.</summary>
+    private void TutorialCheck() =>
+        OrvUI.Tutorial.TooltipController.ShowAnchored("pu13", () => Utils.CallWaitFrameCoroutine(() =>
+        {
+            if (IsAlive && !_overlayOpened) OrvUI.Tutorial.TooltipController.ShowAnchored("pu15");
+        }, 5, this));
 
     public override void Refresh()
     {

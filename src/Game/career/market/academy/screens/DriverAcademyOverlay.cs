@@ -121,6 +121,7 @@ public sealed class DriverAcademyOverlay : OverlayScreen
             row.Animate();
             yield return wait;
         }
+        OrvUI.Tutorial.TooltipController.ShowAnchored("pu14");
     }
 
     /// <summary>The start button: seats the chosen driver on the seat with the chosen skill, then closes.</summary>

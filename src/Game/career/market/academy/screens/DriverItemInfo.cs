@@ -7,10 +7,8 @@ using Pitwall.Engine.UI;
 namespace OrvUI.Academy;
 
 /// <summary>One reserve driver of the training overlay; a driver already training elsewhere is marked and cannot be chosen.</summary>
-public sealed class DriverItemInfo : Behaviour
+public sealed class DriverItemInfo : SelectableItem<DriverItemInfo>
 {
-    public static event Action<DriverItemInfo>? OnSelect;
-
     public GameObject? _selectedP;
     public GameObject? _lockedP;
     public DriverPhotoUI? _driverSprite;
@@ -22,31 +20,19 @@ public sealed class DriverItemInfo : Behaviour
     public Text? _skillLevel;
 
     private IDriver? _driver;
-    private bool _selected;
     private GenericDriverTrainingSlot? _slot;
 
     public IDriver? Driver => _driver;
-    public bool IsSelected => _selected;
     public GenericDriverTrainingSlot? Slot => _slot;
 
-    protected override void Awake()
-    {
-        OnSelect -= Listener;
-        OnSelect += Listener;
-        GameObject.GetComponent<Button>()?.OnClick.AddListener(OnClick);
-    }
-
-    protected override void Start()
-    {
-        if (_selected) OnSelect?.Invoke(this);
-    }
+    protected override GameObject? Mark => _selectedP;
 
     public void Init(IDriver driver, bool selected, GenericDriverTrainingSlot slot)
     {
         _driver = driver;
         _selected = selected && !driver.isLockedInTraining;
         _slot = slot;
-        _selectedP?.SetActive(_selected);
+        ShowMark();
         _lockedP?.SetActive(driver.isLockedInTraining);
         Refresh();
     }
@@ -64,23 +50,4 @@ public sealed class DriverItemInfo : Behaviour
         var s = _driver.Skills.FirstOrDefault(k => k.Type == skill);
         _skillLevel.Value = s is null ? "" : OrvUtils.Translate.l("SkillType." + skill) + " " + s.SkillLevel + " / " + s.MaxSkillLevel;
     }
-
-    public void OnClick()
-    {
-        _selected = true;
-        OnSelect?.Invoke(this);
-    }
-
-    private void Listener(DriverItemInfo sender)
-    {
-        _selected = ReferenceEquals(sender, this);
-        _selectedP?.SetActive(_selected);
-    }
-
-    public void Animate()
-    {
-        foreach (var a in GameObject.GetComponentsInChildren<Pitwall.Engine.UI.Animation.Animator>()) a.Enabled = true;
-    }
-
-    protected override void OnDestroy() => OnSelect -= Listener;
 }

@@ -9,6 +9,7 @@ using OrvServices;
 using OrvUI;
 using OrvUI.Drivers;
 using OrvUI.GenericModalMessage;
+using OrvUI.Market;
 using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
@@ -107,8 +108,7 @@ public sealed class ContractResponseOverlay : OverlayScreen
         bool outside = TeamsController.Instance!.GetDriverRole(team, d) == DriverRole.NotInTeam;
         if (outside && team.SoftCurrency < d.BaseValue)
         {
-            ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO(GenericModalPrebuiltType.SC),
-                () => CareerScreens.Open(OverlayScreens.Shop), () => { });
+            MarketMessages.MissingCurrency(GenericModalPrebuiltType.SC);
             return;
         }
         var statusBefore = d.ContractStatus;
@@ -125,13 +125,7 @@ public sealed class ContractResponseOverlay : OverlayScreen
             if (!CareerScreens.Open(OverlayScreens.MarketNewDriverOverlay, CloseOverlay, d)) CloseOverlay();
             return;
         }
-        ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO
-        {
-            title = Translate.l("market.modal.title.no_driver_slot"),
-            message = Translate.l("market.modal.text.no_driver_slot"),
-            okLabel = Translate.l("market.modal.button.to_drivers"),
-            cancelLabel = Translate.l("market.modal.button.later"),
-        }, () =>
+        MarketMessages.NoDriverSlot(() =>
         {
             CloseOverlay();
             ScreenManager.Instance?.ChangeScreen(GameScreens.Drivers, false, null, true);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using OrvModels.App;
 using OrvModels.TeamMembers;
 using OrvModels.Teams;
@@ -12,8 +11,7 @@ namespace OrvUI.Market;
 
 /// <summary>
 /// One driver of the market list: portrait, name, flag, age, salary, morale, the four skills in
-/// their tier colours, stars, and whether he is bookmarked or judging an offer. The entry draws
-/// only while its left edge is inside the list's viewport.
+/// their tier colours, stars, and whether he is bookmarked or judging an offer.
 /// </summary>
 public sealed class DriverMarketRenderer : Behaviour
 {
@@ -37,36 +35,26 @@ public sealed class DriverMarketRenderer : Behaviour
     public GameObject? evaluationGroup;
     public Text? evaluationTime;
 
-    private RectTransform? _viewPort;
-    private RectTransform? _rt;
-    private Canvas? _render;
+    private OrvScrollViewOptimizeItemUI? _culling;
     private IDriver? _data;
-    private readonly Vector3[] _corners = new Vector3[4];
 
+    /// <summary>The list's visible area: the entry draws only while its left edge is inside it.</summary>
     public RectTransform? ViewPort
     {
-        get => _viewPort;
-        set => _viewPort = value;
+        get => _culling?.Viewport;
+        set
+        {
+            if (_culling is not null) _culling.Viewport = value;
+        }
     }
 
     /// <summary>Whether the entry draws this frame.</summary>
-    public bool Drawn => _render?.Enabled ?? true;
+    public bool Drawn => GetComponent<Canvas>()?.Enabled ?? true;
 
     protected override void Awake()
     {
-        _render = GetComponent<Canvas>();
-        _rt = GameObject.Transform as RectTransform;
-        if (_render is not null) _render.Enabled = false;
+        _culling = GameObject.GetOrAddComponent<OrvScrollViewOptimizeItemUI>();
         GetComponent<Button>()?.OnClick.AddListener(ItemClick);
-    }
-
-    protected override void Update()
-    {
-        if (_viewPort is null || _rt is null || _render is null) return;
-        _rt.GetWorldCorners(_corners);
-        bool visible = _viewPort.ContainsWorldPoint(new Vector2(_corners[0].X, _corners[0].Y))
-            || _viewPort.ContainsWorldPoint(new Vector2(_corners[1].X, _corners[1].Y));
-        if (_render.Enabled != visible) _render.Enabled = visible;
     }
 
     public IDriver? Data

@@ -121,11 +121,26 @@ public sealed class Market : NavigationScreen
         foreach (var d in gone) controller.PickUpTeamMember(controller.SelectedMarket, d);
     }
 
+    /// <summary>Starts the fill; a hidden screen fills at its next refresh, when it shows again.</summary>
     public void PopulateList()
     {
-        if (_isPopulating) return;
+        if (_isPopulating || !GameObject.ActiveInHierarchy) return;
         _isPopulating = true;
         StartCoroutine(FillList());
+    }
+
+    // A fill stops with the screen when it is hidden: the next refresh starts it again.
+    protected override void OnDisable()
+    {
+        if (_isPopulating) EndFill();
+        base.OnDisable();
+    }
+
+    private void EndFill()
+    {
+        _animationIn = false;
+        _isPopulating = false;
+        SetTogglesInteractable(true);
     }
 
     /// <summary>The filters' refresh: one at a time.</summary>
@@ -210,9 +225,7 @@ public sealed class Market : NavigationScreen
             _noResult?.SetAsLastSibling();
         }
         else _noResult?.SetActive(false);
-        _animationIn = false;
-        _isPopulating = false;
-        SetTogglesInteractable(true);
+        EndFill();
     }
 
     private void SetTogglesInteractable(bool on)

@@ -78,11 +78,11 @@ public static class MarketLayouts
     private static UiNode SkillValue(string name, float x, float w) =>
         Ui.Text(name, "", TextStyle.H2, TextAnchor.MiddleCenter).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(x, 0).Size(w, 50);
 
-    /// <summary>A market driver; its own canvas lets it stop drawing while outside the list's viewport.</summary>
+    /// <summary>A market driver; it stops drawing while outside the list's viewport.</summary>
     public static UiNode Entry()
     {
         var (st, de, te, at) = (Skills[0], Skills[1], Skills[2], Skills[3]);
-        return Ui.Panel("DriverEntry", PanelStyle.Card).Layout(height: 130).With<Button>().With<Canvas>()
+        return Ui.Panel("DriverEntry", PanelStyle.Card).Layout(height: 130).With<Button>().With<OrvScrollViewOptimizeItemUI>()
             .Child(Ui.Node("StatusBg").Anchor(UiAnchor.Stretch).With<Image>(i => { i.Sprite = UiSprites.RoundedRect(Metrics.RadiusL); i.Type = ImageType.Sliced; i.RaycastTarget = false; }))
             .Child(DriversLayouts.Photo().Anchor(UiAnchor.Left).Pos(30, 0).Pivot(0, 0.5f).Size(110, 110))
             .Child(Ui.Text("Name", "", TextStyle.H2).Anchor(UiAnchor.TopLeft).Pos(200, -16).Size(520, 40))

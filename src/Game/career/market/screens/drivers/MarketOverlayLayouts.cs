@@ -63,7 +63,7 @@ public static class MarketOverlayLayouts
         var card = Ui.Panel("Card", PanelStyle.Inset).Anchor(UiAnchor.TopLeft).Pos(50, -150).Pivot(0, 1).Size(520, 540)
             .Child(DriversLayouts.Photo().Anchor(UiAnchor.Top).Pos(0, -30).Pivot(0.5f, 1).Size(220, 220))
             .Child(Ui.Text("Name", "", TextStyle.H2, TextAnchor.MiddleCenter).Frame(20, 270, 480, 48))
-            .Child(DriverWidgetsLayouts.Ranking("Stars", 32).Anchor(UiAnchor.Top).Pos(0, -330).Pivot(0.5f, 1).Size(200, 36))
+            .Child(DriverWidgetsLayouts.Ranking("Stars", 32, TextAnchor.MiddleCenter).Anchor(UiAnchor.Top).Pos(0, -330).Pivot(0.5f, 1).Size(200, 36))
             .Child(Ui.Node("Flag").Anchor(UiAnchor.Top).Pos(-120, -400).Pivot(0.5f, 1).Size(48, 32).With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; }))
             .Child(Ui.Text("Nation", "", TextStyle.BodySecondary).Anchor(UiAnchor.Top).Pos(60, -396).Pivot(0.5f, 1).Size(300, 40))
             .Child(ShellUi.Text("AgeCaption", "Drivers.Age", TextStyle.Caption, TextAnchor.MiddleCenter).Anchor(UiAnchor.Top).Pos(0, -450).Pivot(0.5f, 1).Size(200, 24))
@@ -117,7 +117,7 @@ public static class MarketOverlayLayouts
                 .Child(Ui.Text("Team", "", TextStyle.BodySecondary, TextAnchor.MiddleCenter).Frame(60, 110, 780, 40))
                 .Child(DriversLayouts.Photo().Anchor(UiAnchor.Top).Pos(0, -180).Pivot(0.5f, 1).Size(300, 300))
                 .Child(Ui.Text("Name", "", TextStyle.Display, TextAnchor.MiddleCenter).Frame(40, 500, 820, 80))
-                .Child(DriverWidgetsLayouts.Ranking("Stars", 44).Anchor(UiAnchor.Top).Pos(0, -600).Pivot(0.5f, 1).Size(260, 48))
+                .Child(DriverWidgetsLayouts.Ranking("Stars", 44, TextAnchor.MiddleCenter).Anchor(UiAnchor.Top).Pos(0, -600).Pivot(0.5f, 1).Size(260, 48))
                 .Child(ShellUi.Button("Ok", "Generic.OK", ButtonStyle.Primary, 96).Anchor(UiAnchor.Bottom).Pos(0, 40).Pivot(0.5f, 0).Width(360)))
             .Build();
         var o = (MarketNewDriverOverlay)go.AddComponent(new MarketNewDriverOverlay

@@ -6,6 +6,7 @@ using OrvModels.Teams;
 using OrvModels.Turns;
 using OrvScreenSystem;
 using OrvUI.GenericModalMessage;
+using OrvUI.Market;
 using Pitwall.Engine.UI;
 
 /// <summary>
@@ -50,8 +51,7 @@ public sealed class MarketSpeedUpOverlay : OverlayScreen
         var state = UserState.Instance!;
         if (state.CurrentUser.HardCurrency < cost)
         {
-            ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO(GenericModalPrebuiltType.HC),
-                () => CareerScreens.Open(OverlayScreens.Shop), () => { });
+            MarketMessages.MissingCurrency(GenericModalPrebuiltType.HC);
             return false;
         }
         if (!CanSpeedUp(d, team))

@@ -4,24 +4,32 @@ using Pitwall.Engine.UI;
 namespace OrvUI;
 
 /// <summary>
-/// The team's car turning on its turntable inside a UI rectangle: a preview studio of its own,
-/// drawn into a texture the picture shows, painted in a livery and turned by dragging. The
-/// studio goes with the picture.
+/// A car turning on its turntable inside a UI rectangle: a preview studio of its own, drawn into
+/// a texture the picture shows, painted in a livery and turned by dragging. The studio goes
+/// with the picture.
 /// </summary>
-public sealed class MyTeamCarPreview : Behaviour
+public sealed class CarPreviewPicture : Behaviour
 {
     public int width = 640, height = 360;
 
     /// <summary>The livery to paint the car in; the team's (or the first one) when not set.</summary>
     public string? liveryCode;
 
+    /// <summary>The tier whose car shows; the championship's current one when not set.</summary>
+    public int? tier;
+
+    /// <summary>A narrower view than the studio's own brings the car closer, for a low picture.</summary>
+    public float? fieldOfView;
+
     public Car3DPreviewStage.Stage? Stage { get; private set; }
 
     protected override void Start()
     {
-        Stage = Car3DPreviewStage.Build(width, height);
-        // A clear backdrop lets the card's livery colour show around the car.
+        Stage = Car3DPreviewStage.Build(width, height, autoFill: tier is null);
+        if (tier is { } t) Stage.Preview.SetCar(t);
+        // A clear backdrop lets the card's colour show around the car.
         Stage.Camera.BackgroundColor = new Color(0, 0, 0, 0);
+        if (fieldOfView is { } fov) Stage.Camera.FieldOfView = fov;
         var picture = GameObject.GetOrAddComponent<RenderTextureImage>();
         picture.texture = Stage.Target;
         picture.PreserveAspect = true;
@@ -30,7 +38,7 @@ public sealed class MyTeamCarPreview : Behaviour
         if (liveryCode is { } code) OrvUtils.Utils.CallWaitFrameCoroutine(() => Colorize(code), 1, this);
     }
 
-    /// <summary>Paints this preview's car (not whichever preview was made last).</summary>
+    /// <summary>Paints this picture's car (not whichever preview was made last).</summary>
     public void Colorize(string? code)
     {
         liveryCode = code;

@@ -1,0 +1,23 @@
+using OrvModels.Turns;
+using OrvScreenSystem;
+using OrvUI.GenericModalMessage;
+using OrvUtils;
+
+namespace OrvUI.Market;
+
+/// <summary>The negotiation's two refusals at countersign and purchase: no free place, or not enough money (whose OK opens the shop).</summary>
+public static class MarketMessages
+{
+    public static void NoDriverSlot(Action onToDrivers, Action onLater) =>
+        ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO
+        {
+            title = Translate.l("market.modal.title.no_driver_slot"),
+            message = Translate.l("market.modal.text.no_driver_slot"),
+            okLabel = Translate.l("market.modal.button.to_drivers"),
+            cancelLabel = Translate.l("market.modal.button.later"),
+        }, onToDrivers, onLater);
+
+    public static void MissingCurrency(GenericModalPrebuiltType currency) =>
+        ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO(currency),
+            () => CareerScreens.Open(OverlayScreens.Shop), () => { });
+}
