@@ -24,14 +24,14 @@ public sealed class AutoCareerPlayer(HeadlessHost host)
     /// <summary>Why the last turn did not come back, when it did not.</summary>
     public string? Stuck { get; private set; }
 
-    // The race weekend's own screens: this player does not race, so it stops there rather than step back out of them.
+    // The race weekend's screens: played through below; one this player does not know stops it rather than being stepped back out of.
     private static readonly HashSet<GameScreens> Weekend =
     [
         GameScreens.QualifyingOverview, GameScreens.QualifyingResult, GameScreens.RaceOverview, GameScreens.RaceResult,
         GameScreens.ControlPanelQualify, GameScreens.ControlPanelRace, GameScreens.RacePodium, GameScreens.StartingGrid,
     ];
 
-    public ScreenManager? Manager => ScreenManager.IsInstanced() ? ScreenManager.Instance : null;
+    public ScreenManager? Manager => ScreenManager.Current;
 
     /// <summary>From the splash to what Continue opens; false when the start menu or Continue led nowhere.</summary>
     public bool StartFromSplash(int maxFrames = 6000)
@@ -93,12 +93,14 @@ public sealed class AutoCareerPlayer(HeadlessHost host)
                 ReportClosed?.Invoke();
             }
             else if (m.CurrentOverlay is TurnsElaps) { }
+            else if (m.CurrentOverlay is RewardsOverlay rewards) NextReward(rewards);
             else if (m.CurrentOverlay is { } overlay)
             {
                 host.StepSeconds(0.3f);
                 overlay.CloseOverlay();
             }
             else if (m.CurrentScreen is SeasonEndScreen) return true;
+            else if (PlayWeekendScreen(m)) { }
             else if (m.CurrentScreen is Dashboard d && !m.AnyLayerOpen && d.Playing is null)
             {
                 host.Step(5);
@@ -118,7 +120,51 @@ public sealed class AutoCareerPlayer(HeadlessHost host)
                 host.StepSeconds(0.6f);
             }
         }
-        Stuck = $"nothing came back within {maxFrames} frames";
+        var last = Manager;
+        Stuck = $"nothing came back within {maxFrames} frames (screen {last?.CurrentScreen?.screenType}, overlay {last?.CurrentOverlay?.screenType}, dialog {last?.CurrentModal?.screenType}, session {OrvControllers.RaceManagerialManagerSingleton.Instance?.CurrentState})";
         return false;
+    }
+
+    // The race weekend as a player in a hurry: every screen's way on, each session at x3, each card of the rewards next.
+    private bool PlayWeekendScreen(ScreenManager m)
+    {
+        var screen = m.CurrentScreen;
+        if (m.AnyLayerOpen || screen is null) return false;
+        // A session left paused (by a pit wall or a decision) is played on, then run at x3.
+        var session = OrvControllers.RaceManagerialManagerSingleton.Instance;
+        Action? play = screen switch { ControlPanelQualify q => q.OnPlayBtn, ControlPanelRace r => r.OnPlayBtn, _ => null };
+        Action? x3 = screen switch { ControlPanelQualify q => q.OnX3Btn, ControlPanelRace r => r.OnX3Btn, _ => null };
+        if (play is not null && x3 is not null)
+        {
+            if (session?.CurrentState == OrvModels.RaceState.PAUSED) play();
+            else if (session is { CurrentState: OrvModels.RaceState.STARTED } s && s.PlaybackTime != SessionPlayback.X3) x3();
+            return true;
+        }
+        // Each screen's way on once, after its entry.
+        if (ReferenceEquals(screen, _pressed)) return screen is QualifyingOverview or QualifyingResult or RaceOverview or StartingGrid or RaceResult or RacePodium;
+        Action? onward = screen switch
+        {
+            QualifyingOverview o when !o.isLeaving => o.GoToQual,
+            QualifyingResult r => r.CheckSponsorObjective,
+            RaceOverview o when !o.isLeaving => o.GoToRaceClick,
+            StartingGrid g => g.GoToRace,
+            RaceResult r => r.CheckSponsorObjective,
+            RacePodium p => p.OnConfirm,
+            _ => null,
+        };
+        if (onward is null) return false;
+        host.StepSeconds(0.6f);
+        _pressed = screen;
+        onward();
+        return true;
+    }
+
+    private GameScreen? _pressed;
+
+    // The race's rewards card by card; the last one returns to the dashboard.
+    private void NextReward(RewardsOverlay rewards)
+    {
+        if (rewards.nextButton is { Interactable: true, GameObject.ActiveInHierarchy: true } next) next.Press();
+        host.StepSeconds(0.5f);
     }
 }

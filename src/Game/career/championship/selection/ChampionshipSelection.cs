@@ -288,13 +288,19 @@ public sealed class ChampionshipSelection : NavigationScreen
             app is null ? [_LoadChampAsync()] : [_LoadChampAsync(), app.SaveStateAsync(null), app.LoadNeededSpritesToCache()]);
     }
 
-    /// <summary>A first launch's tutorial goes straight to the first qualifying, once the race weekend's screens exist.</summary>
+    /// <summary>
+    /// Whether a first launch's tutorial may go straight to the first qualifying. It stays off: the
+    /// jump skips the preseason's turns without playing them, and a skipped race-eve turn that holds
+    /// (the pay-driver question) never lets the skip end; the first race is reached from the dashboard.
+    /// </summary>
+    public static bool DirectTutorialRace { get; } = false;
+
     private static bool TutorialRace
     {
         get
         {
             var user = UserState.Instance!.CurrentUser;
-            return user.TutorialActive && user.FirstLaunch && CareerScreens.Exists(GameScreens.QualifyingOverview);
+            return DirectTutorialRace && user.TutorialActive && user.FirstLaunch && CareerScreens.Exists(GameScreens.QualifyingOverview);
         }
     }
 

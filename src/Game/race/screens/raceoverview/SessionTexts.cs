@@ -38,7 +38,7 @@ public static class SessionTexts
         if (laps is not null) laps.Value = (RaceManagerialManagerSingleton.Instance?.NumLaps ?? RaceManagerialManagerSingleton.TrackLaps).ToString(CultureInfo.CurrentCulture);
     }
 
-    /// <summary>The gauge takes the track's wetness in per cent and the text reads the gauge's own value.</summary>
+    /// <summary>The gauge takes the track's wetness in per cent and the text reads the gauge's own value (whole per cent without a gauge).</summary>
     public static void Wetness(Slider? gauge, Text? text)
     {
         float wet = MeteoEventSystem.IsInstanced() ? MeteoEventSystem.Instance.wet * 100f : 0f;
@@ -47,6 +47,7 @@ public static class SessionTexts
             gauge.Value = wet;
             wet = gauge.Value;
         }
+        else wet = MathF.Round(wet);
         if (text is not null) text.Value = wet.ToString(CultureInfo.CurrentCulture) + "%";
     }
 
