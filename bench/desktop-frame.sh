@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Whole-frame cost under Xvfb with software GL, 1280x720, frame cap lifted: the start menu, the
 # widget gallery, the garage (with its 3D car preview), the race viewer (C5, 20 cars, x3, top view)
-# and the race in the game's chase view (20 cars with their models, x3).
+# and the race in the game's camera (20 cars with their models and the scenery): its top view at
+# x3 and its chase view at x1.
 # Each scene runs RUNS times (default 5); prints the median of the runs' median frame times
 # (present to present) and the median peak resident memory of the process.
 # Extra arguments go to every program (for example --msaa off). BIN=DIR runs programs built
@@ -48,4 +49,5 @@ scene "start menu" src/Pitwall --data-dir "$(mktemp -d)" --frames 1500 --uncappe
 scene "gallery" tools/Gallery --frames 400 --size 1280x720 --uncapped "$@"
 scene "garage" tools/GarageDemo --size 1280x720 --shots "$out/shots" --uncapped "$@"
 scene "race" tools/RaceViewer --circuit C5 --playback 3 --frames 600 --skip-qualifying --uncapped "$@"
-scene "race chase" tools/RaceViewer --chase --skip-qualifying --playback 3 --frames 600 --uncapped "$@"
+scene "race top" tools/RaceViewer --chase --skip-qualifying --playback 3 --frames 600 --uncapped "$@"
+scene "race chase" tools/RaceViewer --chase --skip-qualifying --playback 1 --frames 900 --uncapped "$@"

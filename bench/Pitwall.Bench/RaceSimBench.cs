@@ -33,8 +33,9 @@ internal static class RaceSimBench
             {
                 double remembered = PerFrame(cars, playback, searchOnly: false);
                 double searched = PerFrame(cars, playback, searchOnly: true);
+                double scanned = PerFrame(cars, playback, searchOnly: false, scanForCarAhead: true);
                 Console.WriteLine(string.Create(c,
-                    $"race {cars} cars x{playback:0}: {remembered:F1} us per frame ({remembered / cars:F2} us per car); full search at every query {searched:F1} us ({searched / remembered:F2}x)"));
+                    $"race {cars} cars x{playback:0}: {remembered:F1} us per frame ({remembered / cars:F2} us per car); full search at every query {searched:F1} us ({searched / remembered:F2}x); car ahead by ranking scan {scanned:F1} us ({scanned / remembered:F2}x)"));
             }
         }
         using (var host = new HeadlessHost(frameTime: FrameTime))
@@ -54,8 +55,9 @@ internal static class RaceSimBench
 
     private static IRaceTrack? Load(string name) => CircuitRaceTrack.Load(name, CircuitRaceTrack.DefaultScale);
 
-    private static double PerFrame(int cars, float playback, bool searchOnly)
+    private static double PerFrame(int cars, float playback, bool searchOnly, bool scanForCarAhead = false)
     {
+        RaceManagerialManager.ScanForCarAhead = scanForCarAhead;
         using var host = new HeadlessHost(frameTime: FrameTime);
         Prefs.SetInt(global::Circuit.LowPerformancePref, 1); // scenery is drawing, not simulation
         _ = new RaceWeekendHarness(host, 3, SampleField.Generate(3, cars / 2), CircuitId,
@@ -72,6 +74,7 @@ internal static class RaceSimBench
         var sw = Stopwatch.StartNew();
         host.Step(MeasuredFrames);
         sw.Stop();
+        RaceManagerialManager.ScanForCarAhead = false;
         return sw.Elapsed.TotalMilliseconds * 1000.0 / MeasuredFrames;
     }
 }

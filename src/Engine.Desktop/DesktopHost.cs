@@ -154,6 +154,14 @@ public sealed class DesktopHost : IFrameRenderer
         string cap = _options.Uncapped ? "frame cap lifted" : "frame cap on, its wait included";
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"[DESKTOP] => {_frameMs.Count} frames: {median:F2} ms per whole frame (median; mean {mean:F2}; {cap}), of which drawing {drawMs:F2} ms"));
+        foreach (var p in _passes)
+            if (p.Report is { } report) Log.Info("[DESKTOP] => " + report);
+        // Where the memory is: the managed heap against everything the process holds (the rest is native:
+        // the graphics driver, its buffers, audio, the runtime itself).
+        var gc = GC.GetGCMemoryInfo();
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"[DESKTOP] => memory: managed heap {gc.HeapSizeBytes / 1048576.0:F0} MiB ({gc.TotalCommittedBytes / 1048576.0:F0} committed), resident {self.WorkingSet64 / 1048576.0:F0} MiB, peak {self.PeakWorkingSet64 / 1048576.0:F0} MiB"));
     }
 
     private static bool SaveScreenshot(string path)

@@ -26,6 +26,10 @@ public sealed class DesktopOptions
     /// <summary>Draw with 4x multisampling. Software OpenGL pays for it on every pixel, so hosts turn it off there.</summary>
     public bool Multisample { get; init; } = true;
 
-    /// <summary>What the game's own windows use unless told otherwise.</summary>
-    public const bool MultisampleByDefault = true;
+    /// <summary>
+    /// What the game's own windows use unless told otherwise: on where a graphics card draws; off
+    /// under software OpenGL, where 4x multisampling costs about 30 MiB of buffers and a large share
+    /// of every frame.
+    /// </summary>
+    public static bool MultisampleByDefault => !SoftwareGraphics.IsCertain;
 }

@@ -7,4 +7,7 @@ public interface IDesktopPass
     int Order { get; }
 
     void Draw(World world, DesktopFrame frame);
+
+    /// <summary>What the pass did over the run, for the frame-cost line at exit (null: nothing to say).</summary>
+    string? Report => null;
 }

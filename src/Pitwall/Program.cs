@@ -53,8 +53,9 @@ var host = new DesktopHost(new DesktopOptions
     ScreenshotPath = options.Screenshot,
     FixedStep = options.Frames > 0,
     Uncapped = options.Uncapped,
-    // The low-performance setting also drops the smoothing of edges (it takes effect at the next start).
-    Multisample = options.Multisample ?? Prefs.GetInt(Circuit.LowPerformancePref, 0) == 0,
+    // The low-performance setting also drops the smoothing of edges (it takes effect at the next start),
+    // and software OpenGL never smooths them by default.
+    Multisample = options.Multisample ?? (Prefs.GetInt(Circuit.LowPerformancePref, 0) == 0 && DesktopOptions.MultisampleByDefault),
 });
 using var walk = script is null ? null
     : new ScriptRunner(script, world, options.ScriptOutput ?? Path.Combine(world.DataDirectory, "walks", script.Name), OrvScreenSystem.OpenScreens.Names);

@@ -9,9 +9,10 @@ using Pitwall.Engine.Rendering;
 using Pitwall.Tools.RaceViewer;
 
 // A test scene: a generated championship field runs a qualifying and a race on a chosen circuit.
-//   RaceViewer [--circuit ID|sample] [--field career|sample] [--teams N] [--laps N] [--seed S] [--playback X] [--frames N] [--screenshot FILE] [--skip-qualifying] [--language NAME] [--radio-press SECONDS] [--chase] [--widgets setup|panel] [--size WxH]
+//   RaceViewer [--circuit ID|sample] [--field career|sample] [--teams N] [--laps N] [--seed S] [--playback X] [--frames N] [--screenshot FILE] [--skip-qualifying] [--language NAME] [--radio-press SECONDS] [--chase] [--widgets setup|panel] [--size WxH] [--no-overlay]
 // With --chase the session uses the game's race camera (chasing the player's car; --playback other than 1 shows the top view).
 // With --widgets the race weekend's shared widgets stand over the session in place of the plain overlay.
+// With --no-overlay the view is left bare (for pictures of the 3D world).
 // With --radio-press the player's preset of radio orders gets its four buttons, and the first is pressed that many seconds after the start.
 string circuitId = "C5";
 int teams = 10, laps = 5, seed = 1, frames = 0;
@@ -22,7 +23,7 @@ bool multisample = DesktopOptions.MultisampleByDefault;
 bool careerField = true;
 string? language = null;
 float radioPress = -1f;
-bool chase = false;
+bool chase = false, overlay = true;
 string? widgets = null;
 int width = 1280, height = 720;
 for (int i = 0; i < args.Length; i++)
@@ -44,6 +45,7 @@ for (int i = 0; i < args.Length; i++)
         case "--language": language = Next(); break;
         case "--chase": chase = true; break;
         case "--widgets": widgets = Next(); break;
+        case "--no-overlay": overlay = false; break;
         case "--size":
             var wh = Next().Split('x');
             width = int.Parse(wh[0], CultureInfo.InvariantCulture);
@@ -96,6 +98,7 @@ void BuildScene(RaceType type)
     {
         RaceWeekendScenes.BuildCamera();
         RaceWeekendScenes.BuildHorizon();
+        RaceWeekendScenes.BuildScenery();
         new GameObject("CarDressing").AddComponent<RaceCarDressing>();
         new GameObject("CameraSpeed").AddComponent<CameraSpeed>().Playback = playback;
     }
@@ -112,7 +115,7 @@ void BuildScene(RaceType type)
     loader.man = manager.GameObject;
     new GameObject("Director").AddComponent<RaceTestDirector>().Playback = playback;
     if (widgets is not null) WidgetsDemo.Build(type, widgets);
-    else RaceOverlay.Build();
+    else if (overlay) RaceOverlay.Build();
     if (radioPress >= 0) new GameObject("RadioOrderButtons").AddComponent<RadioOrderButtons>().PressAt = radioPress;
 }
 

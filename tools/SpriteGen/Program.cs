@@ -7,6 +7,7 @@ var root = args.Length > 0 ? args[0] : FindRoot();
 var sprites = Path.Combine(root, "assets", "Sprites");
 Icons.WriteAll(Path.Combine(sprites, "Icons"));
 Icons.WriteCareer(Path.Combine(sprites, "Icons"));
+BoxIcons.WriteAll(Path.Combine(sprites, "Icons"));
 MarketIcons.WriteAll(Path.Combine(sprites, "Icons"));
 Art.WriteAll(sprites);
 Season.WriteAll(sprites);

@@ -1,6 +1,6 @@
 namespace Pitwall.Engine.Desktop;
 
-/// <summary>The lit drawing program of the 3D pass: one directional light plus ambient, vertex colours, a tiled texture, distance fog.</summary>
+/// <summary>The lit drawing program of the 3D pass: one directional light plus ambient from the sky above and less from the ground below, vertex colours, a tiled texture, distance fog.</summary>
 internal static class LitShader
 {
     public const string Vertex = """
@@ -53,7 +53,9 @@ internal static class LitShader
                 // Light both sides the same: turn the normal towards the viewer.
                 if (dot(n, viewPos - fragPosition) < 0.0) n = -n;
                 float d = max(dot(n, -lightDir), 0.0);
-                c = base.rgb * (ambient + lightColor * d);
+                // Sky light from above, less of it bounced up from the ground onto undersides.
+                float sky = 0.78 + 0.22 * n.y;
+                c = base.rgb * (ambient * sky + lightColor * d);
             }
             if (fogDensity > 0.0)
             {

@@ -17,6 +17,8 @@ public sealed unsafe class Scene3DPass : IDesktopPass
 
     /// <summary>The GPU texture a camera last drew into for this target (0 before any draw).</summary>
     internal static uint DrawnTextureId(RenderTexture rt) => _targets.TryGetValue(rt, out var t) ? t.Texture.Id : 0;
+    private readonly List<(MeshRenderer r, Rendering.Mesh m, Matrix4x4 world)> _visible = new();
+    private float _fog;
     private Shader _shader;
     private Raylib_cs.Material _material;
     private bool _ready;
@@ -30,8 +32,14 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     /// <summary>Meshes left out in the last frame because no camera could see them.</summary>
     public int LastCulled { get; private set; }
 
+    private long _frames, _triangles, _calls;
+
+    public string? Report => _frames == 0 ? null : string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"3D: {_triangles / (double)_frames:F0} triangles in {_calls / (double)_frames:F0} meshes per frame (mean of {_frames} frames)");
+
     public void Draw(World world, DesktopFrame frame)
     {
+        if (frame.FrameNumber % 120 == 0) ReleaseIdleTargets(frame.FrameNumber, 120);
         var cameras = Camera.AllCameras;
         if (cameras.Count == 0) return;
         EnsureReady();
@@ -75,26 +83,41 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             SetVec3(_locAmbient, ambient);
             SetVec3(_locViewPos, eye);
             SetVec3(_locFogColor, new Vector3(cam.FogColor.R, cam.FogColor.G, cam.FogColor.B));
-            float fog = cam.FogDensity;
-            Raylib.SetShaderValue(_shader, _locFogDensity, &fog, ShaderUniformDataType.Float);
+            _fog = cam.FogDensity;
+            var visible = _visible;
+            visible.Clear();
             foreach (var (r, mesh, model) in renderers)
             {
                 if (!cam.SeesLayer(r.GameObject.Layer)) continue;
-                if (!frustum.Sees(mesh, model))
+                var box = mesh.VertexBounds.Transformed(model);
+                if (!frustum.Intersects(box) || !r.DrawnAt(box.DistanceTo(eye)))
                 {
                     _meshes.Touch(mesh, frame.FrameNumber); // out of view is not out of use: keep its buffers
                     culled++;
                     continue;
                 }
-                var parts = _meshes.Get(mesh, frame.FrameNumber);
-                for (int s = 0; s < parts.Length; s++)
+                visible.Add((r, mesh, model));
+            }
+            // Opaque surfaces first; blended ones after them, over what they cover, hiding nothing.
+            for (int pass = 0; pass < 2; pass++)
+            {
+                bool blended = pass == 1;
+                if (blended) Rlgl.DisableDepthMask();
+                foreach (var (r, mesh, model) in visible)
                 {
-                    if (parts[s].VertexCount == 0) continue;
-                    var mat = r.MaterialFor(s);
-                    Apply(mat);
-                    Raylib.DrawMesh(parts[s], _material, Matrix4x4.Transpose(model));
-                    calls++;
+                    var parts = _meshes.Get(mesh, frame.FrameNumber);
+                    for (int s = 0; s < parts.Length; s++)
+                    {
+                        if (parts[s].VertexCount == 0) continue;
+                        var mat = r.MaterialFor(s);
+                        if ((mat?.Transparent ?? false) != blended) continue;
+                        Apply(mat);
+                        Raylib.DrawMesh(parts[s], _material, Matrix4x4.Transpose(model));
+                        calls++;
+                        _triangles += parts[s].TriangleCount;
+                    }
                 }
+                if (blended) Rlgl.EnableDepthMask();
             }
             foreach (var lr in lines)
             {
@@ -109,6 +132,8 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             if (offscreen) Raylib.EndTextureMode();
         }
         LastDrawCalls = calls;
+        _calls += calls;
+        _frames++;
         LastCulled = culled;
         if (frame.FrameNumber % 120 == 0) _meshes.Trim(frame.FrameNumber, 60);
     }
@@ -127,6 +152,8 @@ public sealed unsafe class Scene3DPass : IDesktopPass
         else map->Texture = WhiteTexture();
         int lit = mat is null || mat.Lit ? 1 : 0;
         Raylib.SetShaderValue(_shader, _locLit, &lit, ShaderUniformDataType.Int);
+        float fog = _fog * (mat?.FogScale ?? 1f);
+        Raylib.SetShaderValue(_shader, _locFogDensity, &fog, ShaderUniformDataType.Float);
         var scale = mat?.MainTextureScale ?? Vector2.One;
         var offset = mat?.MainTextureOffset ?? Vector2.Zero;
         var uv = new Vector4(scale.X, scale.Y, offset.X, offset.Y);
@@ -155,6 +182,20 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             }
         }
         return (dir, color, ambient);
+    }
+
+    /// <summary>
+    /// Frees the GPU targets that no camera has drawn into for <paramref name="frames"/> frames (a
+    /// closed preview's): each holds a colour and a depth buffer. A camera that draws again gets a new one.
+    /// </summary>
+    private static void ReleaseIdleTargets(int frame, int frames)
+    {
+        foreach (var (rt, t) in _targets.ToList())
+        {
+            if (frame - rt.LastDrawnFrame <= frames) continue;
+            Raylib.UnloadRenderTexture(t);
+            _targets.Remove(rt);
+        }
     }
 
     private RenderTexture2D Target(RenderTexture rt)

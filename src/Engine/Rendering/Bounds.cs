@@ -36,6 +36,9 @@ public struct Bounds
     public readonly bool Contains(Vector3 p) =>
         p.X >= Min.X && p.X <= Max.X && p.Y >= Min.Y && p.Y <= Max.Y && p.Z >= Min.Z && p.Z <= Max.Z;
 
+    /// <summary>Distance from a point to the nearest point of the box (0 inside it).</summary>
+    public readonly float DistanceTo(Vector3 p) => Vector3.Distance(p, Vector3.Clamp(p, Min, Max));
+
     /// <summary>The world box around this box after it is moved by the matrix.</summary>
     public readonly Bounds Transformed(Matrix4x4 m)
     {

@@ -25,6 +25,8 @@ public sealed class Material
         WrapMode = source.WrapMode;
         Lit = source.Lit;
         ShaderName = source.ShaderName;
+        Transparent = source.Transparent;
+        FogScale = source.FogScale;
     }
 
     public string Name { get; set; }
@@ -36,6 +38,12 @@ public sealed class Material
 
     /// <summary>False draws the surface in its own colours, unaffected by lights.</summary>
     public bool Lit { get; set; } = true;
+
+    /// <summary>Blended over what is behind it (by its alpha), drawn after every opaque surface and hiding nothing.</summary>
+    public bool Transparent { get; set; }
+
+    /// <summary>How much of the camera's fog falls on the surface: 1 all, 0 none (the sky), between for a far horizon that should stay in sight.</summary>
+    public float FogScale { get; set; } = 1f;
 
     /// <summary>The drawing program's name ("Standard" is the lit default).</summary>
     public string ShaderName { get; set; } = "Standard";

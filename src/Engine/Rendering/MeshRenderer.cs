@@ -11,6 +11,18 @@ public sealed class MeshRenderer : Component
     public bool Enabled { get; set; } = true;
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>
+    /// Drawn only while a camera is at least this far from the mesh's box (world units): the far,
+    /// simpler copy of something that a near copy replaces close up.
+    /// </summary>
+    public float MinDistance { get; set; }
+
+    /// <summary>Drawn only while a camera is nearer than this to the mesh's box: detail that far away is lost anyway.</summary>
+    public float MaxDistance { get; set; } = float.PositiveInfinity;
+
+    /// <summary>Whether a camera at <paramref name="distance"/> from the mesh's box draws it; a near and a far copy that share a limit hand over without gap or overlap.</summary>
+    public bool DrawnAt(float distance) => distance >= MinDistance && distance < MaxDistance;
+
     public Material? SharedMaterial
     {
         get => _materials.Length > 0 ? _materials[0] : null;

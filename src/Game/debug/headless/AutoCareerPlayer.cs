@@ -8,7 +8,8 @@ namespace OrvDebug;
 /// <summary>
 /// Plays the whole game on a headless host by its buttons, as a player who always takes the first
 /// answer: from the splash through Continue, then one next turn at a time, answering dialogs,
-/// closing month reports and overlays, and stepping back from any team screen an event opens.
+/// closing month reports and overlays, playing the race weekends the turns lead to and stepping
+/// back from any team screen an event opens.
 /// </summary>
 public sealed class AutoCareerPlayer(HeadlessHost host)
 {
@@ -24,14 +25,10 @@ public sealed class AutoCareerPlayer(HeadlessHost host)
     /// <summary>Why the last turn did not come back, when it did not.</summary>
     public string? Stuck { get; private set; }
 
-    // The race weekend's own screens: this player does not race, so it stops there rather than step back out of them.
-    private static readonly HashSet<GameScreens> Weekend =
-    [
-        GameScreens.QualifyingOverview, GameScreens.QualifyingResult, GameScreens.RaceOverview, GameScreens.RaceResult,
-        GameScreens.ControlPanelQualify, GameScreens.ControlPanelRace, GameScreens.RacePodium, GameScreens.StartingGrid,
-    ];
+    /// <summary>Plays the race weekends the turns lead to.</summary>
+    public readonly AutoWeekendPlayer Weekend = new(host);
 
-    public ScreenManager? Manager => ScreenManager.IsInstanced() ? ScreenManager.Instance : null;
+    public ScreenManager? Manager => ScreenManager.Current;
 
     /// <summary>From the splash to what Continue opens; false when the start menu or Continue led nowhere.</summary>
     public bool StartFromSplash(int maxFrames = 6000)
@@ -67,6 +64,16 @@ public sealed class AutoCareerPlayer(HeadlessHost host)
         }
         dashboard.nextTurnButton.Press();
         host.Step(2);
+        return PlayUntilBack(maxFrames);
+    }
+
+    /// <summary>
+    /// Answers what shows until the dashboard waits with nothing open, or a screen of the season's
+    /// end shows; false (with <see cref="Stuck"/>) when neither happened within the frames given.
+    /// </summary>
+    public bool PlayUntilBack(int maxFrames = 60_000)
+    {
+        Stuck = null;
         for (int frame = 0; frame < maxFrames; frame++)
         {
             host.Step();
@@ -75,7 +82,9 @@ public sealed class AutoCareerPlayer(HeadlessHost host)
             if (m.CurrentModal is DecisionDialog dialog && dialog.Buttons.Count > 0)
             {
                 host.StepSeconds(0.3f);
-                dialog.Buttons[0].GetComponent<Button>()?.Press();
+                // A driver's incident in a session is answered by staying out, which keeps the session running.
+                var answer = dialog is DecisionTimeDriver ? dialog.Buttons[^1] : dialog.Buttons[0];
+                answer.GetComponent<Button>()?.Press();
             }
             else if (m.CurrentModal is { } modal)
             {
@@ -93,6 +102,7 @@ public sealed class AutoCareerPlayer(HeadlessHost host)
                 ReportClosed?.Invoke();
             }
             else if (m.CurrentOverlay is TurnsElaps) { }
+            else if (m.CurrentOverlay is RewardsOverlay rewards) NextReward(rewards);
             else if (m.CurrentOverlay is { } overlay)
             {
                 host.StepSeconds(0.3f);
@@ -104,11 +114,7 @@ public sealed class AutoCareerPlayer(HeadlessHost host)
                 host.Step(5);
                 if (!m.AnyLayerOpen && d.Playing is null) return true;
             }
-            else if (m.CurrentScreen is { } weekend && Weekend.Contains(weekend.screenType))
-            {
-                Stuck = "the race weekend's " + weekend.screenType + " is not played by this player";
-                return false;
-            }
+            else if (Weekend.Play(m)) { }
             else if (m.CurrentScreen is NavigationScreen other and not Dashboard && !other.isLeaving)
             {
                 // An event that sends the player to a team screen: look, then go back.
@@ -118,7 +124,15 @@ public sealed class AutoCareerPlayer(HeadlessHost host)
                 host.StepSeconds(0.6f);
             }
         }
-        Stuck = $"nothing came back within {maxFrames} frames";
+        var last = Manager;
+        Stuck = $"nothing came back within {maxFrames} frames (screen {last?.CurrentScreen?.screenType}, overlay {last?.CurrentOverlay?.screenType}, dialog {last?.CurrentModal?.screenType}, session {OrvControllers.RaceManagerialManagerSingleton.Instance?.CurrentState})";
         return false;
+    }
+
+    // The race's rewards card by card; the last one applies the race and returns to the dashboard.
+    private void NextReward(RewardsOverlay rewards)
+    {
+        if (rewards.nextButton is { Interactable: true, GameObject.ActiveInHierarchy: true } next) next.Press();
+        host.StepSeconds(0.5f);
     }
 }

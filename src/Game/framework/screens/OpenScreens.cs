@@ -7,9 +7,7 @@ public static class OpenScreens
     public static IReadOnlyList<string> Names()
     {
         var names = new List<string>(4);
-        // A scene whose screens have not asked for their manager yet still has one to read.
-        var sm = ScreenManager.IsInstanced() ? ScreenManager.Instance : Pitwall.Engine.World.Current.FindFirstObjectOfType<ScreenManager>();
-        if (sm is null) return names;
+        if (ScreenManager.Current is not { } sm) return names;
         if (sm.CurrentScreen is { } screen) names.Add(screen.screenType.ToString());
         if (sm.CurrentOverlay is { } overlay) names.Add(overlay.screenType.ToString());
         if (sm.CurrentModal is { } modal) names.Add(modal.screenType.ToString());

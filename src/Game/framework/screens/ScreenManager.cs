@@ -49,6 +49,10 @@ public sealed partial class ScreenManager : Singleton<ScreenManager>
     /// <summary>The current screen's identifier; only meaningful while a current screen exists.</summary>
     public GameScreens CurrentScreenType => CurrentScreen?.screenType ?? GameScreens.NONE;
 
+    /// <summary>The scene's manager whether or not its code has asked for it yet; never creates one.</summary>
+    public static ScreenManager? Current =>
+        IsInstanced() ? Instance : World.Current.FindFirstObjectOfType<ScreenManager>() is { IsAlive: true, IsDestroyPending: false } m ? m : null;
+
     protected override void Awake()
     {
         base.Awake();

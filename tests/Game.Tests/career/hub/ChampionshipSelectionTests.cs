@@ -103,6 +103,10 @@ public class ChampionshipSelectionTests
         Assert.True(w.Host.StepUntil(() => s.nextTier!.IsActive, 200));
         w.Host.StepSeconds(2f);
         Assert.Equal(Formatters.KiloFormat(price), s.nextTier!._price!.Value);
+        // The next tier's car turns beside the lock.
+        var nextCar = s.nextTier.GameObject.Find("NextCar")!.GetComponent<CarPreviewPicture>()!;
+        Assert.Equal(2, nextCar.tier);
+        Assert.NotNull(nextCar.Stage!.Preview.CurrentModel);
         Assert.True(s.nextTier._purchaseButton!.GameObject.ActiveSelf);
         Assert.Equal(1f, s.nextTier._purchaseButton.Alpha);
 
@@ -127,5 +131,27 @@ public class ChampionshipSelectionTests
         Assert.Contains(AppConfiguration.Required.GetTierName(ChampionshipLevel.Tier2), greeting.message!.Value);
         Assert.True(w.Host.ClickPath("ChampionshipNewCarOverlay/Card/Buttons/Continue"));
         Assert.True(w.Host.StepUntil(() => ScreenManager.Instance!.CurrentOverlay is null, 100));
+    }
+
+    [Fact]
+    public void A_championship_just_won_far_down_the_list_is_scrolled_to_before_its_cup_shows()
+    {
+        using var w = new ShellWorld();
+        w.OpenStartMenu();
+        CareerFixture.FoundTeam(1000);
+        // Ten rows of two: the list is longer than the screen.
+        var rows = Enumerable.Range(0, 20).Select(i => { var c = ChampionshipFixture.Row("c" + i, 3, 6); c.essential = i % 2 == 1; return c; }).ToArray();
+        ChampsData.Instance!.SetRows([.. rows]);
+        var champ = ChampionshipController.Instance!;
+        champ.championShipID = "c15";
+        champ.SetCurrentChampionshipWin();
+        UserState.Instance!.CurrentUser.AddChampionshipWin("c15");
+        UserState.Instance.CurrentUser.setLastEssentialChamp("c15");
+        var s = OpenSelection(w);
+        var cup = Button(s, "c15").IconGold!;
+        Assert.False(cup.ActiveSelf);
+        Assert.Equal(1f, s._scrollView!.VerticalNormalizedPosition, 3);
+        Assert.True(w.Host.StepUntil(() => cup.ActiveSelf, 200));
+        Assert.InRange(s._scrollView.VerticalNormalizedPosition, 0f, 0.9f);
     }
 }

@@ -122,6 +122,21 @@ public class NewCareerTests
         w.Host.StepSeconds(0.6f);
         Pick(3);
         Assert.Equal(liveries[3].color, CarColor(own));
+
+        // A drag over the picture turns the car.
+        var centre = ((RectTransform)own.Transform).ScreenRect.Center;
+        var touch = own.GetComponent<RenderTextureRotateObject>()!;
+        w.Host.Input.PointerDown(centre);
+        w.Host.Step();
+        for (int i = 1; i <= 4; i++)
+        {
+            w.Host.Input.PointerDown(centre + new System.Numerics.Vector2(30 * i, 0));
+            w.Host.Step();
+        }
+        Assert.True(touch.delta.X != 0);
+        w.Host.Input.PointerUp(centre + new System.Numerics.Vector2(120, 0));
+        w.Host.Step();
+        Assert.Equal(System.Numerics.Vector2.Zero, touch.delta);
     }
 
     [Fact]

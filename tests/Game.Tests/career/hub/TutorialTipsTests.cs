@@ -22,7 +22,8 @@ public class TutorialTipsTests : IDisposable
         {"id":"hello","text":"Tutorial.a2.Text","tit":true,"title":"Tutorial.a2.Title","type":"assistant","screen":"Dashboard","startup":false,"callback":"null","callbacktime":"0","unlockbutton":"Locked","timer":"0","b1":"","b2":""},
         {"id":"pu1","text":"Tutorial.pu1.Text","tit":true,"title":"Tutorial.pu1.Title","type":"popup","screen":"ControlPanelQualify","startup":false,"callback":"pu2","callbacktime":"1.5","unlockbutton":"null","timer":"5","b1":"","b2":""},
         {"id":"pu2","text":"Tutorial.pu2.Text","tit":false,"title":"Tutorial.pu2.Title","type":"popup","screen":"ControlPanelQualify","startup":false,"callback":"null","callbacktime":"0","unlockbutton":"null","timer":"5","b1":"","b2":""},
-        {"id":"q","text":"Tutorial.d4.Text","tit":true,"title":"Tutorial.d4.Title","type":"decision","screen":"ControlPanelRace","startup":false,"callback":"null","callbacktime":"0","unlockbutton":"null","timer":"0","b1":"Tutorial.d4.B1","b2":"Tutorial.d4.B2"}
+        {"id":"q","text":"Tutorial.d4.Text","tit":true,"title":"Tutorial.d4.Title","type":"decision","screen":"ControlPanelRace","startup":false,"callback":"null","callbacktime":"0","unlockbutton":"null","timer":"0","b1":"Tutorial.d4.B1","b2":"Tutorial.d4.B2"},
+        {"id":"race","text":"Tutorial.pu4.Text","tit":true,"title":"Tutorial.pu4.Title","type":"popup","screen":"ControlPanelRace","startup":true,"callback":"null","callbacktime":"0","unlockbutton":"null","timer":"5","b1":"","b2":""}
         ]}
         """;
 
@@ -79,6 +80,17 @@ public class TutorialTipsTests : IDisposable
         _tips.CreatePopup("hello", null, Done("again"));
         Assert.Null(_manager.CurrentModal);
         Assert.Equal(["done, unlocked True", "again"], _done);
+    }
+
+    [Fact]
+    public void An_assistant_tip_opens_over_an_open_dialog_without_closing_it()
+    {
+        var question = _manager.OpenModal(ModalScreens.GenericMessageModal, new OrvUI.GenericModalMessage.GenericModalMessageVO("A question", "Yes or no?"), () => { }, () => { })!;
+        _tips.CreatePopup("hello", null, null);
+        Assert.Equal(2, _manager.ModalStackCount);
+        Assert.True(question.IsAlive);
+        ((GenericMessageModal)_manager.CurrentModal!).okButton!.Press();
+        Assert.True(Host.StepUntil(() => _manager.CurrentModal == question, 60));
     }
 
     [Theory]
@@ -181,6 +193,39 @@ public class TutorialTipsTests : IDisposable
         Assert.Equal(OverlayScreens.PitWallRace, Assert.IsType<ProbeOverlay>(_manager.CurrentOverlay).Id);
         Assert.True(TooltipController.IsSeen("q"));
         Assert.Empty(_done);
+    }
+
+    [Fact]
+    public void A_screen_s_startup_tip_comes_after_its_delay_on_the_object_the_screen_names_even_once_the_screen_has_gone()
+    {
+        var panel = Anchor("race");
+        var screen = new GameObject("ControlPanelRace", _manager.CurrentScreen!.GameObject);
+        screen.AddComponent(new StartupTooltip { popupOnObject = panel, ScreenRoot = screen, delayLoad = 1f });
+        Host.StepSeconds(0.8f);
+        Assert.False(Open(panel));
+        EngineObject.Destroy(screen);
+        Host.StepSeconds(0.4f);
+        Assert.True(Open(panel));
+    }
+
+    [Fact]
+    public void A_help_button_pops_its_text_up_for_ten_seconds_each_time_it_is_pressed()
+    {
+        var help = Anchor("help");
+        var button = help.AddComponent<Button>();
+        help.AddComponent(new UIShowTooltip { _localizedText = "Tutorial.pu9.Text" });
+        Host.Step();
+        for (int press = 0; press < 2; press++)
+        {
+            button.Press();
+            Host.Step();
+            Assert.True(Open(help));
+            Assert.Equal(Translate.l("Tutorial.pu9.Text") + "\n", help.GetComponent<TooltipTrigger>()!.GetText("BodyText"));
+            Host.StepSeconds(9.8f);
+            Assert.True(Open(help));
+            Host.StepSeconds(0.4f);
+            Assert.False(Open(help));
+        }
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public class SampleCareerTests
     }
 
     [Fact]
-    public void Continuing_on_an_unraced_season_turn_without_weekend_screens_lets_the_round_pass_on_the_dashboard()
+    public void Continuing_on_an_unraced_season_turn_plays_it_again_and_loads_its_qualifying()
     {
         using var shell = new ShellWorld();
         OrvDebug.SampleCareer.Requested = true;
@@ -59,10 +59,10 @@ public class SampleCareerTests
         Assert.True(CareerStates.Ask(CareerQuery.RaceTurnUnfinished, false));
 
         menu.ContinueBtn();
-        Assert.True(shell.Host.StepUntil(() => ScreenManager.Instance?.CurrentScreen is Dashboard, 600));
-        shell.Host.Step(3);
-        Assert.Equal(1, champ.NextTrackIndex);
-        Assert.IsType<FirstTurn>(turns.currTurn);
-        Assert.Equal(champ.numTurnsPreseason + 5, turns.currTurn.numTurn);
+        Assert.True(shell.Host.StepUntil(() => ScreenManager.Instance?.CurrentScreen is QualifyingOverview, 900));
+        Assert.Equal("Qualify", shell.World.Scenes.ActiveScene.Name);
+        Assert.Equal(0, champ.NextTrackIndex);
+        Assert.IsType<FourthTurn>(turns.currTurn);
+        Assert.Equal(champ.NextTrack, RaceManagerialManagerSingleton.CircuitName);
     }
 }

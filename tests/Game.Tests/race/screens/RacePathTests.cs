@@ -56,6 +56,28 @@ public class RacePathTests
         }
         Assert.Equal(("/", "0"), (Text(w, "RaceOverview/Sponsor/Objective"), Text(w, "RaceOverview/Sponsor/Bonus")));
 
+        // Car 1's set-up on the qualifying pit wall: the row keeps it and the card shows it.
+        Click(w, "RaceOverview/Cars/Car1/Setup");
+        Assert.True(w.Host.StepUntil(() => Manager!.CurrentOverlay is OrvUI.PitWallQual.PitWallQual, 60));
+        w.Host.StepSeconds(0.8f);
+        Click(w, "PitWallQual/Sheet/Power/Buttons/TuningTOP_SPEED");
+        Click(w, "PitWallQual/Sheet/Confirm");
+        Assert.True(w.Host.StepUntil(() => Manager!.CurrentOverlay is null, 60));
+        w.Host.StepSeconds(0.8f);
+        Assert.Equal(CarTuningType.TOP_SPEED, overview.Car1Row!.powerTuning);
+        Assert.Equal(RaceOverviewDriverInfo.TuningText(CarTuningType.TOP_SPEED), Text(w, "RaceOverview/Cars/Car1/Power/Value"));
+        Assert.Equal(RaceState.STARTING, m.CurrentState);
+
+        // The radio orders and back: the overview is kept and shows its cards again.
+        Click(w, "RaceOverview/Actions/RadioOrders");
+        Assert.True(w.Host.StepUntil(() => Manager!.CurrentScreen?.screenType == GameScreens.RadioOrders, 200));
+        w.Host.StepSeconds(0.8f);
+        Click(w, "RadioOrders/CloseButton");
+        Assert.True(w.Host.StepUntil(() => Manager!.CurrentScreen is RaceOverview, 200));
+        w.Host.StepSeconds(0.8f);
+        Assert.Same(overview, Manager!.CurrentScreen);
+        Assert.True(overview.GameObject.Find("Cars/Car1")!.ActiveSelf);
+
         Click(w, "RaceOverview/Actions/GoToGrid");
         Assert.True(w.Host.StepUntil(() => Manager!.CurrentScreen is StartingGrid, 200));
         var grid = (StartingGrid)Manager!.CurrentScreen!;
@@ -70,6 +92,15 @@ public class RacePathTests
                 Assert.Equal(place.Row!.isPlayerCar, place._portraitBorder!.ActiveSelf);
         }
         Assert.Equal(2, rows.SelectMany(r => new[] { r.Right!, r.Left! }).Count(p => p.Row!.isPlayerCar));
+        // The list creeps down by itself until the player touches it.
+        float before = grid.GridScroll!.VerticalNormalizedPosition;
+        w.Host.StepSeconds(0.5f);
+        Assert.True(grid.GridScroll.VerticalNormalizedPosition < before);
+        Click(w, "StartingGrid/Grid");
+        Assert.True(grid.UserStopped);
+        before = grid.GridScroll.VerticalNormalizedPosition;
+        w.Host.StepSeconds(0.5f);
+        Assert.Equal(before, grid.GridScroll.VerticalNormalizedPosition, 3);
 
         Click(w, "StartingGrid/GoToRace");
         Assert.True(w.Host.StepUntil(() => Manager!.CurrentScreen is ControlPanelRace, 200));
@@ -80,7 +111,7 @@ public class RacePathTests
 
         // A stop ordered on the pit wall: the race waits while it is open.
         var car1 = m.PlayerCar1!;
-        Click(w, "ControlPanelRace/DriversControls/Driver1Control/PitStop");
+        Click(w, "ControlPanelRace/DriversControls/Driver1/Driver1Control/PitStop");
         Assert.True(w.Host.StepUntil(() => Manager!.CurrentOverlay is PitWallRace, 60));
         Assert.Equal(RaceState.PAUSED, m.CurrentState);
         w.Host.StepSeconds(0.8f);
@@ -113,7 +144,7 @@ public class RacePathTests
 
         // The rest at the top speed, to the result three seconds after the end.
         Assert.True(w.Host.StepUntil(() => Manager!.CurrentOverlay is null, 60));
-        Click(w, "ControlPanelRace/TopBar/Playback/X3");
+        Click(w, "ControlPanelRace/TopBar/PlaybackSlot/Playback/X3");
         // Any other incident that asks the player is answered by staying out.
         Assert.True(w.Host.StepUntil(() =>
         {

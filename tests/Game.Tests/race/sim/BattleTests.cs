@@ -37,6 +37,30 @@ public class BattleTests
     }
 
     [Fact]
+    public void The_car_ahead_from_the_cars_sorted_by_progress_is_the_one_the_ranking_scan_finds()
+    {
+        using var f = new SimFixture(seed: 5, teams: 10, laps: 3);
+        f.Harness.RunQualifying();
+        int asked = 0, found = 0;
+        var wrong = new List<string>();
+        f.Harness.OnFrame = m =>
+        {
+            var manager = (RaceManagerialManager)m;
+            foreach (var car in m.Cars)
+            {
+                var fast = manager.GetForwardCar(car);
+                var scan = manager.GetForwardCarByScan(car);
+                asked++;
+                if (scan is not null) found++;
+                if (fast != scan && wrong.Count < 5) wrong.Add($"{car.Name} at {car.LapTrackProgess}: {fast?.Name ?? "none"} against {scan?.Name ?? "none"}");
+            }
+        };
+        f.Harness.RunRace();
+        Assert.Empty(wrong);
+        Assert.True(found > asked / 50, $"only {found} of {asked} questions had a car ahead: the race never bunched up");
+    }
+
+    [Fact]
     public void In_a_race_battles_start_only_with_a_player_car_and_never_in_the_pit_lane()
     {
         using var f = new SimFixture(seed: 11, teams: 6, laps: 4);

@@ -46,6 +46,8 @@ public sealed class ChampionshipSelection : NavigationScreen
     public Text? champSelTeams;
     public Text? champSelPrize;
     public RectTransform? _header;
+    public ScrollRect? _scrollView;
+    private Coroutine? _cupScroll;
 
     public ChampionButton? selected;
     public NextTierPanelUI? nextTier;
@@ -99,6 +101,7 @@ public sealed class ChampionshipSelection : NavigationScreen
         int limit = ChampionshipLocks.OpenLimit(list, user.LastEssentialChamp);
         string? lastWin = champ.LastChampionshipIdWin;
         ChampionButton? won = null;
+        int wonRow = 0;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
@@ -106,7 +109,7 @@ public sealed class ChampionshipSelection : NavigationScreen
             go.SetActive(true);
             go.Name = "ChampionshipItem_" + c.id;
             var button = go.GetComponent<ChampionButton>()!;
-            if (c.id == lastWin) won = button;
+            if (c.id == lastWin) (won, wonRow) = (button, r);
             button.SetBtnInfo(c.essential, user.HasWinChampionship(c.id) && c.id != lastWin, c.name, i > limit);
             button.champInfo = c;
             FitRow(row);
@@ -116,12 +119,14 @@ public sealed class ChampionshipSelection : NavigationScreen
         }
         if (won is not null)
         {
+            // The list scrolls to the row of the cup just won, then the cup shows.
+            if (_cupScroll is not null) StopCoroutine(_cupScroll);
             _cupAnimationIsRunning = true;
-            Utils.CallDelayCoroutine(() =>
+            _cupScroll = StartCoroutine(_MoveScroll(ScrollTargetOfRow(wonRow, t), () =>
             {
                 won.AnimateWon();
                 _cupAnimationIsRunning = false;
-            }, 1f, this);
+            }));
         }
         champ.ResetCurrentChampionshipWin();
         if (t < 5) LoadNextTierButton(t);
@@ -156,6 +161,8 @@ public sealed class ChampionshipSelection : NavigationScreen
         go.Name = "NextTierPanel";
         go.SetActive(true);
         nextTier = go.GetComponent<NextTierPanelUI>()!;
+        // The car the team will race in the next tier.
+        if (go.Find("NextCar")?.GetComponent<CarPreviewPicture>() is { } car) car.tier = next;
         nextTier.Init((ChampionshipLevel)next, BuyNextTier);
         string key = ChampionshipLocks.LastOfTier(tierUser, GetChampFromTier(tierUser).Count);
         if (UserState.Instance!.CurrentUser.LastEssentialChamp == key) StartCoroutine(_animateUnlockTier(nextTier));
@@ -165,8 +172,34 @@ public sealed class ChampionshipSelection : NavigationScreen
     private IEnumerator _animateUnlockTier(NextTierPanelUI panel)
     {
         while (_cupAnimationIsRunning) yield return null;
+        // Down to the panel, which then opens.
+        yield return _MoveScroll(0, () => panel.ShowActive(null));
+    }
+
+    /// <summary>Where the list stands (1 top, 0 bottom) to show a row: four rows from it counted against the list's length.</summary>
+    public float ScrollTargetOfRow(int row, int tier)
+    {
+        int count = _content?.ChildCount ?? 0;
+        if (count == 0) return 1;
+        if (tier == 5 && row + 4 == 9) return 0.34f;
+        return Math.Clamp((count - (row + 4)) / (float)count, 0f, 1f);
+    }
+
+    /// <summary>After a second, the list glides to the position in 0.7 s (eased at both ends), then the action runs.</summary>
+    public IEnumerator _MoveScroll(float toNormalized, Action? onComplete)
+    {
         yield return new WaitForSeconds(1f);
-        panel.ShowActive(null);
+        if (_scrollView is { } scroll)
+        {
+            float start = scroll.VerticalNormalizedPosition;
+            for (float t = 0; t <= 1; t += Time.DeltaTime / 0.7f)
+            {
+                scroll.VerticalNormalizedPosition = start + (toNormalized - start) * t * t * (3 - 2 * t);
+                yield return null;
+            }
+            scroll.VerticalNormalizedPosition = toNormalized;
+        }
+        onComplete?.Invoke();
     }
 
     /// <summary>Pays the promotion in soft currency, or says the team cannot afford it.</summary>
@@ -255,13 +288,19 @@ public sealed class ChampionshipSelection : NavigationScreen
             app is null ? [_LoadChampAsync()] : [_LoadChampAsync(), app.SaveStateAsync(null), app.LoadNeededSpritesToCache()]);
     }
 
-    /// <summary>A first launch's tutorial goes straight to the first qualifying, once the race weekend's screens exist.</summary>
+    /// <summary>
+    /// Whether a first launch's tutorial may go straight to the first qualifying. It stays off: the
+    /// jump skips the preseason's turns without playing them, and a skipped race-eve turn that holds
+    /// (the pay-driver question) never lets the skip end; the first race is reached from the dashboard.
+    /// </summary>
+    public static bool DirectTutorialRace { get; } = false;
+
     private static bool TutorialRace
     {
         get
         {
             var user = UserState.Instance!.CurrentUser;
-            return user.TutorialActive && user.FirstLaunch && CareerScreens.Exists(GameScreens.QualifyingOverview);
+            return DirectTutorialRace && user.TutorialActive && user.FirstLaunch && CareerScreens.Exists(GameScreens.QualifyingOverview);
         }
     }
 

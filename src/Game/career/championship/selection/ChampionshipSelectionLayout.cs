@@ -78,6 +78,8 @@ public static class ChampionshipSelectionLayout
             .Child(ShellUi.Text("Caption", "Championship.NextTier", TextStyle.Caption).Anchor(UiAnchor.TopLeft).Pos(40, -28).Size(600, 30))
             .Child(ShellUi.Sprite("Logo", "Sprites/Tiers/Tier2", Color.White).Anchor(UiAnchor.Left).Pos(40, -14).Size(150, 150).Pivot(0, 0.5f))
             .Child(Icon("Lock", "Lock", Palette.TextSecondary, 72).Anchor(UiAnchor.Left).Pos(230, -14).Pivot(0, 0.5f))
+            .Child(Ui.Node("NextCar").Anchor(UiAnchor.Left).Pos(320, -14).Size(260, 190).Pivot(0, 0.5f)
+                .With<CarPreviewPicture>(p => { p.width = 260; p.height = 190; p.fieldOfView = 40; }))
             .Child(ShellUi.Text("Text", "Championship.NextTierLocked", TextStyle.BodySecondary).Anchor(UiAnchor.Left).Pos(330, -14).Size(700, 60).Pivot(0, 0.5f))
             .Child(Ui.Node("Particle").Anchor(UiAnchor.Left).Pos(115, -14).Size(210, 210).NoRaycast()
                 .With<Image>(i => { i.Sprite = UiSprites.Ring(128, 6); i.Color = Gold with { A = 0.6f }; i.RaycastTarget = false; }))
@@ -142,6 +144,7 @@ public static class ChampionshipSelectionLayout
             champSelTeams = go.Find("Info/Rows/Teams/Value")!.GetComponent<Text>(),
             champSelPrize = go.Find("Info/Rows/Prize/Value")!.GetComponent<Text>(),
             _header = (RectTransform)go.Find("Header")!.Transform,
+            _scrollView = go.Find("List")!.GetComponent<ScrollRect>(),
         });
         go.Find("Info/Start")!.GetComponent<Pitwall.Engine.UI.Button>()!.OnClick.AddListener(screen.OnClickChampionBtn);
         return go;

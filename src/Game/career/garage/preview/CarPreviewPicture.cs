@@ -33,7 +33,9 @@ public sealed class CarPreviewPicture : Behaviour
         var picture = GameObject.GetOrAddComponent<RenderTextureImage>();
         picture.texture = Stage.Target;
         picture.PreserveAspect = true;
-        GameObject.GetOrAddComponent<RenderTextureRotateObject>().target = Stage.Preview;
+        var touch = GameObject.GetOrAddComponent<RenderTextureRotateObject>();
+        touch.target = Stage.Preview;
+        GameObject.GetOrAddComponent<OrvUI.Garage.Preview.PreviewDragArea>().touch = touch;
         // The studio paints the team's livery as it starts; a livery of this picture's own goes on after that.
         if (liveryCode is { } code) OrvUtils.Utils.CallWaitFrameCoroutine(() => Colorize(code), 1, this);
     }

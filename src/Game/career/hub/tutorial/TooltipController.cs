@@ -245,12 +245,15 @@ public sealed class TooltipController : InstantiatedSingleton<TooltipController>
         var data = new DecisionTimeDriverData(Translate.l(tip.Title), question, car);
         var previous = race.CurrentState;
         race.CurrentState = RaceState.PAUSED;
-        if (ScreenManager.Instance?.OpenModal(ModalScreens.DecisionTimeDriver, data, () => race.CurrentState = RaceState.STARTED) is null)
+        // Opened above any open dialog without replacing it, like the assistant's.
+        var modal = ScreenManager.Instance?.OpenModal(ModalScreens.DecisionTimeDriver, data);
+        if (modal is null)
         {
             // No dialog to answer: the race must not stay paused.
             race.CurrentState = previous;
             return;
         }
+        modal.OnModalDismiss = () => race.CurrentState = RaceState.STARTED;
         MarkSeen(tip.Id);
     }
 

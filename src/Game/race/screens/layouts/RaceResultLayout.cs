@@ -25,10 +25,7 @@ internal static class RaceResultLayout
     {
         var go = Ui.Node(nameof(GameScreens.RaceResult)).Anchor(UiAnchor.Stretch)
             .Child(RaceUi.Backdrop(0.86f))
-            .Child(Ui.Node("Header").Anchor(UiAnchor.StretchTop).Height(180)
-                .Child(RaceUi.Image("TierLogo", Color.White, icon: true).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(96, 0).Size(120, 120))
-                .Child(RaceUi.Caption("Kicker", "RaceResult.Title", Palette.Accent).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(250, -48).Size(800, 30))
-                .Child(Ui.Text("CircuitName", "", TextStyle.Display).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(250, -80).Size(1000, 80))
+            .Child(RaceUi.Header("RaceResult.Title")
                 .Child(Ui.Text("Round", "", new TextStyle(40, true, Palette.TextSecondary), TextAnchor.MiddleRight).Anchor(UiAnchor.Right).Pivot(1, 0.5f).Pos(-96, 0).Size(400, 60)))
             .Child(Ui.Node("Columns").Anchor(UiAnchor.StretchTop).Insets(200, 0, 214, 184).Height(40)
                 .Child(Column("Pos", "RaceResult.Pos", PosX, 90))

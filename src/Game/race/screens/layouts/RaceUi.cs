@@ -30,6 +30,13 @@ internal static class RaceUi
     /// <summary>An empty holder where a widget built elsewhere is placed.</summary>
     public static UiNode Slot(string name) => Ui.Node(name).NoRaycast();
 
+    /// <summary>The header of the grid and the result: tier logo, a caption over the circuit's name ("TierLogo", "CircuitName").</summary>
+    public static UiNode Header(string kickerKey) =>
+        Ui.Node("Header").Anchor(UiAnchor.StretchTop).Height(180)
+            .Child(Image("TierLogo", Color.White, icon: true).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(96, 0).Size(120, 120))
+            .Child(Caption("Kicker", kickerKey, Palette.Accent).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(250, -48).Size(800, 30))
+            .Child(Ui.Text("CircuitName", "", TextStyle.Display).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(250, -80).Size(1000, 80));
+
     /// <summary>Where a tutorial tip points: an invisible node over its parent, outside any layout.</summary>
     public static UiNode TipAnchor(string tipId) => Ui.Node("TT" + tipId).Anchor(UiAnchor.Stretch).IgnoreLayout().NoRaycast();
 

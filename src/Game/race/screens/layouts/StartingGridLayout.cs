@@ -23,10 +23,7 @@ internal static class StartingGridLayout
     {
         var go = Ui.Node(nameof(GameScreens.StartingGrid)).Anchor(UiAnchor.Stretch)
             .Child(RaceUi.Backdrop(0.7f))
-            .Child(Ui.Node("Header").Anchor(UiAnchor.StretchTop).Height(180)
-                .Child(RaceUi.Image("TierLogo", Color.White, icon: true).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(96, 0).Size(120, 120))
-                .Child(RaceUi.Caption("Kicker", "StartingGrid.Title", Palette.Accent).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(250, -48).Size(800, 30))
-                .Child(Ui.Text("CircuitName", "", TextStyle.Display).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(250, -80).Size(1100, 80)))
+            .Child(RaceUi.Header("StartingGrid.Title"))
             .Child(Ui.ScrollList("Grid", 14).Anchor(UiAnchor.Stretch).Insets(300, 170, 300, 190))
             .Child(ShellUi.Button("GoToRace", "StartingGrid.GoToRace", ButtonStyle.Primary, 84).Anchor(UiAnchor.BottomRight).Pivot(1, 0).Pos(-96, 56).Width(380))
             .Build();
@@ -61,7 +58,6 @@ internal static class StartingGridLayout
                 .Child(RaceUi.Image("Back", Palette.SurfaceInset).Anchor(UiAnchor.Stretch))
                 .Child(RaceUi.Photo("Photo", 108).Anchor(UiAnchor.Center)))
             .Child(Ui.Text("Driver", "", TextStyle.H2).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(244, -16).Size(300, 44))
-            .Child(RaceUi.Image("TeamBox", Color.Clear).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(244, -66).Size(300, 30))
             .Child(Ui.Text("Team", "", TextStyle.Small).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(244, -66).Size(300, 30))
             .Child(Ui.Text("Time", "", new TextStyle(22, true, Palette.TextSecondary)).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(244, -96).Size(220, 30))
             .Child(RaceUi.Image("Tyre", Palette.TextMuted, icon: true).Anchor(UiAnchor.BottomRight).Pivot(1, 0).Pos(-16, 14).Size(40, 40))
@@ -77,8 +73,6 @@ internal static class StartingGridLayout
                 _portraitBorder = go.Find("PhotoHolder/Border"),
                 _polygonImage = RaceUi.Part<Image>(go, "PosBox"),
                 _driverContainerImage = RaceUi.Part<Image>(go, "Frame"),
-                _polygonTeamImage = RaceUi.Part<Image>(go, "TeamBox"),
-                _teamContainerImage = RaceUi.Part<Image>(go, "TeamBox"),
                 _alphaColor = Palette.Accent with { A = 0.55f },
                 _originalColor = Palette.SurfaceRaised with { A = 0.92f },
             }));

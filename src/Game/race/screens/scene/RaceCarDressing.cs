@@ -76,7 +76,31 @@ public sealed class RaceCarDressing : Behaviour
         _disc ??= PrimitiveMeshes.Cylinder(1f, 0.02f, 24);
         Marker(go.Find("BallOut"), upright.Transform.LocalRotation, MarkerRadius * 1.2f, 0.002f);
         Marker(go.Find("Ball"), upright.Transform.LocalRotation, MarkerRadius, 0.004f);
+        Shadow(upright);
     }
+
+    public const string ShadowName = "Shadow";
+
+    /// <summary>A soft dark patch under the car, over its discs: it sits the car on the track.</summary>
+    private static void Shadow(GameObject upright)
+    {
+        if (_shadow is null)
+        {
+            var patch = new FacetedMesh();
+            SceneryShapes.SoftPatch(patch, Vector3.Zero, Vector2.UnitY, 0.26f, 0.16f, 150);
+            _shadow = patch.ToMesh("CarShadow");
+            _shadowMaterial = new Material("CarShadow") { Lit = false, Transparent = true };
+        }
+        var go = new GameObject(ShadowName, upright);
+        go.AddComponent<MeshFilter>().SharedMesh = _shadow;
+        var r = go.AddComponent<MeshRenderer>();
+        r.SharedMaterial = _shadowMaterial;
+        r.CastShadows = false;
+        go.Transform.LocalPosition = new Vector3(0, 0.016f, 0); // just over the discs, which are 0.02 thick
+    }
+
+    private static Mesh? _shadow;
+    private static Material? _shadowMaterial;
 
     /// <summary>
     /// The car's frame with +Z along its travel and +Y up (on top-down circuits the car's own object

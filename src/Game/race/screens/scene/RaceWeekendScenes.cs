@@ -41,6 +41,7 @@ public static class RaceWeekendScenes
         sun.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(50, -30, 0));
         BuildCamera();
         BuildHorizon();
+        BuildScenery();
         new GameObject("CarDressing").AddComponent<RaceCarDressing>();
         var manager = RaceScenes.Build(type);
         var store = World.Current.Resources;
@@ -62,6 +63,14 @@ public static class RaceWeekendScenes
     }
 
     public const float HorizonSize = 30000f;
+
+    /// <summary>The woods, tree line, hills and sky round the circuit, built once it has loaded.</summary>
+    public static CircuitScenery BuildScenery()
+    {
+        var scenery = new GameObject("Scenery").AddComponent<CircuitScenery>();
+        scenery.SkyHorizon = Sky;
+        return scenery;
+    }
 
     public static RaceCameraController BuildCamera()
     {

@@ -110,7 +110,51 @@ public partial class RaceManagerialManager
         return result;
     }
 
+    /// <summary>
+    /// The car directly ahead: of the cars out of the pit lane from level with this one to 5 track
+    /// units in front of it, the first in the ranking (lapped cars included). Cars move in their
+    /// per-frame step, so the cars sorted by progress serve every question of one frame: a search
+    /// finds the window and only the few cars in it are weighed, instead of the whole field per car.
+    /// </summary>
     public IManagerialCar? GetForwardCar(IManagerialCar car)
+    {
+        if (ScanForCarAhead) return GetForwardCarByScan(car);
+        if (_rank is null || _rank.Count == 0 || _rState != RaceState.STARTED) return null;
+        int frame = Pitwall.Engine.Time.FrameCount;
+        if (frame != _byProgressFrame)
+        {
+            _byProgressFrame = frame;
+            _byProgress.Clear();
+            foreach (var c in _rank)
+                if (!c.IsOnBox) _byProgress.Add((c.LapTrackProgess, c));
+            _byProgress.Sort(static (a, b) => a.progress.CompareTo(b.progress));
+        }
+        float p = car.LapTrackProgess;
+        int lo = 0, hi = _byProgress.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (_byProgress[mid].progress < p) lo = mid + 1;
+            else hi = mid;
+        }
+        IManagerialCar? best = null;
+        int bestRank = int.MaxValue;
+        for (int i = lo; i < _byProgress.Count && InForwardWindow(p, _byProgress[i].progress); i++)
+        {
+            var c = _byProgress[i].car;
+            if (c == car) continue;
+            int rank = RankIndex(c);
+            if (rank < bestRank)
+            {
+                bestRank = rank;
+                best = c;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The same answer by scanning the whole ranking: the reference the sorted search must match.</summary>
+    public IManagerialCar? GetForwardCarByScan(IManagerialCar car)
     {
         if (_rank is null || _rank.Count == 0 || _rState != RaceState.STARTED) return null;
         float p = car.LapTrackProgess;
@@ -120,6 +164,19 @@ public partial class RaceManagerialManager
             if (InForwardWindow(p, c.LapTrackProgess)) return c;
         }
         return null;
+    }
+
+    /// <summary>True takes the car ahead by the ranking scan (the benchmark's comparison).</summary>
+    public static bool ScanForCarAhead { get; set; }
+
+    private readonly List<(float progress, IManagerialCar car)> _byProgress = new();
+    private int _byProgressFrame = -1;
+
+    /// <summary>Where a car stands in the ranking: its position names its place, checked against the list.</summary>
+    private int RankIndex(IManagerialCar c)
+    {
+        int i = c.Position - 1;
+        return i >= 0 && i < _rank.Count && _rank[i] == c ? i : _rank.IndexOf(c);
     }
 
     /// <summary>A car counts as directly ahead from level with the car to 5 track units in front of it.</summary>

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Pitwall.Engine;
+using Pitwall.Engine.Rendering;
+
+/// <summary>
+/// The land round a circuit: its trees and bushes from "TrackFiles/{id}Scenery", in square
+/// regions, each drawn simply from afar and in full shape, with shadows, only near the main
+/// camera (near shapes are made as the camera comes and dropped when it has gone); the far tree
+/// line and hills; and the sky. Built once the scene's circuit is loaded.
+/// </summary>
+public sealed class CircuitScenery : Behaviour
+{
+    public const string FileSuffix = "Scenery";
+    public const float RegionSize = 120f;
+
+    /// <summary>Within this distance of a region's box the camera sees its near shapes, beyond it the far ones.</summary>
+    public const float NearRange = 140f;
+
+    /// <summary>Beyond this the far shapes are left out too: a tree there is a few pixels in the fog, and the tree line closes the view.</summary>
+    public const float FarRange = 650f;
+
+    /// <summary>Near shapes are made this much before they are needed and dropped this much after.</summary>
+    public const float MakeAhead = 50f, DropBehind = 120f;
+
+    private sealed class Region
+    {
+        public readonly List<SceneryItem> Items = new();
+        public Bounds Box;
+        public GameObject Root = null!;
+        public GameObject? Near;
+    }
+
+    private readonly List<Region> _regions = new();
+    private bool _simple;
+    private Vector3 _sun = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+    private Material? _leaves, _shadows;
+
+    /// <summary>The circuit whose scenery stands, or null before one is built.</summary>
+    public string? Built { get; private set; }
+
+    public int RegionCount => _regions.Count;
+    public int NearRegionCount => _regions.Count(r => r.Near is not null);
+    public int ItemCount => _regions.Sum(r => r.Items.Count);
+
+    /// <summary>The colours of the sky dome: the fog's at the horizon, a deeper blue overhead.</summary>
+    public Color SkyHorizon { get; set; } = new(0.55f, 0.70f, 0.86f);
+    public Color SkyZenith { get; set; } = new(0.26f, 0.46f, 0.80f);
+
+    protected override void LateUpdate()
+    {
+        if (Built is null && global::Circuit.IsInstanced() && global::Circuit.Instance is { isInitialized: true } c && c.cname.Length > 0)
+            Build(c.cname, c.IsLowPerformance == 1);
+        if (Camera.Main is { } cam) Follow(cam.Transform.Position);
+    }
+
+    /// <summary>Builds the scenery of the circuit; with <paramref name="simple"/> (the low-performance setting) only the far shapes, without shadows.</summary>
+    public void Build(string circuit, bool simple = false)
+    {
+        Built = circuit;
+        _simple = simple;
+        var path = global::Circuit.TrackFolder + circuit + FileSuffix;
+        var text = Resources.LoadText(path)?.Text;
+        if (text is null)
+        {
+            Log.Warning($"[SCENERY] => No scenery '{path}': the circuit stands on bare grass");
+            return;
+        }
+        SceneryRing ring;
+        List<SceneryItem> items;
+        try
+        {
+            (ring, items) = SceneryFile.Read(text, path);
+        }
+        catch (FormatException e)
+        {
+            Log.Error($"[SCENERY] => {e.Message} The circuit stands on bare grass.");
+            return;
+        }
+        foreach (var l in Light.AllLights)
+        {
+            if (l.Type == LightType.Ambient) continue;
+            _sun = Vector3.Normalize(l.Transform.Forward);
+            break;
+        }
+        int layer = Layers.NameToLayer("Decorations");
+        _leaves = new Material("Scenery");
+        _shadows = new Material("SceneryShadow") { Lit = false, Transparent = true };
+        Part("Sky", SceneryHorizon.Sky(SkyHorizon, SkyZenith), new Material("Sky") { Lit = false, FogScale = 0f, Transparent = true }, GameObject)
+            .AddComponent<SkyDome>();
+        Part("TreeLine", SceneryHorizon.TreeLine(ring), new Material("TreeLine") { Lit = false, FogScale = 0.8f }, GameObject).Layer = layer;
+        Part("Hills", SceneryHorizon.Hills(ring), new Material("Hills") { FogScale = 0.55f }, GameObject).Layer = layer;
+
+        var byCell = new Dictionary<(int, int), Region>();
+        foreach (var i in items)
+        {
+            var cell = ((int)MathF.Floor(i.Position.X / RegionSize), (int)MathF.Floor(i.Position.Z / RegionSize));
+            if (!byCell.TryGetValue(cell, out var region)) byCell[cell] = region = new Region();
+            region.Items.Add(i);
+        }
+        foreach (var ((cx, cz), region) in byCell)
+        {
+            region.Root = new GameObject($"Scenery_{cx}_{cz}", GameObject) { Layer = layer };
+            var far = new FacetedMesh();
+            foreach (var i in region.Items) SceneryShapes.Far(far, i);
+            var farGo = Part("Far", far.ToMesh("SceneryFar")!, _leaves, region.Root);
+            farGo.Layer = layer;
+            var r = farGo.GetComponent<MeshRenderer>()!;
+            if (!simple) r.MinDistance = NearRange;
+            r.MaxDistance = FarRange;
+            region.Box = farGo.GetComponent<MeshFilter>()!.SharedMesh!.VertexBounds;
+            _regions.Add(region);
+        }
+    }
+
+    /// <summary>Makes the near shapes of the regions the camera approaches and drops those it has left.</summary>
+    public void Follow(Vector3 eye)
+    {
+        if (_simple) return;
+        foreach (var region in _regions)
+        {
+            float d = region.Box.DistanceTo(eye);
+            if (region.Near is null && d < NearRange + MakeAhead) region.Near = MakeNear(region);
+            else if (region.Near is not null && d > NearRange + DropBehind)
+            {
+                EngineObject.Destroy(region.Near);
+                region.Near = null;
+            }
+        }
+    }
+
+    private GameObject MakeNear(Region region)
+    {
+        var near = new GameObject("Near", region.Root) { Layer = region.Root.Layer };
+        var shapes = new FacetedMesh();
+        var shadows = new FacetedMesh();
+        foreach (var i in region.Items)
+        {
+            SceneryShapes.Near(shapes, i);
+            SceneryShapes.Shadow(shadows, i, _sun);
+        }
+        Part("Shapes", shapes.ToMesh("SceneryNear")!, _leaves!, near).GetComponent<MeshRenderer>()!.MaxDistance = NearRange;
+        Part("Shadows", shadows.ToMesh("SceneryShadows")!, _shadows!, near).GetComponent<MeshRenderer>()!.MaxDistance = NearRange;
+        foreach (var child in near.Children) child.Layer = near.Layer;
+        return near;
+    }
+
+    private static GameObject Part(string name, Mesh mesh, Material material, GameObject parent)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<MeshFilter>().SharedMesh = mesh;
+        var r = go.AddComponent<MeshRenderer>();
+        r.SharedMaterial = material;
+        r.CastShadows = false;
+        return go;
+    }
+}

@@ -1,0 +1,94 @@
+using OrvControllers;
+using OrvControllers.Championship;
+using OrvControllers.EventSystem;
+using OrvModels.App;
+using OrvModels.Sponsor;
+using OrvScreenSystem;
+using OrvUI.PitWallQual;
+using OrvUtils;
+using Pitwall.Engine;
+using Pitwall.Engine.UI;
+
+namespace OrvUI;
+
+/// <summary>
+/// The qualifying day's first screen: the circuit, its round and laps, the wetness and weather,
+/// the main sponsor's qualifying objective and bonus; on to the control panel or the radio orders.
+/// </summary>
+public class QualifyingOverview : NavigationScreen
+{
+    protected Text? circuitName;
+    protected Text? round;
+    protected Text? laps;
+    protected Slider? _wetPercentageValue;
+    protected Text? _wetPercentageTxT;
+    protected PitWallQualRaceInfoPanel? _meteoWindowController;
+    private Text? sponsorObj;
+    private Text? sponsorBonus;
+    protected Button? roButton;
+
+    /// <summary>The layout's references, in field order.</summary>
+    public void Bind(Text? circuit, Text? roundText, Text? lapsText, Slider? wet, Text? wetText, PitWallQualRaceInfoPanel? meteo,
+        Text? objective, Text? bonus, Button? orders)
+    {
+        (circuitName, round, laps, _wetPercentageValue, _wetPercentageTxT, _meteoWindowController) = (circuit, roundText, lapsText, wet, wetText, meteo);
+        (sponsorObj, sponsorBonus, roButton) = (objective, bonus, orders);
+    }
+
+    public override void EnterScreen()
+    {
+        AudioConfiguration.instance?.prerace?.Play();
+        screenType = GameScreens.QualifyingOverview;
+        isLeaving = false;
+        stackScreens.Clear();
+        base.EnterScreen();
+        SetWetness();
+        roButton?.GameObject.SetActive(WeekendScreenRules.RadioOrdersShown());
+        Refresh();
+        var user = UserState.IsInstanced() ? UserState.Instance!.CurrentUser : null;
+        if (user is { TutorialActive: true, FirstLaunch: true } && (user.Team?.NumRaces ?? 0) <= 1) StartupMessage();
+    }
+
+    /// <summary>The first race's welcome to the qualifying.</summary>
+    public void StartupMessage() => OrvUI.Tutorial.TooltipController.ShowStartupTip(nameof(GameScreens.QualifyingOverview), this);
+
+    protected void SetWetness()
+    {
+        float wet = WeekendScreenRules.WetPercent();
+        if (_wetPercentageValue is not null) _wetPercentageValue.Value = wet;
+        if (_wetPercentageTxT is not null) _wetPercentageTxT.Value = WeekendScreenRules.PercentText(_wetPercentageValue?.Value ?? wet);
+    }
+
+    public override void LeaveScreen(GameScreens newOne)
+    {
+        AudioConfiguration.instance?.prerace?.Stop(0);
+        base.LeaveScreen(newOne);
+    }
+
+    public override void Refresh()
+    {
+        if (MeteoEventSystem.IsInstanced() && MeteoEventSystem.Instance.CurrentEventName != "") _meteoWindowController?.Refresh();
+        if (circuitName is not null) circuitName.Value = WeekendScreenRules.NextCircuit()?.circuitName ?? RaceManagerialManagerSingleton.CircuitName;
+        if (laps is not null) laps.Value = (RaceManagerialManagerSingleton.Instance?.NumLaps ?? RaceManagerialManagerSingleton.TrackLaps).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (round is not null) round.Value = WeekendScreenRules.RoundLabel();
+        var sponsors = SponsorState.IsInstanced() ? SponsorState.Instance : null;
+        bool sponsored = sponsors is { IsMainSponsorSetted: true };
+        if (sponsorObj is not null) sponsorObj.Value = sponsored ? sponsors!.mainSponsor!.QualifyObjective : "/";
+        if (sponsorBonus is not null) sponsorBonus.Value = sponsored ? Formatters.KiloFormat(sponsors!.mainSponsor!.qualifyReward.scReward) : "0";
+    }
+
+    /// <summary>The continue button: the overview is done with and the control panel takes over.</summary>
+    public virtual void GoToQual()
+    {
+        destroyWhenLeaves = true;
+        stackScreens.Clear();
+        ScreenManager.Instance?.ChangeScreen(GameScreens.ControlPanelQualify, false, null, true);
+    }
+
+    /// <summary>The radio orders button: the overview stays beneath and the orders screen returns to it.</summary>
+    public void LoadRO()
+    {
+        destroyWhenLeaves = false;
+        ScreenManager.Instance?.ChangeScreen(GameScreens.RadioOrders, false, GameScreens.QualifyingOverview, true);
+    }
+}

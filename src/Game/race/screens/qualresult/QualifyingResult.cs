@@ -1,0 +1,126 @@
+using OrvControllers;
+using OrvControllers.Teams;
+using OrvModels;
+using OrvModels.App;
+using OrvModels.Sponsor;
+using OrvModels.Turns;
+using OrvScreenSystem;
+using OrvUI.QualifyingResultRows;
+using OrvUtils;
+using Pitwall.Engine;
+using Pitwall.Engine.UI;
+
+namespace OrvUI;
+
+/// <summary>
+/// The classification of a finished qualifying: every car ranked by its best lap (the rank becomes
+/// the car's position), one row each with the gap to pole. Continue credits a player's pole, lets
+/// the main sponsor judge its objective, then saves and goes on to the race.
+/// </summary>
+public class QualifyingResult : NavigationScreen
+{
+    private Text? _cName;
+    private Text? _round;
+    private Image? _tierLogo;
+    private Template? _itemPrefab;
+    private GameObject? _rankList;
+    protected Color _playerColor = Color.White;
+    protected Color _evenColor = Color.White;
+    protected Color _oddColor = Color.White;
+    private readonly List<QualifyingResultRenderer> _rows = new();
+    private bool _confirmed;
+
+    public IReadOnlyList<QualifyingResultRenderer> Rows => _rows;
+
+    public void Bind(Text? circuit, Text? round, Image? tierLogo, Template? row, GameObject? list, Color player, Color even, Color odd) =>
+        (_cName, _round, _tierLogo, _itemPrefab, _rankList, _playerColor, _evenColor, _oddColor) = (circuit, round, tierLogo, row, list, player, even, odd);
+
+    protected override void Start()
+    {
+        base.Start();
+        var cars = new List<IManagerialCar>(RaceManagerialManagerSingleton.Instance?.Cars ?? []);
+        cars.Sort(CompareBestLap);
+        var sponsors = SponsorState.IsInstanced() ? SponsorState.Instance : null;
+        for (int i = 0; i < cars.Count; i++)
+        {
+            var car = cars[i];
+            car.Position = i + 1;
+            if (_itemPrefab is null || _rankList is null) continue;
+            var row = _itemPrefab.Instantiate(_rankList).GetComponent<QualifyingResultRenderer>();
+            if (row is null) continue;
+            row.Init(new QualifyingResultData(car, cars[0]));
+            row.SetBgColor(car.IsPlayerCar ? _playerColor : i % 2 == 0 ? _evenColor : _oddColor);
+            row.ShowSponsor(sponsors?.mainSponsor is { } main && main.qualifyReward.minPos == i + 1);
+            _rows.Add(row);
+        }
+        if (_cName is not null) _cName.Value = WeekendScreenRules.NextCircuit()?.circuitName ?? RaceManagerialManagerSingleton.CircuitName;
+        if (_round is not null) _round.Value = WeekendScreenRules.RoundLabel();
+        var team = UserState.IsInstanced() ? UserState.Instance!.CurrentUser.Team : null;
+        if (_tierLogo is not null && team is not null && OrvModels.Teams.TeamToolbox.Instance?.GetTierLogo(team.Tier) is { } logo) _tierLogo.Sprite = logo;
+    }
+
+    /// <summary>A car with a lap before every car without one; the shorter best lap first.</summary>
+    public static int CompareBestLap(IManagerialCar a, IManagerialCar b)
+    {
+        bool ta = a.BestTimeLap > 0f, tb = b.BestTimeLap > 0f;
+        if (!ta || !tb) return ta == tb ? 0 : ta ? -1 : 1;
+        return a.BestTimeLap.CompareTo(b.BestTimeLap);
+    }
+
+    public override void EnterScreen()
+    {
+        AudioConfiguration.instance?.postrace?.Play();
+        screenType = GameScreens.QualifyingResult;
+        isLeaving = false;
+        base.EnterScreen();
+    }
+
+    public override void LeaveScreen(GameScreens newOne)
+    {
+        AudioConfiguration.instance?.postrace?.Stop(0);
+        base.LeaveScreen(newOne);
+    }
+
+    public override void Refresh() { }
+
+    /// <summary>The continue button: a pole is credited, the main sponsor judges its objective, then the weekend goes on.</summary>
+    public void CheckSponsorObjective()
+    {
+        // One press: the loading cover takes a moment to come up.
+        if (_confirmed) return;
+        _confirmed = true;
+        CheckQualyPosition();
+        var sponsors = SponsorState.IsInstanced() ? SponsorState.Instance : null;
+        var m = RaceManagerialManagerSingleton.Instance;
+        if (sponsors is not { IsMainSponsorSetted: true } || ScreenManager.Instance is not { } screens)
+        {
+            OnConfirm();
+            return;
+        }
+        var vo = new SponsorObjectiveResultModalVO(RewardAndObjectiveType.Qualy, m?.PlayerCar1, m?.PlayerCar2);
+        if (screens.OpenModal(ModalScreens.SponsorObjectiveResultModal, vo, OnConfirm) is null) OnConfirm();
+    }
+
+    private static void CheckQualyPosition()
+    {
+        var team = UserState.IsInstanced() ? UserState.Instance!.CurrentUser.Team : null;
+        if (team is null || TeamsController.Instance is not { } teams) return;
+        foreach (var row in RaceManagerialManagerSingleton.Instance?.QualResult ?? [])
+            if (row.isPlayerCar && row.pos == 1) teams.IncreasePolePositions(team, team.Tier);
+    }
+
+    /// <summary>Saves and loads the race; while the race's screens do not exist the round ends as it did without a weekend.</summary>
+    public void OnConfirm()
+    {
+        if (!CareerScreens.Exists(GameScreens.RaceOverview))
+        {
+            RewardsOverlay._ReturnToDashboard();
+            return;
+        }
+        var app = AppController.Instance;
+        if (app is null) LoadingScreenManager.LoadScene(SceneIndexMap.Race);
+        else LoadingScreenManager.LoadScene(SceneIndexMap.Race, app.SaveStateAsync(null));
+    }
+
+    public void ShowRaceOverview() => GoTo(nameof(GameScreens.RaceOverview));
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Pitwall.Engine;
+using Pitwall.Engine.Rendering;
+
+namespace Pitwall.Game.Tests.race.circuit.scenery;
+
+/// <summary>The land round the circuits: its file, what the generator made of every circuit, and how a scene draws it near and far.</summary>
+public class SceneryTests
+{
+    public static TheoryData<string> Ids() => AllCircuitsTests.Ids();
+
+    [Fact]
+    public void The_file_keeps_items_to_the_centimetre()
+    {
+        var ring = new SceneryRing(new Vector2(12, -40), 900, 77);
+        var items = new[]
+        {
+            new SceneryItem(SceneryKind.Tree, new Vector3(10.504f, 0f, -3.2f), 1.2f, 45f, 0),
+            new SceneryItem(SceneryKind.Pine, new Vector3(-800.25f, -0.25f, 1200f), 0.85f, 359f, 99),
+            new SceneryItem(SceneryKind.Bush, new Vector3(0f, 0f, 0f), 1f, 0f, 50),
+        };
+        var (readRing, read) = SceneryFile.Read(SceneryFile.Write(ring, items, "test"), "test");
+        Assert.Equal(ring, readRing);
+        Assert.Equal(items.Length, read.Count);
+        for (int i = 0; i < items.Length; i++)
+        {
+            Assert.Equal(items[i].Kind, read[i].Kind);
+            Assert.True(Vector3.Distance(items[i].Position, read[i].Position) <= 0.01f);
+            Assert.Equal(items[i].Size, read[i].Size, 2);
+            Assert.Equal(items[i].Yaw, read[i].Yaw);
+            Assert.Equal(items[i].Shade, read[i].Shade);
+        }
+    }
+
+    [Theory]
+    [InlineData("ring 0 0 100 1\nX 1 2 3 100 0 5", "line 2", "not a kind")]
+    [InlineData("ring 0 0 100 1\n# note\nT 1 2 3 100 0", "line 3", "takes 6 numbers")]
+    [InlineData("ring 0 0 100 1\nT 1 2 3 0 0 5", "line 2", "size")]
+    [InlineData("ring 0 0 100 1\nT 1 2 3 100 0 120", "line 2", "shade")]
+    [InlineData("ring 0 0 100 1\nT 1 2.5 3 100 0 5", "line 2", "'2.5' is not a whole number")]
+    [InlineData("T 1 2 3 100 0 5", "Scenery 'f'", "no \"ring\"")]
+    public void A_bad_file_names_the_line_and_the_fault(string text, string where, string what)
+    {
+        var e = Assert.Throws<FormatException>(() => SceneryFile.Read(text, "f"));
+        Assert.Contains(where, e.Message);
+        Assert.Contains(what, e.Message);
+    }
+
+    [Theory]
+    [MemberData(nameof(Ids))]
+    public void Every_circuit_is_planted_clear_of_its_track_and_inside_its_hills(string id)
+    {
+        using var host = new HeadlessHost();
+        var c = new GameObject("Circuit").AddComponent<global::Circuit>();
+        c.Load(id);
+        host.Step(); // top-down tracks lie flat from their first frame on
+        var line = new List<Vector2>();
+        foreach (var spline in new[] { c.Track!, c.Box! })
+            for (int i = 0; i <= 2000; i++)
+            {
+                var p = spline.GetMappedPoint(i / 2000f);
+                line.Add(new Vector2(p.X, p.Z));
+            }
+        var text = Resources.LoadText(global::Circuit.TrackFolder + id + CircuitScenery.FileSuffix)?.Text;
+        Assert.NotNull(text);
+        var (ring, items) = SceneryFile.Read(text!, id);
+        Assert.True(items.Count > 2000, $"{id}: only {items.Count} trees and bushes");
+        foreach (var i in items)
+        {
+            var at = new Vector2(i.Position.X, i.Position.Z);
+            float clear = line.Min(p => Vector2.DistanceSquared(p, at));
+            Assert.True(clear > 35f * 35f, $"{id}: a {i.Kind} stands {MathF.Sqrt(clear):0.0} m from the track at {at}");
+            Assert.True(Vector2.Distance(at, ring.Centre) < ring.Radius, $"{id}: a {i.Kind} stands beyond the hills");
+        }
+    }
+
+    private static (CircuitScenery scenery, Camera cam) Scene(HeadlessHost host, bool lowPerformance = false)
+    {
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        var c = new GameObject("Circuit").AddComponent<global::Circuit>();
+        c.Load("C5");
+        host.Step();
+        var scenery = new GameObject("Scenery").AddComponent<CircuitScenery>();
+        if (lowPerformance) scenery.Build("C5", simple: true);
+        cam.Transform.Position = c.Track!.GetMappedPoint(0.3f) + new Vector3(0, 2.2f, 0);
+        host.Step(2);
+        return (scenery, cam);
+    }
+
+    [Fact]
+    public void Near_shapes_stand_only_round_the_camera_and_go_when_it_leaves()
+    {
+        using var host = new HeadlessHost();
+        var (scenery, cam) = Scene(host);
+        Assert.Equal("C5", scenery.Built);
+        Assert.True(scenery.ItemCount > 2000);
+        Assert.InRange(scenery.NearRegionCount, 1, scenery.RegionCount / 3);
+        foreach (var near in scenery.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.GameObject.Parent?.Name == "Near"))
+            Assert.True(near.WorldBounds.DistanceTo(cam.Transform.Position) < CircuitScenery.NearRange + CircuitScenery.MakeAhead + CircuitScenery.RegionSize * 1.5f);
+        Assert.NotNull(scenery.GameObject.Find("Sky"));
+        Assert.NotNull(scenery.GameObject.Find("Hills"));
+
+        cam.Transform.Position += new Vector3(0, 3000f, 0);
+        host.Step(2);
+        Assert.Equal(0, scenery.NearRegionCount);
+    }
+
+    [Fact]
+    public void The_low_performance_setting_draws_only_far_shapes_without_shadows()
+    {
+        using var host = new HeadlessHost();
+        var (scenery, _) = Scene(host, lowPerformance: true);
+        host.Step(3);
+        Assert.True(scenery.RegionCount > 0);
+        Assert.Equal(0, scenery.NearRegionCount);
+        Assert.All(scenery.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.GameObject.Name == "Far"), r => Assert.Equal(0f, r.MinDistance));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("ring 0 0 100 1\nT 1 2 3 100 0")]
+    public void A_missing_or_broken_file_leaves_bare_grass_and_the_scene_running(string? text)
+    {
+        var assets = Directory.CreateTempSubdirectory().FullName;
+        Directory.CreateDirectory(Path.Combine(assets, "TrackFiles"));
+        if (text is not null) File.WriteAllText(Path.Combine(assets, "TrackFiles", "C5" + CircuitScenery.FileSuffix + ".txt"), text);
+        using var host = new HeadlessHost(assetsRoot: assets);
+        var scenery = new GameObject("Scenery").AddComponent<CircuitScenery>();
+        scenery.Build("C5");
+        host.Step(2);
+        Assert.Equal("C5", scenery.Built);
+        Assert.Equal(0, scenery.RegionCount);
+        Assert.Null(scenery.GameObject.Find("Sky"));
+    }
+}
