@@ -1,21 +1,11 @@
 using OrvModels.App;
-using Pitwall.Engine;
-using Pitwall.Engine.UI;
 
 namespace OrvUI;
 
 /// <summary>A livery swatch button: its image takes the colour it is given.</summary>
-public sealed class ButtonLivery : Behaviour
+public sealed class ButtonLivery : OwnImageButton
 {
-    private Image? _image;
-    private Button? _button;
     private LiveryColorData? _data;
-
-    protected override void Awake()
-    {
-        _image = GameObject.GetComponent<Image>();
-        _button = GameObject.GetComponent<Button>();
-    }
 
     public LiveryColorData? LiveryColorData
     {
@@ -23,9 +13,7 @@ public sealed class ButtonLivery : Behaviour
         set
         {
             _data = value;
-            if (value is not null && _image is not null) _image.Color = value.color;
+            if (value is not null && image is not null) image.Color = value.color;
         }
     }
-
-    public void Select() => _button?.Select();
 }

@@ -1,20 +1,9 @@
-using Pitwall.Engine;
-using Pitwall.Engine.UI;
-
 namespace OrvUI;
 
 /// <summary>A driver's picture as a button.</summary>
-public sealed class ButtonPilot : Behaviour
+public sealed class ButtonPilot : OwnImageButton
 {
-    private Image? _image;
-    private Button? _button;
     private Pilot? _pilot;
-
-    protected override void Awake()
-    {
-        _image = GameObject.GetComponent<Image>();
-        _button = GameObject.GetComponent<Button>();
-    }
 
     public Pilot? Pilot
     {
@@ -22,9 +11,7 @@ public sealed class ButtonPilot : Behaviour
         set
         {
             _pilot = value;
-            if (value is not null && _image is not null) _image.Sprite = value.sprite;
+            if (value is not null && image is not null) image.Sprite = value.sprite;
         }
     }
-
-    public void Select() => _button?.Select();
 }
