@@ -8,8 +8,8 @@ using Pitwall.Engine;
 namespace Pitwall.Bench;
 
 /// <summary>
-/// A whole season of the sample career played headless by the dashboard's buttons, as fast as the
-/// machine allows, from the start menu to the drivers' final table: the wall time of a round of
+/// A whole season of the sample career played headless by the dashboard's and the race weekends'
+/// buttons (sessions at the top playback speed), as fast as the machine allows, from the start menu to the drivers' final table: the wall time of a round of
 /// the calendar, and the game time it covers as a multiple of the wall time.
 /// </summary>
 internal static class SeasonBench
@@ -38,7 +38,7 @@ internal static class SeasonBench
             return 1;
         }
         double game = host.World.Clock.UnscaledTime - gameStart, wall = sw.Elapsed.TotalSeconds;
-        Console.WriteLine($"season: {rounds} rounds in {turns} presses of next turn; {wall * 1000 / rounds:F0} ms of wall time a round, " +
+        Console.WriteLine($"season: {rounds} rounds ({player.Weekend.Played.Count(s => s == GameScreens.RaceResult)} raced on the weekend's screens) in {turns} presses of next turn; {wall * 1000 / rounds:F0} ms of wall time a round, " +
             $"{1000 * wall / turns:F0} ms a press; the game's {game:F0} s ran at {game / wall:F1}x real time");
         return 0;
     }

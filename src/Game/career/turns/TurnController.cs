@@ -78,14 +78,27 @@ public sealed partial class TurnController : InstantiatedSingleton<TurnControlle
         return currTurn;
     }
 
-    /// <summary>Advances without playing until the current number reaches <paramref name="turnTo"/>.</summary>
+    /// <summary>
+    /// Advances without playing until the current number reaches <paramref name="turnTo"/>, and
+    /// returns the turn it stands on. It stops short, on the last turn that moved forward, when the
+    /// next turn would not: once the season has ended (the season-end turn, numbered 0, follows
+    /// itself and is left for a next-turn press to play) or while a turn holds the career (the
+    /// third turn asking for a second driver). The caller reads the number it reached.
+    /// </summary>
     public Turn SkipToTurn(int turnTo)
     {
         while (true)
         {
             var turn = currTurn;
             if (turn.numTurn >= turnTo) return turn;
-            currTurn = turn.CreateNextTurn();
+            var next = turn.CreateNextTurn();
+            if (next.numTurn <= turn.numTurn)
+            {
+                string why = ChampionshipController.Instance!.IsSeasonEnded ? "the season has ended" : $"turn {turn.numTurn} holds the career";
+                Log.Warning($"[TURNS] => Skipping to turn {turnTo} stopped at turn {turn.numTurn}: {why}");
+                return turn;
+            }
+            currTurn = next;
         }
     }
 

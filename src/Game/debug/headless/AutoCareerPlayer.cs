@@ -8,7 +8,8 @@ namespace OrvDebug;
 /// <summary>
 /// Plays the whole game on a headless host by its buttons, as a player who always takes the first
 /// answer: from the splash through Continue, then one next turn at a time, answering dialogs,
-/// closing month reports and overlays, and stepping back from any team screen an event opens.
+/// closing month reports and overlays, playing the race weekends the turns lead to and stepping
+/// back from any team screen an event opens.
 /// </summary>
 public sealed class AutoCareerPlayer(HeadlessHost host)
 {
@@ -24,12 +25,8 @@ public sealed class AutoCareerPlayer(HeadlessHost host)
     /// <summary>Why the last turn did not come back, when it did not.</summary>
     public string? Stuck { get; private set; }
 
-    // The race weekend's screens: played through below; one this player does not know stops it rather than being stepped back out of.
-    private static readonly HashSet<GameScreens> Weekend =
-    [
-        GameScreens.QualifyingOverview, GameScreens.QualifyingResult, GameScreens.RaceOverview, GameScreens.RaceResult,
-        GameScreens.ControlPanelQualify, GameScreens.ControlPanelRace, GameScreens.RacePodium, GameScreens.StartingGrid,
-    ];
+    /// <summary>Plays the race weekends the turns lead to.</summary>
+    public readonly AutoWeekendPlayer Weekend = new(host);
 
     public ScreenManager? Manager => ScreenManager.Current;
 
@@ -67,6 +64,16 @@ public sealed class AutoCareerPlayer(HeadlessHost host)
         }
         dashboard.nextTurnButton.Press();
         host.Step(2);
+        return PlayUntilBack(maxFrames);
+    }
+
+    /// <summary>
+    /// Answers what shows until the dashboard waits with nothing open, or a screen of the season's
+    /// end shows; false (with <see cref="Stuck"/>) when neither happened within the frames given.
+    /// </summary>
+    public bool PlayUntilBack(int maxFrames = 60_000)
+    {
+        Stuck = null;
         for (int frame = 0; frame < maxFrames; frame++)
         {
             host.Step();
@@ -75,7 +82,9 @@ public sealed class AutoCareerPlayer(HeadlessHost host)
             if (m.CurrentModal is DecisionDialog dialog && dialog.Buttons.Count > 0)
             {
                 host.StepSeconds(0.3f);
-                dialog.Buttons[0].GetComponent<Button>()?.Press();
+                // A driver's incident in a session is answered by staying out, which keeps the session running.
+                var answer = dialog is DecisionTimeDriver ? dialog.Buttons[^1] : dialog.Buttons[0];
+                answer.GetComponent<Button>()?.Press();
             }
             else if (m.CurrentModal is { } modal)
             {
@@ -100,17 +109,12 @@ public sealed class AutoCareerPlayer(HeadlessHost host)
                 overlay.CloseOverlay();
             }
             else if (m.CurrentScreen is SeasonEndScreen) return true;
-            else if (PlayWeekendScreen(m)) { }
             else if (m.CurrentScreen is Dashboard d && !m.AnyLayerOpen && d.Playing is null)
             {
                 host.Step(5);
                 if (!m.AnyLayerOpen && d.Playing is null) return true;
             }
-            else if (m.CurrentScreen is { } weekend && Weekend.Contains(weekend.screenType))
-            {
-                Stuck = "the race weekend's " + weekend.screenType + " is not played by this player";
-                return false;
-            }
+            else if (Weekend.Play(m)) { }
             else if (m.CurrentScreen is NavigationScreen other and not Dashboard && !other.isLeaving)
             {
                 // An event that sends the player to a team screen: look, then go back.
@@ -125,43 +129,7 @@ public sealed class AutoCareerPlayer(HeadlessHost host)
         return false;
     }
 
-    // The race weekend as a player in a hurry: every screen's way on, each session at x3, each card of the rewards next.
-    private bool PlayWeekendScreen(ScreenManager m)
-    {
-        var screen = m.CurrentScreen;
-        if (m.AnyLayerOpen || screen is null) return false;
-        // A session left paused (by a pit wall or a decision) is played on, then run at x3.
-        var session = OrvControllers.RaceManagerialManagerSingleton.Instance;
-        Action? play = screen switch { ControlPanelQualify q => q.OnPlayBtn, ControlPanelRace r => r.OnPlayBtn, _ => null };
-        Action? x3 = screen switch { ControlPanelQualify q => q.OnX3Btn, ControlPanelRace r => r.OnX3Btn, _ => null };
-        if (play is not null && x3 is not null)
-        {
-            if (session?.CurrentState == OrvModels.RaceState.PAUSED) play();
-            else if (session is { CurrentState: OrvModels.RaceState.STARTED } s && s.PlaybackTime != SessionPlayback.X3) x3();
-            return true;
-        }
-        // Each screen's way on once, after its entry.
-        if (ReferenceEquals(screen, _pressed)) return screen is QualifyingOverview or QualifyingResult or RaceOverview or StartingGrid or RaceResult or RacePodium;
-        Action? onward = screen switch
-        {
-            QualifyingOverview o when !o.isLeaving => o.GoToQual,
-            QualifyingResult r => r.CheckSponsorObjective,
-            RaceOverview o when !o.isLeaving => o.GoToRaceClick,
-            StartingGrid g => g.GoToRace,
-            RaceResult r => r.CheckSponsorObjective,
-            RacePodium p => p.OnConfirm,
-            _ => null,
-        };
-        if (onward is null) return false;
-        host.StepSeconds(0.6f);
-        _pressed = screen;
-        onward();
-        return true;
-    }
-
-    private GameScreen? _pressed;
-
-    // The race's rewards card by card; the last one returns to the dashboard.
+    // The race's rewards card by card; the last one applies the race and returns to the dashboard.
     private void NextReward(RewardsOverlay rewards)
     {
         if (rewards.nextButton is { Interactable: true, GameObject.ActiveInHierarchy: true } next) next.Press();

@@ -87,6 +87,39 @@ public class TurnEngineTests
         Assert.Equal(12, turns.TotalTurns);
     }
 
+    // Skipping past a season's end or through a held turn stops on the last turn that moved forward.
+    [Theory]
+    [InlineData("season ended on its last race", typeof(FirstTurn), 49)]
+    [InlineData("standing on the season-end turn", typeof(EndSeasonTurn), 0)]
+    [InlineData("a third turn without a second driver", typeof(ThirdTurn), 27)]
+    public void Skipping_stops_where_the_career_cannot_move_forward(string situation, Type kind, int number)
+    {
+        using var world = new CareerWorld();
+        var team = world.FoundPlayerTeam();
+        var c = SixMonths();
+        var turns = TurnController.Instance!;
+        switch (situation)
+        {
+            case "season ended on its last race":
+                turns.SkipToTurn(48);
+                EndTheSeason(c);
+                break;
+            case "standing on the season-end turn":
+                EndTheSeason(c);
+                turns.currTurn = new EndSeasonTurn(0);
+                break;
+            default:
+                team.SecondDriver = team.FirstTestDriver = team.SecondTestDriver = null;
+                team.ReserveDrivers = [];
+                break;
+        }
+        var stopped = turns.SkipToTurn(60);
+        Assert.IsType(kind, stopped);
+        Assert.Equal(number, stopped.numTurn);
+        Assert.Same(stopped, turns.currTurn);
+        Assert.Same(stopped, turns.SkipToTurn(60));   // asking again stays put
+    }
+
     [Fact]
     public void Months_follow_the_calendar_and_stop_at_thirteen()
     {

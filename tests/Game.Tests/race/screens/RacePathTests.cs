@@ -56,6 +56,18 @@ public class RacePathTests
         }
         Assert.Equal(("/", "0"), (Text(w, "RaceOverview/Sponsor/Objective"), Text(w, "RaceOverview/Sponsor/Bonus")));
 
+        // Car 1's set-up on the qualifying pit wall: the row keeps it and the card shows it.
+        Click(w, "RaceOverview/Cars/Car1/Setup");
+        Assert.True(w.Host.StepUntil(() => Manager!.CurrentOverlay is OrvUI.PitWallQual.PitWallQual, 60));
+        w.Host.StepSeconds(0.8f);
+        Click(w, "PitWallQual/Sheet/Power/Buttons/TuningTOP_SPEED");
+        Click(w, "PitWallQual/Sheet/Confirm");
+        Assert.True(w.Host.StepUntil(() => Manager!.CurrentOverlay is null, 60));
+        w.Host.StepSeconds(0.8f);
+        Assert.Equal(CarTuningType.TOP_SPEED, overview.Car1Row!.powerTuning);
+        Assert.Equal(RaceOverviewDriverInfo.TuningText(CarTuningType.TOP_SPEED), Text(w, "RaceOverview/Cars/Car1/Power/Value"));
+        Assert.Equal(RaceState.STARTING, m.CurrentState);
+
         // The radio orders and back: the overview is kept and shows its cards again.
         Click(w, "RaceOverview/Actions/RadioOrders");
         Assert.True(w.Host.StepUntil(() => Manager!.CurrentScreen?.screenType == GameScreens.RadioOrders, 200));

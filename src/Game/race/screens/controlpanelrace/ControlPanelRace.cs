@@ -256,17 +256,9 @@ public class ControlPanelRace : GameScreen
         }
     }
 
-    /// <summary>The session's radio orders are locked in the tutorial's first races.</summary>
-    public static bool OrdersLocked()
-    {
-        var user = UserState.Instance?.CurrentUser;
-        if (user is null || !user.TutorialActive) return false;
-        return (user.Team?.NumRaces ?? 0) <= 1 || user.FirstLaunch;
-    }
-
     private void BindRadioOrders()
     {
-        bool locked = OrdersLocked();
+        bool locked = WeekendScreenRules.RadioOrdersLocked();
         foreach (var pip in _dfpG)
         {
             pip.FillAmount = 1f;
@@ -297,7 +289,7 @@ public class ControlPanelRace : GameScreen
 
     private void UpdatePips()
     {
-        if (OrdersLocked() || Session is not { } m || m.CurrentState == RaceState.PAUSED) return;
+        if (WeekendScreenRules.RadioOrdersLocked() || Session is not { } m || m.CurrentState == RaceState.PAUSED) return;
         if (!RaceRadioOrdersController.IsInstanced()) return;
         int dfp = RaceRadioOrdersController.Instance!.RaceDFP;
         for (int i = 0; i < _dfpG.Length; i++) _dfpG[i].FillAmount = i < dfp ? 1f : 0f;

@@ -27,6 +27,8 @@ internal static class PitWallRaceLayout
                 .Child(Figure("PitTime", "PitWallRace.PitTime", 1180))
                 .Child(Figure("Wet", "PitWallRace.Wetness", 1360))
                 .Child(Ui.Slider("WetGauge", 0, 100, 0, wholeNumbers: true).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(1360, -124).Size(150, 30).NoRaycast())
+                .Child(PitWallQual.RaceInfoPanelLayout.Build().Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(1000, -196).Scale(0.86f))
+                .Child(PitWallQual.PitWallQualLayout.LapCard().Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-48, -196).Size(360, 210).Scale(0.7f))
                 .Child(RaceUi.Caption("BehaviourCaption", "PitWallRace.Behaviour").Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(48, -196).Size(600, 30))
                 .Child(Ui.Node("Behaviours").Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(48, -236).Size(900, SetupButtonLayouts.BehaviorHeight)
                     .Horizontal(24, null, TextAnchor.MiddleLeft, expandWidth: false, expandHeight: false)
@@ -54,7 +56,8 @@ internal static class PitWallRaceLayout
         var overlay = new PitWallRace();
         overlay.Bind(new PitWallRace.Layout(behaviours, tyres, pitIn, stayOut,
             RaceUi.Part<Text>(sheet, "Lap/Value"), RaceUi.Part<Text>(sheet, "PitTime/Value"), RaceUi.Part<Text>(sheet, "Wet/Value"),
-            RaceUi.Part<Slider>(sheet, "WetGauge"), RaceUi.Part<PitWallQual.PitWallQualDriverInfo>(sheet, "DriverInfo")));
+            RaceUi.Part<Slider>(sheet, "WetGauge"), RaceUi.Part<PitWallQual.PitWallQualDriverInfo>(sheet, "DriverInfo"),
+            RaceUi.Part<PitWallQual.PitWallQualRaceInfoPanel>(sheet, "MeteoPanel"), RaceUi.Part<PitWallQual.PitWallQualLapTimesPanel>(sheet, "LapTimes")));
         go.AddComponent(overlay);
         foreach (var b in behaviours)
         {

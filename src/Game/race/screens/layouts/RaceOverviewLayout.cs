@@ -22,7 +22,7 @@ internal static class RaceOverviewLayout
                 .Child(RaceUi.Caption("Caption", "RaceOverview.Wetness").Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(32, -26).Size(300, 30))
                 .Child(Ui.Text("WetValue", "0%", TextStyle.Number).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(32, -60).Size(200, 50))
                 .Child(Ui.Slider("WetGauge", 0, 100, 0, wholeNumbers: true).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(32, -124).Size(240, 40).NoRaycast())
-                .Child(RaceUi.Slot("MeteoPanel").Anchor(UiAnchor.Right).Pivot(1, 0.5f).Pos(-24, 0).Size(240, 160)))
+                .Child(PitWallQual.RaceInfoPanelLayout.Build().Anchor(UiAnchor.Right).Pivot(1, 0.5f).Pos(-20, 0).Scale(0.86f)))
             .Child(Ui.Node("Cars").Anchor(UiAnchor.Center).Pos(0, 20).Size(1620, 460)
                 .Horizontal(60, null, TextAnchor.MiddleCenter, expandWidth: false, expandHeight: false)
                 .Child(DriverCard("Car1"))
@@ -41,7 +41,7 @@ internal static class RaceOverviewLayout
         var screen = new RaceOverview();
         screen.Bind(RaceUi.Part<Text>(go, "Header/CircuitName"), RaceUi.Part<Text>(go, "Header/Round"), RaceUi.Part<Text>(go, "Header/Laps"),
             RaceUi.Part<Text>(go, "Sponsor/Objective"), RaceUi.Part<Text>(go, "Sponsor/Bonus"),
-            RaceUi.Part<Text>(go, "Weather/WetValue"), RaceUi.Part<Slider>(go, "Weather/WetGauge"), go.Find("Weather/MeteoPanel"),
+            RaceUi.Part<Text>(go, "Weather/WetValue"), RaceUi.Part<Slider>(go, "Weather/WetGauge"), RaceUi.Part<PitWallQual.PitWallQualRaceInfoPanel>(go, "Weather/MeteoPanel"),
             RaceUi.Part<RaceOverviewDriverInfo>(go, "Cars/Car1"), RaceUi.Part<RaceOverviewDriverInfo>(go, "Cars/Car2"),
             RaceUi.Part<Button>(go, "Actions/RadioOrders"));
         go.AddComponent(screen);

@@ -79,7 +79,7 @@ public static class PitWallQualLayout
             .Child(Bar("Grip", "Pitwall.Grip"));
 
     /// <summary>The lap-time card: best lap, tyre, power and aero.</summary>
-    private static UiNode LapCard() =>
+    public static UiNode LapCard() =>
         Ui.Panel("LapTimes", PanelStyle.Raised)
             .Child(ShellUi.Text("Caption", "Race.BestLap", TextStyle.Caption).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(28, -20).Size(300, 26))
             .Child(Ui.Text("LapTime", "0", TextStyle.Number).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(28, -50).Size(360, 48))

@@ -27,15 +27,19 @@ public class PitWallRace : OverlayScreen
     private Text? _lapsCounter, _pitTimeText, _wetPercentageTxT;
     private Slider? _wetPercentageValue;
     private PitWallQualDriverInfo? _driverInfo;
+    private PitWallQualRaceInfoPanel? _raceInfoPanel;
+    private PitWallQualLapTimesPanel? _lapTimesPanel;
     private GameObject? _preserveInfoObject, _neutralInfoObject, _pushInfoObject;
 
     public sealed record Layout(DriverBehaviorButton[] Behaviors, TyreSelectionButton[] Tyres, PitWallRaceTabBtn PitIn, PitWallRaceTabBtn StayOut,
-        Text? Laps, Text? PitTime, Text? WetText, Slider? Wet, PitWallQualDriverInfo? DriverInfo);
+        Text? Laps, Text? PitTime, Text? WetText, Slider? Wet, PitWallQualDriverInfo? DriverInfo,
+        PitWallQualRaceInfoPanel? Weather, PitWallQualLapTimesPanel? LapTimes);
 
     public void Bind(Layout l)
     {
         (_behaviors, _tyresSelect, _pitInBtn, _stayOutBtn) = (l.Behaviors, l.Tyres, l.PitIn, l.StayOut);
         (_lapsCounter, _pitTimeText, _wetPercentageTxT, _wetPercentageValue, _driverInfo) = (l.Laps, l.PitTime, l.WetText, l.Wet, l.DriverInfo);
+        (_raceInfoPanel, _lapTimesPanel) = (l.Weather, l.LapTimes);
         GameObject? Info(DriverBehaviorType t) => l.Behaviors.FirstOrDefault(b => b.TypeButton == t)?._infoToolTip;
         (_preserveInfoObject, _neutralInfoObject, _pushInfoObject) = (Info(DriverBehaviorType.PRESERVE), Info(DriverBehaviorType.NEUTRAL), Info(DriverBehaviorType.PUSH));
     }
@@ -72,6 +76,9 @@ public class PitWallRace : OverlayScreen
         if (_pitTimeText is not null)
             _pitTimeText.Value = (car.GarageCar?.pitStopTime.currValue ?? car.pitTime).ToString(CultureInfo.CurrentCulture) + "s";
         if (_driverInfo is not null) _driverInfo.PlayerCar = car;
+        _raceInfoPanel?.Refresh();
+        // The live card of the car on the pit wall: its best lap, tyre and tunings.
+        _lapTimesPanel?.Refresh(true, Session.CurrentDriverSelection);
     }
 
     public override void LeaveScreen() => AudioConfiguration.instance?.pitwall?.Stop(0);

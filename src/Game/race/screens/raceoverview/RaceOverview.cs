@@ -27,14 +27,14 @@ public class RaceOverview : NavigationScreen
     private Text? sponsorBonusValue;
     protected Text? _wetPercentageTxT;
     protected Slider? _wetPercentageValue;
-    protected GameObject? _meteoWindowController;
+    protected PitWallQual.PitWallQualRaceInfoPanel? _meteoWindowController;
     protected RaceOverviewDriverInfo? driver1Info, driver2Info;
     protected Button? roButton;
     protected CarLog? _c1, _c2;
 
     /// <summary>Layout references, set by the layout builder.</summary>
     public void Bind(Text? circuit, Text? roundText, Text? laps, Text? objective, Text? bonus, Text? wetText, Slider? wet,
-        GameObject? meteo, RaceOverviewDriverInfo? d1, RaceOverviewDriverInfo? d2, Button? radioOrders)
+        PitWallQual.PitWallQualRaceInfoPanel? meteo, RaceOverviewDriverInfo? d1, RaceOverviewDriverInfo? d2, Button? radioOrders)
     {
         (circuitName, round, lapsValue, sponsorObjectiveValue, sponsorBonusValue) = (circuit, roundText, laps, objective, bonus);
         (_wetPercentageTxT, _wetPercentageValue, _meteoWindowController) = (wetText, wet, meteo);
@@ -81,6 +81,7 @@ public class RaceOverview : NavigationScreen
 
     public override void Refresh()
     {
+        if (MeteoEventSystem.IsInstanced() && MeteoEventSystem.Instance.CurrentEventName != "") _meteoWindowController?.Refresh();
         SessionTexts.Header(circuitName, round, lapsValue);
         if (driver1Info is not null) driver1Info.Data = _c1;
         if (driver2Info is not null) driver2Info.Data = _c2;
@@ -101,21 +102,15 @@ public class RaceOverview : NavigationScreen
 
     public virtual void Car2SetupClick() => OpenSetup(DriverPlayerSelection.D2, _c2);
 
+    // Before the cards are filled there is no row to set up; closing the pit wall redraws the cards.
     private void OpenSetup(DriverPlayerSelection driver, CarLog? row)
     {
-        // Before the cards are filled there is no row to set up.
         if (row is null) return;
-        var data = RaceSetupData(driver, row);
-        if (data is null)
-        {
-            CareerScreens.NotAvailable(nameof(OverlayScreens.PitWallQual));
-            return;
-        }
-        ScreenManager.Instance?.OpenOverlay(OverlayScreens.PitWallQual, null, null, Refresh, data, null);
+        ScreenManager.Instance?.OpenOverlay(OverlayScreens.PitWallQual, null, null, Refresh, RaceSetupData(driver, row), null);
     }
 
-    /// <summary>The pit wall's input for a pre-race set-up of that row; none while the pit wall is missing.</summary>
-    protected virtual object? RaceSetupData(DriverPlayerSelection driver, CarLog row) => null;
+    /// <summary>The pit wall's input for a pre-race set-up of that row.</summary>
+    protected virtual object? RaceSetupData(DriverPlayerSelection driver, CarLog row) => new PitWallQual.PitWallQual.PitWallQualData(driver, true, row);
 
     public void RadioOrdersClick()
     {

@@ -17,6 +17,8 @@ internal sealed class CareerPlayer : IDisposable
     public readonly AutoCareerPlayer Player;
     public readonly List<string> Problems = [];
     public int MonthReports;
+    /// <summary>Each race's result as its screen showed it: driver id, team id, place.</summary>
+    public readonly List<List<(string Driver, string Team, int Place)>> Races = [];
     private int _lastBalance;
 
     public CareerPlayer(string dataDirectory)
@@ -25,6 +27,7 @@ internal sealed class CareerPlayer : IDisposable
         SampleCareer.Requested = true;
         GameScenes.Register(Host.World);
         Player = new AutoCareerPlayer(Host) { ReportClosed = CheckMonth };
+        Player.Weekend.RaceResultShown = r => Races.Add([.. r.Rows.Select(row => (row.Car!.Driver?.Id ?? "", row.Car.TeamRef?.Id ?? "", row.Car.Position))]);
         Assert.True(Player.StartFromSplash(), "the start menu's Continue led nowhere");
         _lastBalance = Balance;
     }
@@ -47,6 +50,21 @@ internal sealed class CareerPlayer : IDisposable
                 + string.Join(", ", ledger.cashMovementsOutgoing.Select(c => c.idAction + "=" + c.money)));
         _lastBalance = Balance;
         MonthReports++;
+    }
+
+    /// <summary>What the standings must hold after the races seen: each driver's and each team's places read off the points table.</summary>
+    public (Dictionary<string, int> Drivers, Dictionary<string, int> Teams) PointsFromResults()
+    {
+        var champ = OrvControllers.Championship.ChampionshipController.Instance!;
+        var drivers = new Dictionary<string, int>();
+        var teams = new Dictionary<string, int>();
+        foreach (var (driver, team, place) in Races.SelectMany(r => r))
+        {
+            int points = champ.GetRacePoints(place);
+            drivers[driver] = drivers.GetValueOrDefault(driver) + points;
+            teams[team] = teams.GetValueOrDefault(team) + points;
+        }
+        return (drivers, teams);
     }
 
     /// <summary>After the season's payment: the base the next month's ledger counts from.</summary>

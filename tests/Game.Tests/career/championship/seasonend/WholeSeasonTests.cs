@@ -32,6 +32,13 @@ public sealed class WholeSeasonTests
                 }
                 Assert.IsType<DriversChampionshipResult>(player.Manager!.CurrentScreen);
                 Assert.True(rounds == passed, $"{passed} of {rounds} rounds");
+                // Every round raced on the weekend's screens, and the standings are those races read off the points table.
+                Assert.Equal(rounds, player.Races.Count);
+                Assert.Equal(rounds, player.Player.Weekend.Played.Count(s => s == GameScreens.QualifyingResult));
+                var (drivers, teams) = player.PointsFromResults();
+                Assert.All(champ.rankDrivers, r => Assert.Equal(drivers.GetValueOrDefault(r.DriverId), r.points));
+                Assert.All(champ.rankConstructors, r => Assert.Equal(teams.GetValueOrDefault(r.TeamId), r.points));
+                Assert.All(drivers.Where(d => d.Value > 0), d => Assert.Contains(champ.rankDrivers, r => r.DriverId == d.Key));
                 Assert.True(champ.IsSeasonRewardPaid);
                 Assert.True(player.MonthReports >= champ.info!.months, $"{player.MonthReports} month reports");
                 Assert.Equal(1, UserState.Instance!.CurrentUser.Team!.NumChampionships);
