@@ -27,6 +27,7 @@ public class CloudEventsTests
         Assert.True(w.Host.StepUntil(() => signed, 10));
         menu.ContinueBtn();
         Assert.True(w.Host.StepUntil(() => ScreenManager.Instance?.CurrentScreen is Dashboard, 600));
+        Pitwall.Game.Tests.testsupport.MultiplayerWelcome.Dismiss(w.Host);
         w.Host.Step(3);
         return (w, AppController.Instance!, cloud);
     }

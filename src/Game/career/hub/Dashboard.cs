@@ -45,6 +45,12 @@ public sealed class Dashboard : NavigationScreen
     /// <summary>The hub buttons a first season's tutorial opens one by one, by the screen they lead to.</summary>
     public readonly List<(GameScreens screen, Button button)> la = new();
 
+    /// <summary>The picture of the multiplayer welcome message.</summary>
+    public Sprite? _mpIcon;
+
+    /// <summary>The hint that bounces over the multiplayer button until the player has been online.</summary>
+    public GameObject? _mpTooltip;
+
     private bool _alreadyEnter;
     private Coroutine? _runner;
     private Coroutine? _tipsStep;
@@ -88,6 +94,11 @@ public sealed class Dashboard : NavigationScreen
         {
             _alreadyEnter = true;
             LockButton();
+            if (_mpTooltip is not null)
+            {
+                if (Prefs.GetInt(MultiplayerEntry.EnteredHubPref, 0) != 0) EngineObject.Destroy(_mpTooltip);
+                else _AnimateMPPopup();
+            }
             _music = Utils.CallDelayCoroutine(() => AudioConfiguration.instance?.dashboard?.Play(), 1f, this);
         }
         Redraw();
@@ -180,6 +191,14 @@ public sealed class Dashboard : NavigationScreen
     }
 
     public void OnNextTurnClick() => PlayNextTurn(true);
+
+    public void OnMultiplayerDashboardButtonPress() =>
+        MultiplayerEntry.OpenHub(OrvModels.App.UserState.Instance?.CurrentUser.Team?.Tier ?? default);
+
+    private void _AnimateMPPopup()
+    {
+        if (_mpTooltip?.Transform is RectTransform rt) MultiplayerEntry.Bounce(rt);
+    }
 
     /// <summary>The hub has nothing behind it: back (or Escape) saves every state and returns to the start menu.</summary>
     public override void Back()
@@ -292,7 +311,12 @@ public sealed class Dashboard : NavigationScreen
                 Redraw();
             }
             var action = TurnController.Instance!.NextAction();
-            if (action is null) continue;
+            if (action is null)
+            {
+                // With nothing queued, a career greets the player once with the online hub.
+                MultiplayerEntry.ShowWelcomeOnce(_mpIcon);
+                continue;
+            }
             Playing = action;
             Redraw();
         }

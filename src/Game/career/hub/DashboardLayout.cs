@@ -85,6 +85,7 @@ public static class DashboardLayout
                 .Child(FreeToolboxHeaderLayout.Build().Anchor(UiAnchor.Right).Pos(-430, 0).Pivot(1, 0.5f)))
             .Child(TurnsLayouts.MonthStrip("Months").Anchor(UiAnchor.StretchTop).Insets(100, 0, 100, 150).Height(56))
             .Child(season)
+            .Child(MultiplayerButton().Anchor(UiAnchor.TopLeft).Pos(100, -975).Size(1100, 80))
             .Child(hub)
             .Build();
 
@@ -103,7 +104,10 @@ public static class DashboardLayout
             tierName = s.Find("Tier")!.GetComponent<Text>(),
             turnButton = s.Find("NextTurn"),
             _car3d = s.Find("Car3D")!.GetComponent<CanvasGroup>(),
+            _mpIcon = Resources.LoadSprite(MultiplayerEntry.IconPath),
+            _mpTooltip = go.Find("Multiplayer/Hint"),
         });
+        go.Find("Multiplayer")!.GetComponent<Button>()!.OnClick.AddListener(dash.OnMultiplayerDashboardButtonPress);
         dash.nextTurnLabel!.FontSize = 44;
         dash.nextTurnButton!.OnClick.AddListener(dash.OnNextTurnClick);
         // The wallet opens the shop.
@@ -117,6 +121,16 @@ public static class DashboardLayout
         }
         return go;
     }
+
+    /// <summary>The way to the online hub, with the hint that bounces on it until the player has been there.</summary>
+    private static UiNode MultiplayerButton() =>
+        Ui.Button("Multiplayer", "", ButtonStyle.Secondary)
+            .With<AudioBtn>(a => a.idAudioSettings = AudioBtn.IDAudioSettings.selectButton)
+            .After(go => go.Find("Label")!.GetComponent<Text>()!.Value = Translate.l("Dashboard.Multiplayer").ToUpper(System.Globalization.CultureInfo.CurrentCulture))
+            .Child(ShellUi.Sprite("Icon", MultiplayerEntry.IconPath, Palette.TextSecondary).Anchor(UiAnchor.Left).Pos(22, 0).Size(44, 44).Pivot(0, 0.5f).NoRaycast())
+            .Child(Ui.Node("Hint").Anchor(UiAnchor.Right).Pos(-24, 0).Size(200, 48).Pivot(1, 0.5f).NoRaycast()
+                .With<Image>(i => { i.Sprite = UiSprites.RoundedRect(Metrics.RadiusM); i.Type = ImageType.Sliced; i.Color = Palette.Accent; i.RaycastTarget = false; })
+                .Child(ShellUi.Text("Text", "Dashboard.Multiplayer.Hint", new TextStyle(22, true, Palette.TextOnAccent), TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch).NoRaycast()));
 
     private static UiNode NotificationsButton() =>
         Ui.Button("Notifications", "", ButtonStyle.Secondary).Layout(height: HubButtonHeight).Height(HubButtonHeight)

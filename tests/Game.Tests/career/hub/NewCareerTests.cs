@@ -198,6 +198,7 @@ public class NewCareerTests
             Click(w, "ChampionshipItem_t01_c02");
             Click(w, "ChampionshipSelection/Info/Start");
             Assert.True(w.Host.StepUntil(() => Manager?.CurrentScreen is Dashboard, 900));
+            MultiplayerWelcome.Dismiss(w.Host);
             w.Host.Step(3);
             var champ = ChampionshipController.Instance!;
             Assert.Equal("t01_c02", champ.championShipID);
@@ -252,6 +253,7 @@ public class NewCareerTests
         Click(w, "ChampionshipItem_t01_c02");
         Click(w, "ChampionshipSelection/Info/Start");
         Assert.True(w.Host.StepUntil(() => Manager?.CurrentScreen is Dashboard, 900));
+        MultiplayerWelcome.Dismiss(w.Host);
         w.Host.Step(3);
         var dash = (Dashboard)Manager.CurrentScreen!;
         Assert.Equal(AppConfiguration.Required.GetTierName(team.Tier), dash.tierName!.Value);

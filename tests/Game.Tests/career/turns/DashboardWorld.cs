@@ -14,7 +14,7 @@ namespace Pitwall.Game.Tests.career.turns;
 /// <summary>A founded Tier 1 team in a championship of the given shape, with the screen system on the dashboard.</summary>
 public sealed class DashboardWorld : IDisposable
 {
-    public DashboardWorld(int races = 3, int months = 12, bool returningFromRace = false, string? language = null, bool tutorial = false, TimeProvider? clock = null)
+    public DashboardWorld(int races = 3, int months = 12, bool returningFromRace = false, string? language = null, bool tutorial = false, TimeProvider? clock = null, bool welcomeSeen = true)
     {
         Career = new CareerWorld(clock: clock);
         if (language is not null) OrvUtils.Translate.SetLanguage(language);
@@ -26,6 +26,8 @@ public sealed class DashboardWorld : IDisposable
         CareerTemplates.Register(res);
         if (!res.HasTemplate(ScreenPaths.Of(ModalScreens.GenericMessageModal)))
             res.RegisterTemplate(ScreenPaths.Of(ModalScreens.GenericMessageModal), GenericMessageLayouts.BuildImageDialog);
+        // A player past the first visit has had the multiplayer welcome already.
+        if (welcomeSeen) Prefs.SetInt(MultiplayerEntry.SeenWelcomePref, 1);
         Dashboard.returningFromRace = returningFromRace;
         Manager = ScreenSystemRoot.Build(GameScreens.Dashboard);
         Assert.True(Host.StepUntil(() => Manager.CurrentScreen is Dashboard, 30));

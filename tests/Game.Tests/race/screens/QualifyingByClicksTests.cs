@@ -38,6 +38,7 @@ public class QualifyingByClicksTests
         SponsorState.Instance!.mainSponsor = new MainSponsor("m", "M", "m", "m", 9, new SponsorRewardSession(2500, champ.numTeams * 2), new SponsorRewardSession(3000, 3));
         menu.ContinueBtn();
         Assert.True(shell.Host.StepUntil(() => ScreenManager.Instance?.CurrentScreen is Dashboard, 600));
+        Pitwall.Game.Tests.testsupport.MultiplayerWelcome.Dismiss(shell.Host);
         shell.Host.Step(3);
         var circuit = champ.NextCircuit;
         int round = champ.NextTrackIndex;
