@@ -53,10 +53,21 @@ public class QualifyingResult : NavigationScreen
             row.ShowSponsor(sponsors?.mainSponsor is { } main && main.qualifyReward.minPos == i + 1);
             _rows.Add(row);
         }
+        KeepGridInOrder(cars);
         if (_cName is not null) _cName.Value = WeekendScreenRules.NextCircuit()?.circuitName ?? RaceManagerialManagerSingleton.CircuitName;
         if (_round is not null) _round.Value = WeekendScreenRules.RoundLabel();
         var team = UserState.IsInstanced() ? UserState.Instance!.CurrentUser.Team : null;
         if (_tierLogo is not null && team is not null && OrvModels.Teams.TeamToolbox.Instance?.GetTierLogo(team.Tier) is { } logo) _tierLogo.Sprite = logo;
+    }
+
+    // The grid is built from the session's kept rows: they take the places shown here, so that a car
+    // without a lap starts where this list put it rather than where the session's own order had it.
+    private static void KeepGridInOrder(List<IManagerialCar> ranked)
+    {
+        if (RaceManagerialManagerSingleton.Instance?.QualResult is not { } rows) return;
+        foreach (var row in rows)
+            if (ranked.FirstOrDefault(c => c.Driver is not null && ReferenceEquals(c.Driver, row.driver)) is { } car) row.pos = car.Position;
+        rows.Sort((a, b) => a.pos.CompareTo(b.pos));
     }
 
     /// <summary>A car with a lap before every car without one; the shorter best lap first.</summary>
