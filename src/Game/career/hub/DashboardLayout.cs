@@ -76,8 +76,12 @@ public static class DashboardLayout
         var go = Ui.Node("Dashboard").Anchor(UiAnchor.Stretch)
             .Child(Ui.Rect("Backdrop", Palette.Background).Anchor(UiAnchor.Stretch))
             .Child(Ui.Node("Header").Anchor(UiAnchor.StretchTop).Height(130)
-                .Child(Ui.Text("TeamName", "", TextStyle.Display).Anchor(UiAnchor.Left).Pos(100, 14).Size(1100, 76).Pivot(0, 0.5f))
-                .Child(Ui.Text("Championship", "", TextStyle.BodySecondary).Anchor(UiAnchor.Left).Pos(104, -42).Size(1100, 36).Pivot(0, 0.5f))
+                // The team's logo opens the team screen to edit its name, logo and livery.
+                .Child(Ui.Node("TeamLogo").Anchor(UiAnchor.Left).Pos(100, 0).Size(104, 104).Pivot(0, 0.5f)
+                    .With<Image>(i => { i.Color = Color.White; i.PreserveAspect = true; })
+                    .With<Button>())
+                .Child(Ui.Text("TeamName", "", TextStyle.Display).Anchor(UiAnchor.Left).Pos(228, 14).Size(1000, 76).Pivot(0, 0.5f))
+                .Child(Ui.Text("Championship", "", TextStyle.BodySecondary).Anchor(UiAnchor.Left).Pos(232, -42).Size(1000, 36).Pivot(0, 0.5f))
                 .Child(Ui.Panel("Wallet", PanelStyle.Raised).Anchor(UiAnchor.Right).Pos(-100, 0).Size(300, 84).Pivot(1, 0.5f)
                     .Child(Ui.Text("SC", "0", new TextStyle(38, true, Palette.TextPrimary), TextAnchor.MiddleRight).Anchor(UiAnchor.Stretch).Insets(24, 0, 28, 0)
                         .Child(ShellUi.Sprite("Icon", "Sprites/Currency/SC", Color.White).Anchor(UiAnchor.Left).Size(52, 52).Pos(0, 0))
@@ -110,6 +114,8 @@ public static class DashboardLayout
         go.Find("Multiplayer")!.GetComponent<Button>()!.OnClick.AddListener(dash.OnMultiplayerDashboardButtonPress);
         dash.nextTurnLabel!.FontSize = 44;
         dash.nextTurnButton!.OnClick.AddListener(dash.OnNextTurnClick);
+        var header = (HeaderPanel)go.Find("Header")!.AddComponent(new HeaderPanel { logo = go.Find("Header/TeamLogo")!.GetComponent<Image>() });
+        go.Find("Header/TeamLogo")!.GetComponent<Button>()!.OnClick.AddListener(header.LogoClick);
         // The wallet opens the shop.
         go.Find("Header/Wallet")!.AddComponent<Button>().OnClick.AddListener(() => ScreenManager.Instance?.OpenOverlay(OverlayScreens.Shop));
         go.Find("Hub/Notifications")!.GetComponent<Button>()!.OnClick.AddListener(dash.OpenNotifications);

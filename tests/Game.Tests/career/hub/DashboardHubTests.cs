@@ -133,6 +133,20 @@ public class DashboardHubTests
     }
 
     [Fact]
+    public void The_team_logo_shows_the_team_and_opens_its_screen_to_edit_then_back_returns_to_the_dashboard()
+    {
+        using var w = new DashboardWorld();
+        var logo = w.Dashboard.GameObject.Find("Header/TeamLogo")!;
+        Assert.NotNull(logo.GetComponent<Image>()!.Sprite);
+        logo.GetComponent<Button>()!.Press();
+        w.Host.Step(30);
+        var team = Assert.IsType<MyTeam>(w.Manager.CurrentScreen);
+        Assert.True(team._editMode);
+        team.Back();
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is Dashboard, 200));
+    }
+
+    [Fact]
     public void Back_from_a_race_the_test_drivers_leave_their_seats_and_one_turn_plays()
     {
         using var career = new Pitwall.Game.Tests.testsupport.CareerWorld();

@@ -21,6 +21,8 @@ public class MultiplayerButtonTests
         using var w = new ShellWorld();
         w.OpenStartMenu();
         NewCareerTests.FoundByClicks(w, "Net Runners");
+        // Past the first launch, whose first race weekend comes before the dashboard.
+        OrvModels.App.UserState.Instance!.CurrentUser.FirstLaunch = false;
         Assert.True(w.Host.ClickPath("ChampionshipItem_t01_c02"));
         w.Host.Step(2);
         Assert.True(w.Host.ClickPath("ChampionshipSelection/Info/Start"));

@@ -47,6 +47,9 @@ public class NewCareerTests
         return UserState.Instance!.CurrentUser.Team!;
     }
 
+    /// <summary>A career begun after the first launch: its season starts on the dashboard, not in the first qualifying.</summary>
+    private static void StartsOnTheDashboard() => UserState.Instance!.CurrentUser.FirstLaunch = false;
+
     [Fact]
     public void Team_creation_refuses_an_empty_name_then_founds_two_rookies_and_a_reserve_whose_salaries_make_one_entry()
     {
@@ -195,6 +198,7 @@ public class NewCareerTests
         {
             w.OpenStartMenu();
             var team = FoundByClicks(w, "Night Owls");
+            StartsOnTheDashboard();
             Click(w, "ChampionshipItem_t01_c02");
             Click(w, "ChampionshipSelection/Info/Start");
             Assert.True(w.Host.StepUntil(() => Manager?.CurrentScreen is Dashboard, 900));
@@ -250,6 +254,7 @@ public class NewCareerTests
         using var w = new ShellWorld();
         w.OpenStartMenu();
         var team = FoundByClicks(w, "Harbour Works");
+        StartsOnTheDashboard();
         Click(w, "ChampionshipItem_t01_c02");
         Click(w, "ChampionshipSelection/Info/Start");
         Assert.True(w.Host.StepUntil(() => Manager?.CurrentScreen is Dashboard, 900));

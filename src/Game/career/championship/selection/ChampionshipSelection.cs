@@ -2,6 +2,7 @@ using System.Collections;
 using OrvControllers;
 using OrvControllers.Championship;
 using OrvControllers.Finance;
+using OrvControllers.Teams;
 using OrvModels;
 using OrvModels.App;
 using OrvModels.Championship;
@@ -289,18 +290,15 @@ public sealed class ChampionshipSelection : NavigationScreen
     }
 
     /// <summary>
-    /// Whether a first launch's tutorial may go straight to the first qualifying. It stays off: the
-    /// jump skips the preseason's turns without playing them, and a skipped race-eve turn that holds
-    /// (the pay-driver question) never lets the skip end; the first race is reached from the dashboard.
+    /// A first launch's tutorial goes straight to the first qualifying once the race weekend's screens
+    /// exist: the preseason's turns are skipped unplayed, so the career stands on the first race's turn.
     /// </summary>
-    public static bool DirectTutorialRace { get; } = false;
-
     private static bool TutorialRace
     {
         get
         {
             var user = UserState.Instance!.CurrentUser;
-            return DirectTutorialRace && user.TutorialActive && user.FirstLaunch && CareerScreens.Exists(GameScreens.QualifyingOverview);
+            return user.TutorialActive && user.FirstLaunch && CareerScreens.Exists(GameScreens.QualifyingOverview);
         }
     }
 
@@ -318,7 +316,27 @@ public sealed class ChampionshipSelection : NavigationScreen
         Log.Info(Tag + "Entered " + id);
         if (!tutorialRace) yield break;
         var champ = ChampionshipController.Instance!;
-        TurnController.Instance!.SkipToTurn(champ.numTurnsPreseason + 4);
+        SkipPreseasonKeepingTheTeam(champ.numTurnsPreseason + 4);
         RaceManagerialManagerSingleton.Set(champ.NextTrack, champ.NextTrackLaps, false);
+    }
+
+    /// <summary>
+    /// The skipped turns are not time the team lives through: counted down per turn, the founding
+    /// drivers' contracts would all run out unseen and the first race would find no driver.
+    /// </summary>
+    private static void SkipPreseasonKeepingTheTeam(int turnTo)
+    {
+        var teams = TeamsController.Instance!;
+        var team = UserState.Instance!.CurrentUser.Team;
+        bool counted = team is not null && teams.RegisteredTurnableTeams.Contains(team);
+        if (counted) teams.RemoveTurnableElement(team!);
+        try
+        {
+            TurnController.Instance!.SkipToTurn(turnTo);
+        }
+        finally
+        {
+            if (counted) teams.AddTurnableElement(team!);
+        }
     }
 }
