@@ -17,12 +17,7 @@ public class ItemRankQual : ItemRank
         _Refresh();
     }
 
-    public void SetCar(ItemRankQualData data)
-    {
-        _car = data.car;
-        _bestCar = data.bestCar;
-        _Refresh();
-    }
+    public void SetCar(ItemRankQualData data) => Init(data);
 
     protected override void _Refresh()
     {

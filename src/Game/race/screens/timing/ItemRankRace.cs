@@ -22,12 +22,7 @@ public class ItemRankRace : ItemRank
         _Refresh();
     }
 
-    public void SetCar(ItemRankRaceData data)
-    {
-        _car = data.car;
-        _refCar = data.refCar;
-        _Refresh();
-    }
+    public void SetCar(ItemRankRaceData data) => Init(data);
 
     protected override void Awake()
     {
@@ -35,8 +30,6 @@ public class ItemRankRace : ItemRank
         RaceManagerialManagerSingleton.OnCarPassingStart -= OnCarPassingStart;
         RaceManagerialManagerSingleton.OnCarPassingStart += OnCarPassingStart;
     }
-
-    protected override void Update() => base.Update();
 
     protected override void OnDestroy() => RaceManagerialManagerSingleton.OnCarPassingStart -= OnCarPassingStart;
 
