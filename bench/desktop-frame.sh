@@ -7,6 +7,7 @@
 # (present to present) and the median peak resident memory of the process.
 # Extra arguments go to every program (for example --msaa off). BIN=DIR runs programs built
 # elsewhere (DIR/Pitwall/Pitwall, DIR/Gallery/Gallery, ...), to compare an older build.
+# ONLY=REGEX runs only the scenes whose name matches (for example ONLY='start menu|race top').
 set -euo pipefail
 cd "$(dirname "$0")/.."
 command -v xvfb-run >/dev/null || { echo "xvfb-run is needed (apt-get install xvfb)"; exit 2; }
@@ -25,6 +26,7 @@ median() { sort -g | awk '{a[NR]=$1} END {if (NR==0) print "n/a"; else print a[i
 
 scene() {
   local name=$1 project=$2; shift 2
+  if [ -n "${ONLY:-}" ] && ! [[ $name =~ $ONLY ]]; then return 0; fi
   local cmd
   if [ -n "$BIN" ]; then
     local dir="$BIN/$(basename "$project")" config
