@@ -136,10 +136,16 @@ public sealed class RaceWeekendHarness
     /// <summary>Called after every frame of a session (tests look at the cars there).</summary>
     public Action<IRaceManagerialManager>? OnFrame { get; set; }
 
-    private void Step(RaceOutcome outcome)
+    /// <summary>One frame as the harness plays a session: the decisions shown last frame are answered, then the host steps.</summary>
+    public void StepFrame()
     {
         _presenter.Pump();
         _host.Step();
+    }
+
+    private void Step(RaceOutcome outcome)
+    {
+        StepFrame();
         outcome.Frames++;
         if (RaceManagerialManagerSingleton.Instance is { } m) OnFrame?.Invoke(m);
     }
