@@ -17,9 +17,13 @@ namespace Pitwall.Bench;
 /// (the tiered compiler promotes hot methods on a background thread only after a quiet spell of new
 /// compilations, so one short warm-up can end half-way through); each setting is then measured in several rounds
 /// interleaved with the others (a load spike of the shared machine hits all settings alike) and the
-/// median round is reported, together with the median single frame, the longest frame, collections
+/// median round is reported, with the thread's own processor time (which a wait for a core does not
+/// inflate), the median single frame, the longest frame, collections
 /// and bytes allocated per frame. Every window is checked to be inside a running race with all its
-/// cars (a race that ends inside the window measures an idle manager).
+/// cars (a race that ends inside the window measures an idle manager). What remains is the spread
+/// between processes (about 15% on the shared machine, processor time included: the core runs
+/// slower, the thread does not wait): the tiered compiler's profile, and so its code, differs from
+/// one process to the next. Compare builds by alternating whole runs.
 /// </remarks>
 internal static class RaceSimBench
 {
@@ -45,17 +49,41 @@ internal static class RaceSimBench
         };
     }
 
-    private sealed record Window(double MeanUs, double MedianFrameUs, double MaxFrameUs, double BytesPerFrame, int Gen0, int Gen1, int Gen2, int Jitted, string? Fault);
+    private sealed record Window(double MeanUs, double CpuUs, double MedianFrameUs, double MaxFrameUs, double BytesPerFrame, int Gen0, int Gen1, int Gen2, int Jitted, string? Fault);
 
-    public static int Run()
+    public static int Run() => Run(paths: false);
+
+    /// <summary>
+    /// 20 cars at x3 beside the same race with a full search at every spline query and with the car
+    /// ahead taken by the ranking scan. A process of its own: with both paths' classes at the same
+    /// call sites the profile-guided compiler optimises for a mix, which would also colour the
+    /// main figures of a shared process.
+    /// </summary>
+    public static int RunPaths() => Run(paths: true);
+
+    private static int Run(bool paths)
     {
         var c = CultureInfo.InvariantCulture;
         var settings = new List<Setting>();
-        foreach (int cars in new[] { 10, 20, 40 })
-            foreach (float playback in new[] { 1f, 3f })
-                settings.Add(new Setting(cars, playback, Variant.Current));
-        settings.Add(new Setting(20, 3f, Variant.FullSearch));
-        settings.Add(new Setting(20, 3f, Variant.ScanCarAhead));
+        if (paths)
+        {
+            foreach (var v in Enum.GetValues<Variant>()) settings.Add(new Setting(20, 3f, v));
+        }
+        else
+        {
+            foreach (int cars in new[] { 10, 20, 40 })
+                foreach (float playback in new[] { 1f, 3f })
+                    settings.Add(new Setting(cars, playback, Variant.Current));
+        }
+        // BENCH_ONLY=20x3 measures only the settings of that field and playback, BENCH_ONLY=weekend
+        // only the weekend (quick comparisons, profiles).
+        string? only = Environment.GetEnvironmentVariable("BENCH_ONLY") is { Length: > 0 } o ? o : null;
+        if (only is not null) settings.RemoveAll(s => string.Create(c, $"{s.Cars}x{s.Playback:0}") != only);
+        if (settings.Count == 0)
+        {
+            Weekend(c);
+            return 0;
+        }
 
         var warm = WarmUp(settings);
         Console.WriteLine(string.Create(c,
@@ -79,19 +107,21 @@ internal static class RaceSimBench
             var rounds = results[s];
             var median = rounds.OrderBy(w => w.MeanUs).ElementAt(rounds.Count / 2);
             string all = string.Join(" ", rounds.Select(w => w.MeanUs.ToString("F1", c)));
+            double cpu = rounds.Select(w => w.CpuUs).OrderBy(x => x).ElementAt(rounds.Count / 2);
             string faults = string.Join("; ", rounds.Select(w => w.Fault).Where(f => f is not null).Distinct());
             Console.WriteLine(string.Create(c,
-                $"race {s.Label}: {median.MeanUs:F1} us per frame ({median.MeanUs / s.Cars:F2} us per car) [{all}]; median frame {median.MedianFrameUs:F1} us, longest {median.MaxFrameUs:F0} us; {median.BytesPerFrame:F0} bytes allocated per frame, collections gen0/1/2 {median.Gen0}/{median.Gen1}/{median.Gen2}, {median.Jitted} methods compiled in the window")
+                $"race {s.Label}: {median.MeanUs:F1} us per frame ({median.MeanUs / s.Cars:F2} us per car) [{all}], thread's processor time {cpu:F1} us; median frame {median.MedianFrameUs:F1} us, longest {median.MaxFrameUs:F0} us; {median.BytesPerFrame:F0} bytes allocated per frame, collections gen0/1/2 {median.Gen0}/{median.Gen1}/{median.Gen2}, {median.Jitted} methods compiled in the window")
                 + (faults.Length > 0 ? " FAULT: " + faults : ""));
         }
         foreach (float playback in new[] { 1f, 3f })
         {
+            if (settings.Count(x => x.Playback == playback && x.Variant == Variant.Current) < 3) break;
             double Us(int cars) => Median(results[settings.First(x => x.Cars == cars && x.Playback == playback && x.Variant == Variant.Current)]);
             Console.WriteLine(string.Create(c,
                 $"growth with the field at x{playback:0}: 10 -> 20 cars {Us(20) / Us(10):F2}x, 20 -> 40 cars {Us(40) / Us(20):F2}x (linear: 2.00x)"));
         }
 
-        Weekend(c);
+        if (only is null && !paths) Weekend(c);
         return 0;
     }
 
@@ -119,12 +149,14 @@ internal static class RaceSimBench
         int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
         long jit0 = System.Runtime.JitInfo.GetCompiledMethodCount();
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        double cpu0 = ThreadClock.Microseconds();
         long t0 = Stopwatch.GetTimestamp();
         for (int i = 0; i < MeasuredFrames; i++)
         {
             RaceFrame(harness, m);
             times[i] = Stopwatch.GetTimestamp();
         }
+        double cpu = ThreadClock.Microseconds() - cpu0;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
         int jitted = (int)(System.Runtime.JitInfo.GetCompiledMethodCount() - jit0);
         var frames = new double[MeasuredFrames];
@@ -139,7 +171,7 @@ internal static class RaceSimBench
         string? fault = null;
         if (m.CurrentState != RaceState.STARTED) fault = $"the race left STARTED ({m.CurrentState}) inside the window";
         else if (m.Cars.Count != s.Cars) fault = $"{s.Cars - m.Cars.Count} of {s.Cars} cars stopped running inside the window";
-        return new Window(total / MeasuredFrames, frames[MeasuredFrames / 2], frames[^1], (double)bytes / MeasuredFrames,
+        return new Window(total / MeasuredFrames, cpu / MeasuredFrames, frames[MeasuredFrames / 2], frames[^1], (double)bytes / MeasuredFrames,
             GC.CollectionCount(0) - g0, GC.CollectionCount(1) - g1, GC.CollectionCount(2) - g2, jitted, fault);
     });
 
