@@ -11,15 +11,7 @@ public partial class RaceManagerialManager
             CurrentState = RaceState.ENDED;
             return;
         }
-        _tmpCars = new List<IManagerialCar>(_cars);
-        _cars.Clear();
-        foreach (var car in _tmpCars)
-        {
-            if (car.HasEnded && car.CurrentLap >= NumLaps) _fixedCars.Add(car);
-            else if (car.HasEnded) _fixedLowCars.Add(car);
-            else _cars.Add(car);
-        }
-        _tmpCars = null;
+        SettleEndedCars();
         Reorder();
         var first = _rank.Count > 0 ? _rank[0] : null;
         if (first is not null && first.HasEnded && !first.HasRetired) CurrentState = RaceState.ENDING;
@@ -35,20 +27,59 @@ public partial class RaceManagerialManager
     private bool PlayerCarsEnded() =>
         (_playerCar1 is null || _playerCar1.HasEnded) && (_playerCar2 is null || _playerCar2.HasEnded);
 
+    /// <summary>
+    /// Moves the cars that have ended out of the running list, keeping the order of both: those that
+    /// covered the distance to the finishers, the others to the unfinished.
+    /// </summary>
+    private void SettleEndedCars()
+    {
+        if (ReferenceRanking || ReferenceEquals(_cars, _fixedCars) || ReferenceEquals(_cars, _fixedLowCars))
+        {
+            // The running list may still be one of the others (a race started without its STARTING
+            // state): sorting from a copy keeps what that does.
+            var before = new List<IManagerialCar>(_cars);
+            _cars.Clear();
+            foreach (var car in before) Settle(car, _cars);
+            return;
+        }
+        int kept = 0;
+        for (int i = 0; i < _cars.Count; i++)
+        {
+            var car = _cars[i];
+            if (car.HasEnded) Settle(car, null);
+            else _cars[kept++] = car;
+        }
+        _cars.RemoveRange(kept, _cars.Count - kept);
+    }
+
+    private void Settle(IManagerialCar car, List<IManagerialCar>? running)
+    {
+        if (car.HasEnded && car.CurrentLap >= NumLaps) _fixedCars.Add(car);
+        else if (car.HasEnded) _fixedLowCars.Add(car);
+        else running?.Add(car);
+    }
+
     private void Reorder()
     {
         _rank.Clear();
         _rank.AddRange(_fixedCars);
         _rank.AddRange(_cars);
         _rank.AddRange(_fixedLowCars);
-        RaceRanking.StableSort(_rank, RaceRanking.CompareRace);
+        if (ReferenceRanking) RaceRanking.StableSort(_rank, RaceRanking.CompareRace);
+        else RaceRanking.SortRace(_rank, ref _rankKeys);
         for (int i = 0; i < _rank.Count; i++) _rank[i].Position = i + 1;
     }
+
+    private RaceKey[] _rankKeys = [];
+
+    /// <summary>True ranks through the cars at every comparison, on a copy of the running list (the reference the sorted keys must match).</summary>
+    public static bool ReferenceRanking { get; set; }
 
     private void RankQualify()
     {
         var rank = new List<IManagerialCar>(_cars);
-        RaceRanking.StableSort(rank, RaceRanking.CompareQualify);
+        if (ReferenceRanking) RaceRanking.StableSort(rank, RaceRanking.CompareQualify);
+        else RaceRanking.SortQualify(rank, ref _rankKeys);
         for (int i = 0; i < rank.Count; i++) rank[i].Position = i + 1;
         _rank = rank;
         EventOnRankChange?.Invoke(_rank);
