@@ -214,11 +214,21 @@ internal static class RaceSimBench
         }
     }
 
+    /// <summary>Weekends run before the measured ones: the weekend's own code (qualifying, loading) is promoted over several of them.</summary>
+    private const int WeekendWarmup = 5;
+
+    /// <summary>
+    /// Whole seeded weekends, each in a new world (its scenes load their circuit, textures and sounds
+    /// afresh): the process's first one (code compiled as it goes, as in a test run or a tool's single
+    /// race), then, after <see cref="WeekendWarmup"/> more, the median of <see cref="Rounds"/>.
+    /// </summary>
     private static void Weekend(CultureInfo c)
     {
         var speeds = new List<double>();
+        var loads = new List<double>();
+        double first = 0;
         string? line = null;
-        for (int round = 0; round < Rounds; round++)
+        for (int round = 0; round < 1 + WeekendWarmup + Rounds; round++)
         {
             using var host = new HeadlessHost(frameTime: FrameTime);
             Prefs.SetInt(global::Circuit.LowPerformancePref, 1);
@@ -232,13 +242,23 @@ internal static class RaceSimBench
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
             float simulated = q.RealSeconds + r.RealSeconds;
             int frames = q.Frames + r.Frames;
-            speeds.Add(simulated / sw.Elapsed.TotalSeconds);
+            double speed = simulated / sw.Elapsed.TotalSeconds;
+            if (round == 0)
+            {
+                first = speed;
+                continue;
+            }
+            if (round <= WeekendWarmup) continue;
+            speeds.Add(speed);
+            loads.Add((q.LoadSeconds + r.LoadSeconds) / sw.Elapsed.TotalSeconds);
             line ??= string.Create(c,
                 $"{simulated:F0} s of real time ({frames} frames) simulated, {(double)bytes / frames:F0} bytes allocated per frame, {GC.CollectionCount(0) - g0} gen0 collections");
         }
+        var all = string.Join(" ", speeds.Select(x => x.ToString("F0", c)));
         speeds.Sort();
+        loads.Sort();
         Console.WriteLine(string.Create(c,
-            $"race weekend ({CircuitId}, qualifying + 6-lap race, 20 cars, x1, warm code): {line}; {speeds[speeds.Count / 2]:F0}x real time, median of {Rounds} [{string.Join(" ", speeds.Select(x => x.ToString("F0", c)))}]"));
+            $"race weekend ({CircuitId}, qualifying + 6-lap race, 20 cars, x1, each in a new world): {line}; first of the process {first:F0}x real time; after {WeekendWarmup} more {speeds[speeds.Count / 2]:F0}x, median of {Rounds} [{all}], loading the two scenes {loads[loads.Count / 2]:P0} of the time"));
     }
 
     private static IRaceTrack? Load(string name) => CircuitRaceTrack.Load(name, CircuitRaceTrack.DefaultScale);

@@ -54,9 +54,8 @@ public sealed class RaceWeekendHarness
 
     public RaceOutcome RunQualifying()
     {
-        _host.World.Scenes.Load("Qualify");
         var outcome = new RaceOutcome();
-        _host.Step(3);
+        Open("Qualify", outcome);
         var m = Manager;
         m.CurrentState = RaceState.STARTED;
         m.PlaybackTime = Playback;
@@ -101,9 +100,8 @@ public sealed class RaceWeekendHarness
         RaceManagerialManagerSingleton.OnCarPassingStart += OnLap;
         try
         {
-            _host.World.Scenes.Load("Race");
             var outcome = new RaceOutcome();
-            _host.Step(3);
+            Open("Race", outcome);
             var m = Manager;
             m.CurrentState = RaceState.STARTED;
             m.PlaybackTime = Playback;
@@ -131,6 +129,15 @@ public sealed class RaceWeekendHarness
             RaceEventSystem.OnRaceEventStart -= OnIncident;
             RaceManagerialManagerSingleton.OnCarPassingStart -= OnLap;
         }
+    }
+
+    /// <summary>Loads the session's scene and steps the frames that set it up (timed: the benchmark tells loading from racing).</summary>
+    private void Open(string scene, RaceOutcome outcome)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        _host.World.Scenes.Load(scene);
+        _host.Step(3);
+        outcome.LoadSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
     /// <summary>Called after every frame of a session (tests look at the cars there).</summary>
