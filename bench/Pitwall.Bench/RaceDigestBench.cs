@@ -6,7 +6,7 @@ namespace Pitwall.Bench;
 
 /// <summary>
 /// Prints a digest of seeded race weekends (qualifying and race, x1 and x3): every car's rank,
-/// progress and speed at every frame, and the results. Work on the simulation's speed must leave
+/// progress, speed and heading at every frame, and the results. Work on the simulation's speed must leave
 /// it unchanged: run it on builds before and after a change and compare the lines.
 /// </summary>
 internal static class RaceDigestBench
@@ -33,6 +33,8 @@ internal static class RaceDigestBench
                     Mix(car.CurrentLap);
                     Mix(BitConverter.SingleToInt32Bits(car.LapTrackProgess));
                     Mix(BitConverter.SingleToInt32Bits(car.CurrentSpeed));
+                    var r = car.Transform.LocalRotation;
+                    Mix(BitConverter.SingleToInt32Bits(r.X) ^ BitConverter.SingleToInt32Bits(r.Y) * 31 ^ BitConverter.SingleToInt32Bits(r.Z) * 961 ^ BitConverter.SingleToInt32Bits(r.W) * 29791);
                 }
             };
             var q = harness.RunQualifying();
