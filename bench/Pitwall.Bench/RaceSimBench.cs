@@ -79,11 +79,9 @@ internal static class RaceSimBench
         // only the weekend (quick comparisons, profiles).
         string? only = Environment.GetEnvironmentVariable("BENCH_ONLY") is { Length: > 0 } o ? o : null;
         if (only is not null) settings.RemoveAll(s => string.Create(c, $"{s.Cars}x{s.Playback:0}") != only);
-        if (settings.Count == 0)
-        {
-            Weekend(c);
-            return 0;
-        }
+        // The weekend first: its first run is then the process's first, compiled as it goes.
+        if ((only is null && !paths) || settings.Count == 0) Weekend(c);
+        if (settings.Count == 0) return 0;
 
         var warm = WarmUp(settings);
         Console.WriteLine(string.Create(c,
@@ -121,7 +119,6 @@ internal static class RaceSimBench
                 $"growth with the field at x{playback:0}: 10 -> 20 cars {Us(20) / Us(10):F2}x, 20 -> 40 cars {Us(40) / Us(20):F2}x (linear: 2.00x)"));
         }
 
-        if (only is null && !paths) Weekend(c);
         return 0;
     }
 

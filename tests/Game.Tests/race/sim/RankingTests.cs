@@ -31,7 +31,7 @@ public class RankingTests
     /// <summary>A car that answers only what the orders read.</summary>
     public class KeyCar : DispatchProxy
     {
-        public int Laps;
+        public int Laps, Position;
         public float Fraction, Total, Best;
 
         protected override object? Invoke(MethodInfo? method, object?[]? args) => method!.Name switch
@@ -40,6 +40,7 @@ public class RankingTests
             "get_CurrentProgressLap" => Fraction,
             "get_TotalTime" => Total,
             "get_BestTimeLap" => Best,
+            "get_Position" => (object)Position,
             _ => throw new NotSupportedException(method.Name),
         };
     }
@@ -47,7 +48,8 @@ public class RankingTests
     /// <summary>
     /// The sorts over keys read once must give exactly the list the insertion sort through the cars
     /// gives, ties and all, including fractions so close that laps plus fraction round to one value
-    /// (the comparison is then not transitive, and only the same algorithm gives the same order).
+    /// (the comparison is then not transitive, and only the same algorithm gives the same order),
+    /// whatever positions the cars hold from before (a shuffle, or numbers that are no order at all).
     /// </summary>
     [Fact]
     public void Sorting_on_read_keys_orders_exactly_as_comparing_through_the_cars()
@@ -69,6 +71,9 @@ public class RankingTests
                 k.Best = times[rng.Next(times.Length)];
                 cars.Add(car);
             }
+            var positions = Enumerable.Range(1, cars.Count).OrderBy(_ => rng.Next()).ToList();
+            for (int i = 0; i < cars.Count; i++)
+                ((KeyCar)(object)cars[i]).Position = trial % 4 == 3 ? rng.Next(-1, cars.Count + 2) : positions[i];
             foreach (bool qualify in new[] { false, true })
             {
                 var expected = new List<IManagerialCar>(cars);
