@@ -79,12 +79,15 @@ public sealed partial class ScreenManager
         CloseOverlayAt(_overlayQueue.Count - 1, animation);
     }
 
-    /// <summary>Closes the given overlay wherever it stands in the stack; one that is not open closes the top one.</summary>
+    /// <summary>
+    /// Closes the given overlay wherever it stands in the stack. One already closed (a second press
+    /// during its closing slide) closes nothing, rather than the overlay below it.
+    /// </summary>
     public void CloseOverlay(OverlayScreen screen, bool animation)
     {
         int i = _overlayQueue.LastIndexOf(screen);
-        if (i < 0) CloseOverlay(animation);
-        else CloseOverlayAt(i, animation);
+        if (i >= 0) CloseOverlayAt(i, animation);
+        else Log.Warning($"{Tag}Close of overlay {screen.screenType}, which is not open");
     }
 
     private void CloseOverlayAt(int index, bool animation)

@@ -98,6 +98,9 @@ public sealed class LayerTests : IDisposable
         Assert.Equal(OverlayScreens.Settings, settings.screenType);
         Assert.Equal(1, _manager.OverlayStackCount);
         Assert.Equal((1, 0), (shop.Left, settings.Left));
+        // A second close during the slide takes nothing else away.
+        shop.CloseOverlay();
+        Assert.Same(settings, _manager.CurrentOverlay);
         _host.StepSeconds(0.6f);
         Assert.False(shop.IsAlive);
         Assert.Same(settings, _manager.CurrentOverlay);
