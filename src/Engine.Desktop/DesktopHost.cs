@@ -45,6 +45,7 @@ public sealed class DesktopHost : IFrameRenderer
     /// <summary>Opens the window, runs until it closes, the game quits or the frame budget is spent. Returns the exit code.</summary>
     public int Run(World world)
     {
+        StartupTimeline.Enable();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (_options.Multisample ? ConfigFlags.Msaa4xHint : 0));
         // Without a display the graphics library crashes the process inside InitWindow: ask first.
@@ -140,6 +141,7 @@ public sealed class DesktopHost : IFrameRenderer
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
         if (_lastPresent != 0) _frameMs.Add(System.Diagnostics.Stopwatch.GetElapsedTime(_lastPresent, now).TotalMilliseconds);
         _lastPresent = now;
+        StartupTimeline.FramePresented();
     }
 
     /// <summary>Logs what a whole frame costs (present to present), for benchmarks and smoke runs.</summary>
