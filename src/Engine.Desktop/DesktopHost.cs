@@ -39,6 +39,13 @@ public sealed class DesktopHost : IFrameRenderer
     /// <summary>A walk script that plays the game instead of the player; the window's own input is ignored while it runs.</summary>
     public ScriptRunner? Script { get; set; }
 
+    /// <summary>
+    /// Work that needs no window (building the first scene, opening the sound device) run on a worker
+    /// while the window opens, so the first frame is not kept waiting for both in turn. The loop starts
+    /// when it is done; an exception it throws is rethrown by <see cref="Run"/>.
+    /// </summary>
+    public Action? WhileWindowOpens { get; set; }
+
     /// <summary>The background the frame is cleared to.</summary>
     public Color ClearColor { get; set; } = new(0.07f, 0.08f, 0.10f);
 
@@ -50,7 +57,17 @@ public sealed class DesktopHost : IFrameRenderer
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (_options.Multisample ? ConfigFlags.Msaa4xHint : 0));
         // Without a display the graphics library crashes the process inside InitWindow: ask first.
         string? noDisplay = DisplayProbe.WhyNoDisplay(out var probe);
-        if (noDisplay is null) Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        var preparing = WhileWindowOpens is { } work ? Task.Run(work) : null;
+        try
+        {
+            if (noDisplay is null) Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        }
+        finally
+        {
+            // Nothing may still be building the world once this returns, window or not.
+            if (preparing is not null) Task.WhenAny(preparing).Wait();
+        }
+        preparing?.GetAwaiter().GetResult();
         DisplayProbe.Release(probe);
         if (noDisplay is not null || !Raylib.IsWindowReady())
         {
