@@ -21,17 +21,7 @@ public static partial class RaceRanking
         var keys = Keys(list, ref scratch, qualify: false);
         if (PlaceByLastPosition(keys, n))
         {
-            for (int i = 1; i < n; i++)
-            {
-                var item = keys[i];
-                int j = i - 1;
-                while (j >= 0 && CompareKeys(keys[j], item) > 0)
-                {
-                    keys[j + 1] = keys[j];
-                    j--;
-                }
-                keys[j + 1] = item;
-            }
+            InsertionSort(keys, n, KeyOrder.Keys);
             if (!HasUnorderedTie(keys, n))
             {
                 Finish(list, keys);
@@ -39,7 +29,7 @@ public static partial class RaceRanking
             }
             keys = Keys(list, ref scratch, qualify: false);
         }
-        InsertionSort(keys, n, qualify: false);
+        InsertionSort(keys, n, KeyOrder.Race);
         Finish(list, keys);
     }
 
@@ -47,7 +37,7 @@ public static partial class RaceRanking
     public static void SortQualify(List<IManagerialCar> list, ref RaceKey[] scratch)
     {
         var keys = Keys(list, ref scratch, qualify: true);
-        InsertionSort(keys, list.Count, qualify: true);
+        InsertionSort(keys, list.Count, KeyOrder.Qualify);
         Finish(list, keys);
     }
 
@@ -64,16 +54,23 @@ public static partial class RaceRanking
         return keys;
     }
 
+    private enum KeyOrder { Race, Qualify, Keys }
+
+    private static int Compare(in RaceKey a, in RaceKey b, KeyOrder order) => order switch
+    {
+        KeyOrder.Race => CompareRace(a.Laps, a.Fraction, a.Total, b.Laps, b.Fraction, b.Total),
+        KeyOrder.Qualify => CompareBestTimes(a.Total, b.Total),
+        _ => CompareKeys(a, b),
+    };
+
     /// <summary>The insertion sort of <see cref="StableSort"/>, on keys.</summary>
-    private static void InsertionSort(RaceKey[] keys, int n, bool qualify)
+    private static void InsertionSort(RaceKey[] keys, int n, KeyOrder order)
     {
         for (int i = 1; i < n; i++)
         {
             var item = keys[i];
             int j = i - 1;
-            while (j >= 0 && (qualify
-                       ? CompareBestTimes(keys[j].Total, item.Total)
-                       : CompareRace(keys[j].Laps, keys[j].Fraction, keys[j].Total, item.Laps, item.Fraction, item.Total)) > 0)
+            while (j >= 0 && Compare(keys[j], item, order) > 0)
             {
                 keys[j + 1] = keys[j];
                 j--;
