@@ -33,11 +33,15 @@ public static partial class RaceRanking
         Finish(list, keys);
     }
 
-    /// <summary>The qualifying order of the list, best laps read once.</summary>
+    /// <summary>
+    /// The qualifying order of the list, best laps read once. That comparison is always a proper
+    /// order (timed cars by time, then the untimed, all equal), so the sort starts from the cars'
+    /// last positions with ties broken by place in the list.
+    /// </summary>
     public static void SortQualify(List<IManagerialCar> list, ref RaceKey[] scratch)
     {
         var keys = Keys(list, ref scratch, qualify: true);
-        InsertionSort(keys, list.Count, KeyOrder.Qualify);
+        InsertionSort(keys, list.Count, PlaceByLastPosition(keys, list.Count) ? KeyOrder.QualifyKeys : KeyOrder.Qualify);
         Finish(list, keys);
     }
 
@@ -54,12 +58,13 @@ public static partial class RaceRanking
         return keys;
     }
 
-    private enum KeyOrder { Race, Qualify, Keys }
+    private enum KeyOrder { Race, Qualify, Keys, QualifyKeys }
 
     private static int Compare(in RaceKey a, in RaceKey b, KeyOrder order) => order switch
     {
         KeyOrder.Race => CompareRace(a.Laps, a.Fraction, a.Total, b.Laps, b.Fraction, b.Total),
         KeyOrder.Qualify => CompareBestTimes(a.Total, b.Total),
+        KeyOrder.QualifyKeys => CompareBestTimes(a.Total, b.Total) is var c and not 0 ? c : a.Index.CompareTo(b.Index),
         _ => CompareKeys(a, b),
     };
 
