@@ -223,7 +223,9 @@ internal static class RaceSimBench
     {
         var speeds = new List<double>();
         var loads = new List<double>();
+        var racing = new List<double>();
         double first = 0;
+        int frames = 0;
         string? line = null;
         for (int round = 0; round < 1 + WeekendWarmup + Rounds; round++)
         {
@@ -238,7 +240,7 @@ internal static class RaceSimBench
             sw.Stop();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
             float simulated = q.RealSeconds + r.RealSeconds;
-            int frames = q.Frames + r.Frames;
+            frames = q.Frames + r.Frames;
             double speed = simulated / sw.Elapsed.TotalSeconds;
             if (round == 0)
             {
@@ -247,15 +249,18 @@ internal static class RaceSimBench
             }
             if (round <= WeekendWarmup) continue;
             speeds.Add(speed);
-            loads.Add((q.LoadSeconds + r.LoadSeconds) / sw.Elapsed.TotalSeconds);
+            loads.Add(q.LoadSeconds + r.LoadSeconds);
+            racing.Add(sw.Elapsed.TotalSeconds - q.LoadSeconds - r.LoadSeconds);
+            frames = q.Frames + r.Frames;
             line ??= string.Create(c,
                 $"{simulated:F0} s of real time ({frames} frames) simulated, {(double)bytes / frames:F0} bytes allocated per frame, {GC.CollectionCount(0) - g0} gen0 collections");
         }
         var all = string.Join(" ", speeds.Select(x => x.ToString("F0", c)));
         speeds.Sort();
         loads.Sort();
+        racing.Sort();
         Console.WriteLine(string.Create(c,
-            $"race weekend ({CircuitId}, qualifying + 6-lap race, 20 cars, x1, each in a new world): {line}; first of the process {first:F0}x real time; after {WeekendWarmup} more {speeds[speeds.Count / 2]:F0}x, median of {Rounds} [{all}], loading the two scenes {loads[loads.Count / 2]:P0} of the time"));
+            $"race weekend ({CircuitId}, qualifying + 6-lap race, 20 cars, x1, each in a new world): {line}; first of the process {first:F0}x real time; after {WeekendWarmup} more {speeds[speeds.Count / 2]:F0}x, median of {Rounds} [{all}]; medians: loading the two scenes {loads[loads.Count / 2] * 1000:F0} ms, the sessions' frames {racing[racing.Count / 2] * 1000:F0} ms ({racing[racing.Count / 2] * 1e6 / frames:F1} us a frame)"));
     }
 
     private static IRaceTrack? Load(string name) => CircuitRaceTrack.Load(name, CircuitRaceTrack.DefaultScale);

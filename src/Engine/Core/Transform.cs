@@ -4,19 +4,17 @@ namespace Pitwall.Engine;
 
 /// <summary>Position, rotation and scale of a scene object relative to its parent.</summary>
 /// <remarks>
-/// The local and world matrices are kept once computed, until the object's own values change
-/// (the local one) or its own or an ancestor's do, or it moves to another parent (the world one):
-/// a spline queried many times a frame, under a still circuit, no longer rebuilds its ancestors'
-/// matrices at every query. The kept matrices are the very products a fresh computation gives.
+/// The world matrix is kept once computed, until the object's own values or an ancestor's change,
+/// or it moves to another parent: a spline queried many times a frame, under a still circuit, no
+/// longer rebuilds its ancestors' matrices at every query. The kept matrix is the very product a
+/// fresh computation gives.
 /// </remarks>
 public class Transform
 {
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
-    private Matrix4x4 _localMatrix;
     private Matrix4x4 _localToWorld;
-    private bool _localKept;
 
     // Kept world matrices only ever sit under kept ones: a change marks the object and every
     // descendant still kept, and stops at one already marked, whose descendants are marked too.
@@ -32,7 +30,7 @@ public class Transform
         set
         {
             _localPosition = value;
-            LocalChanged();
+            WorldChanged();
         }
     }
 
@@ -42,7 +40,7 @@ public class Transform
         set
         {
             _localRotation = Quaternion.Normalize(value);
-            LocalChanged();
+            WorldChanged();
         }
     }
 
@@ -52,14 +50,8 @@ public class Transform
         set
         {
             _localScale = value;
-            LocalChanged();
+            WorldChanged();
         }
-    }
-
-    private void LocalChanged()
-    {
-        _localKept = false;
-        WorldChanged();
     }
 
     /// <summary>Forgets the world matrices of this object and of everything below it.</summary>
@@ -78,18 +70,8 @@ public class Transform
         set => LocalRotation = MathUtil.FromEulerDegrees(value);
     }
 
-    public Matrix4x4 LocalMatrix
-    {
-        get
-        {
-            if (!_localKept)
-            {
-                _localMatrix = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-                _localKept = true;
-            }
-            return _localMatrix;
-        }
-    }
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     public Matrix4x4 LocalToWorld
     {
