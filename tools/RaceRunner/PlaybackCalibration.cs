@@ -13,6 +13,8 @@ internal static class PlaybackCalibration
 
     private static readonly (string name, Func<PlaybackRace, float> value)[] Figures =
     [
+        ("qualifying: cars with a timed lap", r => r.QualifiedWithTime),
+        ("qualifying: pole lap (s)", r => r.PoleLap),
         ("race length (session s)", r => r.SessionSeconds),
         ("lap time p5 (s)", r => r.LapP5),
         ("lap time median (s)", r => r.LapMedian),
@@ -22,6 +24,8 @@ internal static class PlaybackCalibration
         ("pit-stop time loss (s)", r => r.PitLossSeconds),
         ("overtakes per race", r => r.Overtakes),
         ("battles per race", r => r.Battles),
+        ("battles drawn per race", r => r.BattlesDrawn),
+        ("session s a battle set an attacker's speed", r => r.BattleSeconds),
         ("battles won per race", r => r.BattlesWon),
         ("incidents per race", r => r.Incidents),
         ("retirements per race", r => r.Retirements),
@@ -43,7 +47,7 @@ internal static class PlaybackCalibration
     private static PlaybackRace RunOne(RunnerOptions o, int seed, float playback)
     {
         var figures = new PlaybackRace();
-        Weekend.Run(o, seed, playback, figures.OnFrame, (_, race) => figures.Finish(race), figures.OnLap);
+        Weekend.Run(o, seed, playback, figures.OnFrame, figures.Finish, figures.OnLap);
         return figures;
     }
 

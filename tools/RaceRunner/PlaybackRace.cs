@@ -13,7 +13,10 @@ internal sealed class PlaybackRace
     public int PitStops;
     public float PitLaneSeconds = float.NaN;
     public float PitLossSeconds = float.NaN;
-    public int Overtakes, Incidents, Retirements, Battles, BattlesWon;
+    public int Overtakes, Incidents, Retirements, Battles, BattlesDrawn, BattlesWon;
+    public int QualifiedWithTime;
+    public float BattleSeconds;
+    public float PoleLap = float.NaN;
 
     private readonly Dictionary<IManagerialCar, List<(float time, int pits)>> _laps = new();
     private readonly Dictionary<IManagerialCar, float> _enteredPitLane = new();
@@ -29,6 +32,7 @@ internal sealed class PlaybackRace
     public void OnFrame(IRaceManagerialManager m)
     {
         if (m.RaceType != RaceType.race) return;
+        BattleSeconds = m.GetPartialRank().Sum(c => ((ManagerialCar)c).BattleSteps) / 30f;
         foreach (var car in m.GetPartialRank())
         {
             bool inLane = car.IsOnBox;
@@ -42,14 +46,18 @@ internal sealed class PlaybackRace
         }
     }
 
-    public void Finish(RaceOutcome race)
+    public void Finish(RaceOutcome qual, RaceOutcome race)
     {
+        QualifiedWithTime = qual.Rows.Count(r => r.BestLap > 0);
+        var timed = qual.Rows.Where(r => r.BestLap > 0).Select(r => r.BestLap).ToList();
+        if (timed.Count > 0) PoleLap = timed.Min();
         SessionSeconds = race.SessionTime;
         Overtakes = race.Overtakes;
         Incidents = race.Incidents;
         Retirements = race.Rows.Count(r => r.Retired);
         PitStops = race.Rows.Sum(r => r.PitStops);
         Battles = BagareCarManager.BattlesStarted;
+        BattlesDrawn = BagareCarManager.BattlesDrawn;
         BattlesWon = BagareCarManager.BattlesWon;
         var all = new List<float>();
         foreach (var row in race.Rows) all.AddRange(row.LapTimes.Skip(1).Where(t => t > 0));

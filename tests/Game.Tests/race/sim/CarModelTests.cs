@@ -72,6 +72,32 @@ public class CarModelTests
         Assert.Equal(0f, car.SettedTyresWorn);
     }
 
+    [Fact]
+    public void A_stop_costs_the_same_session_time_at_any_playback_factor()
+    {
+        // The lane is driven, the box reached and the wait ended step by step, so neither the lane's
+        // end nor the box drops what is left of a frame at a higher factor.
+        float PitLaneTime(float playback)
+        {
+            var field = SampleField.Generate(2, 1);
+            field[0].CurrentCar!.pitStopTime.currValue = 6f;
+            using var f = new SimFixture(laps: 5, field: field);
+            var m = f.Open(RaceType.race);
+            m.CurrentState = RaceState.STARTED;
+            m.PlaybackTime = playback;
+            var car = (ManagerialCar)m.PlayerCar1!;
+            car.IsGoingBox = true;
+            Assert.True(f.Host.StepUntil(() => car.IsOnBox, 20_000));
+            Assert.True(f.Host.StepUntil(() => !car.IsOnBox, 20_000));
+            return car.PitLaneTime;
+        }
+        float step = 1f / 30f;
+        float normal = PitLaneTime(1f);
+        Assert.InRange(normal, 6f + 5f, 6f + 60f); // the wait and a drive through the lane at pit speed
+        Assert.InRange(PitLaneTime(2f), normal - step, normal + step);
+        Assert.InRange(PitLaneTime(3f), normal - step, normal + step);
+    }
+
     [Theory]
     [InlineData(CarTuningType.NEUTRAL, 100f, 100f, 100f, 100f)]
     [InlineData(CarTuningType.ACCELERATION, 90f, 130f, 110f, 100f)]

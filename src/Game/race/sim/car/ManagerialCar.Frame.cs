@@ -21,24 +21,7 @@ public partial class ManagerialCar
     {
         if (!Running(manager) || _hasEnded) return;
         _UpdateRadioOrders();
-        if (_isOnBox)
-        {
-            UpdateOnBox();
-        }
-        else
-        {
-            ApplyTrackEffects();
-            _UpdateRaceEvents();
-            int n = (int)manager.PlaybackTime;
-            for (int i = 0; i < n; i++)
-            {
-                BeginStep(manager, n, i);
-                UpdateBySpeed();
-            }
-            AfterTrackSteps();
-            if (_settedTyres is not null && !_hasEnded)
-                _settedTyres.UpdateJourney(_totalTyreProgress, MeteoEventSystem.CurrentCondition(), _behavior);
-        }
+        RunSteps(manager, qualifying: false);
         if (_laps > 0 && !_hasEnded) _currLap.SetLapTime(manager.RaceTime - _time, _currSector);
     }
 
@@ -46,21 +29,66 @@ public partial class ManagerialCar
     {
         if (!Running(manager)) return;
         _UpdateRadioOrders();
-        if (_isOnBox)
-        {
-            UpdateOnBoxQual();
-            return;
-        }
-        ApplyTrackEffects();
+        bool drove = RunSteps(manager, qualifying: true);
+        if (drove && _laps > 1) _currLap.SetLapTime(manager.RaceTime - _time, _currSector);
+    }
+
+    /// <summary>
+    /// The frame's movement: as many steps as the playback factor gives, each on the track or in the
+    /// pit lane, wherever the car is when the step begins. A car that takes the pit lane, stops at its
+    /// box or rejoins the track does so within the step that brings it there, so the frame's other
+    /// steps are neither lost nor spent in the wrong place and a race runs the same at any factor.
+    /// The track effects are applied before the first track step of the frame and tyre wear follows
+    /// the last. Returns whether the car made a track step.
+    /// </summary>
+    private bool RunSteps(IRaceManagerialManager manager, bool qualifying)
+    {
         int n = (int)manager.PlaybackTime;
+        bool onTrack = false;
+        if (_isOnBox && n == 0)
+        {
+            // Below one step a frame the track stands, but the pit lane runs on session time.
+            BeginStep(manager, 1, 0);
+            PitLaneStep(qualifying);
+        }
+        else if (!_isOnBox && n == 0)
+        {
+            ApplyFrameTrackEffects(qualifying);
+            onTrack = true;
+        }
         for (int i = 0; i < n; i++)
         {
             BeginStep(manager, n, i);
-            UpdateBySpeedQual();
+            if (_isOnBox)
+            {
+                PitLaneStep(qualifying);
+                continue;
+            }
+            if (!onTrack)
+            {
+                ApplyFrameTrackEffects(qualifying);
+                onTrack = true;
+            }
+            if (qualifying) UpdateBySpeedQual();
+            else UpdateBySpeed();
+            AfterTrackStep();
+            if (_hasEnded) break;
         }
-        AfterTrackSteps();
-        if (_laps > 1) _currLap.SetLapTime(manager.RaceTime - _time, _currSector);
-        _settedTyres?.UpdateJourney(_totalTyreProgress, MeteoEventSystem.CurrentCondition(), _behavior);
+        if (onTrack && _settedTyres is not null && (qualifying || !_hasEnded))
+            _settedTyres.UpdateJourney(_totalTyreProgress, MeteoEventSystem.CurrentCondition(), _behavior);
+        return onTrack;
+    }
+
+    private void PitLaneStep(bool qualifying)
+    {
+        if (qualifying) UpdateOnBoxQual();
+        else UpdateOnBox();
+    }
+
+    private void ApplyFrameTrackEffects(bool qualifying)
+    {
+        ApplyTrackEffects();
+        if (!qualifying) _UpdateRaceEvents();
     }
 
     private void ApplyTrackEffects()

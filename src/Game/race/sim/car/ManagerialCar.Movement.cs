@@ -30,6 +30,9 @@ public partial class ManagerialCar
     /// <summary>Movement steps taken since the car was made (the per-frame count follows the playback factor).</summary>
     internal int MovementSteps { get; private set; }
 
+    /// <summary>Movement steps in which a battle, not the car's own speed model, set its speed.</summary>
+    public int BattleSteps { get; private set; }
+
     // Where the current movement step lies in its frame: the steps still to come after it, and
     // the session seconds one engine second of a step stands for. The session clock has already
     // reached the end of the frame, so a line crossing is timed back from it.
@@ -69,7 +72,10 @@ public partial class ManagerialCar
         else if (angle > DECELERATE_ANGLE) v = MathF.Max(c - _acc * dt, _minSpeed);
         else v = MathF.Min(c + _acc * dt, _maxSpeed);
         if (_inBagare && _isAttackingBagare && _bagarManager?.BagareCar is { } rival)
+        {
             v = _mustToOvertake ? rival.CurrentSpeed + 5f : rival.CurrentSpeed - 1f;
+            BattleSteps++;
+        }
         float before = _progress;
         _currentSpeed = v;
         _progress += v * dt;
@@ -143,8 +149,8 @@ public partial class ManagerialCar
             _crossedBoxEntrance = true;
     }
 
-    /// <summary>The pit-entrance trigger: met during this frame's steps, it acts once they are over.</summary>
-    private void AfterTrackSteps()
+    /// <summary>The pit-entrance trigger: met during a step, it acts at the end of that step.</summary>
+    private void AfterTrackStep()
     {
         if (!_crossedBoxEntrance) return;
         _crossedBoxEntrance = false;
