@@ -10,7 +10,7 @@ internal sealed class PlaybackRace
 {
     public float SessionSeconds;
     public float LapP5, LapMedian, LapP95;
-    public int PitStops;
+    public int PitStops, PlayerPitStops, WeatherChanges, CalledInStops;
     public float PitLaneSeconds = float.NaN;
     public float PitLossSeconds = float.NaN;
     public int Overtakes, Incidents, Retirements, Battles, BattlesDrawn, BattlesWon;
@@ -21,6 +21,7 @@ internal sealed class PlaybackRace
     private readonly Dictionary<IManagerialCar, List<(float time, int pits)>> _laps = new();
     private readonly Dictionary<IManagerialCar, float> _enteredPitLane = new();
     private readonly List<float> _pitLaneTimes = new();
+    private readonly HashSet<IManagerialCar> _calledIn = new();
 
     public void OnLap(IManagerialCar car)
     {
@@ -32,17 +33,25 @@ internal sealed class PlaybackRace
     public void OnFrame(IRaceManagerialManager m)
     {
         if (m.RaceType != RaceType.race) return;
-        BattleSeconds = m.GetPartialRank().Sum(c => ((ManagerialCar)c).BattleSteps) / 30f;
+        BattleSeconds = m.GetPartialRank().Sum(c => ((ManagerialCar)c).BattleSteps) * Pitwall.Engine.Time.DeltaTime;
         foreach (var car in m.GetPartialRank())
         {
             bool inLane = car.IsOnBox;
             bool known = _enteredPitLane.TryGetValue(car, out float since);
-            if (inLane && !known) _enteredPitLane[car] = m.RaceTime;
+            if (inLane && !known)
+            {
+                _enteredPitLane[car] = m.RaceTime;
+                if (_calledIn.Contains(car)) CalledInStops++;
+            }
             else if (!inLane && known)
             {
                 _pitLaneTimes.Add(m.RaceTime - since);
                 _enteredPitLane.Remove(car);
             }
+            // A car already heading for the pit lane at the end of a frame was called in (by the pit
+            // wall or a decision); one that turns in without it was sent by its own tyre check.
+            if (car.IsGoingBox) _calledIn.Add(car);
+            else if (!inLane) _calledIn.Remove(car);
         }
     }
 
@@ -56,6 +65,8 @@ internal sealed class PlaybackRace
         Incidents = race.Incidents;
         Retirements = race.Rows.Count(r => r.Retired);
         PitStops = race.Rows.Sum(r => r.PitStops);
+        PlayerPitStops = race.Rows.Where(r => r.IsPlayerCar).Sum(r => r.PitStops);
+        WeatherChanges = race.WeatherStateChanges;
         Battles = BagareCarManager.BattlesStarted;
         BattlesDrawn = BagareCarManager.BattlesDrawn;
         BattlesWon = BagareCarManager.BattlesWon;

@@ -6,7 +6,7 @@ using Pitwall.Engine;
 // Runs seeded race weekends headless and reports the calibration figures:
 //   RaceRunner [--races N] [--seed S] [--laps L] [--teams T] [--length U] [--verbose]
 //              [--circuit ID] [--garage] [--stamina-weight W] [--playback P]
-//              [--playbacks 1,2,3]   (the same seeds at each factor, figures with standard errors)
+//              [--frame-time S] [--playbacks 1,2,3]   (the same seeds at each factor, figures with standard errors)
 var options = RunnerOptions.Parse(args);
 if (options.Probe)
 {

@@ -13,7 +13,7 @@ internal static class Weekend
     public static void Run(RunnerOptions options, int seed, float playback, Action<IRaceManagerialManager>? onFrame,
         Action<RaceOutcome, RaceOutcome> done, Action<IManagerialCar>? onLap = null)
     {
-        using var host = new HeadlessHost(frameTime: 1f / 30f);
+        using var host = new HeadlessHost(frameTime: options.FrameTime);
         Prefs.SetInt(Circuit.LowPerformancePref, 1); // no scenery: the race does not need it headless
         var field = SampleField.Generate(seed, options.Teams, options.Car);
         var settings = new RaceSimSettings();

@@ -74,7 +74,7 @@ public sealed class BagareCarManager : Behaviour
     /// <summary>
     /// The battle's clock counts the attacker's movement steps (one a frame at normal playback, as many
     /// as the playback factor gives above it), so the draw comes after the same stretch of racing and
-    /// the battle lasts as long whatever the factor. It counts on through a pause, as frames did.
+    /// the battle lasts as long whatever the factor or the frame rate. It stands while the race does.
     /// </summary>
     private IEnumerator _BagareExecution()
     {
@@ -94,14 +94,21 @@ public sealed class BagareCarManager : Behaviour
                 if (win) Won.Value++;
             }
             if (n > BAGARE_TIME_FRAME) _ResetBagare();
-            n += StepsPerFrame();
+            n += StepsOf(_thisCar);
             yield return null;
         }
         yield return null;
     }
 
-    /// <summary>Movement steps a car makes in a frame at the current playback factor; at least one.</summary>
-    internal static int StepsPerFrame() => Math.Max(1, (int)(RaceManagerialManagerSingleton.Instance?.PlaybackTime ?? 1f));
+    /// <summary>
+    /// The attacker's steps in the frame just run; a car that has ended its race counts one a frame,
+    /// so that its battle still ends.
+    /// </summary>
+    private static int StepsOf(IManagerialCar? car) => car switch
+    {
+        ManagerialCar { HasEnded: false } c => c.StepsLastFrame,
+        _ => 1,
+    };
 
     public void _ResetBagare()
     {

@@ -19,7 +19,11 @@ public partial class ManagerialCar
 
     private void _UpdateRace(IRaceManagerialManager manager)
     {
-        if (!Running(manager) || _hasEnded) return;
+        if (!Running(manager) || _hasEnded)
+        {
+            StepsLastFrame = 0;
+            return;
+        }
         _UpdateRadioOrders();
         RunSteps(manager, qualifying: false);
         if (_laps > 0 && !_hasEnded) _currLap.SetLapTime(manager.RaceTime - _time, _currSector);
@@ -27,7 +31,11 @@ public partial class ManagerialCar
 
     private void _UpdateQualify(IRaceManagerialManager manager)
     {
-        if (!Running(manager)) return;
+        if (!Running(manager))
+        {
+            StepsLastFrame = 0;
+            return;
+        }
         _UpdateRadioOrders();
         bool drove = RunSteps(manager, qualifying: true);
         if (drove && _laps > 1) _currLap.SetLapTime(manager.RaceTime - _time, _currSector);
@@ -38,27 +46,34 @@ public partial class ManagerialCar
     /// pit lane, wherever the car is when the step begins. A car that takes the pit lane, stops at its
     /// box or rejoins the track does so within the step that brings it there, so the frame's other
     /// steps are neither lost nor spent in the wrong place and a race runs the same at any factor.
-    /// The track effects are applied before the first track step of the frame and tyre wear follows
-    /// the last. Returns whether the car made a track step.
+    /// Steps have a fixed length (a frame at 30 per second) and the frame time makes as many as it
+    /// holds, so the frame rate does not change the race either. The track effects are applied before
+    /// the first track step of the frame and tyre wear follows the last. Returns whether the car made
+    /// a track step (or stood on the track below one step a frame).
     /// </summary>
     private bool RunSteps(IRaceManagerialManager manager, bool qualifying)
     {
-        int n = (int)manager.PlaybackTime;
+        float playback = manager.PlaybackTime;
+        int n = (int)playback;
+        int k = TakeFrameTime();
         bool onTrack = false;
-        if (_isOnBox && n == 0)
+        StepsLastFrame = 0;
+        if (n == 0)
         {
             // Below one step a frame the track stands, but the pit lane runs on session time.
-            BeginStep(manager, 1, 0);
-            PitLaneStep(qualifying);
+            if (!_isOnBox) ApplyFrameTrackEffects(qualifying);
+            onTrack = !_isOnBox;
+            for (int i = 0; i < k && _isOnBox; i++)
+            {
+                BeginStep(k, i, playback);
+                PitLaneStep(qualifying);
+                StepsLastFrame++;
+            }
         }
-        else if (!_isOnBox && n == 0)
+        for (int i = 0; i < n * k; i++)
         {
-            ApplyFrameTrackEffects(qualifying);
-            onTrack = true;
-        }
-        for (int i = 0; i < n; i++)
-        {
-            BeginStep(manager, n, i);
+            BeginStep(n * k, i, playback / n);
+            StepsLastFrame++;
             if (_isOnBox)
             {
                 PitLaneStep(qualifying);

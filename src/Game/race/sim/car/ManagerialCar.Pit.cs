@@ -37,7 +37,7 @@ public partial class ManagerialCar
     }
 
     /// <summary>Session seconds the current movement step stands for (one frame's worth at x1).</summary>
-    private float StepSessionTime => Time.DeltaTime * _stepSessionScale;
+    private float StepSessionTime => STEP_SECONDS * _stepSessionScale;
 
     /// <summary>
     /// Race pit-lane step: drive at pit-lane speed, stop at the box, leave at the end of the lane. It
@@ -120,8 +120,7 @@ public partial class ManagerialCar
         mode = SplineWalkerMode.Loop;
         _isStop = _isExitingFromBox = false;
         if (_circuit?.BoxWrapStart != true) return;
-        float dt = Time.DeltaTime;
-        float crossing = CrossingTime(overshoot, BOX_SPEED * _stepSessionScale, dt);
+        float crossing = CrossingTime(overshoot, BOX_SPEED * _stepSessionScale, STEP_SECONDS);
         if (LapClockRuns) _currLap.SetLapTime(crossing - _time, _currSector);
         // The sectors the lane cut across end at the line with the lap.
         int sectors = Math.Max(1, RaceSimContext.Settings.NumSectorOnRace);
