@@ -13,6 +13,7 @@ public partial class ManagerialCar
         if (manager is null || !_setUp) return;
         if (manager.RaceType == RaceType.race) _UpdateRace(manager);
         else _UpdateQualify(manager);
+        FinishHeading();
     }
 
     private static bool Running(IRaceManagerialManager m) => m.CurrentState is RaceState.STARTED or RaceState.ENDING;

@@ -191,6 +191,31 @@ public partial class ManagerialCar
         var p = spline.GetPointMapped(t, ref _segmentHere) + Vector3.UnitY * FIXED_HEIGHT_POINT;
         var delta = p - Transform.LocalPosition;
         Transform.LocalPosition = p;
+        if (_stepsLeftInFrame > 0)
+        {
+            // Nothing looks at the heading between the steps of a frame: only the last move's is
+            // worked out, once the frame's steps are over (FinishHeading).
+            _pendingHeading = delta;
+            _headingPending = true;
+            return;
+        }
+        _headingPending = false;
+        Turn(delta);
+    }
+
+    private Vector3 _pendingHeading;
+    private bool _headingPending;
+
+    /// <summary>Turns the car along the frame's last move, when a step left it for the end of the frame.</summary>
+    private void FinishHeading()
+    {
+        if (!_headingPending) return;
+        _headingPending = false;
+        Turn(_pendingHeading);
+    }
+
+    private void Turn(Vector3 delta)
+    {
         Quaternion rot = delta.LengthSquared() > 0f
             ? MathUtil.LookRotation(Vector3.Normalize(delta), Vector3.UnitY)
             : Quaternion.Identity;
