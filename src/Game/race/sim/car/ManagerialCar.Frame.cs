@@ -11,8 +11,16 @@ public partial class ManagerialCar
     {
         var manager = Manager;
         if (manager is null || !_setUp) return;
-        if (manager.RaceType == RaceType.race) _UpdateRace(manager);
-        else _UpdateQualify(manager);
+        _inFrameSteps = true;
+        try
+        {
+            if (manager.RaceType == RaceType.race) _UpdateRace(manager);
+            else _UpdateQualify(manager);
+        }
+        finally
+        {
+            _inFrameSteps = false;
+        }
         FinishHeading();
     }
 

@@ -191,7 +191,7 @@ public partial class ManagerialCar
         var p = spline.GetPointMapped(t, ref _segmentHere) + Vector3.UnitY * FIXED_HEIGHT_POINT;
         var delta = p - Transform.LocalPosition;
         Transform.LocalPosition = p;
-        if (_stepsLeftInFrame > 0)
+        if (_inFrameSteps && _stepsLeftInFrame > 0)
         {
             // Nothing looks at the heading between the steps of a frame: only the last move's is
             // worked out, once the frame's steps are over (FinishHeading).
@@ -205,6 +205,9 @@ public partial class ManagerialCar
 
     private Vector3 _pendingHeading;
     private bool _headingPending;
+
+    // Set while Update runs the frame's steps: a move made anywhere else turns the car at once.
+    private bool _inFrameSteps;
 
     /// <summary>Turns the car along the frame's last move, when a step left it for the end of the frame.</summary>
     private void FinishHeading()
