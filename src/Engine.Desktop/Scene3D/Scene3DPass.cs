@@ -41,18 +41,18 @@ public sealed unsafe class Scene3DPass : IDesktopPass
         var cameras = Camera.AllCameras;
         if (cameras.Count == 0) return;
         EnsureReady();
-        var renderers = new List<(MeshRenderer r, Rendering.Mesh m, Matrix4x4 world)>();
-        var lines = new List<LineRenderer>();
-        foreach (var go in world.AllActiveObjects())
+        var renderers = _renderers;
+        renderers.Clear();
+        foreach (var mr in world.Renderers.MeshRenderers)
         {
-            foreach (var c in go.Components)
-            {
-                if (!c.IsAlive) continue;
-                if (c is MeshRenderer { Enabled: true } mr && go.GetComponent<MeshFilter>()?.SharedMesh is { } mesh && mesh.VertexCount > 0)
-                    renderers.Add((mr, mesh, go.Transform.LocalToWorld));
-                else if (c is LineRenderer { Enabled: true, PositionCount: > 1 } lr) lines.Add(lr);
-            }
+            var go = mr.GameObject;
+            if (mr.Enabled && go.ActiveInHierarchy && go.GetComponent<MeshFilter>()?.SharedMesh is { VertexCount: > 0 } mesh)
+                renderers.Add((mr, mesh, go.Transform.LocalToWorld));
         }
+        var lines = _lines;
+        lines.Clear();
+        foreach (var lr in world.Renderers.LineRenderers)
+            if (lr is { Enabled: true, PositionCount: > 1 } && lr.GameObject.ActiveInHierarchy) lines.Add(lr);
         var light = Lighting();
         int calls = 0, culled = 0;
         foreach (var cam in cameras)
