@@ -283,7 +283,7 @@ public sealed class UiPass : IDesktopPass, IDisposable
         var measure = layout.Measure;
         var rich = layout.Rich;
         float pixelSize = layout.FontSize * scale;
-        var font = _fonts.Get(layout.Face.Path, (int)MathF.Round(pixelSize));
+        var font = _fonts.Get(layout.Face.Path, (int)MathF.Round(pixelSize), layout.VisibleText);
         var tint = DesktopHost.ToRaylib(color);
         var r = text.RectTransform.Rect;
         var s = layout.VisibleText;
@@ -319,7 +319,7 @@ public sealed class UiPass : IDesktopPass, IDisposable
                         float size = style.Size ?? layout.FontSize;
                         glyphPx = size * scale;
                         var face = style.Bold ? layout.BoldFace ?? layout.Face : layout.Face;
-                        glyphFont = _fonts.Get(face.Path, (int)MathF.Round(glyphPx));
+                        glyphFont = _fonts.Get(face.Path, (int)MathF.Round(glyphPx), s);
                         if (style.Color is { } c) glyphTint = DesktopHost.ToRaylib(c with { A = c.A * color.A });
                         drop = (layout.FontSize - size) * layout.Face.Ascent; // keep the baseline
                     }

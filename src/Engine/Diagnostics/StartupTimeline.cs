@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Pitwall.Engine;
+
+/// <summary>
+/// How long start-up takes in the window: from the process's start to its first frame on screen,
+/// and on to the first screen the player can use, beside the waits the game holds on purpose
+/// (a splash that runs for a set time, a boot that takes one step a frame). What exceeds those
+/// waits is work the player sits through. Logged once; only the desktop host turns it on, so
+/// headless runs and tests never log it.
+/// </summary>
+public static class StartupTimeline
+{
+    private static bool _enabled;
+    private static double? _firstFrame;
+    private static double _waits;
+    private static string? _ready;
+
+    /// <summary>Starts the timeline; the host calls it before it opens the window.</summary>
+    public static void Enable()
+    {
+        _enabled = true;
+        _firstFrame = null;
+        _waits = 0;
+        _ready = null;
+    }
+
+    /// <summary>Seconds since the process started (the runtime's own start-up included).</summary>
+    public static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalSeconds;
+    }
+
+    /// <summary>Adds a wait the start-up holds on purpose, in seconds of game time.</summary>
+    public static void AddWait(double seconds)
+    {
+        if (_enabled && _ready is null) _waits += seconds;
+    }
+
+    /// <summary>The first usable screen is up; the timeline is logged when the frame that shows it is presented.</summary>
+    public static void Ready(string what)
+    {
+        if (_enabled && _ready is null) _ready = what;
+    }
+
+    /// <summary>The host presented a frame.</summary>
+    public static void FramePresented()
+    {
+        if (!_enabled) return;
+        if (_firstFrame is null)
+        {
+            _firstFrame = SinceProcessStart();
+            return;
+        }
+        if (_ready is null) return;
+        _enabled = false;
+        double shown = SinceProcessStart();
+        double afterFirst = shown - _firstFrame.Value;
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"[BOOT] => first frame {_firstFrame:F2} s after the process started; {_ready} shown at {shown:F2} s, {afterFirst:F2} s after the first frame: waits {_waits:F2} s, work beyond them {afterFirst - _waits:+0.00;-0.00} s"));
+    }
+}
