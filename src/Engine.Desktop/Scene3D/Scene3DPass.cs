@@ -77,6 +77,8 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
             Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
             Rlgl.DisableBackfaceCulling();
+            _culling = false;
+            bool viewMirrors = view.GetDeterminant() < 0f;
             var eye = cam.Transform.Position;
             SetVec3(_locLightDir, lightDir);
             SetVec3(_locLightColor, lightColor);
@@ -96,7 +98,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                     culled++;
                     continue;
                 }
-                visible.Add((r, mesh, model));
+                visible.Add((r, LevelOfDetail.Choose(r, mesh, cam, box, h), model));
             }
             // Opaque surfaces first; blended ones after them, over what they cover, hiding nothing.
             for (int pass = 0; pass < 2; pass++)
@@ -106,15 +108,17 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                 foreach (var (r, mesh, model) in visible)
                 {
                     var parts = _meshes.Get(mesh, frame.FrameNumber);
-                    for (int s = 0; s < parts.Length; s++)
+                    foreach (var part in parts)
                     {
-                        if (parts[s].VertexCount == 0) continue;
-                        var mat = r.MaterialFor(s);
+                        var mat = r.MaterialFor(part.SubMesh);
                         if ((mat?.Transparent ?? false) != blended) continue;
                         Apply(mat);
-                        Raylib.DrawMesh(parts[s], _material, Matrix4x4.Transpose(model));
+                        // Solids hide their far sides themselves: skipping those triangles halves the
+                        // rasteriser's work on them. Everything else stays two-sided.
+                        Cull(!blended && mesh.Closed, viewMirrors ^ (model.GetDeterminant() < 0f));
+                        Raylib.DrawMesh(part.Mesh, _material, Matrix4x4.Transpose(model));
                         calls++;
-                        _triangles += parts[s].TriangleCount;
+                        _triangles += part.Mesh.TriangleCount;
                     }
                 }
                 if (blended) Rlgl.EnableDepthMask();
@@ -128,6 +132,8 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                 if (lr.Loop) Raylib.DrawLine3D(pts[^1], pts[0], col);
             }
             Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(1);
+            _cullFace = 1;
             Raylib.EndMode3D();
             if (offscreen) Raylib.EndTextureMode();
         }
@@ -136,6 +142,25 @@ public sealed unsafe class Scene3DPass : IDesktopPass
         _frames++;
         LastCulled = culled;
         if (frame.FrameNumber % 120 == 0) _meshes.Trim(frame.FrameNumber, 60);
+    }
+
+    private bool _culling;
+    private int _cullFace = -1;
+
+    /// <summary>Skips the triangles that face away (on screen, outward faces of a mirrored view turn the other way round).</summary>
+    private void Cull(bool on, bool flipped)
+    {
+        if (on != _culling)
+        {
+            if (on) Rlgl.EnableBackfaceCulling();
+            else Rlgl.DisableBackfaceCulling();
+            _culling = on;
+        }
+        if (!on) return;
+        int face = flipped ? 0 : 1; // front (counter-clockwise on screen) or back
+        if (face == _cullFace) return;
+        Rlgl.SetCullFace(face);
+        _cullFace = face;
     }
 
     private void Apply(Rendering.Material? mat)

@@ -3,19 +3,73 @@ using System.Numerics;
 namespace Pitwall.Engine;
 
 /// <summary>Position, rotation and scale of a scene object relative to its parent.</summary>
+/// <remarks>
+/// The local and world matrices are kept once computed, until the object's own values change
+/// (the local one) or its own or an ancestor's do, or it moves to another parent (the world one):
+/// a spline queried many times a frame, under a still circuit, no longer rebuilds its ancestors'
+/// matrices at every query. The kept matrices are the very products a fresh computation gives.
+/// </remarks>
 public class Transform
 {
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localMatrix;
+    private Matrix4x4 _localToWorld;
+    private bool _localKept;
+
+    // Kept world matrices only ever sit under kept ones: a change marks the object and every
+    // descendant still kept, and stops at one already marked, whose descendants are marked too.
+    private bool _worldKept;
 
     public GameObject GameObject { get; internal set; } = null!;
 
     public Transform? Parent => GameObject.Parent?.Transform;
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            LocalChanged();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            LocalChanged();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            LocalChanged();
+        }
+    }
+
+    private void LocalChanged()
+    {
+        _localKept = false;
+        WorldChanged();
+    }
+
+    /// <summary>Forgets the world matrices of this object and of everything below it.</summary>
+    internal void WorldChanged()
+    {
+        if (!_worldKept) return;
+        _worldKept = false;
+        var children = GameObject.Children;
+        for (int i = 0; i < children.Count; i++) children[i].Transform.WorldChanged();
+    }
 
     /// <summary>Rotation in degrees about X, Y and Z (applied Z, X, then Y, as game engines usually do).</summary>
     public Vector3 LocalEulerAngles
@@ -24,16 +78,31 @@ public class Transform
         set => LocalRotation = MathUtil.FromEulerDegrees(value);
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if (!_localKept)
+            {
+                _localMatrix = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+                _localKept = true;
+            }
+            return _localMatrix;
+        }
+    }
 
     public Matrix4x4 LocalToWorld
     {
         get
         {
-            var m = LocalMatrix;
-            var p = Parent;
-            return p is null ? m : m * p.LocalToWorld;
+            if (!_worldKept)
+            {
+                var m = LocalMatrix;
+                var p = Parent;
+                _localToWorld = p is null ? m : m * p.LocalToWorld;
+                _worldKept = true;
+            }
+            return _localToWorld;
         }
     }
 
@@ -43,9 +112,9 @@ public class Transform
         set
         {
             var p = Parent;
-            if (p is null) { _localPosition = value; return; }
+            if (p is null) { LocalPosition = value; return; }
             Matrix4x4.Invert(p.LocalToWorld, out var inv);
-            _localPosition = Vector3.Transform(value, inv);
+            LocalPosition = Vector3.Transform(value, inv);
         }
     }
 

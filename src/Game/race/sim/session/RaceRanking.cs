@@ -29,6 +29,43 @@ public static class RaceRanking
         return 0;
     }
 
+    /// <summary>
+    /// The race order of the list, exactly as <see cref="StableSort"/> with <see cref="CompareRace(IManagerialCar, IManagerialCar)"/>
+    /// gives it: the same insertion sort, over each car's laps, lap fraction and total time read once
+    /// into <paramref name="scratch"/> (grown as needed) instead of through the cars at every comparison.
+    /// </summary>
+    public static void SortRace(List<IManagerialCar> list, ref RaceKey[] scratch) => Sort(list, ref scratch, qualify: false);
+
+    /// <summary>The qualifying order of the list, exactly as <see cref="StableSort"/> with <see cref="CompareQualify"/> gives it, best laps read once.</summary>
+    public static void SortQualify(List<IManagerialCar> list, ref RaceKey[] scratch) => Sort(list, ref scratch, qualify: true);
+
+    private static void Sort(List<IManagerialCar> list, ref RaceKey[] scratch, bool qualify)
+    {
+        int n = list.Count;
+        if (scratch.Length < n) scratch = new RaceKey[Math.Max(n, scratch.Length * 2)];
+        var keys = scratch;
+        for (int i = 0; i < n; i++)
+        {
+            var car = list[i];
+            keys[i] = qualify ? new RaceKey(0, 0f, car.BestTimeLap, car) : new RaceKey(car.CurrentLap, car.CurrentProgressLap, car.TotalTime, car);
+        }
+        for (int i = 1; i < n; i++)
+        {
+            var item = keys[i];
+            int j = i - 1;
+            while (j >= 0 && (qualify
+                       ? CompareBestTimes(keys[j].Total, item.Total)
+                       : CompareRace(keys[j].Laps, keys[j].Fraction, keys[j].Total, item.Laps, item.Fraction, item.Total)) > 0)
+            {
+                keys[j + 1] = keys[j];
+                j--;
+            }
+            keys[j + 1] = item;
+        }
+        for (int i = 0; i < n; i++) list[i] = keys[i].Car;
+        Array.Clear(keys, 0, n);
+    }
+
     /// <summary>A stable sort (ties keep their order), so that equal cars do not swap from frame to frame.</summary>
     public static void StableSort(List<IManagerialCar> list, Comparison<IManagerialCar> compare)
     {
