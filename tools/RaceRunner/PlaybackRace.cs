@@ -19,7 +19,7 @@ internal sealed class PlaybackRace
     public float PoleLap = float.NaN;
 
     private readonly Dictionary<IManagerialCar, List<(float time, int pits)>> _laps = new();
-    private readonly Dictionary<IManagerialCar, float> _enteredPitLane = new();
+    private readonly Dictionary<IManagerialCar, float> _enteredPitLane = new(); // cars in the lane, with the session time they were seen entering
     private readonly List<float> _pitLaneTimes = new();
     private readonly HashSet<IManagerialCar> _calledIn = new();
 
@@ -37,7 +37,7 @@ internal sealed class PlaybackRace
         foreach (var car in m.GetPartialRank())
         {
             bool inLane = car.IsOnBox;
-            bool known = _enteredPitLane.TryGetValue(car, out float since);
+            bool known = _enteredPitLane.ContainsKey(car);
             if (inLane && !known)
             {
                 _enteredPitLane[car] = m.RaceTime;
@@ -45,7 +45,8 @@ internal sealed class PlaybackRace
             }
             else if (!inLane && known)
             {
-                _pitLaneTimes.Add(m.RaceTime - since);
+                // The car's own count of its pit-lane steps: exact whatever the frame's length.
+                _pitLaneTimes.Add(((ManagerialCar)car).PitLaneTime);
                 _enteredPitLane.Remove(car);
             }
             // A car already heading for the pit lane at the end of a frame was called in (by the pit

@@ -77,7 +77,7 @@ public partial class ManagerialCar
     private float _pitElapsed;
 
     /// <summary>Session seconds the car has spent in the pit lane in its current or last race stop.</summary>
-    internal float PitLaneTime { get; private set; }
+    public float PitLaneTime { get; private set; }
 
     /// <summary>
     /// One standing step of a race stop: once the stop has lasted longer than the pit time (read
