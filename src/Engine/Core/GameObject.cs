@@ -175,6 +175,7 @@ public sealed class GameObject : EngineObject
         component.Name = Name;
         _components.Add(component);
         World.Current.Lifecycle.OnComponentAdded(component);
+        World.Current.Renderers.Added(component);
         return component;
     }
 

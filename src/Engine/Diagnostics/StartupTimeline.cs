@@ -14,8 +14,10 @@ public static class StartupTimeline
 {
     private static bool _enabled;
     private static double? _firstFrame;
+    private static double _firstFrameJit;
     private static double _waits;
     private static string? _ready;
+    private static int _frames;
 
     /// <summary>Starts the timeline; the host calls it before it opens the window.</summary>
     public static void Enable()
@@ -24,6 +26,7 @@ public static class StartupTimeline
         _firstFrame = null;
         _waits = 0;
         _ready = null;
+        _frames = 0;
     }
 
     /// <summary>Seconds since the process started (the runtime's own start-up included).</summary>
@@ -32,6 +35,9 @@ public static class StartupTimeline
         using var self = Process.GetCurrentProcess();
         return (DateTime.Now - self.StartTime).TotalSeconds;
     }
+
+    // The just-in-time compiler's time on the calling thread: on the frame loop's thread it is time the player waits.
+    private static double JitSeconds() => System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalSeconds;
 
     /// <summary>Adds a wait the start-up holds on purpose, in seconds of game time.</summary>
     public static void AddWait(double seconds)
@@ -49,9 +55,11 @@ public static class StartupTimeline
     public static void FramePresented()
     {
         if (!_enabled) return;
+        _frames++;
         if (_firstFrame is null)
         {
             _firstFrame = SinceProcessStart();
+            _firstFrameJit = JitSeconds();
             return;
         }
         if (_ready is null) return;
@@ -59,6 +67,6 @@ public static class StartupTimeline
         double shown = SinceProcessStart();
         double afterFirst = shown - _firstFrame.Value;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"[BOOT] => first frame {_firstFrame:F2} s after the process started; {_ready} shown at {shown:F2} s, {afterFirst:F2} s after the first frame: waits {_waits:F2} s, work beyond them {afterFirst - _waits:+0.00;-0.00} s"));
+            $"[BOOT] => first frame {_firstFrame:F2} s after the process started; {_ready} shown at {shown:F2} s, {afterFirst:F2} s and {_frames - 1} frames after the first frame: waits {_waits:F2} s, work beyond them {afterFirst - _waits:+0.00;-0.00} s; compiling code took {_firstFrameJit:F2} s of this thread before the first frame, {JitSeconds() - _firstFrameJit:F2} s after"));
     }
 }

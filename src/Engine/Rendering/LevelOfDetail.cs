@@ -2,7 +2,8 @@ namespace Pitwall.Engine.Rendering;
 
 /// <summary>
 /// Which copy of a mesh a camera draws: its <see cref="Mesh.LowDetail"/> copy once the thing spans
-/// fewer than <see cref="Pixels"/> pixels, where the two look alike; the full mesh otherwise. Either
+/// fewer than <see cref="Pixels"/> pixels, where the two look alike, that copy's own coarser copy below
+/// <see cref="TinyPixels"/>; the full mesh otherwise. Either
 /// way something is drawn: detail changes, nothing disappears.
 /// </summary>
 public static class LevelOfDetail
@@ -10,12 +11,17 @@ public static class LevelOfDetail
     /// <summary>Below this many pixels across, round parts are drawn with fewer sides.</summary>
     public const float Pixels = 24f;
 
+    /// <summary>Below this many, the coarse copy's own coarser copy serves (a round part a few pixels across is a blob).</summary>
+    public const float TinyPixels = 8f;
+
     /// <summary>The mesh to draw for <paramref name="renderer"/> whose mesh, placed in the world, fills <paramref name="worldBox"/>.</summary>
     public static Mesh Choose(MeshRenderer renderer, Mesh mesh, Camera camera, Bounds worldBox, float viewportHeight)
     {
         if (mesh.LowDetail is not { VertexCount: > 0 } low) return mesh;
         float size = renderer.DetailSize > 0f ? renderer.DetailSize : worldBox.Size.Length();
-        return camera.PixelsAcross(size, NearestDepth(camera, worldBox), viewportHeight) < Pixels ? low : mesh;
+        float pixels = camera.PixelsAcross(size, NearestDepth(camera, worldBox), viewportHeight);
+        if (pixels >= Pixels) return mesh;
+        return pixels < TinyPixels && low.LowDetail is { VertexCount: > 0 } tiny ? tiny : low;
     }
 
     /// <summary>

@@ -6,7 +6,8 @@ namespace Pitwall.Engine.Rendering;
 /// Builders of simple meshes centred on the origin (a plane lies in XZ facing up; cylinders and
 /// cones stand along Y from -height/2 to +height/2). Flat faces get their own vertices so that
 /// edges stay sharp. The unit shapes are cached and may be shared. Round shapes with more sides than
-/// <see cref="LowDetailSides"/> carry a coarser copy as their <see cref="Mesh.LowDetail"/>; every shape
+/// <see cref="LowDetailSides"/> carry a coarser copy as their <see cref="Mesh.LowDetail"/> (which carries a
+/// still coarser one of <see cref="TinySides"/>); every shape
 /// but the plane is a closed solid wound outwards (<see cref="Mesh.Closed"/>).
 /// </summary>
 public static class PrimitiveMeshes
@@ -15,6 +16,9 @@ public static class PrimitiveMeshes
 
     /// <summary>Sides (and a sphere's rings, even so that its equator stays) of the low-detail copy that round shapes carry for small views.</summary>
     public const int LowDetailSides = 8, LowDetailRings = 6;
+
+    /// <summary>Sides and rings of the coarse copy's own coarser copy, for things a few pixels across.</summary>
+    public const int TinySides = 4, TinyRings = 2;
 
     /// <summary>The shared unit-size mesh of a shape (1 x 1 x 1 box, radius 0.5 and height 1, and so on).</summary>
     public static Mesh Unit(PrimitiveType type)
@@ -100,7 +104,8 @@ public static class PrimitiveMeshes
         Cap(b, bottom, y0, segments, -1);
         if (top > 0) Cap(b, top, y1, segments, 1);
         var mesh = b.Build(name, closed: true);
-        if (segments > LowDetailSides) mesh.LowDetail = Frustum(bottom, top, height, LowDetailSides, name);
+        int coarser = segments > LowDetailSides ? LowDetailSides : segments > TinySides ? TinySides : 0;
+        if (coarser > 0) mesh.LowDetail = Frustum(bottom, top, height, coarser, name);
         return mesh;
     }
 
@@ -130,6 +135,8 @@ public static class PrimitiveMeshes
         var mesh = b.Build("Sphere", closed: true);
         if (longitude > LowDetailSides || latitude > LowDetailRings)
             mesh.LowDetail = Sphere(radius, Math.Min(longitude, LowDetailSides), Math.Min(latitude, LowDetailRings));
+        else if (longitude > TinySides || latitude > TinyRings)
+            mesh.LowDetail = Sphere(radius, Math.Min(longitude, TinySides), Math.Min(latitude, TinyRings));
         return mesh;
     }
 

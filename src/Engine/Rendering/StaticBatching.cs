@@ -60,13 +60,9 @@ public static class StaticBatching
                 var range = parts.GetRange(start, end - start);
                 var mesh = new Mesh(BatchPrefix + mat.Name);
                 mesh.CombineMeshes(range.Select(p => p.part).ToList(), mergeSubMeshes: true);
-                if (range.Any(p => p.part.Mesh.LowDetail is not null))
-                {
-                    // The same parts with their coarser copies, for cameras that see them small.
-                    var low = new Mesh(BatchPrefix + mat.Name + "_low");
-                    low.CombineMeshes(range.Select(p => new CombineInstance(p.part.Mesh.LowDetail ?? p.part.Mesh, p.part.Transform)).ToList(), mergeSubMeshes: true);
-                    mesh.LowDetail = low;
-                }
+                // The same parts with their coarser copies, for cameras that see them small, and with
+                // those copies' own coarser ones for cameras that see them tiny.
+                mesh.LowDetail = Coarser(range.Select(p => p.part).ToList(), mat.Name, 1);
                 var go = new GameObject(BatchPrefix + mat.Name, holder) { Layer = layers[mat] };
                 go.AddComponent<MeshFilter>().SharedMesh = mesh;
                 var renderer = go.AddComponent<MeshRenderer>();
@@ -77,6 +73,19 @@ public static class StaticBatching
             }
         }
         return batches;
+    }
+
+    /// <summary>The parts at <paramref name="level"/> steps down their low-detail chains merged (null when no part has a coarser copy there).</summary>
+    private static Mesh? Coarser(List<CombineInstance> parts, string name, int level)
+    {
+        var coarse = parts.Select(p => p with { Mesh = p.Mesh.LowDetail ?? p.Mesh }).ToList();
+        bool any = false;
+        for (int i = 0; i < parts.Count; i++) any |= !ReferenceEquals(coarse[i].Mesh, parts[i].Mesh);
+        if (!any) return null;
+        var mesh = new Mesh(BatchPrefix + name + "_low" + level);
+        mesh.CombineMeshes(coarse, mergeSubMeshes: true);
+        mesh.LowDetail = Coarser(coarse, name, level + 1);
+        return mesh;
     }
 
     /// <summary>Cell size (X, Z) and the corner of the grid the parts' centres fall into.</summary>

@@ -38,7 +38,7 @@ public class LevelOfDetailTests
         cam.Transform.LookAt(new Vector3(0, 0, 300));
         var sphere = PrimitiveMeshes.Unit(PrimitiveType.Sphere);
         var rng = new Random(7);
-        int low = 0, full = 0;
+        int low = 0, full = 0, tiny = 0;
         for (int i = 0; i < 600; i++)
         {
             // Trees and tyres straight ahead, from beside the camera to far down the view.
@@ -48,10 +48,12 @@ public class LevelOfDetailTests
             var box = sphere.VertexBounds.Transformed(model);
             var drawn = LevelOfDetail.Choose(tree, sphere, cam, box, Height);
             Assert.NotNull(drawn);
-            if (ReferenceEquals(drawn, sphere.LowDetail))
+            if (ReferenceEquals(drawn, sphere.LowDetail) || ReferenceEquals(drawn, sphere.LowDetail!.LowDetail))
             {
                 low++;
-                Assert.True(MeasuredPixels(cam, box) < LevelOfDetail.Pixels, $"a {size:F1} m tree at {box.Center} spans {MeasuredPixels(cam, box):F0} px but was drawn coarse");
+                float limit = ReferenceEquals(drawn, sphere.LowDetail) ? LevelOfDetail.Pixels : LevelOfDetail.TinyPixels;
+                Assert.True(MeasuredPixels(cam, box) < limit, $"a {size:F1} m tree at {box.Center} spans {MeasuredPixels(cam, box):F0} px but was drawn coarser");
+                if (ReferenceEquals(drawn, sphere.LowDetail!.LowDetail)) tiny++;
             }
             else
             {
@@ -59,7 +61,7 @@ public class LevelOfDetailTests
                 full++;
             }
         }
-        if (projection == CameraProjection.Perspective) Assert.True(low > 20 && full > 20, $"{low} coarse, {full} full");
+        if (projection == CameraProjection.Perspective) Assert.True(low - tiny > 20 && tiny > 20 && full > 20, $"{low - tiny} coarse, {tiny} coarsest, {full} full");
         else Assert.Equal(ortho > 100f ? 600 : 0, low);
     }
 
@@ -71,11 +73,13 @@ public class LevelOfDetailTests
         var sphere = PrimitiveMeshes.Unit(PrimitiveType.Sphere);
         var batch = new GameObject("Batch").AddComponent<MeshRenderer>();
         // A field 400 m across whose nearest edge is 300 m away: as a whole it spans many pixels,
-        // but its 2 m trees span about 4.
+        // but its 8 m trees span about 17 and its 2 m bushes about 4.
         var field = new Bounds(new Vector3(0, 0, 500), new Vector3(400, 4, 400));
         Assert.Same(sphere, LevelOfDetail.Choose(batch, sphere, cam, field, Height));
-        batch.DetailSize = 2f;
+        batch.DetailSize = 8f;
         Assert.Same(sphere.LowDetail, LevelOfDetail.Choose(batch, sphere, cam, field, Height));
+        batch.DetailSize = 2f;
+        Assert.Same(sphere.LowDetail!.LowDetail, LevelOfDetail.Choose(batch, sphere, cam, field, Height));
         // Standing inside the field, the trees next to the camera need every side.
         cam.Transform.Position = new Vector3(0, 1, 500);
         Assert.Same(sphere, LevelOfDetail.Choose(batch, sphere, cam, field, Height));

@@ -53,13 +53,14 @@ public class SolidMeshTests
     {
         var m = Make(shape);
         AssertSolid(m, shape);
-        if (m.LowDetail is { } low)
+        int levels = 0;
+        for (var (finer, low) = (m, m.LowDetail); low is not null; (finer, low) = (low, low.LowDetail), levels++)
         {
-            AssertSolid(low, shape + " (coarse)");
-            Assert.True(low.TriangleCount < m.TriangleCount);
+            AssertSolid(low, $"{shape} (coarser by {levels + 1})");
+            Assert.True(low.TriangleCount < finer.TriangleCount);
             Assert.Equal(m.VertexBounds.Size.Y, low.VertexBounds.Size.Y, 3);
         }
-        else Assert.Equal("box", shape);
+        Assert.Equal(shape == "box" ? 0 : 2, levels);
     }
 
     [Fact]

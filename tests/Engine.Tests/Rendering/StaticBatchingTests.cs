@@ -79,6 +79,8 @@ public class StaticBatchingTests
         Assert.Equal(5 * PrimitiveMeshes.Unit(PrimitiveType.Sphere).LowDetail!.TriangleCount, low.TriangleCount);
         Assert.True(low.TriangleCount < full.TriangleCount / 2);
         Assert.Equal(full.Bounds.Size.X, low.Bounds.Size.X, 2);
+        Assert.True(low.LowDetail!.TriangleCount < low.TriangleCount);
+        Assert.Null(low.LowDetail.LowDetail);
         Assert.Equal(new Vector3(6).Length(), leafBatch.GetComponent<MeshRenderer>()!.DetailSize, 2);
         Assert.Null(holder.Find("_batch_Posts")!.GetComponent<MeshFilter>()!.SharedMesh!.LowDetail);
     }
