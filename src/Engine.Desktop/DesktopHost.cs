@@ -120,6 +120,8 @@ public sealed class DesktopHost : IFrameRenderer
         _frame.Width = Raylib.GetScreenWidth();
         _frame.Height = Raylib.GetScreenHeight();
         _frame.FrameNumber = world.Clock.FrameCount;
+        _frame.ClearColor = ClearColor;
+        _frame.Multisampled = _options.Multisample;
         world.Input.ScreenSize = new Vector2(_frame.Width, _frame.Height);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRaylib(ClearColor));

@@ -12,14 +12,14 @@ public sealed class FontCache : IDisposable
 {
     private sealed class Entry
     {
-        public Font Font;
-        public bool Owned;
+        public required FontAtlas Atlas;
         public int LastUsed;
     }
 
     private readonly Dictionary<(string, int), Entry> _fonts = new();
     private int _frame;
     private int _loadsThisFrame;
+    private long _serials;
 
     public int Limit { get; set; } = 48;
 
@@ -27,14 +27,14 @@ public sealed class FontCache : IDisposable
     public int LoadsPerFrame { get; set; } = 2;
     public int Count => _fonts.Count;
 
-    public Font Get(string? path, int pixelSize)
+    public FontAtlas Get(string? path, int pixelSize)
     {
         pixelSize = Math.Clamp(pixelSize, 4, 400);
         var key = (path ?? "", pixelSize);
         if (_fonts.TryGetValue(key, out var e))
         {
             e.LastUsed = _frame;
-            return e.Font;
+            return e.Atlas;
         }
         if (_loadsThisFrame >= LoadsPerFrame && Nearest(path ?? "", pixelSize) is { } stand) return stand;
         _loadsThisFrame++;
@@ -54,8 +54,9 @@ public sealed class FontCache : IDisposable
         }
         else font = Raylib.GetFontDefault();
         if (_fonts.Count >= Limit) EvictOldest();
-        _fonts[key] = new Entry { Font = font, Owned = owned, LastUsed = _frame };
-        return font;
+        var atlas = new FontAtlas(font, owned, ++_serials);
+        _fonts[key] = new Entry { Atlas = atlas, LastUsed = _frame };
+        return atlas;
     }
 
     public void EndFrame()
@@ -64,7 +65,7 @@ public sealed class FontCache : IDisposable
         _loadsThisFrame = 0;
     }
 
-    private Font? Nearest(string path, int pixelSize)
+    private FontAtlas? Nearest(string path, int pixelSize)
     {
         Entry? best = null;
         int bestDiff = int.MaxValue;
@@ -76,21 +77,21 @@ public sealed class FontCache : IDisposable
         }
         if (best is null) return null;
         best.LastUsed = _frame;
-        return best.Font;
+        return best.Atlas;
     }
 
     private void EvictOldest()
     {
         var oldest = _fonts.MinBy(kv => kv.Value.LastUsed);
         if (oldest.Value.LastUsed == _frame) return; // everything is in use this frame
-        if (oldest.Value.Owned) Raylib.UnloadFont(oldest.Value.Font);
+        if (oldest.Value.Atlas.Owned) Raylib.UnloadFont(oldest.Value.Atlas.Font);
         _fonts.Remove(oldest.Key);
     }
 
     public void Dispose()
     {
         foreach (var e in _fonts.Values)
-            if (e.Owned) Raylib.UnloadFont(e.Font);
+            if (e.Atlas.Owned) Raylib.UnloadFont(e.Atlas.Font);
         _fonts.Clear();
     }
 }
