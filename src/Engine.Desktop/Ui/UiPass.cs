@@ -1,4 +1,3 @@
-using Pitwall.Engine.Rendering;
 using Pitwall.Engine.UI;
 using Raylib_cs;
 using Image = Pitwall.Engine.UI.Image;
@@ -24,6 +23,9 @@ public sealed class UiPass : IDesktopPass, IDisposable
 
     public int Order => 100;
 
+    /// <summary>The UI clears the window itself, and only when its layer does not cover it.</summary>
+    public bool DrawsToWindow(World world) => false;
+
     /// <summary>Leading quads of the last frame copied from the layer instead of drawn (for checks and benchmarks).</summary>
     public int LastKept { get; private set; }
 
@@ -44,12 +46,14 @@ public sealed class UiPass : IDesktopPass, IDisposable
             _layer.End();
             _layer.Held = plan.Held;
             _layer.CopyToScreen();
+            frame.MarkCovered();
             UiReplay.Draw(_list, plan.Held, _list.Count);
             LastKept = plan.From;
         }
         else
         {
             _layer.Unused();
+            frame.EnsureCleared();
             UiReplay.Draw(_list, 0, _list.Count);
             LastKept = 0;
         }
@@ -86,16 +90,10 @@ public sealed class UiPass : IDesktopPass, IDisposable
     }
 
     /// <summary>
-    /// A layer reproduces the window only when the UI is the first thing drawn after the clear (no
-    /// camera draws to the window underneath) and the window is not multisampled (the layer is not).
+    /// A layer reproduces the window only when the UI is the first thing drawn into it (over the
+    /// clear colour, as the layer starts) and the window is not multisampled (the layer is not).
     /// </summary>
-    private static bool LayerAllowed(DesktopFrame frame)
-    {
-        if (frame.Multisampled) return false;
-        foreach (var cam in Camera.AllCameras)
-            if (cam.TargetTexture is null) return false;
-        return true;
-    }
+    private static bool LayerAllowed(DesktopFrame frame) => !frame.Multisampled && !frame.WindowDrawn;
 
     public void Dispose()
     {
