@@ -10,6 +10,8 @@ internal static class BenchRunner
         ["career"] = CareerGenerationBench.Run,
         ["circuits"] = CircuitBuildBench.Run,
         ["race"] = RaceSimBench.Run,
+        ["race-paths"] = RaceSimBench.RunPaths,
+        ["race-digest"] = RaceDigestBench.Run,
         ["turns"] = TurnAdvanceBench.Run,
         ["race-scene"] = RaceSceneBench.Run,
         ["market"] = MarketScreenBench.Run,

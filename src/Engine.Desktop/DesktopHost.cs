@@ -39,17 +39,35 @@ public sealed class DesktopHost : IFrameRenderer
     /// <summary>A walk script that plays the game instead of the player; the window's own input is ignored while it runs.</summary>
     public ScriptRunner? Script { get; set; }
 
+    /// <summary>
+    /// Work that needs no window (building the first scene, opening the sound device) run on a worker
+    /// while the window opens, so the first frame is not kept waiting for both in turn. The loop starts
+    /// when it is done; an exception it throws is rethrown by <see cref="Run"/>.
+    /// </summary>
+    public Action? WhileWindowOpens { get; set; }
+
     /// <summary>The background the frame is cleared to.</summary>
     public Color ClearColor { get; set; } = new(0.07f, 0.08f, 0.10f);
 
     /// <summary>Opens the window, runs until it closes, the game quits or the frame budget is spent. Returns the exit code.</summary>
     public int Run(World world)
     {
+        StartupTimeline.Enable();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (_options.Multisample ? ConfigFlags.Msaa4xHint : 0));
         // Without a display the graphics library crashes the process inside InitWindow: ask first.
         string? noDisplay = DisplayProbe.WhyNoDisplay(out var probe);
-        if (noDisplay is null) Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        var preparing = WhileWindowOpens is { } work ? Task.Run(work) : null;
+        try
+        {
+            if (noDisplay is null) Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        }
+        finally
+        {
+            // Nothing may still be building the world once this returns, window or not.
+            if (preparing is not null) Task.WhenAny(preparing).Wait();
+        }
+        preparing?.GetAwaiter().GetResult();
         DisplayProbe.Release(probe);
         if (noDisplay is not null || !Raylib.IsWindowReady())
         {
@@ -122,8 +140,6 @@ public sealed class DesktopHost : IFrameRenderer
         _frame.FrameNumber = world.Clock.FrameCount;
         _frame.ClearColor = ClearColor;
         _frame.Multisampled = _options.Multisample;
-        _frame.ClearColor = ClearColor;
-        _frame.Multisampled = _options.Multisample;
         world.Input.ScreenSize = new Vector2(_frame.Width, _frame.Height);
         Raylib.BeginDrawing();
         _drawWatch.Start();
@@ -156,6 +172,7 @@ public sealed class DesktopHost : IFrameRenderer
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
         if (_lastPresent != 0) _frameMs.Add(System.Diagnostics.Stopwatch.GetElapsedTime(_lastPresent, now).TotalMilliseconds);
         _lastPresent = now;
+        StartupTimeline.FramePresented();
     }
 
     /// <summary>Logs what a whole frame costs (present to present), for benchmarks and smoke runs.</summary>

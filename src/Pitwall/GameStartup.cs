@@ -11,8 +11,12 @@ internal static class GameStartup
     {
         host.AddPass(new Scene3DPass());
         host.AddPass(new UiPass());
-        Pitwall.Engine.Desktop.Audio.DesktopAudio.EnableAudio(host, world, Product.AudioMode());
-        GameScenes.Register(world);
-        world.Scenes.Load((int)OrvScreenSystem.SceneIndexMap.Splash);
+        // The sound device and the splash need no window: they are made while it opens.
+        host.WhileWindowOpens = () =>
+        {
+            Pitwall.Engine.Desktop.Audio.DesktopAudio.EnableAudio(host, world, Product.AudioMode());
+            GameScenes.Register(world);
+            world.Scenes.Load((int)OrvScreenSystem.SceneIndexMap.Splash);
+        };
     }
 }

@@ -116,6 +116,7 @@ public sealed class ArtRun(string assets, string sprites, string? sheets, int se
         foreach (var path in ArtGen.Icons.IconPainter.Paths)
         {
             var file = Path.Combine(sprites, path + ".png");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             ArtGen.Icons.IconPainter.Paint(path).Save(file);
             files.Add(file);
         }

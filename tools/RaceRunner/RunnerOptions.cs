@@ -14,6 +14,10 @@ internal sealed class RunnerOptions
     public bool Trace;
     public int MaxFrames = 200_000;
     public float Playback = 1f;
+    /// <summary>Seconds of one frame (a walk's speed factor lengthens it: speed 10 is 10/30 s).</summary>
+    public float FrameTime = 1f / 30f;
+    /// <summary>Playback factors to compare on the same seeds (empty: one calibration run at <see cref="Playback"/>).</summary>
+    public List<float> Playbacks = new();
     public string? Circuit;
     public float Scale = OrvModels.CircuitRaceTrack.DefaultScale;
     /// <summary>Overrides the configured stamina weight of the incident threshold (for calibrating it).</summary>
@@ -48,6 +52,8 @@ internal sealed class RunnerOptions
                 case "--max-frames": o.MaxFrames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--circuit": o.Circuit = Next(); break;
                 case "--playback": o.Playback = float.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--playbacks": o.Playbacks = Next().Split(',').Select(p => float.Parse(p, CultureInfo.InvariantCulture)).ToList(); break;
+                case "--frame-time": o.FrameTime = float.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--scale": o.Scale = float.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--garage": o.Car = GarageBaseCar(); break;
                 case "--stamina-weight": o.StaminaWeight = float.Parse(Next(), CultureInfo.InvariantCulture); break;

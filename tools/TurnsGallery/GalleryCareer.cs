@@ -23,6 +23,8 @@ internal static class GalleryCareer
         EngineersDataConfigurator.Instance!.InitData(Asset("Configuration/EngineersData"));
         OrvDebug.SampleCareer.Requested = true;
         OrvDebug.SampleCareer.MakeIfAsked();
+        // Past its first visit: the multiplayer welcome would cover the dashboard's picture.
+        Prefs.SetInt(OrvUI.MultiplayerEntry.SeenWelcomePref, 1);
         return UserState.Instance!.CurrentUser.Team!;
     }
 }

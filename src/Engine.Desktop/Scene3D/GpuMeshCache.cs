@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Pitwall.Engine.Desktop;
 
 /// <summary>
-/// GPU copies of meshes, one unindexed vertex buffer per sub-mesh (so any size works), uploaded
+/// GPU copies of meshes, indexed, in pieces of at most 65536 vertices per sub-mesh (so any size works), uploaded
 /// again when the mesh changes and released when it has not been drawn for a while.
 /// </summary>
 internal sealed unsafe class GpuMeshCache
@@ -12,13 +12,13 @@ internal sealed unsafe class GpuMeshCache
     private sealed class Entry
     {
         public int Version;
-        public Raylib_cs.Mesh[] Parts = Array.Empty<Raylib_cs.Mesh>();
+        public GpuPart[] Parts = Array.Empty<GpuPart>();
         public int LastUsed;
     }
 
     private readonly Dictionary<Rendering.Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
 
-    public Raylib_cs.Mesh[] Get(Rendering.Mesh mesh, int frame)
+    public GpuPart[] Get(Rendering.Mesh mesh, int frame)
     {
         if (!_entries.TryGetValue(mesh, out var e))
         {
@@ -60,13 +60,14 @@ internal sealed unsafe class GpuMeshCache
 
     private static void Release(Entry e)
     {
-        foreach (var p in e.Parts) Raylib.UnloadMesh(p);
-        e.Parts = Array.Empty<Raylib_cs.Mesh>();
+        foreach (var p in e.Parts) Raylib.UnloadMesh(p.Mesh);
+        e.Parts = Array.Empty<GpuPart>();
     }
 
     /// <summary>
     /// Drawing reads only the GPU buffers: the arrays they were filled from would keep a second copy
-    /// of every vertex in memory. Unloading frees whatever is left, so null is what they become.
+    /// of every vertex in memory. Unloading frees whatever is left, so null is what they become. The
+    /// indices stay: raylib draws indexed only while they are there (they are the smallest array).
     /// </summary>
     private static void DropMemoryCopy(ref Raylib_cs.Mesh m)
     {
@@ -80,59 +81,60 @@ internal sealed unsafe class GpuMeshCache
         m.Colors = null;
     }
 
-    private static Raylib_cs.Mesh[] Upload(Rendering.Mesh mesh)
+    private static GpuPart[] Upload(Rendering.Mesh mesh)
     {
-        var parts = new Raylib_cs.Mesh[mesh.SubMeshCount];
+        var parts = new List<GpuPart>();
         var v = mesh.Vertices;
         var n = mesh.Normals;
         var uv = mesh.UV;
         var col = mesh.Colors;
-        for (int s = 0; s < parts.Length; s++)
+        bool colours = col.Length == v.Length;
+        for (int s = 0; s < mesh.SubMeshCount; s++)
         {
-            var tris = mesh.GetTriangles(s);
-            var m = new Raylib_cs.Mesh(tris.Length, tris.Length / 3);
-            if (tris.Length == 0)
+            foreach (var chunk in IndexedChunks.Split(mesh.GetTriangles(s), v.Length))
             {
-                parts[s] = m;
-                continue;
-            }
-            m.AllocVertices();
-            m.AllocNormals();
-            m.AllocTexCoords();
-            if (col.Length == v.Length) m.AllocColors();
-            var pv = m.VerticesAs<float>();
-            var pn = m.NormalsAs<float>();
-            var pt = m.TexCoordsAs<float>();
-            for (int i = 0; i < tris.Length; i++)
-            {
-                int k = tris[i];
-                pv[i * 3] = v[k].X;
-                pv[i * 3 + 1] = v[k].Y;
-                pv[i * 3 + 2] = v[k].Z;
-                var nn = k < n.Length ? n[k] : System.Numerics.Vector3.UnitY;
-                pn[i * 3] = nn.X;
-                pn[i * 3 + 1] = nn.Y;
-                pn[i * 3 + 2] = nn.Z;
-                var t = k < uv.Length ? uv[k] : System.Numerics.Vector2.Zero;
-                pt[i * 2] = t.X;
-                pt[i * 2 + 1] = t.Y;
-            }
-            if (col.Length == v.Length)
-            {
-                var pc = m.ColorsAs<byte>();
-                for (int i = 0; i < tris.Length; i++)
+                var used = chunk.Vertices;
+                var m = new Raylib_cs.Mesh(used.Length, chunk.Indices.Length / 3);
+                m.AllocVertices();
+                m.AllocNormals();
+                m.AllocTexCoords();
+                m.AllocIndices();
+                if (colours) m.AllocColors();
+                var pv = m.VerticesAs<float>();
+                var pn = m.NormalsAs<float>();
+                var pt = m.TexCoordsAs<float>();
+                for (int i = 0; i < used.Length; i++)
                 {
-                    var c = col[tris[i]];
-                    pc[i * 4] = c.R;
-                    pc[i * 4 + 1] = c.G;
-                    pc[i * 4 + 2] = c.B;
-                    pc[i * 4 + 3] = c.A;
+                    int k = used[i];
+                    pv[i * 3] = v[k].X;
+                    pv[i * 3 + 1] = v[k].Y;
+                    pv[i * 3 + 2] = v[k].Z;
+                    var nn = k < n.Length ? n[k] : System.Numerics.Vector3.UnitY;
+                    pn[i * 3] = nn.X;
+                    pn[i * 3 + 1] = nn.Y;
+                    pn[i * 3 + 2] = nn.Z;
+                    var t = k < uv.Length ? uv[k] : System.Numerics.Vector2.Zero;
+                    pt[i * 2] = t.X;
+                    pt[i * 2 + 1] = t.Y;
                 }
+                if (colours)
+                {
+                    var pc = m.ColorsAs<byte>();
+                    for (int i = 0; i < used.Length; i++)
+                    {
+                        var c = col[used[i]];
+                        pc[i * 4] = c.R;
+                        pc[i * 4 + 1] = c.G;
+                        pc[i * 4 + 2] = c.B;
+                        pc[i * 4 + 3] = c.A;
+                    }
+                }
+                chunk.Indices.CopyTo(m.IndicesAs<ushort>());
+                Raylib.UploadMesh(ref m, false);
+                DropMemoryCopy(ref m);
+                parts.Add(new GpuPart(s, m));
             }
-            Raylib.UploadMesh(ref m, false);
-            DropMemoryCopy(ref m);
-            parts[s] = m;
         }
-        return parts;
+        return parts.ToArray();
     }
 }

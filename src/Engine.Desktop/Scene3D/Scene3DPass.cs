@@ -12,17 +12,15 @@ namespace Pitwall.Engine.Desktop;
 public sealed unsafe class Scene3DPass : IDesktopPass
 {
     private readonly GpuMeshCache _meshes = new();
-    private readonly Scene3DTextureCache _textures = new();
+    private readonly MeshDrawer _drawer = new(new Scene3DTextureCache());
     private static readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The GPU texture a camera last drew into for this target (0 before any draw).</summary>
     internal static uint DrawnTextureId(RenderTexture rt) => _targets.TryGetValue(rt, out var t) ? t.Texture.Id : 0;
     private readonly List<(MeshRenderer r, Rendering.Mesh m, Matrix4x4 world)> _visible = new();
-    private float _fog;
-    private Shader _shader;
-    private Raylib_cs.Material _material;
+    private readonly List<(MeshRenderer r, Rendering.Mesh m, Matrix4x4 world)> _renderers = new();
+    private readonly List<LineRenderer> _lines = new();
     private bool _ready;
-    private int _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFogColor, _locFogDensity, _locLit, _locUv;
 
     public int Order => 0;
 
@@ -46,19 +44,19 @@ public sealed unsafe class Scene3DPass : IDesktopPass
         var cameras = Camera.AllCameras;
         if (cameras.Count == 0) return;
         EnsureReady();
-        var renderers = new List<(MeshRenderer r, Rendering.Mesh m, Matrix4x4 world)>();
-        var lines = new List<LineRenderer>();
-        foreach (var go in world.AllActiveObjects())
+        var renderers = _renderers;
+        renderers.Clear();
+        foreach (var mr in world.Renderers.MeshRenderers)
         {
-            foreach (var c in go.Components)
-            {
-                if (!c.IsAlive) continue;
-                if (c is MeshRenderer { Enabled: true } mr && go.GetComponent<MeshFilter>()?.SharedMesh is { } mesh && mesh.VertexCount > 0)
-                    renderers.Add((mr, mesh, go.Transform.LocalToWorld));
-                else if (c is LineRenderer { Enabled: true, PositionCount: > 1 } lr) lines.Add(lr);
-            }
+            var go = mr.GameObject;
+            if (mr.Enabled && go.ActiveInHierarchy && go.GetComponent<MeshFilter>()?.SharedMesh is { VertexCount: > 0 } mesh)
+                renderers.Add((mr, mesh, go.Transform.LocalToWorld));
         }
-        var (lightDir, lightColor, ambient) = Lighting();
+        var lines = _lines;
+        lines.Clear();
+        foreach (var lr in world.Renderers.LineRenderers)
+            if (lr is { Enabled: true, PositionCount: > 1 } && lr.GameObject.ActiveInHierarchy) lines.Add(lr);
+        var light = Lighting();
         int calls = 0, culled = 0;
         foreach (var cam in cameras)
         {
@@ -79,14 +77,8 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             var frustum = new Frustum(view * proj);
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
             Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-            Rlgl.DisableBackfaceCulling();
+            bool viewMirrors = view.GetDeterminant() < 0f;
             var eye = cam.Transform.Position;
-            SetVec3(_locLightDir, lightDir);
-            SetVec3(_locLightColor, lightColor);
-            SetVec3(_locAmbient, ambient);
-            SetVec3(_locViewPos, eye);
-            SetVec3(_locFogColor, new Vector3(cam.FogColor.R, cam.FogColor.G, cam.FogColor.B));
-            _fog = cam.FogDensity;
             var visible = _visible;
             visible.Clear();
             foreach (var (r, mesh, model) in renderers)
@@ -99,8 +91,9 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                     culled++;
                     continue;
                 }
-                visible.Add((r, mesh, model));
+                visible.Add((r, LevelOfDetail.Choose(r, mesh, cam, box, h), model));
             }
+            _drawer.Begin(view * proj, eye, cam, light);
             // Opaque surfaces first; blended ones after them, over what they cover, hiding nothing.
             for (int pass = 0; pass < 2; pass++)
             {
@@ -109,19 +102,20 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                 foreach (var (r, mesh, model) in visible)
                 {
                     var parts = _meshes.Get(mesh, frame.FrameNumber);
-                    for (int s = 0; s < parts.Length; s++)
+                    foreach (var part in parts)
                     {
-                        if (parts[s].VertexCount == 0) continue;
-                        var mat = r.MaterialFor(s);
+                        var mat = r.MaterialFor(part.SubMesh);
                         if ((mat?.Transparent ?? false) != blended) continue;
-                        Apply(mat);
-                        Raylib.DrawMesh(parts[s], _material, Matrix4x4.Transpose(model));
+                        // Solids hide their far sides themselves: skipping those triangles halves the
+                        // rasteriser's work on them. Everything else stays two-sided.
+                        _drawer.Draw(part.Mesh, mat, model, !blended && mesh.Closed, viewMirrors ^ (model.GetDeterminant() < 0f));
                         calls++;
-                        _triangles += parts[s].TriangleCount;
+                        _triangles += part.Mesh.TriangleCount;
                     }
                 }
                 if (blended) Rlgl.EnableDepthMask();
             }
+            _drawer.End();
             foreach (var lr in lines)
             {
                 if (!cam.SeesLayer(lr.GameObject.Layer)) continue;
@@ -130,7 +124,6 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                 for (int i = 0; i + 1 < pts.Length; i++) Raylib.DrawLine3D(pts[i], pts[i + 1], col);
                 if (lr.Loop) Raylib.DrawLine3D(pts[^1], pts[0], col);
             }
-            Rlgl.EnableBackfaceCulling();
             Raylib.EndMode3D();
             if (offscreen) Raylib.EndTextureMode();
         }
@@ -139,28 +132,6 @@ public sealed unsafe class Scene3DPass : IDesktopPass
         _frames++;
         LastCulled = culled;
         if (frame.FrameNumber % 120 == 0) _meshes.Trim(frame.FrameNumber, 60);
-    }
-
-    private void Apply(Rendering.Material? mat)
-    {
-        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
-        var color = mat?.Color ?? Color.White;
-        map->Color = DesktopHost.ToRaylib(color);
-        if (mat?.MainTexture is { } tex)
-        {
-            var gpu = _textures.Get(tex);
-            Raylib.SetTextureWrap(gpu, mat.WrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-            map->Texture = gpu;
-        }
-        else map->Texture = WhiteTexture();
-        int lit = mat is null || mat.Lit ? 1 : 0;
-        Raylib.SetShaderValue(_shader, _locLit, &lit, ShaderUniformDataType.Int);
-        float fog = _fog * (mat?.FogScale ?? 1f);
-        Raylib.SetShaderValue(_shader, _locFogDensity, &fog, ShaderUniformDataType.Float);
-        var scale = mat?.MainTextureScale ?? Vector2.One;
-        var offset = mat?.MainTextureOffset ?? Vector2.Zero;
-        var uv = new Vector4(scale.X, scale.Y, offset.X, offset.Y);
-        Raylib.SetShaderValue(_shader, _locUv, &uv, ShaderUniformDataType.Vec4);
     }
 
     private static (Vector3 dir, Vector3 color, Vector3 ambient) Lighting()
@@ -229,32 +200,10 @@ public sealed unsafe class Scene3DPass : IDesktopPass
         }
     }
 
-    private static Raylib_cs.Texture2D WhiteTexture() => new()
-    {
-        Id = Rlgl.GetTextureIdDefault(),
-        Width = 1,
-        Height = 1,
-        Mipmaps = 1,
-        Format = PixelFormat.UncompressedR8G8B8A8,
-    };
-
-    private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(_shader, loc, &v, ShaderUniformDataType.Vec3);
-
     private void EnsureReady()
     {
         if (_ready) return;
         _ready = true;
-        _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        _locLightDir = Raylib.GetShaderLocation(_shader, "lightDir");
-        _locLightColor = Raylib.GetShaderLocation(_shader, "lightColor");
-        _locAmbient = Raylib.GetShaderLocation(_shader, "ambient");
-        _locViewPos = Raylib.GetShaderLocation(_shader, "viewPos");
-        _locFogColor = Raylib.GetShaderLocation(_shader, "fogColor");
-        _locFogDensity = Raylib.GetShaderLocation(_shader, "fogDensity");
-        _locLit = Raylib.GetShaderLocation(_shader, "lit");
-        _locUv = Raylib.GetShaderLocation(_shader, "uvTransform");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
         RenderTexture.Reader = ReadBack;
     }
 }

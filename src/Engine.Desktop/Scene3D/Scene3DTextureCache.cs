@@ -1,15 +1,23 @@
+using Pitwall.Engine.Rendering;
 using Raylib_cs;
 
 namespace Pitwall.Engine.Desktop;
 
-/// <summary>GPU copies of in-memory textures with mipmaps, uploaded again when the texture's version changes.</summary>
+/// <summary>
+/// GPU copies of in-memory textures with mipmaps, uploaded again when the texture's version changes,
+/// each with the wrap mode last set on it (set again only when a material asks for another).
+/// </summary>
 internal sealed unsafe class Scene3DTextureCache
 {
-    private readonly Dictionary<Texture2D, (int version, Raylib_cs.Texture2D gpu)> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture2D, (int version, Raylib_cs.Texture2D gpu, TextureWrapMode wrap)> _entries = new(ReferenceEqualityComparer.Instance);
 
-    public Raylib_cs.Texture2D Get(Texture2D tex)
+    public Raylib_cs.Texture2D Get(Texture2D tex, TextureWrapMode wrap)
     {
-        if (_entries.TryGetValue(tex, out var e) && e.version == tex.Version) return e.gpu;
+        if (_entries.TryGetValue(tex, out var e) && e.version == tex.Version)
+        {
+            if (e.wrap != wrap) _entries[tex] = (e.version, e.gpu, SetWrap(e.gpu, wrap));
+            return e.gpu;
+        }
         if (e.gpu.Id != 0) Raylib.UnloadTexture(e.gpu);
         Raylib_cs.Texture2D gpu;
         fixed (Color32* p = tex.Pixels)
@@ -19,13 +27,19 @@ internal sealed unsafe class Scene3DTextureCache
         }
         Raylib.GenTextureMipmaps(ref gpu);
         Raylib.SetTextureFilter(gpu, tex.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
-        _entries[tex] = (tex.Version, gpu);
+        _entries[tex] = (tex.Version, gpu, SetWrap(gpu, wrap));
         return gpu;
+    }
+
+    private static TextureWrapMode SetWrap(Raylib_cs.Texture2D gpu, TextureWrapMode wrap)
+    {
+        Raylib.SetTextureWrap(gpu, wrap == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return wrap;
     }
 
     public void Clear()
     {
-        foreach (var (_, gpu) in _entries.Values) Raylib.UnloadTexture(gpu);
+        foreach (var (_, gpu, _) in _entries.Values) Raylib.UnloadTexture(gpu);
         _entries.Clear();
     }
 }

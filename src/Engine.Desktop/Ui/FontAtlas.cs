@@ -13,10 +13,9 @@ public sealed unsafe class FontAtlas
     private readonly Dictionary<int, int> _index = new();
     private readonly int _fallback;
 
-    public FontAtlas(Font font, bool owned, long serial)
+    public FontAtlas(Font font, long serial)
     {
         Font = font;
-        Owned = owned;
         Serial = serial;
         for (int i = 0; i < font.GlyphCount; i++)
         {
@@ -28,10 +27,7 @@ public sealed unsafe class FontAtlas
 
     public Font Font { get; }
 
-    /// <summary>Whether the atlas was loaded here (and is released here), not Raylib's built-in font.</summary>
-    public bool Owned { get; }
-
-    /// <summary>Unique to this atlas: a texture handle can be reused once an atlas is released.</summary>
+    /// <summary>Unique to this atlas: a texture handle can be reused once an atlas is released or made again.</summary>
     public long Serial { get; }
 
     public uint TextureId => Font.Texture.Id;

@@ -6,14 +6,19 @@ namespace Pitwall.Engine.Desktop;
 /// <summary>
 /// Font atlases rasterised at the exact pixel sizes in use (so text is crisp at every UI
 /// scale), one per font file and size, smoothed bilinearly; Raylib's own font when a file
-/// cannot be loaded. The least recently used atlases are released past a limit.
+/// cannot be loaded. Title sizes hold only the characters their texts use (see
+/// <see cref="AtlasGlyphs"/>). The least recently used atlases are released past a limit.
 /// </summary>
 public sealed class FontCache : IDisposable
 {
     private sealed class Entry
     {
-        public required FontAtlas Atlas;
+        public Font Font;
+        public bool Owned;
         public int LastUsed;
+        public AtlasGlyphs Glyphs = null!;
+        public string? Checked; // the last text found covered: the same text next frame needs no look
+        public FontAtlas? Atlas; // made on first use of each font the entry holds
     }
 
     private readonly Dictionary<(string, int), Entry> _fonts = new();
@@ -27,36 +32,65 @@ public sealed class FontCache : IDisposable
     public int LoadsPerFrame { get; set; } = 2;
     public int Count => _fonts.Count;
 
-    public FontAtlas Get(string? path, int pixelSize)
+    /// <summary>The atlas of a font file at a pixel size that draws <paramref name="text"/> (null: any text).</summary>
+    public FontAtlas Get(string? path, int pixelSize, string? text = null)
     {
         pixelSize = Math.Clamp(pixelSize, 4, 400);
         var key = (path ?? "", pixelSize);
         if (_fonts.TryGetValue(key, out var e))
         {
             e.LastUsed = _frame;
-            return e.Atlas;
+            if (ReferenceEquals(text, e.Checked) || e.Glyphs.Covers(text))
+            {
+                e.Checked = text;
+                return AtlasOf(e);
+            }
+            // A new character at a title size: the atlas is made again with it, when this frame allows.
+            if (_loadsThisFrame >= LoadsPerFrame || !e.Owned) return AtlasOf(e);
+            _loadsThisFrame++;
+            var grown = e.Glyphs.With(text);
+            var font = Load(path!, pixelSize, grown, out bool owned);
+            if (e.Owned) Raylib.UnloadFont(e.Font);
+            e.Font = font;
+            e.Owned = owned;
+            e.Glyphs = grown;
+            e.Checked = text;
+            e.Atlas = null;
+            return AtlasOf(e);
         }
         if (_loadsThisFrame >= LoadsPerFrame && Nearest(path ?? "", pixelSize) is { } stand) return stand;
         _loadsThisFrame++;
-        Font font;
-        bool owned = false;
-        if (path is not null && File.Exists(path))
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error); // glyphs taller than the size are expected for accented capitals
-            font = Raylib.LoadFontEx(path, pixelSize, FontLibrary.Codepoints, FontLibrary.Codepoints.Length);
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
-            {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                owned = true;
-            }
-            else font = Raylib.GetFontDefault();
-        }
-        else font = Raylib.GetFontDefault();
+        var glyphs = AtlasGlyphs.For(pixelSize, text);
+        var loaded = path is not null && File.Exists(path) ? Load(path, pixelSize, glyphs, out bool ownedNew) : Fallback(out ownedNew);
         if (_fonts.Count >= Limit) EvictOldest();
-        var atlas = new FontAtlas(font, owned, ++_serials);
-        _fonts[key] = new Entry { Atlas = atlas, LastUsed = _frame };
-        return atlas;
+        var entry = new Entry { Font = loaded, Owned = ownedNew, LastUsed = _frame, Glyphs = glyphs, Checked = text };
+        _fonts[key] = entry;
+        return AtlasOf(entry);
+    }
+
+    private static unsafe Font Load(string path, int pixelSize, AtlasGlyphs glyphs, out bool owned)
+    {
+        var codepoints = glyphs.Codepoints();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error); // glyphs taller than the size are expected for accented capitals
+        var font = Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) return Fallback(out owned);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // Raylib keeps a copy of every glyph's pixels beside the atlas, for drawing text into images;
+        // text is only ever drawn from the atlas here.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+        owned = true;
+        return font;
+    }
+
+    private static Font Fallback(out bool owned)
+    {
+        owned = false;
+        return Raylib.GetFontDefault();
     }
 
     public void EndFrame()
@@ -64,6 +98,8 @@ public sealed class FontCache : IDisposable
         _frame++;
         _loadsThisFrame = 0;
     }
+
+    private FontAtlas AtlasOf(Entry e) => e.Atlas ??= new FontAtlas(e.Font, ++_serials);
 
     private FontAtlas? Nearest(string path, int pixelSize)
     {
@@ -77,21 +113,21 @@ public sealed class FontCache : IDisposable
         }
         if (best is null) return null;
         best.LastUsed = _frame;
-        return best.Atlas;
+        return AtlasOf(best);
     }
 
     private void EvictOldest()
     {
         var oldest = _fonts.MinBy(kv => kv.Value.LastUsed);
         if (oldest.Value.LastUsed == _frame) return; // everything is in use this frame
-        if (oldest.Value.Atlas.Owned) Raylib.UnloadFont(oldest.Value.Atlas.Font);
+        if (oldest.Value.Owned) Raylib.UnloadFont(oldest.Value.Font);
         _fonts.Remove(oldest.Key);
     }
 
     public void Dispose()
     {
         foreach (var e in _fonts.Values)
-            if (e.Atlas.Owned) Raylib.UnloadFont(e.Atlas.Font);
+            if (e.Owned) Raylib.UnloadFont(e.Font);
         _fonts.Clear();
     }
 }

@@ -270,7 +270,7 @@ internal sealed class UiRecorder : IDisposable
         var measure = layout.Measure;
         var rich = layout.Rich;
         float pixelSize = layout.FontSize * scale;
-        var font = _fonts.Get(layout.Face.Path, (int)MathF.Round(pixelSize));
+        var font = _fonts.Get(layout.Face.Path, (int)MathF.Round(pixelSize), layout.VisibleText);
         var tint = color.ToColor32();
         var r = text.RectTransform.Rect;
         var s = layout.VisibleText;
@@ -300,7 +300,7 @@ internal sealed class UiRecorder : IDisposable
                         float size = style.Size ?? layout.FontSize;
                         glyphPx = size * scale;
                         var face = style.Bold ? layout.BoldFace ?? layout.Face : layout.Face;
-                        glyphFont = _fonts.Get(face.Path, (int)MathF.Round(glyphPx));
+                        glyphFont = _fonts.Get(face.Path, (int)MathF.Round(glyphPx), s);
                         if (style.Color is { } c) glyphTint = (c with { A = c.A * color.A }).ToColor32();
                         drop = (layout.FontSize - size) * layout.Face.Ascent; // keep the baseline
                     }

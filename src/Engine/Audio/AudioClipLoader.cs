@@ -23,21 +23,24 @@ public static class AudioClipLoader
         if (cache.TryGetValue(path, out var cached)) return cached;
         var file = Find(store, path);
         if (file is null) return null;
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[AUDIO] => Could not read '{file}': {e.Message}");
-            return null;
-        }
         var name = Path.GetFileName(path);
         string error;
-        var clip = file.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase)
-            ? OggCodec.Decode(bytes, name, file, out error)
-            : WavCodec.Decode(bytes, name, file, out error);
+        AudioClip? clip;
+        if (file.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase))
+        {
+            byte[] bytes;
+            try
+            {
+                bytes = File.ReadAllBytes(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"[AUDIO] => Could not read '{file}': {e.Message}");
+                return null;
+            }
+            clip = OggCodec.Decode(bytes, name, file, out error);
+        }
+        else clip = WavCodec.Open(file, name, out error); // its samples are read when first played
         if (clip is null)
         {
             Log.Error($"[AUDIO] => '{file}' is not a readable sound: {error}");

@@ -12,55 +12,127 @@ public static class WavCodec
     /// <summary>Decodes a WAVE file; null with the reason when it is not 16-bit PCM or is damaged.</summary>
     public static AudioClip? Decode(ReadOnlySpan<byte> data, string name, string? filePath, out string error)
     {
+        if (!ReadFormat(data, data.Length, out var f, out error)) return null;
+        return new AudioClip(name, Samples(data.Slice(f.DataOffset, f.Frames * f.Channels * 2)), f.Channels, f.SampleRate, filePath);
+    }
+
+    /// <summary>
+    /// A clip of a WAVE file whose samples are read from the file when first used: only its header is read
+    /// now, so a sound that is never played, or is streamed from its file, takes no memory. Null with the
+    /// reason when the file would not decode.
+    /// </summary>
+    public static AudioClip? Open(string file, string name, out string error)
+    {
+        Format f;
+        try
+        {
+            using var stream = File.OpenRead(file);
+            var head = new byte[(int)Math.Min(stream.Length, HeaderBytes)];
+            stream.ReadExactly(head);
+            if (!ReadFormat(head, stream.Length, out f, out error))
+            {
+                if (!error.StartsWith(HeaderTooLong, StringComparison.Ordinal)) return null;
+                // Chunks before the samples larger than the look ahead: read it all now.
+                return Decode(File.ReadAllBytes(file), name, file, out error);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e.Message;
+            return null;
+        }
+        return new AudioClip(name, f.Frames, f.Channels, f.SampleRate, file, () => ReadSamples(file, name, f));
+    }
+
+    // What a clip's first use reads; a file that changed since it was opened plays as silence.
+    private static short[] ReadSamples(string file, string name, Format f)
+    {
+        try
+        {
+            var data = File.ReadAllBytes(file);
+            if (ReadFormat(data, data.Length, out var now, out var error) && now == f)
+                return Samples(data.AsSpan(f.DataOffset, f.Frames * f.Channels * 2));
+            Log.Error($"[AUDIO] => '{file}' changed since it was opened ({(error.Length > 0 ? error : "another format")}); '{name}' plays as silence");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[AUDIO] => Could not read '{file}': {e.Message}; '{name}' plays as silence");
+        }
+        return new short[f.Frames * f.Channels];
+    }
+
+    private const int HeaderBytes = 64 * 1024;
+    private const string HeaderTooLong = "the samples start beyond";
+
+    private readonly record struct Format(int Channels, int SampleRate, int DataOffset, int Frames);
+
+    private static short[] Samples(ReadOnlySpan<byte> bytes)
+    {
+        var samples = new short[bytes.Length / 2];
+        for (int i = 0; i < samples.Length; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes[(i * 2)..]);
+        return samples;
+    }
+
+    /// <summary>Walks the chunks of a file's first bytes (the whole file is <paramref name="fileLength"/> long) to its format and samples.</summary>
+    private static bool ReadFormat(ReadOnlySpan<byte> data, long fileLength, out Format format, out string error)
+    {
+        format = default;
         error = "";
         if (data.Length < 12 || !Tag(data, 0, "RIFF") || !Tag(data, 8, "WAVE"))
         {
             error = "not a RIFF WAVE file";
-            return null;
+            return false;
         }
         int channels = 0, rate = 0, bits = 0;
         bool haveFormat = false;
-        int pos = 12;
-        while (pos + 8 <= data.Length)
+        long pos = 12;
+        while (pos + 8 <= fileLength)
         {
-            uint size = BinaryPrimitives.ReadUInt32LittleEndian(data[(pos + 4)..]);
-            int body = pos + 8;
-            if (size > (uint)(data.Length - body))
+            if (pos + 8 > data.Length)
+            {
+                error = $"{HeaderTooLong} the first {data.Length} bytes";
+                return false;
+            }
+            int at = (int)pos;
+            uint size = BinaryPrimitives.ReadUInt32LittleEndian(data[(at + 4)..]);
+            long body = pos + 8;
+            if (size > fileLength - body)
             {
                 // A truncated last chunk: take what is there for the samples, refuse it elsewhere.
-                if (!Tag(data, pos, "data")) { error = "truncated chunk"; return null; }
-                size = (uint)(data.Length - body);
+                if (!Tag(data, at, "data")) { error = "truncated chunk"; return false; }
+                size = (uint)(fileLength - body);
             }
-            var chunk = data.Slice(body, (int)size);
-            if (Tag(data, pos, "fmt "))
+            if (Tag(data, at, "data"))
             {
-                if (chunk.Length < 16) { error = "format chunk too short"; return null; }
-                ushort format = BinaryPrimitives.ReadUInt16LittleEndian(chunk);
+                if (!haveFormat) { error = "samples before the format chunk"; return false; }
+                format = new Format(channels, rate, (int)body, (int)(size / (uint)(channels * 2)));
+                return true;
+            }
+            if (body + size > data.Length)
+            {
+                error = $"{HeaderTooLong} the first {data.Length} bytes";
+                return false;
+            }
+            var chunk = data.Slice((int)body, (int)size);
+            if (Tag(data, at, "fmt "))
+            {
+                if (chunk.Length < 16) { error = "format chunk too short"; return false; }
+                ushort fmt = BinaryPrimitives.ReadUInt16LittleEndian(chunk);
                 channels = BinaryPrimitives.ReadUInt16LittleEndian(chunk[2..]);
                 rate = (int)BinaryPrimitives.ReadUInt32LittleEndian(chunk[4..]);
                 bits = BinaryPrimitives.ReadUInt16LittleEndian(chunk[14..]);
-                if (format == FormatExtensible && chunk.Length >= 26)
-                    format = BinaryPrimitives.ReadUInt16LittleEndian(chunk[24..]);
-                if (format != FormatPcm) { error = $"sample format {format} is not PCM"; return null; }
-                if (bits != 16) { error = $"{bits}-bit samples (only 16-bit PCM is read)"; return null; }
-                if (channels is < 1 or > 8) { error = $"{channels} channels"; return null; }
-                if (rate is < 1000 or > 384_000) { error = $"sample rate {rate} Hz"; return null; }
+                if (fmt == FormatExtensible && chunk.Length >= 26)
+                    fmt = BinaryPrimitives.ReadUInt16LittleEndian(chunk[24..]);
+                if (fmt != FormatPcm) { error = $"sample format {fmt} is not PCM"; return false; }
+                if (bits != 16) { error = $"{bits}-bit samples (only 16-bit PCM is read)"; return false; }
+                if (channels is < 1 or > 8) { error = $"{channels} channels"; return false; }
+                if (rate is < 1000 or > 384_000) { error = $"sample rate {rate} Hz"; return false; }
                 haveFormat = true;
             }
-            else if (Tag(data, pos, "data"))
-            {
-                if (!haveFormat) { error = "samples before the format chunk"; return null; }
-                int frameBytes = channels * 2;
-                int frames = chunk.Length / frameBytes;
-                var samples = new short[frames * channels];
-                for (int i = 0; i < samples.Length; i++)
-                    samples[i] = BinaryPrimitives.ReadInt16LittleEndian(chunk[(i * 2)..]);
-                return new AudioClip(name, samples, channels, rate, filePath);
-            }
-            pos = body + (int)size + (int)(size & 1);
+            pos = body + size + (size & 1);
         }
         error = haveFormat ? "no sample data" : "no format chunk";
-        return null;
+        return false;
     }
 
     /// <summary>The WAVE file of a clip's samples.</summary>

@@ -92,6 +92,7 @@ public sealed class GameObject : EngineObject
             LocalScale = _transform.LocalScale,
         };
         _transform = replacement;
+        foreach (var child in _children) child._transform.WorldChanged();
         replacement.OnParentChanged();
         return replacement;
     }
@@ -131,6 +132,7 @@ public sealed class GameObject : EngineObject
         {
             Scene.AddRoot(this);
         }
+        _transform.WorldChanged();
         _transform.OnParentChanged();
         oldParent?._transform.OnChildrenChanged();
         parent?._transform.OnChildrenChanged();
@@ -173,6 +175,7 @@ public sealed class GameObject : EngineObject
         component.Name = Name;
         _components.Add(component);
         World.Current.Lifecycle.OnComponentAdded(component);
+        World.Current.Renderers.Added(component);
         return component;
     }
 
@@ -274,7 +277,7 @@ public sealed class GameObject : EngineObject
 
     internal void DetachFromParentInternal()
     {
-        if (_parent is not null) { _parent._children.Remove(this); _parent._transform.OnChildrenChanged(); _parent = null; }
+        if (_parent is not null) { _parent._children.Remove(this); _parent._transform.OnChildrenChanged(); _parent = null; _transform.WorldChanged(); }
         else Scene.RemoveRoot(this);
     }
 

@@ -109,23 +109,32 @@ public sealed class Lifecycle
     internal void RunUpdates()
     {
         CompactIfDirty();
-        int n = _updating.Count; // objects added this frame wait for their Start next frame
-        for (int i = 0; i < n; i++)
-        {
-            var b = _updating[i];
-            if (b.Started && b.IsAlive && b.Enabled && b.GameObject.ActiveInHierarchy)
-                Invoke(b, static x => x.CallUpdate());
-        }
+        RunFrameCallbacks(_updating, late: false);
     }
 
-    internal void RunLateUpdates()
+    internal void RunLateUpdates() => RunFrameCallbacks(_lateUpdating, late: true);
+
+    /// <summary>
+    /// The per-frame callbacks of the started, live, enabled and active behaviours of the list, in its
+    /// order; behaviours added meanwhile wait for the next frame. Called directly rather than through
+    /// <see cref="Invoke"/>: these run for every behaviour every frame.
+    /// </summary>
+    private void RunFrameCallbacks(List<Behaviour> list, bool late)
     {
-        int n = _lateUpdating.Count;
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            var b = _lateUpdating[i];
-            if (b.Started && b.IsAlive && b.Enabled && b.GameObject.ActiveInHierarchy)
-                Invoke(b, static x => x.CallLateUpdate());
+            var b = list[i];
+            if (!b.Started || !b.IsAlive || !b.Enabled || !b.GameObject.ActiveInHierarchy) continue;
+            try
+            {
+                if (late) b.CallLateUpdate();
+                else b.CallUpdate();
+            }
+            catch (Exception ex) when (_world.ExceptionPolicy == ExceptionPolicy.Log)
+            {
+                Report(ex, b);
+            }
         }
     }
 
@@ -159,9 +168,11 @@ public sealed class Lifecycle
         try { call(b); }
         catch (Exception ex) when (_world.ExceptionPolicy == ExceptionPolicy.Log)
         {
-            Log.Exception(ex, $"{b.GetType().Name} on '{b.GameObject.Name}'");
+            Report(ex, b);
         }
     }
+
+    private static void Report(Exception ex, Behaviour b) => Log.Exception(ex, $"{b.GetType().Name} on '{b.GameObject.Name}'");
 
     private static (bool, bool) Overrides(Type t)
     {

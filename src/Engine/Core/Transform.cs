@@ -3,19 +3,65 @@ using System.Numerics;
 namespace Pitwall.Engine;
 
 /// <summary>Position, rotation and scale of a scene object relative to its parent.</summary>
+/// <remarks>
+/// The world matrix is kept once computed, until the object's own values or an ancestor's change,
+/// or it moves to another parent: a spline queried many times a frame, under a still circuit, no
+/// longer rebuilds its ancestors' matrices at every query. The kept matrix is the very product a
+/// fresh computation gives.
+/// </remarks>
 public class Transform
 {
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localToWorld;
+
+    // Kept world matrices only ever sit under kept ones: a change marks the object and every
+    // descendant still kept, and stops at one already marked, whose descendants are marked too.
+    private bool _worldKept;
 
     public GameObject GameObject { get; internal set; } = null!;
 
     public Transform? Parent => GameObject.Parent?.Transform;
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            WorldChanged();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            WorldChanged();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            WorldChanged();
+        }
+    }
+
+    /// <summary>Forgets the world matrices of this object and of everything below it.</summary>
+    internal void WorldChanged()
+    {
+        if (!_worldKept) return;
+        _worldKept = false;
+        var children = GameObject.Children;
+        for (int i = 0; i < children.Count; i++) children[i].Transform.WorldChanged();
+    }
 
     /// <summary>Rotation in degrees about X, Y and Z (applied Z, X, then Y, as game engines usually do).</summary>
     public Vector3 LocalEulerAngles
@@ -31,9 +77,14 @@ public class Transform
     {
         get
         {
-            var m = LocalMatrix;
-            var p = Parent;
-            return p is null ? m : m * p.LocalToWorld;
+            if (!_worldKept)
+            {
+                var m = LocalMatrix;
+                var p = Parent;
+                _localToWorld = p is null ? m : m * p.LocalToWorld;
+                _worldKept = true;
+            }
+            return _localToWorld;
         }
     }
 
@@ -43,9 +94,9 @@ public class Transform
         set
         {
             var p = Parent;
-            if (p is null) { _localPosition = value; return; }
+            if (p is null) { LocalPosition = value; return; }
             Matrix4x4.Invert(p.LocalToWorld, out var inv);
-            _localPosition = Vector3.Transform(value, inv);
+            LocalPosition = Vector3.Transform(value, inv);
         }
     }
 

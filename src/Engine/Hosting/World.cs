@@ -61,6 +61,9 @@ public sealed class World : IDisposable
     public RoutineScheduler Routines { get; }
     public SceneCatalog Scenes { get; }
     public ResourceStore Resources { get; }
+
+    /// <summary>Every mesh and line renderer added in this world, for the drawing passes.</summary>
+    public Rendering.RendererRegistry Renderers { get; } = new();
     public IFrameRenderer? Renderer { get; set; }
 
     /// <summary>The preference store, read once when the world starts.</summary>

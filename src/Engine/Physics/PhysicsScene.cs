@@ -49,21 +49,36 @@ internal sealed class PhysicsScene
 
     public bool IsOverlapping(Collider a, Collider b) => _overlaps.Contains(Key(a, b));
 
+    // Kept between frames so that a frame's tests allocate nothing: the colliders taking part and
+    // their bodies (looked up once a frame, not once per pair), and the events found.
+    private readonly List<Collider> _active = new();
+    private readonly List<Rigidbody?> _bodies = new();
+    private readonly List<(Collider trigger, Collider other, bool enter)> _events = new();
+
     public void Step()
     {
-        _colliders.RemoveAll(c => !c.IsAlive);
-        var list = _colliders.Where(c => c.IsActiveAndEnabled).ToArray();
-        var events = new List<(Collider trigger, Collider other, bool enter)>();
-        for (int i = 0; i < list.Length; i++)
+        _colliders.RemoveAll(static c => !c.IsAlive);
+        _active.Clear();
+        _bodies.Clear();
+        foreach (var c in _colliders)
         {
-            for (int j = i + 1; j < list.Length; j++)
+            if (!c.IsActiveAndEnabled) continue;
+            _active.Add(c);
+            _bodies.Add(c.AttachedRigidbody);
+        }
+        var list = _active;
+        var events = _events;
+        events.Clear();
+        for (int i = 0; i < list.Count; i++)
+        {
+            for (int j = i + 1; j < list.Count; j++)
             {
                 var a = list[i];
                 var b = list[j];
                 if (!a.IsTrigger && !b.IsTrigger) continue;
                 if (a.GameObject == b.GameObject) continue;
-                var ra = a.AttachedRigidbody;
-                var rb = b.AttachedRigidbody;
+                var ra = _bodies[i];
+                var rb = _bodies[j];
                 if (ra is null && rb is null) continue;
                 if (ra is not null && ra == rb) continue;
                 var trigger = a.IsTrigger ? a : b;
@@ -94,7 +109,12 @@ internal sealed class PhysicsScene
             c.PreviousWorldCenter = c.WorldCenter;
             c.HasPrevious = true;
         }
-        foreach (var (trigger, other, enter) in events)
+        if (events.Count == 0) return;
+        // A handler may run the tests again (Physics.Simulate), which refills the kept lists: the
+        // events found here are copied out first.
+        var found = events.ToArray();
+        events.Clear();
+        foreach (var (trigger, other, enter) in found)
         {
             Dispatch(trigger, other, enter);
             Dispatch(other, trigger, enter);

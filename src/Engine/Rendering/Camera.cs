@@ -98,6 +98,18 @@ public sealed class Camera : Behaviour
     /// <summary>What this camera sees with the given picture shape, for culling.</summary>
     public Frustum ViewFrustum(float aspect) => new(ViewMatrix * ProjectionMatrix(aspect));
 
+    /// <summary>
+    /// At most how many pixels something of <paramref name="size"/> world units spans in a picture
+    /// <paramref name="viewportHeight"/> pixels high when its nearest point is <paramref name="distance"/>
+    /// away (infinite from inside it).
+    /// </summary>
+    public float PixelsAcross(float size, float distance, float viewportHeight)
+    {
+        if (Projection == CameraProjection.Orthographic) return size * viewportHeight / MathF.Max(1e-4f, OrthographicSize * 2f);
+        if (distance <= 0f) return float.PositiveInfinity;
+        return size / distance * viewportHeight / (2f * MathF.Tan(FieldOfView * MathUtil.Deg2Rad / 2f));
+    }
+
     /// <summary>Screen position in pixels (origin top left) of a world point; Z is the distance along the view.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world, float width, float height)
     {

@@ -198,6 +198,8 @@ public sealed class Mesh
         foreach (var s in subs) _subMeshes.Add(s.ToArray());
         RecalculateBounds();
         Changed();
+        // A mirrored part would come out inside out: its triangles keep their order.
+        Closed = parts.Count > 0 && parts.All(p => p.Mesh.Closed && p.Transform.GetDeterminant() > 0f);
     }
 
     private static List<int> GetList(List<List<int>> lists, int index)
@@ -215,5 +217,35 @@ public sealed class Mesh
         return tris;
     }
 
-    private void Changed() => Version++;
+    private Mesh? _lowDetail;
+
+    /// <summary>
+    /// A coarser copy of the same shape (fewer sides to a round part), drawn in its place where the
+    /// mesh covers too few pixels for the difference to show. Any edit of this mesh drops it: a copy
+    /// of the shape before the edit would be the wrong shape.
+    /// </summary>
+    public Mesh? LowDetail
+    {
+        get => _lowDetail;
+        set
+        {
+            if (ReferenceEquals(value, this)) throw new ArgumentException("A mesh cannot be its own low-detail copy.", nameof(value));
+            _lowDetail = value;
+        }
+    }
+
+    /// <summary>
+    /// A solid: its surface is closed and every triangle is wound to face out, the way the engine's
+    /// primitives are (the cross product of the second and third corners, taken from the first,
+    /// points outwards). From outside its inside is never seen, so a camera may skip the triangles
+    /// that face away. Any edit clears it: the builder of a mesh says so once the mesh is whole.
+    /// </summary>
+    public bool Closed { get; set; }
+
+    private void Changed()
+    {
+        Version++;
+        _lowDetail = null;
+        Closed = false;
+    }
 }

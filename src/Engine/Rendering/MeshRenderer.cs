@@ -23,6 +23,13 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether a camera at <paramref name="distance"/> from the mesh's box draws it; a near and a far copy that share a limit hand over without gap or overlap.</summary>
     public bool DrawnAt(float distance) => distance >= MinDistance && distance < MaxDistance;
 
+    /// <summary>
+    /// The size (world units) of the largest single thing in the mesh, which decides how much detail a
+    /// camera needs (a batch of trees spread over a field needs no more than one of its trees does);
+    /// 0 takes the mesh's whole box.
+    /// </summary>
+    public float DetailSize { get; set; }
+
     public Material? SharedMaterial
     {
         get => _materials.Length > 0 ? _materials[0] : null;

@@ -5,11 +5,20 @@ namespace Pitwall.Engine.Rendering;
 /// <summary>
 /// Builders of simple meshes centred on the origin (a plane lies in XZ facing up; cylinders and
 /// cones stand along Y from -height/2 to +height/2). Flat faces get their own vertices so that
-/// edges stay sharp. The unit shapes are cached and may be shared.
+/// edges stay sharp. The unit shapes are cached and may be shared. Round shapes with more sides than
+/// <see cref="LowDetailSides"/> carry a coarser copy as their <see cref="Mesh.LowDetail"/> (which carries a
+/// still coarser one of <see cref="TinySides"/>); every shape
+/// but the plane is a closed solid wound outwards (<see cref="Mesh.Closed"/>).
 /// </summary>
 public static class PrimitiveMeshes
 {
     private static readonly Dictionary<PrimitiveType, Mesh> UnitCache = new();
+
+    /// <summary>Sides (and a sphere's rings, even so that its equator stays) of the low-detail copy that round shapes carry for small views.</summary>
+    public const int LowDetailSides = 8, LowDetailRings = 6;
+
+    /// <summary>Sides and rings of the coarse copy's own coarser copy, for things a few pixels across.</summary>
+    public const int TinySides = 4, TinyRings = 2;
 
     /// <summary>The shared unit-size mesh of a shape (1 x 1 x 1 box, radius 0.5 and height 1, and so on).</summary>
     public static Mesh Unit(PrimitiveType type)
@@ -42,7 +51,7 @@ public static class PrimitiveMeshes
         b.Quad(new(-h.X, -h.Y, h.Z), new(-h.X, -h.Y, -h.Z), new(h.X, -h.Y, -h.Z), new(h.X, -h.Y, h.Z), -Vector3.UnitY);
         b.Quad(new(h.X, -h.Y, h.Z), new(h.X, h.Y, h.Z), new(-h.X, h.Y, h.Z), new(-h.X, -h.Y, h.Z), Vector3.UnitZ);
         b.Quad(new(-h.X, -h.Y, -h.Z), new(-h.X, h.Y, -h.Z), new(h.X, h.Y, -h.Z), new(h.X, -h.Y, -h.Z), -Vector3.UnitZ);
-        return b.Build("Box");
+        return b.Build("Box", closed: true);
     }
 
     public static Mesh Plane(float width, float depth, int divisions = 1)
@@ -94,7 +103,10 @@ public static class PrimitiveMeshes
         }
         Cap(b, bottom, y0, segments, -1);
         if (top > 0) Cap(b, top, y1, segments, 1);
-        return b.Build(name);
+        var mesh = b.Build(name, closed: true);
+        int coarser = segments > LowDetailSides ? LowDetailSides : segments > TinySides ? TinySides : 0;
+        if (coarser > 0) mesh.LowDetail = Frustum(bottom, top, height, coarser, name);
+        return mesh;
     }
 
     public static Mesh Sphere(float radius, int longitude = 16, int latitude = 10)
@@ -120,7 +132,12 @@ public static class PrimitiveMeshes
                 b.Triangle(a, a + 1, c + 1);
                 b.Triangle(a, c + 1, c);
             }
-        return b.Build("Sphere");
+        var mesh = b.Build("Sphere", closed: true);
+        if (longitude > LowDetailSides || latitude > LowDetailRings)
+            mesh.LowDetail = Sphere(radius, Math.Min(longitude, LowDetailSides), Math.Min(latitude, LowDetailRings));
+        else if (longitude > TinySides || latitude > TinyRings)
+            mesh.LowDetail = Sphere(radius, Math.Min(longitude, TinySides), Math.Min(latitude, TinyRings));
+        return mesh;
     }
 
     /// <summary>A new object with a mesh holder and a renderer showing the shared unit shape.</summary>
@@ -183,11 +200,12 @@ public static class PrimitiveMeshes
             Triangle(s, s + 2, s + 3);
         }
 
-        public Mesh Build(string name)
+        public Mesh Build(string name, bool closed = false)
         {
             var m = new Mesh(name) { Vertices = _v.ToArray(), Normals = _n.ToArray(), UV = _uv.ToArray() };
             m.Triangles = _t.ToArray();
             m.RecalculateBounds();
+            m.Closed = closed;
             return m;
         }
     }

@@ -5,7 +5,8 @@ namespace Pitwall.Engine.Rendering;
 /// <summary>
 /// Combines the meshes of objects that no longer move: every mesh renderer below a root is merged,
 /// material by material and region by region of the ground, under a new last child "_batches" of the root,
-/// and the original renderers are switched off. The objects themselves stay, so lookups by name
+/// and the original renderers are switched off (a batch of parts with low-detail copies gets one of its own,
+/// judged by the size of its largest part). The objects themselves stay, so lookups by name
 /// still find them.
 /// </summary>
 public static class StaticBatching
@@ -23,7 +24,7 @@ public static class StaticBatching
     public static int Combine(GameObject root, int maxVerticesPerBatch = 500_000)
     {
         var toRoot = Matrix4x4.Invert(root.Transform.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
-        var found = new List<(Material mat, int layer, CombineInstance part, Vector3 centre)>();
+        var found = new List<(Material mat, int layer, CombineInstance part, Vector3 centre, float size)>();
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
         {
             if (!r.Enabled || r.GameObject.Name.StartsWith(BatchPrefix, StringComparison.Ordinal)) continue;
@@ -31,18 +32,19 @@ public static class StaticBatching
             var mat = r.SharedMaterial;
             if (mesh is null || mat is null || mesh.SubMeshCount != 1 || r.SharedMaterials.Length > 1) continue;
             var toBatch = r.Transform.LocalToWorld * toRoot;
-            found.Add((mat, r.GameObject.Layer, new CombineInstance(mesh, toBatch), mesh.VertexBounds.Transformed(toBatch).Center));
+            float size = mesh.VertexBounds.Transformed(r.Transform.LocalToWorld).Size.Length();
+            found.Add((mat, r.GameObject.Layer, new CombineInstance(mesh, toBatch), mesh.VertexBounds.Transformed(toBatch).Center, size));
             r.Enabled = false;
         }
         if (found.Count == 0) return 0;
         var (cellSize, origin) = Regions(found.Select(f => f.centre));
-        var groups = new Dictionary<(Material, int, int), List<CombineInstance>>(new RegionKeyComparer());
+        var groups = new Dictionary<(Material, int, int), List<(CombineInstance part, float size)>>(new RegionKeyComparer());
         var layers = new Dictionary<Material, int>(ReferenceEqualityComparer.Instance);
-        foreach (var (mat, layer, part, centre) in found)
+        foreach (var (mat, layer, part, centre, size) in found)
         {
             var key = (mat, (int)((centre.X - origin.X) / cellSize.X), (int)((centre.Z - origin.Y) / cellSize.Y));
-            if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<CombineInstance>();
-            list.Add(part);
+            if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<(CombineInstance, float)>();
+            list.Add((part, size));
             layers[mat] = layer;
         }
         int batches = 0;
@@ -53,18 +55,37 @@ public static class StaticBatching
             while (start < parts.Count)
             {
                 int vertices = 0, end = start;
-                while (end < parts.Count && (end == start || vertices + parts[end].Mesh.VertexCount <= maxVerticesPerBatch))
-                    vertices += parts[end++].Mesh.VertexCount;
+                while (end < parts.Count && (end == start || vertices + parts[end].part.Mesh.VertexCount <= maxVerticesPerBatch))
+                    vertices += parts[end++].part.Mesh.VertexCount;
+                var range = parts.GetRange(start, end - start);
                 var mesh = new Mesh(BatchPrefix + mat.Name);
-                mesh.CombineMeshes(parts.GetRange(start, end - start), mergeSubMeshes: true);
+                mesh.CombineMeshes(range.Select(p => p.part).ToList(), mergeSubMeshes: true);
+                // The same parts with their coarser copies, for cameras that see them small, and with
+                // those copies' own coarser ones for cameras that see them tiny.
+                mesh.LowDetail = Coarser(range.Select(p => p.part).ToList(), mat.Name, 1);
                 var go = new GameObject(BatchPrefix + mat.Name, holder) { Layer = layers[mat] };
                 go.AddComponent<MeshFilter>().SharedMesh = mesh;
-                go.AddComponent<MeshRenderer>().SharedMaterial = mat;
+                var renderer = go.AddComponent<MeshRenderer>();
+                renderer.SharedMaterial = mat;
+                renderer.DetailSize = range.Max(p => p.size);
                 batches++;
                 start = end;
             }
         }
         return batches;
+    }
+
+    /// <summary>The parts at <paramref name="level"/> steps down their low-detail chains merged (null when no part has a coarser copy there).</summary>
+    private static Mesh? Coarser(List<CombineInstance> parts, string name, int level)
+    {
+        var coarse = parts.Select(p => p with { Mesh = p.Mesh.LowDetail ?? p.Mesh }).ToList();
+        bool any = false;
+        for (int i = 0; i < parts.Count; i++) any |= !ReferenceEquals(coarse[i].Mesh, parts[i].Mesh);
+        if (!any) return null;
+        var mesh = new Mesh(BatchPrefix + name + "_low" + level);
+        mesh.CombineMeshes(coarse, mergeSubMeshes: true);
+        mesh.LowDetail = Coarser(coarse, name, level + 1);
+        return mesh;
     }
 
     /// <summary>Cell size (X, Z) and the corner of the grid the parts' centres fall into.</summary>

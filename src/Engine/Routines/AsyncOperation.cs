@@ -24,7 +24,7 @@ public class AsyncOperation
     protected virtual void Poll() { }
     public float Progress { get; protected set; }
 
-    /// <summary>Order among waiting operations; lower runs slower.</summary>
+    /// <summary>The background loading priority asked for; kept for the caller, as no load here has background work for it to pace.</summary>
     public ThreadPriority Priority { get; set; } = ThreadPriority.Normal;
 
     /// <summary>Raised once when the operation completes; a listener added after completion is called at once.</summary>

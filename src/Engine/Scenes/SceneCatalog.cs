@@ -129,7 +129,7 @@ public sealed class SceneCatalog
         var op = _pending[0];
         if (op.Progress < 0.9f)
         {
-            op.SetProgress(MathF.Min(0.9f, op.Progress + op.StepPerFrame));
+            op.SetProgress(0.9f);
             return;
         }
         if (!op.AllowSceneActivation) return;

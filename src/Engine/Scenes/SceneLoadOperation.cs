@@ -1,7 +1,8 @@
 namespace Pitwall.Engine;
 
 /// <summary>
-/// An asynchronous scene load. Progress climbs over frames to 0.9; with activation held
+/// An asynchronous scene load. A scene is built when it is activated, so there is nothing to load
+/// beforehand: progress reaches 0.9 at the first step, whatever the priority. With activation held
 /// it stays there until <see cref="AllowSceneActivation"/> is set, then the scene is built.
 /// </summary>
 public sealed class SceneLoadOperation : AsyncOperation
@@ -20,13 +21,4 @@ public sealed class SceneLoadOperation : AsyncOperation
     public Scene? Scene { get; internal set; }
 
     internal void SetProgress(float p) => Progress = p;
-
-    internal float StepPerFrame => Priority switch
-    {
-        ThreadPriority.Highest => 0.9f,
-        ThreadPriority.AboveNormal => 0.45f,
-        ThreadPriority.Normal => 0.3f,
-        ThreadPriority.BelowNormal => 0.15f,
-        _ => 0.1f,
-    };
 }

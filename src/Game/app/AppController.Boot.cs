@@ -35,6 +35,7 @@ public sealed partial class AppController
     {
         // A damaged main configuration stops the boot before anything reads it.
         if (OrvModels.App.AppConfiguration.instance is null && OrvModels.App.AppConfiguration.LoadFailure is { } damaged) throw damaged;
+        int firstFrame = Time.FrameCount;
 
         // 0: token, notification bridge, screen preloading (waited for).
         Orv.OrvPushNotificationsManager.Init();
@@ -128,6 +129,8 @@ public sealed partial class AppController
         yield return _waitFrame;
         RunWork(35, CareerWork.ScheduleRecallNotification);
         Trace(35, "loaded");
+        // One step a frame: the frames themselves are the boot's wait, anything longer is its work.
+        StartupTimeline.AddWait((Time.FrameCount - firstFrame) / (double)Math.Max(1, Time.TargetFrameRate));
         RaiseLoaded();
     }
 

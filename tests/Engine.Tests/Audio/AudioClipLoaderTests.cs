@@ -31,7 +31,9 @@ public sealed class AudioClipLoaderTests : IDisposable
         Assert.Equal("click", clip.Name);
         Assert.Equal(0.1f, clip.Length, 3);
         Assert.EndsWith("click.wav", clip.FilePath);
+        Assert.False(clip.SamplesRead); // a sound costs memory once it plays
         Assert.Same(clip, Resources.Load<AudioClip>("Audio/SFX/click"));
+        Assert.Equal(TestAudioClips.Make("click", 0.1f).Samples.ToArray(), clip.Samples.ToArray());
     }
 
     [Fact]

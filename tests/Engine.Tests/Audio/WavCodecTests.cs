@@ -50,6 +50,65 @@ public class WavCodecTests
         var clip = WavCodec.Decode(damage(good), what, null, out var error);
         Assert.Null(clip);
         Assert.Contains(reason, error);
+        using var file = new TempWav(damage(good));
+        Assert.Null(WavCodec.Open(file.Path, what, out var openError));
+        Assert.Contains(reason, openError);
+    }
+
+    public static TheoryData<string, byte[]> Readable => new()
+    {
+        { "stereo", WavCodec.Encode(TestAudioClips.Make("s", 0.25f, channels: 2)) },
+        { "truncated samples", WavCodec.Encode(new short[] { 1, 2, 3, 4, 5, 6 }, 2, 8000)[..^3] },
+        // A chunk before the samples longer than the header look ahead.
+        { "long chunk first", WithChunkBeforeSamples(WavCodec.Encode(new short[] { 7, -8, 9 }, 1, 8000), 70_001) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Readable))]
+    public void AnOpenedFileReadsItsSamplesOnFirstUseAsDecodingWould(string what, byte[] bytes)
+    {
+        var decoded = WavCodec.Decode(bytes, what, null, out _)!;
+        using var file = new TempWav(bytes);
+        var opened = WavCodec.Open(file.Path, what, out var error);
+        Assert.NotNull(opened);
+        Assert.Equal("", error);
+        Assert.Equal((decoded.Frames, decoded.Channels, decoded.SampleRate), (opened.Frames, opened.Channels, opened.SampleRate));
+        Assert.Equal(file.Path, opened.FilePath);
+        Assert.Equal(what == "long chunk first", opened.SamplesRead); // read at once only when its header is too long to look ahead
+        Assert.Equal(decoded.Samples.ToArray(), opened.Samples.ToArray());
+        Assert.True(opened.SamplesRead);
+    }
+
+    [Fact]
+    public void AFileChangedAfterOpeningPlaysAsSilenceAndSaysSo()
+    {
+        using var file = new TempWav(WavCodec.Encode(new short[] { 1, 2, 3, 4 }, 1, 8000));
+        var clip = WavCodec.Open(file.Path, "changed", out _)!;
+        File.WriteAllBytes(file.Path, WavCodec.Encode(new short[] { 1, 2, 3, 4 }, 2, 8000));
+        using var log = new LogCapture();
+        Assert.Equal(new short[4], clip.Samples.ToArray());
+        Assert.Contains(log.Errors, e => e.Contains("changed since it was opened"));
+    }
+
+    private static byte[] WithChunkBeforeSamples(byte[] wav, int length)
+    {
+        var chunk = new byte[8 + length + (length & 1)];
+        "junk"u8.CopyTo(chunk);
+        BinaryPrimitives.WriteUInt32LittleEndian(chunk.AsSpan(4), (uint)length);
+        return wav[..36].Concat(chunk).Concat(wav[36..]).ToArray();
+    }
+
+    private sealed class TempWav : IDisposable
+    {
+        public TempWav(byte[] bytes)
+        {
+            Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"pitwall-wav-{Guid.NewGuid():N}.wav");
+            File.WriteAllBytes(Path, bytes);
+        }
+
+        public string Path { get; }
+
+        public void Dispose() => File.Delete(Path);
     }
 
     [Fact]

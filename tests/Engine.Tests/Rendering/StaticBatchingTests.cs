@@ -55,4 +55,33 @@ public class StaticBatchingTests
         int drawn = meshes.Count(m => frustum.Sees(m, Matrix4x4.Identity));
         Assert.InRange(drawn, 1, batches - 1);
     }
+
+    [Fact]
+    public void Round_parts_get_a_coarse_batch_beside_the_full_one_judged_by_the_largest_part()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("Root");
+        var leaves = new Material("Leaves");
+        var posts = new Material("Posts");
+        for (int i = 0; i < 5; i++)
+        {
+            var tree = PrimitiveMeshes.CreateObject(PrimitiveType.Sphere, "Tree" + i, root, leaves);
+            tree.Transform.LocalPosition = new Vector3(i * 8, 3, 0);
+            tree.Transform.LocalScale = new Vector3(i == 2 ? 6 : 3);
+            PrimitiveMeshes.CreateObject(PrimitiveType.Box, "Post" + i, root, posts).Transform.LocalPosition = new Vector3(i * 8, 0, 4);
+        }
+        StaticBatching.Combine(root);
+        var holder = root.Find(StaticBatching.HolderName)!;
+        var leafBatch = holder.Find("_batch_Leaves")!;
+        var full = leafBatch.GetComponent<MeshFilter>()!.SharedMesh!;
+        var low = full.LowDetail!;
+        Assert.True(full.Closed && low.Closed);
+        Assert.Equal(5 * PrimitiveMeshes.Unit(PrimitiveType.Sphere).LowDetail!.TriangleCount, low.TriangleCount);
+        Assert.True(low.TriangleCount < full.TriangleCount / 2);
+        Assert.Equal(full.Bounds.Size.X, low.Bounds.Size.X, 2);
+        Assert.True(low.LowDetail!.TriangleCount < low.TriangleCount);
+        Assert.Null(low.LowDetail.LowDetail);
+        Assert.Equal(new Vector3(6).Length(), leafBatch.GetComponent<MeshRenderer>()!.DetailSize, 2);
+        Assert.Null(holder.Find("_batch_Posts")!.GetComponent<MeshFilter>()!.SharedMesh!.LowDetail);
+    }
 }

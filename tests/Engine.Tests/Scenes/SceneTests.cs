@@ -12,7 +12,9 @@ public class SceneTests
         scenes.Register(1, "Login", _ => new GameObject("LoginRoot"));
         var op = scenes.LoadAsync(1);
         op.AllowSceneActivation = false;
-        op.Priority = ThreadPriority.BelowNormal;
+        op.Priority = ThreadPriority.Lowest; // the lowest priority does not slow a load that has nothing to load
+        host.Step();
+        Assert.Equal(0.9f, op.Progress, 3);
         host.Step(30);
         Assert.Equal(0.9f, op.Progress, 3);
         Assert.False(op.IsDone);

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Pitwall.Tools.ArtGen.Icons;
 
-/// <summary>The UI icons by resource path below Sprites/: currencies, car attributes, driving behaviours, skill classes and weather.</summary>
+/// <summary>The UI icons by resource path below Sprites/: currencies, car attributes, driving behaviours, skill classes, weather and the weather events' icons.</summary>
 public static class IconPainter
 {
     public static readonly string[] Paths =
@@ -13,6 +13,7 @@ public static class IconPainter
         "Behaviors/NEUTRAL", "Behaviors/PUSH", "Behaviors/PRESERVE",
         "LevelClass/bronze", "LevelClass/silver", "LevelClass/gold", "LevelClass/none", "LevelClass/improve",
         "Meteo/Sun", "Meteo/LightRain", "Meteo/HeavyRain",
+        "UI/firstmeteoevent-icon", "UI/sunevent-icon", "UI/lightrainevent-icon", "UI/heavyrainevent-icon",
         "Tyres/Soft", "Tyres/Medium", "Tyres/Hard", "Tyres/FullWet",
     ];
 
@@ -99,7 +100,8 @@ public static class IconPainter
                 Ink.Solid(c, Sdf.Circle(50, 50, 36), Ink.Good);
                 c.Fill(Sdf.Union(Sdf.Segment(50, 72, 50, 36, 5.5f), Sdf.Polygon(new Vector2(50, 20), new(70, 42), new(30, 42))), Rgba.White);
                 break;
-            case "Meteo/Sun":
+            // The weather panel's still pictures, one per weather event (the session opens on sun).
+            case "Meteo/Sun" or "UI/firstmeteoevent-icon" or "UI/sunevent-icon":
                 {
                     var rays = new List<Shape>();
                     for (int i = 0; i < 8; i++)
@@ -111,8 +113,8 @@ public static class IconPainter
                     Ink.Solid(c, Sdf.Circle(50, 50, 22), Rgba.Hex("F6B400"));
                     break;
                 }
-            case "Meteo/LightRain": Rain(c, 2); break;
-            case "Meteo/HeavyRain": Rain(c, 5); break;
+            case "Meteo/LightRain" or "UI/lightrainevent-icon": Rain(c, 2); break;
+            case "Meteo/HeavyRain" or "UI/heavyrainevent-icon": Rain(c, 5); break;
             case "Tyres/Soft": Compound(c, Rgba.Hex("E23B3B"), wet: false); break;
             case "Tyres/Medium": Compound(c, Rgba.Hex("F2C500"), wet: false); break;
             case "Tyres/Hard": Compound(c, Rgba.Hex("F0F0F0"), wet: false); break;

@@ -30,7 +30,11 @@ public sealed class SplashLoader : Behaviour
     public Image? splashScreen;
     public GameObject? loading;
 
+    /// <summary>Seconds between the Login scene's load reaching 0.9 and its activation.</summary>
+    private const float LoginActivationDelay = 0.5f;
+
     public bool _showCloudModal;
+    private float _questionOpenedAt;
     public SceneLoadOperation? operation;
 
     /// <summary>When the sequence reached the creation of the root; for tests.</summary>
@@ -58,12 +62,15 @@ public sealed class SplashLoader : Behaviour
             Translate.lf("Cloud.Save.Alert", _PLATFORM_LOGIN),
             Translate.l("Generic.OK"),
             null, null, null, true, true);
+        _questionOpenedAt = Time.UnscaledTime;
         var modal = ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageTextModal, vo, OnCloudQuestionDismissed);
         if (modal is null) OnCloudQuestionDismissed();
     }
 
     private void OnCloudQuestionDismissed()
     {
+        // The player's time on the question is no part of the start-up's work.
+        StartupTimeline.AddWait(Time.UnscaledTime - _questionOpenedAt);
         _showCloudModal = false;
         Prefs.SetInt(SHOW_CLOUD_MODAL, 0);
         OrvCloudManager.Instance?.InitAndSignIn(true, () =>
@@ -95,6 +102,7 @@ public sealed class SplashLoader : Behaviour
             Translate.init();
             CreateRoot();
         });
+        StartupTimeline.AddWait(seq.Duration);
     }
 
     private void CreateRoot()
@@ -122,12 +130,13 @@ public sealed class SplashLoader : Behaviour
     private IEnumerator LoadLogin()
     {
         yield return null;
+        StartupTimeline.AddWait(1.0 / Math.Max(1, Time.TargetFrameRate) + LoginActivationDelay);
         LoadingScreenManager.BackgroundLoadingPriority = ThreadPriority.Lowest;
         operation = EngineScenes.LoadSceneAsync((int)SceneIndexMap.Login);
         operation.AllowSceneActivation = false;
         while (operation.Progress < 0.9f) yield return null;
         Resources.UnloadUnusedAssets();
-        yield return new WaitForSeconds(0.5f);
+        yield return new WaitForSeconds(LoginActivationDelay);
         AudioConfiguration.instance?.loading?.Stop(AudioConfiguration.instance.loading.fadeOut);
         Log.Info(Tag + "Activate the Login scene");
         operation.AllowSceneActivation = true;

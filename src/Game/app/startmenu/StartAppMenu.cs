@@ -121,6 +121,7 @@ public sealed class StartAppMenu : NavigationScreen
         screenType = GameScreens.StartAppMenu;
         stackScreens.Clear();
         base.EnterScreen();
+        StartupTimeline.Ready("start menu");
         if (_cg is not null) _cg.Alpha = 0;
         Utils.CallWaitFrameCoroutine(() =>
         {

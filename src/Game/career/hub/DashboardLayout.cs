@@ -70,8 +70,7 @@ public static class DashboardLayout
                 .Child(Ui.Node("BgToRace").Anchor(UiAnchor.Stretch).NoRaycast()
                     .With<Image>(i => { i.Sprite = UiSprites.RoundedRect(Metrics.RadiusM); i.Type = ImageType.Sliced; i.Color = Palette.Accent; i.RaycastTarget = false; })
                     .Child(ShellUi.Sprite("Image", "Sprites/Icons/Field", Palette.TextOnAccent).Anchor(UiAnchor.Left).Pos(48, 0).Size(72, 72).Pivot(0, 0.5f).NoRaycast()))
-                .After(go => go.Find("Label")!.SetAsLastSibling()))
-            .Child(Ui.Text("TurnNumber", "", TextStyle.Small).Anchor(UiAnchor.BottomLeft).Pos(60, 16).Size(980, 30).Pivot(0, 0).With<UITurnNumber>());
+                .After(go => go.Find("Label")!.SetAsLastSibling()));
 
         var go = Ui.Node("Dashboard").Anchor(UiAnchor.Stretch)
             .Child(Ui.Rect("Backdrop", Palette.Background).Anchor(UiAnchor.Stretch))

@@ -245,8 +245,25 @@ public sealed class Driver : AbstractTeamMember, IDriver
     /// <summary>Copies the four racing skill levels; a race does this for every car every frame.</summary>
     public void ResetSkillsFromDriver(IDriver d)
     {
-        foreach (var type in RacingSkills)
-            GetSkill(type).SetSkillLevel(d.GetSkill(type).SkillLevel);
+        // A race car resets its driver's skills every frame: the skill objects are looked up once.
+        var mine = RacingSkillSet();
+        var theirs = d is Driver other ? other.RacingSkillSet() : null;
+        for (int i = 0; i < RacingSkills.Length; i++)
+            mine[i].SetSkillLevel((theirs?[i] ?? d.GetSkill(RacingSkills[i])).SkillLevel);
+    }
+
+    private TeamMemberSkill[] _racingSkills = [];
+    private OrderedDictionary<SkillType, TeamMemberSkill>? _racingSkillsOf;
+
+    /// <summary>The racing skills in <see cref="RacingSkills"/> order, kept until the skills are replaced.</summary>
+    private TeamMemberSkill[] RacingSkillSet()
+    {
+        if (!ReferenceEquals(_racingSkillsOf, _skills))
+        {
+            _racingSkills = Array.ConvertAll(RacingSkills, GetSkill);
+            _racingSkillsOf = _skills;
+        }
+        return _racingSkills;
     }
 
     public IDriver Clone() => new Driver(SerializedData);

@@ -12,18 +12,22 @@ public static class AutoPitWall
     public static void Apply(IRaceManagerialManager m, float pitWear = 72f)
     {
         if (!MeteoEventSystem.IsInstanced()) return;
+        // Every frame of a headless race: the two cars one by one, no list made for them.
+        Consider(m, m.PlayerCar1, pitWear);
+        Consider(m, m.PlayerCar2, pitWear);
+    }
+
+    private static void Consider(IRaceManagerialManager m, IManagerialCar? car, float pitWear)
+    {
         var meteo = MeteoEventSystem.Instance;
-        foreach (var car in new[] { m.PlayerCar1, m.PlayerCar2 })
-        {
-            if (car is null || car.HasEnded || car.IsOnBox || car.IsGoingBox || car.CurrentLap >= m.NumLaps) continue;
-            bool worn = car.SettedTyresWorn >= pitWear;
-            bool unsuited = !meteo.IsTyresGoodForCondition(car.SettedTyresCompound)
-                && Array.IndexOf(MeteoEventSystem.CandidatesFor(meteo.wet), car.SettedTyresCompound) < 0;
-            if (!worn && !unsuited) continue;
-            var next = meteo.GetBestTyreForCondition(car.TeamRef);
-            if (!worn && next.compound == car.SettedTyresCompound) continue;
-            car.NextTyres = next;
-            car.IsGoingBox = true;
-        }
+        if (car is null || car.HasEnded || car.IsOnBox || car.IsGoingBox || car.CurrentLap >= m.NumLaps) return;
+        bool worn = car.SettedTyresWorn >= pitWear;
+        bool unsuited = !meteo.IsTyresGoodForCondition(car.SettedTyresCompound)
+            && Array.IndexOf(MeteoEventSystem.CandidatesFor(meteo.wet), car.SettedTyresCompound) < 0;
+        if (!worn && !unsuited) return;
+        var next = meteo.GetBestTyreForCondition(car.TeamRef);
+        if (!worn && next.compound == car.SettedTyresCompound) return;
+        car.NextTyres = next;
+        car.IsGoingBox = true;
     }
 }

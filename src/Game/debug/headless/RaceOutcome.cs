@@ -7,6 +7,9 @@ public sealed class RaceOutcome
     public int Frames;
     public float SessionTime;
     public float RealSeconds;
+
+    /// <summary>Wall-clock seconds the session's scene took to load and set up (its first frames).</summary>
+    public double LoadSeconds;
     public int Overtakes;
     public int WeatherStateChanges;
     public int Incidents;

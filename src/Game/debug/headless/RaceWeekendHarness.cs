@@ -54,9 +54,8 @@ public sealed class RaceWeekendHarness
 
     public RaceOutcome RunQualifying()
     {
-        _host.World.Scenes.Load("Qualify");
         var outcome = new RaceOutcome();
-        _host.Step(3);
+        Open("Qualify", outcome);
         var m = Manager;
         m.CurrentState = RaceState.STARTED;
         m.PlaybackTime = Playback;
@@ -101,9 +100,8 @@ public sealed class RaceWeekendHarness
         RaceManagerialManagerSingleton.OnCarPassingStart += OnLap;
         try
         {
-            _host.World.Scenes.Load("Race");
             var outcome = new RaceOutcome();
-            _host.Step(3);
+            Open("Race", outcome);
             var m = Manager;
             m.CurrentState = RaceState.STARTED;
             m.PlaybackTime = Playback;
@@ -133,13 +131,28 @@ public sealed class RaceWeekendHarness
         }
     }
 
+    /// <summary>Loads the session's scene and steps the frames that set it up (timed: the benchmark tells loading from racing).</summary>
+    private void Open(string scene, RaceOutcome outcome)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        _host.World.Scenes.Load(scene);
+        _host.Step(3);
+        outcome.LoadSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+    }
+
     /// <summary>Called after every frame of a session (tests look at the cars there).</summary>
     public Action<IRaceManagerialManager>? OnFrame { get; set; }
 
-    private void Step(RaceOutcome outcome)
+    /// <summary>One frame as the harness plays a session: the decisions shown last frame are answered, then the host steps.</summary>
+    public void StepFrame()
     {
         _presenter.Pump();
         _host.Step();
+    }
+
+    private void Step(RaceOutcome outcome)
+    {
+        StepFrame();
         outcome.Frames++;
         if (RaceManagerialManagerSingleton.Instance is { } m) OnFrame?.Invoke(m);
     }

@@ -19,9 +19,6 @@ public sealed class Http : InstantiatedSingleton<Http>
     public const double TimeLimitSeconds = 10;
     public const double EnvelopeTimeLimitSeconds = 70;
 
-    /// <summary>The page of the connectivity probe when no setting names one.</summary>
-    public const string DefaultConnectivityUrl = "https://example.com/";
-
     private static readonly WorldLocal<bool> Connected = new(() => false);
     private readonly Dictionary<int, string> callHashes = new();
     private int callIdentifier;
@@ -42,12 +39,14 @@ public sealed class Http : InstantiatedSingleton<Http>
     private static readonly WorldLocal<string?> ConnectivityUrlOverrideHook = new(() => null);
 
     /// <summary>
-    /// The probe page: the environment variable PITWALL_CONNECTIVITY_URL, else the preference
-    /// "connectivity_url", else <see cref="DefaultConnectivityUrl"/>; tests may set it directly.
+    /// The probe page as the settings name it (the shell's connectivity test sets it); tests may set
+    /// it directly. Without it, the environment variable PITWALL_CONNECTIVITY_URL, else the preference
+    /// "connectivity_url".
     /// </summary>
     public static string? ConnectivityUrlOverride { get => ConnectivityUrlOverrideHook.Value; set => ConnectivityUrlOverrideHook.Value = value; }
 
-    public static string ConnectivityUrl
+    /// <summary>The probe page, or null when none is configured: a game with no page counts as offline.</summary>
+    public static string? ConnectivityUrl
     {
         get
         {
@@ -55,7 +54,7 @@ public sealed class Http : InstantiatedSingleton<Http>
             var env = Environment.GetEnvironmentVariable("PITWALL_CONNECTIVITY_URL");
             if (!string.IsNullOrEmpty(env)) return env;
             var pref = Prefs.GetString("connectivity_url", "");
-            return pref.Length > 0 ? pref : DefaultConnectivityUrl;
+            return pref.Length > 0 ? pref : null;
         }
     }
 
@@ -103,21 +102,26 @@ public sealed class Http : InstantiatedSingleton<Http>
         return www;
     }
 
-    /// <summary>The connectivity probe: a GET of the probe page, true when it answers without error.</summary>
+    /// <summary>
+    /// The connectivity probe: a GET of the probe page, true when it answers without error. With no
+    /// page configured nothing is asked and the answer is false at once.
+    /// </summary>
     public static void TestConnection(Action<bool>? callback)
     {
-        var http = Instance;
+        var url = ConnectivityUrl;
+        var http = url is null ? null : Instance;
         if (http is null)
         {
+            hasInternetConnection = false;
             callback?.Invoke(false);
             return;
         }
-        http.StartCoroutine(http.Probe(callback));
+        http.StartCoroutine(http.Probe(url!, callback));
     }
 
-    private IEnumerator Probe(Action<bool>? callback)
+    private IEnumerator Probe(string url, Action<bool>? callback)
     {
-        using var request = new HttpRequest(ConnectivityUrl);
+        using var request = new HttpRequest(url);
         while (!request.IsDone) yield return _poll;
         bool ok = request.Error.Length == 0;
         hasInternetConnection = ok;

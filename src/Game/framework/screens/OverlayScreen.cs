@@ -32,12 +32,15 @@ public abstract class OverlayScreen : FinderBaseClass, IBackable
 
     public void PlaySFX(AudioClip? clip) => ScreenAudio.PlaySfx(clip);
 
-    /// <summary>Closes the top overlay (this one when it is on top).</summary>
+    /// <summary>
+    /// Closes this overlay. Its close action runs first, while it is still open; an overlay that
+    /// action opens stays open above it instead of being the one taken away.
+    /// </summary>
     public void CloseOverlay()
     {
         Utils.CheckRemoveLastNativeBackButtonOp();
         OnOverlayClose?.Invoke();
-        ScreenManager.Instance?.CloseOverlay(animate);
+        ScreenManager.Instance?.CloseOverlay(this, animate);
     }
 
     /// <summary>The back button and the device back key: closes the overlay unless it says otherwise.</summary>

@@ -76,8 +76,24 @@ public sealed partial class ScreenManager
             Log.Warning($"{Tag}CloseOverlay with no overlay open");
             return;
         }
-        var screen = _overlayQueue[^1];
-        _overlayQueue.RemoveAt(_overlayQueue.Count - 1);
+        CloseOverlayAt(_overlayQueue.Count - 1, animation);
+    }
+
+    /// <summary>
+    /// Closes the given overlay wherever it stands in the stack. One already closed (a second press
+    /// during its closing slide) closes nothing, rather than the overlay below it.
+    /// </summary>
+    public void CloseOverlay(OverlayScreen screen, bool animation)
+    {
+        int i = _overlayQueue.LastIndexOf(screen);
+        if (i >= 0) CloseOverlayAt(i, animation);
+        else Log.Warning($"{Tag}Close of overlay {screen.screenType}, which is not open");
+    }
+
+    private void CloseOverlayAt(int index, bool animation)
+    {
+        var screen = _overlayQueue[index];
+        _overlayQueue.RemoveAt(index);
         if (!Present(screen)) return;
         Log.Info($"{Tag}Close overlay {screen!.screenType}");
         if (animation)

@@ -114,6 +114,30 @@ public class AcademyScreensTests
     }
 
     [Fact]
+    public void The_track_day_preview_follows_the_driver_picked_after_the_skill()
+    {
+        using var w = World();
+        var first = w.Team.ReserveDrivers[0];
+        var second = AddReserve(w);
+        // Far apart points per level: the first driver's preview fills one segment, the second's all five.
+        first.GetSkill(SkillType.Attack).PointsPerLevel = 1;
+        second.GetSkill(SkillType.Attack).PointsPerLevel = 1000;
+        var screen = OpenByClicks(w);
+        var overlay = OpenSeat(w, screen._trackDay!);
+        Assert.Same(first, overlay._selectedDriver);
+        w.Host.ClickObject(overlay._listSkill.Single(t => t.SkillType == SkillType.Attack).GameObject);
+        w.Host.Step(2);
+
+        w.Host.ClickObject(overlay._listDriver[1].GameObject);
+        w.Host.Step(2);
+        var slot = screen._trackDay!.Slot!;
+        Assert.Equal((int)(AcademyConfigurator.Instance!.GetSkill(SkillType.Attack).Improvement * 1000), slot.skills.Single().points);
+        var bar = overlay._listDriver[1]._statsPanel!.Cell(SkillType.Attack)!.nextLevelbar!;
+        int filled = OrvUI.Drivers.NextLevelbar.Filled(second.GetSkill(SkillType.Attack), bar.numSegments);
+        Assert.Equal(bar.numSegments - filled, bar.Segments.Count(s => s.Color == OrvUI.Drivers.NextLevelbar.Green));
+    }
+
+    [Fact]
     public void Start_is_refused_with_no_free_reserve_or_a_skill_at_its_top_level_and_a_skip_short_of_currency_pays_nothing()
     {
         using var w = World();

@@ -136,12 +136,17 @@ public class DashboardHubTests
     public void The_team_logo_shows_the_team_and_opens_its_screen_to_edit_then_back_returns_to_the_dashboard()
     {
         using var w = new DashboardWorld();
+        // Still a first launch with the founding tip unseen (a career that never passed the team's
+        // creation): editing the team is no founding, so that tip stays away.
+        OrvUI.Tutorial.TooltipController.Instance!.InitData(Pitwall.Game.Tests.testsupport.CareerWorld.Asset("Configuration/TutorialMessage"));
+        Assert.True(OrvModels.App.UserState.Instance!.CurrentUser.FirstLaunch);
         var logo = w.Dashboard.GameObject.Find("Header/TeamLogo")!;
         Assert.NotNull(logo.GetComponent<Image>()!.Sprite);
         logo.GetComponent<Button>()!.Press();
         w.Host.Step(30);
         var team = Assert.IsType<MyTeam>(w.Manager.CurrentScreen);
         Assert.True(team._editMode);
+        Assert.Null(w.Manager.CurrentModal);
         team.Back();
         Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is Dashboard, 200));
     }

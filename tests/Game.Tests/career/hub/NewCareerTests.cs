@@ -152,8 +152,8 @@ public class NewCareerTests
         team.LiveryColorCode = liveries[1].code;
         Manager.ChangeScreen(GameScreens.MyTeam, false, true, true);
         Assert.True(w.Host.StepUntil(() => Manager.CurrentScreen is MyTeam, 200));
-        TutorialTips.Dismiss(w.Host, "startMyTeam");
         w.Host.Step(5);
+        Assert.Null(Manager.CurrentModal);   // the founding tip belongs to the creation, not to editing
         var screen = (MyTeam)Manager.CurrentScreen!;
         Assert.True(screen.backButton!.ActiveSelf);
         Assert.False(screen.createButton!.ActiveSelf);

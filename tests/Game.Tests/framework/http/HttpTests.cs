@@ -147,6 +147,15 @@ public class HttpTests
     {
         using var f = new Fixture();
         var results = new List<bool>();
+        // No page configured: nothing is asked, and the game counts as offline at once.
+        Http.ConnectivityUrlOverride = null;
+        if (Environment.GetEnvironmentVariable("PITWALL_CONNECTIVITY_URL") is null)
+        {
+            Http.TestConnection(results.Add);
+            Assert.Equal(new[] { false }, results);
+            results.Clear();
+        }
+
         Http.ConnectivityUrlOverride = f.Server.BaseUrl + "ok";
         Http.TestConnection(results.Add);
         Assert.True(f.Host.StepUntil(() => { Thread.Sleep(1); return results.Count == 1; }, 5000));

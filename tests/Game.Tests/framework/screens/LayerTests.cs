@@ -82,6 +82,31 @@ public sealed class LayerTests : IDisposable
     }
 
     [Fact]
+    public void An_overlay_opened_by_a_close_action_stays_open_and_the_closing_one_goes()
+    {
+        bool closingWasOnTop = false;
+        _manager.OpenOverlay(OverlayScreens.Shop, null, null, () =>
+        {
+            closingWasOnTop = _manager.CurrentOverlay?.screenType == OverlayScreens.Shop;
+            _manager.OpenOverlay(OverlayScreens.Settings);
+        }, null, null);
+        var shop = Top;
+        _host.StepSeconds(0.6f);
+        shop.CloseOverlay();
+        Assert.True(closingWasOnTop);             // the action runs while its overlay is still open
+        var settings = Top;
+        Assert.Equal(OverlayScreens.Settings, settings.screenType);
+        Assert.Equal(1, _manager.OverlayStackCount);
+        Assert.Equal((1, 0), (shop.Left, settings.Left));
+        // A second close during the slide takes nothing else away.
+        shop.CloseOverlay();
+        Assert.Same(settings, _manager.CurrentOverlay);
+        _host.StepSeconds(0.6f);
+        Assert.False(shop.IsAlive);
+        Assert.Same(settings, _manager.CurrentOverlay);
+    }
+
+    [Fact]
     public void Modals_without_callbacks_stack_and_with_callbacks_replace_the_top()
     {
         var decision = _manager.OpenModal(ModalScreens.DecisionTimeDriver, "q")!;

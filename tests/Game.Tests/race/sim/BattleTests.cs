@@ -81,4 +81,30 @@ public class BattleTests
         Assert.Empty(wrong);
         Assert.True(BagareCarManager.BattlesStarted > started);
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    [InlineData(3f)]
+    public void A_battle_lasts_the_same_number_of_movement_steps_at_any_playback_factor(float playback)
+    {
+        // The battle's clock counts the attacker's steps, not frames: at x3 a battle covers the same
+        // stretch of track as at x1 rather than three times as much.
+        using var f = new SimFixture(teams: 1, laps: 3);
+        var m = f.Open(RaceType.race);
+        var attacker = (ManagerialCar)m.PlayerCar1!;
+        var defender = (ManagerialCar)m.PlayerCar2!;
+        float start = attacker.CurrentTrackProgress;
+        defender.DisposeOnGrid(start + 3f, 1);
+        attacker.DisposeOnGrid(start, 2);
+        m.CurrentState = RaceState.STARTED;
+        m.PlaybackTime = playback;
+        var battle = attacker.GetComponent<BagareCarManager>()!;
+        Assert.True(f.Host.StepUntil(() => battle.IsRunningBattle, 30));
+        defender.DisposeOnGrid(start + 400f, 1); // out of reach: no second battle follows
+        int from = attacker.MovementSteps;
+        Assert.True(f.Host.StepUntil(() => !battle.IsRunningBattle, 200));
+        int steps = (int)playback;
+        Assert.InRange(attacker.MovementSteps - from, BagareCarManager.BAGARE_TIME_FRAME + 1, BagareCarManager.BAGARE_TIME_FRAME + steps);
+    }
 }

@@ -1,3 +1,4 @@
+using OrvControllers.EventSystem;
 using OrvControllers;
 using OrvModels;
 using OrvModels.Race;
@@ -70,6 +71,71 @@ public class CarModelTests
         Assert.InRange(standing * f.Host.FrameTime, 1.9f, 2.15f);
         Assert.Equal(1, car.PitNum);
         Assert.Equal(0f, car.SettedTyresWorn);
+    }
+
+    [Theory]
+    [InlineData(1f / 3f, 1f)]  // a frame ten times as long, as a scripted walk at speed 10 makes
+    [InlineData(1f / 3f, 3f)]
+    [InlineData(0.05f, 1f)]    // a slow machine's frame
+    [InlineData(1f / 30f, 10f)]
+    public void Frames_of_any_length_drive_the_lap_driven_at_30_frames_a_second(float frameTime, float playback)
+    {
+        float BestLap(float seconds, float factor)
+        {
+            using var f = new SimFixture(teams: 1, frameTime: seconds);
+            var m = f.Open(RaceType.qualify);
+            MeteoEventSystem.Instance.PauseScheduler(); // the same weather throughout: only the driving is compared
+            m.CurrentState = RaceState.STARTED;
+            m.PlaybackTime = factor;
+            var car = (ManagerialCar)m.PlayerCar1!;
+            car.SendOutOfBox(1);
+            Assert.True(f.Host.StepUntil(() => car.BestTimeLap > 0, 20_000));
+            return car.BestTimeLap;
+        }
+        float normal = BestLap(1f / 30f, 1f);
+        Assert.InRange(BestLap(frameTime, playback), normal - 0.1f, normal + 0.1f);
+    }
+
+    [Fact]
+    public void A_frame_rate_that_jitters_around_30_a_second_still_moves_the_car_one_step_a_frame()
+    {
+        using var f = new SimFixture(teams: 1);
+        var m = f.Open(RaceType.race);
+        m.CurrentState = RaceState.STARTED;
+        var car = (ManagerialCar)m.PlayerCar1!;
+        var steps = new List<int>();
+        for (int i = 0; i < 60; i++)
+        {
+            f.Host.Step(i % 2 == 0 ? 0.030f : 0.0367f);
+            steps.Add(car.StepsLastFrame);
+        }
+        Assert.All(steps, n => Assert.Equal(1, n));
+    }
+
+    [Fact]
+    public void A_stop_costs_the_same_session_time_at_any_playback_factor()
+    {
+        // The lane is driven, the box reached and the wait ended step by step, so neither the lane's
+        // end nor the box drops what is left of a frame at a higher factor.
+        float PitLaneTime(float playback)
+        {
+            var field = SampleField.Generate(2, 1);
+            field[0].CurrentCar!.pitStopTime.currValue = 6f;
+            using var f = new SimFixture(laps: 5, field: field);
+            var m = f.Open(RaceType.race);
+            m.CurrentState = RaceState.STARTED;
+            m.PlaybackTime = playback;
+            var car = (ManagerialCar)m.PlayerCar1!;
+            car.IsGoingBox = true;
+            Assert.True(f.Host.StepUntil(() => car.IsOnBox, 20_000));
+            Assert.True(f.Host.StepUntil(() => !car.IsOnBox, 20_000));
+            return car.PitLaneTime;
+        }
+        float step = 1f / 30f;
+        float normal = PitLaneTime(1f);
+        Assert.InRange(normal, 6f + 5f, 6f + 60f); // the wait and a drive through the lane at pit speed
+        Assert.InRange(PitLaneTime(2f), normal - step, normal + step);
+        Assert.InRange(PitLaneTime(3f), normal - step, normal + step);
     }
 
     [Theory]

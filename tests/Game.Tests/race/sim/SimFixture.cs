@@ -8,9 +8,10 @@ namespace Pitwall.Game.Tests.race.sim;
 /// <summary>A headless world with a sample field and circuit, ready to open a qualifying or a race.</summary>
 internal sealed class SimFixture : IDisposable
 {
-    public SimFixture(int seed = 7, int teams = 3, int laps = 3, RaceSimSettings? settings = null, List<Team>? field = null)
+    public SimFixture(int seed = 7, int teams = 3, int laps = 3, RaceSimSettings? settings = null, List<Team>? field = null,
+        float frameTime = 1f / 30f)
     {
-        Host = new HeadlessHost(frameTime: 1f / 30f);
+        Host = new HeadlessHost(frameTime: frameTime);
         Field = field ?? SampleField.Generate(seed, teams);
         Circuit = new SampleCircuit();
         Harness = new RaceWeekendHarness(Host, seed, Field, Circuit, laps, settings);

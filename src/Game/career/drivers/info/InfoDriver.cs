@@ -217,16 +217,11 @@ public sealed class InfoDriver : NavigationScreen
         }
     }
 
-    // An answer already on top refuses a second one. Otherwise the speed-up overlay that is closing
-    // is still on top, and its close would take the new overlay instead of itself: the answer opens
-    // on the next frame.
+    // An answer already on top refuses a second one.
     private void ShowAnswer(IDriver d, ContractSatus status)
     {
         if (ScreenManager.Instance?.CurrentOverlay is ContractResponseOverlay) return;
-        Utils.CallWaitFrameCoroutine(() =>
-        {
-            if (IsAlive) CareerScreens.Open(OverlayScreens.ContractResponseOverlay, RefreshAndBack, new ContractResponseOverlayData(d, status));
-        }, 1, this);
+        CareerScreens.Open(OverlayScreens.ContractResponseOverlay, RefreshAndBack, new ContractResponseOverlayData(d, status));
     }
 
     /// <summary>A market driver against the team's drivers; only when he was opened from the market.</summary>

@@ -69,7 +69,7 @@ public sealed class TestDriverChoice : NavigationScreen
             _AddTestDriver(_adsDriver);
             Back();
         }, ShowAdsError);
-        if (ShopVideo.NeedsNetwork) Http.TestConnection(connected => { if (connected) Play(); else ShowAdsError(); });
+        if (ShopVideo.NeedsNetwork) Orv.Services.Connectivity.Test(connected => { if (connected) Play(); else ShowAdsError(); });
         else Play();
     }
 

@@ -36,13 +36,19 @@ internal static class CarMeshKit
         Block(min.Z, max.X - min.X, max.Y - min.Y, (min.Y + max.Y) / 2, max.Z, max.X - min.X, max.Y - min.Y, (min.Y + max.Y) / 2, (min.X + max.X) / 2);
 
     /// <summary>A wheel: a cylinder along the x axis, centred on the origin.</summary>
-    public static Mesh Wheel(float radius, float width, int segments = 20)
+    public static Mesh Wheel(float radius, float width, int segments = 20) => OnItsSide(PrimitiveMeshes.Cylinder(radius, width, segments));
+
+    /// <summary>Turns a standing cylinder onto the x axis, and its low-detail copy with it.</summary>
+    private static Mesh OnItsSide(Mesh m)
     {
-        var m = PrimitiveMeshes.Cylinder(radius, width, segments);
+        var low = m.LowDetail;
+        bool closed = m.Closed;
         var rot = Matrix4x4.CreateRotationZ(MathF.PI / 2);
         m.Vertices = m.Vertices.Select(v => Vector3.Transform(v, rot)).ToArray();
         m.Normals = m.Normals.Select(n => Vector3.TransformNormal(n, rot)).ToArray();
         m.RecalculateBounds();
+        m.Closed = closed;
+        if (low is not null) m.LowDetail = OnItsSide(low);
         return m;
     }
 
@@ -76,6 +82,7 @@ internal static class CarMeshKit
         var m = new Mesh(name) { Vertices = verts.ToArray(), Normals = normals.ToArray(), UV = uvs.ToArray() };
         m.Triangles = tris.ToArray();
         m.RecalculateBounds();
+        m.Closed = true;
         return m;
     }
 }

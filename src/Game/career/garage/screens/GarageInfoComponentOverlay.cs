@@ -94,7 +94,7 @@ public class GarageInfoComponentOverlay : OverlayScreen
         }
         if (team.SoftCurrency < price)
         {
-            OpenMissingCurrency(GenericModalPrebuiltType.SC);
+            OrvUI.Market.MarketMessages.MissingCurrency(GenericModalPrebuiltType.SC);
             return;
         }
         UserState.Instance!.AddSoftCurrency(-price, true);
@@ -109,7 +109,7 @@ public class GarageInfoComponentOverlay : OverlayScreen
         int price = GarageToolbox.Live.GetComponentSkipCost(c.Type, team);
         if (GarageUserContext.HardCurrency < price)
         {
-            OpenMissingCurrency(GenericModalPrebuiltType.HC);
+            OrvUI.Market.MarketMessages.MissingCurrency(GenericModalPrebuiltType.HC);
             return;
         }
         UserState.Instance!.AddHardCurrency(-price, true);
@@ -123,8 +123,4 @@ public class GarageInfoComponentOverlay : OverlayScreen
         TeamsController.Instance!.InstallComponent(team, c.Type);
         CloseOverlay();
     }
-
-    private static void OpenMissingCurrency(GenericModalPrebuiltType type) =>
-        ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO(type),
-            () => ScreenManager.Instance?.OpenOverlay(OverlayScreens.Shop), () => { });
 }

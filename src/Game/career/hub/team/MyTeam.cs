@@ -50,8 +50,10 @@ public sealed class MyTeam : NavigationScreen
     protected override void Start()
     {
         base.Start();
-        // A first launch greets the new team principal here.
-        if (UserState.Instance?.CurrentUser.FirstLaunch == true) Tutorial.TooltipController.ShowStartupTip(nameof(GameScreens.MyTeam), this);
+        // A first launch greets the new team principal here; its tip is about founding the team, so
+        // editing a team (a career that never passed this screen's creation, or one restored on a new
+        // machine) does not show it.
+        if (!_editMode && UserState.Instance?.CurrentUser.FirstLaunch == true) Tutorial.TooltipController.ShowStartupTip(nameof(GameScreens.MyTeam), this);
     }
 
     public override void EnterScreen()

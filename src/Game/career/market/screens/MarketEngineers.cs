@@ -97,9 +97,7 @@ public sealed class MarketEngineers : NavigationScreen
         int funds = master ? state.CurrentUser.HardCurrency : team.SoftCurrency;
         if (funds < price)
         {
-            ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal,
-                new GenericModalMessageVO(master ? GenericModalPrebuiltType.HC : GenericModalPrebuiltType.SC),
-                () => CareerScreens.Open(OverlayScreens.Shop), () => { });
+            MarketMessages.MissingCurrency(master ? GenericModalPrebuiltType.HC : GenericModalPrebuiltType.SC);
             return false;
         }
         if (!controller.CountersignContract(market, engineer, team)) return false;

@@ -70,8 +70,8 @@ public class ControlPanelQualify : GameScreen
     {
         base.Start();
         if (_countDownText is not null) _countDownText.Value = "0:00";
-        SetWetness(0f);
-        if (_raceName is not null) _raceName.Value = WeekendScreenRules.NextCircuit()?.circuitName ?? RaceManagerialManagerSingleton.CircuitName;
+        WeekendScreenRules.Wetness(_wetSliderValue, _wetPercentageTxT, 0f);
+        WeekendScreenRules.Header(_raceName, null, null);
         _InitCustom();
         var orders = RaceRadioOrdersController.Instance;
         if (orders is not null)
@@ -174,7 +174,7 @@ public class ControlPanelQualify : GameScreen
         var m = Session;
         _UpdateCountDown();
         _UpdateIconPitwall();
-        SetWetness(WeekendScreenRules.WetPercent());
+        WeekendScreenRules.Wetness(_wetSliderValue, _wetPercentageTxT);
         if (!OrdersLocked && RaceRadioOrdersController.IsInstanced() && m is not null && m.CurrentState != RaceState.PAUSED)
         {
             int pool = RaceRadioOrdersController.Instance!.RaceDFP;
@@ -184,12 +184,6 @@ public class ControlPanelQualify : GameScreen
         if (m is null || m.CurrentState == RaceState.STARTING) return;
         if (_c1Button is not null) _c1Button.Interactable = m.CurrentDriverSelection == DriverPlayerSelection.D1;
         if (_c2Button is not null) _c2Button.Interactable = m.CurrentDriverSelection == DriverPlayerSelection.D2;
-    }
-
-    private void SetWetness(float value)
-    {
-        if (_wetSliderValue is not null) _wetSliderValue.Value = value;
-        if (_wetPercentageTxT is not null) _wetPercentageTxT.Value = WeekendScreenRules.PercentText(_wetSliderValue?.Value ?? value);
     }
 
     /// <summary>The qualifying clock: the time left, m:ss.</summary>

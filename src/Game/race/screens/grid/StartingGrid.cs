@@ -41,7 +41,7 @@ public class StartingGrid : GameScreen
     protected override void Awake()
     {
         base.Awake();
-        if (_circuitName is not null) _circuitName.Value = SessionTexts.CircuitName();
+        if (_circuitName is not null) _circuitName.Value = WeekendScreenRules.CircuitName();
         var team = UserState.Instance?.CurrentUser.Team;
         if (_tierImage is not null && team is not null) _tierImage.Sprite = TeamToolbox.Instance?.GetTierLogo(team.Tier);
         _gridScrollRect = _gridScrollObj?.GetComponent<ScrollRect>();

@@ -73,20 +73,35 @@ internal static class ControlPanelRaceLayout
         DriverViewLayouts.BuildLabel(go.Find("LabelLayer")!);
         screen.Playback.PausePanel = PlaybackLayouts.PausePanel().Build(go);
         var playback = PlaybackLayouts.BuildButtons(go.Find("TopBar/PlaybackSlot")!, screen.Playback);
-        screen.Bind(new ControlPanelRace.Layout(
-            RaceUi.Part<Button>(playback.GameObject, "Play"), RaceUi.Part<Button>(playback.GameObject, "X2"), RaceUi.Part<Button>(playback.GameObject, "X3"),
-            RaceUi.Part<Button>(go, "DriversControls/Driver1/Driver1Control/PitStop"), RaceUi.Part<Button>(go, "DriversControls/Driver2/Driver2Control/PitStop"),
-            RaceUi.Part<Button>(go, "TopBar/TimeTableButton"),
-            go.Find("DriversControls/Driver1/Driver1Control"), go.Find("DriversControls/Driver2/Driver2Control"), lights, news,
-            RaceUi.Part<Text>(go, "TopBar/RaceName"), RaceUi.Part<Text>(go, "TopBar/LapCounter"),
-            RaceUi.Part<Text>(go, "TopBar/WetValue"), null,
-            TimingLayouts.BuildRace(go.Find("TimeTable")!), screen.Playback.PausePanel,
-            Enumerable.Range(0, Pips).Select(i => RaceUi.Part<Image>(go, "DriversControls/ROPanel/DFP/Pip" + i)).ToArray(),
-            Resources.LoadSprite(EngineFailureSprite), Resources.LoadSprite(DriverMistakeSprite), Resources.LoadSprite(WinnerSprite)));
+        screen._playbackButtons = playback;
+        screen._playButton = RaceUi.Part<Button>(playback.GameObject, "Play");
+        screen._x2Button = RaceUi.Part<Button>(playback.GameObject, "X2");
+        screen._x3Button = RaceUi.Part<Button>(playback.GameObject, "X3");
+        screen.PauseComponent = screen.Playback.PausePanel;
+        screen._d1 = view1;
+        screen._d2 = view2;
+        screen._d1PitStop = RaceUi.Part<Button>(go, "DriversControls/Driver1/Driver1Control/PitStop");
+        screen._d2PitStop = RaceUi.Part<Button>(go, "DriversControls/Driver2/Driver2Control/PitStop");
+        screen.Driver1Control = go.Find("DriversControls/Driver1/Driver1Control");
+        screen.Driver2Control = go.Find("DriversControls/Driver2/Driver2Control");
+        screen._timetableButton = RaceUi.Part<Button>(go, "TopBar/TimeTableButton");
+        screen._timeTable = TimingLayouts.BuildRace(go.Find("TimeTable")!);
+        screen._lights = lights;
+        screen._newsStripe = news;
+        screen._newsText = news.text;
+        screen._newsIco = news.icon;
+        screen._raceName = RaceUi.Part<Text>(go, "TopBar/RaceName");
+        screen._countDownText = RaceUi.Part<Text>(go, "TopBar/LapCounter");
+        screen._wetPercentageTxT = RaceUi.Part<Text>(go, "TopBar/WetValue");
+        screen._roPanel = go.Find("DriversControls/ROPanel");
+        screen._dfpG = [.. Enumerable.Range(0, Pips).Select(i => RaceUi.Part<Image>(go, "DriversControls/ROPanel/DFP/Pip" + i))];
+        screen._engineFailureSprite = Resources.LoadSprite(EngineFailureSprite);
+        screen._driverMistakeSprite = Resources.LoadSprite(DriverMistakeSprite);
+        screen._newsEndSprite = Resources.LoadSprite(WinnerSprite);
         go.AddComponent(screen);
-        RaceUi.Part<Button>(go, "TopBar/TimeTableButton").OnClick.AddListener(screen.ToggleTimeTable);
-        RaceUi.Part<Button>(go, "DriversControls/Driver1/Driver1Control/PitStop").OnClick.AddListener(screen.OnPitstopD1);
-        RaceUi.Part<Button>(go, "DriversControls/Driver2/Driver2Control/PitStop").OnClick.AddListener(screen.OnPitstopD2);
+        screen._timetableButton.OnClick.AddListener(screen.ToggleTimeTable);
+        screen._d1PitStop.OnClick.AddListener(screen.OnPitstopD1);
+        screen._d2PitStop.OnClick.AddListener(screen.OnPitstopD2);
         return go;
     }
 

@@ -54,9 +54,7 @@ public class QualifyingOverview : NavigationScreen
 
     protected void SetWetness()
     {
-        float wet = WeekendScreenRules.WetPercent();
-        if (_wetPercentageValue is not null) _wetPercentageValue.Value = wet;
-        if (_wetPercentageTxT is not null) _wetPercentageTxT.Value = WeekendScreenRules.PercentText(_wetPercentageValue?.Value ?? wet);
+        WeekendScreenRules.Wetness(_wetPercentageValue, _wetPercentageTxT);
     }
 
     public override void LeaveScreen(GameScreens newOne)
@@ -68,9 +66,7 @@ public class QualifyingOverview : NavigationScreen
     public override void Refresh()
     {
         if (MeteoEventSystem.IsInstanced() && MeteoEventSystem.Instance.CurrentEventName != "") _meteoWindowController?.Refresh();
-        if (circuitName is not null) circuitName.Value = WeekendScreenRules.NextCircuit()?.circuitName ?? RaceManagerialManagerSingleton.CircuitName;
-        if (laps is not null) laps.Value = (RaceManagerialManagerSingleton.Instance?.NumLaps ?? RaceManagerialManagerSingleton.TrackLaps).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (round is not null) round.Value = WeekendScreenRules.RoundLabel();
+        WeekendScreenRules.Header(circuitName, round, laps);
         var sponsors = SponsorState.IsInstanced() ? SponsorState.Instance : null;
         bool sponsored = sponsors is { IsMainSponsorSetted: true };
         if (sponsorObj is not null) sponsorObj.Value = sponsored ? sponsors!.mainSponsor!.QualifyObjective : "/";

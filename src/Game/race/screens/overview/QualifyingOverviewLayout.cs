@@ -32,9 +32,10 @@ public static class QualifyingOverviewLayout
     public static UiNode Shade() =>
         Ui.Rect("Shade", new Color(0.02f, 0.03f, 0.05f, 0.55f)).Anchor(UiAnchor.StretchLeft).Width(980).Pivot(0, 0.5f).NoRaycast();
 
-    /// <summary>The session card: caption, round and circuit name at its top.</summary>
+    /// <summary>The session card: caption, round and circuit name at its top. Opaque: the tree line behind
+    /// a translucent card reads as faint writing under the caption.</summary>
     public static UiNode Card(string name, string captionKey) =>
-        Ui.Panel(name, new PanelStyle(Palette.Surface with { A = 0.94f }, Metrics.RadiusL, Palette.Hairline)).Anchor(UiAnchor.TopLeft).Pos(90, -90).Size(CardWidth, 760)
+        Ui.Panel(name, new PanelStyle(Palette.Surface, Metrics.RadiusL, Palette.Hairline)).Anchor(UiAnchor.TopLeft).Pos(90, -90).Size(CardWidth, 760)
             .Child(Ui.Rect("Stripe", Palette.Accent).Anchor(UiAnchor.StretchTop).Height(8).NoRaycast())
             .Child(ShellUi.Text("Caption", captionKey, TextStyle.Caption).Anchor(UiAnchor.StretchTop).Insets(48, 0, 48, 44).Height(28))
             .Child(Ui.Text("Round", "", TextStyle.H3.WithColor(Palette.Accent)).Anchor(UiAnchor.StretchTop).Insets(48, 0, 48, 80).Height(36))

@@ -1,12 +1,15 @@
+using System.Globalization;
+using OrvControllers;
 using OrvControllers.Championship;
 using OrvControllers.EventSystem;
 using OrvModels.App;
 using OrvModels.Circuit;
 using OrvUtils;
+using Pitwall.Engine.UI;
 
 namespace OrvUI;
 
-/// <summary>What the weekend's screens share: the next circuit, its round label, the wetness and the tutorial's hold on the radio orders.</summary>
+/// <summary>What the weekend's screens share: the next circuit and its header, the wetness, the tutorial's hold on the radio orders and the name formats.</summary>
 public static class WeekendScreenRules
 {
     /// <summary>The championship's next circuit, or none outside a season.</summary>
@@ -43,4 +46,36 @@ public static class WeekendScreenRules
 
     /// <summary>A gauge value as the screens print it: its own number followed by "%".</summary>
     public static string PercentText(float value) => value.ToString(System.Globalization.CultureInfo.CurrentCulture) + "%";
+
+    /// <summary>The next circuit's name, or the session's own outside a season.</summary>
+    public static string CircuitName() => NextCircuit()?.circuitName ?? RaceManagerialManagerSingleton.CircuitName;
+
+    /// <summary>Circuit name, round label and race distance, each where the screen has it.</summary>
+    public static void Header(Text? circuit, Text? round, Text? laps)
+    {
+        if (circuit is not null) circuit.Value = CircuitName();
+        if (round is not null) round.Value = RoundLabel();
+        if (laps is not null) laps.Value = (RaceManagerialManagerSingleton.Instance?.NumLaps ?? RaceManagerialManagerSingleton.TrackLaps).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The gauge takes the wetness and the text reads the gauge's own value (whole per cent without a gauge).</summary>
+    public static void Wetness(Slider? gauge, Text? text) => Wetness(gauge, text, WetPercent());
+
+    public static void Wetness(Slider? gauge, Text? text, float wet)
+    {
+        if (gauge is not null)
+        {
+            gauge.Value = wet;
+            wet = gauge.Value;
+        }
+        else wet = MathF.Round(wet);
+        if (text is not null) text.Value = PercentText(wet);
+    }
+
+    /// <summary>A team name longer than 14 characters: its first 11 and "...".</summary>
+    public static string CappedTeam(string? name) =>
+        string.IsNullOrEmpty(name) ? "" : name.Length > 14 ? name[..11] + "..." : name;
+
+    /// <summary>"{0}°": a position.</summary>
+    public static string Place(int pos) => pos.ToString(CultureInfo.CurrentCulture) + "°";
 }

@@ -111,9 +111,7 @@ public class PitWallQual : OverlayScreen
         if (!_data.isCarSetup && m is not null) m.CurrentState = RaceState.PAUSED;
         _HighlightSelectedTuning();
         _SliderController();
-        float wet = WeekendScreenRules.WetPercent();
-        if (_wetSliderValue is not null) _wetSliderValue.Value = wet;
-        if (_wetPercentageTxT is not null) _wetPercentageTxT.Value = WeekendScreenRules.PercentText(_wetSliderValue?.Value ?? wet);
+        WeekendScreenRules.Wetness(_wetSliderValue, _wetPercentageTxT);
         if (driverInfo is not null) driverInfo.PlayerCar = Car;
         raceInfoPanel?.Refresh();
         if (_circuitTypeInfo is not null) _circuitTypeInfo.Value = Translate.l(CircuitType());

@@ -32,11 +32,14 @@ public sealed class PitWallQualRaceInfoPanel : Behaviour
     }
 
     /// <summary>"{minutes} {unit}": whole minutes left, but 1 while less than a minute remains.</summary>
-    public static string MinutesText(float secondsLeft)
+    public static string MinutesText(float secondsLeft) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1}", MinutesLeft(secondsLeft), Translate.l("Generic.Minutes"));
+
+    /// <summary>Whole minutes left, truncated, but 1 while less than a minute remains.</summary>
+    public static int MinutesLeft(float secondsLeft)
     {
         float t = float.IsFinite(secondsLeft) ? secondsLeft / 60f : 0f;
-        int m = t is > 0f and < 1f ? 1 : (int)t;
-        return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1}", m, Translate.l("Generic.Minutes"));
+        return t is > 0f and < 1f ? 1 : (int)t;
     }
 
     private static void Fire(Animator? animator, string name, ref string? last)

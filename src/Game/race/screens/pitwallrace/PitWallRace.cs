@@ -69,7 +69,7 @@ public class PitWallRace : OverlayScreen
     public override void EnterScreen()
     {
         AudioConfiguration.instance?.pitwall?.Play();
-        SessionTexts.Wetness(_wetPercentageValue, _wetPercentageTxT);
+        WeekendScreenRules.Wetness(_wetPercentageValue, _wetPercentageTxT);
         screenType = OverlayScreens.PitWallRace;
         _HighlightSelectedBehavior();
         var car = Car;

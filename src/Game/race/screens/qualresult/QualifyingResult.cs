@@ -54,8 +54,7 @@ public class QualifyingResult : NavigationScreen
             _rows.Add(row);
         }
         KeepGridInOrder(cars);
-        if (_cName is not null) _cName.Value = WeekendScreenRules.NextCircuit()?.circuitName ?? RaceManagerialManagerSingleton.CircuitName;
-        if (_round is not null) _round.Value = WeekendScreenRules.RoundLabel();
+        WeekendScreenRules.Header(_cName, _round, null);
         var team = UserState.IsInstanced() ? UserState.Instance!.CurrentUser.Team : null;
         if (_tierLogo is not null && team is not null && OrvModels.Teams.TeamToolbox.Instance?.GetTierLogo(team.Tier) is { } logo) _tierLogo.Sprite = logo;
     }

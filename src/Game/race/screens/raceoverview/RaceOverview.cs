@@ -50,8 +50,8 @@ public class RaceOverview : NavigationScreen
         screenType = GameScreens.RaceOverview;
         stackScreens.Clear();
         base.EnterScreen();
-        SessionTexts.Wetness(_wetPercentageValue, _wetPercentageTxT);
-        SessionTexts.ApplyRadioOrdersRule(roButton);
+        WeekendScreenRules.Wetness(_wetPercentageValue, _wetPercentageTxT);
+        roButton?.GameObject.SetActive(WeekendScreenRules.RadioOrdersShown());
         Utils.CallWaitFrameCoroutine(() =>
         {
             if (!ScreenManager.Present(this)) return;
@@ -82,7 +82,7 @@ public class RaceOverview : NavigationScreen
     public override void Refresh()
     {
         if (MeteoEventSystem.IsInstanced() && MeteoEventSystem.Instance.CurrentEventName != "") _meteoWindowController?.Refresh();
-        SessionTexts.Header(circuitName, round, lapsValue);
+        WeekendScreenRules.Header(circuitName, round, lapsValue);
         if (driver1Info is not null) driver1Info.Data = _c1;
         if (driver2Info is not null) driver2Info.Data = _c2;
         var sponsor = SponsorState.Instance;

@@ -47,7 +47,7 @@ public sealed class RaceOverviewDriverInfo : Behaviour
             if (value is null) return;
             photo?.SetPhoto(value.Photo ?? "");
             if (driverName is not null) driverName.Value = value.GetFullName(true);
-            if (positionLabel is not null && _data is not null) positionLabel.Value = SessionTexts.Place(_data.pos);
+            if (positionLabel is not null && _data is not null) positionLabel.Value = WeekendScreenRules.Place(_data.pos);
         }
     }
 

@@ -54,7 +54,7 @@ public class RaceResult : NavigationScreen
                 _rows.Add(renderer);
             }
         }
-        SessionTexts.Header(_cName, _round, null);
+        WeekendScreenRules.Header(_cName, _round, null);
         var team = UserState.Instance?.CurrentUser.Team;
         if (_tierLogo is not null && team is not null) _tierLogo.Sprite = TeamToolbox.Instance?.GetTierLogo(team.Tier);
     }

@@ -73,6 +73,9 @@ public sealed class RaceCarDressing : Behaviour
         model.Transform.LocalPosition = Vector3.Zero;
         model.Transform.LocalRotation = Quaternion.Identity;
         Paint(holder, RaceSimContext.LiveryColor(car.TeamLiverColor));
+        // The parts never move on the car: a few meshes, one per paint, draw a field of cars in far
+        // fewer calls than thirty parts a car.
+        StaticBatching.Combine(model);
         _disc ??= PrimitiveMeshes.Cylinder(1f, 0.02f, 24);
         Marker(go.Find("BallOut"), upright.Transform.LocalRotation, MarkerRadius * 1.2f, 0.002f);
         Marker(go.Find("Ball"), upright.Transform.LocalRotation, MarkerRadius, 0.004f);

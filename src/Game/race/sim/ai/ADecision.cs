@@ -5,7 +5,7 @@ using Pitwall.Engine;
 namespace OrvControllers;
 
 /// <summary>
-/// A reasoning loop of an opponent: it wakes every 1.5 to 2.5 s of frame time and, while the race
+/// A reasoning loop of an opponent: it wakes every 1.5 to 2.5 s of session time and, while the race
 /// runs, evaluates its condition and plays its action when it holds.
 /// </summary>
 public abstract class ADecision
@@ -46,7 +46,11 @@ public abstract class ADecision
     private IEnumerator ReasoningWait()
     {
         float r = RaceSimContext.Random.Range(0.5f, 1.5f);
-        yield return new WaitForSeconds(r + clock.timeCost);
+        // The wait is session time, as the weather's refresh is: at a higher playback factor an
+        // opponent reasons as often per lap as at normal speed.
+        float p = RaceManagerialManagerSingleton.Instance?.PlaybackTime ?? 1f;
+        if (p < 1f) p = 1f;
+        yield return new WaitForSeconds((r + clock.timeCost) / p);
         Clock_expiredEvent();
     }
 

@@ -7,7 +7,7 @@ namespace OrvControllers;
 
 /// <summary>
 /// Overtaking battles: a car closing on the car ahead, when one of the two is a player car, ties
-/// its speed to the defender's for 90 frames; halfway a draw on Attack against Defense decides
+/// its speed to the defender's for 90 movement steps; halfway a draw on Attack against Defense decides
 /// whether it gets past (+5) or stays behind (-1).
 /// </summary>
 public sealed class BagareCarManager : Behaviour
@@ -23,10 +23,14 @@ public sealed class BagareCarManager : Behaviour
 
     private static readonly WorldLocal<int> Started = new(() => 0);
     private static readonly WorldLocal<int> Won = new(() => 0);
+    private static readonly WorldLocal<int> Drawn = new(() => 0);
 
     /// <summary>Battles started in the running world, and those whose draw let the attacker through.</summary>
     public static int BattlesStarted => Started.Value;
     public static int BattlesWon => Won.Value;
+
+    /// <summary>Battles that lasted to their draw.</summary>
+    public static int BattlesDrawn => Drawn.Value;
 
     public IManagerialCar? BagareCar { get => _otherCar; set => _otherCar = value; }
 
@@ -67,26 +71,44 @@ public sealed class BagareCarManager : Behaviour
     /// <summary>The attacker gets past when a draw from 1 to 100 is at most 50 + (attack - defense) / 2.</summary>
     public static bool DrawOvertake(int attack, int defense, int draw) => draw <= BAGARE_BASE_WIN + (attack - defense) / 2;
 
+    /// <summary>
+    /// The battle's clock counts the attacker's movement steps (one a frame at normal playback, as many
+    /// as the playback factor gives above it), so the draw comes after the same stretch of racing and
+    /// the battle lasts as long whatever the factor or the frame rate. It stands while the race does.
+    /// </summary>
     private IEnumerator _BagareExecution()
     {
         int n = 0;
+        bool drawn = false;
         while (_inBagare)
         {
-            if (n == DRAW_FRAME && _thisCar is not null)
+            if (!drawn && n >= DRAW_FRAME && _thisCar is not null)
             {
+                drawn = true;
                 int a = _thisCar.Driver?.SkillLevel(SkillType.Attack) ?? 0;
                 int d = _otherCar?.Driver?.SkillLevel(SkillType.Defense) ?? 0;
                 int r = RaceSimContext.Random.Range(1, 101);
                 bool win = DrawOvertake(a, d, r);
+                Drawn.Value++;
                 _thisCar.MustToOvertake = win;
                 if (win) Won.Value++;
             }
             if (n > BAGARE_TIME_FRAME) _ResetBagare();
-            n++;
+            n += StepsOf(_thisCar);
             yield return null;
         }
         yield return null;
     }
+
+    /// <summary>
+    /// The attacker's steps in the frame just run; a car that has ended its race counts one a frame,
+    /// so that its battle still ends.
+    /// </summary>
+    private static int StepsOf(IManagerialCar? car) => car switch
+    {
+        ManagerialCar { HasEnded: false } c => c.StepsLastFrame,
+        _ => 1,
+    };
 
     public void _ResetBagare()
     {

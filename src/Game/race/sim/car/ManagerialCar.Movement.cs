@@ -16,7 +16,7 @@ public partial class ManagerialCar
         if (_hasEnded) return;
         var m = Manager;
         int numLaps = m?.NumLaps ?? 0;
-        if (_laps < numLaps + 1 && _laps < _lapToEnd + 1) _MoveCarBySpeed(Time.DeltaTime);
+        if (_laps < numLaps + 1 && _laps < _lapToEnd + 1) _MoveCarBySpeed(STEP_SECONDS);
         else EndRace();
     }
 
@@ -24,22 +24,54 @@ public partial class ManagerialCar
     public void UpdateBySpeedQual()
     {
         CheckEndOfRun();
-        _MoveCarBySpeed(Time.DeltaTime);
+        _MoveCarBySpeed(STEP_SECONDS);
     }
 
     /// <summary>Movement steps taken since the car was made (the per-frame count follows the playback factor).</summary>
     internal int MovementSteps { get; private set; }
 
-    // Where the current movement step lies in its frame: the steps still to come after it, and
-    // the session seconds one engine second of a step stands for. The session clock has already
-    // reached the end of the frame, so a line crossing is timed back from it.
+    /// <summary>Movement steps in which a battle, not the car's own speed model, set its speed.</summary>
+    public int BattleSteps { get; private set; }
+
+    // Where the current movement step lies in its frame: the steps still to come after it, and the
+    // session seconds one engine second of a step stands for. The session clock has already reached
+    // the end of the frame, and the frame's last step ends the carried time before it, so a line
+    // crossing is timed back from the clock.
     private int _stepsLeftInFrame;
     private float _stepSessionScale = 1f;
 
-    private void BeginStep(IRaceManagerialManager manager, int steps, int index)
+    /// <summary>Engine seconds of one movement step: a frame at the game's 30 frames per second.</summary>
+    public const float STEP_SECONDS = 1f / 30f;
+
+    // Frame time not yet turned into steps (negative when the frame's steps ran up to half a step
+    // ahead of it): a frame shorter or longer than a step carries the rest.
+    private float _stepCarry;
+
+    /// <summary>Movement steps (track or pit lane) the car made in its last frame; 0 while it stands still.</summary>
+    internal int StepsLastFrame { get; private set; }
+
+    /// <summary>
+    /// How many steps of <see cref="STEP_SECONDS"/> this frame's time gives, the rest carried to the
+    /// next frame. The speed model was tuned on steps of that length (its look-ahead grows with the
+    /// step), so a slow frame, a fast one or a tool's long frame time drives the same race. Rounding
+    /// to the nearest step keeps a frame rate that jitters around 30 a second at one step a frame.
+    /// </summary>
+    private int TakeFrameTime()
+    {
+        _stepCarry += Time.DeltaTime;
+        int k = Math.Max(0, (int)MathF.Floor(_stepCarry / STEP_SECONDS + 0.5f));
+        _stepCarry -= k * STEP_SECONDS;
+        return k;
+    }
+
+    /// <summary>
+    /// Sets up step <paramref name="index"/> of the frame's <paramref name="steps"/>; each stands for
+    /// <paramref name="sessionScale"/> session seconds per engine second.
+    /// </summary>
+    private void BeginStep(int steps, int index, float sessionScale)
     {
         _stepsLeftInFrame = steps - 1 - index;
-        _stepSessionScale = steps > 0 ? manager.PlaybackTime / steps : 1f;
+        _stepSessionScale = sessionScale;
     }
 
     /// <summary>
@@ -50,7 +82,7 @@ public partial class ManagerialCar
     {
         float now = Manager?.RaceTime ?? 0f;
         float sinceCrossing = speed > 0f ? Math.Clamp(overshoot / speed, 0f, dt) : 0f;
-        return now - (sinceCrossing + _stepsLeftInFrame * dt) * _stepSessionScale;
+        return now - (sinceCrossing + _stepsLeftInFrame * dt + _stepCarry) * _stepSessionScale;
     }
 
     internal void _MoveCarBySpeed(float dt)
@@ -69,7 +101,10 @@ public partial class ManagerialCar
         else if (angle > DECELERATE_ANGLE) v = MathF.Max(c - _acc * dt, _minSpeed);
         else v = MathF.Min(c + _acc * dt, _maxSpeed);
         if (_inBagare && _isAttackingBagare && _bagarManager?.BagareCar is { } rival)
+        {
             v = _mustToOvertake ? rival.CurrentSpeed + 5f : rival.CurrentSpeed - 1f;
+            BattleSteps++;
+        }
         float before = _progress;
         _currentSpeed = v;
         _progress += v * dt;
@@ -143,8 +178,8 @@ public partial class ManagerialCar
             _crossedBoxEntrance = true;
     }
 
-    /// <summary>The pit-entrance trigger: met during this frame's steps, it acts once they are over.</summary>
-    private void AfterTrackSteps()
+    /// <summary>The pit-entrance trigger: met during a step, it acts at the end of that step.</summary>
+    private void AfterTrackStep()
     {
         if (!_crossedBoxEntrance) return;
         _crossedBoxEntrance = false;
@@ -156,6 +191,34 @@ public partial class ManagerialCar
         var p = spline.GetPointMapped(t, ref _segmentHere) + Vector3.UnitY * FIXED_HEIGHT_POINT;
         var delta = p - Transform.LocalPosition;
         Transform.LocalPosition = p;
+        if (_inFrameSteps && _stepsLeftInFrame > 0)
+        {
+            // Nothing looks at the heading between the steps of a frame: only the last move's is
+            // worked out, once the frame's steps are over (FinishHeading).
+            _pendingHeading = delta;
+            _headingPending = true;
+            return;
+        }
+        _headingPending = false;
+        Turn(delta);
+    }
+
+    private Vector3 _pendingHeading;
+    private bool _headingPending;
+
+    // Set while Update runs the frame's steps: a move made anywhere else turns the car at once.
+    private bool _inFrameSteps;
+
+    /// <summary>Turns the car along the frame's last move, when a step left it for the end of the frame.</summary>
+    private void FinishHeading()
+    {
+        if (!_headingPending) return;
+        _headingPending = false;
+        Turn(_pendingHeading);
+    }
+
+    private void Turn(Vector3 delta)
+    {
         Quaternion rot = delta.LengthSquared() > 0f
             ? MathUtil.LookRotation(Vector3.Normalize(delta), Vector3.UnitY)
             : Quaternion.Identity;

@@ -1,4 +1,3 @@
-using System.Collections;
 using OrvControllers.EventSystem;
 using OrvModels;
 using Pitwall.Engine;
@@ -34,39 +33,63 @@ public partial class ManagerialCar
         _currentSpline = splineBox;
         mode = SplineWalkerMode.Once;
         _pitNum++;
+        PitLaneTime = 0f;
     }
 
-    /// <summary>Race pit-lane step: drive at pit-lane speed, stop at the box, leave at the end of the lane.</summary>
+    /// <summary>Session seconds the current movement step stands for (one frame's worth at x1).</summary>
+    private float StepSessionTime => STEP_SECONDS * _stepSessionScale;
+
+    /// <summary>
+    /// Race pit-lane step: drive at pit-lane speed, stop at the box, leave at the end of the lane. It
+    /// covers one movement step's share of the frame's session time, so a stop costs the same time
+    /// at any playback factor.
+    /// </summary>
     internal void UpdateOnBox()
     {
-        var m = Manager!;
         var box = splineBox!;
-        float speed = _isStop ? 0f : BOX_SPEED;
-        _currentSpeed = speed;
-        _progress += speed * Time.DeltaTime * m.PlaybackTime;
+        float stepTime = StepSessionTime;
+        PitLaneTime += stepTime;
+        if (_isStop)
+        {
+            _currentSpeed = 0f;
+            _SetPosition(_currentSpline!, _normalizedProgress);
+            WaitAtBox(stepTime);
+            return;
+        }
+        _currentSpeed = BOX_SPEED;
+        _progress += BOX_SPEED * stepTime;
         _normalizedProgress = box.Length > 0 ? _progress / box.Length : 1f;
         if (_normalizedProgress > 1f)
         {
             _normalizedProgress = 1f;
-            ExitFromBox();
+            ExitFromBox(_progress - box.Length);
         }
-        else if (_normalizedProgress >= _boxPosition && !_isStop && !_isExitingFromBox)
+        else if (_normalizedProgress >= _boxPosition && !_isExitingFromBox)
         {
-            StartCoroutine(WaitOnBox());
+            // The wait's clock starts with the step that reached the box.
+            _isStop = true;
+            _pitElapsed = stepTime;
         }
         _SetPosition(_currentSpline!, _normalizedProgress);
     }
 
-    private IEnumerator WaitOnBox()
+    // Session seconds the car has stood at its box during the current stop.
+    private float _pitElapsed;
+
+    /// <summary>Session seconds the car has spent in the pit lane in its current or last race stop.</summary>
+    public float PitLaneTime { get; private set; }
+
+    /// <summary>
+    /// One standing step of a race stop: once the stop has lasted longer than the pit time (read
+    /// afresh each step, as a radio order may halve it), the tyres are fitted and the car may drive
+    /// out from the next step on.
+    /// </summary>
+    private void WaitAtBox(float stepTime)
     {
-        _isStop = true;
-        float elapsed = 0f;
-        while (elapsed <= _pitTime)
+        if (_pitElapsed <= _pitTime)
         {
-            var m = Manager;
-            if (m is not null && (m.CurrentState is RaceState.STARTED or RaceState.ENDING))
-                elapsed += Time.DeltaTime * m.PlaybackTime;
-            yield return null;
+            _pitElapsed += stepTime;
+            return;
         }
         if (_nextTyres is not null)
         {
@@ -83,7 +106,11 @@ public partial class ManagerialCar
         _trackProgress = splineBox!.Length * 0.5f * splineBox.ScaleX;
     }
 
-    private void ExitFromBox()
+    /// <summary>
+    /// Leaves the pit lane <paramref name="overshoot"/> past its end. Where the lane crosses the start
+    /// line, the lap ends here and is timed back to the step's crossing, as on the track.
+    /// </summary>
+    private void ExitFromBox(float overshoot)
     {
         _isOnBox = false;
         _currentSpline = splineTrack;
@@ -92,7 +119,13 @@ public partial class ManagerialCar
         _normalizedProgress = splineTrack!.Length > 0 ? exit / splineTrack.Length : 0f;
         mode = SplineWalkerMode.Loop;
         _isStop = _isExitingFromBox = false;
-        if (_circuit?.BoxWrapStart == true) CompleteLap(_laps + 1);
+        if (_circuit?.BoxWrapStart != true) return;
+        float crossing = CrossingTime(overshoot, BOX_SPEED * _stepSessionScale, STEP_SECONDS);
+        if (LapClockRuns) _currLap.SetLapTime(crossing - _time, _currSector);
+        // The sectors the lane cut across end at the line with the lap.
+        int sectors = Math.Max(1, RaceSimContext.Settings.NumSectorOnRace);
+        while (_laps >= 1 && _currSector <= sectors) CurrentSectorSet(_currSector + 1);
+        CompleteLap(_laps + 1, crossing);
     }
 
     public void DisposeOnBox(int pos)
@@ -131,12 +164,12 @@ public partial class ManagerialCar
         }
         else speed = BOX_SPEED;
         _currentSpeed = speed;
-        _progress += _currentSpeed * Time.DeltaTime * m.PlaybackTime;
+        _progress += _currentSpeed * StepSessionTime;
         _normalizedProgress = box.Length > 0 ? _progress / box.Length : 1f;
         if (_normalizedProgress > 1f)
         {
             _normalizedProgress = 1f;
-            ExitFromBox();
+            ExitFromBox(_progress - box.Length);
         }
         else if (_normalizedProgress >= _boxPosition && !_isStop && !_isExitingFromBox)
         {

@@ -11,15 +11,7 @@ public partial class RaceManagerialManager
             CurrentState = RaceState.ENDED;
             return;
         }
-        _tmpCars = new List<IManagerialCar>(_cars);
-        _cars.Clear();
-        foreach (var car in _tmpCars)
-        {
-            if (car.HasEnded && car.CurrentLap >= NumLaps) _fixedCars.Add(car);
-            else if (car.HasEnded) _fixedLowCars.Add(car);
-            else _cars.Add(car);
-        }
-        _tmpCars = null;
+        SettleEndedCars();
         Reorder();
         var first = _rank.Count > 0 ? _rank[0] : null;
         if (first is not null && first.HasEnded && !first.HasRetired) CurrentState = RaceState.ENDING;
@@ -35,20 +27,59 @@ public partial class RaceManagerialManager
     private bool PlayerCarsEnded() =>
         (_playerCar1 is null || _playerCar1.HasEnded) && (_playerCar2 is null || _playerCar2.HasEnded);
 
+    /// <summary>
+    /// Moves the cars that have ended out of the running list, keeping the order of both: those that
+    /// covered the distance to the finishers, the others to the unfinished.
+    /// </summary>
+    private void SettleEndedCars()
+    {
+        if (ReferenceRanking || ReferenceEquals(_cars, _fixedCars) || ReferenceEquals(_cars, _fixedLowCars))
+        {
+            // The running list may still be one of the others (a race started without its STARTING
+            // state): sorting from a copy keeps what that does.
+            var before = new List<IManagerialCar>(_cars);
+            _cars.Clear();
+            foreach (var car in before) Settle(car, _cars);
+            return;
+        }
+        int kept = 0;
+        for (int i = 0; i < _cars.Count; i++)
+        {
+            var car = _cars[i];
+            if (car.HasEnded) Settle(car, null);
+            else _cars[kept++] = car;
+        }
+        _cars.RemoveRange(kept, _cars.Count - kept);
+    }
+
+    private void Settle(IManagerialCar car, List<IManagerialCar>? running)
+    {
+        if (car.HasEnded && car.CurrentLap >= NumLaps) _fixedCars.Add(car);
+        else if (car.HasEnded) _fixedLowCars.Add(car);
+        else running?.Add(car);
+    }
+
     private void Reorder()
     {
         _rank.Clear();
         _rank.AddRange(_fixedCars);
         _rank.AddRange(_cars);
         _rank.AddRange(_fixedLowCars);
-        RaceRanking.StableSort(_rank, RaceRanking.CompareRace);
+        if (ReferenceRanking) RaceRanking.StableSort(_rank, RaceRanking.CompareRace);
+        else RaceRanking.SortRace(_rank, ref _rankKeys);
         for (int i = 0; i < _rank.Count; i++) _rank[i].Position = i + 1;
     }
+
+    private RaceKey[] _rankKeys = [];
+
+    /// <summary>True ranks through the cars at every comparison, on a copy of the running list (the reference the sorted keys must match).</summary>
+    public static bool ReferenceRanking { get; set; }
 
     private void RankQualify()
     {
         var rank = new List<IManagerialCar>(_cars);
-        RaceRanking.StableSort(rank, RaceRanking.CompareQualify);
+        if (ReferenceRanking) RaceRanking.StableSort(rank, RaceRanking.CompareQualify);
+        else RaceRanking.SortQualify(rank, ref _rankKeys);
         for (int i = 0; i < rank.Count; i++) rank[i].Position = i + 1;
         _rank = rank;
         EventOnRankChange?.Invoke(_rank);
@@ -115,6 +146,7 @@ public partial class RaceManagerialManager
     /// units in front of it, the first in the ranking (lapped cars included). Cars move in their
     /// per-frame step, so the cars sorted by progress serve every question of one frame: a search
     /// finds the window and only the few cars in it are weighed, instead of the whole field per car.
+    /// The sort starts from the last frame's order, which a frame's moves barely change.
     /// </summary>
     public IManagerialCar? GetForwardCar(IManagerialCar car)
     {
@@ -124,25 +156,22 @@ public partial class RaceManagerialManager
         if (frame != _byProgressFrame)
         {
             _byProgressFrame = frame;
-            _byProgress.Clear();
-            foreach (var c in _rank)
-                if (!c.IsOnBox) _byProgress.Add((c.LapTrackProgess, c));
-            _byProgress.Sort(static (a, b) => a.progress.CompareTo(b.progress));
+            SortByProgress();
         }
         float p = car.LapTrackProgess;
         int lo = 0, hi = _byProgress.Count;
         while (lo < hi)
         {
             int mid = (lo + hi) >>> 1;
-            if (_byProgress[mid].progress < p) lo = mid + 1;
+            if (_byProgress[mid].Progress < p) lo = mid + 1;
             else hi = mid;
         }
         IManagerialCar? best = null;
         int bestRank = int.MaxValue;
-        for (int i = lo; i < _byProgress.Count && InForwardWindow(p, _byProgress[i].progress); i++)
+        for (int i = lo; i < _byProgress.Count && InForwardWindow(p, _byProgress[i].Progress); i++)
         {
-            var c = _byProgress[i].car;
-            if (c == car) continue;
+            var (_, onBox, c) = _byProgress[i];
+            if (onBox || c == car) continue;
             int rank = RankIndex(c);
             if (rank < bestRank)
             {
@@ -152,6 +181,42 @@ public partial class RaceManagerialManager
         }
         return best;
     }
+
+    /// <summary>
+    /// The cars' progress and pit-lane state as the frame's first question finds them, sorted by
+    /// progress; cars in the pit lane stay in the list, marked, so that the order carries over.
+    /// </summary>
+    private void SortByProgress()
+    {
+        var list = _byProgress;
+        if (list.Count != _rank.Count || !ReferenceEquals(_byProgressSource, _rank))
+        {
+            _byProgressSource = _rank;
+            list.Clear();
+            foreach (var c in _rank) list.Add(new CarProgress(c.LapTrackProgess, c.IsOnBox, c));
+        }
+        else
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i].Car;
+                list[i] = new CarProgress(c.LapTrackProgess, c.IsOnBox, c);
+            }
+        }
+        for (int i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].Progress.CompareTo(item.Progress) > 0)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
+    }
+
+    private readonly record struct CarProgress(float Progress, bool OnBox, IManagerialCar Car);
 
     /// <summary>The same answer by scanning the whole ranking: the reference the sorted search must match.</summary>
     public IManagerialCar? GetForwardCarByScan(IManagerialCar car)
@@ -169,7 +234,8 @@ public partial class RaceManagerialManager
     /// <summary>True takes the car ahead by the ranking scan (the benchmark's comparison).</summary>
     public static bool ScanForCarAhead { get; set; }
 
-    private readonly List<(float progress, IManagerialCar car)> _byProgress = new();
+    private readonly List<CarProgress> _byProgress = new();
+    private List<IManagerialCar>? _byProgressSource;
     private int _byProgressFrame = -1;
 
     /// <summary>Where a car stands in the ranking: its position names its place, checked against the list.</summary>

@@ -33,7 +33,6 @@ public partial class RaceManagerialManager : Behaviour, IRaceManagerialManager
     private float _playbackTime = 1f;
     private IManagerialCar? _bestRaceLapCar;
     private bool _carsLoaded;
-    private List<IManagerialCar>? _tmpCars;
 
     /// <summary>Scenes in which a manager may run.</summary>
     public static readonly string[] AcceptedScenes = ["Race", "Qualify", "MultiplayerQualify"];

@@ -3,7 +3,7 @@ using OrvControllers;
 namespace OrvModels;
 
 /// <summary>The orders of a session: race order by laps, lap progress and time; qualifying order by best lap.</summary>
-public static class RaceRanking
+public static partial class RaceRanking
 {
     /// <summary>More laps first; then more progress when the lap fractions differ; then the lower total time.</summary>
     public static int CompareRace(IManagerialCar a, IManagerialCar b) =>

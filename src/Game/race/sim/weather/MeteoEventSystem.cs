@@ -115,19 +115,28 @@ public sealed class MeteoEventSystem : GenericEventGenerator<MeteoEvent>
         StartCoroutine(WetRefresh());
     }
 
+    /// <summary>
+    /// Moves the wetness by the current event's step every refresh period of session time. The time is
+    /// summed frame by frame and what is left over carries into the next period, so the weather evolves
+    /// at the same pace whatever the playback factor and the frame time.
+    /// </summary>
     private IEnumerator WetRefresh()
     {
+        float elapsed = 0f;
         while (true)
         {
+            yield return null;
             var m = RaceManagerialManagerSingleton.Instance;
-            if (m is null || paused || (m.CurrentState != RaceState.STARTED && m.CurrentState != RaceState.ENDING))
-            {
-                yield return null;
-                continue;
-            }
+            if (m is null || paused || (m.CurrentState != RaceState.STARTED && m.CurrentState != RaceState.ENDING)) continue;
             float p = m.PlaybackTime == 0f ? 1f : m.PlaybackTime;
-            yield return new WaitForSeconds(config.wetConf.refresh / p);
-            if (currEvent is not null) wet = _wet + currEvent.wetDelta;
+            elapsed += Time.DeltaTime * p;
+            float refresh = config.wetConf.refresh;
+            if (refresh <= 0f) continue;
+            while (elapsed >= refresh)
+            {
+                elapsed -= refresh;
+                if (currEvent is not null) wet = _wet + currEvent.wetDelta;
+            }
         }
     }
 

@@ -66,7 +66,7 @@ public sealed class Shop : OverlayScreen
             Refresh();
         }, ShowAdsError);
         // A real ads service needs the network; the stand-in plays offline.
-        if (ShopVideo.NeedsNetwork) Http.TestConnection(connected => { if (connected) Play(); else ShowAdsError(); });
+        if (ShopVideo.NeedsNetwork) Orv.Services.Connectivity.Test(connected => { if (connected) Play(); else ShowAdsError(); });
         else Play();
     }
 

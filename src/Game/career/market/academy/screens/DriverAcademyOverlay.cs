@@ -72,6 +72,10 @@ public sealed class DriverAcademyOverlay : OverlayScreen
         var reserves = UserState.Instance?.CurrentUser.Team?.ReserveDrivers ?? [];
         var first = reserves.FirstOrDefault(d => !d.isLockedInTraining);
         _selectedDriver = first ?? reserves.FirstOrDefault();
+        // Listening before the rows exist puts this handler ahead of their skill bars', so a bar
+        // previewing the training reads the points already set for the driver just picked.
+        DriverItemInfo.OnSelect -= DriverSelected;
+        DriverItemInfo.OnSelect += DriverSelected;
         if (_driverPrefab is not null && _driversConatiner is not null)
         {
             foreach (var d in reserves)
@@ -83,17 +87,26 @@ public sealed class DriverAcademyOverlay : OverlayScreen
                 _listDriver.Add(row);
             }
         }
-        DriverItemInfo.OnSelect -= DriverSelected;
-        DriverItemInfo.OnSelect += DriverSelected;
     }
 
     private void SkillSelected(SelectableSkill tile)
     {
         _selectedSkill = tile.SkillType;
-        if (_data?.slot is DriverTrainingSlotTrackDays trackDay && _selectedDriver is not null) SetTrackDaySkill(trackDay, _selectedSkill, _selectedDriver);
+        PreviewTrackDay();
     }
 
-    private void DriverSelected(DriverItemInfo row) => _selectedDriver = row.Driver;
+    private void DriverSelected(DriverItemInfo row)
+    {
+        _selectedDriver = row.Driver;
+        PreviewTrackDay();
+    }
+
+    /// <summary>The track day's points follow the driver as well as the skill: each driver has his own points per level.</summary>
+    private void PreviewTrackDay()
+    {
+        if (_data?.slot is DriverTrainingSlotTrackDays trackDay && _selectedDriver is not null && _selectedSkill != SkillType.None)
+            SetTrackDaySkill(trackDay, _selectedSkill, _selectedDriver);
+    }
 
     /// <summary>The track day trains the picked skill by its row's factor times the driver's points per level.</summary>
     private static void SetTrackDaySkill(DriverTrainingSlotTrackDays slot, SkillType skill, IDriver driver)

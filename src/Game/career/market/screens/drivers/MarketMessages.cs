@@ -5,7 +5,7 @@ using OrvUtils;
 
 namespace OrvUI.Market;
 
-/// <summary>The negotiation's two refusals at countersign and purchase: no free place, or not enough money (whose OK opens the shop).</summary>
+/// <summary>The negotiation's refusal for want of a free place, and the refusal for want of money that the market, the drivers and the garage share (its OK opens the shop).</summary>
 public static class MarketMessages
 {
     public static void NoDriverSlot(Action onToDrivers, Action onLater) =>

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Pitwall.Engine.Rendering;
+using Raylib_cs;
+
+namespace Pitwall.Engine.Desktop;
+
+/// <summary>
+/// Issues the 3D pass's draw calls with the lit program bound once per camera, and sets a material's
+/// values and face culling only when they change. Raylib's own mesh call binds and
+/// unbinds the program and every texture around each mesh, which a software renderer pays for with
+/// a fresh look at its whole pipeline state at every draw.
+/// </summary>
+internal sealed unsafe class MeshDrawer
+{
+    private readonly Scene3DTextureCache _textures;
+    private Shader _shader;
+    private bool _ready;
+    private int _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFogColor, _locFogDensity, _locLit, _locUv;
+    private int _locMvp, _locModel, _locNormal, _locDiffuse, _locTexture;
+    private Matrix4x4 _viewProjection;
+    private float _fog;
+    private Rendering.Material? _applied;
+    private bool _anyApplied, _culling;
+    private int _cullFace = -1;
+
+    public MeshDrawer(Scene3DTextureCache textures) => _textures = textures;
+
+    /// <summary>Binds the program and sets what every mesh of this camera's picture shares.</summary>
+    public void Begin(Matrix4x4 viewProjection, Vector3 eye, Camera cam, (Vector3 dir, Vector3 color, Vector3 ambient) light)
+    {
+        EnsureReady();
+        Rlgl.DrawRenderBatchActive(); // what raylib has queued goes first, under its own program
+        Rlgl.EnableShader(_shader.Id);
+        _viewProjection = viewProjection;
+        _fog = cam.FogDensity;
+        SetVec3(_locLightDir, light.dir);
+        SetVec3(_locLightColor, light.color);
+        SetVec3(_locAmbient, light.ambient);
+        SetVec3(_locViewPos, eye);
+        SetVec3(_locFogColor, new Vector3(cam.FogColor.R, cam.FogColor.G, cam.FogColor.B));
+        int slot = 0;
+        Rlgl.SetUniform(_locTexture, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableBackfaceCulling();
+        _culling = false;
+        _anyApplied = false;
+        _applied = null;
+    }
+
+    /// <summary>
+    /// Draws one GPU piece placed by <paramref name="model"/>. A closed solid skips its far side
+    /// (<paramref name="flipped"/>: outward faces turn clockwise on screen, in a mirrored view or under a mirroring model).
+    /// </summary>
+    public void Draw(Raylib_cs.Mesh mesh, Rendering.Material? mat, Matrix4x4 model, bool solid, bool flipped)
+    {
+        Apply(mat);
+        Cull(solid, flipped);
+        Rlgl.SetUniformMatrix(_locModel, Matrix4x4.Transpose(model));
+        // The lighting program turns normals by the inverse transpose of the model matrix.
+        Rlgl.SetUniformMatrix(_locNormal, Matrix4x4.Invert(model, out var inverse) ? inverse : Matrix4x4.Identity);
+        Rlgl.SetUniformMatrix(_locMvp, Matrix4x4.Transpose(model * _viewProjection));
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+    }
+
+    /// <summary>Unbinds what <see cref="Begin"/> and the draws bound, and leaves culling as raylib keeps it (back faces).</summary>
+    public void End()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        _cullFace = 1;
+    }
+
+    private void Apply(Rendering.Material? mat)
+    {
+        if (_anyApplied && ReferenceEquals(mat, _applied)) return;
+        _anyApplied = true;
+        _applied = mat;
+        // The tint as raylib hands it over: through 8-bit channels.
+        var c = DesktopHost.ToRaylib(mat?.Color ?? Color.White);
+        var diffuse = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+        Rlgl.SetUniform(_locDiffuse, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
+        uint texture = Rlgl.GetTextureIdDefault();
+        if (mat?.MainTexture is { } tex) texture = _textures.Get(tex, mat.WrapMode).Id;
+        Rlgl.EnableTexture(texture);
+        int lit = mat is null || mat.Lit ? 1 : 0;
+        Rlgl.SetUniform(_locLit, &lit, (int)ShaderUniformDataType.Int, 1);
+        float fog = _fog * (mat?.FogScale ?? 1f);
+        Rlgl.SetUniform(_locFogDensity, &fog, (int)ShaderUniformDataType.Float, 1);
+        var scale = mat?.MainTextureScale ?? Vector2.One;
+        var offset = mat?.MainTextureOffset ?? Vector2.Zero;
+        var uv = new Vector4(scale.X, scale.Y, offset.X, offset.Y);
+        Rlgl.SetUniform(_locUv, &uv, (int)ShaderUniformDataType.Vec4, 1);
+    }
+
+    private void Cull(bool on, bool flipped)
+    {
+        if (on != _culling)
+        {
+            if (on) Rlgl.EnableBackfaceCulling();
+            else Rlgl.DisableBackfaceCulling();
+            _culling = on;
+        }
+        if (!on) return;
+        int face = flipped ? 0 : 1; // front (counter-clockwise on screen) or back
+        if (face == _cullFace) return;
+        Rlgl.SetCullFace(face);
+        _cullFace = face;
+    }
+
+    private void SetVec3(int loc, Vector3 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
+
+    private void EnsureReady()
+    {
+        if (_ready) return;
+        _ready = true;
+        _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        _locLightDir = Raylib.GetShaderLocation(_shader, "lightDir");
+        _locLightColor = Raylib.GetShaderLocation(_shader, "lightColor");
+        _locAmbient = Raylib.GetShaderLocation(_shader, "ambient");
+        _locViewPos = Raylib.GetShaderLocation(_shader, "viewPos");
+        _locFogColor = Raylib.GetShaderLocation(_shader, "fogColor");
+        _locFogDensity = Raylib.GetShaderLocation(_shader, "fogDensity");
+        _locLit = Raylib.GetShaderLocation(_shader, "lit");
+        _locUv = Raylib.GetShaderLocation(_shader, "uvTransform");
+        _locMvp = Raylib.GetShaderLocation(_shader, "mvp");
+        _locModel = Raylib.GetShaderLocation(_shader, "matModel");
+        _locNormal = Raylib.GetShaderLocation(_shader, "matNormal");
+        _locDiffuse = Raylib.GetShaderLocation(_shader, "colDiffuse");
+        _locTexture = Raylib.GetShaderLocation(_shader, "texture0");
+    }
+}

@@ -1,0 +1,37 @@
+namespace Pitwall.Engine.Rendering;
+
+/// <summary>
+/// Which copy of a mesh a camera draws: its <see cref="Mesh.LowDetail"/> copy once the thing spans
+/// fewer than <see cref="Pixels"/> pixels, where the two look alike, that copy's own coarser copy below
+/// <see cref="TinyPixels"/>; the full mesh otherwise. Either
+/// way something is drawn: detail changes, nothing disappears.
+/// </summary>
+public static class LevelOfDetail
+{
+    /// <summary>Below this many pixels across, round parts are drawn with fewer sides.</summary>
+    public const float Pixels = 24f;
+
+    /// <summary>Below this many, the coarse copy's own coarser copy serves (a round part a few pixels across is a blob).</summary>
+    public const float TinyPixels = 8f;
+
+    /// <summary>The mesh to draw for <paramref name="renderer"/> whose mesh, placed in the world, fills <paramref name="worldBox"/>.</summary>
+    public static Mesh Choose(MeshRenderer renderer, Mesh mesh, Camera camera, Bounds worldBox, float viewportHeight)
+    {
+        if (mesh.LowDetail is not { VertexCount: > 0 } low) return mesh;
+        float size = renderer.DetailSize > 0f ? renderer.DetailSize : worldBox.Size.Length();
+        float pixels = camera.PixelsAcross(size, NearestDepth(camera, worldBox), viewportHeight);
+        if (pixels >= Pixels) return mesh;
+        return pixels < TinyPixels && low.LowDetail is { VertexCount: > 0 } tiny ? tiny : low;
+    }
+
+    /// <summary>
+    /// How far in front of the camera the box's nearest point lies, along the view: what a picture's
+    /// scale goes by, so that a thing off to the side, seen at a slant, is not taken for smaller than it is.
+    /// </summary>
+    private static float NearestDepth(Camera camera, Bounds box)
+    {
+        var forward = camera.Transform.Forward;
+        float reach = MathF.Abs(forward.X) * box.Extents.X + MathF.Abs(forward.Y) * box.Extents.Y + MathF.Abs(forward.Z) * box.Extents.Z;
+        return System.Numerics.Vector3.Dot(box.Center - camera.Transform.Position, forward) - reach;
+    }
+}
