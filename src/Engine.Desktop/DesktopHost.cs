@@ -138,11 +138,25 @@ public sealed class DesktopHost : IFrameRenderer
         _frame.Width = Raylib.GetScreenWidth();
         _frame.Height = Raylib.GetScreenHeight();
         _frame.FrameNumber = world.Clock.FrameCount;
+        _frame.ClearColor = ClearColor;
+        _frame.Multisampled = _options.Multisample;
         world.Input.ScreenSize = new Vector2(_frame.Width, _frame.Height);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(ToRaylib(ClearColor));
         _drawWatch.Start();
-        foreach (var p in _passes) p.Draw(world, _frame);
+        _frame.Start();
+        // The window is cleared before the first pass that may draw into it, not up front: when the
+        // UI covers it whole, a clear would be a wasted pass over every pixel (under software
+        // OpenGL, and a wait for it).
+        foreach (var p in _passes)
+        {
+            if (p.DrawsToWindow(world))
+            {
+                _frame.EnsureCleared();
+                _frame.WindowDrawn = true;
+            }
+            p.Draw(world, _frame);
+        }
+        _frame.EnsureCleared(); // nothing drew: the window shows its clear colour
         Rlgl.DrawRenderBatchActive();
         _drawWatch.Stop();
         if (_captureThisFrame) SaveScreenshot(_options.ScreenshotPath!);

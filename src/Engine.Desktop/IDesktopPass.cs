@@ -8,6 +8,13 @@ public interface IDesktopPass
 
     void Draw(World world, DesktopFrame frame);
 
+    /// <summary>
+    /// Whether the pass may draw into the window this frame and needs it cleared first. A pass that
+    /// draws only off screen, or clears the window itself when it must (<see cref="DesktopFrame.EnsureCleared"/>),
+    /// says no: a window the UI covers whole is then never cleared.
+    /// </summary>
+    bool DrawsToWindow(World world) => true;
+
     /// <summary>What the pass did over the run, for the frame-cost line at exit (null: nothing to say).</summary>
     string? Report => null;
 }

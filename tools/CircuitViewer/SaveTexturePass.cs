@@ -9,6 +9,8 @@ internal sealed class SaveTexturePass(Func<RenderTexture?> texture, string path,
 {
     public int Order => 900;
 
+    public bool DrawsToWindow(World world) => false;
+
     public void Draw(World world, DesktopFrame frame)
     {
         if (frame.FrameNumber != lastFrame || texture() is not { } rt) return;

@@ -8,4 +8,6 @@ internal sealed class AudioPumpPass(IAudioBackend backend) : IDesktopPass
     public int Order => int.MinValue;
 
     public void Draw(World world, DesktopFrame frame) => backend.Update();
+
+    public bool DrawsToWindow(World world) => false;
 }

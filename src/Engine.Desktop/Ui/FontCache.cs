@@ -18,11 +18,13 @@ public sealed class FontCache : IDisposable
         public int LastUsed;
         public AtlasGlyphs Glyphs = null!;
         public string? Checked; // the last text found covered: the same text next frame needs no look
+        public FontAtlas? Atlas; // made on first use of each font the entry holds
     }
 
     private readonly Dictionary<(string, int), Entry> _fonts = new();
     private int _frame;
     private int _loadsThisFrame;
+    private long _serials;
 
     public int Limit { get; set; } = 48;
 
@@ -31,7 +33,7 @@ public sealed class FontCache : IDisposable
     public int Count => _fonts.Count;
 
     /// <summary>The atlas of a font file at a pixel size that draws <paramref name="text"/> (null: any text).</summary>
-    public Font Get(string? path, int pixelSize, string? text = null)
+    public FontAtlas Get(string? path, int pixelSize, string? text = null)
     {
         pixelSize = Math.Clamp(pixelSize, 4, 400);
         var key = (path ?? "", pixelSize);
@@ -41,10 +43,10 @@ public sealed class FontCache : IDisposable
             if (ReferenceEquals(text, e.Checked) || e.Glyphs.Covers(text))
             {
                 e.Checked = text;
-                return e.Font;
+                return AtlasOf(e);
             }
             // A new character at a title size: the atlas is made again with it, when this frame allows.
-            if (_loadsThisFrame >= LoadsPerFrame || !e.Owned) return e.Font;
+            if (_loadsThisFrame >= LoadsPerFrame || !e.Owned) return AtlasOf(e);
             _loadsThisFrame++;
             var grown = e.Glyphs.With(text);
             var font = Load(path!, pixelSize, grown, out bool owned);
@@ -53,15 +55,17 @@ public sealed class FontCache : IDisposable
             e.Owned = owned;
             e.Glyphs = grown;
             e.Checked = text;
-            return font;
+            e.Atlas = null;
+            return AtlasOf(e);
         }
         if (_loadsThisFrame >= LoadsPerFrame && Nearest(path ?? "", pixelSize) is { } stand) return stand;
         _loadsThisFrame++;
         var glyphs = AtlasGlyphs.For(pixelSize, text);
         var loaded = path is not null && File.Exists(path) ? Load(path, pixelSize, glyphs, out bool ownedNew) : Fallback(out ownedNew);
         if (_fonts.Count >= Limit) EvictOldest();
-        _fonts[key] = new Entry { Font = loaded, Owned = ownedNew, LastUsed = _frame, Glyphs = glyphs, Checked = text };
-        return loaded;
+        var entry = new Entry { Font = loaded, Owned = ownedNew, LastUsed = _frame, Glyphs = glyphs, Checked = text };
+        _fonts[key] = entry;
+        return AtlasOf(entry);
     }
 
     private static unsafe Font Load(string path, int pixelSize, AtlasGlyphs glyphs, out bool owned)
@@ -95,7 +99,9 @@ public sealed class FontCache : IDisposable
         _loadsThisFrame = 0;
     }
 
-    private Font? Nearest(string path, int pixelSize)
+    private FontAtlas AtlasOf(Entry e) => e.Atlas ??= new FontAtlas(e.Font, ++_serials);
+
+    private FontAtlas? Nearest(string path, int pixelSize)
     {
         Entry? best = null;
         int bestDiff = int.MaxValue;
@@ -107,7 +113,7 @@ public sealed class FontCache : IDisposable
         }
         if (best is null) return null;
         best.LastUsed = _frame;
-        return best.Font;
+        return AtlasOf(best);
     }
 
     private void EvictOldest()

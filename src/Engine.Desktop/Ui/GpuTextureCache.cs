@@ -17,21 +17,25 @@ public sealed class GpuTextureCache : IDisposable
         public int Width, Height;
         public bool Smooth;
         public int LastUsed;
+        public long Serial;
     }
 
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private int _frame;
+    private long _serials;
 
     public int Count => _entries.Count;
 
     /// <summary>Frames a copy may go unused before it is released.</summary>
     public int KeepFrames { get; set; } = 900;
 
-    public unsafe RlTexture Get(EngineTexture tex)
+    /// <summary>The GPU copy, uploaded or brought up to date; <paramref name="serial"/> changes whenever its pixels may have.</summary>
+    public unsafe RlTexture Get(EngineTexture tex, out long serial)
     {
         if (_entries.TryGetValue(tex, out var e))
         {
             e.LastUsed = _frame;
+            serial = e.Serial;
             if (e.Version == tex.Version && e.Smooth == tex.Smooth) return e.Texture;
             if (e.Width == tex.Width && e.Height == tex.Height)
             {
@@ -39,15 +43,18 @@ public sealed class GpuTextureCache : IDisposable
                 e.Version = tex.Version;
                 e.Smooth = tex.Smooth;
                 Raylib.SetTextureFilter(e.Texture, tex.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+                serial = e.Serial = ++_serials;
                 return e.Texture;
             }
             Raylib.UnloadTexture(e.Texture);
             _entries.Remove(tex);
         }
         var created = Upload(tex);
+        serial = ++_serials;
         _entries[tex] = new Entry
         {
             Texture = created, Version = tex.Version, Width = tex.Width, Height = tex.Height, Smooth = tex.Smooth, LastUsed = _frame,
+            Serial = serial,
         };
         return created;
     }

@@ -1,28 +1,72 @@
-using System.Numerics;
 using Pitwall.Engine.UI;
 using Raylib_cs;
-using EngineColor = Pitwall.Engine.Color;
 using Image = Pitwall.Engine.UI.Image;
-using Rect = Pitwall.Engine.UI.Rect;
+using Text = Pitwall.Engine.UI.Text;
 
 namespace Pitwall.Engine.Desktop;
 
 /// <summary>
 /// Draws every enabled root canvas in sort order after the 3D cameras: each tree depth first
-/// in sibling order, with group alpha, masks as scissor rectangles, images (simple, sliced,
-/// filled, rotated and scaled with their element) and texts at the pixel size they appear at.
+/// in sibling order, with group alpha, masks as scissor rectangles, images and texts. The frame
+/// is first recorded as quads; the leading part that is the same as the previous frame's is kept
+/// in an off-screen layer and copied, so a still screen costs one copy instead of every layer of
+/// its UI (under software OpenGL each translucent layer costs a pass over its pixels).
 /// </summary>
 public sealed class UiPass : IDesktopPass, IDisposable
 {
     private readonly List<UiDrawItem> _items = new();
-    private readonly GpuTextureCache _textures = new();
-    private readonly FontCache _fonts = new();
-    private Rect? _scissor;
+    private readonly UiRecorder _recorder = new();
+    private readonly UiLayer _layer = new();
+    private UiDrawList _list = new(), _previous = new();
+    private bool _previousComparable;
+    private (int Width, int Height, Color Clear) _previousFrame;
 
     public int Order => 100;
 
+    /// <summary>The UI clears the window itself, and only when its layer does not cover it.</summary>
+    public bool DrawsToWindow(World world) => false;
+
+    /// <summary>Leading quads of the last frame copied from the layer instead of drawn (for checks and benchmarks).</summary>
+    public int LastKept { get; private set; }
+
+    /// <summary>Quads in the last frame.</summary>
+    public int LastQuads => _previous.Count;
+
     public void Draw(World world, DesktopFrame frame)
     {
+        Record();
+        var conditions = (frame.Width, frame.Height, frame.ClearColor);
+        bool comparable = LayerAllowed(frame);
+        int common = comparable && _previousComparable && conditions == _previousFrame ? _list.CommonPrefix(_previous) : 0;
+        int held = comparable && _layer.Fits(frame.Width, frame.Height) && _layer.ClearColor == frame.ClearColor ? _layer.Held : 0;
+        var plan = UiLayerPlan.Decide(held, common, _list.Area(0, common), frame.Width * (float)frame.Height);
+        if (plan.Held > 0 && _layer.Begin(frame.Width, frame.Height, plan.Rebuild, frame.ClearColor))
+        {
+            UiReplay.Draw(_list, plan.From, plan.Held, frame.Height);
+            _layer.End();
+            _layer.Held = plan.Held;
+            _layer.CopyToScreen();
+            frame.MarkCovered();
+            UiReplay.Draw(_list, plan.Held, _list.Count);
+            LastKept = plan.From;
+        }
+        else
+        {
+            _layer.Unused();
+            frame.EnsureCleared();
+            UiReplay.Draw(_list, 0, _list.Count);
+            LastKept = 0;
+        }
+        (_list, _previous) = (_previous, _list);
+        _previousComparable = comparable;
+        _previousFrame = conditions;
+        _recorder.EndFrame();
+    }
+
+    private void Record()
+    {
+        _recorder.DefaultTexture = Rlgl.GetTextureIdDefault();
+        _recorder.Begin(_list);
         foreach (var canvas in Canvas.ActiveRootCanvases())
         {
             _items.Clear();
@@ -32,316 +76,28 @@ public sealed class UiPass : IDesktopPass, IDisposable
                 if (!item.Visible) continue;
                 var color = item.Graphic.DrawColor(item.Alpha);
                 if (color.A <= 0.002f) continue;
-                SetScissor(item.Clipped ? item.Clip : null);
                 if (item.Clipped && (item.Clip.Width < 1 || item.Clip.Height < 1)) continue;
+                _recorder.Clip(item.Clipped ? item.Clip : null);
                 switch (item.Graphic)
                 {
-                    case Text text: DrawText(text, item.ToScreen, color); break;
-                    case DropShadow shadow: DrawSliced(shadow.Sprite, shadow.ShadowRect(), item.ToScreen, color); break;
-                    case Outline outline: DrawSliced(outline.Sprite, outline.RectTransform.Rect, item.ToScreen, color); break;
-                    case Image image: DrawImage(image, item.ToScreen, color); break;
+                    case Text text: _recorder.Text(text, item.ToScreen, color); break;
+                    case DropShadow shadow: _recorder.Sliced(shadow.Sprite, shadow.ShadowRect(), item.ToScreen, color); break;
+                    case Outline outline: _recorder.Sliced(outline.Sprite, outline.RectTransform.Rect, item.ToScreen, color); break;
+                    case Image image: _recorder.Image(image, item.ToScreen, color); break;
                 }
             }
-            SetScissor(null);
-        }
-        _textures.EndFrame();
-        _fonts.EndFrame();
-    }
-
-    private void SetScissor(Rect? clip)
-    {
-        if (clip == _scissor) return;
-        if (_scissor is not null) Raylib.EndScissorMode();
-        _scissor = clip;
-        if (clip is { } c)
-        {
-            int x0 = (int)MathF.Floor(c.X), y0 = (int)MathF.Floor(c.Y);
-            int x1 = (int)MathF.Ceiling(c.XMax), y1 = (int)MathF.Ceiling(c.YMax);
-            Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         }
     }
 
-    // ---- images ----
-
-    private void DrawImage(Image image, Matrix3x2 m, EngineColor color)
-    {
-        var sprite = image.Sprite;
-        uint texId;
-        float tw = 1, th = 1;
-        Rect src;
-        if (sprite is null)
-        {
-            texId = Rlgl.GetTextureIdDefault();
-            src = new Rect(0, 0, 1, 1);
-        }
-        else if (sprite.Texture.DrawnBy is { } target)
-        {
-            // A camera's target, drawn as it is: render textures are stored bottom row first.
-            texId = Scene3DPass.DrawnTextureId(target);
-            if (texId == 0) return;
-            var uv = UvRect(new Rect(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height), sprite.Texture.Width, sprite.Texture.Height);
-            Rlgl.SetTexture(texId);
-            Quad(m, image.DrawRect(), new Vector4(uv.X, 1f - uv.Y, uv.Z, 1f - uv.W), color.ToColor32());
-            Rlgl.SetTexture(0);
-            return;
-        }
-        else
-        {
-            var tex = _textures.Get(sprite.Texture);
-            texId = tex.Id;
-            tw = sprite.Texture.Width;
-            th = sprite.Texture.Height;
-            src = new Rect(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height);
-        }
-        var c32 = color.ToColor32();
-        Rlgl.SetTexture(texId);
-        switch (image.Type)
-        {
-            case ImageType.Sliced when sprite is not null && sprite.Border != Vector4.Zero:
-                Sliced(image, m, src, tw, th, c32);
-                break;
-            case ImageType.Filled:
-                Filled(image, m, src, tw, th, c32);
-                break;
-            default:
-                Quad(m, image.DrawRect(), UvRect(src, tw, th), c32);
-                break;
-        }
-        Rlgl.SetTexture(0);
-    }
-
-    private void DrawSliced(Sprite sprite, Rect r, Matrix3x2 m, EngineColor color)
-    {
-        var tex = _textures.Get(sprite.Texture);
-        Rlgl.SetTexture(tex.Id);
-        var src = new Rect(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height);
-        SlicedRect(r, sprite.Border, sprite.Border, m, src, sprite.Texture.Width, sprite.Texture.Height, color.ToColor32(), true);
-        Rlgl.SetTexture(0);
-    }
-
-    /// <summary>Texture coordinates of a source rectangle (pixels, origin top-left): u0, vTop, u1, vBottom.</summary>
-    private static Vector4 UvRect(Rect src, float tw, float th) => new(src.X / tw, src.Y / th, src.XMax / tw, src.YMax / th);
-
-    /// <summary>A textured quad: a local rectangle (y up) with its UVs (u0, vTop, u1, vBottom).</summary>
-    private static void Quad(Matrix3x2 m, Rect r, Vector4 uv, Color32 c)
-    {
-        if (r.Width <= 0 || r.Height <= 0) return;
-        var tl = Vector2.Transform(new Vector2(r.XMin, r.YMax), m);
-        var bl = Vector2.Transform(new Vector2(r.XMin, r.YMin), m);
-        var br = Vector2.Transform(new Vector2(r.XMax, r.YMin), m);
-        var tr = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(uv.X, uv.Y); Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.TexCoord2f(uv.X, uv.W); Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(uv.Z, uv.W); Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.TexCoord2f(uv.Z, uv.Y); Rlgl.Vertex2f(tr.X, tr.Y);
-        Rlgl.End();
-    }
-
-    private static void Sliced(Image image, Matrix3x2 m, Rect src, float tw, float th, Color32 c) =>
-        SlicedRect(image.RectTransform.Rect, image.BorderInUnits, image.Sprite!.Border, m, src, tw, th, c, image.FillCenter);
-
-    /// <summary>Nine quads: corners keep their size (borders in canvas units), edges and centre stretch.</summary>
-    private static void SlicedRect(Rect r, Vector4 bUnits, Vector4 bPix, Matrix3x2 m, Rect src, float tw, float th, Color32 c, bool fillCenter)
-    {
-        float l = bUnits.X, b = bUnits.Y, rr = bUnits.Z, t = bUnits.W;
-        // Shrink the borders proportionally when the rectangle is smaller than they are.
-        float kx = l + rr > r.Width && l + rr > 0 ? r.Width / (l + rr) : 1;
-        float ky = b + t > r.Height && b + t > 0 ? r.Height / (b + t) : 1;
-        l *= kx; rr *= kx; b *= ky; t *= ky;
-        float[] xs = { r.XMin, r.XMin + l, r.XMax - rr, r.XMax };
-        float[] ys = { r.YMin, r.YMin + b, r.YMax - t, r.YMax };
-        float[] us = { src.X / tw, (src.X + bPix.X) / tw, (src.XMax - bPix.Z) / tw, src.XMax / tw };
-        // v grows downwards in the texture: local bottom maps to the source's bottom row.
-        float[] vs = { src.YMax / th, (src.YMax - bPix.Y) / th, (src.Y + bPix.W) / th, src.Y / th };
-        for (int iy = 0; iy < 3; iy++)
-            for (int ix = 0; ix < 3; ix++)
-            {
-                if (ix == 1 && iy == 1 && !fillCenter) continue;
-                var cell = new Rect(xs[ix], ys[iy], xs[ix + 1] - xs[ix], ys[iy + 1] - ys[iy]);
-                Quad(m, cell, new Vector4(us[ix], vs[iy + 1], us[ix + 1], vs[iy]), c);
-            }
-    }
-
-    private static void Filled(Image image, Matrix3x2 m, Rect src, float tw, float th, Color32 c)
-    {
-        float f = image.FillAmount;
-        if (f <= 0) return;
-        var r = image.DrawRect();
-        var uv = UvRect(src, tw, th);
-        switch (image.FillMethod)
-        {
-            case FillMethod.Horizontal:
-            {
-                bool fromRight = image.FillOrigin == 1;
-                float w = r.Width * f;
-                var part = fromRight ? new Rect(r.XMax - w, r.Y, w, r.Height) : new Rect(r.X, r.Y, w, r.Height);
-                float u0 = fromRight ? uv.Z - (uv.Z - uv.X) * f : uv.X;
-                float u1 = fromRight ? uv.Z : uv.X + (uv.Z - uv.X) * f;
-                Quad(m, part, new Vector4(u0, uv.Y, u1, uv.W), c);
-                break;
-            }
-            case FillMethod.Vertical:
-            {
-                bool fromTop = image.FillOrigin == 1;
-                float h = r.Height * f;
-                var part = fromTop ? new Rect(r.X, r.YMax - h, r.Width, h) : new Rect(r.X, r.Y, r.Width, h);
-                float vTop = fromTop ? uv.Y : uv.W - (uv.W - uv.Y) * f;
-                float vBottom = fromTop ? uv.Y + (uv.W - uv.Y) * f : uv.W;
-                Quad(m, part, new Vector4(uv.X, vTop, uv.Z, vBottom), c);
-                break;
-            }
-            default:
-                Radial(image, m, r, uv, c, f);
-                break;
-        }
-    }
-
-    /// <summary>A sector of the rectangle drawn as a fan of triangles from the fill centre.</summary>
-    private static void Radial(Image image, Matrix3x2 m, Rect r, Vector4 uv, Color32 c, float fill)
-    {
-        // Centre (in 0..1 of the rectangle) and the angles (radians, y up, counter-clockwise) the fill runs from.
-        Vector2 centre;
-        float start, sweep;
-        float dir = image.FillClockwise ? -1 : 1; // clockwise on screen is decreasing angle with y up
-        int o = image.FillOrigin & 3;
-        switch (image.FillMethod)
-        {
-            case FillMethod.Radial90:
-            {
-                centre = o switch { 0 => new(0, 0), 1 => new(0, 1), 2 => new(1, 1), _ => new(1, 0) };
-                float lo = o switch { 0 => 0, 1 => -MathF.PI / 2, 2 => -MathF.PI, _ => MathF.PI / 2 };
-                sweep = MathF.PI / 2;
-                start = image.FillClockwise ? lo + sweep : lo;
-                break;
-            }
-            case FillMethod.Radial180:
-            {
-                centre = o switch { 0 => new(0.5f, 0), 1 => new(0, 0.5f), 2 => new(0.5f, 1), _ => new(1, 0.5f) };
-                float lo = o switch { 0 => 0, 1 => -MathF.PI / 2, 2 => -MathF.PI, _ => MathF.PI / 2 };
-                sweep = MathF.PI;
-                start = image.FillClockwise ? lo + sweep : lo;
-                break;
-            }
-            default:
-                centre = new(0.5f, 0.5f);
-                start = o switch { 0 => -MathF.PI / 2, 1 => 0, 2 => MathF.PI / 2, _ => MathF.PI };
-                sweep = 2 * MathF.PI;
-                break;
-        }
-        float total = sweep * fill;
-        int steps = Math.Max(4, (int)MathF.Ceiling(96 * total / (2 * MathF.PI)));
-        var cLocal = new Vector2(r.X + centre.X * r.Width, r.Y + centre.Y * r.Height);
-        Vector2 Point(float angle)
-        {
-            var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            // Ray from the centre to the rectangle's edge.
-            float tx = d.X > 1e-6f ? (r.XMax - cLocal.X) / d.X : d.X < -1e-6f ? (r.XMin - cLocal.X) / d.X : float.PositiveInfinity;
-            float ty = d.Y > 1e-6f ? (r.YMax - cLocal.Y) / d.Y : d.Y < -1e-6f ? (r.YMin - cLocal.Y) / d.Y : float.PositiveInfinity;
-            return cLocal + d * MathF.Min(tx, ty);
-        }
-        Vector2 Uv(Vector2 p)
-        {
-            float nx = r.Width > 0 ? (p.X - r.X) / r.Width : 0, ny = r.Height > 0 ? (p.Y - r.Y) / r.Height : 0;
-            return new Vector2(uv.X + (uv.Z - uv.X) * nx, uv.W + (uv.Y - uv.W) * ny);
-        }
-        float a0 = start;
-        // Quads with a repeated corner: a change of draw mode would drop the bound texture.
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        var cs = Vector2.Transform(cLocal, m);
-        var cuv = Uv(cLocal);
-        var prev = Point(a0);
-        for (int i = 1; i <= steps; i++)
-        {
-            float a = a0 + dir * total * i / steps;
-            var next = Point(a);
-            // Counter-clockwise on screen: the order depends on the sweep direction.
-            var (first, second) = dir > 0 ? (prev, next) : (next, prev);
-            var p0 = Vector2.Transform(first, m);
-            var p1 = Vector2.Transform(second, m);
-            var uv0 = Uv(first);
-            var uv1 = Uv(second);
-            Rlgl.TexCoord2f(cuv.X, cuv.Y); Rlgl.Vertex2f(cs.X, cs.Y);
-            Rlgl.TexCoord2f(uv0.X, uv0.Y); Rlgl.Vertex2f(p0.X, p0.Y);
-            Rlgl.TexCoord2f(uv1.X, uv1.Y); Rlgl.Vertex2f(p1.X, p1.Y);
-            Rlgl.TexCoord2f(uv1.X, uv1.Y); Rlgl.Vertex2f(p1.X, p1.Y);
-            prev = next;
-        }
-        Rlgl.End();
-    }
-
-    // ---- text ----
-
-    private void DrawText(Text text, Matrix3x2 m, EngineColor color)
-    {
-        var layout = text.Layout;
-        if (layout.Lines.Count == 0 || layout.VisibleText.Length == 0) return;
-        float scale = new Vector2(m.M11, m.M12).Length();
-        if (scale <= 0) return;
-        var measure = layout.Measure;
-        var rich = layout.Rich;
-        float pixelSize = layout.FontSize * scale;
-        var font = _fonts.Get(layout.Face.Path, (int)MathF.Round(pixelSize), layout.VisibleText);
-        var tint = DesktopHost.ToRaylib(color);
-        var r = text.RectTransform.Rect;
-        var s = layout.VisibleText;
-        bool rotated = UiMath.HasRotation(m);
-        float angle = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
-        foreach (var line in layout.Lines)
-        {
-            float pen = 0;
-            var origin = new Vector2(r.XMin + line.X, r.YMax - line.Y);
-            var lineScreen = Vector2.Transform(origin, m);
-            if (rotated)
-            {
-                // Turned text: draw the line in its own frame so the glyphs turn with it.
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.PushMatrix();
-                Rlgl.Translatef(lineScreen.X, lineScreen.Y, 0);
-                Rlgl.Rotatef(angle, 0, 0, 1);
-            }
-            for (int i = line.Start; i < line.Start + line.Length; i++)
-            {
-                int at = i;
-                int cp = TextGenerator.NextCodepoint(s, ref i);
-                int drawn = FontLibrary.Drawable(cp);
-                float adv = measure.Advance(at, cp);
-                if (drawn != ' ')
-                {
-                    var glyphFont = font;
-                    float glyphPx = pixelSize;
-                    var glyphTint = tint;
-                    float drop = 0;
-                    if (rich?.StyleAt(at) is { } style)
-                    {
-                        float size = style.Size ?? layout.FontSize;
-                        glyphPx = size * scale;
-                        var face = style.Bold ? layout.BoldFace ?? layout.Face : layout.Face;
-                        glyphFont = _fonts.Get(face.Path, (int)MathF.Round(glyphPx), s);
-                        if (style.Color is { } c) glyphTint = DesktopHost.ToRaylib(c with { A = c.A * color.A });
-                        drop = (layout.FontSize - size) * layout.Face.Ascent; // keep the baseline
-                    }
-                    Vector2 p = rotated
-                        ? new Vector2(pen * scale, drop * scale)
-                        : Vector2.Transform(origin + new Vector2(pen, -drop), m);
-                    if (!rotated) p = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
-                    Raylib.DrawTextCodepoint(glyphFont, drawn, p, glyphPx, glyphTint);
-                }
-                pen += adv;
-            }
-            if (rotated)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.PopMatrix();
-            }
-        }
-    }
+    /// <summary>
+    /// A layer reproduces the window only when the UI is the first thing drawn into it (over the
+    /// clear colour, as the layer starts) and the window is not multisampled (the layer is not).
+    /// </summary>
+    private static bool LayerAllowed(DesktopFrame frame) => !frame.Multisampled && !frame.WindowDrawn;
 
     public void Dispose()
     {
-        _textures.Dispose();
-        _fonts.Dispose();
+        _layer.Dispose();
+        _recorder.Dispose();
     }
 }
