@@ -168,7 +168,7 @@ public sealed class Mesh
         var cols = new List<Color32>();
         var subs = new List<List<int>>();
         bool anyUv = parts.Any(p => p.Mesh.UV.Length > 0);
-        bool anyColor = parts.Any(p => p.Mesh.Colors.Length > 0);
+        bool anyColor = parts.Any(p => p.Mesh.Colors.Length > 0 || p.Tint is not null);
         foreach (var part in parts)
         {
             var m = part.Mesh;
@@ -181,7 +181,7 @@ public sealed class Mesh
                 var nn = i < m._normals.Length ? Vector3.TransformNormal(m._normals[i], normalMatrix) : Vector3.UnitY;
                 norms.Add(nn.LengthSquared() > 1e-12f ? Vector3.Normalize(nn) : Vector3.UnitY);
                 if (anyUv) uvs.Add(i < m._uv.Length ? m._uv[i] : Vector2.Zero);
-                if (anyColor) cols.Add(i < m._colors.Length ? m._colors[i] : new Color32(255, 255, 255));
+                if (anyColor) cols.Add(Tinted(i < m._colors.Length ? m._colors[i] : new Color32(255, 255, 255), part.Tint));
             }
             for (int s = 0; s < m._subMeshes.Count; s++)
             {
@@ -200,6 +200,14 @@ public sealed class Mesh
         Changed();
         // A mirrored part would come out inside out: its triangles keep their order.
         Closed = parts.Count > 0 && parts.All(p => p.Mesh.Closed && p.Transform.GetDeterminant() > 0f);
+    }
+
+    /// <summary>The colour times the tint, channel by channel, rounded to the nearest 8-bit step.</summary>
+    private static Color32 Tinted(Color32 c, Color32? tint)
+    {
+        if (tint is not { } t) return c;
+        static byte Mul(byte a, byte b) => (byte)((a * b + 127) / 255);
+        return new Color32(Mul(c.R, t.R), Mul(c.G, t.G), Mul(c.B, t.B), Mul(c.A, t.A));
     }
 
     private static List<int> GetList(List<List<int>> lists, int index)

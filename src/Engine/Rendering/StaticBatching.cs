@@ -7,7 +7,9 @@ namespace Pitwall.Engine.Rendering;
 /// material by material and region by region of the ground, under a new last child "_batches" of the root,
 /// and the original renderers are switched off (a batch of parts with low-detail copies gets one of its own,
 /// judged by the size of its largest part). The objects themselves stay, so lookups by name
-/// still find them.
+/// still find them. Where colours may be baked, the untextured, opaque parts of a region that share
+/// lighting and program become one batch whatever their colours: each part's material colour
+/// goes into its vertex colours, and the batch is drawn with a white material of those settings.
 /// </summary>
 public static class StaticBatching
 {
@@ -20,11 +22,19 @@ public static class StaticBatching
     /// <summary>Regions are never narrower than this (world units): small groups stay one batch.</summary>
     public const float MinRegionSize = 60f;
 
-    /// <summary>Merges the renderers below <paramref name="root"/>; returns the number of batches made.</summary>
-    public static int Combine(GameObject root, int maxVerticesPerBatch = 500_000)
+    /// <summary>Name of the white material that draws parts whose colours were baked into their vertices.</summary>
+    public const string BakedMaterialName = "Baked colours";
+
+    /// <summary>
+    /// Merges the renderers below <paramref name="root"/>; returns the number of batches made.
+    /// <paramref name="bakeColours"/> is only for parts whose materials keep their colours once batched
+    /// (a colour set on the material afterwards would not reach a baked part).
+    /// </summary>
+    public static int Combine(GameObject root, int maxVerticesPerBatch = 500_000, bool bakeColours = false)
     {
         var toRoot = Matrix4x4.Invert(root.Transform.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
         var found = new List<(Material mat, int layer, CombineInstance part, Vector3 centre, float size)>();
+        var baked = new Dictionary<(bool, string, int, int), Material>();
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
         {
             if (!r.Enabled || r.GameObject.Name.StartsWith(BatchPrefix, StringComparison.Ordinal)) continue;
@@ -33,7 +43,13 @@ public static class StaticBatching
             if (mesh is null || mat is null || mesh.SubMeshCount != 1 || r.SharedMaterials.Length > 1) continue;
             var toBatch = r.Transform.LocalToWorld * toRoot;
             float size = mesh.VertexBounds.Transformed(r.Transform.LocalToWorld).Size.Length();
-            found.Add((mat, r.GameObject.Layer, new CombineInstance(mesh, toBatch), mesh.VertexBounds.Transformed(toBatch).Center, size));
+            Color32? tint = null;
+            if (bakeColours && CanBake(mat))
+            {
+                tint = mat.Color.ToColor32();
+                mat = BakedMaterial(baked, mat, r.GameObject.Layer, mesh.LowDetail is null ? -1 : SizeClass(size));
+            }
+            found.Add((mat, r.GameObject.Layer, new CombineInstance(mesh, toBatch, tint), mesh.VertexBounds.Transformed(toBatch).Center, size));
             r.Enabled = false;
         }
         if (found.Count == 0) return 0;
@@ -74,6 +90,26 @@ public static class StaticBatching
         }
         return batches;
     }
+
+    /// <summary>A colour can go into the vertices of a plain surface: no texture, no blending, the camera's fog as it is (a far horizon keeps its own).</summary>
+    private static bool CanBake(Material mat) => mat.MainTexture is null && !mat.Transparent && mat.FogScale == 1f;
+
+    /// <summary>
+    /// The white material shared by baked parts with <paramref name="mat"/>'s lighting, program and layer.
+    /// Parts with coarser copies get one per <paramref name="sizeClass"/> (-1 for parts without): a batch
+    /// is judged by its largest part, and a building or a big tree among small bushes would keep them
+    /// all at full detail.
+    /// </summary>
+    private static Material BakedMaterial(Dictionary<(bool, string, int, int), Material> baked, Material mat, int layer, int sizeClass)
+    {
+        var key = (mat.Lit, mat.ShaderName, layer, sizeClass);
+        if (!baked.TryGetValue(key, out var white))
+            baked[key] = white = new Material(BakedMaterialName) { Lit = mat.Lit, ShaderName = mat.ShaderName };
+        return white;
+    }
+
+    /// <summary>Sizes within a factor of two share a class.</summary>
+    private static int SizeClass(float size) => size > 0f ? (int)MathF.Floor(MathF.Log2(size)) : 0;
 
     /// <summary>The parts at <paramref name="level"/> steps down their low-detail chains merged (null when no part has a coarser copy there).</summary>
     private static Mesh? Coarser(List<CombineInstance> parts, string name, int level)

@@ -84,4 +84,92 @@ public class StaticBatchingTests
         Assert.Equal(new Vector3(6).Length(), leafBatch.GetComponent<MeshRenderer>()!.DetailSize, 2);
         Assert.Null(holder.Find("_batch_Posts")!.GetComponent<MeshFilter>()!.SharedMesh!.LowDetail);
     }
+
+    [Fact]
+    public void Baked_colours_join_plain_opaque_parts_and_leave_textured_blended_and_fogged_ones_apart()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("Root");
+        var red = new Material("Red") { Color = new Color(1f, 0.2f, 0.2f) };
+        var painted = new Material("Painted") { Color = new Color(0.5f, 1f, 0.4f, 0.8f) };
+        var glass = new Material("Glass") { Color = new Color(0.6f, 0.8f, 1f, 0.5f), Transparent = true };
+        var signs = new Material("Signs", new Texture2D(2, 2)) { Color = new Color(0.9f, 0.9f, 0.1f) };
+        var horizon = new Material("Horizon") { Color = new Color(0.3f, 0.5f, 0.3f), FogScale = 0.3f };
+        var flat = new Material("Flat") { Color = new Color(0.1f, 0.1f, 0.1f), Lit = false };
+        PrimitiveMeshes.CreateObject(PrimitiveType.Box, "Plain", root, red);
+        var colouredMesh = new Mesh("Coloured");
+        colouredMesh.CombineMeshes(new[] { new CombineInstance(PrimitiveMeshes.Unit(PrimitiveType.Box), Matrix4x4.Identity) });
+        colouredMesh.Colors = Enumerable.Range(0, colouredMesh.VertexCount).Select(i => new Color32((byte)(i * 10), 200, 255, 128)).ToArray();
+        colouredMesh.Closed = true;
+        var coloured = new GameObject("Coloured", root);
+        coloured.Transform.LocalPosition = new Vector3(3, 0, 0);
+        coloured.AddComponent<MeshFilter>().SharedMesh = colouredMesh;
+        coloured.AddComponent<MeshRenderer>().SharedMaterial = painted;
+        foreach (var (name, mat) in new[] { ("Window", glass), ("Board", signs), ("Far", horizon), ("Shadow", flat) })
+            PrimitiveMeshes.CreateObject(PrimitiveType.Box, name, root, mat);
+
+        StaticBatching.Combine(root, bakeColours: true);
+        var batches = root.Find(StaticBatching.HolderName)!.Children.Select(c => (mesh: c.GetComponent<MeshFilter>()!.SharedMesh!, mat: c.GetComponent<MeshRenderer>()!.SharedMaterial!)).ToList();
+        Assert.Equal(new[] { glass, signs, horizon }, batches.Select(b => b.mat).Where(m => m.Name != StaticBatching.BakedMaterialName).OrderBy(m => m.Name == "Glass" ? 0 : m.Name == "Signs" ? 1 : 2));
+        var bakedLit = batches.Single(b => b.mat.Name == StaticBatching.BakedMaterialName && b.mat.Lit);
+        var bakedFlat = batches.Single(b => b.mat.Name == StaticBatching.BakedMaterialName && !b.mat.Lit);
+        Assert.Equal(5, batches.Count);
+        Assert.Equal(Color.White, bakedLit.mat.Color);
+        Assert.Null(bakedLit.mat.MainTexture);
+
+        // Parts in their order: the plain box (no colours of its own: white), then the coloured one.
+        var cols = bakedLit.mesh.Colors;
+        Assert.Equal(48, cols.Length);
+        Assert.All(cols.Take(24), c => Assert.Equal(new Color32(255, 51, 51, 255), c));
+        for (int i = 0; i < 24; i++)
+        {
+            var v = colouredMesh.Colors[i];
+            Assert.Equal(new Color32(Scale(v.R, 128), v.G, Scale(v.B, 102), Scale(v.A, 204)), cols[24 + i]);
+        }
+        Assert.All(bakedFlat.mesh.Colors, c => Assert.Equal(new Color32(26, 26, 26, 255), c));
+        // Meshes kept apart keep their own look: no colours were put into them.
+        Assert.All(batches.Where(b => b.mat.Name != StaticBatching.BakedMaterialName), b => Assert.Empty(b.mesh.Colors));
+        Assert.True(bakedLit.mesh.Closed);
+
+        static byte Scale(byte v, int by) => (byte)Math.Round(v * by / 255.0, MidpointRounding.AwayFromZero);
+    }
+
+    [Fact]
+    public void Without_baking_a_shared_material_keeps_its_batch_so_a_colour_set_later_still_shows()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("Car");
+        var livery = new Material("Livery");
+        var trim = new Material("Trim") { Color = new Color(0.2f, 0.2f, 0.2f) };
+        PrimitiveMeshes.CreateObject(PrimitiveType.Box, "Body", root, livery);
+        PrimitiveMeshes.CreateObject(PrimitiveType.Box, "Wing", root, trim);
+
+        Assert.Equal(2, StaticBatching.Combine(root));
+        var holder = root.Find(StaticBatching.HolderName)!;
+        Assert.Same(livery, holder.Find("_batch_Livery")!.GetComponent<MeshRenderer>()!.SharedMaterial);
+        Assert.Empty(holder.Find("_batch_Livery")!.GetComponent<MeshFilter>()!.SharedMesh!.Colors);
+    }
+
+    [Fact]
+    public void Baked_round_parts_are_grouped_by_size_so_a_building_does_not_hold_small_bushes_at_full_detail()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("Root");
+        var wall = PrimitiveMeshes.CreateObject(PrimitiveType.Box, "Stand", root, new Material("Stand"));
+        wall.Transform.LocalScale = new Vector3(40, 10, 5);
+        var big = PrimitiveMeshes.CreateObject(PrimitiveType.Sphere, "Tree", root, new Material("Leaves") { Color = new Color(0.1f, 0.5f, 0.1f) });
+        big.Transform.LocalScale = new Vector3(12);
+        for (int i = 0; i < 4; i++)
+        {
+            var bush = PrimitiveMeshes.CreateObject(PrimitiveType.Sphere, "Bush" + i, root, new Material("Bush" + i) { Color = new Color(0.2f, 0.4f + i * 0.1f, 0.1f) });
+            bush.Transform.LocalPosition = new Vector3(i * 3, 0, 8);
+        }
+
+        StaticBatching.Combine(root, bakeColours: true);
+        var renderers = root.Find(StaticBatching.HolderName)!.Children.Select(c => c.GetComponent<MeshRenderer>()!).ToList();
+        var bushes = renderers.Single(r => r.GameObject.GetComponent<MeshFilter>()!.SharedMesh!.VertexCount == 4 * PrimitiveMeshes.Unit(PrimitiveType.Sphere).VertexCount);
+        Assert.Equal(new Vector3(1).Length(), bushes.DetailSize, 2);
+        Assert.NotNull(bushes.GameObject.GetComponent<MeshFilter>()!.SharedMesh!.LowDetail);
+        Assert.Equal(3, renderers.Count);
+    }
 }

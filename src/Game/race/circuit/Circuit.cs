@@ -255,8 +255,8 @@ public class Circuit : SceneSingleton<Circuit>
                 yield return _waitFrame;
             }
         }
-        // The scenery stands still: draw it as one mesh per material.
-        Pitwall.Engine.Rendering.StaticBatching.Combine(container);
+        // The scenery stands still: draw it as few meshes as its regions and looks allow.
+        Pitwall.Engine.Rendering.StaticBatching.Combine(container, bakeColours: true);
         IsLoadingDecorations = false;
         yield return null;
     }

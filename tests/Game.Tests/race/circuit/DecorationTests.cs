@@ -70,9 +70,10 @@ public class DecorationTests
         host.Step();
         Assert.Equal(120, box.Children.Count(c => c.Name == "Bush"));
         Assert.False(circuit.IsLoadingDecorations);
-        // Once all are placed the scenery is drawn as merged meshes per material (and region of the ground).
+        // Once all are placed the scenery is drawn as merged meshes, its plain colours baked into the vertices.
         var batches = box.Find(Pitwall.Engine.Rendering.StaticBatching.HolderName)!;
-        Assert.Equal(new[] { "_batch_Leaves" }, batches.Children.Select(c => c.Name).Distinct());
+        Assert.Equal(new[] { Pitwall.Engine.Rendering.StaticBatching.BatchPrefix + Pitwall.Engine.Rendering.StaticBatching.BakedMaterialName },
+            batches.Children.Select(c => c.Name).Distinct());
         Assert.All(box.Find("Bush")!.GetComponentsInChildren<Pitwall.Engine.Rendering.MeshRenderer>(), r => Assert.False(r.Enabled));
     }
 
