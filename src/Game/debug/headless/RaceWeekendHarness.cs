@@ -180,7 +180,7 @@ public sealed class RaceWeekendHarness
         outcome.SessionTime = m.RaceTime;
         outcome.RealSeconds = outcome.Frames * _host.FrameTime;
         outcome.Decisions = _presenter.DecisionsShown;
-        var rank = m.RaceType == RaceType.qualify ? m.GetPartialRank() : m.GetPartialRank();
+        var rank = m.GetPartialRank();
         foreach (var car in rank)
         {
             outcome.Rows.Add(new RaceResultRow

@@ -45,8 +45,10 @@ public class ControlPanelRace : ControlPanelQualify
         Watch();
         onlinePlayerManagerRef = PlayerManagerOnline.LocalPlayerManager;
         // The tutorial's race shows where the radio orders are fired, in the season's third round.
+        // Outside a calendar (no months or races) there is no season turn to count.
         if (UserState.Instance?.CurrentUser.TutorialActive == true && TurnController.Instance is { } turns
             && OrvControllers.Championship.ChampionshipController.IsInstanced()
+            && OrvControllers.Championship.ChampionshipController.Instance!.info is { months: > 0, numRaces: > 0, turnsForRace: > 0 }
             && turns.TotalTurns - OrvControllers.Championship.ChampionshipController.Instance!.numTurnsPreseason == 8)
             TooltipController.ShowAnchored("pu7");
     }
