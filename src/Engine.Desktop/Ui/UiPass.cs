@@ -32,6 +32,11 @@ public sealed class UiPass : IDesktopPass, IDisposable
     /// <summary>Quads in the last frame.</summary>
     public int LastQuads => _previous.Count;
 
+    private long _frames, _quads, _kept, _layered;
+
+    public string? Report => _frames == 0 ? null : string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"UI: {_quads / (double)_frames:F0} quads per frame, {_kept / (double)Math.Max(1, _quads):P0} of them copied from the layer; layer used in {_layered / (double)_frames:P0} of {_frames} frames");
+
     public void Draw(World world, DesktopFrame frame)
     {
         Record();
@@ -49,6 +54,7 @@ public sealed class UiPass : IDesktopPass, IDisposable
             frame.MarkCovered();
             UiReplay.Draw(_list, plan.Held, _list.Count);
             LastKept = plan.From;
+            _layered++;
         }
         else
         {
@@ -57,6 +63,9 @@ public sealed class UiPass : IDesktopPass, IDisposable
             UiReplay.Draw(_list, 0, _list.Count);
             LastKept = 0;
         }
+        _frames++;
+        _quads += _list.Count;
+        _kept += LastKept;
         (_list, _previous) = (_previous, _list);
         _previousComparable = comparable;
         _previousFrame = conditions;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Pitwall.Engine.UI;
 using Raylib_cs;
 
@@ -41,11 +42,11 @@ internal static class UiReplay
             for (int i = Math.Max(run.Start, from), end = Math.Min(run.End, to); i < end; i++)
             {
                 ref readonly var q = ref quads[i];
-                Rlgl.Color4ub(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
-                Rlgl.TexCoord2f(q.A.U, q.A.V); Rlgl.Vertex2f(q.A.X, q.A.Y);
-                Rlgl.TexCoord2f(q.B.U, q.B.V); Rlgl.Vertex2f(q.B.X, q.B.Y);
-                Rlgl.TexCoord2f(q.C.U, q.C.V); Rlgl.Vertex2f(q.C.X, q.C.Y);
-                Rlgl.TexCoord2f(q.D.U, q.D.V); Rlgl.Vertex2f(q.D.X, q.D.Y);
+                Color4ub(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
+                TexCoord2f(q.A.U, q.A.V); Vertex2f(q.A.X, q.A.Y);
+                TexCoord2f(q.B.U, q.B.V); Vertex2f(q.B.X, q.B.Y);
+                TexCoord2f(q.C.U, q.C.V); Vertex2f(q.C.X, q.C.Y);
+                TexCoord2f(q.D.U, q.D.V); Vertex2f(q.D.X, q.D.Y);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
@@ -57,6 +58,17 @@ internal static class UiReplay
         }
         if (clip is { Clipped: true }) Raylib.EndScissorMode();
     }
+
+    // Nine calls a quad into Raylib's batch: these only store into its arrays (flushing it when
+    // full), so they skip the runtime's switch to native code and back, most of a call's cost.
+    [DllImport(Raylib.NativeLibName, EntryPoint = "rlColor4ub"), SuppressGCTransition]
+    private static extern void Color4ub(byte r, byte g, byte b, byte a);
+
+    [DllImport(Raylib.NativeLibName, EntryPoint = "rlTexCoord2f"), SuppressGCTransition]
+    private static extern void TexCoord2f(float u, float v);
+
+    [DllImport(Raylib.NativeLibName, EntryPoint = "rlVertex2f"), SuppressGCTransition]
+    private static extern void Vertex2f(float x, float y);
 
     private static bool SameClip(UiDrawState a, UiDrawState b) =>
         a.Clipped == b.Clipped && (!a.Clipped || (a.ClipX == b.ClipX && a.ClipY == b.ClipY && a.ClipWidth == b.ClipWidth && a.ClipHeight == b.ClipHeight));
