@@ -25,7 +25,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     public int Order => 0;
 
     /// <summary>Only a camera without a target texture draws into the window.</summary>
-    public bool DrawsToWindow(World world) => Camera.AllCameras.Any(c => c.TargetTexture is null);
+    public bool DrawsToWindow(World world) => Camera.AnyDrawsToWindow;
 
     /// <summary>Meshes drawn in the last frame (for benchmarks and checks).</summary>
     public int LastDrawCalls { get; private set; }

@@ -42,6 +42,18 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>Whether an enabled camera on an active object draws into the window (has no target texture).</summary>
+    public static bool AnyDrawsToWindow
+    {
+        get
+        {
+            Prune();
+            foreach (var c in Active)
+                if (c.IsActiveAndEnabled && c.TargetTexture is null) return true;
+            return false;
+        }
+    }
+
     /// <summary>Enabled cameras on active objects, in drawing order.</summary>
     public static IReadOnlyList<Camera> AllCameras
     {
