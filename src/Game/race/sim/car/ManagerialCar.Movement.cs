@@ -43,26 +43,12 @@ public partial class ManagerialCar
     /// <summary>Engine seconds of one movement step: a frame at the game's 30 frames per second.</summary>
     public const float STEP_SECONDS = 1f / 30f;
 
-    // Frame time not yet turned into steps (negative when the frame's steps ran up to half a step
-    // ahead of it): a frame shorter or longer than a step carries the rest.
+    // The frame time not yet turned into steps when this frame's steps began (negative when they
+    // ran up to half a step ahead of it): a line crossing is timed back through it.
     private float _stepCarry;
 
     /// <summary>Movement steps (track or pit lane) the car made in its last frame; 0 while it stands still.</summary>
     internal int StepsLastFrame { get; private set; }
-
-    /// <summary>
-    /// How many steps of <see cref="STEP_SECONDS"/> this frame's time gives, the rest carried to the
-    /// next frame. The speed model was tuned on steps of that length (its look-ahead grows with the
-    /// step), so a slow frame, a fast one or a tool's long frame time drives the same race. Rounding
-    /// to the nearest step keeps a frame rate that jitters around 30 a second at one step a frame.
-    /// </summary>
-    private int TakeFrameTime()
-    {
-        _stepCarry += Time.DeltaTime;
-        int k = Math.Max(0, (int)MathF.Floor(_stepCarry / STEP_SECONDS + 0.5f));
-        _stepCarry -= k * STEP_SECONDS;
-        return k;
-    }
 
     /// <summary>
     /// Sets up step <paramref name="index"/> of the frame's <paramref name="steps"/>; each stands for

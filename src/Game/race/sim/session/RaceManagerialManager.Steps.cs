@@ -1,0 +1,91 @@
+using OrvModels;
+using Pitwall.Engine;
+
+namespace OrvControllers;
+
+public partial class RaceManagerialManager
+{
+    // The cars the stepper moves, in the order they were made (the order their own frames ran in).
+    private readonly List<ManagerialCar> _steppedCars = new();
+
+    // Frame time not yet turned into steps (negative when the frame's steps ran up to half a step
+    // ahead of it): a frame shorter or longer than a step carries the rest.
+    private float _stepCarry;
+
+    // Counts the steps of the session: what was sorted for one step is stale at the next.
+    private int _stepStamp;
+
+    private void SetSteppedCars(IEnumerable<IManagerialCar> cars)
+    {
+        _steppedCars.Clear();
+        foreach (var car in cars)
+            if (car is ManagerialCar c) _steppedCars.Add(c);
+        var go = _steppedCars.Count > 0 ? _steppedCars[0].GameObject.Parent ?? _steppedCars[0].GameObject : null;
+        if (go is not null && go.GetComponent<RaceStepper>() is null) go.AddComponent<RaceStepper>();
+    }
+
+    /// <summary>
+    /// How many steps of <see cref="ManagerialCar.STEP_SECONDS"/> this frame's time gives, the rest
+    /// carried to the next frame. The speed model was tuned on steps of that length (its look-ahead
+    /// grows with the step), so a slow frame, a fast one or a tool's long frame time drives the same
+    /// race. Rounding to the nearest step keeps a frame rate that jitters around 30 a second at one
+    /// step a frame.
+    /// </summary>
+    private int TakeFrameTime()
+    {
+        const float step = ManagerialCar.STEP_SECONDS;
+        _stepCarry += Time.DeltaTime;
+        int k = Math.Max(0, (int)MathF.Floor(_stepCarry / step + 0.5f));
+        _stepCarry -= k * step;
+        return k;
+    }
+
+    /// <summary>
+    /// The frame's movement, every car in lockstep: as many steps as the frame's time and the
+    /// playback factor give, each car's step i before any car's step i + 1. Between two steps the
+    /// race does what follows a step at normal playback (the battle clocks, the ranking, the battle
+    /// checks), so that a step sees the others where they would be at x1 and the factor changes
+    /// how fast a race is watched, not the race. After the frame's last step they run as usual in
+    /// the frame's routines and late update.
+    /// </summary>
+    internal void StepCars()
+    {
+        var cars = _steppedCars;
+        if (cars.Count == 0) return;
+        bool running = _rState is RaceState.STARTED or RaceState.ENDING;
+        int k = running ? TakeFrameTime() : 0;
+        float playback = _playbackTime;
+        int n = (int)playback;
+        bool belowOneStep = n == 0;
+        int steps = belowOneStep ? k : n * k;
+        float scale = belowOneStep ? playback : playback / n;
+        for (int c = 0; c < cars.Count; c++) cars[c].StartFrame(this, _stepCarry, belowOneStep);
+        for (int i = 0; i < steps; i++)
+        {
+            for (int c = 0; c < cars.Count; c++) cars[c].FrameStep(this, i, steps, belowOneStep, scale);
+            _stepStamp++;
+            if (i < steps - 1 && raceType == RaceType.race) BetweenSteps();
+        }
+        for (int c = 0; c < cars.Count; c++) cars[c].FinishFrame(this);
+    }
+
+    /// <summary>What follows a step inside a frame: the battle clocks, the ranking (no rank event: the frame raises one), the battle checks.</summary>
+    private void BetweenSteps()
+    {
+        var cars = _steppedCars;
+        for (int c = 0; c < cars.Count; c++) cars[c].Battles?.TickClocks();
+        if (_rState is RaceState.STARTED or RaceState.ENDING) RankRace(raiseEvent: false);
+        CheckBattles();
+    }
+
+    /// <summary>Every car's battle check, in the cars' order: after each step and at the frame's end.</summary>
+    internal void CheckBattles()
+    {
+        var cars = _steppedCars;
+        for (int c = 0; c < cars.Count; c++)
+        {
+            var b = cars[c].Battles;
+            if (b is not null && b.IsActiveAndEnabled) b.Check();
+        }
+    }
+}
