@@ -79,12 +79,12 @@ public partial class ManagerialCar
         float length = spline.Length;
         _grantMinimumPerf();
         float s = _maxSpeed > 0 ? _currentSpeed / _maxSpeed * _visibility : 0f;
-        float angle = CheckCurvesForward(s, dt);
+        float cos = CurveCosineAhead(s, dt);
         float c = _currentSpeed;
         float v;
-        if (angle > HARD_BRAKING_ANGLE) v = MathF.Max(c - 4f * _acc * dt, _minSpeed);
-        else if (angle > BRAKING_ANGLE) v = MathF.Max(c - 2f * _acc * dt, _minSpeed);
-        else if (angle > DECELERATE_ANGLE) v = MathF.Max(c - _acc * dt, _minSpeed);
+        if (cos < HardBrakingCosine) v = MathF.Max(c - 4f * _acc * dt, _minSpeed);
+        else if (cos < BrakingCosine) v = MathF.Max(c - 2f * _acc * dt, _minSpeed);
+        else if (cos < DecelerateCosine) v = MathF.Max(c - _acc * dt, _minSpeed);
         else v = MathF.Min(c + _acc * dt, _maxSpeed);
         if (_inBagare && _isAttackingBagare && _bagarManager?.BagareCar is { } rival)
         {
@@ -122,12 +122,17 @@ public partial class ManagerialCar
         _trackProgress = _progress;
     }
 
-    /// <summary>Angle in degrees between the direction here and the direction a look-ahead further on.</summary>
-    internal float CheckCurvesForward(float s, float dt)
+    // A look-ahead angle is above a braking angle exactly when its cosine is below these.
+    private static readonly float HardBrakingCosine = CurveAngle.CosineBound(HARD_BRAKING_ANGLE);
+    private static readonly float BrakingCosine = CurveAngle.CosineBound(BRAKING_ANGLE);
+    private static readonly float DecelerateCosine = CurveAngle.CosineBound(DECELERATE_ANGLE);
+
+    /// <summary>Cosine of the angle between the direction here and the direction a look-ahead further on.</summary>
+    internal float CurveCosineAhead(float s, float dt)
     {
         var spline = _currentSpline!;
         float length = spline.Length;
-        if (length <= 0) return 0f;
+        if (length <= 0) return 1f;
         float d = _currentSpeed * s * dt;
         float t = (_progress + d) / length;
         if (t > 1f)
@@ -141,20 +146,12 @@ public partial class ManagerialCar
         }
         var a = spline.GetDirectionMapped(_normalizedProgress, ref _segmentHere);
         var b = spline.GetDirectionMapped(t, ref _segmentAhead);
-        return AngleDegrees(a, b);
+        return CurveAngle.Cosine(a, b);
     }
 
     // Where on the path's length table this car's last queries fell (here and at the look-ahead);
     // only hints, checked at every query, so a stale one after a change of path costs a search.
     private int _segmentHere, _segmentAhead;
-
-    internal static float AngleDegrees(Vector3 a, Vector3 b)
-    {
-        float la = a.Length(), lb = b.Length();
-        if (la <= 1e-5f || lb <= 1e-5f) return 0f;
-        float cos = Math.Clamp(Vector3.Dot(a, b) / (la * lb), -1f, 1f);
-        return MathF.Acos(cos) * (180f / MathF.PI);
-    }
 
     private void NoteBoxEntrance(float before, float after, float length)
     {
