@@ -82,10 +82,25 @@ public partial class RaceManagerialManager
     internal void CheckBattles()
     {
         var cars = _steppedCars;
+        _playersOnTrack.Clear();
+        for (int c = 0; c < cars.Count; c++)
+            if (cars[c].IsPlayerCar && !cars[c].IsOnBox) _playersOnTrack.Add(cars[c]);
         for (int c = 0; c < cars.Count; c++)
         {
             var b = cars[c].Battles;
-            if (b is not null && b.IsActiveAndEnabled) b.Check();
+            if (b is not null && b.IsActiveAndEnabled) b.Check(this);
         }
+    }
+
+    // The player cars out of the pit lane when the battle checks began (a check moves no car).
+    private readonly List<ManagerialCar> _playersOnTrack = new();
+
+    /// <summary>Whether a player car other than <paramref name="car"/> is in the window where the car ahead is looked for.</summary>
+    internal bool PlayerCarInReach(IManagerialCar car)
+    {
+        float p = car.LapTrackProgess;
+        foreach (var player in _playersOnTrack)
+            if (player != car && InForwardWindow(p, player.LapTrackProgess)) return true;
+        return false;
     }
 }
