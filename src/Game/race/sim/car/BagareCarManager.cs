@@ -42,16 +42,15 @@ public sealed class BagareCarManager : Behaviour
     /// The battle check, after every step: a car not in a battle closes on the car ahead (one of the
     /// two a player car) at a speed close enough to it, and the battle starts.
     /// </summary>
-    internal void Check(RaceManagerialManager session)
+    internal void Check(RaceManagerialManager m)
     {
-        var m = RaceManagerialManagerSingleton.Instance;
         _thisCar ??= GetComponent<IManagerialCar>();
         var me = _thisCar;
-        if (m is null || me is null) return;
+        if (me is null) return;
         if (m.RaceType == RaceType.qualify || _inBagare || me.IsOnBox || m.CurrentState != RaceState.STARTED) return;
         // Another car's only rival is a player car right ahead of it: without one in reach, whatever
         // car is ahead, the battle state is cleared, so the search is not needed.
-        var ahead = me.IsPlayerCar || session.PlayerCarInReach(me) ? m.GetForwardCar(me) : null;
+        var ahead = me.IsPlayerCar || m.PlayerCarInReach(me) ? m.GetForwardCar(me) : null;
         var aheadManager = ahead?.GetComponent<BagareCarManager>();
         if (ahead is null || (!me.IsPlayerCar && !ahead.IsPlayerCar) || ahead.IsOnBox || me.IsOnBox
             || _otherCar == ahead || aheadManager?.BagareCar == me)

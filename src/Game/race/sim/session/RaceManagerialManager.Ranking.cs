@@ -10,12 +10,14 @@ public partial class RaceManagerialManager
     /// </summary>
     private void RankRace(bool raiseEvent = true)
     {
+        _rankingStale = false;
         if (_cars.Count == 0)
         {
             CurrentState = RaceState.ENDED;
             return;
         }
         SettleEndedCars();
+        _endedAtRanking = EndedCars();
         Reorder();
         var first = _rank.Count > 0 ? _rank[0] : null;
         if (first is not null && first.HasEnded && !first.HasRetired) CurrentState = RaceState.ENDING;
@@ -25,6 +27,14 @@ public partial class RaceManagerialManager
             CurrentState = RaceState.ENDED;
         }
         if (raiseEvent) EventOnRankChange?.Invoke(_rank);
+    }
+
+    private int EndedCars()
+    {
+        int n = 0;
+        foreach (var car in _steppedCars)
+            if (car.HasEnded) n++;
+        return n;
     }
 
     /// <summary>Both player cars have ended (a missing player car counts as ended).</summary>
@@ -171,12 +181,24 @@ public partial class RaceManagerialManager
             if (_byProgress[mid].Progress < p) lo = mid + 1;
             else hi = mid;
         }
+        // The ranking decides only between two cars in the window: one put off after a step is
+        // caught up then.
         IManagerialCar? best = null;
         int bestRank = int.MaxValue;
         for (int i = lo; i < _byProgress.Count && InForwardWindow(p, _byProgress[i].Progress); i++)
         {
             var (_, onBox, c) = _byProgress[i];
             if (onBox || c == car) continue;
+            if (best is null)
+            {
+                best = c;
+                continue;
+            }
+            if (bestRank == int.MaxValue)
+            {
+                CatchUpRanking();
+                bestRank = RankIndex(best);
+            }
             int rank = RankIndex(c);
             if (rank < bestRank)
             {
@@ -226,6 +248,7 @@ public partial class RaceManagerialManager
     /// <summary>The same answer by scanning the whole ranking: the reference the sorted search must match.</summary>
     public IManagerialCar? GetForwardCarByScan(IManagerialCar car)
     {
+        CatchUpRanking();
         if (_rank is null || _rank.Count == 0 || _rState != RaceState.STARTED) return null;
         float p = car.LapTrackProgess;
         foreach (var c in _rank)

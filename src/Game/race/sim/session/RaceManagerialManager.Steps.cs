@@ -64,21 +64,55 @@ public partial class RaceManagerialManager
         {
             for (int c = 0; c < cars.Count; c++) cars[c].FrameStep(this, i, steps, belowOneStep, scale);
             _stepStamp++;
-            if (i < steps - 1 && raceType == RaceType.race) BetweenSteps();
+            if (i < steps - 1 && raceType == RaceType.race) BetweenSteps(lastInFrame: i == steps - 2);
         }
         for (int c = 0; c < cars.Count; c++) cars[c].FinishFrame(this);
     }
 
-    /// <summary>What follows a step inside a frame: the battle clocks, the ranking (no rank event: the frame raises one), the battle checks.</summary>
-    private void BetweenSteps()
+    /// <summary>
+    /// What follows a step inside a frame: the battle clocks, the ranking (no rank event: the frame
+    /// raises one), the battle checks. The ranking depends only on where the cars are, so it is put
+    /// off until a battle check has to choose between two cars ahead, unless a car ended its race in
+    /// the step (the race's end is decided by the ranking, and the ended cars are settled in the
+    /// order they end) or the step is the frame's last but one (the frame's routines read the
+    /// positions as they stood a step before the frame's end, as at normal playback).
+    /// </summary>
+    private void BetweenSteps(bool lastInFrame)
     {
         var cars = _steppedCars;
-        for (int c = 0; c < cars.Count; c++) cars[c].Battles?.TickClocks();
-        if (_rState is RaceState.STARTED or RaceState.ENDING) RankRace(raiseEvent: false);
+        int ended = 0;
+        for (int c = 0; c < cars.Count; c++)
+        {
+            var car = cars[c];
+            car.Battles?.TickClocks();
+            if (car.HasEnded) ended++;
+        }
+        if (_rState is RaceState.STARTED or RaceState.ENDING)
+        {
+            if (ended != _endedAtRanking || lastInFrame) RankRace(raiseEvent: false);
+            else _rankingStale = true;
+        }
         CheckBattles();
     }
 
-    /// <summary>Every car's battle check, in the cars' order: after each step and at the frame's end.</summary>
+    // Cars that had ended at the last ranking; whether a ranking was put off since.
+    private int _endedAtRanking;
+    private bool _rankingStale;
+
+    /// <summary>Runs a ranking put off after a step, before anything reads it.</summary>
+    private void CatchUpRanking()
+    {
+        if (!_rankingStale) return;
+        _rankingStale = false;
+        if (_rState is RaceState.STARTED or RaceState.ENDING) RankRace(raiseEvent: false);
+    }
+
+    /// <summary>
+    /// Every car's battle check, in the cars' order: after each step and at the frame's end. A
+    /// check whose outcome is known leaves the car alone: a car running its own battle, and a car
+    /// that is not a player's, has no player car within reach (its only possible rival) and no
+    /// battle state to clear.
+    /// </summary>
     internal void CheckBattles()
     {
         var cars = _steppedCars;
@@ -87,8 +121,11 @@ public partial class RaceManagerialManager
             if (cars[c].IsPlayerCar && !cars[c].IsOnBox) _playersOnTrack.Add(cars[c]);
         for (int c = 0; c < cars.Count; c++)
         {
-            var b = cars[c].Battles;
-            if (b is not null && b.IsActiveAndEnabled) b.Check(this);
+            var car = cars[c];
+            var b = car.Battles;
+            if (b is null || b.IsRunningBattle || !b.IsActiveAndEnabled) continue;
+            if (!car.IsPlayerCar && b.BagareCar is null && !car.InBagare && !car.IsAttackingBagar && !car.MustToOvertake && !PlayerCarInReach(car)) continue;
+            b.Check(this);
         }
     }
 
