@@ -144,7 +144,10 @@ public partial class ManagerialCar
                 _ => 2f - t,
             };
         }
-        var a = spline.GetDirectionMapped(_normalizedProgress, ref _segmentHere);
+        // The car stands where its last move put it: that place is mapped already.
+        var a = ReferenceEquals(spline, _placedOn) && _normalizedProgress == _placedAt
+            ? spline.DirectionAt(_placedMapped)
+            : spline.GetDirectionMapped(_normalizedProgress, ref _segmentHere);
         var b = spline.GetDirectionMapped(t, ref _segmentAhead);
         return CurveAngle.Cosine(a, b);
     }
@@ -169,9 +172,17 @@ public partial class ManagerialCar
         OnBoxEntrance();
     }
 
+    // The fraction of the path of the car's last move and its mapped parameter there.
+    private IRacePath? _placedOn;
+    private float _placedAt, _placedMapped;
+
     private void _SetPosition(IRacePath spline, float t)
     {
-        var p = spline.GetPointMapped(t, ref _segmentHere) + Vector3.UnitY * FIXED_HEIGHT_POINT;
+        float mapped = spline.MapFraction(t, ref _segmentHere);
+        _placedOn = spline;
+        _placedAt = t;
+        _placedMapped = mapped;
+        var p = spline.PointAt(mapped) + Vector3.UnitY * FIXED_HEIGHT_POINT;
         var delta = p - Transform.LocalPosition;
         Transform.LocalPosition = p;
         if (_inFrameSteps && _stepsLeftInFrame > 0)
@@ -200,12 +211,14 @@ public partial class ManagerialCar
         Turn(_pendingHeading);
     }
 
+    private static readonly Quaternion TopDownTilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+
     private void Turn(Vector3 delta)
     {
         Quaternion rot = delta.LengthSquared() > 0f
             ? MathUtil.LookRotation(Vector3.Normalize(delta), Vector3.UnitY)
             : Quaternion.Identity;
-        if (_circuit?.IsTopDown == true) rot *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        if (_circuit?.IsTopDown == true) rot *= TopDownTilt;
         Transform.LocalRotation = rot;
     }
 
