@@ -64,7 +64,7 @@ public partial class RaceManagerialManager
         {
             for (int c = 0; c < cars.Count; c++) cars[c].FrameStep(this, i, steps, belowOneStep, scale);
             _stepStamp++;
-            if (i < steps - 1 && raceType == RaceType.race) BetweenSteps(lastInFrame: i == steps - 2);
+            if (i < steps - 1 && raceType == RaceType.race) BetweenSteps();
         }
         for (int c = 0; c < cars.Count; c++) cars[c].FinishFrame(this);
     }
@@ -74,10 +74,9 @@ public partial class RaceManagerialManager
     /// raises one), the battle checks. The ranking depends only on where the cars are, so it is put
     /// off until a battle check has to choose between two cars ahead, unless a car ended its race in
     /// the step (the race's end is decided by the ranking, and the ended cars are settled in the
-    /// order they end) or the step is the frame's last but one (the frame's routines read the
-    /// positions as they stood a step before the frame's end, as at normal playback).
+    /// order they end); the frame's own ranking follows its last step as usual.
     /// </summary>
-    private void BetweenSteps(bool lastInFrame)
+    private void BetweenSteps()
     {
         var cars = _steppedCars;
         int ended = 0;
@@ -89,7 +88,7 @@ public partial class RaceManagerialManager
         }
         if (_rState is RaceState.STARTED or RaceState.ENDING)
         {
-            if (ended != _endedAtRanking || lastInFrame) RankRace(raiseEvent: false);
+            if (ended != _endedAtRanking) RankRace(raiseEvent: false);
             else _rankingStale = true;
         }
         CheckBattles();
