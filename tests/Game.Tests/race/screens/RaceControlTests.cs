@@ -188,16 +188,25 @@ public class RaceControlTests
         var anchors = new Dictionary<string, string>
         {
             ["pu1"] = "DriversControls/Driver1/Driver1Control/PitStop/TTpu1",
-            ["pu8"] = "DriversControls/Driver1/View/TTpu8",
+            ["pu8"] = "DriversControls/Driver2/View/TTpu8",
             ["pu9"] = "TopBar/Weather/TTpu9",
         };
         var expected = open.Split(' ');
+        var popups = new List<Rect>();
         foreach (var (id, path) in anchors)
         {
             var anchor = panel.GameObject.Find(path);
             Assert.True(anchor is not null, path);
-            bool shown = anchor.GetComponent<TooltipTrigger>() is { IsOpen: true };
-            Assert.True(shown == expected.Contains(id), $"{id} shown: {shown}");
+            var popup = anchor.GetComponent<TooltipTrigger>()?.Popup;
+            Assert.True(popup is not null == expected.Contains(id), $"{id} shown: {popup is not null}");
+            if (popup is not null) popups.Add(((RectTransform)popup.Transform).ScreenRect);
         }
+        // Tips that come together do not cover each other.
+        for (int i = 0; i < popups.Count; i++)
+            for (int j = i + 1; j < popups.Count; j++)
+            {
+                var (a, b) = (popups[i], popups[j]);
+                Assert.False(a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height, $"{a} and {b} overlap");
+            }
     }
 }
