@@ -10,7 +10,7 @@ namespace Pitwall.Engine.Desktop;
 internal static unsafe class GlDirect
 {
     public const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
-    public const int ColorBufferBit = 0x4000, DepthBufferBit = 0x0100;
+    public const int ColorBufferBit = 0x4000, DepthBufferBit = 0x0100, StencilBufferBit = 0x0400;
 
     private static nint _lib;
     private static bool _looked;

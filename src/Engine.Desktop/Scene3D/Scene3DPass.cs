@@ -33,8 +33,14 @@ public sealed unsafe class Scene3DPass : IDesktopPass
 
     public int Order => 0;
 
-    /// <summary>Only a camera without a target texture draws into the window.</summary>
-    public bool DrawsToWindow(World world) => Camera.AnyDrawsToWindow;
+    /// <summary>
+    /// Only a camera without a target texture draws into the window. While a kept image of a still
+    /// view covers the window, the host need not clear it first: the pass clears it itself on a frame
+    /// that turns out to draw in full.
+    /// </summary>
+    public bool DrawsToWindow(World world) => Camera.AnyDrawsToWindow && !_coversWindow;
+
+    private bool _coversWindow;
 
     /// <summary>Meshes drawn in the last frame (for benchmarks and checks).</summary>
     public int LastDrawCalls { get; private set; }
@@ -124,9 +130,15 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                 else step = StillViewStep.DrawAll;
             }
             if (step != StillViewStep.DrawAll && !_image.CopyToWindow()) step = StillViewStep.DrawAll;
+            if (!offscreen)
+            {
+                if (step == StillViewStep.DrawAll) frame.EnsureCleared();
+                else frame.MarkCovered();
+                frame.WindowDrawn = true;
+            }
             if (step == StillViewStep.DrawAll)
             {
-                _still.Drop();
+                if (ReferenceEquals(cam, stillCamera)) _still.Drop(); // a kept image that could not be made or copied
                 if (cam.ClearFlags == CameraClearFlags.SolidColor) Raylib.ClearBackground(DesktopHost.ToRaylib(cam.BackgroundColor));
             }
             _drawer.Begin(view * proj, eye, cam, light);
@@ -148,6 +160,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             _still.Drop();
             _image.Unused();
         }
+        _coversWindow = stillCamera is not null && _still.HasImage;
         LastDrawCalls = calls;
         _calls += calls;
         _frames++;

@@ -19,7 +19,7 @@ internal sealed unsafe class StillImage : IDisposable
 
     private uint _framebuffer, _texture, _depth;
     private int _width, _height, _idle;
-    private bool _failed, _checked;
+    private bool _failed, _checked, _stencil;
 
     /// <summary>Whether no image can be kept here (the functions or the depth format are missing, or a copy failed).</summary>
     public bool Unavailable => _failed;
@@ -52,7 +52,9 @@ internal sealed unsafe class StillImage : IDisposable
         if (!_checked) for (int i = 0; i < 16 && error() != 0; i++) { } // earlier errors are not the copy's
         Rlgl.BindFramebuffer(GlDirect.ReadFramebuffer, _framebuffer);
         Rlgl.BindFramebuffer(GlDirect.DrawFramebuffer, 0);
-        GlDirect.BlitFramebuffer(0, 0, _width, _height, 0, _height, _width, 0, GlDirect.ColorBufferBit | GlDirect.DepthBufferBit);
+        // Stencil goes along although nothing uses it: depth alone is copied value by value (keeping the
+        // stencil bits it shares its words with), the whole of both as memory.
+        GlDirect.BlitFramebuffer(0, 0, _width, _height, 0, _height, _width, 0, GlDirect.ColorBufferBit | GlDirect.DepthBufferBit | (_stencil ? GlDirect.StencilBufferBit : 0));
         Rlgl.BindFramebuffer(GlDirect.Framebuffer, 0);
         if (_checked) return true;
         _checked = true;
@@ -100,6 +102,7 @@ internal sealed unsafe class StillImage : IDisposable
         Rlgl.DisableFramebuffer();
         _width = width;
         _height = height;
+        _stencil = stencilBits == 8;
         return true;
     }
 
