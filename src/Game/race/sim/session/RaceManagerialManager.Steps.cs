@@ -64,19 +64,21 @@ public partial class RaceManagerialManager
         {
             for (int c = 0; c < cars.Count; c++) cars[c].FrameStep(this, i, steps, belowOneStep, scale);
             _stepStamp++;
-            if (i < steps - 1 && raceType == RaceType.race) BetweenSteps();
+            if (i < steps - 1 && raceType == RaceType.race) BetweenSteps(lastInFrame: i == steps - 2);
         }
         for (int c = 0; c < cars.Count; c++) cars[c].FinishFrame(this);
     }
 
     /// <summary>
     /// What follows a step inside a frame: the battle clocks, the ranking (no rank event: the frame
-    /// raises one), the battle checks. The ranking depends only on where the cars are, so it is put
-    /// off until a battle check has to choose between two cars ahead, unless a car ended its race in
-    /// the step (the race's end is decided by the ranking, and the ended cars are settled in the
-    /// order they end); the frame's own ranking follows its last step as usual.
+    /// raises one), the battle checks. The ranking depends only on where the cars are, and only the
+    /// checks read it during the steps, so it is put off until a check has to choose between two
+    /// cars ahead, unless a car ended its race in the step (the race's end is decided by the
+    /// ranking, and the ended cars are settled in the order they end) or the step is the frame's
+    /// last but one: the frame's routines (an opponent weighing its position) read the positions as
+    /// they stood a step before the frame's end, as at normal playback.
     /// </summary>
-    private void BetweenSteps()
+    private void BetweenSteps(bool lastInFrame)
     {
         var cars = _steppedCars;
         int ended = 0;
@@ -88,7 +90,7 @@ public partial class RaceManagerialManager
         }
         if (_rState is RaceState.STARTED or RaceState.ENDING)
         {
-            if (ended != _endedAtRanking) RankRace(raiseEvent: false);
+            if (ended != _endedAtRanking || lastInFrame) RankRace(raiseEvent: false);
             else _rankingStale = true;
         }
         CheckBattles();
