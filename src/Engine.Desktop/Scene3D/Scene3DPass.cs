@@ -22,6 +22,12 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     private readonly StillImage _image = new();
     private Camera? _stillOf;
 
+    /// <summary>
+    /// Whether a camera that stands still keeps its picture of what stands still and draws only what
+    /// moves over it (the window's pixels are the same either way; off, to compare).
+    /// </summary>
+    public bool KeepStillViews { get; init; } = true;
+
     private readonly List<(MeshRenderer Renderer, Rendering.Mesh Mesh, Matrix4x4 World)> _renderers = new();
     private readonly List<LineRenderer> _lines = new();
     private bool _ready;
@@ -214,7 +220,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             _stillOf = cam;
         }
         // The kept image is copied pixel for pixel: it must have the window's own size and sampling.
-        if (frame.Multisampled || _image.Unavailable || Rlgl.GetFramebufferWidth() != w || Rlgl.GetFramebufferHeight() != h)
+        if (!KeepStillViews || frame.Multisampled || _image.Unavailable || Rlgl.GetFramebufferWidth() != w || Rlgl.GetFramebufferHeight() != h)
         {
             _image.Unused();
             return StillViewStep.DrawAll;
