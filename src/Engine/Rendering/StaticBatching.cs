@@ -10,6 +10,7 @@ namespace Pitwall.Engine.Rendering;
 /// still find them. Where colours may be baked, the untextured, opaque parts of a region that share
 /// lighting and program become one batch whatever their colours: each part's material colour
 /// goes into its vertex colours, and the batch is drawn with a white material of those settings.
+/// <see cref="Separate"/> undoes it, so that colours set on the materials afterwards can be baked again.
 /// </summary>
 public static class StaticBatching
 {
@@ -28,13 +29,17 @@ public static class StaticBatching
     /// <summary>
     /// Merges the renderers below <paramref name="root"/>; returns the number of batches made.
     /// <paramref name="bakeColours"/> is only for parts whose materials keep their colours once batched
-    /// (a colour set on the material afterwards would not reach a baked part).
+    /// (a colour set on the material afterwards reaches a baked part only through <see cref="Separate"/>
+    /// and a new combine). Baked round parts are grouped by size unless <paramref name="groupBySize"/> is
+    /// false: a small thing made of parts of a few sizes (a car) is then one batch, all its round parts
+    /// coarser together once the largest of them is small.
     /// </summary>
-    public static int Combine(GameObject root, int maxVerticesPerBatch = 500_000, bool bakeColours = false)
+    public static int Combine(GameObject root, int maxVerticesPerBatch = 500_000, bool bakeColours = false, bool groupBySize = true)
     {
         var toRoot = Matrix4x4.Invert(root.Transform.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
         var found = new List<(Material mat, int layer, CombineInstance part, Vector3 centre, float size)>();
         var baked = new Dictionary<(bool, string, int, int), Material>();
+        var merged = new List<MeshRenderer>();
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
         {
             if (!r.Enabled || r.GameObject.Name.StartsWith(BatchPrefix, StringComparison.Ordinal)) continue;
@@ -47,9 +52,10 @@ public static class StaticBatching
             if (bakeColours && CanBake(mat))
             {
                 tint = mat.Color.ToColor32();
-                mat = BakedMaterial(baked, mat, r.GameObject.Layer, mesh.LowDetail is null ? -1 : SizeClass(size));
+                mat = BakedMaterial(baked, mat, r.GameObject.Layer, mesh.LowDetail is null || !groupBySize ? -1 : SizeClass(size));
             }
             found.Add((mat, r.GameObject.Layer, new CombineInstance(mesh, toBatch, tint), mesh.VertexBounds.Transformed(toBatch).Center, size));
+            merged.Add(r);
             r.Enabled = false;
         }
         if (found.Count == 0) return 0;
@@ -65,6 +71,7 @@ public static class StaticBatching
         }
         int batches = 0;
         var holder = new GameObject(HolderName, root);
+        holder.AddComponent<MergedRenderers>().Parts = merged;
         foreach (var ((mat, _, _), parts) in groups)
         {
             int start = 0;
@@ -83,12 +90,41 @@ public static class StaticBatching
                 go.AddComponent<MeshFilter>().SharedMesh = mesh;
                 var renderer = go.AddComponent<MeshRenderer>();
                 renderer.SharedMaterial = mat;
-                renderer.DetailSize = range.Max(p => p.size);
+                renderer.DetailSize = DetailSize(range);
                 batches++;
                 start = end;
             }
         }
         return batches;
+    }
+
+    /// <summary>
+    /// Undoes <see cref="Combine"/> below <paramref name="root"/>: its batches go and the renderers it
+    /// merged are switched on again. Returns whether there was anything to undo.
+    /// </summary>
+    public static bool Separate(GameObject root)
+    {
+        if (root.Find(HolderName) is not { } holder) return false;
+        if (holder.GetComponent<MergedRenderers>() is { } record)
+            foreach (var r in record.Parts)
+                if (r.IsAlive) r.Enabled = true;
+        EngineObject.DestroyImmediate(holder);
+        return true;
+    }
+
+    /// <summary>
+    /// The size that decides a batch's detail: its largest part that has a coarser copy (the others look
+    /// the same at every level), or its largest part when none has.
+    /// </summary>
+    private static float DetailSize(List<(CombineInstance part, float size)> parts)
+    {
+        float round = 0f, any = 0f;
+        foreach (var (part, size) in parts)
+        {
+            any = MathF.Max(any, size);
+            if (part.Mesh.LowDetail is not null) round = MathF.Max(round, size);
+        }
+        return round > 0f ? round : any;
     }
 
     /// <summary>A colour can go into the vertices of a plain surface: no texture, no blending, the camera's fog as it is (a far horizon keeps its own).</summary>

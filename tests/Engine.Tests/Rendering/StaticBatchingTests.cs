@@ -172,4 +172,40 @@ public class StaticBatchingTests
         Assert.NotNull(bushes.GameObject.GetComponent<MeshFilter>()!.SharedMesh!.LowDetail);
         Assert.Equal(3, renderers.Count);
     }
+
+    [Fact]
+    public void A_small_thing_bakes_into_one_batch_judged_by_its_largest_round_part_and_separating_lets_a_new_colour_in()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("Car");
+        var livery = new Material("body_color") { Color = new Color(1f, 0f, 0f) };
+        var body = PrimitiveMeshes.CreateObject(PrimitiveType.Box, "Body", root, livery);
+        body.Transform.LocalScale = new Vector3(2, 0.5f, 5);
+        var tyre = PrimitiveMeshes.CreateObject(PrimitiveType.Cylinder, "Tyre", root, new Material("tyre") { Color = new Color(0.1f, 0.1f, 0.1f) });
+        tyre.Transform.LocalScale = new Vector3(0.7f);
+        var helmet = PrimitiveMeshes.CreateObject(PrimitiveType.Sphere, "Helmet", root, new Material("helmet") { Color = new Color(1f, 1f, 0f) });
+        helmet.Transform.LocalScale = new Vector3(0.25f);
+
+        Assert.Equal(1, StaticBatching.Combine(root, bakeColours: true, groupBySize: false));
+        var batch = root.Find(StaticBatching.HolderName)!.GetChild(0);
+        var mesh = batch.GetComponent<MeshFilter>()!.SharedMesh!;
+        // The tyre decides (the body looks the same at every level); the coarse copy keeps the body whole.
+        Assert.Equal(tyre.GetComponent<MeshRenderer>()!.WorldBounds.Size.Length(), batch.GetComponent<MeshRenderer>()!.DetailSize, 3);
+        var unit = (PrimitiveType t) => PrimitiveMeshes.Unit(t);
+        Assert.Equal(unit(PrimitiveType.Box).TriangleCount + unit(PrimitiveType.Cylinder).LowDetail!.TriangleCount + unit(PrimitiveType.Sphere).LowDetail!.TriangleCount,
+            mesh.LowDetail!.TriangleCount);
+        var red = new Color32(255, 0, 0, 255);
+        Assert.Equal(24, mesh.Colors.Count(c => c == red));
+
+        livery.Color = new Color(0f, 0f, 1f);
+        Assert.True(StaticBatching.Separate(root));
+        Assert.Null(root.Find(StaticBatching.HolderName));
+        Assert.All(new[] { body, tyre, helmet }, go => Assert.True(go.GetComponent<MeshRenderer>()!.Enabled));
+        Assert.False(StaticBatching.Separate(root));
+        Assert.Equal(1, StaticBatching.Combine(root, bakeColours: true, groupBySize: false));
+        var again = root.Find(StaticBatching.HolderName)!.GetChild(0).GetComponent<MeshFilter>()!.SharedMesh!;
+        Assert.DoesNotContain(red, again.Colors);
+        Assert.Equal(24, again.Colors.Count(c => c == new Color32(0, 0, 255, 255)));
+        Assert.Equal(mesh.TriangleCount, again.TriangleCount);
+    }
 }
