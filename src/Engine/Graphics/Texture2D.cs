@@ -133,14 +133,14 @@ public sealed class Texture2D
     }
 
     /// <summary>
-    /// Decodes PNG (or JPEG) bytes; null when they are not an image. The texture keeps the bytes
-    /// (not a copy: the caller hands them over) so that its decoded pixels can be released.
+    /// Decodes PNG (or JPEG) bytes; null when they are not an image. The texture keeps a copy of the
+    /// bytes (a fraction of the decoded size) so that its decoded pixels can be released.
     /// </summary>
     public static Texture2D? DecodeImage(byte[] data)
     {
         var pixels = Decode(data, out int w, out int h);
         if (pixels is null) return null;
-        return new Texture2D(w, h, pixels, data);
+        return new Texture2D(w, h, pixels, (byte[])data.Clone());
     }
 
     private Texture2D(int width, int height, Color32[] pixels, byte[] encoded)
@@ -180,7 +180,7 @@ public sealed class Texture2D
         Width = w;
         Height = h;
         _pixels = pixels;
-        _encoded = data;
+        _encoded = (byte[])data.Clone();
         Version++;
         return true;
     }

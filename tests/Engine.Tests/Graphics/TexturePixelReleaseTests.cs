@@ -33,6 +33,16 @@ public class TexturePixelReleaseTests
     }
 
     [Fact]
+    public void Bytes_changed_by_their_caller_after_decoding_do_not_change_the_pixels()
+    {
+        var bytes = Pattern().EncodeToPng();
+        var tex = Texture2D.DecodeImage(bytes)!;
+        Array.Fill(bytes, (byte)0, bytes.Length / 2, bytes.Length / 4); // the caller reuses its buffer
+        tex.ReleasePixels();
+        Assert.Equal(Pattern().GetPixels32(), tex.GetPixels32());
+    }
+
+    [Fact]
     public void Pixels_that_exist_nowhere_else_are_never_released()
     {
         var made = Pattern();
