@@ -89,7 +89,7 @@ public static class StaticBatching
                 while (end < parts.Count && (end == start || vertices + parts[end].part.Mesh.VertexCount <= maxVerticesPerBatch))
                     vertices += parts[end++].part.Mesh.VertexCount;
                 var range = parts.GetRange(start, end - start);
-                var mesh = new Mesh(BatchPrefix + mat.Name);
+                var mesh = new Mesh(BatchPrefix + mat.Name) { ReleaseAfterUpload = true }; // never edited: the GPU copy suffices
                 mesh.CombineMeshes(range.Select(p => p.part).ToList(), mergeSubMeshes: true);
                 // The same parts with their coarser copies, for cameras that see them small, and with
                 // those copies' own coarser ones for cameras that see them tiny.
@@ -162,7 +162,7 @@ public static class StaticBatching
         bool any = false;
         for (int i = 0; i < parts.Count; i++) any |= !ReferenceEquals(coarse[i].Mesh, parts[i].Mesh);
         if (!any) return null;
-        var mesh = new Mesh(BatchPrefix + name + "_low" + level);
+        var mesh = new Mesh(BatchPrefix + name + "_low" + level) { ReleaseAfterUpload = true };
         mesh.CombineMeshes(coarse, mergeSubMeshes: true);
         mesh.LowDetail = Coarser(coarse, name, level + 1);
         return mesh;
