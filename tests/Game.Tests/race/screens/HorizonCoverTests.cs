@@ -40,7 +40,7 @@ public class HorizonCoverTests
     }
 
     [Fact]
-    public void In_the_weekend_scene_the_ground_under_the_horizon_goes_and_the_horizon_is_drawn_after_the_rest_of_the_ground()
+    public void In_the_weekend_scene_the_ground_under_the_horizon_goes_and_the_horizon_stays_drawn_before_the_rest_of_the_ground()
     {
         var (w, _) = WeekendSceneTests.Qualifying();
         using var _w = w;
@@ -50,7 +50,7 @@ public class HorizonCoverTests
         Assert.Contains(terrain, r => r.Enabled);
         Assert.All(terrain.Where(r => !r.Enabled), r => Assert.True(r.GameObject.GetComponent<MeshFilter>()!.SharedMesh!.VertexBounds.Max.Y < -0.25f));
         int horizon = renderers.FindIndex(r => r.GameObject.Name == "Horizon");
-        Assert.True(horizon > renderers.FindLastIndex(r => terrain.Contains(r) && r.Enabled));
-        Assert.True(horizon > renderers.FindIndex(r => r.GameObject.Name == "_m1")); // the track
+        // From high above the verges share the plane's depth steps: drawn later, they win the tie.
+        Assert.True(horizon < renderers.FindIndex(r => terrain.Contains(r) && r.Enabled));
     }
 }
