@@ -23,10 +23,11 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     private Camera? _stillOf;
 
     /// <summary>
-    /// Whether a camera that stands still keeps its picture of what stands still, and draws only
-    /// what moves over it (the window's pixels come out the same either way).
+    /// Whether a camera that stands still keeps its picture of what stands still and draws only what
+    /// moves over it (the window's pixels are the same either way; off, to compare).
     /// </summary>
-    public static bool KeepStillViews { get; set; } = true;
+    public bool KeepStillViews { get; init; } = true;
+
     private readonly List<(MeshRenderer Renderer, Rendering.Mesh Mesh, Matrix4x4 World)> _renderers = new();
     private readonly List<LineRenderer> _lines = new();
     private bool _ready;
@@ -48,10 +49,10 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     /// <summary>Meshes left out in the last frame because no camera could see them.</summary>
     public int LastCulled { get; private set; }
 
-    private long _frames, _triangles, _calls;
+    private long _frames, _triangles, _calls, _reused, _built;
 
     public string? Report => _frames == 0 ? null : string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"3D: {_triangles / (double)_frames:F0} triangles in {_calls / (double)_frames:F0} meshes per frame (mean of {_frames} frames)");
+        $"3D: {_triangles / (double)_frames:F0} triangles in {_calls / (double)_frames:F0} meshes per frame (mean of {_frames} frames); still view kept in {_reused / (double)_frames:P0} of them, made {_built} times");
 
     public void Draw(World world, DesktopFrame frame)
     {
@@ -130,6 +131,8 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                 else step = StillViewStep.DrawAll;
             }
             if (step != StillViewStep.DrawAll && !_image.CopyToWindow()) step = StillViewStep.DrawAll;
+            if (step == StillViewStep.Reuse) _reused++;
+            else if (step == StillViewStep.Build) _built++;
             if (!offscreen)
             {
                 if (step == StillViewStep.DrawAll) frame.EnsureCleared();
@@ -217,7 +220,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             _stillOf = cam;
         }
         // The kept image is copied pixel for pixel: it must have the window's own size and sampling.
-        if (frame.Multisampled || _image.Unavailable || !KeepStillViews || Rlgl.GetFramebufferWidth() != w || Rlgl.GetFramebufferHeight() != h)
+        if (!KeepStillViews || frame.Multisampled || _image.Unavailable || Rlgl.GetFramebufferWidth() != w || Rlgl.GetFramebufferHeight() != h)
         {
             _image.Unused();
             return StillViewStep.DrawAll;
