@@ -15,6 +15,10 @@ public sealed class ResourceStore
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TextAsset> _texts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+
+    // Textures let go of by UnloadUnusedAssets: one still in use (a picture two scenes share)
+    // is found again rather than decoded into a second copy beside the first.
+    private readonly Dictionary<string, WeakReference<Texture2D>> _released = new(StringComparer.Ordinal);
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
 
     public ResourceStore(string root)
@@ -75,6 +79,11 @@ public sealed class ResourceStore
         if (_textures.TryGetValue(path, out var cached)) return cached;
         var file = FindFile(path, ImageExtensions);
         if (file is null) return null;
+        if (_released.Remove(path, out var weak) && weak.TryGetTarget(out var kept) && kept.MatchesImage)
+        {
+            _textures[path] = kept;
+            return kept;
+        }
         var bytes = ReadFile(file);
         if (bytes is null) return null;
         var tex = Texture2D.DecodeImage(bytes);
@@ -148,6 +157,9 @@ public sealed class ResourceStore
     public AsyncOperation UnloadUnusedAssets(World world)
     {
         _texts.Clear();
+        foreach (var (path, tex) in _textures)
+            if (tex.MatchesImage) _released[path] = new WeakReference<Texture2D>(tex);
+        foreach (var path in _released.Where(kv => !kv.Value.TryGetTarget(out _)).Select(kv => kv.Key).ToList()) _released.Remove(path);
         _textures.Clear();
         _missing.Clear();
         Audio.AudioClipLoader.Release(this);

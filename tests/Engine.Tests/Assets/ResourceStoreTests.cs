@@ -73,4 +73,28 @@ public class ResourceStoreTests
         }
         Directory.Delete(dir, true);
     }
+
+    [Fact]
+    public void A_picture_still_in_use_after_unloading_unused_assets_is_found_again_not_decoded_twice()
+    {
+        var root = DataDirectory.CreateTemporary();
+        var picture = new Texture2D(3, 2);
+        picture.Fill(new Color32(10, 20, 30, 255));
+        File.WriteAllBytes(Path.Combine(root, "Art.png"), picture.EncodeToPng());
+        File.WriteAllBytes(Path.Combine(root, "Edited.png"), picture.EncodeToPng());
+        using var host = new HeadlessHost(assetsRoot: root);
+        var store = host.World.Resources;
+        var art = store.LoadTexture("Art")!;
+        var edited = store.LoadTexture("Edited")!;
+        edited.SetPixel32(0, 0, new Color32(1, 1, 1, 255));
+
+        store.UnloadUnusedAssets(host.World);
+
+        Assert.Same(art, store.LoadTexture("Art"));
+        // Edited in memory, it no longer is the file's picture: a load gives the file's again.
+        var reloaded = store.LoadTexture("Edited")!;
+        Assert.NotSame(edited, reloaded);
+        Assert.Equal(new Color32(10, 20, 30, 255), reloaded.GetPixel32(0, 0));
+        GC.KeepAlive(edited);
+    }
 }
