@@ -30,6 +30,9 @@ public sealed class SplashLoader : Behaviour
     public Image? splashScreen;
     public GameObject? loading;
 
+    /// <summary>Images that stay invisible until the logo has gone, with the sprites they get then.</summary>
+    public readonly List<(Image Image, string Sprite)> lateSprites = new();
+
     /// <summary>Seconds between the Login scene's load reaching 0.9 and its activation.</summary>
     private const float LoginActivationDelay = 0.5f;
 
@@ -91,6 +94,7 @@ public sealed class SplashLoader : Behaviour
     {
         var seq = Tween.Sequence().SetTarget(this);
         seq.AppendInterval(5f);
+        seq.AppendCallback(ShowLateSprites);
         if (logo is not null) seq.Append(logo.FadeTo(0f, 1f).SetEase(Ease.Linear));
         else seq.AppendInterval(1f);
         if (splashScreen is not null) seq.Append(splashScreen.FadeTo(1f, 0.1f));
@@ -103,6 +107,14 @@ public sealed class SplashLoader : Behaviour
             CreateRoot();
         });
         StartupTimeline.AddWait(seq.Duration);
+    }
+
+    // Their decoding started with the scene; by now it is long done (a load waits for it otherwise).
+    private void ShowLateSprites()
+    {
+        foreach (var (image, sprite) in lateSprites)
+            if (image.IsAlive) image.Sprite = Resources.LoadSprite(sprite);
+        lateSprites.Clear();
     }
 
     private void CreateRoot()
