@@ -19,5 +19,6 @@ internal static class GameStartup
         Pitwall.Engine.Desktop.Audio.DesktopAudio.EnableAudio(host, world, Product.AudioMode());
         GameScenes.Register(world);
         world.Scenes.Load((int)OrvScreenSystem.SceneIndexMap.Splash);
+        world.StartBeforeFirstFrame();
     }
 }

@@ -14,8 +14,8 @@ public static class SplashLayout
     public const string CanvasName = "SplashCanvas";
 
     private const string BackdropSprite = "Sprites/Splash/Backdrop";
-    private const string KeyArtSprite = "Sprites/StartMenu/KeyArt";
-    private const string ShadeSprite = "Sprites/StartMenu/Shade";
+    private const string KeyArtSprite = StartAppMenuLayout.KeyArt;
+    private const string ShadeSprite = StartAppMenuLayout.Shade;
     private const string LogoSprite = "Sprites/Splash/StudioLogo";
     private const string SpinnerSprite = "Sprites/Icons/Spinner";
 

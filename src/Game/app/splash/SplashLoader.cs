@@ -148,6 +148,8 @@ public sealed class SplashLoader : Behaviour
         operation.AllowSceneActivation = false;
         while (operation.Progress < 0.9f) yield return null;
         Resources.UnloadUnusedAssets();
+        // The menu is built when the scene activates: its images are decoded meanwhile.
+        Resources.PrefetchTextures(StartAppMenuLayout.Images);
         yield return new WaitForSeconds(LoginActivationDelay);
         AudioConfiguration.instance?.loading?.Stop(AudioConfiguration.instance.loading.fadeOut);
         Log.Info(Tag + "Activate the Login scene");
