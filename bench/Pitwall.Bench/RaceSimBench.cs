@@ -37,6 +37,12 @@ internal static class RaceSimBench
 
     private static readonly int Rounds = int.TryParse(Environment.GetEnvironmentVariable("BENCH_ROUNDS"), out var r) && r > 0 ? r : 5;
 
+    /// <summary>
+    /// The seed of the measured races (BENCH_SEED). A window must see every car running: a seed whose
+    /// race retires a car inside a window is flagged, and 15 runs every setting clean.
+    /// </summary>
+    private static readonly int Seed = int.TryParse(Environment.GetEnvironmentVariable("BENCH_SEED"), out var seed) ? seed : 15;
+
     private enum Variant { Current, FullSearch, ScanCarAhead }
 
     private sealed record Setting(int Cars, float Playback, Variant Variant)
@@ -191,7 +197,7 @@ internal static class RaceSimBench
             using var host = new HeadlessHost(frameTime: FrameTime);
             Prefs.SetInt(global::Circuit.LowPerformancePref, 1); // scenery is drawing, not simulation
             bool searchOnly = s.Variant == Variant.FullSearch;
-            var harness = new RaceWeekendHarness(host, 3, SampleField.Generate(3, s.Cars / 2), CircuitId,
+            var harness = new RaceWeekendHarness(host, Seed, SampleField.Generate(Seed, s.Cars / 2), CircuitId,
                 name => Load(name) is { } t ? (searchOnly ? new SearchOnlyTrack(t) : t) : null, 500);
             host.World.Scenes.Load("Qualify");
             host.Step(3);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using OrvScreenSystem;
 using OrvScreenSystem.Layouts;
 using OrvUI.Garage;
@@ -6,6 +5,7 @@ using OrvUI.Garage.Preview;
 using Pitwall.Engine;
 using Pitwall.Engine.Desktop;
 using Pitwall.Tools.GarageDemo;
+using Pitwall.Tools.Window;
 
 // The garage in a window, walked through by a script that saves a picture at each step:
 // GarageDemo [--shots DIR] [--size WxH]. Under Xvfb: xvfb-run -s "-screen 0 1920x1080x24" dotnet run --project tools/GarageDemo
@@ -14,18 +14,15 @@ int width = 1600, height = 900;
 bool uncapped = false, multisample = DesktopOptions.MultisampleByDefault;
 for (int i = 0; i < args.Length; i++)
 {
-    string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+    string? value = i + 1 < args.Length ? args[i + 1] : null;
     switch (args[i])
     {
-        case "--shots": folder = Next(); break;
-        case "--size":
-            var p = Next().Split('x');
-            width = int.Parse(p[0], CultureInfo.InvariantCulture);
-            height = int.Parse(p[1], CultureInfo.InvariantCulture);
-            break;
+        case "--shots" when value is not null: folder = value; i++; break;
+        case "--size" when value is not null && ToolOptions.TrySize(value, out width, out height): i++; break;
         case "--uncapped": uncapped = true; break;
-        case "--msaa": multisample = Next() == "on"; break;
+        case "--msaa" when value is "on" or "off": multisample = value == "on"; i++; break;
         default:
+            Console.Error.WriteLine($"GarageDemo: cannot use '{args[i]}'{(value is null ? "" : " " + value)}");
             Console.Error.WriteLine("usage: GarageDemo [--shots DIR] [--size WxH] [--uncapped] [--msaa on|off]");
             return 2;
     }

@@ -34,7 +34,8 @@ public sealed record ToolOptions(string Folder, int Width, int Height)
         return o;
     }
 
-    private static bool TrySize(string text, out int width, out int height)
+    /// <summary>A window size written WxH, two whole numbers above zero.</summary>
+    public static bool TrySize(string text, out int width, out int height)
     {
         width = height = 0;
         var p = text.Split('x');

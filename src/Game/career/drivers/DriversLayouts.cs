@@ -126,10 +126,13 @@ public static class DriversLayouts
     /// <summary>The portrait's layers, which must exist before the photo widget collects them.</summary>
     public static UiNode Photo(string name = "Photo") => Photo<DriverPhotoUI>(name);
 
-    /// <summary>A layered portrait on a round backdrop, for drivers or engineers.</summary>
+    /// <summary>
+    /// A layered portrait, for drivers or engineers. The widget takes every image of its object as a
+    /// layer, its own included, so the object holds none: a tinted backdrop there would be the
+    /// first part's layer and darken the face drawn on it.
+    /// </summary>
     public static UiNode Photo<T>(string name) where T : PhotoLayers, new() =>
         Ui.Node(name)
-            .With<Image>(i => { i.Sprite = UiSprites.Circle(128); i.Color = Palette.SurfaceHigh; i.RaycastTarget = false; })
             .Children(Enumerable.Range(0, 8).Select(i => Ui.Node("Layer" + i).Stretch().With<Image>(img => { img.PreserveAspect = true; img.RaycastTarget = false; })))
             .After(go => go.AddComponent<T>());
 

@@ -83,10 +83,13 @@ public abstract class SplineObject : Behaviour, ISpline
         return (i + (d - a[i]) / (a[i + 1] - a[i])) / f;
     }
 
+    // Segments a remembered one lets a query try before it searches: it, the next four, the one before, the first.
+    private const int HintTries = 7;
+
     /// <summary>
     /// <see cref="Map(float)"/> for a walker that moves a little at a time: <paramref name="segment"/>
-    /// remembers the table segment of its last query, and a query in that segment or the next one
-    /// skips the search. Gives exactly what <see cref="Map(float)"/> gives.
+    /// remembers the table segment of its last query, and a query in that segment, one of the next
+    /// few, the one before or the first skips the search. Gives exactly what <see cref="Map(float)"/> gives.
     /// </summary>
     public float Map(float t, ref int segment)
     {
@@ -94,9 +97,16 @@ public abstract class SplineObject : Behaviour, ISpline
         int f = _frequency;
         if (a is null || f < 1 || f >= a.Length) return Map(t);
         float d = a[f] * t;
-        int j = segment;
-        for (int tries = 0; tries < 3; tries++, j = tries == 2 ? 0 : j + 1)
+        // The remembered segment, the few after it (a look-ahead moves by a varying stretch), the
+        // one before, then the first (a lap begun).
+        for (int tries = 0; tries < HintTries; tries++)
         {
+            int j = tries switch
+            {
+                < HintTries - 2 => segment + tries,
+                HintTries - 2 => segment - 1,
+                _ => 0,
+            };
             // A segment (a[j], a[j + 1]] holds d: the search would land on j + 1 and step back to j.
             if (j < 0 || j >= f || !(a[j] < d && d <= a[j + 1])) continue;
             segment = j;

@@ -35,6 +35,29 @@ public class SponsorScreensTests
         string.Join(' ', ((SponsorSelectionOverlay)w.Manager.CurrentOverlay!)._content!.Children.Select(c => c.Name + "=" +
             (c.GetComponent<SecondarySponsorOfferUI>()?._sponsor?.id ?? c.GetComponent<MainSponsorOfferUI>()?._sponsor?.id)));
 
+    public static TheoryData<string> Languages() => new(OrvUtils.Translate.languages);
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void An_empty_slot_says_so_clear_of_its_find_button_in_every_language(string language)
+    {
+        using var w = new DashboardWorld();
+        OrvUtils.Translate.SetLanguage(language);
+        var screen = OpenByClicks(w);
+        foreach (var panel in new SponsorPanel[] { screen.mainPanel!, screen.constructorsPanel!, screen.driversPanel! })
+        {
+            var message = panel._empty!.Find("Message")!.GetComponent<Text>()!;
+            var button = (RectTransform)panel._empty.Find("Find")!.Transform;
+            var box = message.RectTransform.ScreenRect;
+            float scale = box.Width / message.RectTransform.Rect.Width;
+            float written = Math.Min(message.PreferredWidth * scale, box.Width);
+            var b = button.ScreenRect;
+            bool overlaps = box.X < b.X + b.Width && b.X < box.X + written && box.Y < b.Y + b.Height && b.Y < box.Y + box.Height;
+            Assert.False(overlaps, $"{panel.GameObject.Name}: \"{message.Value}\" runs under the button");
+            Assert.False(message.IsCut, message.Value);
+        }
+    }
+
     [Fact]
     public void A_season_sponsor_searched_closed_and_signed_by_clicks_fills_its_panel_and_rides_on_the_car()
     {

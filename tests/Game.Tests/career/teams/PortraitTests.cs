@@ -46,6 +46,18 @@ public class PortraitTests
     }
 
     [Fact]
+    public void The_layouts_portrait_draws_every_part_in_its_own_colours()
+    {
+        using var assets = Parts();
+        using var host = new HeadlessHost(assetsRoot: assets.Root);
+        var photo = OrvUI.Drivers.DriversLayouts.Photo().Build().GetComponent<DriverPhotoUI>()!;
+        photo.SetPhoto("face|eyes");
+        var shown = photo.GameObject.GetComponentsInChildren<Image>().Where(i => i.Sprite is not null).ToList();
+        Assert.Equal(["face", "eyes"], shown.Select(i => i.Sprite!.Name));
+        Assert.All(shown, i => Assert.Equal(Color.White, i.Color));
+    }
+
+    [Fact]
     public void Composing_blends_every_channel_by_the_overlay_alpha_and_caches_the_result()
     {
         using var assets = Parts();

@@ -170,4 +170,43 @@ public class RaceControlTests
         OpenPitWall(w);
         Assert.True(OrvUI.Tutorial.TooltipController.IsSeen("pu5"));
     }
+
+    // The qualifying panel's tips run on the race panel too, each pointing at the race's own element;
+    // the pair on skills and weather comes once twelve turns of the season have been played.
+    [Theory]
+    [InlineData(4, "", "pu1")]
+    [InlineData(13, "", "pu1 pu8")]
+    [InlineData(13, "pu1 pu8", "pu9")]
+    public void In_the_tutorial_the_qualifying_tips_point_at_the_race_panels_pit_button_driver_and_weather(int seasonTurn, string seen, string open)
+    {
+        using var w = RacePathTests.ToRaceOverview(seasonTurn);
+        OrvModels.App.UserState.Instance!.CurrentUser.TutorialActive = true;
+        foreach (var id in seen.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            OrvUtils.PPCache.SetInt(OrvUI.Tutorial.TooltipController.SeenPrefix + id, 1);
+        var panel = ToPanel(w);
+        w.Host.Step(3);
+        var anchors = new Dictionary<string, string>
+        {
+            ["pu1"] = "DriversControls/Driver1/Driver1Control/PitStop/TTpu1",
+            ["pu8"] = "DriversControls/Driver2/View/TTpu8",
+            ["pu9"] = "TopBar/Weather/TTpu9",
+        };
+        var expected = open.Split(' ');
+        var popups = new List<Rect>();
+        foreach (var (id, path) in anchors)
+        {
+            var anchor = panel.GameObject.Find(path);
+            Assert.True(anchor is not null, path);
+            var popup = anchor.GetComponent<TooltipTrigger>()?.Popup;
+            Assert.True(popup is not null == expected.Contains(id), $"{id} shown: {popup is not null}");
+            if (popup is not null) popups.Add(((RectTransform)popup.Transform).ScreenRect);
+        }
+        // Tips that come together do not cover each other.
+        for (int i = 0; i < popups.Count; i++)
+            for (int j = i + 1; j < popups.Count; j++)
+            {
+                var (a, b) = (popups[i], popups[j]);
+                Assert.False(a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height, $"{a} and {b} overlap");
+            }
+    }
 }

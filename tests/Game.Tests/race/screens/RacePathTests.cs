@@ -23,13 +23,13 @@ public class RacePathTests
     }
 
     /// <summary>The sample career on its race turn, then the debug race test from the start menu's settings: the race scene on its overview.</summary>
-    internal static ShellWorld ToRaceOverview()
+    internal static ShellWorld ToRaceOverview(int seasonTurn = 4)
     {
         var w = new ShellWorld();
         OrvDebug.SampleCareer.Requested = true;
         w.OpenStartMenu();
         var champ = ChampionshipController.Instance!;
-        TurnController.Instance!.SkipToTurn(champ.numTurnsPreseason + 4);
+        TurnController.Instance!.SkipToTurn(champ.numTurnsPreseason + seasonTurn);
         Click(w, "StartAppMenu/TopBar/SettingsBtn");
         Assert.True(w.Host.StepUntil(() => Manager?.CurrentOverlay is Settings, 100));
         w.Host.StepSeconds(0.6f);

@@ -89,7 +89,7 @@ public class BattleTests
     public void A_battle_lasts_the_same_number_of_movement_steps_at_any_playback_factor(float playback)
     {
         // The battle's clock counts the attacker's steps, not frames: at x3 a battle covers the same
-        // stretch of track as at x1 rather than three times as much.
+        // stretch of track as at x1 rather than three times as much, wherever in a frame it starts.
         using var f = new SimFixture(teams: 1, laps: 3);
         var m = f.Open(RaceType.race);
         var attacker = (ManagerialCar)m.PlayerCar1!;
@@ -102,9 +102,8 @@ public class BattleTests
         var battle = attacker.GetComponent<BagareCarManager>()!;
         Assert.True(f.Host.StepUntil(() => battle.IsRunningBattle, 30));
         defender.DisposeOnGrid(start + 400f, 1); // out of reach: no second battle follows
-        int from = attacker.MovementSteps;
         Assert.True(f.Host.StepUntil(() => !battle.IsRunningBattle, 200));
-        int steps = (int)playback;
-        Assert.InRange(attacker.MovementSteps - from, BagareCarManager.BAGARE_TIME_FRAME + 1, BagareCarManager.BAGARE_TIME_FRAME + steps);
+        // The battle runs 91 steps after the one that found the rival, at any factor.
+        Assert.Equal(BagareCarManager.BAGARE_TIME_FRAME + 1, battle.EndedAtStep - battle.StartedAtStep);
     }
 }

@@ -11,6 +11,7 @@ using OrvModels.Teams;
 using OrvModels.Turns;
 using OrvScreenSystem;
 using OrvUI.GenericModalMessage;
+using OrvUI.Market;
 using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
@@ -213,8 +214,7 @@ public sealed class ChampionshipSelection : NavigationScreen
         if (team is null) return;
         if (team.SoftCurrency < price)
         {
-            ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO(GenericModalPrebuiltType.SC),
-                () => CareerScreens.Open(OverlayScreens.Shop), () => { });
+            MarketMessages.MissingCurrency(GenericModalPrebuiltType.SC);
             return;
         }
         state.AddSoftCurrency(-price, true);

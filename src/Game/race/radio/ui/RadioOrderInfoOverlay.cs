@@ -7,6 +7,7 @@ using OrvModels.RadioOrders;
 using OrvScreenSystem;
 using OrvServices;
 using OrvUI.GenericModalMessage;
+using OrvUI.Market;
 using OrvUtils;
 using OrvUtils.Animations.UI;
 using Pitwall.Engine;
@@ -114,9 +115,7 @@ public sealed class RadioOrderInfoOverlay : OverlayScreen
         bool hard = ro.Currency == "HC";
         if (hard ? user.HardCurrency < ro.Price : (user.Team?.SoftCurrency ?? 0) < ro.Price)
         {
-            ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal,
-                new GenericModalMessageVO(hard ? GenericModalPrebuiltType.HC : GenericModalPrebuiltType.SC),
-                () => ScreenManager.Instance?.OpenOverlay(OverlayScreens.Shop), () => { });
+            MarketMessages.MissingCurrency(hard ? GenericModalPrebuiltType.HC : GenericModalPrebuiltType.SC);
             return;
         }
         if (!hard) FinanceController.Instance?.AddCashMovement(CashMovementAction.OtherOut(ro.Price));

@@ -30,13 +30,14 @@ internal static class ControlPanelRaceLayout
                 .Child(RaceUi.Slot("PlaybackSlot").Anchor(UiAnchor.Top).Pivot(0.5f, 1).Pos(20, 0).Size(3 * PlaybackLayouts.Button + 24 + 40, PlaybackLayouts.Button + 24)
                     .Child(RaceUi.TipAnchor("pu4")))
                 .Child(Ui.Text("WetValue", "0%", TextStyle.H2, TextAnchor.MiddleRight).Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-470, -40).Size(120, 50))
-                .Child(RaceUi.Slot("Weather").Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-160, -24).Size(296, 84))
+                .Child(RaceUi.Slot("Weather").Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-160, -24).Size(296, 84)
+                    .Child(RaceUi.TipAnchor("pu9")))
                 .Child(PlaybackLayouts.IconButton("TimeTableButton", "Sprites/Race/Timing").Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-48, -24)))
             .Child(RaceUi.Slot("TimeTable").Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-48, -146).Size(TimingLayouts.Width, 640).Scale(0.9f))
             .Child(Ui.Rect("BottomShade", Palette.Background with { A = 0.5f }).Anchor(UiAnchor.StretchBottom).Height(200).NoRaycast())
             .Child(Ui.Node("DriversControls").Anchor(UiAnchor.StretchBottom).Height(200)
-                .Child(DriverControl("Driver1", "Driver1Control").Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Pos(24, 24))
-                .Child(DriverControl("Driver2", "Driver2Control").Anchor(UiAnchor.BottomRight).Pivot(1, 0).Pos(-24, 24))
+                .Child(DriverControl("Driver1", "Driver1Control", pitTip: "pu1").Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Pos(24, 24))
+                .Child(DriverControl("Driver2", "Driver2Control", driverTip: "pu8").Anchor(UiAnchor.BottomRight).Pivot(1, 0).Pos(-24, 24))
                 .Child(Ui.Node("ROPanel").Anchor(UiAnchor.Bottom).Pivot(0.5f, 0).Pos(0, 18).Size(680, 200).Scale(0.82f)
                     .Child(Ui.Node("DFP").Anchor(UiAnchor.StretchTop).Height(18)
                         .Horizontal(6, null, TextAnchor.MiddleCenter, expandWidth: true, expandHeight: true)
@@ -109,11 +110,20 @@ internal static class ControlPanelRaceLayout
     public const string DriverMistakeSprite = "Sprites/RaceDay/DriverMistake";
     public const string WinnerSprite = "Sprites/Race/NewsEnd";
 
-    /// <summary>A player car's card (a click selects the car) beside its control group, the pit button, which goes when the car is out or home.</summary>
-    private static UiNode DriverControl(string name, string control) =>
-        Ui.Node(name).Size(DriverViewLayouts.Width + 140, DriverViewLayouts.Height)
-            .Child(RaceUi.Slot("View").Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Size(DriverViewLayouts.Width, DriverViewLayouts.Height))
-            .Child(Ui.Node(control).Anchor(UiAnchor.Right).Pivot(1, 0.5f).Size(128, DriverViewLayouts.Height)
-                .Child(ShellUi.Button("PitStop", "ControlPanelRace.Pit", ButtonStyle.Primary, DriverViewLayouts.Height).Anchor(UiAnchor.Stretch)
-                    .After(b => RaceUi.Part<Text>(b, "Label").FontSize = 34)));
+    /// <summary>
+    /// A player car's card (a click selects the car) beside its control group, the pit button, which
+    /// goes when the car is out or home. The tutorial's tips on the pit wall and on the drivers point
+    /// at different cars, so the two never cover each other when they come together.
+    /// </summary>
+    private static UiNode DriverControl(string name, string control, string? pitTip = null, string? driverTip = null)
+    {
+        var view = RaceUi.Slot("View").Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Size(DriverViewLayouts.Width, DriverViewLayouts.Height);
+        var pit = ShellUi.Button("PitStop", "ControlPanelRace.Pit", ButtonStyle.Primary, DriverViewLayouts.Height).Anchor(UiAnchor.Stretch)
+            .After(b => RaceUi.Part<Text>(b, "Label").FontSize = 34);
+        if (driverTip is not null) view.Child(RaceUi.TipAnchor(driverTip));
+        if (pitTip is not null) pit.Child(RaceUi.TipAnchor(pitTip));
+        return Ui.Node(name).Size(DriverViewLayouts.Width + 140, DriverViewLayouts.Height)
+            .Child(view)
+            .Child(Ui.Node(control).Anchor(UiAnchor.Right).Pivot(1, 0.5f).Size(128, DriverViewLayouts.Height).Child(pit));
+    }
 }

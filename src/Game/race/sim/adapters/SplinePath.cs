@@ -17,4 +17,7 @@ public sealed class SplinePath(SplineObject spline, float scale) : IRacePath
     public Vector3 GetDirectionMapped(float t) => Spline.GetMappedDirection(t);
     public Vector3 GetPointMapped(float t, ref int segment) => Spline.GetPoint(Spline.Map(t, ref segment));
     public Vector3 GetDirectionMapped(float t, ref int segment) => Spline.GetDirection(Spline.Map(t, ref segment));
+    public float MapFraction(float t, ref int segment) => Spline.Map(t, ref segment);
+    public Vector3 PointAt(float mapped) => Spline.GetPoint(mapped);
+    public Vector3 DirectionAt(float mapped) => Spline.GetDirection(mapped);
 }

@@ -7,100 +7,129 @@ namespace OrvControllers;
 
 public partial class ManagerialCar
 {
-    protected override void Update()
-    {
-        var manager = Manager;
-        if (manager is null || !_setUp) return;
-        _inFrameSteps = true;
-        try
-        {
-            if (manager.RaceType == RaceType.race) _UpdateRace(manager);
-            else _UpdateQualify(manager);
-        }
-        finally
-        {
-            _inFrameSteps = false;
-        }
-        FinishHeading();
-    }
-
     private static bool Running(IRaceManagerialManager m) => m.CurrentState is RaceState.STARTED or RaceState.ENDING;
 
-    private void _UpdateRace(IRaceManagerialManager manager)
-    {
-        if (!Running(manager) || _hasEnded)
-        {
-            StepsLastFrame = 0;
-            return;
-        }
-        _UpdateRadioOrders();
-        RunSteps(manager, qualifying: false);
-        if (_laps > 0 && !_hasEnded) _currLap.SetLapTime(manager.RaceTime - _time, _currSector);
-    }
+    // The car's part of the frame's steps, which the session's stepper runs for every car in
+    // lockstep (every car's step i before any car's step i + 1), so that what one car reads of
+    // another in a step (the rival's speed in a battle, the car ahead) is as far on at any factor.
+    private bool _frameActive, _frameOnTrack, _frameQualifying;
 
-    private void _UpdateQualify(IRaceManagerialManager manager)
+    /// <summary>Steps (track or pit lane) the car made in the last step index of the frame: 0 or 1.</summary>
+    internal int StepsLastSubStep { get; private set; }
+
+    /// <summary>Every step the car has made (track or pit lane); the battle clock counts from it.</summary>
+    internal long TotalSteps { get; private set; }
+
+    /// <summary>
+    /// Opens the car's frame: a car in a running session (and still in the race) rebuilds its
+    /// figures from its radio orders and takes the frame's <paramref name="carry"/>; below one step
+    /// a frame the track effects apply at once, as only the pit lane moves.
+    /// </summary>
+    internal void StartFrame(IRaceManagerialManager manager, float carry, bool belowOneStep)
     {
-        if (!Running(manager))
-        {
-            StepsLastFrame = 0;
-            return;
-        }
+        StepsLastFrame = 0;
+        StepsLastSubStep = 0;
+        _frameActive = false;
+        if (!_setUp) return;
+        _inFrameSteps = true;
+        _frameQualifying = manager.RaceType != RaceType.race;
+        if (!Running(manager) || (!_frameQualifying && _hasEnded)) return;
+        _frameActive = true;
         _UpdateRadioOrders();
-        bool drove = RunSteps(manager, qualifying: true);
-        if (drove && _laps > 1) _currLap.SetLapTime(manager.RaceTime - _time, _currSector);
+        _stepCarry = carry;
+        _frameOnTrack = false;
+        if (belowOneStep)
+        {
+            // Below one step a frame the track stands, but the pit lane runs on session time.
+            if (!_isOnBox) ApplyFrameTrackEffects(_frameQualifying);
+            _frameOnTrack = !_isOnBox;
+        }
     }
 
     /// <summary>
-    /// The frame's movement: as many steps as the playback factor gives, each on the track or in the
-    /// pit lane, wherever the car is when the step begins. A car that takes the pit lane, stops at its
-    /// box or rejoins the track does so within the step that brings it there, so the frame's other
-    /// steps are neither lost nor spent in the wrong place and a race runs the same at any factor.
-    /// Steps have a fixed length (a frame at 30 per second) and the frame time makes as many as it
-    /// holds, so the frame rate does not change the race either. The track effects are applied before
-    /// the first track step of the frame and tyre wear follows the last. Returns whether the car made
-    /// a track step (or stood on the track below one step a frame).
+    /// Step <paramref name="index"/> of the frame's <paramref name="steps"/>, on the track or in the
+    /// pit lane, wherever the car is when it begins. A car that takes the pit lane, stops at its box
+    /// or rejoins the track does so within the step that brings it there, so the frame's other steps
+    /// are neither lost nor spent in the wrong place. Track effects apply before the car's first
+    /// track step of the frame. A session that stops running (a pause, the end) stops the car's
+    /// steps there. Below one step a frame only a car in the pit lane steps.
     /// </summary>
-    private bool RunSteps(IRaceManagerialManager manager, bool qualifying)
+    internal void FrameStep(IRaceManagerialManager manager, int index, int steps, bool belowOneStep, float sessionScale)
     {
-        float playback = manager.PlaybackTime;
-        int n = (int)playback;
-        int k = TakeFrameTime();
-        bool onTrack = false;
-        StepsLastFrame = 0;
-        if (n == 0)
+        StepsLastSubStep = 0;
+        if (!_frameActive) return;
+        if (!Running(manager))
         {
-            // Below one step a frame the track stands, but the pit lane runs on session time.
-            if (!_isOnBox) ApplyFrameTrackEffects(qualifying);
-            onTrack = !_isOnBox;
-            for (int i = 0; i < k && _isOnBox; i++)
+            EndFrameSteps(manager);
+            return;
+        }
+        bool qualifying = _frameQualifying;
+        if (belowOneStep)
+        {
+            if (!_isOnBox)
             {
-                BeginStep(k, i, playback);
-                PitLaneStep(qualifying);
-                StepsLastFrame++;
+                EndFrameSteps(manager);
+                return;
+            }
+            BeginStep(steps, index, sessionScale);
+            PitLaneStep(qualifying);
+            CountStep();
+        }
+        else
+        {
+            BeginStep(steps, index, sessionScale);
+            CountStep();
+            if (_isOnBox) PitLaneStep(qualifying);
+            else
+            {
+                if (!_frameOnTrack)
+                {
+                    ApplyFrameTrackEffects(qualifying);
+                    _frameOnTrack = true;
+                }
+                if (qualifying) UpdateBySpeedQual();
+                else UpdateBySpeed();
+                AfterTrackStep();
+                if (_hasEnded)
+                {
+                    EndFrameSteps(manager);
+                    return;
+                }
             }
         }
-        for (int i = 0; i < n * k; i++)
-        {
-            BeginStep(n * k, i, playback / n);
-            StepsLastFrame++;
-            if (_isOnBox)
-            {
-                PitLaneStep(qualifying);
-                continue;
-            }
-            if (!onTrack)
-            {
-                ApplyFrameTrackEffects(qualifying);
-                onTrack = true;
-            }
-            if (qualifying) UpdateBySpeedQual();
-            else UpdateBySpeed();
-            AfterTrackStep();
-            if (_hasEnded) break;
-        }
-        if (onTrack && _settedTyres is not null && (qualifying || !_hasEnded))
+        if (index == steps - 1) EndFrameSteps(manager);
+    }
+
+    private void CountStep()
+    {
+        StepsLastFrame++;
+        StepsLastSubStep = 1;
+        TotalSteps++;
+    }
+
+    /// <summary>Closes the car's frame: tyre wear over the frame's distance, the running lap time, the heading.</summary>
+    internal void FinishFrame(IRaceManagerialManager manager)
+    {
+        EndFrameSteps(manager);
+        _inFrameSteps = false;
+        FinishHeading();
+    }
+
+    /// <summary>What follows the car's last step of the frame: tyre wear follows the last track step.</summary>
+    private void EndFrameSteps(IRaceManagerialManager manager)
+    {
+        if (!_frameActive) return;
+        _frameActive = false;
+        bool qualifying = _frameQualifying;
+        if (_frameOnTrack && _settedTyres is not null && (qualifying || !_hasEnded))
             _settedTyres.UpdateJourney(_totalTyreProgress, MeteoEventSystem.CurrentCondition(), _behavior);
-        return onTrack;
+        if (qualifying)
+        {
+            if (_frameOnTrack && _laps > 1) _currLap.SetLapTime(manager.RaceTime - _time, _currSector);
+        }
+        else if (_laps > 0 && !_hasEnded) _currLap.SetLapTime(manager.RaceTime - _time, _currSector);
+        _inFrameSteps = false;
+        FinishHeading();
     }
 
     private void PitLaneStep(bool qualifying)

@@ -43,26 +43,12 @@ public partial class ManagerialCar
     /// <summary>Engine seconds of one movement step: a frame at the game's 30 frames per second.</summary>
     public const float STEP_SECONDS = 1f / 30f;
 
-    // Frame time not yet turned into steps (negative when the frame's steps ran up to half a step
-    // ahead of it): a frame shorter or longer than a step carries the rest.
+    // The frame time not yet turned into steps when this frame's steps began (negative when they
+    // ran up to half a step ahead of it): a line crossing is timed back through it.
     private float _stepCarry;
 
     /// <summary>Movement steps (track or pit lane) the car made in its last frame; 0 while it stands still.</summary>
     internal int StepsLastFrame { get; private set; }
-
-    /// <summary>
-    /// How many steps of <see cref="STEP_SECONDS"/> this frame's time gives, the rest carried to the
-    /// next frame. The speed model was tuned on steps of that length (its look-ahead grows with the
-    /// step), so a slow frame, a fast one or a tool's long frame time drives the same race. Rounding
-    /// to the nearest step keeps a frame rate that jitters around 30 a second at one step a frame.
-    /// </summary>
-    private int TakeFrameTime()
-    {
-        _stepCarry += Time.DeltaTime;
-        int k = Math.Max(0, (int)MathF.Floor(_stepCarry / STEP_SECONDS + 0.5f));
-        _stepCarry -= k * STEP_SECONDS;
-        return k;
-    }
 
     /// <summary>
     /// Sets up step <paramref name="index"/> of the frame's <paramref name="steps"/>; each stands for
@@ -93,12 +79,12 @@ public partial class ManagerialCar
         float length = spline.Length;
         _grantMinimumPerf();
         float s = _maxSpeed > 0 ? _currentSpeed / _maxSpeed * _visibility : 0f;
-        float angle = CheckCurvesForward(s, dt);
+        float cos = CurveCosineAhead(s, dt);
         float c = _currentSpeed;
         float v;
-        if (angle > HARD_BRAKING_ANGLE) v = MathF.Max(c - 4f * _acc * dt, _minSpeed);
-        else if (angle > BRAKING_ANGLE) v = MathF.Max(c - 2f * _acc * dt, _minSpeed);
-        else if (angle > DECELERATE_ANGLE) v = MathF.Max(c - _acc * dt, _minSpeed);
+        if (cos < HardBrakingCosine) v = MathF.Max(c - 4f * _acc * dt, _minSpeed);
+        else if (cos < BrakingCosine) v = MathF.Max(c - 2f * _acc * dt, _minSpeed);
+        else if (cos < DecelerateCosine) v = MathF.Max(c - _acc * dt, _minSpeed);
         else v = MathF.Min(c + _acc * dt, _maxSpeed);
         if (_inBagare && _isAttackingBagare && _bagarManager?.BagareCar is { } rival)
         {
@@ -136,12 +122,17 @@ public partial class ManagerialCar
         _trackProgress = _progress;
     }
 
-    /// <summary>Angle in degrees between the direction here and the direction a look-ahead further on.</summary>
-    internal float CheckCurvesForward(float s, float dt)
+    // A look-ahead angle is above a braking angle exactly when its cosine is below these.
+    private static readonly float HardBrakingCosine = CurveAngle.CosineBound(HARD_BRAKING_ANGLE);
+    private static readonly float BrakingCosine = CurveAngle.CosineBound(BRAKING_ANGLE);
+    private static readonly float DecelerateCosine = CurveAngle.CosineBound(DECELERATE_ANGLE);
+
+    /// <summary>Cosine of the angle between the direction here and the direction a look-ahead further on.</summary>
+    internal float CurveCosineAhead(float s, float dt)
     {
         var spline = _currentSpline!;
         float length = spline.Length;
-        if (length <= 0) return 0f;
+        if (length <= 0) return 1f;
         float d = _currentSpeed * s * dt;
         float t = (_progress + d) / length;
         if (t > 1f)
@@ -153,22 +144,17 @@ public partial class ManagerialCar
                 _ => 2f - t,
             };
         }
-        var a = spline.GetDirectionMapped(_normalizedProgress, ref _segmentHere);
+        // The car stands where its last move put it: that place is mapped already.
+        var a = ReferenceEquals(spline, _placedOn) && _normalizedProgress == _placedAt
+            ? spline.DirectionAt(_placedMapped)
+            : spline.GetDirectionMapped(_normalizedProgress, ref _segmentHere);
         var b = spline.GetDirectionMapped(t, ref _segmentAhead);
-        return AngleDegrees(a, b);
+        return CurveAngle.Cosine(a, b);
     }
 
     // Where on the path's length table this car's last queries fell (here and at the look-ahead);
     // only hints, checked at every query, so a stale one after a change of path costs a search.
     private int _segmentHere, _segmentAhead;
-
-    internal static float AngleDegrees(Vector3 a, Vector3 b)
-    {
-        float la = a.Length(), lb = b.Length();
-        if (la <= 1e-5f || lb <= 1e-5f) return 0f;
-        float cos = Math.Clamp(Vector3.Dot(a, b) / (la * lb), -1f, 1f);
-        return MathF.Acos(cos) * (180f / MathF.PI);
-    }
 
     private void NoteBoxEntrance(float before, float after, float length)
     {
@@ -186,9 +172,17 @@ public partial class ManagerialCar
         OnBoxEntrance();
     }
 
+    // The fraction of the path of the car's last move and its mapped parameter there.
+    private IRacePath? _placedOn;
+    private float _placedAt, _placedMapped;
+
     private void _SetPosition(IRacePath spline, float t)
     {
-        var p = spline.GetPointMapped(t, ref _segmentHere) + Vector3.UnitY * FIXED_HEIGHT_POINT;
+        float mapped = spline.MapFraction(t, ref _segmentHere);
+        _placedOn = spline;
+        _placedAt = t;
+        _placedMapped = mapped;
+        var p = spline.PointAt(mapped) + Vector3.UnitY * FIXED_HEIGHT_POINT;
         var delta = p - Transform.LocalPosition;
         Transform.LocalPosition = p;
         if (_inFrameSteps && _stepsLeftInFrame > 0)
@@ -217,12 +211,14 @@ public partial class ManagerialCar
         Turn(_pendingHeading);
     }
 
+    private static readonly Quaternion TopDownTilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+
     private void Turn(Vector3 delta)
     {
         Quaternion rot = delta.LengthSquared() > 0f
             ? MathUtil.LookRotation(Vector3.Normalize(delta), Vector3.UnitY)
             : Quaternion.Identity;
-        if (_circuit?.IsTopDown == true) rot *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        if (_circuit?.IsTopDown == true) rot *= TopDownTilt;
         Transform.LocalRotation = rot;
     }
 

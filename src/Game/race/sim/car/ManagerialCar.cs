@@ -256,6 +256,9 @@ public partial class ManagerialCar : Behaviour, IManagerialCar
     public bool IsAttackingBagar { get => _isAttackingBagare; set => _isAttackingBagare = value; }
     public bool MustToOvertake { get => _mustToOvertake; set => _mustToOvertake = value; }
 
+    /// <summary>The car's battle component (checked and ticked by the session's stepper).</summary>
+    internal BagareCarManager? Battles => _bagarManager;
+
     // --- Radio-order highlight --------------------------------------------------------------------
 
     public void CarRadioOrderAnimation(ARadioOrder ro)

@@ -22,6 +22,19 @@ public interface IRacePath
     /// <summary>The same direction, with the walker's remembered segment (see <see cref="GetPointMapped(float, ref int)"/>).</summary>
     Vector3 GetDirectionMapped(float t, ref int segment) => GetDirectionMapped(t);
 
+    /// <summary>
+    /// The path's own parameter at fraction t, for <see cref="PointAt"/> and <see cref="DirectionAt"/>:
+    /// a walker that wants both the point and the direction at one place maps it once. By default
+    /// the fraction itself.
+    /// </summary>
+    float MapFraction(float t, ref int segment) => t;
+
+    /// <summary>The point at a parameter of <see cref="MapFraction"/>: the same as <see cref="GetPointMapped(float)"/> at its fraction.</summary>
+    Vector3 PointAt(float mapped) => GetPointMapped(mapped);
+
+    /// <summary>The direction at a parameter of <see cref="MapFraction"/>: the same as <see cref="GetDirectionMapped(float)"/> at its fraction.</summary>
+    Vector3 DirectionAt(float mapped) => GetDirectionMapped(mapped);
+
     /// <summary>X scale of the spline's object (the pit-lane progress uses it).</summary>
     float ScaleX { get; }
 }

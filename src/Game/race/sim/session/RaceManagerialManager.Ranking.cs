@@ -4,14 +4,20 @@ namespace OrvControllers;
 
 public partial class RaceManagerialManager
 {
-    private void RankRace()
+    /// <summary>
+    /// Ranks the race after a step; the rank event is raised once a frame, after its last step
+    /// (<paramref name="raiseEvent"/> false between the steps of a frame).
+    /// </summary>
+    private void RankRace(bool raiseEvent = true)
     {
+        _rankingStale = false;
         if (_cars.Count == 0)
         {
             CurrentState = RaceState.ENDED;
             return;
         }
         SettleEndedCars();
+        _endedAtRanking = EndedCars();
         Reorder();
         var first = _rank.Count > 0 ? _rank[0] : null;
         if (first is not null && first.HasEnded && !first.HasRetired) CurrentState = RaceState.ENDING;
@@ -20,7 +26,15 @@ public partial class RaceManagerialManager
             CloseOut();
             CurrentState = RaceState.ENDED;
         }
-        EventOnRankChange?.Invoke(_rank);
+        if (raiseEvent) EventOnRankChange?.Invoke(_rank);
+    }
+
+    private int EndedCars()
+    {
+        int n = 0;
+        foreach (var car in _steppedCars)
+            if (car.HasEnded) n++;
+        return n;
     }
 
     /// <summary>Both player cars have ended (a missing player car counts as ended).</summary>
@@ -143,19 +157,20 @@ public partial class RaceManagerialManager
 
     /// <summary>
     /// The car directly ahead: of the cars out of the pit lane from level with this one to 5 track
-    /// units in front of it, the first in the ranking (lapped cars included). Cars move in their
-    /// per-frame step, so the cars sorted by progress serve every question of one frame: a search
-    /// finds the window and only the few cars in it are weighed, instead of the whole field per car.
-    /// The sort starts from the last frame's order, which a frame's moves barely change.
+    /// units in front of it, the first in the ranking (lapped cars included). The cars sorted by
+    /// progress serve every question until the next step: a search finds the window and only the
+    /// few cars in it are weighed, instead of the whole field per car. The sort starts from the
+    /// last order, which a step's moves barely change.
     /// </summary>
     public IManagerialCar? GetForwardCar(IManagerialCar car)
     {
         if (ScanForCarAhead) return GetForwardCarByScan(car);
         if (_rank is null || _rank.Count == 0 || _rState != RaceState.STARTED) return null;
         int frame = Pitwall.Engine.Time.FrameCount;
-        if (frame != _byProgressFrame)
+        if (frame != _byProgressFrame || _stepStamp != _byProgressStamp)
         {
             _byProgressFrame = frame;
+            _byProgressStamp = _stepStamp;
             SortByProgress();
         }
         float p = car.LapTrackProgess;
@@ -166,12 +181,24 @@ public partial class RaceManagerialManager
             if (_byProgress[mid].Progress < p) lo = mid + 1;
             else hi = mid;
         }
+        // The ranking decides only between two cars in the window: one put off after a step is
+        // caught up then.
         IManagerialCar? best = null;
         int bestRank = int.MaxValue;
         for (int i = lo; i < _byProgress.Count && InForwardWindow(p, _byProgress[i].Progress); i++)
         {
             var (_, onBox, c) = _byProgress[i];
             if (onBox || c == car) continue;
+            if (best is null)
+            {
+                best = c;
+                continue;
+            }
+            if (bestRank == int.MaxValue)
+            {
+                CatchUpRanking();
+                bestRank = RankIndex(best);
+            }
             int rank = RankIndex(c);
             if (rank < bestRank)
             {
@@ -221,6 +248,7 @@ public partial class RaceManagerialManager
     /// <summary>The same answer by scanning the whole ranking: the reference the sorted search must match.</summary>
     public IManagerialCar? GetForwardCarByScan(IManagerialCar car)
     {
+        CatchUpRanking();
         if (_rank is null || _rank.Count == 0 || _rState != RaceState.STARTED) return null;
         float p = car.LapTrackProgess;
         foreach (var c in _rank)
@@ -237,6 +265,7 @@ public partial class RaceManagerialManager
     private readonly List<CarProgress> _byProgress = new();
     private List<IManagerialCar>? _byProgressSource;
     private int _byProgressFrame = -1;
+    private int _byProgressStamp = -1;
 
     /// <summary>Where a car stands in the ranking: its position names its place, checked against the list.</summary>
     private int RankIndex(IManagerialCar c)

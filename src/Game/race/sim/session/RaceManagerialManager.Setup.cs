@@ -127,6 +127,7 @@ public partial class RaceManagerialManager
         }
         NumCars = _cars.Count;
         _carsLoaded = true;
+        SetSteppedCars(_cars);
     }
 
     private ManagerialCar? MakePlayerCar(string name, GameObject parent, ITeam team, int num, IDriver? driver, float prog, int pos)
@@ -195,6 +196,7 @@ public partial class RaceManagerialManager
             i++;
         }
         RaceRanking.StableSort(_cars, (a, b) => a.Position.CompareTo(b.Position));
+        SetSteppedCars(_cars);
         _fixedCars = _cars;
         CurrentState = RaceState.STARTING;
         OrvUtils.AudioConfiguration.instance?.race?.Play();

@@ -60,7 +60,8 @@ public static class SponsorLayouts
             .Child(Ui.Rect("SpacerHook", Palette.Accent).Anchor(UiAnchor.StretchLeft).Width(8).NoRaycast())
             .Child(ShellUi.Text("Kind", kindKey, TextStyle.Caption).Anchor(UiAnchor.StretchTop).Insets(32, 0, 32, 18).Height(30))
             .Child(Ui.Node("Empty").Anchor(UiAnchor.Stretch)
-                .Child(ShellUi.Text("Message", "Sponsor.EmptySlot", TextStyle.BodySecondary).Anchor(UiAnchor.StretchTop).Insets(32, 0, 32, 60).Height(40))
+                // Under the kind and above the button's row, so a long text in a panel of the least height runs clear of the button.
+                .Child(ShellUi.Text("Message", "Sponsor.EmptySlot", TextStyle.BodySecondary).Anchor(UiAnchor.StretchTop).Insets(32, 0, 32, 50).Height(32))
                 .Child(ShellUi.Button("Find", "Sponsor.Find", ButtonStyle.Primary, 64).Anchor(UiAnchor.BottomRight).Pivot(1, 0).Pos(-28, 24).Width(300)))
             .Child(body.Anchor(UiAnchor.Stretch));
 

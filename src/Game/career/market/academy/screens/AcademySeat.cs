@@ -8,6 +8,7 @@ using OrvModels.TeamMembers;
 using OrvModels.Turns;
 using OrvScreenSystem;
 using OrvUI.GenericModalMessage;
+using OrvUI.Market;
 using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
@@ -249,8 +250,7 @@ public sealed class AcademySeat : Behaviour
         int price = slot.hardCurrencyToEndTraining;
         if (state.CurrentUser.HardCurrency < price)
         {
-            ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO(GenericModalPrebuiltType.HC),
-                () => CareerScreens.Open(OverlayScreens.Shop), () => { });
+            MarketMessages.MissingCurrency(GenericModalPrebuiltType.HC);
             return;
         }
         state.AddHardCurrency(-price, true);

@@ -1,0 +1,143 @@
+using OrvModels;
+using Pitwall.Engine;
+
+namespace OrvControllers;
+
+public partial class RaceManagerialManager
+{
+    // The cars the stepper moves, in the order they were made (the order their own frames ran in).
+    private readonly List<ManagerialCar> _steppedCars = new();
+
+    // Frame time not yet turned into steps (negative when the frame's steps ran up to half a step
+    // ahead of it): a frame shorter or longer than a step carries the rest.
+    private float _stepCarry;
+
+    // Counts the steps of the session: what was sorted for one step is stale at the next.
+    private int _stepStamp;
+
+    private void SetSteppedCars(IEnumerable<IManagerialCar> cars)
+    {
+        _steppedCars.Clear();
+        foreach (var car in cars)
+            if (car is ManagerialCar c) _steppedCars.Add(c);
+        var go = _steppedCars.Count > 0 ? _steppedCars[0].GameObject.Parent ?? _steppedCars[0].GameObject : null;
+        if (go is not null && go.GetComponent<RaceStepper>() is null) go.AddComponent<RaceStepper>();
+    }
+
+    /// <summary>
+    /// How many steps of <see cref="ManagerialCar.STEP_SECONDS"/> this frame's time gives, the rest
+    /// carried to the next frame. The speed model was tuned on steps of that length (its look-ahead
+    /// grows with the step), so a slow frame, a fast one or a tool's long frame time drives the same
+    /// race. Rounding to the nearest step keeps a frame rate that jitters around 30 a second at one
+    /// step a frame.
+    /// </summary>
+    private int TakeFrameTime()
+    {
+        const float step = ManagerialCar.STEP_SECONDS;
+        _stepCarry += Time.DeltaTime;
+        int k = Math.Max(0, (int)MathF.Floor(_stepCarry / step + 0.5f));
+        _stepCarry -= k * step;
+        return k;
+    }
+
+    /// <summary>
+    /// The frame's movement, every car in lockstep: as many steps as the frame's time and the
+    /// playback factor give, each car's step i before any car's step i + 1. Between two steps the
+    /// race does what follows a step at normal playback (the battle clocks, the ranking, the battle
+    /// checks), so that a step sees the others where they would be at x1 and the factor changes
+    /// how fast a race is watched, not the race. After the frame's last step they run as usual in
+    /// the frame's routines and late update.
+    /// </summary>
+    internal void StepCars()
+    {
+        var cars = _steppedCars;
+        if (cars.Count == 0) return;
+        bool running = _rState is RaceState.STARTED or RaceState.ENDING;
+        int k = running ? TakeFrameTime() : 0;
+        float playback = _playbackTime;
+        int n = (int)playback;
+        bool belowOneStep = n == 0;
+        int steps = belowOneStep ? k : n * k;
+        float scale = belowOneStep ? playback : playback / n;
+        for (int c = 0; c < cars.Count; c++) cars[c].StartFrame(this, _stepCarry, belowOneStep);
+        for (int i = 0; i < steps; i++)
+        {
+            for (int c = 0; c < cars.Count; c++) cars[c].FrameStep(this, i, steps, belowOneStep, scale);
+            _stepStamp++;
+            if (i < steps - 1 && raceType == RaceType.race) BetweenSteps(lastInFrame: i == steps - 2);
+        }
+        for (int c = 0; c < cars.Count; c++) cars[c].FinishFrame(this);
+    }
+
+    /// <summary>
+    /// What follows a step inside a frame: the battle clocks, the ranking (no rank event: the frame
+    /// raises one), the battle checks. The ranking depends only on where the cars are, so it is put
+    /// off until a battle check has to choose between two cars ahead, unless a car ended its race in
+    /// the step (the race's end is decided by the ranking, and the ended cars are settled in the
+    /// order they end) or the step is the frame's last but one (the frame's routines read the
+    /// positions as they stood a step before the frame's end, as at normal playback).
+    /// </summary>
+    private void BetweenSteps(bool lastInFrame)
+    {
+        var cars = _steppedCars;
+        int ended = 0;
+        for (int c = 0; c < cars.Count; c++)
+        {
+            var car = cars[c];
+            car.Battles?.TickClocks();
+            if (car.HasEnded) ended++;
+        }
+        if (_rState is RaceState.STARTED or RaceState.ENDING)
+        {
+            if (ended != _endedAtRanking || lastInFrame) RankRace(raiseEvent: false);
+            else _rankingStale = true;
+        }
+        CheckBattles();
+    }
+
+    // Cars that had ended at the last ranking; whether a ranking was put off since.
+    private int _endedAtRanking;
+    private bool _rankingStale;
+
+    /// <summary>Runs a ranking put off after a step, before anything reads it.</summary>
+    private void CatchUpRanking()
+    {
+        if (!_rankingStale) return;
+        _rankingStale = false;
+        if (_rState is RaceState.STARTED or RaceState.ENDING) RankRace(raiseEvent: false);
+    }
+
+    /// <summary>
+    /// Every car's battle check, in the cars' order: after each step and at the frame's end. A
+    /// check whose outcome is known leaves the car alone: a car running its own battle, and a car
+    /// that is not a player's, has no player car within reach (its only possible rival) and no
+    /// battle state to clear.
+    /// </summary>
+    internal void CheckBattles()
+    {
+        var cars = _steppedCars;
+        _playersOnTrack.Clear();
+        for (int c = 0; c < cars.Count; c++)
+            if (cars[c].IsPlayerCar && !cars[c].IsOnBox) _playersOnTrack.Add(cars[c]);
+        for (int c = 0; c < cars.Count; c++)
+        {
+            var car = cars[c];
+            var b = car.Battles;
+            if (b is null || b.IsRunningBattle || !b.IsActiveAndEnabled) continue;
+            if (!car.IsPlayerCar && b.BagareCar is null && !car.InBagare && !car.IsAttackingBagar && !car.MustToOvertake && !PlayerCarInReach(car)) continue;
+            b.Check(this);
+        }
+    }
+
+    // The player cars out of the pit lane when the battle checks began (a check moves no car).
+    private readonly List<ManagerialCar> _playersOnTrack = new();
+
+    /// <summary>Whether a player car other than <paramref name="car"/> is in the window where the car ahead is looked for.</summary>
+    internal bool PlayerCarInReach(IManagerialCar car)
+    {
+        float p = car.LapTrackProgess;
+        foreach (var player in _playersOnTrack)
+            if (player != car && InForwardWindow(p, player.LapTrackProgess)) return true;
+        return false;
+    }
+}
