@@ -58,8 +58,6 @@ public sealed class DesktopHost : IFrameRenderer
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Without a display the graphics library crashes the process inside InitWindow: ask first.
         string? noDisplay = DisplayProbe.WhyNoDisplay(out var probe);
-        // After the graphics library and the display's client library are loaded: libraries load one at a time.
-        if (noDisplay is null) GraphicsDriverWarmup.Start();
         World world;
         try
         {

@@ -16,6 +16,7 @@ internal static class GameStartup
     /// <summary>Runs while the window opens: nothing here may touch the window or OpenGL.</summary>
     public static void Prepare(World world, DesktopHost host)
     {
+        SplashLayout.PrefetchImages();
         Pitwall.Engine.Desktop.Audio.DesktopAudio.EnableAudio(host, world, Product.AudioMode());
         GameScenes.Register(world);
         world.Scenes.Load((int)OrvScreenSystem.SceneIndexMap.Splash);

@@ -19,11 +19,18 @@ public static class SplashLayout
     private const string LogoSprite = "Sprites/Splash/StudioLogo";
     private const string SpinnerSprite = "Sprites/Icons/Spinner";
 
+    /// <summary>
+    /// Starts decoding the splash's images (a start-up that has the world before the scene calls it
+    /// first; the scene calls it again, which changes nothing). The first frame waits for the images it
+    /// shows, decoded side by side; the key art and its shade stay invisible for seconds and are decoded
+    /// meanwhile (the loader puts them in place).
+    /// </summary>
+    public static void PrefetchImages() =>
+        Resources.PrefetchTextures([BackdropSprite, LogoSprite, SpinnerSprite, KeyArtSprite, ShadeSprite]);
+
     public static void Build(Scene scene)
     {
-        // The first frame waits for the images it shows, decoded side by side; the key art and its shade
-        // stay invisible for seconds and are decoded meanwhile (the loader puts them in place).
-        Resources.PrefetchTextures([BackdropSprite, LogoSprite, SpinnerSprite, KeyArtSprite, ShadeSprite]);
+        PrefetchImages();
         ScreenSystemRoot.Build(GameScreens.NONE);
         var canvasGo = new GameObject(CanvasName);
         var canvas = canvasGo.AddComponent<Canvas>();
