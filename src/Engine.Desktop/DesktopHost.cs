@@ -87,6 +87,7 @@ public sealed class DesktopHost : IFrameRenderer
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
         Raylib.SetTargetFPS(_options.Uncapped ? 0 : world.Clock.TargetFrameRate);
         world.Renderer = this;
+        world.Scenes.SceneLoaded += OnSceneLoaded;
         int targetFps = world.Clock.TargetFrameRate;
         try
         {
@@ -122,6 +123,7 @@ public sealed class DesktopHost : IFrameRenderer
         finally
         {
             ReportFrameCost();
+            world.Scenes.SceneLoaded -= OnSceneLoaded;
             world.Renderer = null;
             Raylib.CloseWindow();
         }
@@ -185,7 +187,12 @@ public sealed class DesktopHost : IFrameRenderer
         if (_lastPresent != 0) _frameMs.Add(System.Diagnostics.Stopwatch.GetElapsedTime(_lastPresent, now).TotalMilliseconds);
         _lastPresent = now;
         StartupTimeline.FramePresented();
+        _afterLoad.FramePresented();
     }
+
+    private readonly AfterLoadCollection _afterLoad = new();
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode) => _afterLoad.SceneLoaded();
 
     /// <summary>Logs what a whole frame costs (present to present), for benchmarks and smoke runs.</summary>
     private void ReportFrameCost()
@@ -206,7 +213,7 @@ public sealed class DesktopHost : IFrameRenderer
         var gc = GC.GetGCMemoryInfo();
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"[DESKTOP] => memory: managed heap {gc.HeapSizeBytes / 1048576.0:F0} MiB ({gc.TotalCommittedBytes / 1048576.0:F0} committed), resident {self.WorkingSet64 / 1048576.0:F0} MiB, peak {self.PeakWorkingSet64 / 1048576.0:F0} MiB"));
+            $"[DESKTOP] => memory: managed heap {gc.HeapSizeBytes / 1048576.0:F0} MiB ({gc.TotalCommittedBytes / 1048576.0:F0} committed), resident {self.WorkingSet64 / 1048576.0:F0} MiB, peak {self.PeakWorkingSet64 / 1048576.0:F0} MiB{ResidentSplit.Describe()}"));
     }
 
     private static bool SaveScreenshot(string path)

@@ -9,10 +9,11 @@ using Pitwall.Engine.Rendering;
 using Pitwall.Tools.RaceViewer;
 
 // A test scene: a generated championship field runs a qualifying and a race on a chosen circuit.
-//   RaceViewer [--circuit ID|sample] [--field career|sample] [--teams N] [--laps N] [--seed S] [--playback X] [--frames N] [--screenshot FILE] [--skip-qualifying] [--language NAME] [--radio-press SECONDS] [--chase] [--widgets setup|panel] [--size WxH] [--no-overlay]
+//   RaceViewer [--circuit ID|sample] [--field career|sample] [--teams N] [--laps N] [--seed S] [--playback X] [--frames N] [--screenshot FILE] [--skip-qualifying] [--language NAME] [--radio-press SECONDS] [--chase] [--widgets setup|panel] [--size WxH] [--no-overlay] [--still-view on|off]
 // With --chase the session uses the game's race camera (chasing the player's car; --playback other than 1 shows the top view).
 // With --widgets the race weekend's shared widgets stand over the session in place of the plain overlay.
 // With --no-overlay the view is left bare (for pictures of the 3D world).
+// With --still-view off a still camera draws the whole world every frame, as a moving one does (to compare).
 // With --radio-press the player's preset of radio orders gets its four buttons, and the first is pressed that many seconds after the start.
 string circuitId = "C5";
 int teams = 10, laps = 5, seed = 1, frames = 0;
@@ -23,7 +24,7 @@ bool multisample = DesktopOptions.MultisampleByDefault;
 bool careerField = true;
 string? language = null;
 float radioPress = -1f;
-bool chase = false, overlay = true;
+bool chase = false, overlay = true, stillView = true;
 string? widgets = null;
 int width = 1280, height = 720;
 for (int i = 0; i < args.Length; i++)
@@ -46,6 +47,7 @@ for (int i = 0; i < args.Length; i++)
         case "--chase": chase = true; break;
         case "--widgets": widgets = Next(); break;
         case "--no-overlay": overlay = false; break;
+        case "--still-view": stillView = Next() != "off"; break;
         case "--size":
             var wh = Next().Split('x');
             width = int.Parse(wh[0], CultureInfo.InvariantCulture);
@@ -122,7 +124,7 @@ void BuildScene(RaceType type)
 world.Scenes.Register(RaceScenes.QualifyIndex, "Qualify", _ => BuildScene(RaceType.qualify));
 world.Scenes.Register(RaceScenes.RaceIndex, "Race", _ => BuildScene(RaceType.race));
 var host = new DesktopHost(new DesktopOptions { Width = width, Height = height, Frames = frames, ScreenshotPath = shot, FixedStep = frames > 0, Uncapped = uncapped, Multisample = multisample, Title = "Race test scene " + circuitId });
-host.AddPass(new Scene3DPass());
+host.AddPass(new Scene3DPass { KeepStillViews = stillView });
 host.AddPass(new UiPass());
 world.Scenes.Load(skipQualifying ? "Race" : "Qualify");
 return host.Run(world);

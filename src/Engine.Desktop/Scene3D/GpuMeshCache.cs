@@ -5,7 +5,9 @@ namespace Pitwall.Engine.Desktop;
 
 /// <summary>
 /// GPU copies of meshes, indexed, in pieces of at most 65536 vertices per sub-mesh (so any size works), uploaded
-/// again when the mesh changes and released when it has not been drawn for a while.
+/// again when the mesh changes and released when it has not been drawn for a while. A mesh marked
+/// <see cref="Rendering.Mesh.ReleaseAfterUpload"/> gives up its arrays once uploaded; its GPU copy is then the
+/// only one, so it is kept for as long as the mesh exists, drawn or not.
 /// </summary>
 internal sealed unsafe class GpuMeshCache
 {
@@ -18,21 +20,41 @@ internal sealed unsafe class GpuMeshCache
 
     private readonly Dictionary<Rendering.Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
 
+    // Copies of released meshes not drawn for a while, held until their mesh is collected.
+    private readonly List<(WeakReference<Rendering.Mesh> Mesh, Entry Entry)> _parked = new();
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+
     public GpuPart[] Get(Rendering.Mesh mesh, int frame)
     {
         if (!_entries.TryGetValue(mesh, out var e))
         {
-            e = new Entry { Version = -1 };
+            e = Unpark(mesh) ?? new Entry { Version = -1 };
             _entries[mesh] = e;
         }
         e.LastUsed = frame;
         if (e.Version != mesh.Version)
         {
             Release(e);
+            if (!mesh.IsReadable)
+            {
+                // Its arrays went with a GPU copy this cache never had: nothing to draw from.
+                if (_reported.Add(mesh.Name)) Log.Error($"[3D] => Mesh '{mesh.Name}' released its arrays for another GPU copy: not drawn");
+                return e.Parts;
+            }
             e.Parts = Upload(mesh);
             e.Version = mesh.Version;
+            if (mesh.ReleaseAfterUpload) mesh.ReleaseArrays();
         }
         return e.Parts;
+    }
+
+    private Entry? Unpark(Rendering.Mesh mesh)
+    {
+        int i = _parked.FindIndex(p => p.Mesh.TryGetTarget(out var m) && ReferenceEquals(m, mesh));
+        if (i < 0) return null;
+        var e = _parked[i].Entry;
+        _parked.RemoveAt(i);
+        return e;
     }
 
     /// <summary>Marks a mesh as still in the scene (culled this frame) so its buffers stay.</summary>
@@ -47,15 +69,24 @@ internal sealed unsafe class GpuMeshCache
         foreach (var (mesh, e) in _entries.ToList())
         {
             if (frame - e.LastUsed <= frames) continue;
-            Release(e);
             _entries.Remove(mesh);
+            if (!mesh.IsReadable) _parked.Add((new WeakReference<Rendering.Mesh>(mesh), e));
+            else Release(e);
+        }
+        for (int i = _parked.Count - 1; i >= 0; i--)
+        {
+            if (_parked[i].Mesh.TryGetTarget(out _)) continue;
+            Release(_parked[i].Entry);
+            _parked.RemoveAt(i);
         }
     }
 
     public void Clear()
     {
         foreach (var e in _entries.Values) Release(e);
+        foreach (var (_, e) in _parked) Release(e);
         _entries.Clear();
+        _parked.Clear();
     }
 
     private static void Release(Entry e)

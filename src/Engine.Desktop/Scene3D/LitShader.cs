@@ -1,9 +1,18 @@
 namespace Pitwall.Engine.Desktop;
 
-/// <summary>The lit drawing program of the 3D pass: one directional light plus ambient from the sky above and less from the ground below, vertex colours, a tiled texture, distance fog.</summary>
+/// <summary>
+/// The lit drawing program of the 3D pass: one directional light plus ambient from the sky above and
+/// less from the ground below, vertex colours, a tiled texture, distance fog.
+/// A software renderer pays for every value handed from the vertices to the pixels (at each triangle's
+/// setup and at each pixel) and for every operation per pixel, so the light is worked out per vertex
+/// (the parts are faceted: a face's corners share its normal) and a surface without a texture gets a
+/// program that samples none. Fog stays per pixel: the ground's triangles span hundreds of units, and
+/// fog is not linear in the distance.
+/// </summary>
 internal static class LitShader
 {
-    public const string Vertex = """
+    /// <summary>The vertex program; the textured one also hands over texture coordinates.</summary>
+    public static string Vertex(bool textured) => $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -13,56 +22,55 @@ internal static class LitShader
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string Fragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
         uniform int lit;
-        out vec4 finalColor;
+        out vec4 fragColor;
+        out vec3 fragToEye;
+        {{(textured ? "out vec2 fragTexCoord;" : "")}}
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec4 base = colDiffuse * vertexColor;
             vec3 c = base.rgb;
+            fragToEye = viewPos - position;
             if (lit == 1)
             {
-                vec3 n = normalize(fragNormal);
+                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
                 // Light both sides the same: turn the normal towards the viewer.
-                if (dot(n, viewPos - fragPosition) < 0.0) n = -n;
+                if (dot(n, fragToEye) < 0.0) n = -n;
                 float d = max(dot(n, -lightDir), 0.0);
                 // Sky light from above, less of it bounced up from the ground onto undersides.
                 float sky = 0.78 + 0.22 * n.y;
-                c = base.rgb * (ambient * sky + lightColor * d);
+                c = c * (ambient * sky + lightColor * d);
             }
+            fragColor = vec4(c, base.a);
+            {{(textured ? "fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;" : "")}}
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>The pixel program: the lit colour, times the texture where there is one, under the fog.</summary>
+    public static string Fragment(bool textured) => $$"""
+        #version 330
+        in vec4 fragColor;
+        in vec3 fragToEye;
+        {{(textured ? "in vec2 fragTexCoord;\nuniform sampler2D texture0;" : "")}}
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = {{(textured ? "texture(texture0, fragTexCoord) * fragColor" : "fragColor")}};
             if (fogDensity > 0.0)
             {
-                float dist = length(viewPos - fragPosition) * fogDensity;
-                c = mix(fogColor, c, clamp(exp(-dist * dist), 0.0, 1.0));
+                float dist = length(fragToEye) * fogDensity;
+                c.rgb = mix(fogColor, c.rgb, clamp(exp(-dist * dist), 0.0, 1.0));
             }
-            finalColor = vec4(c, base.a);
+            finalColor = c;
         }
         """;
 }

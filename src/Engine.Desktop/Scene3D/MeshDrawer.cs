@@ -13,10 +13,7 @@ namespace Pitwall.Engine.Desktop;
 internal sealed unsafe class MeshDrawer
 {
     private readonly Scene3DTextureCache _textures;
-    private Shader _shader;
-    private bool _ready;
-    private int _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFogColor, _locFogDensity, _locLit, _locUv;
-    private int _locMvp, _locModel, _locNormal, _locDiffuse, _locTexture;
+    private LitProgram? _plain, _textured, _program;
     private Matrix4x4 _viewProjection;
     private float _fog;
     private Rendering.Material? _applied;
@@ -28,18 +25,15 @@ internal sealed unsafe class MeshDrawer
     /// <summary>Binds the program and sets what every mesh of this camera's picture shares.</summary>
     public void Begin(Matrix4x4 viewProjection, Vector3 eye, Camera cam, (Vector3 dir, Vector3 color, Vector3 ambient) light)
     {
-        EnsureReady();
+        _plain ??= new LitProgram(textured: false);
+        _textured ??= new LitProgram(textured: true);
         Rlgl.DrawRenderBatchActive(); // what raylib has queued goes first, under its own program
-        Rlgl.EnableShader(_shader.Id);
         _viewProjection = viewProjection;
         _fog = cam.FogDensity;
-        SetVec3(_locLightDir, light.dir);
-        SetVec3(_locLightColor, light.color);
-        SetVec3(_locAmbient, light.ambient);
-        SetVec3(_locViewPos, eye);
-        SetVec3(_locFogColor, new Vector3(cam.FogColor.R, cam.FogColor.G, cam.FogColor.B));
-        int slot = 0;
-        Rlgl.SetUniform(_locTexture, &slot, (int)ShaderUniformDataType.Int, 1);
+        var fogColor = new Vector3(cam.FogColor.R, cam.FogColor.G, cam.FogColor.B);
+        _textured.BeginCamera(eye, fogColor, light);
+        _plain.BeginCamera(eye, fogColor, light);
+        _program = _plain;
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableBackfaceCulling();
         _culling = false;
@@ -55,10 +49,11 @@ internal sealed unsafe class MeshDrawer
     {
         Apply(mat);
         Cull(solid, flipped);
-        Rlgl.SetUniformMatrix(_locModel, Matrix4x4.Transpose(model));
+        var program = _program!;
+        Rlgl.SetUniformMatrix(program.Model, Matrix4x4.Transpose(model));
         // The lighting program turns normals by the inverse transpose of the model matrix.
-        Rlgl.SetUniformMatrix(_locNormal, Matrix4x4.Invert(model, out var inverse) ? inverse : Matrix4x4.Identity);
-        Rlgl.SetUniformMatrix(_locMvp, Matrix4x4.Transpose(model * _viewProjection));
+        Rlgl.SetUniformMatrix(program.Normal, Matrix4x4.Invert(model, out var inverse) ? inverse : Matrix4x4.Identity);
+        Rlgl.SetUniformMatrix(program.Mvp, Matrix4x4.Transpose(model * _viewProjection));
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
     }
@@ -79,21 +74,27 @@ internal sealed unsafe class MeshDrawer
         if (_anyApplied && ReferenceEquals(mat, _applied)) return;
         _anyApplied = true;
         _applied = mat;
+        // A surface without a texture takes the program that samples none.
+        var program = mat?.MainTexture is null ? _plain! : _textured!;
+        if (!ReferenceEquals(program, _program))
+        {
+            Rlgl.EnableShader(program.Shader.Id);
+            _program = program;
+        }
         // The tint as raylib hands it over: through 8-bit channels.
         var c = DesktopHost.ToRaylib(mat?.Color ?? Color.White);
         var diffuse = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
-        Rlgl.SetUniform(_locDiffuse, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
-        uint texture = Rlgl.GetTextureIdDefault();
-        if (mat?.MainTexture is { } tex) texture = _textures.Get(tex, mat.WrapMode).Id;
-        Rlgl.EnableTexture(texture);
+        Rlgl.SetUniform(program.Diffuse, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
+        if (mat?.MainTexture is { } tex) Rlgl.EnableTexture(_textures.Get(tex, mat.WrapMode).Id);
         int lit = mat is null || mat.Lit ? 1 : 0;
-        Rlgl.SetUniform(_locLit, &lit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.SetUniform(program.Lit, &lit, (int)ShaderUniformDataType.Int, 1);
         float fog = _fog * (mat?.FogScale ?? 1f);
-        Rlgl.SetUniform(_locFogDensity, &fog, (int)ShaderUniformDataType.Float, 1);
-        var scale = mat?.MainTextureScale ?? Vector2.One;
-        var offset = mat?.MainTextureOffset ?? Vector2.Zero;
+        Rlgl.SetUniform(program.FogDensity, &fog, (int)ShaderUniformDataType.Float, 1);
+        if (!program.Textured) return;
+        var scale = mat!.MainTextureScale;
+        var offset = mat.MainTextureOffset;
         var uv = new Vector4(scale.X, scale.Y, offset.X, offset.Y);
-        Rlgl.SetUniform(_locUv, &uv, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniform(program.Uv, &uv, (int)ShaderUniformDataType.Vec4, 1);
     }
 
     private void Cull(bool on, bool flipped)
@@ -109,27 +110,5 @@ internal sealed unsafe class MeshDrawer
         if (face == _cullFace) return;
         Rlgl.SetCullFace(face);
         _cullFace = face;
-    }
-
-    private void SetVec3(int loc, Vector3 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
-
-    private void EnsureReady()
-    {
-        if (_ready) return;
-        _ready = true;
-        _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        _locLightDir = Raylib.GetShaderLocation(_shader, "lightDir");
-        _locLightColor = Raylib.GetShaderLocation(_shader, "lightColor");
-        _locAmbient = Raylib.GetShaderLocation(_shader, "ambient");
-        _locViewPos = Raylib.GetShaderLocation(_shader, "viewPos");
-        _locFogColor = Raylib.GetShaderLocation(_shader, "fogColor");
-        _locFogDensity = Raylib.GetShaderLocation(_shader, "fogDensity");
-        _locLit = Raylib.GetShaderLocation(_shader, "lit");
-        _locUv = Raylib.GetShaderLocation(_shader, "uvTransform");
-        _locMvp = Raylib.GetShaderLocation(_shader, "mvp");
-        _locModel = Raylib.GetShaderLocation(_shader, "matModel");
-        _locNormal = Raylib.GetShaderLocation(_shader, "matNormal");
-        _locDiffuse = Raylib.GetShaderLocation(_shader, "colDiffuse");
-        _locTexture = Raylib.GetShaderLocation(_shader, "texture0");
     }
 }

@@ -17,15 +17,31 @@ public sealed unsafe class Scene3DPass : IDesktopPass
 
     /// <summary>The GPU texture a camera last drew into for this target (0 before any draw).</summary>
     internal static uint DrawnTextureId(RenderTexture rt) => _targets.TryGetValue(rt, out var t) ? t.Texture.Id : 0;
-    private readonly List<(MeshRenderer r, Rendering.Mesh m, Matrix4x4 world)> _visible = new();
-    private readonly List<(MeshRenderer r, Rendering.Mesh m, Matrix4x4 world)> _renderers = new();
+    private readonly List<(MeshRenderer r, Rendering.Mesh m, Matrix4x4 world, bool inImage)> _visible = new();
+    private readonly StillView _still = new();
+    private readonly StillImage _image = new();
+    private Camera? _stillOf;
+
+    /// <summary>
+    /// Whether a camera that stands still keeps its picture of what stands still and draws only what
+    /// moves over it (the window's pixels are the same either way; off, to compare).
+    /// </summary>
+    public bool KeepStillViews { get; init; } = true;
+
+    private readonly List<(MeshRenderer Renderer, Rendering.Mesh Mesh, Matrix4x4 World)> _renderers = new();
     private readonly List<LineRenderer> _lines = new();
     private bool _ready;
 
     public int Order => 0;
 
-    /// <summary>Only a camera without a target texture draws into the window.</summary>
-    public bool DrawsToWindow(World world) => Camera.AnyDrawsToWindow;
+    /// <summary>
+    /// Only a camera without a target texture draws into the window. While a kept image of a still
+    /// view covers the window, the host need not clear it first: the pass clears it itself on a frame
+    /// that turns out to draw in full.
+    /// </summary>
+    public bool DrawsToWindow(World world) => Camera.AnyDrawsToWindow && !_coversWindow;
+
+    private bool _coversWindow;
 
     /// <summary>Meshes drawn in the last frame (for benchmarks and checks).</summary>
     public int LastDrawCalls { get; private set; }
@@ -33,10 +49,10 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     /// <summary>Meshes left out in the last frame because no camera could see them.</summary>
     public int LastCulled { get; private set; }
 
-    private long _frames, _triangles, _calls;
+    private long _frames, _triangles, _calls, _reused, _built;
 
     public string? Report => _frames == 0 ? null : string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"3D: {_triangles / (double)_frames:F0} triangles in {_calls / (double)_frames:F0} meshes per frame (mean of {_frames} frames)");
+        $"3D: {_triangles / (double)_frames:F0} triangles in {_calls / (double)_frames:F0} meshes per frame (mean of {_frames} frames); still view kept in {_reused / (double)_frames:P0} of them, made {_built} times");
 
     public void Draw(World world, DesktopFrame frame)
     {
@@ -58,6 +74,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             if (lr is { Enabled: true, PositionCount: > 1 } && lr.GameObject.ActiveInHierarchy) lines.Add(lr);
         var light = Lighting();
         int calls = 0, culled = 0;
+        Camera? stillCamera = null;
         foreach (var cam in cameras)
         {
             int w = frame.Width, h = frame.Height;
@@ -70,19 +87,23 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                 h = cam.TargetTexture.Height;
                 cam.TargetTexture.LastDrawnFrame = frame.FrameNumber;
             }
-            if (cam.ClearFlags == CameraClearFlags.SolidColor) Raylib.ClearBackground(DesktopHost.ToRaylib(cam.BackgroundColor));
-            Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, Rendering.CameraProjection.Perspective == cam.Projection ? Raylib_cs.CameraProjection.Perspective : Raylib_cs.CameraProjection.Orthographic));
+            // The first camera that paints the whole window may keep its picture of the still world.
+            var step = StillViewStep.DrawAll;
+            if (stillCamera is null && !offscreen && cam.ClearFlags == CameraClearFlags.SolidColor)
+            {
+                stillCamera = cam;
+                step = PlanStill(cam, w, h, light, frame);
+            }
             var view = cam.ViewMatrix;
             var proj = cam.ProjectionMatrix(w / (float)Math.Max(1, h));
-            var frustum = new Frustum(view * proj);
-            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
-            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-            bool viewMirrors = view.GetDeterminant() < 0f;
             var eye = cam.Transform.Position;
+            bool viewMirrors = view.GetDeterminant() < 0f;
+            var frustum = new Frustum(view * proj);
             var visible = _visible;
             visible.Clear();
-            foreach (var (r, mesh, model) in renderers)
+            for (int i = 0; i < renderers.Count; i++)
             {
+                var (r, mesh, model) = renderers[i];
                 if (!cam.SeesLayer(r.GameObject.Layer)) continue;
                 var box = mesh.VertexBounds.Transformed(model);
                 if (!frustum.Intersects(box) || !r.DrawnAt(box.DistanceTo(eye)))
@@ -91,30 +112,40 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                     culled++;
                     continue;
                 }
-                visible.Add((r, LevelOfDetail.Choose(r, mesh, cam, box, h), model));
+                visible.Add((r, LevelOfDetail.Choose(r, mesh, cam, box, h), model, step != StillViewStep.DrawAll && _still.InImage(i)));
+            }
+            Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, Rendering.CameraProjection.Perspective == cam.Projection ? Raylib_cs.CameraProjection.Perspective : Raylib_cs.CameraProjection.Orthographic));
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+            if (step == StillViewStep.Build)
+            {
+                if (_image.Begin(w, h, DesktopHost.ToRaylib(cam.BackgroundColor)))
+                {
+                    // Drawn the window's way up (rows top first), which mirrors the picture: faces turn the other way.
+                    var flip = Matrix4x4.CreateScale(1f, -1f, 1f);
+                    _drawer.Begin(view * proj * flip, eye, cam, light);
+                    calls += DrawMeshes(visible, frame.FrameNumber, StillPart.InImage, !viewMirrors);
+                    _drawer.End();
+                    _image.End();
+                }
+                else step = StillViewStep.DrawAll;
+            }
+            if (step != StillViewStep.DrawAll && !_image.CopyToWindow()) step = StillViewStep.DrawAll;
+            if (step == StillViewStep.Reuse) _reused++;
+            else if (step == StillViewStep.Build) _built++;
+            if (!offscreen)
+            {
+                if (step == StillViewStep.DrawAll) frame.EnsureCleared();
+                else frame.MarkCovered();
+                frame.WindowDrawn = true;
+            }
+            if (step == StillViewStep.DrawAll)
+            {
+                if (ReferenceEquals(cam, stillCamera)) _still.Drop(); // a kept image that could not be made or copied
+                if (cam.ClearFlags == CameraClearFlags.SolidColor) Raylib.ClearBackground(DesktopHost.ToRaylib(cam.BackgroundColor));
             }
             _drawer.Begin(view * proj, eye, cam, light);
-            // Opaque surfaces first; blended ones after them, over what they cover, hiding nothing.
-            for (int pass = 0; pass < 2; pass++)
-            {
-                bool blended = pass == 1;
-                if (blended) Rlgl.DisableDepthMask();
-                foreach (var (r, mesh, model) in visible)
-                {
-                    var parts = _meshes.Get(mesh, frame.FrameNumber);
-                    foreach (var part in parts)
-                    {
-                        var mat = r.MaterialFor(part.SubMesh);
-                        if ((mat?.Transparent ?? false) != blended) continue;
-                        // Solids hide their far sides themselves: skipping those triangles halves the
-                        // rasteriser's work on them. Everything else stays two-sided.
-                        _drawer.Draw(part.Mesh, mat, model, !blended && mesh.Closed, viewMirrors ^ (model.GetDeterminant() < 0f));
-                        calls++;
-                        _triangles += part.Mesh.TriangleCount;
-                    }
-                }
-                if (blended) Rlgl.EnableDepthMask();
-            }
+            calls += DrawMeshes(visible, frame.FrameNumber, step == StillViewStep.DrawAll ? StillPart.All : StillPart.NotInImage, viewMirrors);
             _drawer.End();
             foreach (var lr in lines)
             {
@@ -127,11 +158,76 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             Raylib.EndMode3D();
             if (offscreen) Raylib.EndTextureMode();
         }
+        if (stillCamera is null)
+        {
+            _still.Drop();
+            _image.Unused();
+        }
+        _coversWindow = stillCamera is not null && _still.HasImage;
         LastDrawCalls = calls;
         _calls += calls;
         _frames++;
         LastCulled = culled;
         if (frame.FrameNumber % 120 == 0) _meshes.Trim(frame.FrameNumber, 60);
+    }
+
+    private enum StillPart { All, InImage, NotInImage }
+
+    /// <summary>
+    /// Draws the visible meshes' surfaces: opaque ones first, then blended ones over what they cover,
+    /// hiding nothing. <paramref name="part"/> picks the opaque surfaces of the renderers in the kept
+    /// image alone (drawing the image), or everything else (over it); blended surfaces are drawn
+    /// over the whole picture every frame, or a car behind one would cover it. Returns the draws made.
+    /// </summary>
+    private int DrawMeshes(List<(MeshRenderer r, Rendering.Mesh m, Matrix4x4 world, bool inImage)> visible, int frameNumber, StillPart part, bool viewMirrors)
+    {
+        int calls = 0;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            bool blended = pass == 1;
+            if (blended && part == StillPart.InImage) break;
+            if (blended) Rlgl.DisableDepthMask();
+            foreach (var (r, mesh, model, inImage) in visible)
+            {
+                if (!blended && part != StillPart.All && inImage != (part == StillPart.InImage))
+                {
+                    _meshes.Touch(mesh, frameNumber); // drawn in the kept image: still in use
+                    continue;
+                }
+                var parts = _meshes.Get(mesh, frameNumber);
+                foreach (var gpu in parts)
+                {
+                    var mat = r.MaterialFor(gpu.SubMesh);
+                    if ((mat?.Transparent ?? false) != blended) continue;
+                    // Solids hide their far sides themselves: skipping those triangles halves the
+                    // rasteriser's work on them. Everything else stays two-sided.
+                    _drawer.Draw(gpu.Mesh, mat, model, !blended && mesh.Closed, viewMirrors ^ (model.GetDeterminant() < 0f));
+                    calls++;
+                    _triangles += gpu.Mesh.TriangleCount;
+                }
+            }
+            if (blended) Rlgl.EnableDepthMask();
+        }
+        return calls;
+    }
+
+    /// <summary>How <paramref name="cam"/>'s picture is drawn this frame: in full, or over the kept image of what stands still.</summary>
+    private StillViewStep PlanStill(Camera cam, int w, int h, (Vector3 dir, Vector3 color, Vector3 ambient) light, DesktopFrame frame)
+    {
+        if (!ReferenceEquals(cam, _stillOf))
+        {
+            _still.Drop();
+            _stillOf = cam;
+        }
+        // The kept image is copied pixel for pixel: it must have the window's own size and sampling.
+        if (!KeepStillViews || frame.Multisampled || _image.Unavailable || Rlgl.GetFramebufferWidth() != w || Rlgl.GetFramebufferHeight() != h)
+        {
+            _image.Unused();
+            return StillViewStep.DrawAll;
+        }
+        var step = _still.Plan(StillViewKey.Of(cam, w, h, light.dir, light.color, light.ambient), _renderers);
+        if (step == StillViewStep.DrawAll) _image.Unused();
+        return step;
     }
 
     private static (Vector3 dir, Vector3 color, Vector3 ambient) Lighting()

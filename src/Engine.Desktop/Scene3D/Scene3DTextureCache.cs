@@ -25,6 +25,8 @@ internal sealed unsafe class Scene3DTextureCache
             var image = new Image { Data = p, Width = tex.Width, Height = tex.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             gpu = Raylib.LoadTextureFromImage(image);
         }
+        tex.ReleasePixels(); // an image's pixels are decoded again should they be needed
+
         Raylib.GenTextureMipmaps(ref gpu);
         Raylib.SetTextureFilter(gpu, tex.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         _entries[tex] = (tex.Version, gpu, SetWrap(gpu, wrap));

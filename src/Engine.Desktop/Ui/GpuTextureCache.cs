@@ -6,7 +6,8 @@ namespace Pitwall.Engine.Desktop;
 
 /// <summary>
 /// GPU copies of in-memory textures, uploaded on first use and again when the texture's
-/// version changes; copies unused for a while are released.
+/// version changes; copies unused for a while are released. Once uploaded, a texture decoded from
+/// an image drops its pixels from memory (see <see cref="EngineTexture.ReleasePixels"/>).
 /// </summary>
 public sealed class GpuTextureCache : IDisposable
 {
@@ -74,6 +75,9 @@ public sealed class GpuTextureCache : IDisposable
             var t = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(t, tex.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
             Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+            // Drawing needs only the GPU copy: pixels decoded from an image are decoded again
+            // should this copy be released and needed later.
+            tex.ReleasePixels();
             return t;
         }
     }

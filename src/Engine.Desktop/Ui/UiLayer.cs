@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineColor = Pitwall.Engine.Color;
 
@@ -68,7 +67,7 @@ internal sealed class UiLayer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(GlReadFramebuffer, _framebuffer);
         Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, _width, _height, 0, _height, _width, 0, GlColorBufferBit); // turned back the right way up
+        GlDirect.BlitFramebuffer(0, 0, _width, _height, 0, _height, _width, 0, GlColorBufferBit); // turned back the right way up
         Rlgl.BindFramebuffer(GlFramebuffer, 0);
     }
 
@@ -85,7 +84,7 @@ internal sealed class UiLayer : IDisposable
         if (_failed || width <= 0 || height <= 0) return false;
         // Colour only: the UI draws without a depth test, so a depth buffer would only take memory.
         _framebuffer = Rlgl.LoadFramebuffer();
-        _texture = WindowOrderTexture(width, height);
+        _texture = GlDirect.WindowOrderTexture(width, height);
         Rlgl.FramebufferAttach(_framebuffer, _texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         if (_framebuffer == 0 || _texture == 0 || !Rlgl.FramebufferComplete(_framebuffer))
         {
@@ -110,38 +109,4 @@ internal sealed class UiLayer : IDisposable
     }
 
     public void Dispose() => Release();
-
-    /// <summary>
-    /// A texture stored in the window's byte order (blue, green, red, alpha), so the copy to the
-    /// window moves memory instead of converting every pixel. Made through the GL functions Raylib
-    /// loaded, where its library shows them; otherwise Raylib's RGBA texture, copied with a conversion.
-    /// </summary>
-    private static unsafe uint WindowOrderTexture(int width, int height)
-    {
-        const int Texture2D = 0x0DE1, Rgba = 0x1908, Bgra = 0x80E1, UnsignedByte = 0x1401;
-        const int MinFilter = 0x2801, MagFilter = 0x2800, Nearest = 0x2600;
-        if (NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out var lib)
-            && Gl(lib, "glad_glGenTextures") is var gen && gen != 0
-            && Gl(lib, "glad_glBindTexture") is var bind && bind != 0
-            && Gl(lib, "glad_glTexImage2D") is var image && image != 0
-            && Gl(lib, "glad_glTexParameteri") is var parameter && parameter != 0)
-        {
-            uint id;
-            ((delegate* unmanaged<int, uint*, void>)gen)(1, &id);
-            ((delegate* unmanaged<int, uint, void>)bind)(Texture2D, id);
-            ((delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)image)(Texture2D, 0, Rgba, width, height, 0, Bgra, UnsignedByte, null);
-            ((delegate* unmanaged<int, int, int, void>)parameter)(Texture2D, MinFilter, Nearest);
-            ((delegate* unmanaged<int, int, int, void>)parameter)(Texture2D, MagFilter, Nearest);
-            ((delegate* unmanaged<int, uint, void>)bind)(Texture2D, 0);
-            return id;
-        }
-        return Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-    }
-
-    /// <summary>A GL function pointer as Raylib's loader stored it (an exported variable holding it), or 0.</summary>
-    private static unsafe nint Gl(nint lib, string name) => NativeLibrary.TryGetExport(lib, name, out var slot) ? *(nint*)slot : 0;
-
-    // Raylib's binding lacks the copy's arguments; the native function takes them (as glBlitFramebuffer's corners).
-    [DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
-    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 }

@@ -43,36 +43,37 @@ public sealed class Mesh
 
     public Vector3[] Vertices
     {
-        get => _vertices;
-        set { _vertices = value ?? Array.Empty<Vector3>(); Changed(); }
+        get => Readable(_vertices);
+        set { Editable(); _vertices = value ?? Array.Empty<Vector3>(); Changed(); }
     }
 
     public Vector3[] Normals
     {
-        get => _normals;
-        set { _normals = value ?? Array.Empty<Vector3>(); Changed(); }
+        get => Readable(_normals);
+        set { Editable(); _normals = value ?? Array.Empty<Vector3>(); Changed(); }
     }
 
     public Vector2[] UV
     {
-        get => _uv;
-        set { _uv = value ?? Array.Empty<Vector2>(); Changed(); }
+        get => Readable(_uv);
+        set { Editable(); _uv = value ?? Array.Empty<Vector2>(); Changed(); }
     }
 
     public Color32[] Colors
     {
-        get => _colors;
-        set { _colors = value ?? Array.Empty<Color32>(); Changed(); }
+        get => Readable(_colors);
+        set { Editable(); _colors = value ?? Array.Empty<Color32>(); Changed(); }
     }
 
-    public int VertexCount => _vertices.Length;
+    public int VertexCount => _released is { } r ? r.Vertices : _vertices.Length;
 
     /// <summary>The triangles of all sub-meshes together, as indices in threes.</summary>
     public int[] Triangles
     {
-        get => _subMeshes.Count == 1 ? _subMeshes[0] : _subMeshes.SelectMany(s => s).ToArray();
+        get => Readable(_subMeshes.Count == 1 ? _subMeshes[0] : _subMeshes.SelectMany(s => s).ToArray());
         set
         {
+            Editable();
             var checkedTriangles = CheckTriangles(value ?? Array.Empty<int>());
             _subMeshes.Clear();
             _subMeshes.Add(checkedTriangles);
@@ -86,26 +87,29 @@ public sealed class Mesh
         set
         {
             if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), "A mesh has at least one sub-mesh.");
+            Editable();
             while (_subMeshes.Count < value) _subMeshes.Add(Array.Empty<int>());
             while (_subMeshes.Count > value) _subMeshes.RemoveAt(_subMeshes.Count - 1);
             Changed();
         }
     }
 
-    public int[] GetTriangles(int subMesh) => _subMeshes[subMesh];
+    public int[] GetTriangles(int subMesh) => Readable(_subMeshes[subMesh]);
 
     public void SetTriangles(int[] triangles, int subMesh)
     {
         if (subMesh < 0) throw new ArgumentOutOfRangeException(nameof(subMesh));
+        Editable();
         if (subMesh >= _subMeshes.Count) SubMeshCount = subMesh + 1;
         _subMeshes[subMesh] = CheckTriangles(triangles ?? Array.Empty<int>());
         Changed();
     }
 
-    public int TriangleCount => _subMeshes.Sum(s => s.Length) / 3;
+    public int TriangleCount => _released is { } r ? r.Triangles : _subMeshes.Sum(s => s.Length) / 3;
 
     public void Clear()
     {
+        _released = null; // emptied, the mesh may be filled again
         _vertices = Array.Empty<Vector3>();
         _normals = Array.Empty<Vector3>();
         _uv = Array.Empty<Vector2>();
@@ -119,6 +123,7 @@ public sealed class Mesh
     /// <summary>Smooth normals: each vertex gets the normalised sum of the area-weighted normals of its triangles.</summary>
     public void RecalculateNormals()
     {
+        Editable();
         var n = new Vector3[_vertices.Length];
         foreach (var tris in _subMeshes)
         {
@@ -140,7 +145,7 @@ public sealed class Mesh
         Changed();
     }
 
-    public void RecalculateBounds() => Bounds = BoxAround(_vertices);
+    public void RecalculateBounds() => Bounds = BoxAround(Readable(_vertices));
 
     private static Bounds BoxAround(Vector3[] vertices)
     {
@@ -169,9 +174,11 @@ public sealed class Mesh
         var subs = new List<List<int>>();
         bool anyUv = parts.Any(p => p.Mesh.UV.Length > 0);
         bool anyColor = parts.Any(p => p.Mesh.Colors.Length > 0 || p.Tint is not null);
+        Editable();
         foreach (var part in parts)
         {
             var m = part.Mesh;
+            if (m._released is not null) throw m.ReleasedError();
             int start = verts.Count;
             var normalMatrix = part.Transform;
             normalMatrix.Translation = Vector3.Zero;
@@ -249,6 +256,45 @@ public sealed class Mesh
     /// that face away. Any edit clears it: the builder of a mesh says so once the mesh is whole.
     /// </summary>
     public bool Closed { get; set; }
+
+    private (int Vertices, int Triangles)? _released;
+
+    /// <summary>
+    /// Set by the builder of geometry that is never read or edited again once drawn (merged static
+    /// scenery): a host that has made its GPU copy may then call <see cref="ReleaseArrays"/>.
+    /// </summary>
+    public bool ReleaseAfterUpload { get; set; }
+
+    /// <summary>Whether the vertex and triangle arrays are in memory (false once released).</summary>
+    public bool IsReadable => _released is null;
+
+    /// <summary>
+    /// Drops the vertex and triangle arrays: a GPU copy draws the mesh from now on. What drawing,
+    /// culling and detail levels ask stays (vertex and triangle counts, <see cref="VertexBounds"/>,
+    /// <see cref="Bounds"/>, sub-mesh count, <see cref="Closed"/>, <see cref="LowDetail"/>); reading
+    /// the arrays or editing the mesh afterwards throws (only <see cref="Clear"/> makes it editable again).
+    /// </summary>
+    public void ReleaseArrays()
+    {
+        if (_released is not null) return;
+        _ = VertexBounds; // taken from the vertices while they are here
+        _released = (_vertices.Length, TriangleCount);
+        _vertices = Array.Empty<Vector3>();
+        _normals = Array.Empty<Vector3>();
+        _uv = Array.Empty<Vector2>();
+        _colors = Array.Empty<Color32>();
+        for (int i = 0; i < _subMeshes.Count; i++) _subMeshes[i] = Array.Empty<int>();
+    }
+
+    private T Readable<T>(T value) => _released is null ? value : throw ReleasedError();
+
+    private void Editable()
+    {
+        if (_released is not null) throw ReleasedError();
+    }
+
+    private InvalidOperationException ReleasedError() =>
+        new($"Mesh '{Name}' released its arrays once its GPU copy was made: it can no longer be read or edited (build it again).");
 
     private void Changed()
     {

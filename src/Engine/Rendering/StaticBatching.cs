@@ -10,6 +10,7 @@ namespace Pitwall.Engine.Rendering;
 /// still find them. Where colours may be baked, the untextured, opaque parts of a region that share
 /// lighting and program become one batch whatever their colours: each part's material colour
 /// goes into its vertex colours, and the batch is drawn with a white material of those settings.
+/// <see cref="Separate"/> undoes it, so that colours set on the materials afterwards can be baked again.
 /// </summary>
 public static class StaticBatching
 {
@@ -22,19 +23,30 @@ public static class StaticBatching
     /// <summary>Regions are never narrower than this (world units): small groups stay one batch.</summary>
     public const float MinRegionSize = 60f;
 
+    /// <summary>
+    /// Parts with coarser copies are cut into regions this many times finer along each axis: their
+    /// detail follows the camera's distance to the nearest corner of their batch, so a batch reaching
+    /// from beside the camera far into the view would draw all its far parts in full.
+    /// </summary>
+    public const int RoundRegionSplit = 2;
+
     /// <summary>Name of the white material that draws parts whose colours were baked into their vertices.</summary>
     public const string BakedMaterialName = "Baked colours";
 
     /// <summary>
     /// Merges the renderers below <paramref name="root"/>; returns the number of batches made.
     /// <paramref name="bakeColours"/> is only for parts whose materials keep their colours once batched
-    /// (a colour set on the material afterwards would not reach a baked part).
+    /// (a colour set on the material afterwards reaches a baked part only through <see cref="Separate"/>
+    /// and a new combine). Baked round parts are grouped by size unless <paramref name="groupBySize"/> is
+    /// false: a small thing made of parts of a few sizes (a car) is then one batch, all its round parts
+    /// coarser together once the largest of them is small.
     /// </summary>
-    public static int Combine(GameObject root, int maxVerticesPerBatch = 500_000, bool bakeColours = false)
+    public static int Combine(GameObject root, int maxVerticesPerBatch = 500_000, bool bakeColours = false, bool groupBySize = true)
     {
         var toRoot = Matrix4x4.Invert(root.Transform.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
         var found = new List<(Material mat, int layer, CombineInstance part, Vector3 centre, float size)>();
         var baked = new Dictionary<(bool, string, int, int), Material>();
+        var merged = new List<MeshRenderer>();
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
         {
             if (!r.Enabled || r.GameObject.Name.StartsWith(BatchPrefix, StringComparison.Ordinal)) continue;
@@ -47,9 +59,10 @@ public static class StaticBatching
             if (bakeColours && CanBake(mat))
             {
                 tint = mat.Color.ToColor32();
-                mat = BakedMaterial(baked, mat, r.GameObject.Layer, mesh.LowDetail is null ? -1 : SizeClass(size));
+                mat = BakedMaterial(baked, mat, r.GameObject.Layer, mesh.LowDetail is null || !groupBySize ? -1 : SizeClass(size));
             }
             found.Add((mat, r.GameObject.Layer, new CombineInstance(mesh, toBatch, tint), mesh.VertexBounds.Transformed(toBatch).Center, size));
+            merged.Add(r);
             r.Enabled = false;
         }
         if (found.Count == 0) return 0;
@@ -58,13 +71,15 @@ public static class StaticBatching
         var layers = new Dictionary<Material, int>(ReferenceEqualityComparer.Instance);
         foreach (var (mat, layer, part, centre, size) in found)
         {
-            var key = (mat, (int)((centre.X - origin.X) / cellSize.X), (int)((centre.Z - origin.Y) / cellSize.Y));
+            int split = part.Mesh.LowDetail is null ? 1 : RoundRegionSplit;
+            var key = (mat, (int)((centre.X - origin.X) / cellSize.X * split), (int)((centre.Z - origin.Y) / cellSize.Y * split));
             if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<(CombineInstance, float)>();
             list.Add((part, size));
             layers[mat] = layer;
         }
         int batches = 0;
         var holder = new GameObject(HolderName, root);
+        holder.AddComponent<MergedRenderers>().Parts = merged;
         foreach (var ((mat, _, _), parts) in groups)
         {
             int start = 0;
@@ -74,7 +89,7 @@ public static class StaticBatching
                 while (end < parts.Count && (end == start || vertices + parts[end].part.Mesh.VertexCount <= maxVerticesPerBatch))
                     vertices += parts[end++].part.Mesh.VertexCount;
                 var range = parts.GetRange(start, end - start);
-                var mesh = new Mesh(BatchPrefix + mat.Name);
+                var mesh = new Mesh(BatchPrefix + mat.Name) { ReleaseAfterUpload = true }; // never edited: the GPU copy suffices
                 mesh.CombineMeshes(range.Select(p => p.part).ToList(), mergeSubMeshes: true);
                 // The same parts with their coarser copies, for cameras that see them small, and with
                 // those copies' own coarser ones for cameras that see them tiny.
@@ -83,12 +98,41 @@ public static class StaticBatching
                 go.AddComponent<MeshFilter>().SharedMesh = mesh;
                 var renderer = go.AddComponent<MeshRenderer>();
                 renderer.SharedMaterial = mat;
-                renderer.DetailSize = range.Max(p => p.size);
+                renderer.DetailSize = DetailSize(range);
                 batches++;
                 start = end;
             }
         }
         return batches;
+    }
+
+    /// <summary>
+    /// Undoes <see cref="Combine"/> below <paramref name="root"/>: its batches go and the renderers it
+    /// merged are switched on again. Returns whether there was anything to undo.
+    /// </summary>
+    public static bool Separate(GameObject root)
+    {
+        if (root.Find(HolderName) is not { } holder) return false;
+        if (holder.GetComponent<MergedRenderers>() is { } record)
+            foreach (var r in record.Parts)
+                if (r.IsAlive) r.Enabled = true;
+        EngineObject.DestroyImmediate(holder);
+        return true;
+    }
+
+    /// <summary>
+    /// The size that decides a batch's detail: its largest part that has a coarser copy (the others look
+    /// the same at every level), or its largest part when none has.
+    /// </summary>
+    private static float DetailSize(List<(CombineInstance part, float size)> parts)
+    {
+        float round = 0f, any = 0f;
+        foreach (var (part, size) in parts)
+        {
+            any = MathF.Max(any, size);
+            if (part.Mesh.LowDetail is not null) round = MathF.Max(round, size);
+        }
+        return round > 0f ? round : any;
     }
 
     /// <summary>A colour can go into the vertices of a plain surface: no texture, no blending, the camera's fog as it is (a far horizon keeps its own).</summary>
@@ -118,7 +162,7 @@ public static class StaticBatching
         bool any = false;
         for (int i = 0; i < parts.Count; i++) any |= !ReferenceEquals(coarse[i].Mesh, parts[i].Mesh);
         if (!any) return null;
-        var mesh = new Mesh(BatchPrefix + name + "_low" + level);
+        var mesh = new Mesh(BatchPrefix + name + "_low" + level) { ReleaseAfterUpload = true };
         mesh.CombineMeshes(coarse, mergeSubMeshes: true);
         mesh.LowDetail = Coarser(coarse, name, level + 1);
         return mesh;

@@ -135,11 +135,22 @@ public class Text : Graphic, ITextLabel, ILayoutElement
             var needed = TextGenerator.BreakLines(_visible, Measure(layout.FontSize), wrap);
             if (needed.Count > layout.Lines.Count) return true;
             if (_vWrap == VerticalWrapMode.Truncate && needed.Count * layout.LineHeight > rect.Height + 0.5f && needed.Count > 1) return true;
-            if (_hWrap == HorizontalWrapMode.Wrap)
-                foreach (var l in needed)
-                    if (l.Width > rect.Width + 0.5f) return true;
+            if (_hWrap == HorizontalWrapMode.Wrap && WordWiderThan(_visible, Measure(layout.FontSize), rect.Width + 0.5f)) return true;
             return false;
         }
+    }
+
+    // Wrapping breaks a word that is wider than the line inside it, so the lines alone never show it.
+    private static bool WordWiderThan(string text, in TextMeasure m, float width)
+    {
+        int start = 0;
+        for (int i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] != ' ' && text[i] != '\n') continue;
+            if (i > start && TextGenerator.MeasureRange(text, start, i, m) > width) return true;
+            start = i + 1;
+        }
+        return false;
     }
 
     /// <summary>Width of the longest line when nothing wraps.</summary>
@@ -247,7 +258,7 @@ public class Text : Graphic, ITextLabel, ILayoutElement
         if (lines.Count * LineHeightAt(size) > height + 0.5f) return false;
         foreach (var l in lines)
             if (l.Width > width + 0.5f) return false;
-        return true;
+        return _hWrap != HorizontalWrapMode.Wrap || !WordWiderThan(_visible, Measure(size), width + 0.5f);
     }
 
     private void Changed()

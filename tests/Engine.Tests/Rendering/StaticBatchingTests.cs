@@ -66,7 +66,7 @@ public class StaticBatchingTests
         for (int i = 0; i < 5; i++)
         {
             var tree = PrimitiveMeshes.CreateObject(PrimitiveType.Sphere, "Tree" + i, root, leaves);
-            tree.Transform.LocalPosition = new Vector3(i * 8, 3, 0);
+            tree.Transform.LocalPosition = new Vector3(i * 5, 3, 0); // all within one region
             tree.Transform.LocalScale = new Vector3(i == 2 ? 6 : 3);
             PrimitiveMeshes.CreateObject(PrimitiveType.Box, "Post" + i, root, posts).Transform.LocalPosition = new Vector3(i * 8, 0, 4);
         }
@@ -171,5 +171,74 @@ public class StaticBatchingTests
         Assert.Equal(new Vector3(1).Length(), bushes.DetailSize, 2);
         Assert.NotNull(bushes.GameObject.GetComponent<MeshFilter>()!.SharedMesh!.LowDetail);
         Assert.Equal(3, renderers.Count);
+    }
+
+    [Fact]
+    public void A_small_thing_bakes_into_one_batch_judged_by_its_largest_round_part_and_separating_lets_a_new_colour_in()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("Car");
+        var livery = new Material("body_color") { Color = new Color(1f, 0f, 0f) };
+        var body = PrimitiveMeshes.CreateObject(PrimitiveType.Box, "Body", root, livery);
+        body.Transform.LocalScale = new Vector3(2, 0.5f, 5);
+        var tyre = PrimitiveMeshes.CreateObject(PrimitiveType.Cylinder, "Tyre", root, new Material("tyre") { Color = new Color(0.1f, 0.1f, 0.1f) });
+        tyre.Transform.LocalScale = new Vector3(0.7f);
+        var helmet = PrimitiveMeshes.CreateObject(PrimitiveType.Sphere, "Helmet", root, new Material("helmet") { Color = new Color(1f, 1f, 0f) });
+        helmet.Transform.LocalScale = new Vector3(0.25f);
+
+        Assert.Equal(1, StaticBatching.Combine(root, bakeColours: true, groupBySize: false));
+        var batch = root.Find(StaticBatching.HolderName)!.GetChild(0);
+        var mesh = batch.GetComponent<MeshFilter>()!.SharedMesh!;
+        // The tyre decides (the body looks the same at every level); the coarse copy keeps the body whole.
+        Assert.Equal(tyre.GetComponent<MeshRenderer>()!.WorldBounds.Size.Length(), batch.GetComponent<MeshRenderer>()!.DetailSize, 3);
+        var unit = (PrimitiveType t) => PrimitiveMeshes.Unit(t);
+        Assert.Equal(unit(PrimitiveType.Box).TriangleCount + unit(PrimitiveType.Cylinder).LowDetail!.TriangleCount + unit(PrimitiveType.Sphere).LowDetail!.TriangleCount,
+            mesh.LowDetail!.TriangleCount);
+        var red = new Color32(255, 0, 0, 255);
+        Assert.Equal(24, mesh.Colors.Count(c => c == red));
+
+        livery.Color = new Color(0f, 0f, 1f);
+        Assert.True(StaticBatching.Separate(root));
+        Assert.Null(root.Find(StaticBatching.HolderName));
+        Assert.All(new[] { body, tyre, helmet }, go => Assert.True(go.GetComponent<MeshRenderer>()!.Enabled));
+        Assert.False(StaticBatching.Separate(root));
+        Assert.Equal(1, StaticBatching.Combine(root, bakeColours: true, groupBySize: false));
+        var again = root.Find(StaticBatching.HolderName)!.GetChild(0).GetComponent<MeshFilter>()!.SharedMesh!;
+        Assert.DoesNotContain(red, again.Colors);
+        Assert.Equal(24, again.Colors.Count(c => c == new Color32(0, 0, 255, 255)));
+        Assert.Equal(mesh.TriangleCount, again.TriangleCount);
+    }
+
+    [Fact]
+    public void Round_parts_are_cut_into_finer_regions_so_a_near_batch_does_not_hold_far_ones_at_full_detail()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("Root");
+        var posts = new Material("Posts");
+        var trees = new Material("Trees");
+        for (int i = 0; i < 24; i++)
+        {
+            PrimitiveMeshes.CreateObject(PrimitiveType.Box, "Post" + i, root, posts).Transform.LocalPosition = new Vector3(i * 10, 0, 0);
+            PrimitiveMeshes.CreateObject(PrimitiveType.Sphere, "Tree" + i, root, trees).Transform.LocalPosition = new Vector3(i * 10, 2, 5);
+        }
+
+        StaticBatching.Combine(root);
+        var batches = root.Find(StaticBatching.HolderName)!.Children.ToList();
+        int Count(Material m) => batches.Count(b => b.GetComponent<MeshRenderer>()!.SharedMaterial == m);
+        Assert.Equal(StaticBatching.RegionsPerSide, Count(posts));
+        Assert.Equal(StaticBatching.RegionsPerSide * StaticBatching.RoundRegionSplit, Count(trees));
+
+        // Seen along the row from its start, only the trees near the camera stay in full.
+        var cam = new GameObject("Cam").AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(-5, 2, 5);
+        cam.Transform.LookAt(new Vector3(240, 2, 5));
+        int full = 0;
+        foreach (var b in batches.Where(b => b.GetComponent<MeshRenderer>()!.SharedMaterial == trees))
+        {
+            var mesh = b.GetComponent<MeshFilter>()!.SharedMesh!;
+            var chosen = LevelOfDetail.Choose(b.GetComponent<MeshRenderer>()!, mesh, cam, mesh.VertexBounds, 720);
+            if (ReferenceEquals(chosen, mesh)) full++;
+        }
+        Assert.InRange(full, 1, StaticBatching.RoundRegionSplit);
     }
 }

@@ -55,6 +55,29 @@ public class TextTests
     }
 
     [Fact]
+    public void A_word_wider_than_the_line_counts_as_cut_and_best_fit_shrinks_it_whole_rather_than_breaking_it()
+    {
+        using var s = new UiTestScene();
+        // Room for two lines, so a word broken in two would still fit the height.
+        var rt = UiTestScene.Element(s.CanvasObject, "T", new Vector2(100, 60));
+        var t = rt.GameObject.AddComponent<Text>();
+        t.FontSize = 20;
+        t.Value = "Uithoudingsvermogen";
+        Assert.True(TextGenerator.MeasureWidth(t.Value, t.Face, 20) > 100);
+        Assert.True(t.IsCut);
+        t.Value = "Pit wall";   // two short words wrap at the space
+        Assert.False(t.IsCut);
+
+        t.Value = "Uithoudingsvermogen";
+        t.ResizeTextForBestFit = true;
+        t.ResizeTextMinSize = 4;
+        t.ResizeTextMaxSize = 20;
+        Assert.Single(t.Layout.Lines);
+        Assert.True(t.Layout.Width <= 100.5f);
+        Assert.False(t.IsCut);
+    }
+
+    [Fact]
     public void Markup_is_not_shown_and_wider_text_measures_wider()
     {
         var face = FontLibrary.Get("sans", bold: false);

@@ -94,6 +94,14 @@ public static class SettingsLayout
     private static UiNode SwitchRow(string name, string key, string icon, Action<SwitchButton> onClick) =>
         Row(name, key, icon).Child(ShellUi.Switch("Switch", onClick, 96, 50).Anchor(UiAnchor.Right));
 
+    // Six links share the row in a developer build: a long word of a translation shrinks its label
+    // rather than breaking across two lines.
     private static UiNode LinkButton(string name, string key, Action onClick) =>
-        ShellUi.Button(name, key, ButtonStyle.Secondary, 60).OnClick(onClick);
+        ShellUi.Button(name, key, ButtonStyle.Secondary, 60).OnClick(onClick).After(go =>
+        {
+            var t = go.Find("Label")!.GetComponent<Text>()!;
+            t.ResizeTextForBestFit = true;
+            t.ResizeTextMaxSize = (int)MathF.Round(t.FontSize);
+            t.ResizeTextMinSize = 10;
+        });
 }

@@ -25,7 +25,8 @@ public static class QualifyingResultLayout
     public static UiNode Build() =>
         Ui.Node(nameof(GameScreens.QualifyingResult)).Anchor(UiAnchor.Stretch)
             .Child(Ui.Rect("Shade", new Color(0.02f, 0.03f, 0.05f, 0.6f)).Anchor(UiAnchor.Stretch))
-            .Child(Ui.Panel("Card", new PanelStyle(Palette.Surface with { A = 0.95f }, Metrics.RadiusL, Palette.Hairline)).Anchor(UiAnchor.Center).Size(1320, 1040)
+            // Opaque: the circuit behind showed through the table as faint shapes.
+            .Child(Ui.Panel("Card", new PanelStyle(Palette.Surface, Metrics.RadiusL, Palette.Hairline)).Anchor(UiAnchor.Center).Size(1320, 1040)
                 .Child(Ui.Rect("Stripe", Palette.Accent).Anchor(UiAnchor.StretchTop).Height(8).NoRaycast())
                 .Child(ShellUi.Text("Caption", "Qualifying.Result", TextStyle.Caption).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(48, -32).Size(600, 26))
                 .Child(Ui.Text("Round", "", TextStyle.H3.WithColor(Palette.Accent)).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(48, -62).Size(600, 34))

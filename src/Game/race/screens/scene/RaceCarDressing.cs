@@ -73,9 +73,6 @@ public sealed class RaceCarDressing : Behaviour
         model.Transform.LocalPosition = Vector3.Zero;
         model.Transform.LocalRotation = Quaternion.Identity;
         Paint(holder, RaceSimContext.LiveryColor(car.TeamLiverColor));
-        // The parts never move on the car: a few meshes, one per paint, draw a field of cars in far
-        // fewer calls than thirty parts a car.
-        StaticBatching.Combine(model);
         _disc ??= PrimitiveMeshes.Cylinder(1f, 0.02f, 24);
         Marker(go.Find("BallOut"), upright.Transform.LocalRotation, MarkerRadius * 1.2f, 0.002f);
         Marker(go.Find("Ball"), upright.Transform.LocalRotation, MarkerRadius, 0.004f);
@@ -122,11 +119,20 @@ public sealed class RaceCarDressing : Behaviour
     public static int ModelIndex(OrvModels.Teams.ChampionshipLevel tier) =>
         Math.Clamp((int)tier - 1, 0, CarModels.Count - 1);
 
-    private static void Paint(GameObject model, Color livery)
+    /// <summary>
+    /// Paints a dressed car's model (the holder under its upright) in <paramref name="livery"/>. The parts
+    /// never move on the car, so they are merged with every colour baked into the vertices: one mesh for
+    /// the lit parts and one for the flat shadow draw a field of cars in far fewer calls than one a
+    /// paint. A new livery undoes the merge, paints the parts' materials and merges them again.
+    /// </summary>
+    public static void Paint(GameObject model, Color livery)
     {
-        foreach (var r in model.GetComponentsInChildren<MeshRenderer>(true))
+        var car = model.ChildCount > 0 ? model.GetChild(0) : model;
+        StaticBatching.Separate(car);
+        foreach (var r in car.GetComponentsInChildren<MeshRenderer>(true))
             foreach (var m in r.SharedMaterials)
                 if (m is not null && m.Name.Contains("_color", StringComparison.Ordinal)) m.Color = livery;
+        StaticBatching.Combine(car, bakeColours: true, groupBySize: false);
     }
 
     private static void Marker(GameObject? go, Quaternion upright, float radius, float height)

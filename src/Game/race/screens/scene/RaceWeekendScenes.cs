@@ -59,6 +59,7 @@ public static class RaceWeekendScenes
         r.SharedMaterial = new Material("horizon_grass") { Color = new Color(0.30f, 0.52f, 0.20f) };
         r.CastShadows = false;
         go.Transform.Position = new Vector3(0, -0.25f, 0);
+        go.AddComponent<HorizonCover>();
         return go;
     }
 

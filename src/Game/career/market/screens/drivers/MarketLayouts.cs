@@ -60,9 +60,11 @@ public static class MarketLayouts
                 .With<Image>(i => { i.Sprite = UiSprites.Circle(64); i.Color = Palette.Accent; i.RaycastTarget = false; })
                 .Child(Ui.Text("Value", "0", new TextStyle(18, true, Palette.TextOnAccent), TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch)));
 
-    private static readonly (string key, float x, float width)[] Skills =
+    // The stamina column has a heading of its own: the skill's full name is too long for the column in some languages.
+    private static readonly (string key, string heading, float x, float width)[] Skills =
     [
-        ("SkillType.Stamina", 980, 110), ("SkillType.Defense", 1090, 110), ("SkillType.Technique", 1200, 110), ("SkillType.Attack", 1310, 110),
+        ("SkillType.Stamina", "Market.Column.Stamina", 980, 110), ("SkillType.Defense", "SkillType.Defense", 1090, 110),
+        ("SkillType.Technique", "SkillType.Technique", 1200, 110), ("SkillType.Attack", "SkillType.Attack", 1310, 110),
     ];
 
     private static UiNode Columns()
@@ -70,8 +72,8 @@ public static class MarketLayouts
         var n = Ui.Node("Columns")
             .Child(ShellUi.Text("Driver", "Market.Column.Driver", TextStyle.Caption).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(200, 0).Size(400, 36))
             .Child(ShellUi.Text("Salary", "Market.Column.Value", TextStyle.Caption).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(760, 0).Size(200, 36));
-        foreach (var (key, x, w) in Skills)
-            n.Child(ShellUi.Text(key, key, TextStyle.Caption, TextAnchor.MiddleCenter).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(x, 0).Size(w, 36));
+        foreach (var (key, heading, x, w) in Skills)
+            n.Child(ShellUi.Text(key, heading, TextStyle.Caption, TextAnchor.MiddleCenter).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(x, 0).Size(w, 36));
         return n;
     }
 
