@@ -21,7 +21,9 @@ public partial class RaceManagerialManager
         foreach (var car in cars)
             if (car is ManagerialCar c) _steppedCars.Add(c);
         var go = _steppedCars.Count > 0 ? _steppedCars[0].GameObject.Parent ?? _steppedCars[0].GameObject : null;
-        if (go is not null && go.GetComponent<RaceStepper>() is null) go.AddComponent<RaceStepper>();
+        if (go is null) return;
+        var stepper = go.GetComponent<RaceStepper>() ?? go.AddComponent<RaceStepper>();
+        stepper.Owner = this;
     }
 
     /// <summary>
