@@ -16,6 +16,10 @@ public sealed class ResourceStore
     private readonly Dictionary<string, TextAsset> _texts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Task<Texture2D?>> _decoding = new(StringComparer.Ordinal);
+
+    // Textures let go of by UnloadUnusedAssets: one still in use (a picture two scenes share)
+    // is found again rather than decoded into a second copy beside the first.
+    private readonly Dictionary<string, WeakReference<Texture2D>> _released = new(StringComparer.Ordinal);
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
 
     public ResourceStore(string root)
@@ -82,6 +86,11 @@ public sealed class ResourceStore
         }
         var file = FindFile(path, ImageExtensions);
         if (file is null) return null;
+        if (_released.Remove(path, out var weak) && weak.TryGetTarget(out var kept) && kept.MatchesImage)
+        {
+            _textures[path] = kept;
+            return kept;
+        }
         var bytes = ReadFile(file);
         if (bytes is null) return null;
         var tex = Texture2D.DecodeImage(bytes);
@@ -106,11 +115,14 @@ public sealed class ResourceStore
     {
         foreach (var path in paths)
         {
-            if (_textures.ContainsKey(path) || _decoding.ContainsKey(path) || !ResourcePath.IsSafe(path, out _)) continue;
+            if (_textures.ContainsKey(path) || _decoding.ContainsKey(path) || StillInUse(path) || !ResourcePath.IsSafe(path, out _)) continue;
             if (FindFile(path, ImageExtensions, report: false) is not { } file) continue;
             _decoding[path] = Task.Run(() => DecodeQuietly(file));
         }
     }
+
+    // A released texture that is still alive is taken back by the load: decoding it again would make a second copy.
+    private bool StillInUse(string path) => _released.TryGetValue(path, out var weak) && weak.TryGetTarget(out var kept) && kept.MatchesImage;
 
     private static Texture2D? DecodeQuietly(string file)
     {
@@ -184,6 +196,9 @@ public sealed class ResourceStore
     public AsyncOperation UnloadUnusedAssets(World world)
     {
         _texts.Clear();
+        foreach (var (path, tex) in _textures)
+            if (tex.MatchesImage) _released[path] = new WeakReference<Texture2D>(tex);
+        foreach (var path in _released.Where(kv => !kv.Value.TryGetTarget(out _)).Select(kv => kv.Key).ToList()) _released.Remove(path);
         _textures.Clear();
         _decoding.Clear();
         _missing.Clear();

@@ -111,5 +111,35 @@ public class ResourceStoreTests
         Assert.Null(store.LoadTexture("../outside"));
         Assert.Equal(1, log.Count("is not a readable image"));
         Assert.Equal(1, log.Count("Refused resource path"));
+
+        // After an unload, a picture still in use is taken back rather than decoded a second time.
+        var kept = store.LoadTexture("Sprites/I1")!;
+        store.UnloadUnusedAssets(host.World);
+        store.PrefetchTextures(["Sprites/I1"]);
+        Assert.Same(kept, store.LoadTexture("Sprites/I1"));
+    }
+
+    [Fact]
+    public void A_picture_still_in_use_after_unloading_unused_assets_is_found_again_not_decoded_twice()
+    {
+        var root = DataDirectory.CreateTemporary();
+        var picture = new Texture2D(3, 2);
+        picture.Fill(new Color32(10, 20, 30, 255));
+        File.WriteAllBytes(Path.Combine(root, "Art.png"), picture.EncodeToPng());
+        File.WriteAllBytes(Path.Combine(root, "Edited.png"), picture.EncodeToPng());
+        using var host = new HeadlessHost(assetsRoot: root);
+        var store = host.World.Resources;
+        var art = store.LoadTexture("Art")!;
+        var edited = store.LoadTexture("Edited")!;
+        edited.SetPixel32(0, 0, new Color32(1, 1, 1, 255));
+
+        store.UnloadUnusedAssets(host.World);
+
+        Assert.Same(art, store.LoadTexture("Art"));
+        // Edited in memory, it no longer is the file's picture: a load gives the file's again.
+        var reloaded = store.LoadTexture("Edited")!;
+        Assert.NotSame(edited, reloaded);
+        Assert.Equal(new Color32(10, 20, 30, 255), reloaded.GetPixel32(0, 0));
+        GC.KeepAlive(edited);
     }
 }
