@@ -18,6 +18,7 @@ public sealed class DesktopHost : IFrameRenderer
     private readonly System.Diagnostics.Stopwatch _drawWatch = new();
     private readonly List<double> _frameMs = new();
     private long _lastPresent;
+    private bool _multisample;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -39,36 +40,44 @@ public sealed class DesktopHost : IFrameRenderer
     /// <summary>A walk script that plays the game instead of the player; the window's own input is ignored while it runs.</summary>
     public ScriptRunner? Script { get; set; }
 
-    /// <summary>
-    /// Work that needs no window (building the first scene, opening the sound device) run on a worker
-    /// while the window opens, so the first frame is not kept waiting for both in turn. The loop starts
-    /// when it is done; an exception it throws is rethrown by <see cref="Run"/>.
-    /// </summary>
-    public Action? WhileWindowOpens { get; set; }
-
     /// <summary>The background the frame is cleared to.</summary>
     public Color ClearColor { get; set; } = new(0.07f, 0.08f, 0.10f);
 
     /// <summary>Opens the window, runs until it closes, the game quits or the frame budget is spent. Returns the exit code.</summary>
-    public int Run(World world)
+    public int Run(World world) => Run(() => world);
+
+    /// <summary>
+    /// Like <see cref="Run(World)"/>, but the world is made by <paramref name="build"/> on a worker
+    /// while the window opens, so the first frame does not wait for both in turn. Nothing in it may
+    /// touch the window or OpenGL. An exception it throws is rethrown here, after the window closed.
+    /// </summary>
+    public int Run(Func<World> build)
     {
         StartupTimeline.Enable();
+        var building = Task.Run(build);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (_options.Multisample ? ConfigFlags.Msaa4xHint : 0));
         // Without a display the graphics library crashes the process inside InitWindow: ask first.
         string? noDisplay = DisplayProbe.WhyNoDisplay(out var probe);
-        var preparing = WhileWindowOpens is { } work ? Task.Run(work) : null;
+        World world;
         try
         {
+            // The smoothing of edges is fixed when the window opens; a host that lets the world decide waits for it.
+            _multisample = _options.MultisampleFor is { } decide ? decide(Finished(building)) : _options.Multisample;
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (_multisample ? ConfigFlags.Msaa4xHint : 0));
             if (noDisplay is null) Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+            world = Finished(building);
+        }
+        catch
+        {
+            if (noDisplay is null && Raylib.IsWindowReady()) Raylib.CloseWindow();
+            throw;
         }
         finally
         {
             // Nothing may still be building the world once this returns, window or not.
-            if (preparing is not null) Task.WhenAny(preparing).Wait();
+            Task.WhenAny(building).Wait();
+            DisplayProbe.Release(probe);
         }
-        preparing?.GetAwaiter().GetResult();
-        DisplayProbe.Release(probe);
         if (noDisplay is not null || !Raylib.IsWindowReady())
         {
             ReportNoWindow(noDisplay ?? "the display refused the window (is an OpenGL 3.3 driver installed?)");
@@ -120,6 +129,9 @@ public sealed class DesktopHost : IFrameRenderer
         }
     }
 
+    // The world once its builder is done; the builder's own exception, not an aggregate, when it failed.
+    private static World Finished(Task<World> building) => building.GetAwaiter().GetResult();
+
     /// <summary>The exit code of a run whose window could not open.</summary>
     public const int NoWindowExitCode = 3;
 
@@ -141,7 +153,7 @@ public sealed class DesktopHost : IFrameRenderer
         _frame.Height = Raylib.GetScreenHeight();
         _frame.FrameNumber = world.Clock.FrameCount;
         _frame.ClearColor = ClearColor;
-        _frame.Multisampled = _options.Multisample;
+        _frame.Multisampled = _multisample;
         world.Input.ScreenSize = new Vector2(_frame.Width, _frame.Height);
         Raylib.BeginDrawing();
         _drawWatch.Start();

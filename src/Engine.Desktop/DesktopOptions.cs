@@ -27,6 +27,12 @@ public sealed class DesktopOptions
     public bool Multisample { get; init; } = true;
 
     /// <summary>
+    /// Decides <see cref="Multisample"/> from the world (a setting the player saved) when the world
+    /// is built while the window opens; the window then waits for the world. Null keeps <see cref="Multisample"/>.
+    /// </summary>
+    public Func<World, bool>? MultisampleFor { get; init; }
+
+    /// <summary>
     /// What the game's own windows use unless told otherwise: on where a graphics card draws; off
     /// under software OpenGL, where 4x multisampling costs about 30 MiB of buffers and a large share
     /// of every frame.

@@ -4,19 +4,22 @@ using Pitwall.Engine.Desktop;
 
 namespace Pitwall;
 
-/// <summary>Registers the game's scenes and drawing passes and opens the splash.</summary>
+/// <summary>Registers the game's drawing passes and scenes, opens the sound device and loads the splash.</summary>
 internal static class GameStartup
 {
-    public static void Configure(World world, DesktopHost host)
+    public static void AddPasses(DesktopHost host)
     {
         host.AddPass(new Scene3DPass());
         host.AddPass(new UiPass());
-        // The sound device and the splash need no window: they are made while it opens.
-        host.WhileWindowOpens = () =>
-        {
-            Pitwall.Engine.Desktop.Audio.DesktopAudio.EnableAudio(host, world, Product.AudioMode());
-            GameScenes.Register(world);
-            world.Scenes.Load((int)OrvScreenSystem.SceneIndexMap.Splash);
-        };
+    }
+
+    /// <summary>Runs while the window opens: nothing here may touch the window or OpenGL.</summary>
+    public static void Prepare(World world, DesktopHost host)
+    {
+        SplashLayout.PrefetchImages();
+        Pitwall.Engine.Desktop.Audio.DesktopAudio.EnableAudio(host, world, Product.AudioMode());
+        GameScenes.Register(world);
+        world.Scenes.Load((int)OrvScreenSystem.SceneIndexMap.Splash);
+        world.StartBeforeFirstFrame();
     }
 }

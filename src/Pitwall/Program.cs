@@ -26,21 +26,6 @@ if (options.Script is { } scriptFile)
 
 Log.ToConsole = true;
 var dataDir = options.DataDir ?? DataDirectory.Default(Product.DataFolder);
-using var world = new World(new WorldOptions
-{
-    DataDirectory = dataDir,
-    LogFileName = Product.LogFile,
-    AssetsRoot = AssetLocator.Find(Product.AssetsVariable),
-    Seed = options.Seed,
-});
-foreach (var kv in options.Services) Orv.Services.ServiceSettings.Overrides[kv.Key] = kv.Value;
-OrvDebug.SampleCareer.Requested = options.SampleCareer;
-OrvDebug.SampleSeason.Requested = options.SampleSeasonEnd;
-OrvDebug.SampleSeason.Final = options.SampleFinalSeason;
-OrvDebug.PlatformDemo.Requested = OrvDebug.PlatformDemo.Parse(options.ShowPlatform) ?? [];
-OrvDebug.PlatformDemo.StartIfAsked();
-Log.Info($"[PITWALL] => Data directory {world.DataDirectory}; seed {world.Seed} (--seed {world.Seed} repeats its random draws)");
-
 var host = new DesktopHost(new DesktopOptions
 {
     Title = Product.Name,
@@ -53,16 +38,50 @@ var host = new DesktopHost(new DesktopOptions
     ScreenshotPath = options.Screenshot,
     FixedStep = options.Frames > 0,
     Uncapped = options.Uncapped,
-    // The low-performance setting also drops the smoothing of edges (it takes effect at the next start),
-    // and software OpenGL never smooths them by default.
-    Multisample = options.Multisample ?? (Prefs.GetInt(Circuit.LowPerformancePref, 0) == 0 && DesktopOptions.MultisampleByDefault),
+    // Software OpenGL never smooths edges by default, so there the window opens without waiting for the
+    // saved settings; elsewhere the low-performance setting also drops the smoothing (it takes effect at
+    // the next start).
+    Multisample = options.Multisample ?? false,
+    MultisampleFor = options.Multisample is null && DesktopOptions.MultisampleByDefault
+        ? _ => Prefs.GetInt(Circuit.LowPerformancePref, 0) == 0
+        : null,
 });
-using var walk = script is null ? null
-    : new ScriptRunner(script, world, options.ScriptOutput ?? Path.Combine(world.DataDirectory, "walks", script.Name), OrvScreenSystem.OpenScreens.Names);
-host.Script = walk;
-GameStartup.Configure(world, host);
-int code = host.Run(world);
-if (walk is null) return code;
-if (!walk.Finished)
-    walk.Fail(world.QuitRequested ? "the game quit before the walk ended" : "the window closed or the frame budget ran out before the walk ended");
-return walk.Failed ? 1 : code;
+GameStartup.AddPasses(host);
+World? world = null;
+ScriptRunner? walk = null;
+int code;
+try
+{
+    // The world, the sound device and the splash are made while the window opens.
+    code = host.Run(() =>
+    {
+        world = new World(new WorldOptions
+        {
+            DataDirectory = dataDir,
+            LogFileName = Product.LogFile,
+            AssetsRoot = AssetLocator.Find(Product.AssetsVariable),
+            Seed = options.Seed,
+        });
+        foreach (var kv in options.Services) Orv.Services.ServiceSettings.Overrides[kv.Key] = kv.Value;
+        OrvDebug.SampleCareer.Requested = options.SampleCareer;
+        OrvDebug.SampleSeason.Requested = options.SampleSeasonEnd;
+        OrvDebug.SampleSeason.Final = options.SampleFinalSeason;
+        OrvDebug.PlatformDemo.Requested = OrvDebug.PlatformDemo.Parse(options.ShowPlatform) ?? [];
+        OrvDebug.PlatformDemo.StartIfAsked();
+        Log.Info($"[PITWALL] => Data directory {world.DataDirectory}; seed {world.Seed} (--seed {world.Seed} repeats its random draws)");
+        walk = script is null ? null
+            : new ScriptRunner(script, world, options.ScriptOutput ?? Path.Combine(world.DataDirectory, "walks", script.Name), OrvScreenSystem.OpenScreens.Names);
+        host.Script = walk;
+        GameStartup.Prepare(world, host);
+        return world;
+    });
+    if (walk is null) return code;
+    if (!walk.Finished)
+        walk.Fail(world!.QuitRequested ? "the game quit before the walk ended" : "the window closed or the frame budget ran out before the walk ended");
+    return walk.Failed ? 1 : code;
+}
+finally
+{
+    walk?.Dispose();
+    world?.Dispose();
+}

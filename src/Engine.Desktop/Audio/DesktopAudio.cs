@@ -6,13 +6,14 @@ namespace Pitwall.Engine.Desktop.Audio;
 public static class DesktopAudio
 {
     /// <summary>
-    /// Opens the audio device (or stays silent without one), makes it the backend of every
-    /// audio source, feeds it each frame and closes it when the world ends.
+    /// Opens the audio device on a worker (or stays silent without one) and returns at once; makes it
+    /// the backend of every audio source, holding the sounds started while it opens; feeds it each
+    /// frame and closes it when the world ends.
     /// </summary>
     public static IAudioBackend EnableAudio(this DesktopHost host, World world, AudioMode mode = AudioMode.Auto)
     {
-        if (AudioSystem.Backend is RaylibAudioBackend open) return open; // the device is opened once
-        var backend = RaylibAudioBackend.Open(mode);
+        if (AudioSystem.Backend is OpeningAudioBackend open) return open; // the device is opened once
+        var backend = new OpeningAudioBackend(Task.Run(() => RaylibAudioBackend.Open(mode)));
         AudioSystem.SetBackend(backend);
         host.AddPass(new AudioPumpPass(backend));
         world.Quitting += () =>

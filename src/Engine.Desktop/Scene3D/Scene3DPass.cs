@@ -21,6 +21,9 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     private readonly StillView _still = new();
     private readonly StillImage _image = new();
     private Camera? _stillOf;
+    private readonly SamplesQuery _samples = new();
+    private readonly HashSet<MeshRenderer> _hiddenBlended = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(MeshRenderer r, Rendering.Mesh m, Matrix4x4 world)> _probed = new();
 
     /// <summary>
     /// Whether a camera that stands still keeps its picture of what stands still and draws only what
@@ -125,6 +128,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                     var flip = Matrix4x4.CreateScale(1f, -1f, 1f);
                     _drawer.Begin(view * proj * flip, eye, cam, light);
                     calls += DrawMeshes(visible, frame.FrameNumber, StillPart.InImage, !viewMirrors);
+                    FindHiddenBlended(visible, frame.FrameNumber, !viewMirrors);
                     _drawer.End();
                     _image.End();
                 }
@@ -195,6 +199,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                     continue;
                 }
                 var parts = _meshes.Get(mesh, frameNumber);
+                if (blended && inImage && part != StillPart.All && _hiddenBlended.Contains(r)) continue;
                 foreach (var gpu in parts)
                 {
                     var mat = r.MaterialFor(gpu.SubMesh);
@@ -209,6 +214,43 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             if (blended) Rlgl.EnableDepthMask();
         }
         return calls;
+    }
+
+    /// <summary>
+    /// Finds the blended surfaces of the image's renderers that lie wholly behind its opaque ones
+    /// (no pixel passes the depth test). What moves can only bring the depth nearer, so they stay
+    /// hidden while the image stands and need not be drawn over it every frame (a sky dome under a
+    /// top view, shadows under the stands). Drawn with colour and depth writes off, counting pixels.
+    /// </summary>
+    private void FindHiddenBlended(List<(MeshRenderer r, Rendering.Mesh m, Matrix4x4 world, bool inImage)> visible, int frameNumber, bool viewMirrors)
+    {
+        _hiddenBlended.Clear();
+        _probed.Clear();
+        foreach (var (r, mesh, model, inImage) in visible)
+        {
+            if (!inImage) continue;
+            bool any = false;
+            foreach (var gpu in _meshes.Get(mesh, frameNumber)) any |= r.MaterialFor(gpu.SubMesh)?.Transparent ?? false;
+            if (any) _probed.Add((r, mesh, model));
+        }
+        if (_probed.Count == 0 || !_samples.Begin(_probed.Count)) return;
+        Rlgl.DisableDepthMask();
+        _samples.ColourWrites(false);
+        for (int i = 0; i < _probed.Count; i++)
+        {
+            var (r, mesh, model) = _probed[i];
+            _samples.Start(i);
+            foreach (var gpu in _meshes.Get(mesh, frameNumber))
+            {
+                var mat = r.MaterialFor(gpu.SubMesh);
+                if (mat?.Transparent ?? false) _drawer.Draw(gpu.Mesh, mat, model, false, viewMirrors ^ (model.GetDeterminant() < 0f));
+            }
+            _samples.Stop();
+        }
+        _samples.ColourWrites(true);
+        Rlgl.EnableDepthMask();
+        for (int i = 0; i < _probed.Count; i++)
+            if (_samples.Passed(i) == 0) _hiddenBlended.Add(_probed[i].r);
     }
 
     /// <summary>How <paramref name="cam"/>'s picture is drawn this frame: in full, or over the kept image of what stands still.</summary>

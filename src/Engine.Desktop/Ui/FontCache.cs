@@ -68,21 +68,10 @@ public sealed class FontCache : IDisposable
         return AtlasOf(entry);
     }
 
-    private static unsafe Font Load(string path, int pixelSize, AtlasGlyphs glyphs, out bool owned)
+    private static Font Load(string path, int pixelSize, AtlasGlyphs glyphs, out bool owned)
     {
-        var codepoints = glyphs.Codepoints();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error); // glyphs taller than the size are expected for accented capitals
-        var font = Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) return Fallback(out owned);
+        if (FontRasteriser.Load(path, pixelSize, glyphs.Codepoints()) is not { } font) return Fallback(out owned);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        // Raylib keeps a copy of every glyph's pixels beside the atlas, for drawing text into images;
-        // text is only ever drawn from the atlas here.
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
-        }
         owned = true;
         return font;
     }

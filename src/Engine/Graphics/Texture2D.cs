@@ -73,6 +73,9 @@ public sealed class Texture2D
         Version++;
     }
 
+    /// <summary>Whether the pixels are still those of the image bytes they were decoded from (never edited).</summary>
+    internal bool MatchesImage => _encoded is not null;
+
     /// <summary>Whether the decoded pixels are in memory now (false after <see cref="ReleasePixels"/> until the next read).</summary>
     public bool HoldsPixels => _pixels is not null;
 

@@ -129,6 +129,17 @@ public sealed class World : IDisposable
     }
 
     /// <summary>
+    /// Runs Start for the behaviours waiting for it before the first frame, so that a host can have it
+    /// done on the thread that loaded the first scene while its window opens, and the first frame
+    /// shows sooner. Start still comes before any Update, with the clock at zero.
+    /// </summary>
+    public void StartBeforeFirstFrame()
+    {
+        if (InFrame || Clock.FrameCount > 0) throw new InvalidOperationException("Starts run ahead only before the first frame.");
+        Lifecycle.RunStarts();
+    }
+
+    /// <summary>
     /// One frame: clock, scene loads, starts, per-frame callbacks, routines, late-frame
     /// callbacks, end-of-frame routines, destruction, deferred scene loads, drawing.
     /// </summary>

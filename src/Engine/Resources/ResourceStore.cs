@@ -15,6 +15,11 @@ public sealed class ResourceStore
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TextAsset> _texts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<Texture2D?>> _decoding = new(StringComparer.Ordinal);
+
+    // Textures let go of by UnloadUnusedAssets: one still in use (a picture two scenes share)
+    // is found again rather than decoded into a second copy beside the first.
+    private readonly Dictionary<string, WeakReference<Texture2D>> _released = new(StringComparer.Ordinal);
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
 
     public ResourceStore(string root)
@@ -73,8 +78,19 @@ public sealed class ResourceStore
     {
         if (!Check(path)) return null;
         if (_textures.TryGetValue(path, out var cached)) return cached;
+        if (_decoding.Remove(path, out var decoding) && decoding.GetAwaiter().GetResult() is { } early)
+        {
+            early.Name = Path.GetFileName(path);
+            _textures[path] = early;
+            return early;
+        }
         var file = FindFile(path, ImageExtensions);
         if (file is null) return null;
+        if (_released.Remove(path, out var weak) && weak.TryGetTarget(out var kept) && kept.MatchesImage)
+        {
+            _textures[path] = kept;
+            return kept;
+        }
         var bytes = ReadFile(file);
         if (bytes is null) return null;
         var tex = Texture2D.DecodeImage(bytes);
@@ -86,6 +102,38 @@ public sealed class ResourceStore
         tex.Name = Path.GetFileName(path);
         _textures[path] = tex;
         return tex;
+    }
+
+    /// <summary>
+    /// Starts decoding the images at the paths on the thread pool and returns at once. A later load of
+    /// one of them takes its result, waiting for it if it is not done yet: a scene that shows several
+    /// large images waits for the slowest rather than their sum, and one needed only later is decoded
+    /// while the scene already runs. Anything that would fail (a refused path, a missing, unreadable or
+    /// damaged file) is left to the load that asks for it, which reports it as always.
+    /// </summary>
+    public void PrefetchTextures(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            if (_textures.ContainsKey(path) || _decoding.ContainsKey(path) || StillInUse(path) || !ResourcePath.IsSafe(path, out _)) continue;
+            if (FindFile(path, ImageExtensions, report: false) is not { } file) continue;
+            _decoding[path] = Task.Run(() => DecodeQuietly(file));
+        }
+    }
+
+    // A released texture that is still alive is taken back by the load: decoding it again would make a second copy.
+    private bool StillInUse(string path) => _released.TryGetValue(path, out var weak) && weak.TryGetTarget(out var kept) && kept.MatchesImage;
+
+    private static Texture2D? DecodeQuietly(string file)
+    {
+        try
+        {
+            return Texture2D.DecodeImage(File.ReadAllBytes(file));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>A sprite over the whole image at the path, centre pivot.</summary>
@@ -148,7 +196,11 @@ public sealed class ResourceStore
     public AsyncOperation UnloadUnusedAssets(World world)
     {
         _texts.Clear();
+        foreach (var (path, tex) in _textures)
+            if (tex.MatchesImage) _released[path] = new WeakReference<Texture2D>(tex);
+        foreach (var path in _released.Where(kv => !kv.Value.TryGetTarget(out _)).Select(kv => kv.Key).ToList()) _released.Remove(path);
         _textures.Clear();
+        _decoding.Clear();
         _missing.Clear();
         Audio.AudioClipLoader.Release(this);
         var op = new AsyncOperation();
@@ -162,7 +214,7 @@ public sealed class ResourceStore
     }
 
     /// <summary>The first file for the path among the extensions, inside the root once links are followed; null otherwise.</summary>
-    internal string? FindFile(string path, string[] extensions)
+    internal string? FindFile(string path, string[] extensions, bool report = true)
     {
         foreach (var ext in extensions)
         {
@@ -172,7 +224,7 @@ public sealed class ResourceStore
             // A link inside the assets may not lead out of them.
             if (!PathGuard.IsInside(Root, full))
             {
-                Log.Error($"[RESOURCES] => Refused '{full}': it leads outside {Root}");
+                if (report) Log.Error($"[RESOURCES] => Refused '{full}': it leads outside {Root}");
                 return null;
             }
             return full;

@@ -40,6 +40,21 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Starts_run_ahead_of_the_first_frame_once_and_cannot_after_it()
+    {
+        using var host = new HeadlessHost();
+        Recorder.Calls.Clear();
+        new GameObject("thing").AddComponent<Recorder>();
+        host.World.StartBeforeFirstFrame();
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start" }, Recorder.Calls);
+        Assert.Equal(0, host.World.Clock.FrameCount);
+
+        host.Step();
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "LateUpdate" }, Recorder.Calls);
+        Assert.Throws<InvalidOperationException>(() => host.World.StartBeforeFirstFrame());
+    }
+
+    [Fact]
     public void Inactive_objects_wake_on_activation_and_disable_when_a_parent_deactivates()
     {
         using var host = new HeadlessHost();

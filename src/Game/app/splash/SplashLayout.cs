@@ -13,8 +13,24 @@ public static class SplashLayout
 {
     public const string CanvasName = "SplashCanvas";
 
+    private const string BackdropSprite = "Sprites/Splash/Backdrop";
+    private const string KeyArtSprite = StartAppMenuLayout.KeyArt;
+    private const string ShadeSprite = StartAppMenuLayout.Shade;
+    private const string LogoSprite = "Sprites/Splash/StudioLogo";
+    private const string SpinnerSprite = "Sprites/Icons/Spinner";
+
+    /// <summary>
+    /// Starts decoding the splash's images (a start-up that has the world before the scene calls it
+    /// first; the scene calls it again, which changes nothing). The first frame waits for the images it
+    /// shows, decoded side by side; the key art and its shade stay invisible for seconds and are decoded
+    /// meanwhile (the loader puts them in place).
+    /// </summary>
+    public static void PrefetchImages() =>
+        Resources.PrefetchTextures([BackdropSprite, LogoSprite, SpinnerSprite, KeyArtSprite, ShadeSprite]);
+
     public static void Build(Scene scene)
     {
+        PrefetchImages();
         ScreenSystemRoot.Build(GameScreens.NONE);
         var canvasGo = new GameObject(CanvasName);
         var canvas = canvasGo.AddComponent<Canvas>();
@@ -24,22 +40,22 @@ public static class SplashLayout
         scaler.ReferenceResolution = ScreenSystemRoot.ReferenceResolution;
         scaler.MatchWidthOrHeight = 0.5f;
         scaler.MatchMode = ScreenMatchMode.Expand;
-        Image logo = null!, backdrop = null!, art = null!;
+        Image logo = null!, backdrop = null!, art = null!, shade = null!;
         GameObject loading = null!;
-        new UiNode("Backdrop").Stretch().Image(ShellColors.Night, Resources.LoadSprite("Sprites/Splash/Backdrop"), raycast: false)
+        new UiNode("Backdrop").Stretch().Image(ShellColors.Night, Resources.LoadSprite(BackdropSprite), raycast: false)
             .With<Image>(i => backdrop = i).Build(canvasGo);
-        new UiNode("SplashScreen").Stretch().Image(new Color(1, 1, 1, 0), Resources.LoadSprite("Sprites/StartMenu/KeyArt"), raycast: false)
+        new UiNode("SplashScreen").Stretch().Image(new Color(1, 1, 1, 0), null, raycast: false)
             .With<Image>(i => art = i).Build(canvasGo);
         // The name appears with the key art, in the start menu's place and typeface.
         new UiNode("BrandLayer").Stretch()
             .With<CanvasGroup>(g => { g.Alpha = 0; g.BlocksRaycasts = false; })
             .With<AlphaFollower>(f => f.source = art)
-            .Child(new UiNode("Shade").Stretch().Image(Color.White, Resources.LoadSprite("Sprites/StartMenu/Shade"), raycast: false))
+            .Child(new UiNode("Shade").Stretch().Image(Color.White, null, raycast: false).With<Image>(i => shade = i))
             .Child(StartAppMenuLayout.Brand())
             .Build(canvasGo);
-        new UiNode("Logo").Box(900, 420).Image(Color.White, Resources.LoadSprite("Sprites/Splash/StudioLogo"), raycast: false)
+        new UiNode("Logo").Box(900, 420).Image(Color.White, Resources.LoadSprite(LogoSprite), raycast: false)
             .With<Image>(i => logo = i).Build(canvasGo);
-        new UiNode("Loading").Box(110, 110, 195, 150, 0f, 0f).Image(ShellColors.Accent, Resources.LoadSprite("Sprites/Icons/Spinner"), raycast: false)
+        new UiNode("Loading").Box(110, 110, 195, 150, 0f, 0f).Image(ShellColors.Accent, Resources.LoadSprite(SpinnerSprite), raycast: false)
             .With<LoadingSpinner>(l => l.speed = 240f)
             .Do(go => loading = go)
             .Active(false)
@@ -52,6 +68,7 @@ public static class SplashLayout
             logo2 = backdrop,
             splashScreen = art,
             loading = loading,
+            lateSprites = { (art, KeyArtSprite), (shade, ShadeSprite) },
         });
     }
 }

@@ -30,6 +30,9 @@ public sealed class SplashLoader : Behaviour
     public Image? splashScreen;
     public GameObject? loading;
 
+    /// <summary>Images that stay invisible until the logo has gone, with the sprites they get then.</summary>
+    public readonly List<(Image Image, string Sprite)> lateSprites = new();
+
     /// <summary>Seconds between the Login scene's load reaching 0.9 and its activation.</summary>
     private const float LoginActivationDelay = 0.5f;
 
@@ -91,6 +94,7 @@ public sealed class SplashLoader : Behaviour
     {
         var seq = Tween.Sequence().SetTarget(this);
         seq.AppendInterval(5f);
+        seq.AppendCallback(ShowLateSprites);
         if (logo is not null) seq.Append(logo.FadeTo(0f, 1f).SetEase(Ease.Linear));
         else seq.AppendInterval(1f);
         if (splashScreen is not null) seq.Append(splashScreen.FadeTo(1f, 0.1f));
@@ -103,6 +107,14 @@ public sealed class SplashLoader : Behaviour
             CreateRoot();
         });
         StartupTimeline.AddWait(seq.Duration);
+    }
+
+    // Their decoding started with the scene; by now it is long done (a load waits for it otherwise).
+    private void ShowLateSprites()
+    {
+        foreach (var (image, sprite) in lateSprites)
+            if (image.IsAlive) image.Sprite = Resources.LoadSprite(sprite);
+        lateSprites.Clear();
     }
 
     private void CreateRoot()
@@ -136,6 +148,8 @@ public sealed class SplashLoader : Behaviour
         operation.AllowSceneActivation = false;
         while (operation.Progress < 0.9f) yield return null;
         Resources.UnloadUnusedAssets();
+        // The menu is built when the scene activates: its images are decoded meanwhile.
+        Resources.PrefetchTextures(StartAppMenuLayout.Images);
         yield return new WaitForSeconds(LoginActivationDelay);
         AudioConfiguration.instance?.loading?.Stop(AudioConfiguration.instance.loading.fadeOut);
         Log.Info(Tag + "Activate the Login scene");

@@ -11,6 +11,15 @@ namespace OrvUI;
 /// </summary>
 public static class StartAppMenuLayout
 {
+    public const string KeyArt = "Sprites/StartMenu/KeyArt";
+    public const string Shade = "Sprites/StartMenu/Shade";
+    private const string Currency = "Sprites/Currency/HC";
+    private const string KartTier = "Sprites/Tiers/Kart";
+    private static string Tier(int t) => "Sprites/Tiers/Tier" + t;
+
+    /// <summary>The images the menu shows, for a loader that decodes them before the menu is built.</summary>
+    public static IEnumerable<string> Images => [KeyArt, Shade, Currency, KartTier, .. Enumerable.Range(1, 5).Select(Tier)];
+
     /// <summary>
     /// The game's name over the racing stripe, top left. The splash shows the same over the same
     /// key art, so the start menu takes over from it without the name moving or changing face.
@@ -25,8 +34,8 @@ public static class StartAppMenuLayout
     {
         var node = Ui.Node("StartAppMenu").Anchor(UiAnchor.Stretch).Group(0)
             .Child(Ui.Rect("Backdrop", Palette.Background).Anchor(UiAnchor.Stretch))
-            .Child(ShellUi.Sprite("KeyArt", "Sprites/StartMenu/KeyArt", Color.White, preserveAspect: false).Anchor(UiAnchor.Stretch))
-            .Child(ShellUi.Sprite("Shade", "Sprites/StartMenu/Shade", Color.White, preserveAspect: false).Anchor(UiAnchor.Stretch))
+            .Child(ShellUi.Sprite("KeyArt", KeyArt, Color.White, preserveAspect: false).Anchor(UiAnchor.Stretch))
+            .Child(ShellUi.Sprite("Shade", Shade, Color.White, preserveAspect: false).Anchor(UiAnchor.Stretch))
             .Child(Brand()
                 .Child(ShellUi.Text("Subtitle", "StartMenu.Subtitle", new TextStyle(34, false, Palette.TextSecondary)).Anchor(UiAnchor.TopLeft).Pos(4, -212).Size(900, 50)))
             .Child(Ui.Node("Menu").Anchor(UiAnchor.Left).Pos(140, -150).Size(560, 320)
@@ -36,10 +45,10 @@ public static class StartAppMenuLayout
                 .Child(ShellUi.Text("Hint", "StartMenu.Hint", new TextStyle(24, false, Palette.TextMuted, LineSpacing: 1.15f)).Layout(height: 60)))
             .Child(Ui.Node("TopBar").Anchor(UiAnchor.TopRight).Pos(-60, -50).Size(680, 88)
                 .Horizontal(20, null, TextAnchor.MiddleRight, expandWidth: false, expandHeight: false)
-                .Child(ShellUi.Sprite("TierLogo", "Sprites/Tiers/Tier1", Color.White).Size(88, 88).Layout(88, 88))
+                .Child(ShellUi.Sprite("TierLogo", Tier(1), Color.White).Size(88, 88).Layout(88, 88))
                 .Child(Ui.Panel("Wallet", new PanelStyle(Palette.SurfaceRaised with { A = 0.85f }, Metrics.RadiusL, Palette.Hairline)).Size(220, 80).Layout(220, 80)
                     .Child(Ui.Text("HC", "0", new TextStyle(36, true, Palette.TextPrimary), TextAnchor.MiddleRight).Anchor(UiAnchor.Stretch).Insets(20, 0, 24, 0)
-                        .Child(ShellUi.Sprite("Icon", "Sprites/Currency/HC", Color.White).Anchor(UiAnchor.Left).Size(50, 50).Pos(-4, 0))
+                        .Child(ShellUi.Sprite("Icon", Currency, Color.White).Anchor(UiAnchor.Left).Size(50, 50).Pos(-4, 0))
                         .With<ShowHCUI>()))
                 .Child(ShellUi.IconButton("Speaker", "Speaker", 80).Layout(80, 80))
                 .Child(ShellUi.IconButton("SettingsBtn", "Settings", 80).Layout(80, 80)))
@@ -55,8 +64,8 @@ public static class StartAppMenuLayout
         });
         // The current championship's tier, read when the menu starts (tier 1 before any championship).
         var tier = go.Find("TopBar/TierLogo")!.AddComponent<UITierLogo>();
-        tier.tierIcons.Add(Resources.LoadSprite("Sprites/Tiers/Kart"));
-        for (int t = 1; t <= 5; t++) tier.tierIcons.Add(Resources.LoadSprite("Sprites/Tiers/Tier" + t));
+        tier.tierIcons.Add(Resources.LoadSprite(KartTier));
+        for (int t = 1; t <= 5; t++) tier.tierIcons.Add(Resources.LoadSprite(Tier(t)));
         menu._newCareer!.OnClick.AddListener(menu.NewCarrerBtn);
         menu._continue!.OnClick.AddListener(menu.ContinueBtn);
         go.Find("TopBar/SettingsBtn")!.GetComponent<Button>()!.OnClick.AddListener(menu.OnClickSettingsBtn);

@@ -4,6 +4,7 @@ using OrvControllers;
 using OrvScreenSystem;
 using OrvUI;
 using Pitwall.Engine;
+using Pitwall.Engine.UI;
 
 namespace Pitwall.Game.Tests.app.shell;
 
@@ -53,5 +54,32 @@ public class SplashTests
             held += w.Host.FrameTime;
         }
         Assert.InRange(held, 0.5f, 1.5f);
+    }
+
+    [Fact]
+    public void The_first_frame_has_its_images_and_the_key_art_and_its_shade_are_in_place_before_they_can_be_seen()
+    {
+        using var w = new ShellWorld(CloudMode.Offline);
+        Prefs.SetInt(SplashLoader.SHOW_CLOUD_MODAL, 0);
+        w.World.Scenes.Load((int)SceneIndexMap.Splash);
+        var splash = w.World.FindFirstObjectOfType<SplashLoader>()!;
+        var canvas = w.World.FindObjectsOfType<Canvas>().Single(c => c.GameObject.Name == SplashLayout.CanvasName).GameObject;
+        var brand = canvas.Find("BrandLayer")!.GetComponent<CanvasGroup>()!;
+        var shade = canvas.Find("BrandLayer/Shade")!.GetComponent<Image>()!;
+        var art = splash.splashScreen!;
+        Assert.Equal("StudioLogo", splash.logo!.Sprite?.Name);
+        Assert.Equal("Backdrop", splash.logo2!.Sprite?.Name);
+
+        bool seen = false;
+        for (int frame = 0; frame < 400 && !splash.RootRequested; frame++)
+        {
+            w.Host.Step();
+            if (art.Color.A <= 0 && brand.Alpha <= 0) continue;
+            seen = true;
+            Assert.Equal("KeyArt", art.Sprite?.Name);
+            Assert.Equal("Shade", shade.Sprite?.Name);
+        }
+        Assert.True(seen, "the key art never showed");
+        Assert.True(splash.RootRequested);
     }
 }

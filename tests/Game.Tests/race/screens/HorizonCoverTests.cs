@@ -38,9 +38,8 @@ public class HorizonCoverTests
         foreach (var r in ground.GetComponentsInChildren<MeshRenderer>()) r.Enabled = true;
         Assert.Equal(0, HorizonCover.Cover(clear, ground));
     }
-
     [Fact]
-    public void In_the_weekend_scene_the_ground_under_the_horizon_goes_and_the_horizon_stays_drawn_before_the_rest_of_the_ground()
+    public void In_the_weekend_scene_the_ground_under_the_horizon_goes_and_the_horizon_is_drawn_before_what_lies_at_its_height()
     {
         var (w, _) = WeekendSceneTests.Qualifying();
         using var _w = w;
@@ -49,8 +48,9 @@ public class HorizonCoverTests
         Assert.Contains(terrain, r => !r.Enabled);
         Assert.Contains(terrain, r => r.Enabled);
         Assert.All(terrain.Where(r => !r.Enabled), r => Assert.True(r.GameObject.GetComponent<MeshFilter>()!.SharedMesh!.VertexBounds.Max.Y < -0.25f));
+        // Surfaces level with the plane (gravel traps, kerb edges) win the depth test only when drawn after it.
         int horizon = renderers.FindIndex(r => r.GameObject.Name == "Horizon");
-        // From high above the verges share the plane's depth steps: drawn later, they win the tie.
-        Assert.True(horizon < renderers.FindIndex(r => terrain.Contains(r) && r.Enabled));
+        Assert.True(horizon >= 0 && horizon < renderers.FindIndex(r => terrain.Contains(r) && r.Enabled));
+        Assert.True(horizon < renderers.FindIndex(r => r.GameObject.Name == "_m1")); // the track
     }
 }
