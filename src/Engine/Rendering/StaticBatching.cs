@@ -23,6 +23,13 @@ public static class StaticBatching
     /// <summary>Regions are never narrower than this (world units): small groups stay one batch.</summary>
     public const float MinRegionSize = 60f;
 
+    /// <summary>
+    /// Parts with coarser copies are cut into regions this many times finer along each axis: their
+    /// detail follows the camera's distance to the nearest corner of their batch, so a batch reaching
+    /// from beside the camera far into the view would draw all its far parts in full.
+    /// </summary>
+    public const int RoundRegionSplit = 2;
+
     /// <summary>Name of the white material that draws parts whose colours were baked into their vertices.</summary>
     public const string BakedMaterialName = "Baked colours";
 
@@ -64,7 +71,8 @@ public static class StaticBatching
         var layers = new Dictionary<Material, int>(ReferenceEqualityComparer.Instance);
         foreach (var (mat, layer, part, centre, size) in found)
         {
-            var key = (mat, (int)((centre.X - origin.X) / cellSize.X), (int)((centre.Z - origin.Y) / cellSize.Y));
+            int split = part.Mesh.LowDetail is null ? 1 : RoundRegionSplit;
+            var key = (mat, (int)((centre.X - origin.X) / cellSize.X * split), (int)((centre.Z - origin.Y) / cellSize.Y * split));
             if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<(CombineInstance, float)>();
             list.Add((part, size));
             layers[mat] = layer;

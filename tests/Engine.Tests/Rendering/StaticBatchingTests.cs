@@ -66,7 +66,7 @@ public class StaticBatchingTests
         for (int i = 0; i < 5; i++)
         {
             var tree = PrimitiveMeshes.CreateObject(PrimitiveType.Sphere, "Tree" + i, root, leaves);
-            tree.Transform.LocalPosition = new Vector3(i * 8, 3, 0);
+            tree.Transform.LocalPosition = new Vector3(i * 5, 3, 0); // all within one region
             tree.Transform.LocalScale = new Vector3(i == 2 ? 6 : 3);
             PrimitiveMeshes.CreateObject(PrimitiveType.Box, "Post" + i, root, posts).Transform.LocalPosition = new Vector3(i * 8, 0, 4);
         }
@@ -207,5 +207,38 @@ public class StaticBatchingTests
         Assert.DoesNotContain(red, again.Colors);
         Assert.Equal(24, again.Colors.Count(c => c == new Color32(0, 0, 255, 255)));
         Assert.Equal(mesh.TriangleCount, again.TriangleCount);
+    }
+
+    [Fact]
+    public void Round_parts_are_cut_into_finer_regions_so_a_near_batch_does_not_hold_far_ones_at_full_detail()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("Root");
+        var posts = new Material("Posts");
+        var trees = new Material("Trees");
+        for (int i = 0; i < 24; i++)
+        {
+            PrimitiveMeshes.CreateObject(PrimitiveType.Box, "Post" + i, root, posts).Transform.LocalPosition = new Vector3(i * 10, 0, 0);
+            PrimitiveMeshes.CreateObject(PrimitiveType.Sphere, "Tree" + i, root, trees).Transform.LocalPosition = new Vector3(i * 10, 2, 5);
+        }
+
+        StaticBatching.Combine(root);
+        var batches = root.Find(StaticBatching.HolderName)!.Children.ToList();
+        int Count(Material m) => batches.Count(b => b.GetComponent<MeshRenderer>()!.SharedMaterial == m);
+        Assert.Equal(StaticBatching.RegionsPerSide, Count(posts));
+        Assert.Equal(StaticBatching.RegionsPerSide * StaticBatching.RoundRegionSplit, Count(trees));
+
+        // Seen along the row from its start, only the trees near the camera stay in full.
+        var cam = new GameObject("Cam").AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(-5, 2, 5);
+        cam.Transform.LookAt(new Vector3(240, 2, 5));
+        int full = 0;
+        foreach (var b in batches.Where(b => b.GetComponent<MeshRenderer>()!.SharedMaterial == trees))
+        {
+            var mesh = b.GetComponent<MeshFilter>()!.SharedMesh!;
+            var chosen = LevelOfDetail.Choose(b.GetComponent<MeshRenderer>()!, mesh, cam, mesh.VertexBounds, 720);
+            if (ReferenceEquals(chosen, mesh)) full++;
+        }
+        Assert.InRange(full, 1, StaticBatching.RoundRegionSplit);
     }
 }

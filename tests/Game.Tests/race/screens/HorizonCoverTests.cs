@@ -38,4 +38,19 @@ public class HorizonCoverTests
         foreach (var r in ground.GetComponentsInChildren<MeshRenderer>()) r.Enabled = true;
         Assert.Equal(0, HorizonCover.Cover(clear, ground));
     }
+
+    [Fact]
+    public void In_the_weekend_scene_the_ground_under_the_horizon_goes_and_the_horizon_is_drawn_after_the_rest_of_the_ground()
+    {
+        var (w, _) = WeekendSceneTests.Qualifying();
+        using var _w = w;
+        var renderers = w.Host.World.Renderers.MeshRenderers.ToList();
+        var terrain = global::Circuit.Instance!.GameObject.Find("TerrainGenerator")!.GetComponentsInChildren<MeshRenderer>();
+        Assert.Contains(terrain, r => !r.Enabled);
+        Assert.Contains(terrain, r => r.Enabled);
+        Assert.All(terrain.Where(r => !r.Enabled), r => Assert.True(r.GameObject.GetComponent<MeshFilter>()!.SharedMesh!.VertexBounds.Max.Y < -0.25f));
+        int horizon = renderers.FindIndex(r => r.GameObject.Name == "Horizon");
+        Assert.True(horizon > renderers.FindLastIndex(r => terrain.Contains(r) && r.Enabled));
+        Assert.True(horizon > renderers.FindIndex(r => r.GameObject.Name == "_m1")); // the track
+    }
 }

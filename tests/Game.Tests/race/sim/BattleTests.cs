@@ -101,6 +101,9 @@ public class BattleTests
         m.PlaybackTime = playback;
         var battle = attacker.GetComponent<BagareCarManager>()!;
         Assert.True(f.Host.StepUntil(() => battle.IsRunningBattle, 30));
+        // The cars are in reach from the grid: the check after the very first step finds the rival,
+        // also when that step is not the last of its frame.
+        Assert.Equal(1, battle.StartedAtStep);
         defender.DisposeOnGrid(start + 400f, 1); // out of reach: no second battle follows
         Assert.True(f.Host.StepUntil(() => !battle.IsRunningBattle, 200));
         // The battle runs 91 steps after the one that found the rival, at any factor.

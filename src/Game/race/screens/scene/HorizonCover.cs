@@ -17,7 +17,23 @@ public sealed class HorizonCover : Behaviour
     {
         if (!global::Circuit.IsInstanced() || global::Circuit.Instance is not { isInitialized: true } circuit || circuit.cname == _covered) return;
         _covered = circuit.cname;
-        if (GameObject.GetComponent<MeshRenderer>() is { } plane) Cover(plane, circuit.GameObject);
+        if (GameObject.GetComponent<MeshRenderer>() is not { } plane) return;
+        Cover(plane, circuit.GameObject);
+        DrawAfterTheGround(plane);
+    }
+
+    /// <summary>
+    /// Renews the plane's renderer so that it is drawn after the circuit's ground, which lies over it:
+    /// where the track and the verges cover it the depth test then drops its pixels before they are shaded.
+    /// </summary>
+    private void DrawAfterTheGround(MeshRenderer plane)
+    {
+        var material = plane.SharedMaterial;
+        bool shadows = plane.CastShadows;
+        EngineObject.DestroyImmediate(plane);
+        var renewed = GameObject.AddComponent<MeshRenderer>();
+        renewed.SharedMaterial = material;
+        renewed.CastShadows = shadows;
     }
 
     /// <summary>Switches off the renderers below <paramref name="ground"/> that <paramref name="plane"/> covers from above; returns how many.</summary>

@@ -72,14 +72,14 @@ public partial class ManagerialCar
                 return;
             }
             BeginStep(steps, index, sessionScale);
-            PitLaneStep(qualifying);
+            PitLaneStep(manager, qualifying);
             CountStep();
         }
         else
         {
             BeginStep(steps, index, sessionScale);
             CountStep();
-            if (_isOnBox) PitLaneStep(qualifying);
+            if (_isOnBox) PitLaneStep(manager, qualifying);
             else
             {
                 if (!_frameOnTrack)
@@ -87,8 +87,8 @@ public partial class ManagerialCar
                     ApplyFrameTrackEffects(qualifying);
                     _frameOnTrack = true;
                 }
-                if (qualifying) UpdateBySpeedQual();
-                else UpdateBySpeed();
+                if (qualifying) UpdateBySpeedQual(manager);
+                else UpdateBySpeed(manager);
                 AfterTrackStep();
                 if (_hasEnded)
                 {
@@ -132,9 +132,9 @@ public partial class ManagerialCar
         FinishHeading();
     }
 
-    private void PitLaneStep(bool qualifying)
+    private void PitLaneStep(IRaceManagerialManager manager, bool qualifying)
     {
-        if (qualifying) UpdateOnBoxQual();
+        if (qualifying) UpdateOnBoxQual(manager);
         else UpdateOnBox();
     }
 

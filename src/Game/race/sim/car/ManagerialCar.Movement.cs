@@ -11,19 +11,22 @@ public partial class ManagerialCar
     public const float DECELERATE_ANGLE = 15f;
 
     /// <summary>Race movement step: one step of the speed model, or the end of the race once the distance is done.</summary>
-    public void UpdateBySpeed()
+    public void UpdateBySpeed() => UpdateBySpeed(Manager);
+
+    private void UpdateBySpeed(IRaceManagerialManager? m)
     {
         if (_hasEnded) return;
-        var m = Manager;
         int numLaps = m?.NumLaps ?? 0;
         if (_laps < numLaps + 1 && _laps < _lapToEnd + 1) _MoveCarBySpeed(STEP_SECONDS);
         else EndRace();
     }
 
     /// <summary>Qualifying movement step: the end-of-run check, then one step of the speed model.</summary>
-    public void UpdateBySpeedQual()
+    public void UpdateBySpeedQual() => UpdateBySpeedQual(Manager);
+
+    private void UpdateBySpeedQual(IRaceManagerialManager? m)
     {
-        CheckEndOfRun();
+        CheckEndOfRun(m);
         _MoveCarBySpeed(STEP_SECONDS);
     }
 

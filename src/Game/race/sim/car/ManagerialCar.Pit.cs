@@ -148,9 +148,8 @@ public partial class ManagerialCar
     }
 
     /// <summary>Qualifying pit-lane step: stand at the box until sent out, or drive the lane.</summary>
-    internal void UpdateOnBoxQual()
+    private void UpdateOnBoxQual(IRaceManagerialManager m)
     {
-        var m = Manager!;
         var box = splineBox!;
         float speed;
         if (_isStop)
@@ -204,9 +203,8 @@ public partial class ManagerialCar
     }
 
     /// <summary>Qualifying end of run: head for the pit entrance after the timed laps, or when the session ends.</summary>
-    private void CheckEndOfRun()
+    private void CheckEndOfRun(IRaceManagerialManager? m)
     {
-        var m = Manager;
         if (m is null) return;
         if (_laps >= _qualNumLap + 2 || (m.CurrentState == RaceState.ENDING && _laps < 2) || m.CurrentState == RaceState.ENDED)
             isGoingBox = true;

@@ -164,6 +164,8 @@ public partial class RaceManagerialManager
     /// </summary>
     public IManagerialCar? GetForwardCar(IManagerialCar car)
     {
+        // The race's first ranking, put off after a step, makes the list the cars are looked for in.
+        if (_rank.Count == 0) CatchUpRanking();
         if (ScanForCarAhead) return GetForwardCarByScan(car);
         if (_rank is null || _rank.Count == 0 || _rState != RaceState.STARTED) return null;
         int frame = Pitwall.Engine.Time.FrameCount;

@@ -71,11 +71,12 @@ public partial class RaceManagerialManager
 
     /// <summary>
     /// What follows a step inside a frame: the battle clocks, the ranking (no rank event: the frame
-    /// raises one), the battle checks. The ranking depends only on where the cars are, so it is put
-    /// off until a battle check has to choose between two cars ahead, unless a car ended its race in
-    /// the step (the race's end is decided by the ranking, and the ended cars are settled in the
-    /// order they end) or the step is the frame's last but one (the frame's routines read the
-    /// positions as they stood a step before the frame's end, as at normal playback).
+    /// raises one), the battle checks. The ranking depends only on where the cars are, and only the
+    /// checks read it during the steps, so it is put off until a check has to choose between two
+    /// cars ahead, unless a car ended its race in the step (the race's end is decided by the
+    /// ranking, and the ended cars are settled in the order they end) or the step is the frame's
+    /// last but one: the frame's routines (an opponent weighing its position) read the positions as
+    /// they stood a step before the frame's end, as at normal playback.
     /// </summary>
     private void BetweenSteps(bool lastInFrame)
     {
