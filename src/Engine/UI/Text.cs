@@ -135,20 +135,18 @@ public class Text : Graphic, ITextLabel, ILayoutElement
             var needed = TextGenerator.BreakLines(_visible, Measure(layout.FontSize), wrap);
             if (needed.Count > layout.Lines.Count) return true;
             if (_vWrap == VerticalWrapMode.Truncate && needed.Count * layout.LineHeight > rect.Height + 0.5f && needed.Count > 1) return true;
-            if (_hWrap == HorizontalWrapMode.Wrap && WordWiderThan(_visible, Measure(layout.FontSize), rect.Width + 0.5f)) return true;
+            if (_hWrap == HorizontalWrapMode.Wrap && BreaksAWord(_visible, needed)) return true;
             return false;
         }
     }
 
-    // Wrapping breaks a word that is wider than the line inside it, so the lines alone never show it.
-    private static bool WordWiderThan(string text, in TextMeasure m, float width)
+    // Wrapping breaks a word that is wider than the line inside it, so the lines' widths alone never show it.
+    private static bool BreaksAWord(string text, List<(int Start, int Length, float Width)> lines)
     {
-        int start = 0;
-        for (int i = 0; i <= text.Length; i++)
+        for (int i = 0; i + 1 < lines.Count; i++)
         {
-            if (i < text.Length && text[i] != ' ' && text[i] != '\n') continue;
-            if (i > start && TextGenerator.MeasureRange(text, start, i, m) > width) return true;
-            start = i + 1;
+            int end = lines[i].Start + lines[i].Length;
+            if (end > 0 && end < text.Length && text[end] != ' ' && text[end] != '\n' && text[end - 1] != ' ') return true;
         }
         return false;
     }
@@ -258,7 +256,7 @@ public class Text : Graphic, ITextLabel, ILayoutElement
         if (lines.Count * LineHeightAt(size) > height + 0.5f) return false;
         foreach (var l in lines)
             if (l.Width > width + 0.5f) return false;
-        return _hWrap != HorizontalWrapMode.Wrap || !WordWiderThan(_visible, Measure(size), width + 0.5f);
+        return _hWrap != HorizontalWrapMode.Wrap || !BreaksAWord(_visible, lines);
     }
 
     private void Changed()
