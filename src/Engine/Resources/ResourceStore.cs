@@ -86,9 +86,11 @@ public sealed class ResourceStore
         }
         var file = FindFile(path, ImageExtensions);
         if (file is null) return null;
-        if (_released.Remove(path, out var weak) && weak.TryGetTarget(out var kept) && kept.MatchesImage)
+        bool inUse = StillInUse(path, out var kept);
+        _released.Remove(path);
+        if (inUse)
         {
-            _textures[path] = kept;
+            _textures[path] = kept!;
             return kept;
         }
         var bytes = ReadFile(file);
@@ -115,14 +117,18 @@ public sealed class ResourceStore
     {
         foreach (var path in paths)
         {
-            if (_textures.ContainsKey(path) || _decoding.ContainsKey(path) || StillInUse(path) || !ResourcePath.IsSafe(path, out _)) continue;
+            if (_textures.ContainsKey(path) || _decoding.ContainsKey(path) || StillInUse(path, out _) || !ResourcePath.IsSafe(path, out _)) continue;
             if (FindFile(path, ImageExtensions, report: false) is not { } file) continue;
             _decoding[path] = Task.Run(() => DecodeQuietly(file));
         }
     }
 
     // A released texture that is still alive is taken back by the load: decoding it again would make a second copy.
-    private bool StillInUse(string path) => _released.TryGetValue(path, out var weak) && weak.TryGetTarget(out var kept) && kept.MatchesImage;
+    private bool StillInUse(string path, out Texture2D? kept)
+    {
+        kept = null;
+        return _released.TryGetValue(path, out var weak) && weak.TryGetTarget(out kept) && kept.MatchesImage;
+    }
 
     private static Texture2D? DecodeQuietly(string file)
     {
