@@ -190,10 +190,12 @@ public sealed class DesktopHost : IFrameRenderer
         // What the frame left for the collector on the game's thread: steady garbage fills its
         // youngest generation, which then stays committed.
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        if (_lastAllocated != 0) _frameBytes.Add(allocated - _lastAllocated);
-        _lastAllocated = allocated;
+        long frameBytes = _lastAllocated != 0 ? allocated - _lastAllocated : 0;
+        if (_lastAllocated != 0) _frameBytes.Add(frameBytes);
         StartupTimeline.FramePresented();
-        _afterLoad.FramePresented();
+        _afterLoad.FramePresented(frameBytes);
+        // The collection's own bookkeeping is not the next frame's garbage.
+        _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
     }
 
     private readonly AfterLoadCollection _afterLoad = new();
