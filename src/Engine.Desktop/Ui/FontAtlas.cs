@@ -13,9 +13,10 @@ public sealed unsafe class FontAtlas
     private readonly Dictionary<int, int> _index = new();
     private readonly int _fallback;
 
-    public FontAtlas(Font font, long serial)
+    public FontAtlas(Font font, long serial, (float U, float V)? white = null)
     {
         Font = font;
+        White = white;
         Serial = serial;
         for (int i = 0; i < font.GlyphCount; i++)
         {
@@ -31,6 +32,9 @@ public sealed unsafe class FontAtlas
     public long Serial { get; }
 
     public uint TextureId => Font.Texture.Id;
+
+    /// <summary>Where the atlas reads opaque white, outside every glyph, if it has such texels.</summary>
+    public (float U, float V)? White { get; }
 
     /// <summary>The glyph's index, or the "?" glyph's for a codepoint the atlas lacks.</summary>
     public int GlyphIndex(int codepoint) => _index.TryGetValue(codepoint, out int i) ? i : _fallback;
