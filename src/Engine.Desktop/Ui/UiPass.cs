@@ -15,6 +15,7 @@ namespace Pitwall.Engine.Desktop;
 public sealed class UiPass : IDesktopPass, IDisposable
 {
     private readonly List<UiDrawItem> _items = new();
+    private readonly List<Canvas> _canvases = new();
     private readonly UiRecorder _recorder = new();
     private readonly UiLayer _layer = new();
     private readonly UiBatcher _batcher = new();
@@ -87,7 +88,7 @@ public sealed class UiPass : IDesktopPass, IDisposable
     {
         _recorder.DefaultTexture = Rlgl.GetTextureIdDefault();
         _recorder.Begin(_list);
-        foreach (var canvas in Canvas.ActiveRootCanvases())
+        foreach (var canvas in Canvas.ActiveRootCanvases(_canvases))
         {
             _items.Clear();
             canvas.CollectDrawItems(_items);

@@ -283,8 +283,10 @@ internal sealed class UiRecorder : IDisposable
         var s = layout.VisibleText;
         bool rotated = UiMath.HasRotation(m);
         float angle = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (int l = 0; l < lines.Count; l++) // by index: a foreach over the interface boxes an enumerator per text
         {
+            var line = lines[l];
             float pen = 0;
             var origin = new Vector2(r.XMin + line.X, r.YMax - line.Y);
             var lineScreen = Vector2.Transform(origin, m);
