@@ -36,6 +36,7 @@ public class ShopThroughClicksTests
         career.Host.Step(2);
 
         // The small toolbox costs 30k credits: first a shortfall, the credits message, nothing paid.
+        Assert.Equal("30k", shop.Find("Sheet/Sections/Viewport/Content/Shop.Section.Offers/Row/toolbox_small/Buy/Label")!.GetComponent<Text>()!.Rich.Visible);
         Press(shop, "Sheet/Sections/Viewport/Content/Shop.Section.Offers/Row/toolbox_small/Buy");
         Assert.True(career.Host.StepUntil(() => manager.CurrentModal is BuyAlert, 30));
         Press(manager.CurrentModal!.GameObject, "Sheet/Buy");

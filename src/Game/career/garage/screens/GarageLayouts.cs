@@ -36,8 +36,10 @@ public static class GarageLayouts
         GarageMenuBar bar = null!;
         GarageComponentAnimationUI animUi = null!;
         var root = new UiNode("Garage").Stretch().Image(GarageColors.Background);
+        // The way back to where the garage was opened from, as on the hub's other screens (Escape does the same).
         root.Child("Header", h => h.Box(1920, 110, 0, -55, 0.5f, 1f).Image(GarageColors.Panel)
-            .Child("title", t => t.Box(900, 90, -440, 0).Label(T("garage.title"), 54, TextAnchor.MiddleLeft)));
+            .Child(Ui.IconButton("Back", "←", ButtonStyle.Secondary, 72).With<BackButton>().Box(72, 72, -884, 0))
+            .Child("title", t => t.Box(900, 90, -340, 0).Label(T("garage.title"), 54, TextAnchor.MiddleLeft)));
 
         root.Child("GraphPanel", p =>
         {

@@ -28,22 +28,23 @@ public static class TimingLayouts
     private static readonly Column[] QualColumns =
     [
         new("Pos", "Timing.Pos", 0, 44, TextAnchor.MiddleCenter),
-        new("Driver", "Timing.Driver", 60, 230, TextAnchor.MiddleLeft),
-        new("Time", "Timing.Best", 292, 130, TextAnchor.MiddleRight),
-        new("Gap", "Timing.Gap", 428, 104, TextAnchor.MiddleRight),
-        new("State", "Timing.Box", 538, 66, TextAnchor.MiddleCenter),
+        new("Driver", "Timing.Driver", 60, 200, TextAnchor.MiddleLeft),
+        new("Time", "Timing.Best", 262, 130, TextAnchor.MiddleRight),
+        new("Gap", "Timing.Gap", 398, 110, TextAnchor.MiddleRight),
+        new("State", "Timing.Box", 512, 76, TextAnchor.MiddleCenter),
     ];
 
     private static readonly Column[] RaceColumns =
     [
         new("Pos", "Timing.Pos", 0, 44, TextAnchor.MiddleCenter),
-        new("Driver", "Timing.Driver", 60, 230, TextAnchor.MiddleLeft),
-        new("Time", "Timing.Last", 292, 130, TextAnchor.MiddleRight),
-        new("Gap", "Timing.Gap", 428, 120, TextAnchor.MiddleRight),
-        new("Pits", "Timing.Pits", 552, 52, TextAnchor.MiddleCenter),
+        new("Driver", "Timing.Driver", 60, 200, TextAnchor.MiddleLeft),
+        new("Time", "Timing.Last", 262, 130, TextAnchor.MiddleRight),
+        new("Gap", "Timing.Gap", 398, 116, TextAnchor.MiddleRight),
+        new("Pits", "Timing.Pits", 518, 70, TextAnchor.MiddleCenter),
     ];
 
-    private const float TyreX = 612;
+    // The tyre column ends at the panel's inner edge (the width less its padding).
+    private const float TyreX = 598;
 
     private sealed record Column(string Name, string Key, float X, float W, TextAnchor Align);
 
@@ -66,11 +67,20 @@ public static class TimingLayouts
     {
         var header = Ui.Node("Header").Layout(height: HeaderHeight);
         foreach (var c in columns)
-            header.Child(ShellUi.Text(c.Name, c.Key, TextStyle.Caption with { Size = 14 }, c.Align).Frame(c.X, 0, c.W, HeaderHeight));
-        header.Child(ShellUi.Text("Tyre", "Timing.Tyre", TextStyle.Caption with { Size = 14 }, TextAnchor.MiddleCenter).Frame(TyreX - 8, 0, 52, HeaderHeight));
+            header.Child(HeaderText(c.Name, c.Key, c.Align).Frame(c.X, 0, c.W, HeaderHeight));
+        header.Child(HeaderText("Tyre", "Timing.Tyre", TextAnchor.MiddleCenter).Frame(TyreX - 8, 0, 52, HeaderHeight));
         header.Child(Ui.Rect("Line", Palette.Divider).Anchor(UiAnchor.StretchBottom).Height(1).NoRaycast());
         return header;
     }
+
+    /// <summary>A column heading on one line: a long translation ("KIÁLLÁS", "PARAGENS") shrinks whole rather than breaking.</summary>
+    private static UiNode HeaderText(string name, string key, TextAnchor align) =>
+        ShellUi.Text(name, key, TextStyle.Caption with { Size = 14 }, align).With<Text>(t =>
+        {
+            t.ResizeTextForBestFit = true;
+            t.ResizeTextMaxSize = 14;
+            t.ResizeTextMinSize = 9;
+        });
 
     public static UiNode QualRowNode() => Row("ItemRankQual", QualColumns).After(go =>
     {

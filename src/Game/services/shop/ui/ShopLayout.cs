@@ -98,6 +98,8 @@ public static class ShopLayout
             });
             if (banner) go.Find("Grants")!.SetActive(false);
             c.price!.FontSize = 34;
+            // An amount keeps its own letters: "30k" as on every other amount, not the button's capitals.
+            c.price.UpperCase = false;
             c.purchaseButton!.OnClick.AddListener(c.OnPurchaseClick);
             c.item = item;
         });

@@ -5,6 +5,7 @@ using OrvUI.Theme;
 using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
+using Pitwall.Game.Tests.app.localisation;
 using Pitwall.Game.Tests.race.sim;
 
 namespace Pitwall.Game.Tests.race.screens.timing;
@@ -84,5 +85,29 @@ public class TimeTableTests
         fx.Host.Step(20);
         Assert.False(table.IsOnView);
         Assert.False(table.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [MemberData(nameof(TextFitTests.Languages), MemberType = typeof(TextFitTests))]
+    public void Both_tables_headings_fit_their_columns_inside_the_panel_in_every_language(string language)
+    {
+        using var fx = new SimFixture(teams: 2);
+        fx.Open(RaceType.race);
+        Translate.SetLanguage(language);
+        try
+        {
+            var canvas = Ui.Canvas("Canvas").Build();
+            var tables = new GameObject[] { TimingLayouts.BuildQualifying(canvas).GameObject, TimingLayouts.BuildRace(canvas).GameObject };
+            fx.Host.Step(2);
+            Assert.Empty(TextFitTests.CutTexts(fx.Host.World));
+            foreach (var table in tables)
+            {
+                var header = table.Find("Header")!;
+                float width = ((RectTransform)header.Transform).Rect.Width;
+                Assert.All(header.Children.Select(c => (RectTransform)c.Transform).Where(r => r.AnchorMax.X == 0),
+                    r => Assert.True(r.AnchoredPosition.X + r.SizeDelta.X <= width, $"{r.GameObject.Name} ends at {r.AnchoredPosition.X + r.SizeDelta.X}, past {width}"));
+            }
+        }
+        finally { Translate.SetLanguage("English"); }
     }
 }
