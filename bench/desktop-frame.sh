@@ -4,7 +4,8 @@
 # and the race in the game's camera (20 cars with their models and the scenery): its top view at
 # x3 and its chase view at x1.
 # Each scene runs RUNS times (default 5); prints the median of the runs' median frame times
-# (present to present) and the median peak resident memory of the process.
+# (present to present), the median peak resident memory of the process and the median of the
+# runs' median bytes allocated a frame on the game's thread (n/a for a build without that figure).
 # Extra arguments go to every program (for example --msaa off). BIN=DIR runs programs built
 # elsewhere (DIR/Pitwall/Pitwall, DIR/Gallery/Gallery, ...), to compare an older build.
 # ONLY=REGEX runs only the scenes whose name matches (for example ONLY='start menu|race top').
@@ -33,16 +34,18 @@ scene() {
     config=$(ls "$dir"/*.runtimeconfig.json | head -1)
     cmd=("$dir/$(basename "$config" .runtimeconfig.json)" "$@")
   else cmd=(dotnet run --no-build -c Release --project "$project" -- "$@"); fi
-  : >"$out/ms"; : >"$out/kb"
+  : >"$out/ms"; : >"$out/kb"; : >"$out/bytes"
   for _ in $(seq "$RUNS"); do
     xvfb-run -a -s "-screen 0 1920x1080x24" /usr/bin/time -v -o "$out/time" "${cmd[@]}" >"$out/log" 2>&1 || true
     grep -oE "[0-9.]+ ms per whole frame" "$out/log" | tail -1 | cut -d' ' -f1 >>"$out/ms" || echo "$name: no frame line (see its log)" >&2
     grep -E "Maximum resident set size" "$out/time" | awk '{print $NF}' >>"$out/kb"
+    grep -oE "allocated [0-9]+ bytes a frame" "$out/log" | tail -1 | cut -d' ' -f2 >>"$out/bytes" || true
   done
-  local ms kb
+  local ms kb bytes
   ms=$(median <"$out/ms")
   kb=$(median <"$out/kb")
-  printf '%-12s %8s ms per frame   peak %s MiB   (median of %s runs)\n' "$name" "$ms" "$((kb / 1024))" "$RUNS"
+  bytes=$(median <"$out/bytes")
+  printf '%-12s %8s ms per frame   peak %s MiB   %s B allocated a frame   (median of %s runs)\n' "$name" "$ms" "$((kb / 1024))" "$bytes" "$RUNS"
 }
 
 

@@ -17,7 +17,8 @@ public sealed class DesktopHost : IFrameRenderer
     private string? _requestedScreenshot;
     private readonly System.Diagnostics.Stopwatch _drawWatch = new();
     private readonly List<double> _frameMs = new();
-    private long _lastPresent;
+    private readonly List<long> _frameBytes = new();
+    private long _lastPresent, _lastAllocated;
     private bool _multisample;
 
     public DesktopHost(DesktopOptions options) => _options = options;
@@ -186,8 +187,15 @@ public sealed class DesktopHost : IFrameRenderer
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
         if (_lastPresent != 0) _frameMs.Add(System.Diagnostics.Stopwatch.GetElapsedTime(_lastPresent, now).TotalMilliseconds);
         _lastPresent = now;
+        // What the frame left for the collector on the game's thread: steady garbage fills its
+        // youngest generation, which then stays committed.
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long frameBytes = _lastAllocated != 0 ? allocated - _lastAllocated : 0;
+        if (_lastAllocated != 0) _frameBytes.Add(frameBytes);
         StartupTimeline.FramePresented();
-        _afterLoad.FramePresented();
+        _afterLoad.FramePresented(frameBytes);
+        // The collection's own bookkeeping is not the next frame's garbage.
+        _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
     }
 
     private readonly AfterLoadCollection _afterLoad = new();
@@ -208,6 +216,7 @@ public sealed class DesktopHost : IFrameRenderer
             $"[DESKTOP] => {_frameMs.Count} frames: {median:F2} ms per whole frame (median; mean {mean:F2}; {cap}), of which drawing {drawMs:F2} ms"));
         foreach (var p in _passes)
             if (p.Report is { } report) Log.Info("[DESKTOP] => " + report);
+        if (FrameAllocations.Describe(_frameBytes) is { } allocations) Log.Info("[DESKTOP] => " + allocations);
         // Where the memory is: the managed heap against everything the process holds (the rest is native:
         // the graphics driver, its buffers, audio, the runtime itself).
         var gc = GC.GetGCMemoryInfo();

@@ -59,43 +59,87 @@ internal sealed class RaceOverlay : Behaviour
         return overlay;
     }
 
+    // What each row and the header last showed: texts are made again only when what they say changes,
+    // not every frame (the overlay would otherwise leave a few kilobytes of strings a frame behind).
+    private sealed class RowShown
+    {
+        public IManagerialCar? Car;
+        public object? Driver;
+        public int Position = int.MinValue;
+        public CompoundType? Tyre;
+        public float Time = float.NaN;
+        public string? State;
+    }
+
+    private readonly List<RowShown> _shown = new();
+    private (RaceType Type, int Seconds, int Lap, int Laps, bool Meteo, WetState Wet, double WetShare, double Playback)? _headerShown;
+
     protected override void LateUpdate()
     {
         var m = RaceManagerialManagerSingleton.Instance;
         if (m is null) return;
         var cars = m.GetPartialRank().Count > 0 ? m.GetPartialRank() : m.Cars;
         PlaceMarkers(cars);
-        _header!.Value = Header(m, cars);
+        UpdateHeader(m, cars);
         int shown = Math.Min(cars.Count, MaxRows);
+        while (_shown.Count < _rows.Count) _shown.Add(new RowShown());
         for (int i = 0; i < _rows.Count; i++)
         {
             var (root, swatch, cells) = _rows[i];
             root.SetActive(i < shown);
             if (i >= shown) continue;
             var car = cars[i];
+            var was = _shown[i];
             swatch.Color = car.CarColor;
             var tint = car.IsPlayerCar ? Palette.Gold : Palette.TextPrimary;
-            string time = m.RaceType == RaceType.qualify
-                ? (car.BestTimeLap > 0 ? LapTime(car.BestTimeLap) : "–")
-                : (car.LastTimeLap > 0 ? LapTime(car.LastTimeLap) : "");
-            string state = car.HasRetired ? "RaceTiming.Retired" : car.HasEnded ? "RaceTiming.Finished" : car.IsOnBox ? "RaceTiming.Pit" : "";
-            string[] values =
-            [
-                car.Position.ToString(CultureInfo.CurrentCulture) + ".",
-                car.Name,
-                car.Driver?.GetFullName(false) ?? "",
-                Translate.l("RaceTiming.Tyre." + car.SettedTyresCompound),
-                time,
-                state.Length > 0 ? Translate.l(state) : "",
-            ];
-            for (int c = 0; c < cells.Length; c++)
+            if (car.Position != was.Position)
             {
-                cells[c].Value = values[c];
-                cells[c].Color = c == 5 ? Palette.Warning : tint;
+                was.Position = car.Position;
+                cells[0].Value = car.Position.ToString(CultureInfo.CurrentCulture) + ".";
             }
+            if (!ReferenceEquals(car, was.Car) || !ReferenceEquals(car.Driver, was.Driver))
+            {
+                was.Car = car;
+                was.Driver = car.Driver;
+                cells[1].Value = car.Name;
+                cells[2].Value = car.Driver?.GetFullName(false) ?? "";
+            }
+            if (car.SettedTyresCompound != was.Tyre)
+            {
+                was.Tyre = car.SettedTyresCompound;
+                cells[3].Value = Translate.l("RaceTiming.Tyre." + car.SettedTyresCompound);
+            }
+            float lap = m.RaceType == RaceType.qualify ? car.BestTimeLap : car.LastTimeLap;
+            if (!lap.Equals(was.Time))
+            {
+                was.Time = lap;
+                cells[4].Value = lap > 0 ? LapTime(lap) : m.RaceType == RaceType.qualify ? "–" : "";
+            }
+            string state = car.HasRetired ? "RaceTiming.Retired" : car.HasEnded ? "RaceTiming.Finished" : car.IsOnBox ? "RaceTiming.Pit" : "";
+            if (!ReferenceEquals(state, was.State))
+            {
+                was.State = state;
+                cells[5].Value = state.Length > 0 ? Translate.l(state) : "";
+            }
+            for (int c = 0; c < cells.Length; c++) cells[c].Color = c == 5 ? Palette.Warning : tint;
         }
         _panel!.SizeDelta = new Vector2(PanelWidth, 60 + shown * RowHeight);
     }
+
+    private void UpdateHeader(IRaceManagerialManager m, List<IManagerialCar> cars)
+    {
+        bool qualify = m.RaceType == RaceType.qualify;
+        bool meteo = MeteoEventSystem.IsInstanced();
+        var weather = meteo ? MeteoEventSystem.Instance : null;
+        var now = (m.RaceType, ClockSeconds(qualify ? m.QualyTime : m.RaceTime), qualify ? 0 : Lap(m, cars), m.NumLaps, meteo,
+            weather?.wetState ?? default, weather is null ? 0 : Math.Round(weather.wet * 100), Math.Round(m.PlaybackTime));
+        if (_headerShown == now) return;
+        _headerShown = now;
+        _header!.Value = Header(m, cars);
+    }
+
+    private static int Lap(IRaceManagerialManager m, List<IManagerialCar> cars) =>
+        cars.Count > 0 ? Math.Min(Math.Max(1, cars[0].CurrentLap), m.NumLaps) : 0;
 
     private static string Header(IRaceManagerialManager m, List<IManagerialCar> cars)
     {
@@ -107,9 +151,8 @@ internal sealed class RaceOverlay : Behaviour
         }
         else
         {
-            int lap = cars.Count > 0 ? Math.Min(Math.Max(1, cars[0].CurrentLap), m.NumLaps) : 0;
             parts.Add(Translate.l("RaceTiming.Race"));
-            parts.Add(Translate.lf("RaceTiming.Lap", lap, m.NumLaps));
+            parts.Add(Translate.lf("RaceTiming.Lap", Lap(m, cars), m.NumLaps));
             parts.Add(Clock(m.RaceTime));
         }
         if (MeteoEventSystem.IsInstanced())
@@ -152,6 +195,8 @@ internal sealed class RaceOverlay : Behaviour
 
     private static bool IsOnTrack(IManagerialCar car) =>
         car is not ManagerialCar { IsAlive: true } mc || mc.GameObject.Find("Ball")?.ActiveSelf != false;
+
+    private static int ClockSeconds(float seconds) => (int)TimeSpan.FromSeconds(Math.Max(0, seconds)).TotalSeconds;
 
     private static string Clock(float seconds)
     {

@@ -226,23 +226,25 @@ public sealed class World : IDisposable
     }
 
     /// <summary>Every active object, depth first, in the loaded scenes and the persistent scene.</summary>
-    /// <remarks>Walks with one explicit stack: the drawing passes call it every frame.</remarks>
-    public IEnumerable<GameObject> AllActiveObjects()
+    /// <remarks>Walked with foreach, allocates nothing: the drawing passes and the game's lookups call it every frame.</remarks>
+    public ActiveObjects AllActiveObjects() => new(this);
+
+    private readonly Stack<ActiveObjects.Walk> _walks = new();
+
+    internal ActiveObjects.Walk BorrowWalk()
     {
-        var stack = new Stack<GameObject>();
-        foreach (var s in Scenes.Loaded.Append(Scenes.Persistent).ToArray())
-        {
-            var roots = s.RootObjects;
-            for (int i = roots.Count - 1; i >= 0; i--) stack.Push(roots[i]);
-            while (stack.Count > 0)
-            {
-                var g = stack.Pop();
-                if (!g.ActiveInHierarchy) continue;
-                yield return g;
-                var children = g.Children;
-                for (int i = children.Count - 1; i >= 0; i--) stack.Push(children[i]);
-            }
-        }
+        var walk = _walks.Count > 0 ? _walks.Pop() : new ActiveObjects.Walk();
+        walk.InUse = true;
+        return walk;
+    }
+
+    internal void GiveBack(ActiveObjects.Walk walk)
+    {
+        if (!walk.InUse) return; // a copy of a walk already ended
+        walk.InUse = false;
+        walk.Scenes.Clear();
+        walk.Stack.Clear();
+        _walks.Push(walk);
     }
 
     /// <summary>The first live component of the class on an active object, or null.</summary>
@@ -261,13 +263,21 @@ public sealed class World : IDisposable
     {
         var list = new List<T>();
         foreach (var g in AllActiveObjects())
-            foreach (var c in g.GetComponents<T>())
-                if (c is not Behaviour b || b.Enabled) list.Add(c);
+        {
+            var components = g.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T t && components[i].IsAlive && (t is not Behaviour b || b.Enabled)) list.Add(t);
+        }
         return list;
     }
 
     /// <summary>First active object with the name, in any loaded scene.</summary>
-    public GameObject? FindObject(string name) => AllActiveObjects().FirstOrDefault(g => g.Name == name);
+    public GameObject? FindObject(string name)
+    {
+        foreach (var g in AllActiveObjects())
+            if (g.Name == name) return g;
+        return null;
+    }
 
     public void Dispose()
     {

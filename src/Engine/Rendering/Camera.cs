@@ -10,6 +10,7 @@ namespace Pitwall.Engine.Rendering;
 public sealed class Camera : Behaviour
 {
     private static readonly List<Camera> Active = new();
+    private static readonly SnapshotList<Camera> DrawOrder = new();
 
     public CameraProjection Projection { get; set; } = CameraProjection.Perspective;
 
@@ -60,7 +61,16 @@ public sealed class Camera : Behaviour
         get
         {
             Prune();
-            return Active.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToList();
+            var list = DrawOrder.Begin();
+            foreach (var c in Active)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                // In place by depth, after those of the same depth: the order of a stable sort.
+                int at = list.Count;
+                while (at > 0 && list[at - 1].Depth > c.Depth) at--;
+                list.Insert(at, c);
+            }
+            return DrawOrder.Publish();
         }
     }
 

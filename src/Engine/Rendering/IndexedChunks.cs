@@ -18,10 +18,12 @@ public static class IndexedChunks
     {
         if (maxVertices < 3 || maxVertices > MaxVertices) throw new ArgumentOutOfRangeException(nameof(maxVertices));
         var chunks = new List<Chunk>();
-        var local = new int[vertexCount];
-        Array.Fill(local, -1);
-        var used = new List<int>();
-        var indices = new List<ushort>();
+        // Sized for a mesh that fits one piece (most do), and the lookup borrowed: meshes come and go
+        // with the camera (near scenery), and each upload would otherwise leave its working lists behind.
+        var local = System.Buffers.ArrayPool<int>.Shared.Rent(vertexCount);
+        Array.Fill(local, -1); // all of it: an index past the vertices must not find an earlier caller's entry
+        var used = new List<int>(Math.Min(vertexCount, maxVertices));
+        var indices = new List<ushort>(Math.Min(triangles.Length, 3 * maxVertices));
         for (int t = 0; t + 2 < triangles.Length; t += 3)
         {
             int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
@@ -32,6 +34,7 @@ public static class IndexedChunks
                 int v = triangles[t + k];
                 if (local[v] < 0)
                 {
+                    if (v >= vertexCount) throw new ArgumentOutOfRangeException(nameof(triangles), $"Triangle index {v} is outside the {vertexCount} vertices.");
                     local[v] = used.Count;
                     used.Add(v);
                 }
@@ -39,6 +42,7 @@ public static class IndexedChunks
             }
         }
         Close();
+        System.Buffers.ArrayPool<int>.Shared.Return(local);
         return chunks;
 
         void Close()

@@ -4,6 +4,7 @@ namespace Pitwall.Engine.Rendering;
 public sealed class Light : Behaviour
 {
     private static readonly List<Light> Active = new();
+    private static readonly SnapshotList<Light> EnabledLights = new();
 
     public LightType Type { get; set; } = LightType.Directional;
     public Color Color { get; set; } = Color.White;
@@ -14,8 +15,11 @@ public sealed class Light : Behaviour
     {
         get
         {
-            Active.RemoveAll(l => !l.IsAlive);
-            return Active.Where(l => l.IsActiveAndEnabled).ToList();
+            Active.RemoveAll(static l => !l.IsAlive);
+            var list = EnabledLights.Begin();
+            foreach (var l in Active)
+                if (l.IsActiveAndEnabled) list.Add(l);
+            return EnabledLights.Publish();
         }
     }
 

@@ -167,42 +167,67 @@ public sealed class Mesh
     /// </summary>
     public void CombineMeshes(IReadOnlyList<CombineInstance> parts, bool mergeSubMeshes = true)
     {
-        var verts = new List<Vector3>();
-        var norms = new List<Vector3>();
-        var uvs = new List<Vector2>();
-        var cols = new List<Color32>();
-        var subs = new List<List<int>>();
-        bool anyUv = parts.Any(p => p.Mesh.UV.Length > 0);
-        bool anyColor = parts.Any(p => p.Mesh.Colors.Length > 0 || p.Tint is not null);
-        Editable();
+        // Sized up front: scenes are merged from thousands of parts, and lists grown by doubling
+        // would leave two to three times the merged geometry behind as garbage while a scene loads.
+        bool anyUv = false, anyColor = false;
+        int vertexCount = 0, sourceSubMeshes = 0, indexCount = 0;
         foreach (var part in parts)
         {
             var m = part.Mesh;
             if (m._released is not null) throw m.ReleasedError();
-            int start = verts.Count;
+            anyUv |= m._uv.Length > 0;
+            anyColor |= m._colors.Length > 0 || part.Tint is not null;
+            vertexCount += m._vertices.Length;
+            sourceSubMeshes += m._subMeshes.Count;
+            foreach (var s in m._subMeshes) indexCount += s.Length;
+        }
+        Editable();
+        var verts = new Vector3[vertexCount];
+        var norms = new Vector3[vertexCount];
+        var uvs = anyUv ? new Vector2[vertexCount] : Array.Empty<Vector2>();
+        var cols = anyColor ? new Color32[vertexCount] : Array.Empty<Color32>();
+        var subs = new List<int[]>();
+        if (mergeSubMeshes || sourceSubMeshes == 0) subs.Add(new int[mergeSubMeshes ? indexCount : 0]);
+        int start = 0, merged = 0;
+        foreach (var part in parts)
+        {
+            var m = part.Mesh;
             var normalMatrix = part.Transform;
             normalMatrix.Translation = Vector3.Zero;
             for (int i = 0; i < m._vertices.Length; i++)
             {
-                verts.Add(Vector3.Transform(m._vertices[i], part.Transform));
+                verts[start + i] = Vector3.Transform(m._vertices[i], part.Transform);
                 var nn = i < m._normals.Length ? Vector3.TransformNormal(m._normals[i], normalMatrix) : Vector3.UnitY;
-                norms.Add(nn.LengthSquared() > 1e-12f ? Vector3.Normalize(nn) : Vector3.UnitY);
-                if (anyUv) uvs.Add(i < m._uv.Length ? m._uv[i] : Vector2.Zero);
-                if (anyColor) cols.Add(Tinted(i < m._colors.Length ? m._colors[i] : new Color32(255, 255, 255), part.Tint));
+                norms[start + i] = nn.LengthSquared() > 1e-12f ? Vector3.Normalize(nn) : Vector3.UnitY;
+                if (anyUv) uvs[start + i] = i < m._uv.Length ? m._uv[i] : Vector2.Zero;
+                if (anyColor) cols[start + i] = Tinted(i < m._colors.Length ? m._colors[i] : new Color32(255, 255, 255), part.Tint);
             }
-            for (int s = 0; s < m._subMeshes.Count; s++)
+            foreach (var source in m._subMeshes)
             {
-                var target = mergeSubMeshes ? GetList(subs, 0) : GetList(subs, subs.Count);
-                foreach (var idx in m._subMeshes[s]) target.Add(idx + start);
+                int[] target;
+                int at;
+                if (mergeSubMeshes)
+                {
+                    target = subs[0];
+                    at = merged;
+                    merged += source.Length;
+                }
+                else
+                {
+                    target = new int[source.Length];
+                    subs.Add(target);
+                    at = 0;
+                }
+                for (int k = 0; k < source.Length; k++) target[at + k] = source[k] + start;
             }
+            start += m._vertices.Length;
         }
-        _vertices = verts.ToArray();
-        _normals = norms.ToArray();
-        _uv = uvs.ToArray();
-        _colors = cols.ToArray();
+        _vertices = verts;
+        _normals = norms;
+        _uv = uvs;
+        _colors = cols;
         _subMeshes.Clear();
-        if (subs.Count == 0) _subMeshes.Add(Array.Empty<int>());
-        foreach (var s in subs) _subMeshes.Add(s.ToArray());
+        _subMeshes.AddRange(subs);
         RecalculateBounds();
         Changed();
         // A mirrored part would come out inside out: its triangles keep their order.
@@ -215,12 +240,6 @@ public sealed class Mesh
         if (tint is not { } t) return c;
         static byte Mul(byte a, byte b) => (byte)((a * b + 127) / 255);
         return new Color32(Mul(c.R, t.R), Mul(c.G, t.G), Mul(c.B, t.B), Mul(c.A, t.A));
-    }
-
-    private static List<int> GetList(List<List<int>> lists, int index)
-    {
-        while (lists.Count <= index) lists.Add(new List<int>());
-        return lists[index];
     }
 
     private int[] CheckTriangles(int[] tris)

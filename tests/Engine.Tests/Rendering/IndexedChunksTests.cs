@@ -38,4 +38,11 @@ public class IndexedChunksTests
         Assert.Equal(tris, pieces.SelectMany(p => p.Indices.Select(i => p.Vertices[i])));
         Assert.Empty(IndexedChunks.Split(Array.Empty<int>(), 0));
     }
+
+    [Fact]
+    public void An_index_past_the_vertices_is_refused_even_after_a_larger_mesh_was_cut()
+    {
+        IndexedChunks.Split(Enumerable.Range(0, 300).ToArray(), 300);
+        Assert.Throws<ArgumentOutOfRangeException>(() => IndexedChunks.Split(new[] { 0, 1, 5 }, 3));
+    }
 }

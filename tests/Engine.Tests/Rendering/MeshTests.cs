@@ -52,6 +52,28 @@ public class MeshTests
     }
 
     [Fact]
+    public void Combining_fills_missing_colours_and_coordinates_and_may_take_the_mesh_itself_as_a_part()
+    {
+        var two = Quad();
+        two.SubMeshCount = 2;
+        two.SetTriangles(new[] { 0, 2, 3 }, 1);
+        two.SetTriangles(new[] { 0, 1, 2 }, 0);
+        var painted = Quad(1);
+        painted.Colors = Enumerable.Repeat(new Color32(10, 20, 30), 4).ToArray();
+        painted.UV = new[] { Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX };
+        var tint = new Color32(255, 0, 255);
+        two.CombineMeshes(new List<CombineInstance> { new(two, Matrix4x4.Identity, tint), new(painted, Matrix4x4.Identity) }, mergeSubMeshes: true);
+
+        Assert.Equal(8, two.VertexCount);
+        Assert.Equal(new[] { 0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7 }, two.Triangles);
+        Assert.Equal(new Color32(255, 0, 255), two.Colors[0]); // white times the tint
+        Assert.Equal(new Color32(10, 20, 30), two.Colors[7]);
+        Assert.Equal(Vector2.Zero, two.UV[3]);
+        Assert.Equal(Vector2.One, two.UV[6]);
+        Assert.All(two.Normals, n => Assert.Equal(Vector3.UnitY, n)); // none given: up
+    }
+
+    [Fact]
     public void Combining_nothing_gives_an_empty_mesh()
     {
         var m = Quad();

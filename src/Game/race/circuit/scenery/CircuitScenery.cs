@@ -35,6 +35,10 @@ public sealed class CircuitScenery : Behaviour
     private Vector3 _sun = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
     private Material? _leaves, _shadows;
 
+    // Builders kept from region to region: near shapes are made again each time the camera comes
+    // back, and fresh builders would leave their grown lists behind every time.
+    private readonly FacetedMesh _far = new(), _nearShapes = new(), _nearShadows = new();
+
     /// <summary>The circuit whose scenery stands, or null before one is built.</summary>
     public string? Built { get; private set; }
 
@@ -100,7 +104,8 @@ public sealed class CircuitScenery : Behaviour
         foreach (var ((cx, cz), region) in byCell)
         {
             region.Root = new GameObject($"Scenery_{cx}_{cz}", GameObject) { Layer = layer };
-            var far = new FacetedMesh();
+            var far = _far;
+            far.Clear();
             foreach (var i in region.Items) SceneryShapes.Far(far, i);
             var farGo = Part("Far", far.ToMesh("SceneryFar")!, _leaves, region.Root);
             farGo.Layer = layer;
@@ -131,8 +136,10 @@ public sealed class CircuitScenery : Behaviour
     private GameObject MakeNear(Region region)
     {
         var near = new GameObject("Near", region.Root) { Layer = region.Root.Layer };
-        var shapes = new FacetedMesh();
-        var shadows = new FacetedMesh();
+        var shapes = _nearShapes;
+        var shadows = _nearShadows;
+        shapes.Clear();
+        shadows.Clear();
         foreach (var i in region.Items)
         {
             SceneryShapes.Near(shapes, i);

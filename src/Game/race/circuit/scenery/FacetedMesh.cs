@@ -45,6 +45,14 @@ public sealed class FacetedMesh
         Triangle(a, c, d, near, far, far);
     }
 
+    /// <summary>Forgets what was added, keeping the room it took: one builder serves mesh after mesh.</summary>
+    public void Clear()
+    {
+        _vertices.Clear();
+        _normals.Clear();
+        _colors.Clear();
+    }
+
     /// <summary>The mesh of everything added so far, or null when nothing was.</summary>
     public Mesh? ToMesh(string name)
     {
