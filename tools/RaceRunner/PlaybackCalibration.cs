@@ -25,6 +25,8 @@ internal static class PlaybackCalibration
         ("weather state changes per race", r => r.WeatherChanges),
         ("pit-lane time per stop (s)", r => r.PitLaneSeconds),
         ("pit-stop time loss (s)", r => r.PitLossSeconds),
+        ("  of it in the lap of the stop (s)", r => r.PitInLapLossSeconds),
+        ("  of it in the lap after (s)", r => r.PitOutLapLossSeconds),
         ("overtakes per race", r => r.Overtakes),
         ("battles per race", r => r.Battles),
         ("battles drawn per race", r => r.BattlesDrawn),

@@ -13,6 +13,7 @@ internal sealed class PlaybackRace
     public int PitStops, PlayerPitStops, WeatherChanges, CalledInStops;
     public float PitLaneSeconds = float.NaN;
     public float PitLossSeconds = float.NaN;
+    public float PitInLapLossSeconds = float.NaN, PitOutLapLossSeconds = float.NaN;
     public int Overtakes, Incidents, Retirements, Battles, BattlesDrawn, BattlesWon;
     public int QualifiedWithTime;
     public float BattleSeconds;
@@ -71,23 +72,32 @@ internal sealed class PlaybackRace
         Battles = BagareCarManager.BattlesStarted;
         BattlesDrawn = BagareCarManager.BattlesDrawn;
         BattlesWon = BagareCarManager.BattlesWon;
+        // A car the race's end closed out is credited its last lap's time again for the lap it was
+        // on: that lap was not driven, and after a stop it would count the stop twice.
         var all = new List<float>();
-        foreach (var row in race.Rows) all.AddRange(row.LapTimes.Skip(1).Where(t => t > 0));
+        foreach (var row in race.Rows) all.AddRange(row.LapTimes.Skip(1).SkipLast(row.ClosedOut ? 1 : 0).Where(t => t > 0));
         all.Sort();
         LapP5 = Quantile(all, 0.05f);
         LapMedian = Quantile(all, 0.5f);
         LapP95 = Quantile(all, 0.95f);
         if (_pitLaneTimes.Count > 0) PitLaneSeconds = _pitLaneTimes.Average();
+        foreach (var (car, laps) in _laps)
+            if (car is ManagerialCar { ClosedOut: true } && laps.Count > 0) laps.RemoveAt(laps.Count - 1);
         var losses = _laps.Values.SelectMany(PitLosses).ToList();
-        if (losses.Count > 0) PitLossSeconds = losses.Average();
+        if (losses.Count > 0)
+        {
+            PitLossSeconds = losses.Average(l => l.inLap + l.outLap);
+            PitInLapLossSeconds = losses.Average(l => l.inLap);
+            PitOutLapLossSeconds = losses.Average(l => l.outLap);
+        }
     }
 
     /// <summary>
     /// Time a stop cost: the lap it fell in and the lap after (the out lap, which is short when the
-    /// pit lane crosses the line) against two of the car's median clean laps. The grid lap, stops on
+    /// pit lane crosses the line), each against the car's median clean lap. The grid lap, stops on
     /// the last lap and back-to-back stops are left out.
     /// </summary>
-    private static IEnumerable<float> PitLosses(List<(float time, int pits)> laps)
+    private static IEnumerable<(float inLap, float outLap)> PitLosses(List<(float time, int pits)> laps)
     {
         bool Pitted(int i) => i > 0 && laps[i].pits > laps[i - 1].pits;
         var clean = new List<float>();
@@ -97,7 +107,7 @@ internal sealed class PlaybackRace
         clean.Sort();
         float median = Quantile(clean, 0.5f);
         for (int i = 1; i + 1 < laps.Count; i++)
-            if (Pitted(i) && !Pitted(i + 1)) yield return laps[i].time + laps[i + 1].time - 2f * median;
+            if (Pitted(i) && !Pitted(i + 1)) yield return (laps[i].time - median, laps[i + 1].time - median);
     }
 
     private static float Quantile(List<float> sorted, float q) =>

@@ -4,7 +4,8 @@ namespace OrvModels;
 
 /// <summary>
 /// A track whose paths answer every query with a full search of their length tables (they keep no
-/// remembered segment): the reference the remembered segments are checked and measured against.
+/// remembered segment) and work out every direction (they give no turn bounds): the reference the
+/// remembered segments and the bounds are checked and measured against.
 /// </summary>
 public sealed class SearchOnlyTrack(IRaceTrack inner) : IRaceTrack
 {

@@ -57,7 +57,7 @@ public class RankingTests
         var rng = new Random(5);
         float[] fractions = { 0f, 0.25f, 0.5f, 1f, 0.99999994f, 0.9999999f, 0.49999997f };
         float[] times = { 0f, 60f, 61.5f, 61.5f, -1f };
-        RaceKey[] scratch = [];
+        var scratch = new RankingScratch();
         for (int trial = 0; trial < 400; trial++)
         {
             var cars = new List<IManagerialCar>();
@@ -79,8 +79,8 @@ public class RankingTests
                 var expected = new List<IManagerialCar>(cars);
                 RaceRanking.StableSort(expected, qualify ? RaceRanking.CompareQualify : RaceRanking.CompareRace);
                 var actual = new List<IManagerialCar>(cars);
-                if (qualify) RaceRanking.SortQualify(actual, ref scratch);
-                else RaceRanking.SortRace(actual, ref scratch);
+                if (qualify) RaceRanking.SortQualify(actual, scratch);
+                else RaceRanking.SortRace(actual, scratch);
                 string Order(List<IManagerialCar> list) => string.Join(",", list.Select(c => cars.FindIndex(x => ReferenceEquals(x, c))));
                 Assert.Equal(Order(expected), Order(actual));
             }

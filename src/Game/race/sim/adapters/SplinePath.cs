@@ -20,4 +20,26 @@ public sealed class SplinePath(SplineObject spline, float scale) : IRacePath
     public float MapFraction(float t, ref int segment) => Spline.Map(t, ref segment);
     public Vector3 PointAt(float mapped) => Spline.GetPoint(mapped);
     public Vector3 DirectionAt(float mapped) => Spline.GetDirection(mapped);
+
+    // The turn bounds of the spline as it stands, built again when it moves or is measured again;
+    // a spline that keeps changing gets none after a few.
+    private SplineTurnBounds? _bounds;
+    private int _boundsBuilt;
+    private const int MaxBoundsBuilt = 8;
+
+    public bool CosineBounds(float mappedA, float mappedB, out float low, out float high)
+    {
+        low = -1f;
+        high = 1f;
+        if (Spline is not BezierSpline bezier) return false;
+        var bounds = _bounds;
+        if (bounds is null || !bounds.Describe(bezier))
+        {
+            if (_boundsBuilt >= MaxBoundsBuilt) return false;
+            _boundsBuilt++;
+            _bounds = bounds = SplineTurnBounds.Build(bezier);
+            if (bounds is null) return false;
+        }
+        return bounds.Cosine(mappedA, mappedB, out low, out high);
+    }
 }

@@ -50,9 +50,12 @@ public abstract class ADecision
         // opponent reasons as often per lap as at normal speed.
         float p = RaceManagerialManagerSingleton.Instance?.PlaybackTime ?? 1f;
         if (p < 1f) p = 1f;
-        yield return new WaitForSeconds((r + clock.timeCost) / p);
+        yield return new WaitForSeconds((float)_schedule.Begin(Time.TimeAsDouble, Time.FrameCount, (r + clock.timeCost) / p));
+        _schedule.Ended(Time.FrameCount);
         Clock_expiredEvent();
     }
+
+    private readonly ReasoningSchedule _schedule = new();
 
     public void StopReasoning() => clock.StopTimer();
 

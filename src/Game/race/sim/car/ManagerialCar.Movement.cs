@@ -125,12 +125,20 @@ public partial class ManagerialCar
         _trackProgress = _progress;
     }
 
+    /// <summary>The speed model's band of a look-ahead cosine: 0 no bend, 1 decelerate, 2 brake, 3 brake hard.</summary>
+    private static int Band(float cosine) =>
+        cosine < HardBrakingCosine ? 3 : cosine < BrakingCosine ? 2 : cosine < DecelerateCosine ? 1 : 0;
+
     // A look-ahead angle is above a braking angle exactly when its cosine is below these.
     private static readonly float HardBrakingCosine = CurveAngle.CosineBound(HARD_BRAKING_ANGLE);
     private static readonly float BrakingCosine = CurveAngle.CosineBound(BRAKING_ANGLE);
     private static readonly float DecelerateCosine = CurveAngle.CosineBound(DECELERATE_ANGLE);
 
-    /// <summary>Cosine of the angle between the direction here and the direction a look-ahead further on.</summary>
+    /// <summary>
+    /// Cosine of the angle between the direction here and the direction a look-ahead further on;
+    /// where the path's bounds on it lie in one braking band, the lower bound instead (only the
+    /// band is read, and it is the same).
+    /// </summary>
     internal float CurveCosineAhead(float s, float dt)
     {
         var spline = _currentSpline!;
@@ -148,11 +156,13 @@ public partial class ManagerialCar
             };
         }
         // The car stands where its last move put it: that place is mapped already.
-        var a = ReferenceEquals(spline, _placedOn) && _normalizedProgress == _placedAt
-            ? spline.DirectionAt(_placedMapped)
-            : spline.GetDirectionMapped(_normalizedProgress, ref _segmentHere);
-        var b = spline.GetDirectionMapped(t, ref _segmentAhead);
-        return CurveAngle.Cosine(a, b);
+        float here = ReferenceEquals(spline, _placedOn) && _normalizedProgress == _placedAt
+            ? _placedMapped
+            : spline.MapFraction(_normalizedProgress, ref _segmentHere);
+        float ahead = spline.MapFraction(t, ref _segmentAhead);
+        // Away from a band's edge the path's bounds tell the band without either direction.
+        if (spline.CosineBounds(here, ahead, out float low, out float high) && Band(low) == Band(high)) return low;
+        return CurveAngle.Cosine(spline.DirectionAt(here), spline.DirectionAt(ahead));
     }
 
     // Where on the path's length table this car's last queries fell (here and at the look-ahead);

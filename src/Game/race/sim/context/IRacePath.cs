@@ -35,6 +35,18 @@ public interface IRacePath
     /// <summary>The direction at a parameter of <see cref="MapFraction"/>: the same as <see cref="GetDirectionMapped(float)"/> at its fraction.</summary>
     Vector3 DirectionAt(float mapped) => GetDirectionMapped(mapped);
 
+    /// <summary>
+    /// Bounds on the cosine of the angle between <see cref="DirectionAt"/> at two parameters of
+    /// <see cref="MapFraction"/>, exactly as those directions and their cosine are worked out in
+    /// floats; false when the path cannot say (by default).
+    /// </summary>
+    bool CosineBounds(float mappedA, float mappedB, out float low, out float high)
+    {
+        low = -1f;
+        high = 1f;
+        return false;
+    }
+
     /// <summary>X scale of the spline's object (the pit-lane progress uses it).</summary>
     float ScaleX { get; }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using OrvModels;
 
 namespace OrvControllers;
@@ -80,11 +81,11 @@ public partial class RaceManagerialManager
         _rank.AddRange(_cars);
         _rank.AddRange(_fixedLowCars);
         if (ReferenceRanking) RaceRanking.StableSort(_rank, RaceRanking.CompareRace);
-        else RaceRanking.SortRace(_rank, ref _rankKeys);
+        else RaceRanking.SortRace(_rank, _rankScratch);
         for (int i = 0; i < _rank.Count; i++) _rank[i].Position = i + 1;
     }
 
-    private RaceKey[] _rankKeys = [];
+    private readonly RankingScratch _rankScratch = new();
 
     /// <summary>True ranks through the cars at every comparison, on a copy of the running list (the reference the sorted keys must match).</summary>
     public static bool ReferenceRanking { get; set; }
@@ -93,7 +94,7 @@ public partial class RaceManagerialManager
     {
         var rank = new List<IManagerialCar>(_cars);
         if (ReferenceRanking) RaceRanking.StableSort(rank, RaceRanking.CompareQualify);
-        else RaceRanking.SortQualify(rank, ref _rankKeys);
+        else RaceRanking.SortQualify(rank, _rankScratch);
         for (int i = 0; i < rank.Count; i++) rank[i].Position = i + 1;
         _rank = rank;
         EventOnRankChange?.Invoke(_rank);
@@ -224,24 +225,23 @@ public partial class RaceManagerialManager
             list.Clear();
             foreach (var c in _rank) list.Add(new CarProgress(c.LapTrackProgess, c.IsOnBox, c));
         }
-        else
+        var items = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < items.Length; i++)
         {
-            for (int i = 0; i < list.Count; i++)
-            {
-                var c = list[i].Car;
-                list[i] = new CarProgress(c.LapTrackProgess, c.IsOnBox, c);
-            }
+            var c = items[i].Car;
+            items[i] = new CarProgress(c.LapTrackProgess, c.IsOnBox, c);
         }
-        for (int i = 1; i < list.Count; i++)
+        for (int i = 1; i < items.Length; i++)
         {
-            var item = list[i];
+            var item = items[i];
+            if (!(items[i - 1].Progress.CompareTo(item.Progress) > 0)) continue;
             int j = i - 1;
-            while (j >= 0 && list[j].Progress.CompareTo(item.Progress) > 0)
+            while (j >= 0 && items[j].Progress.CompareTo(item.Progress) > 0)
             {
-                list[j + 1] = list[j];
+                items[j + 1] = items[j];
                 j--;
             }
-            list[j + 1] = item;
+            items[j + 1] = item;
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using OrvControllers;
 
 namespace OrvModels;
@@ -15,22 +16,22 @@ public static partial class RaceRanking
     /// little more than a pass; otherwise the insertion sort from the list's order runs, as the
     /// comparison through the cars does.
     /// </summary>
-    public static void SortRace(List<IManagerialCar> list, ref RaceKey[] scratch)
+    public static void SortRace(List<IManagerialCar> list, RankingScratch scratch)
     {
         int n = list.Count;
-        var keys = Keys(list, ref scratch, qualify: false);
+        var keys = Keys(list, scratch, qualify: false);
         if (PlaceByLastPosition(keys, n))
         {
             InsertionSort(keys, n, KeyOrder.Keys);
             if (!HasUnorderedTie(keys, n))
             {
-                Finish(list, keys);
+                Finish(list, keys, scratch);
                 return;
             }
-            keys = Keys(list, ref scratch, qualify: false);
+            keys = Keys(list, scratch, qualify: false);
         }
         InsertionSort(keys, n, KeyOrder.Race);
-        Finish(list, keys);
+        Finish(list, keys, scratch);
     }
 
     /// <summary>
@@ -38,22 +39,25 @@ public static partial class RaceRanking
     /// order (timed cars by time, then the untimed, all equal), so the sort starts from the cars'
     /// last positions with ties broken by place in the list.
     /// </summary>
-    public static void SortQualify(List<IManagerialCar> list, ref RaceKey[] scratch)
+    public static void SortQualify(List<IManagerialCar> list, RankingScratch scratch)
     {
-        var keys = Keys(list, ref scratch, qualify: true);
+        var keys = Keys(list, scratch, qualify: true);
         InsertionSort(keys, list.Count, PlaceByLastPosition(keys, list.Count) ? KeyOrder.QualifyKeys : KeyOrder.Qualify);
-        Finish(list, keys);
+        Finish(list, keys, scratch);
     }
 
-    private static RaceKey[] Keys(List<IManagerialCar> list, ref RaceKey[] scratch, bool qualify)
+    private static RaceKey[] Keys(List<IManagerialCar> list, RankingScratch scratch, bool qualify)
     {
         int n = list.Count;
-        if (scratch.Length < n) scratch = new RaceKey[Math.Max(n, scratch.Length * 2)];
-        var keys = scratch;
-        for (int i = 0; i < n; i++)
+        if (scratch.Keys.Length < n) scratch.Keys = new RaceKey[Math.Max(n, scratch.Keys.Length * 2)];
+        var keys = scratch.Keys;
+        var cars = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < cars.Length; i++)
         {
-            var car = list[i];
-            keys[i] = qualify ? new RaceKey(0, 0f, car.BestTimeLap, i, car) : new RaceKey(car.CurrentLap, car.CurrentProgressLap, car.TotalTime, i, car);
+            var car = cars[i];
+            keys[i] = qualify
+                ? new RaceKey(0, 0f, car.BestTimeLap, i, car.Position)
+                : new RaceKey(car.CurrentLap, car.CurrentProgressLap, car.TotalTime, i, car.Position);
         }
         return keys;
     }
@@ -84,11 +88,16 @@ public static partial class RaceRanking
         }
     }
 
-    private static void Finish(List<IManagerialCar> list, RaceKey[] keys)
+    /// <summary>Puts the cars in the keys' order (through a span: no covariance check per store).</summary>
+    private static void Finish(List<IManagerialCar> list, RaceKey[] keys, RankingScratch scratch)
     {
         int n = list.Count;
-        for (int i = 0; i < n; i++) list[i] = keys[i].Car;
-        Array.Clear(keys, 0, n);
+        if (scratch.Cars.Length < n) scratch.Cars = new IManagerialCar[Math.Max(n, scratch.Cars.Length * 2)];
+        var old = scratch.Cars;
+        list.CopyTo(old);
+        var cars = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < n; i++) cars[i] = old[keys[i].Index];
+        Array.Clear(old, 0, n);
     }
 
     /// <summary>
@@ -101,14 +110,14 @@ public static partial class RaceRanking
         Span<bool> taken = n <= 256 ? stackalloc bool[n] : new bool[n];
         for (int i = 0; i < n; i++)
         {
-            int p = keys[i].Car.Position - 1;
+            int p = keys[i].LastPosition - 1;
             if (p < 0 || p >= n || taken[p]) return false;
             taken[p] = true;
         }
         // Each swap puts one key at its place for good.
         for (int i = 0; i < n; i++)
         {
-            for (int p = keys[i].Car.Position - 1; p != i; p = keys[i].Car.Position - 1)
+            for (int p = keys[i].LastPosition - 1; p != i; p = keys[i].LastPosition - 1)
                 (keys[i], keys[p]) = (keys[p], keys[i]);
         }
         return true;
