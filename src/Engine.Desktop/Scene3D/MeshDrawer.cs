@@ -19,8 +19,19 @@ internal sealed unsafe class MeshDrawer
     private Rendering.Material? _applied;
     private bool _anyApplied, _culling;
     private int _cullFace = -1;
+    private int _queued;
+    private nint _flush;
 
     public MeshDrawer(Scene3DTextureCache textures) => _textures = textures;
+
+    /// <summary>
+    /// After how many draws the queued ones go to the rasteriser (0: never, the driver decides).
+    /// A software renderer fills the pixels of a batch of draws on its own threads only once the
+    /// batch is handed over, and holds the whole frame back to the present otherwise: the thread
+    /// that sets up the next draws then sits idle while they fill, and they sit idle while it sets up.
+    /// Handing over every few draws lets the two overlap; the pixels are the same.
+    /// </summary>
+    public int HandOverEvery { get; set; }
 
     /// <summary>Binds the program and sets what every mesh of this camera's picture shares.</summary>
     public void Begin(Matrix4x4 viewProjection, Vector3 eye, Camera cam, (Vector3 dir, Vector3 color, Vector3 ambient) light)
@@ -35,6 +46,7 @@ internal sealed unsafe class MeshDrawer
         _plain.BeginCamera(eye, fogColor, light);
         _program = _plain;
         Rlgl.ActiveTextureSlot(0);
+        _queued = 0;
         Rlgl.DisableBackfaceCulling();
         _culling = false;
         _anyApplied = false;
@@ -56,6 +68,14 @@ internal sealed unsafe class MeshDrawer
         Rlgl.SetUniformMatrix(program.Mvp, Matrix4x4.Transpose(model * _viewProjection));
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        if (HandOverEvery > 0 && ++_queued >= HandOverEvery) HandOver();
+    }
+
+    private void HandOver()
+    {
+        _queued = 0;
+        if (_flush == 0) _flush = GlDirect.Function("glad_glFlush");
+        if (_flush != 0) ((delegate* unmanaged<void>)_flush)();
     }
 
     /// <summary>Unbinds what <see cref="Begin"/> and the draws bound, and leaves culling as raylib keeps it (back faces).</summary>

@@ -12,7 +12,11 @@ namespace Pitwall.Engine.Desktop;
 public sealed unsafe class Scene3DPass : IDesktopPass
 {
     private readonly GpuMeshCache _meshes = new();
-    private readonly MeshDrawer _drawer = new(new Scene3DTextureCache());
+    private readonly MeshDrawer _drawer = new(new Scene3DTextureCache())
+    {
+        // Under software OpenGL (measured there: every 12 draws beat every 4, 8, 20 and 32 in the chase view).
+        HandOverEvery = SoftwareGraphics.IsCertain ? 12 : 0,
+    };
     private static readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The GPU texture a camera last drew into for this target (0 before any draw).</summary>

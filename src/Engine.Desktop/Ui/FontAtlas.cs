@@ -13,9 +13,10 @@ public sealed unsafe class FontAtlas
     private readonly Dictionary<int, int> _index = new();
     private readonly int _fallback;
 
-    public FontAtlas(Font font, long serial)
+    public FontAtlas(Font font, long serial, (float U, float V)? white = null)
     {
         Font = font;
+        White = white;
         Serial = serial;
         for (int i = 0; i < font.GlyphCount; i++)
         {
@@ -32,8 +33,14 @@ public sealed unsafe class FontAtlas
 
     public uint TextureId => Font.Texture.Id;
 
+    /// <summary>Where the atlas reads opaque white, outside every glyph, if it has such texels.</summary>
+    public (float U, float V)? White { get; }
+
     /// <summary>The glyph's index, or the "?" glyph's for a codepoint the atlas lacks.</summary>
     public int GlyphIndex(int codepoint) => _index.TryGetValue(codepoint, out int i) ? i : _fallback;
+
+    /// <summary>Empty texels kept round a glyph's bitmap in its quad.</summary>
+    private const float DrawnPadding = 1;
 
     /// <summary>The quad of one glyph drawn with its pen at a window position, at a pixel size.</summary>
     public UiQuad Glyph(int codepoint, Vector2 position, float fontSize, Color32 tint)
@@ -42,7 +49,9 @@ public sealed unsafe class FontAtlas
         var glyph = Font.Glyphs[index];
         var rec = Font.Recs[index];
         float scale = fontSize / Font.BaseSize;
-        float pad = Font.GlyphPadding;
+        // One empty texel round the glyph is all bilinear sampling reaches: the rest of its padding is
+        // clear, so drawing it would blend nothing at the full cost of its pixels.
+        float pad = MathF.Min(Font.GlyphPadding, DrawnPadding);
         float x = position.X + glyph.OffsetX * scale - pad * scale;
         float y = position.Y + glyph.OffsetY * scale - pad * scale;
         float w = (rec.Width + 2.0f * pad) * scale;

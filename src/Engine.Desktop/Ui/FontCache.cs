@@ -14,6 +14,7 @@ public sealed class FontCache : IDisposable
     private sealed class Entry
     {
         public Font Font;
+        public (float U, float V)? White;
         public bool Owned;
         public int LastUsed;
         public AtlasGlyphs Glyphs = null!;
@@ -49,9 +50,10 @@ public sealed class FontCache : IDisposable
             if (_loadsThisFrame >= LoadsPerFrame || !e.Owned) return AtlasOf(e);
             _loadsThisFrame++;
             var grown = e.Glyphs.With(text);
-            var font = Load(path!, pixelSize, grown, out bool owned);
+            var font = Load(path!, pixelSize, grown, out bool owned, out var white);
             if (e.Owned) Raylib.UnloadFont(e.Font);
             e.Font = font;
+            e.White = white;
             e.Owned = owned;
             e.Glyphs = grown;
             e.Checked = text;
@@ -61,16 +63,17 @@ public sealed class FontCache : IDisposable
         if (_loadsThisFrame >= LoadsPerFrame && Nearest(path ?? "", pixelSize) is { } stand) return stand;
         _loadsThisFrame++;
         var glyphs = AtlasGlyphs.For(pixelSize, text);
-        var loaded = path is not null && File.Exists(path) ? Load(path, pixelSize, glyphs, out bool ownedNew) : Fallback(out ownedNew);
+        (float U, float V)? whiteNew = null;
+        var loaded = path is not null && File.Exists(path) ? Load(path, pixelSize, glyphs, out bool ownedNew, out whiteNew) : Fallback(out ownedNew);
         if (_fonts.Count >= Limit) EvictOldest();
-        var entry = new Entry { Font = loaded, Owned = ownedNew, LastUsed = _frame, Glyphs = glyphs, Checked = text };
+        var entry = new Entry { Font = loaded, White = whiteNew, Owned = ownedNew, LastUsed = _frame, Glyphs = glyphs, Checked = text };
         _fonts[key] = entry;
         return AtlasOf(entry);
     }
 
-    private static Font Load(string path, int pixelSize, AtlasGlyphs glyphs, out bool owned)
+    private static Font Load(string path, int pixelSize, AtlasGlyphs glyphs, out bool owned, out (float U, float V)? white)
     {
-        if (FontRasteriser.Load(path, pixelSize, glyphs.Codepoints()) is not { } font) return Fallback(out owned);
+        if (FontRasteriser.Load(path, pixelSize, glyphs.Codepoints(), out white) is not { } font) return Fallback(out owned);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         owned = true;
         return font;
@@ -88,7 +91,7 @@ public sealed class FontCache : IDisposable
         _loadsThisFrame = 0;
     }
 
-    private FontAtlas AtlasOf(Entry e) => e.Atlas ??= new FontAtlas(e.Font, ++_serials);
+    private FontAtlas AtlasOf(Entry e) => e.Atlas ??= new FontAtlas(e.Font, ++_serials, e.White);
 
     private FontAtlas? Nearest(string path, int pixelSize)
     {

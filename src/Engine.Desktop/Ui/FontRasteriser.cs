@@ -14,9 +14,17 @@ public static unsafe class FontRasteriser
     /// <summary>Empty pixels around every glyph, as Raylib's own atlases keep them.</summary>
     public const int Padding = 4;
 
-    /// <summary>The font at a pixel size holding these codepoints, or null when the file cannot be read as a font.</summary>
-    public static Font? Load(string path, int pixelSize, int[] codepoints)
+    /// <summary>Side of the opaque white square kept in every atlas with room for it, and its distance from any glyph.</summary>
+    private const int WhiteSide = 4, WhiteMargin = 2;
+
+    /// <summary>
+    /// The font at a pixel size holding these codepoints, or null when the file cannot be read as
+    /// a font. <paramref name="white"/> is where the atlas reads opaque white (untextured quads are
+    /// drawn from there, so they need not switch textures between texts), or null when it had no room.
+    /// </summary>
+    public static Font? Load(string path, int pixelSize, int[] codepoints, out (float U, float V)? white)
     {
+        white = null;
         byte[] data;
         try { data = File.ReadAllBytes(path); }
         catch (IOException) { return null; }
@@ -67,6 +75,14 @@ public static unsafe class FontRasteriser
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
+        // In room the packing left over, so no glyph moves; no glyph's quad reaches it.
+        if (packing.FreeSquare(WhiteSide, WhiteMargin) is { } square)
+        {
+            for (int row = 0; row < WhiteSide; row++)
+                for (int col = 0; col < WhiteSide; col++)
+                    pixels[((square.Y + row) * packing.Width + square.X + col) * 2 + 1] = 255;
+            white = WhiteTexels.Centre(square, WhiteSide, packing.Width, packing.Height);
+        }
 
         var font = new Font
         {
@@ -81,6 +97,7 @@ public static unsafe class FontRasteriser
         if (font.Texture.Id == 0)
         {
             Raylib.UnloadFont(font);
+            white = null;
             return null;
         }
         return font;

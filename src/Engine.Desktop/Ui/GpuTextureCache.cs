@@ -19,7 +19,13 @@ public sealed class GpuTextureCache : IDisposable
         public bool Smooth;
         public int LastUsed;
         public long Serial;
+        public (float U, float V)? White;
+        public bool Solid;
     }
+
+    /// <summary>Textures up to this many texels are searched for opaque white texels when uploaded.</summary>
+    private const int SearchedTexels = 256 * 256;
+    private const int WhiteSide = 4;
 
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private int _frame;
@@ -31,15 +37,25 @@ public sealed class GpuTextureCache : IDisposable
     public int KeepFrames { get; set; } = 900;
 
     /// <summary>The GPU copy, uploaded or brought up to date; <paramref name="serial"/> changes whenever its pixels may have.</summary>
-    public unsafe RlTexture Get(EngineTexture tex, out long serial)
+    public RlTexture Get(EngineTexture tex, out long serial) => Get(tex, out serial, out _, out _);
+
+    /// <summary>
+    /// As <see cref="Get(EngineTexture, out long)"/>; <paramref name="white"/> is where the texture
+    /// reads opaque white, if it does, and <paramref name="solid"/> whether it does everywhere.
+    /// </summary>
+    public unsafe RlTexture Get(EngineTexture tex, out long serial, out (float U, float V)? white, out bool solid)
     {
         if (_entries.TryGetValue(tex, out var e))
         {
             e.LastUsed = _frame;
             serial = e.Serial;
+            white = e.White;
+            solid = e.Solid;
             if (e.Version == tex.Version && e.Smooth == tex.Smooth) return e.Texture;
             if (e.Width == tex.Width && e.Height == tex.Height)
             {
+                white = e.White = FindWhite(tex, out solid);
+                e.Solid = solid;
                 fixed (Color32* p = tex.Pixels) Raylib.UpdateTexture(e.Texture, p);
                 e.Version = tex.Version;
                 e.Smooth = tex.Smooth;
@@ -50,14 +66,25 @@ public sealed class GpuTextureCache : IDisposable
             Raylib.UnloadTexture(e.Texture);
             _entries.Remove(tex);
         }
+        white = FindWhite(tex, out solid);
         var created = Upload(tex);
         serial = ++_serials;
         _entries[tex] = new Entry
         {
             Texture = created, Version = tex.Version, Width = tex.Width, Height = tex.Height, Smooth = tex.Smooth, LastUsed = _frame,
-            Serial = serial,
+            Serial = serial, White = white, Solid = solid,
         };
         return created;
+    }
+
+    private static (float U, float V)? FindWhite(EngineTexture tex, out bool solid)
+    {
+        solid = false;
+        if (tex.Width * tex.Height > SearchedTexels) return null;
+        solid = Pitwall.Engine.UI.WhiteTexels.All(tex.Pixels);
+        return Pitwall.Engine.UI.WhiteTexels.FindSquare(tex.Pixels, tex.Width, tex.Height, WhiteSide) is { } square
+            ? Pitwall.Engine.UI.WhiteTexels.Centre(square, WhiteSide, tex.Width, tex.Height)
+            : null;
     }
 
     private static unsafe RlTexture Upload(EngineTexture tex)

@@ -15,8 +15,11 @@ namespace Pitwall.Engine.Desktop;
 public sealed class UiPass : IDesktopPass, IDisposable
 {
     private readonly List<UiDrawItem> _items = new();
+    private readonly List<Canvas> _canvases = new();
     private readonly UiRecorder _recorder = new();
     private readonly UiLayer _layer = new();
+    private readonly UiBatcher _batcher = new();
+    private readonly UiDrawList _batched = new();
     private UiDrawList _list = new(), _previous = new();
     private bool _previousComparable;
     private (int Width, int Height, Color Clear) _previousFrame;
@@ -32,10 +35,10 @@ public sealed class UiPass : IDesktopPass, IDisposable
     /// <summary>Quads in the last frame.</summary>
     public int LastQuads => _previous.Count;
 
-    private long _frames, _quads, _kept, _layered;
+    private long _frames, _quads, _kept, _layered, _runs, _drawnRuns;
 
     public string? Report => _frames == 0 ? null : string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"UI: {_quads / (double)_frames:F0} quads per frame, {_kept / (double)Math.Max(1, _quads):P0} of them copied from the layer; layer used in {_layered / (double)_frames:P0} of {_frames} frames");
+        $"UI: {_quads / (double)_frames:F0} quads per frame in {_runs / (double)_frames:F0} runs, drawn in {_drawnRuns / (double)_frames:F0}; {_kept / (double)Math.Max(1, _quads):P0} of them copied from the layer; layer used in {_layered / (double)_frames:P0} of {_frames} frames");
 
     public void Draw(World world, DesktopFrame frame)
     {
@@ -52,7 +55,7 @@ public sealed class UiPass : IDesktopPass, IDisposable
             _layer.Held = plan.Held;
             _layer.CopyToScreen();
             frame.MarkCovered();
-            UiReplay.Draw(_list, plan.Held, _list.Count);
+            DrawBatched(plan.Held, _list.Count);
             LastKept = plan.From;
             _layered++;
         }
@@ -60,11 +63,12 @@ public sealed class UiPass : IDesktopPass, IDisposable
         {
             _layer.Unused();
             frame.EnsureCleared();
-            UiReplay.Draw(_list, 0, _list.Count);
+            DrawBatched(0, _list.Count);
             LastKept = 0;
         }
         _frames++;
         _quads += _list.Count;
+        _runs += _list.Runs.Length;
         _kept += LastKept;
         (_list, _previous) = (_previous, _list);
         _previousComparable = comparable;
@@ -72,11 +76,19 @@ public sealed class UiPass : IDesktopPass, IDisposable
         _recorder.EndFrame();
     }
 
+    /// <summary>Draws quads [from, to) of the frame in fewer runs; the recorded list stays as it was, to compare with the next frame's.</summary>
+    private void DrawBatched(int from, int to)
+    {
+        _batcher.Merge(_list, from, to, _batched);
+        UiReplay.Draw(_batched, 0, _batched.Count);
+        _drawnRuns += _batched.Runs.Length;
+    }
+
     private void Record()
     {
         _recorder.DefaultTexture = Rlgl.GetTextureIdDefault();
         _recorder.Begin(_list);
-        foreach (var canvas in Canvas.ActiveRootCanvases())
+        foreach (var canvas in Canvas.ActiveRootCanvases(_canvases))
         {
             _items.Clear();
             canvas.CollectDrawItems(_items);

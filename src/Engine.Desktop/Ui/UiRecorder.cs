@@ -29,6 +29,7 @@ internal sealed class UiRecorder : IDisposable
     {
         _list = list;
         list.Clear();
+        list.MarkSolid(DefaultTexture);
         _clip = default;
         _turn = default;
     }
@@ -52,8 +53,12 @@ internal sealed class UiRecorder : IDisposable
         _fonts.EndFrame();
     }
 
-    private void Use(uint texture, long stamp) =>
+    private void Use(uint texture, long stamp, (float U, float V)? white = null, bool solid = false)
+    {
+        if (solid) _list.MarkSolid(texture);
+        else if (white is { } w) _list.SetWhitePoint(texture, w.U, w.V);
         _list.State = new UiDrawState(texture, stamp, _clip.On, _clip.X, _clip.Y, _clip.Width, _clip.Height, _turn.On, _turn.X, _turn.Y, _turn.Degrees);
+    }
 
     // ---- images ----
 
@@ -62,6 +67,8 @@ internal sealed class UiRecorder : IDisposable
         var sprite = image.Sprite;
         uint texId;
         long stamp;
+        (float U, float V)? white = null;
+        bool solid = false;
         float tw = 1, th = 1;
         Rect src;
         if (sprite is null)
@@ -82,14 +89,14 @@ internal sealed class UiRecorder : IDisposable
         }
         else
         {
-            var tex = _textures.Get(sprite.Texture, out stamp);
+            var tex = _textures.Get(sprite.Texture, out stamp, out white, out solid);
             texId = tex.Id;
             tw = sprite.Texture.Width;
             th = sprite.Texture.Height;
             src = new Rect(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height);
         }
         var c32 = color.ToColor32();
-        Use(texId, stamp);
+        Use(texId, stamp, white, solid);
         switch (image.Type)
         {
             case ImageType.Sliced when sprite is not null && sprite.Border != Vector4.Zero:
@@ -106,8 +113,8 @@ internal sealed class UiRecorder : IDisposable
 
     public void Sliced(Sprite sprite, Rect r, Matrix3x2 m, EngineColor color)
     {
-        var tex = _textures.Get(sprite.Texture, out long stamp);
-        Use(tex.Id, stamp);
+        var tex = _textures.Get(sprite.Texture, out long stamp, out var white, out bool solid);
+        Use(tex.Id, stamp, white, solid);
         var src = new Rect(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height);
         SlicedRect(r, sprite.Border, sprite.Border, m, src, sprite.Texture.Width, sprite.Texture.Height, color.ToColor32(), true);
     }
@@ -276,8 +283,10 @@ internal sealed class UiRecorder : IDisposable
         var s = layout.VisibleText;
         bool rotated = UiMath.HasRotation(m);
         float angle = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (int l = 0; l < lines.Count; l++) // by index: a foreach over the interface boxes an enumerator per text
         {
+            var line = lines[l];
             float pen = 0;
             var origin = new Vector2(r.XMin + line.X, r.YMax - line.Y);
             var lineScreen = Vector2.Transform(origin, m);
@@ -308,7 +317,7 @@ internal sealed class UiRecorder : IDisposable
                         ? new Vector2(pen * scale, drop * scale)
                         : Vector2.Transform(origin + new Vector2(pen, -drop), m);
                     if (!rotated) p = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
-                    Use(glyphFont.TextureId, glyphFont.Serial);
+                    Use(glyphFont.TextureId, glyphFont.Serial, glyphFont.White);
                     _list.Add(glyphFont.Glyph(drawn, p, glyphPx, glyphTint));
                 }
                 pen += adv;

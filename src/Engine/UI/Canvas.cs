@@ -93,9 +93,12 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>The enabled root canvases in drawing order (camera canvases first, then by sort order).</summary>
-    public static List<Canvas> ActiveRootCanvases()
+    public static List<Canvas> ActiveRootCanvases() => ActiveRootCanvases(new List<Canvas>());
+
+    /// <summary>As <see cref="ActiveRootCanvases()"/>, into a list of the caller's (cleared first), so a frame's drawing allocates none.</summary>
+    public static List<Canvas> ActiveRootCanvases(List<Canvas> list)
     {
-        var list = new List<Canvas>();
+        list.Clear();
         foreach (var c in UiWorldState.Current.Canvases)
             if (c.IsAlive && c.IsActiveAndEnabled && c.IsRootCanvas && c.RenderMode != RenderMode.WorldSpace) list.Add(c);
         list.Sort(static (a, b) =>

@@ -37,6 +37,42 @@ public class GlyphPackingTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Sets))]
+    public void A_free_square_keeps_its_margin_from_every_glyph_and_the_edges(string name, (int Width, int Height)[] sizes)
+    {
+        const int pad = 4, side = 4, margin = 2;
+        var packing = GlyphPacking.Pack(sizes, pad);
+        var found = packing.FreeSquare(side, margin);
+
+        if (found is not { } sq) return;
+        Assert.True(sq.X >= margin && sq.Y >= margin && sq.X + side + margin <= packing.Width && sq.Y + side + margin <= packing.Height,
+            $"{name}: square {sq} too near the edge of {packing.Width} x {packing.Height}");
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            int x0 = packing.Places[i].X - pad, y0 = packing.Places[i].Y - pad;
+            int x1 = packing.Places[i].X + sizes[i].Width + pad, y1 = packing.Places[i].Y + sizes[i].Height + pad;
+            bool apart = sq.X >= x1 + margin || sq.X + side + margin <= x0 || sq.Y >= y1 + margin || sq.Y + side + margin <= y0;
+            Assert.True(apart, $"{name}: square {sq} within {margin} of glyph {i}");
+        }
+    }
+
+    [Fact]
+    public void Text_and_title_atlases_have_room_for_a_square()
+    {
+        Assert.NotNull(GlyphPacking.Pack(Mixed(600, seed: 7), 4).FreeSquare(4, 2));
+        Assert.NotNull(GlyphPacking.Pack([(50, 64), (40, 48), (44, 81), (0, 0), (28, 112)], 4).FreeSquare(4, 2));
+    }
+
+    [Fact]
+    public void An_atlas_the_glyphs_fill_has_no_free_square()
+    {
+        // 24 + 2 x 4 padding: the one cell is the whole 32 x 32 atlas.
+        var packing = GlyphPacking.Pack([(24, 24)], 4);
+        Assert.Equal((32, 32), (packing.Width, packing.Height));
+        Assert.Null(packing.FreeSquare(4, 2));
+    }
+
     [Fact]
     public void The_atlas_stays_near_square_so_no_side_outgrows_a_texture()
     {

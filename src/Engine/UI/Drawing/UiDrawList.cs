@@ -13,6 +13,8 @@ public sealed class UiDrawList
     private UiDrawRun[] _runs = new UiDrawRun[32];
     private int _quadCount, _runCount;
     private UiDrawState _state;
+    private readonly Dictionary<uint, (float U, float V)> _whitePoints = new();
+    private readonly HashSet<uint> _solid = new();
 
     public int Count => _quadCount;
     public ReadOnlySpan<UiQuad> Quads => _quads.AsSpan(0, _quadCount);
@@ -23,7 +25,23 @@ public sealed class UiDrawList
         _quadCount = 0;
         _runCount = 0;
         _state = default;
+        _whitePoints.Clear();
+        _solid.Clear();
     }
+
+    /// <summary>
+    /// Notes a texture that reads opaque white wherever it is sampled (the plain white texture
+    /// untextured quads are drawn with): its quads draw the same from any texture's white texels.
+    /// </summary>
+    public void MarkSolid(uint texture) => _solid.Add(texture);
+
+    public bool IsSolid(uint texture) => _solid.Contains(texture);
+
+    /// <summary>Notes that a texture holds opaque white texels all round this texture coordinate (a solid quad can be drawn from it).</summary>
+    public void SetWhitePoint(uint texture, float u, float v) => _whitePoints[texture] = (u, v);
+
+    /// <summary>Where a texture reads opaque white, if it was noted this frame.</summary>
+    public bool TryGetWhitePoint(uint texture, out (float U, float V) point) => _whitePoints.TryGetValue(texture, out point);
 
     /// <summary>The state the next quads are drawn with; a change starts a new run with the next quad.</summary>
     public UiDrawState State

@@ -69,12 +69,14 @@ public sealed class EventSystem : Behaviour
     }
 
     /// <summary>Whether the pointer is over a graphic that stops rays.</summary>
+    private readonly List<Canvas> _canvases = new();
+
     public bool IsPointerOverGameObject() => _data.PointerCurrentRaycast is not null;
 
     /// <summary>The topmost ray-stopping graphic at a window point, or null.</summary>
     public RaycastHit? Raycast(Vector2 screenPoint)
     {
-        var canvases = Canvas.ActiveRootCanvases();
+        var canvases = Canvas.ActiveRootCanvases(_canvases); // every frame, so into a kept list
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
             _items.Clear();

@@ -7,8 +7,11 @@ namespace Pitwall.Engine.UI;
 /// </summary>
 public sealed class GlyphPacking
 {
-    private GlyphPacking(int width, int height, int padding, (int X, int Y)[] places)
+    private readonly (int Width, int Height)[] _sizes;
+
+    private GlyphPacking(int width, int height, int padding, (int X, int Y)[] places, (int Width, int Height)[] sizes)
     {
+        _sizes = sizes;
         Width = width;
         Height = height;
         Padding = padding;
@@ -59,7 +62,51 @@ public sealed class GlyphPacking
         // Both sides powers of two: a texel's texture coordinate is then exact in floating point, so
         // bilinear sampling lands where the glyph's pixels are.
         int height = (int)NextPowerOfTwo(shelfTop + shelfHeight);
-        return new GlyphPacking(width, height, padding, places);
+        return new GlyphPacking(width, height, padding, places, sizes.ToArray());
+    }
+
+    /// <summary>
+    /// The top-left pixel of a free square of <paramref name="side"/> pixels, at least
+    /// <paramref name="margin"/> pixels from every glyph's padded cell and from the atlas's edges
+    /// (which a sampled glyph may wrap round to), or null when the atlas has no such room.
+    /// Glyphs keep their places: only the space the packing left over is used.
+    /// </summary>
+    public (int X, int Y)? FreeSquare(int side, int margin)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(side, 1);
+        ArgumentOutOfRangeException.ThrowIfNegative(margin);
+        if (Free(margin, margin)) return (margin, margin);
+        // Free room lies to the right of some cell or below one: try those spots, nearest the top first.
+        var spots = new List<(int X, int Y)>(2 * _sizes.Length);
+        for (int i = 0; i < _sizes.Length; i++)
+        {
+            var (x0, y0, x1, y1) = Cell(i);
+            spots.Add((x1 + margin, Math.Max(margin, y0)));
+            spots.Add((Math.Max(margin, x0), y1 + margin));
+        }
+        spots.Sort((a, b) => a.Y != b.Y ? a.Y.CompareTo(b.Y) : a.X.CompareTo(b.X));
+        foreach (var (x, y) in spots)
+            if (Free(x, y)) return (x, y);
+        return null;
+
+        bool Free(int x, int y)
+        {
+            if (x < margin || y < margin || x + side + margin > Width || y + side + margin > Height) return false;
+            for (int i = 0; i < _sizes.Length; i++)
+            {
+                var (x0, y0, x1, y1) = Cell(i);
+                if (x < x1 + margin && x0 < x + side + margin && y < y1 + margin && y0 < y + side + margin) return false;
+            }
+            return true;
+        }
+    }
+
+    /// <summary>A glyph's padded cell: left, top, right and bottom (exclusive).</summary>
+    private (int X0, int Y0, int X1, int Y1) Cell(int i)
+    {
+        var (x, y) = Places[i];
+        var (w, h) = _sizes[i];
+        return (x - Padding, y - Padding, x + w + Padding, y + h + Padding);
     }
 
     private static long NextPowerOfTwo(long value)

@@ -34,10 +34,11 @@ public sealed class RichText
     public TextStyleRun? StyleAt(int index)
     {
         TextStyleRun? found = null;
-        foreach (var r in Runs)
+        // By index: a foreach over the interface would box an enumerator for every glyph drawn.
+        for (int i = 0; i < Runs.Count; i++)
         {
-            if (r.Start > index) break;
-            found = r;
+            if (Runs[i].Start > index) break;
+            found = Runs[i];
         }
         return found;
     }
