@@ -14,8 +14,9 @@ namespace Pitwall.Bench;
 /// <remarks>
 /// A seeded race does the same work every time it runs, so any spread between runs of one setting
 /// is the machine's. To keep that spread out of the figures: every setting is first run a few times
-/// (the tiered compiler promotes hot methods on a background thread only after a quiet spell of new
-/// compilations, so one short warm-up can end half-way through); each setting is then measured in several rounds
+/// (the benchmark's runtime settings count calls for promotion from the start instead of after a
+/// quiet spell of new compilations, so the warm-up ends with the per-frame code at its final tier
+/// whatever the machine's timing); each setting is then measured in several rounds
 /// interleaved with the others (a load spike of the shared machine hits all settings alike) and the
 /// median round is reported, with the thread's own processor time (which a wait for a core does not
 /// inflate), the median single frame, the longest frame, collections

@@ -193,12 +193,13 @@ public sealed class DesktopHost : IFrameRenderer
         long frameBytes = _lastAllocated != 0 ? allocated - _lastAllocated : 0;
         if (_lastAllocated != 0) _frameBytes.Add(frameBytes);
         StartupTimeline.FramePresented();
-        _afterLoad.FramePresented(frameBytes);
+        if (!_afterLoad.FramePresented(frameBytes)) _young.FramePresented(allocated);
         // The collection's own bookkeeping is not the next frame's garbage.
         _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
     }
 
     private readonly AfterLoadCollection _afterLoad = new();
+    private readonly YoungGenerationLimit _young = new();
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode) => _afterLoad.SceneLoaded();
 

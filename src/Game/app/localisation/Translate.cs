@@ -172,13 +172,20 @@ public static class Translate
         if (LoadedTable is null) return key;
         int col = LoadedTable.ColumnIndex(GetLanguageString());
         if (col <= 0) return key;
-        foreach (var k in new[] { key + " Mobile", key })
-        {
-            if (!LoadedRows.TryGetValue(k, out var row)) continue;
-            var cell = CsvTable.Cell(row, col);
-            if (cell.Length > 0) return cell.Replace("\\n", "\n", StringComparison.Ordinal);
-        }
-        return key;
+        // The " Mobile" row first, looked up without making its name: screens ask for texts every frame.
+        const string mobile = " Mobile";
+        int length = key.Length + mobile.Length;
+        Span<char> name = length <= 128 ? stackalloc char[128] : new char[length];
+        key.AsSpan().CopyTo(name);
+        mobile.AsSpan().CopyTo(name[key.Length..]);
+        if (LoadedRows.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name[..length], out var row) && Text(row, col) is { } own) return own;
+        return LoadedRows.TryGetValue(key, out row) && Text(row, col) is { } text ? text : key;
+    }
+
+    private static string? Text(string[] row, int col)
+    {
+        var cell = CsvTable.Cell(row, col);
+        return cell.Length > 0 ? cell.Replace("\\n", "\n", StringComparison.Ordinal) : null;
     }
 
     private static string UpperFirst(string s) => s.Length == 0 ? s : char.ToUpper(s[0], CultureInfo.CurrentCulture) + s[1..];

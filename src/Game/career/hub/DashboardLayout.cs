@@ -75,12 +75,14 @@ public static class DashboardLayout
         var go = Ui.Node("Dashboard").Anchor(UiAnchor.Stretch)
             .Child(Ui.Rect("Backdrop", Palette.Background).Anchor(UiAnchor.Stretch))
             .Child(Ui.Node("Header").Anchor(UiAnchor.StretchTop).Height(130)
+                // Back to the start menu (its settings, another career), as the Escape key does.
+                .Child(Ui.IconButton("Back", "←", ButtonStyle.Secondary, 72).Anchor(UiAnchor.Left).Pos(100, 0).Pivot(0, 0.5f).With<BackButton>())
                 // The team's logo opens the team screen to edit its name, logo and livery.
-                .Child(Ui.Node("TeamLogo").Anchor(UiAnchor.Left).Pos(100, 0).Size(104, 104).Pivot(0, 0.5f)
+                .Child(Ui.Node("TeamLogo").Anchor(UiAnchor.Left).Pos(196, 0).Size(104, 104).Pivot(0, 0.5f)
                     .With<Image>(i => { i.Color = Color.White; i.PreserveAspect = true; })
                     .With<Button>())
-                .Child(Ui.Text("TeamName", "", TextStyle.Display).Anchor(UiAnchor.Left).Pos(228, 14).Size(1000, 76).Pivot(0, 0.5f))
-                .Child(Ui.Text("Championship", "", TextStyle.BodySecondary).Anchor(UiAnchor.Left).Pos(232, -42).Size(1000, 36).Pivot(0, 0.5f))
+                .Child(Ui.Text("TeamName", "", TextStyle.Display).Anchor(UiAnchor.Left).Pos(324, 14).Size(920, 76).Pivot(0, 0.5f))
+                .Child(Ui.Text("Championship", "", TextStyle.BodySecondary).Anchor(UiAnchor.Left).Pos(328, -42).Size(920, 36).Pivot(0, 0.5f))
                 .Child(Ui.Panel("Wallet", PanelStyle.Raised).Anchor(UiAnchor.Right).Pos(-100, 0).Size(300, 84).Pivot(1, 0.5f)
                     .Child(Ui.Text("SC", "0", new TextStyle(38, true, Palette.TextPrimary), TextAnchor.MiddleRight).Anchor(UiAnchor.Stretch).Insets(24, 0, 28, 0)
                         .Child(ShellUi.Sprite("Icon", "Sprites/Currency/SC", Color.White).Anchor(UiAnchor.Left).Size(52, 52).Pos(0, 0))

@@ -27,6 +27,18 @@ public class TranslateTests
         Assert.Equal("Hi Ann and Ann", Translate.l("Hello", new Dictionary<string, string> { ["name"] = "Ann" }));
         Assert.Equal("one\ntwo", Translate.l("Lines"));
         Assert.Equal("3 of 4", Translate.lf("Count", 3, 4));
+        string longKey = new('k', 200);
+        Assert.Equal(longKey, Translate.l(longKey)); // a name longer than the lookup's stack buffer
+
+        // Screens ask for their texts every frame: a lookup leaves nothing behind.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            Translate.l("Generic.OK");
+            Translate.l("Race.Go");
+            Translate.l("Missing.Key");
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

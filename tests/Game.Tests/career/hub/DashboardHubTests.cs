@@ -126,10 +126,30 @@ public class DashboardHubTests
                 continue;
             }
             Assert.Equal(screen, w.Manager.CurrentScreenType);
-            w.Manager.CurrentScreen!.Back();
+            // Its own back button, as a player with a mouse leaves it.
+            var back = w.Manager.CurrentScreen!.GameObject.GetComponentsInChildren<BackButton>().FirstOrDefault();
+            Assert.True(back is not null, screen + " has no back button");
+            w.Host.Step(30);
+            w.Host.ClickObject(back.GameObject);
             Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is Dashboard, 200), screen + " did not go back");
             w.Host.Step(5);
         }
+    }
+
+    [Fact]
+    public void The_dashboards_back_button_leads_to_the_start_menu()
+    {
+        using var w = new Pitwall.Game.Tests.app.shell.ShellWorld();
+        w.OpenStartMenu();
+        NewCareerTests.FoundByClicks(w, "Homeward Racing");
+        OrvModels.App.UserState.Instance!.CurrentUser.FirstLaunch = false;   // past the first weekend, which comes before the dashboard
+        Assert.True(w.Host.ClickPath("ChampionshipItem_t01_c02"));
+        w.Host.Step(2);
+        Assert.True(w.Host.ClickPath("ChampionshipSelection/Info/Start"));
+        Assert.True(w.Host.StepUntil(() => ScreenManager.Instance?.CurrentScreen is Dashboard, 900));
+        Pitwall.Game.Tests.testsupport.MultiplayerWelcome.Dismiss(w.Host);
+        Assert.True(w.Host.ClickPath("Dashboard/Header/Back"));
+        Assert.True(w.Host.StepUntil(() => ScreenManager.Instance?.CurrentScreen is StartAppMenu, 900));
     }
 
     [Fact]

@@ -141,6 +141,13 @@ public class RadioOrdersScreenTests
             pop.Close();
         }
 
+        // A price in thousands reads as every other amount does ("10k"), not in the buttons' capitals.
+        foreach (var price in new[] { pop._hcText!, pop._scText! })
+        {
+            price.Value = OrvUtils.Formatters.KiloFormat(12_500);
+            Assert.Equal("12.50k", price.Rich.Visible);
+        }
+
         // A press inside keeps it; on its tile or outside it closes, and the item is unselected.
         var host = w.Career.Host;
         void Press(System.Numerics.Vector2 at)

@@ -69,6 +69,30 @@ public class QualifyingPanelTests
     }
 
     [Fact]
+    public void The_box_buttons_labels_fit_whole_in_every_language()
+    {
+        using var w = new QualifyingPanelWorld();
+        var p = w.Panel;
+        var cut = new List<string>();
+        try
+        {
+            foreach (var language in Translate.languages)
+            {
+                Translate.SetLanguage(language);
+                foreach (var key in new[] { "Race.PitOut", "Race.PitOutButton", "Race.CancelLap" })
+                    foreach (var text in new[] { p._c1Text!, p._c2Text! })
+                    {
+                        text.Value = Translate.l(key);
+                        w.Host.Step();
+                        if (text.IsCut) cut.Add($"{language}: {text.Value}");
+                    }
+            }
+        }
+        finally { Translate.SetLanguage("English"); }
+        Assert.Empty(cut.Distinct());
+    }
+
+    [Fact]
     public void When_time_runs_out_out_laps_are_called_in_timed_laps_finish_and_the_result_follows_once_every_car_is_in()
     {
         using var w = new QualifyingPanelWorld();

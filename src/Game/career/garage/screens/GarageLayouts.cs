@@ -30,6 +30,9 @@ public static class GarageLayouts
 
     private static string T(string key) => GarageUserContext.T(key);
 
+    // Centre of a side axis label (200 wide) at most this far from the graph's centre: 12 inside the 760 panel.
+    private const float AxisSideLimit = 380 - 12 - 100;
+
     public static GameObject BuildScreen()
     {
         GarageGraph graph = null!;
@@ -61,6 +64,8 @@ public static class GarageLayouts
             {
                 float a = MathF.PI / 2 - i * MathF.Tau / axes.Length;
                 var pos = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 345f;
+                // A side label's box ends inside the panel, so a long name ("Höchstgeschwindigkeit") does not run past its edge.
+                pos.X = Math.Clamp(pos.X, -AxisSideLimit, AxisSideLimit);
                 g.Child("axis_" + axes[i], l => l.Box(200, 50, pos.X, pos.Y).Label(T("garage." + axes[i]), 28, TextAnchor.MiddleCenter, GarageColors.TextDim));
             }
             p.Child("PitStop", ps => ps.Box(700, 80, 0, 70, 0.5f, 0f)

@@ -91,6 +91,8 @@ public static class RadioOrdersScreenLayout
         w._scBtn = go.Find("Buttons/SC");
         w._hcText = Ui.Find<Text>(go, "Buttons/HC/Label");
         w._scText = Ui.Find<Text>(go, "Buttons/SC/Label");
+        // A price keeps its own letters ("10k"), not the button label's capitals.
+        w._hcText!.UpperCase = w._scText!.UpperCase = false;
         w._useBtn!.GetComponent<Button>()!.OnClick.AddListener(w.OnUse);
         w._swapBtn = go.Find("Buttons/Swap");
         w._swapBtn!.GetComponent<Button>()!.OnClick.AddListener(w.OnSwap);

@@ -89,6 +89,10 @@ public static class ControlPanelQualifyLayout
                     var t = label.GetComponent<Text>()!;
                     t.FontSize = 19;
                     t.HorizontalOverflow = HorizontalWrapMode.Wrap;
+                    // "RAUSSCHICKEN", "BOXENAUSFAHRT": a long word shrinks whole instead of breaking across the lines.
+                    t.ResizeTextForBestFit = true;
+                    t.ResizeTextMaxSize = 19;
+                    t.ResizeTextMinSize = 10;
                 }))
             .After(go =>
             {

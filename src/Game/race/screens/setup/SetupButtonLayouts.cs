@@ -56,13 +56,21 @@ public static class SetupButtonLayouts
 
     // ---- the layouts ----
 
+    /// <summary>A card's name too long for its line ("HÖCHSTGESCHWINDIGKEIT") shrinks whole rather than breaking.</summary>
+    private static void ShrinkWhole(Text t, int size)
+    {
+        t.ResizeTextForBestFit = true;
+        t.ResizeTextMaxSize = size;
+        t.ResizeTextMinSize = 10;
+    }
+
     /// <summary>A tuning card: its picture and name; selected, an accent ground and rim. Parts "SelectionBg", "Selected", "Icon", "Label".</summary>
     public static UiNode Tuning(CarTuningType type) =>
         Card("Tuning" + type, TuningWidth, TuningHeight)
             .Child(Ui.Node("Icon").Anchor(UiAnchor.Top).Pos(0, -14).Size(80, 80)
                 .With<Image>(i => { i.Sprite = S(TuningSprite(type)); i.PreserveAspect = true; i.RaycastTarget = false; }))
             .Child(ShellUi.Text("Label", TuningKey(type), TextStyle.Label with { Size = 19 }, TextAnchor.MiddleCenter)
-                .Anchor(UiAnchor.StretchBottom).Height(40).Pos(0, 10))
+                .Anchor(UiAnchor.StretchBottom).Height(40).Pos(0, 10).With<Text>(t => ShrinkWhole(t, 19)))
             .After(go =>
             {
                 var b = (CarTuningButton)go.AddComponent(new CarTuningButton
@@ -131,7 +139,7 @@ public static class SetupButtonLayouts
             .Child(Ui.Node("Icon").Anchor(UiAnchor.Top).Pos(0, -14).Size(76, 76)
                 .With<Image>(i => { i.Sprite = AppConfiguration.instance?.GetDriverBehaviorIcon(type); i.PreserveAspect = true; i.RaycastTarget = false; }))
             .Child(ShellUi.Text("Label", BehaviorKey(type), TextStyle.Label with { Size = 20 }, TextAnchor.MiddleCenter)
-                .Anchor(UiAnchor.StretchBottom).Height(40).Pos(0, 10))
+                .Anchor(UiAnchor.StretchBottom).Height(40).Pos(0, 10).With<Text>(t => ShrinkWhole(t, 20)))
             .Child(Ui.IconButton("Info", "i", ButtonStyle.Secondary, 40).Anchor(UiAnchor.TopRight).Pos(-8, -8).Active(false))
             .Child(Ui.Panel("InfoTooltip", PanelStyle.Toast).Anchor(UiAnchor.Top).Pivot(0.5f, 0).Pos(0, 14).Size(360, 130).NoRaycast().Active(false)
                 .Child(ShellUi.Text("Text", BehaviorInfoKey(type), TextStyle.Body with { Size = 18 }, TextAnchor.MiddleCenter)

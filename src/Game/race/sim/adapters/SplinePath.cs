@@ -24,6 +24,7 @@ public sealed class SplinePath(SplineObject spline, float scale) : IRacePath
     // The turn bounds of the spline as it stands, built again when it moves or is measured again;
     // a spline that keeps changing gets none after a few.
     private SplineTurnBounds? _bounds;
+    private readonly BezierSpline? _bezier = spline as BezierSpline;
     private int _boundsBuilt;
     private const int MaxBoundsBuilt = 8;
 
@@ -31,7 +32,7 @@ public sealed class SplinePath(SplineObject spline, float scale) : IRacePath
     {
         low = -1f;
         high = 1f;
-        if (Spline is not BezierSpline bezier) return false;
+        if (_bezier is not { } bezier) return false;
         var bounds = _bounds;
         if (bounds is null || !bounds.Describe(bezier))
         {

@@ -26,18 +26,17 @@ public sealed class SplineTurnBounds
     /// <summary>What the rounding of the exact cosine (a dot product of two unit vectors over their lengths) can move it by, and more.</summary>
     private const float CosineMargin = 1e-5f;
 
-    private readonly Vector3[] _axes;
-    private readonly float[] _halfAngles;
-    private readonly int _slots;
+    /// <summary>A slot's cone: its unit axis and half angle (radians, infinite where there is none), side by side for one read.</summary>
+    private readonly record struct Slot(Vector3 Axis, float HalfAngle);
+
+    private readonly Slot[] _slots;
 
     public Matrix4x4 WorldMatrix { get; }
     public IReadOnlyList<float> Table { get; }
 
-    private SplineTurnBounds(Vector3[] axes, float[] halfAngles, Matrix4x4 world, IReadOnlyList<float> table)
+    private SplineTurnBounds(Slot[] slots, Matrix4x4 world, IReadOnlyList<float> table)
     {
-        _axes = axes;
-        _halfAngles = halfAngles;
-        _slots = axes.Length;
+        _slots = slots;
         WorldMatrix = world;
         Table = table;
     }
@@ -61,8 +60,7 @@ public sealed class SplineTurnBounds
         double offset = Length(world.M41, world.M42, world.M43) + Length(origin.X, origin.Y, origin.Z);
         double linearNorm = Math.Sqrt(Square(world.M11) + Square(world.M12) + Square(world.M13) + Square(world.M21) + Square(world.M22)
             + Square(world.M23) + Square(world.M31) + Square(world.M32) + Square(world.M33));
-        var axes = new Vector3[f];
-        var halfAngles = new float[f];
+        var slots = new Slot[f];
         var hull = new List<(double x, double y, double z)>(9);
         for (int j = 0; j < f; j++)
         {
@@ -84,17 +82,16 @@ public sealed class SplineTurnBounds
                 hull.Add(Linear(world, Blossom(q0, q1, q2, a, b)));
                 hull.Add(Linear(world, Blossom(q0, q1, q2, b, b)));
             }
-            halfAngles[j] = float.PositiveInfinity;
+            slots[j] = new Slot(Vector3.Zero, float.PositiveInfinity);
             var (axis, half, nearest) = Cone(hull);
             if (!(half <= MaxHalfAngle) || !(nearest > 0)) continue;
             // A direction in floats is off its true one by at most its rounding over its length;
             // 256 rounding units is many times what the few operations of the exact path make.
             double rounding = 256 * Math.Pow(2, -24) * (offset + 3 * linearNorm * termSize) / nearest;
-            axes[j] = new Vector3((float)axis.x, (float)axis.y, (float)axis.z);
             // The axis stored in floats, and the half angle rounded up.
-            halfAngles[j] = (float)((half + rounding + 1e-6) * (1 + 1e-6));
+            slots[j] = new Slot(new Vector3((float)axis.x, (float)axis.y, (float)axis.z), (float)((half + rounding + 1e-6) * (1 + 1e-6)));
         }
-        return new SplineTurnBounds(axes, halfAngles, world, table);
+        return new SplineTurnBounds(slots, world, table);
     }
 
     /// <summary>
@@ -106,11 +103,15 @@ public sealed class SplineTurnBounds
     {
         low = -1f;
         high = 1f;
-        if (!float.IsFinite(a) || !float.IsFinite(b)) return false;
-        int ja = Math.Clamp((int)(a * _slots), 0, _slots - 1), jb = Math.Clamp((int)(b * _slots), 0, _slots - 1);
-        float g = _halfAngles[ja] + _halfAngles[jb];
+        // Parameters outside the spline (and NaN) get no bounds.
+        if (!(a >= 0f && a <= 1f && b >= 0f && b <= 1f)) return false;
+        var slots = _slots;
+        int last = slots.Length - 1;
+        ref readonly var sa = ref slots[Math.Min((int)(a * slots.Length), last)];
+        ref readonly var sb = ref slots[Math.Min((int)(b * slots.Length), last)];
+        float g = sa.HalfAngle + sb.HalfAngle;
         if (!(g <= MaxSpread)) return false;
-        float dot = Vector3.Dot(_axes[ja], _axes[jb]);
+        float dot = Vector3.Dot(sa.Axis, sb.Axis);
         // With the axes x apart and each direction within its cone, the directions are between
         // x - g and x + g apart, and |cos(x +- g) - cos x| <= g sin x + g^2 / 2; a margin covers
         // the exact cosine's own rounding and the axes'.

@@ -107,12 +107,14 @@ public partial class ManagerialCar
         TotalSteps++;
     }
 
-    /// <summary>Closes the car's frame: tyre wear over the frame's distance, the running lap time, the heading.</summary>
+    /// <summary>
+    /// Closes the car's frame: tyre wear over the frame's distance, the running lap time. The heading
+    /// follows in <see cref="FinishHeading"/>, once every car's frame is closed.
+    /// </summary>
     internal void FinishFrame(IRaceManagerialManager manager)
     {
         EndFrameSteps(manager);
         _inFrameSteps = false;
-        FinishHeading();
     }
 
     /// <summary>What follows the car's last step of the frame: tyre wear follows the last track step.</summary>
@@ -129,7 +131,6 @@ public partial class ManagerialCar
         }
         else if (_laps > 0 && !_hasEnded) _currLap.SetLapTime(manager.RaceTime - _time, _currSector);
         _inFrameSteps = false;
-        FinishHeading();
     }
 
     private void PitLaneStep(IRaceManagerialManager manager, bool qualifying)

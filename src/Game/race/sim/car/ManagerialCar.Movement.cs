@@ -198,10 +198,10 @@ public partial class ManagerialCar
         var p = spline.PointAt(mapped) + Vector3.UnitY * FIXED_HEIGHT_POINT;
         var delta = p - Transform.LocalPosition;
         Transform.LocalPosition = p;
-        if (_inFrameSteps && _stepsLeftInFrame > 0)
+        if (_inFrameSteps)
         {
-            // Nothing looks at the heading between the steps of a frame: only the last move's is
-            // worked out, once the frame's steps are over (FinishHeading).
+            // Nothing looks at the heading during the frame's steps: only the last move's is worked
+            // out, once every car's frame is over (FinishHeading).
             _pendingHeading = delta;
             _headingPending = true;
             return;
@@ -213,11 +213,15 @@ public partial class ManagerialCar
     private Vector3 _pendingHeading;
     private bool _headingPending;
 
-    // Set while Update runs the frame's steps: a move made anywhere else turns the car at once.
+    // Set while the frame's steps run: a move made anywhere else turns the car at once.
     private bool _inFrameSteps;
 
-    /// <summary>Turns the car along the frame's last move, when a step left it for the end of the frame.</summary>
-    private void FinishHeading()
+    /// <summary>
+    /// Turns the car along the frame's last move. The session runs it for every car in a loop of its
+    /// own after their frames: each turn is a chain of roots and divisions, and the processor works
+    /// on several cars' chains at once when nothing else comes between them.
+    /// </summary>
+    internal void FinishHeading()
     {
         if (!_headingPending) return;
         _headingPending = false;

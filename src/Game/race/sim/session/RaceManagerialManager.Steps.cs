@@ -48,7 +48,7 @@ public partial class RaceManagerialManager
     /// race does what follows a step at normal playback (the battle clocks, the ranking, the battle
     /// checks), so that a step sees the others where they would be at x1 and the factor changes
     /// how fast a race is watched, not the race. After the frame's last step they run as usual in
-    /// the frame's routines and late update.
+    /// the frame's routines and late update. The cars turn along their last moves at the end.
     /// </summary>
     internal void StepCars()
     {
@@ -69,6 +69,7 @@ public partial class RaceManagerialManager
             if (i < steps - 1 && raceType == RaceType.race) BetweenSteps(lastInFrame: i == steps - 2);
         }
         for (int c = 0; c < cars.Count; c++) cars[c].FinishFrame(this);
+        for (int c = 0; c < cars.Count; c++) cars[c].FinishHeading();
     }
 
     /// <summary>

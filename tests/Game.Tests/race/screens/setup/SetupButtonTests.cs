@@ -120,4 +120,23 @@ public class SetupButtonTests
         Assert.True(pa.GameObject.ActiveSelf);
         Assert.False(pb.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [MemberData(nameof(Pitwall.Game.Tests.app.localisation.TextFitTests.Languages), MemberType = typeof(Pitwall.Game.Tests.app.localisation.TextFitTests))]
+    public void Every_value_button_shows_its_name_whole_in_every_language(string language)
+    {
+        using var host = new HeadlessHost(frameTime: 0.05f);
+        Translate.SetLanguage(language);
+        try
+        {
+            var canvas = Canvas();
+            foreach (var t in Enum.GetValues<CarTuningType>()) SetupButtonLayouts.BuildTuning(canvas, t);
+            foreach (var c in new[] { CompoundType.Soft, CompoundType.Medium, CompoundType.Hard, CompoundType.FullWet }) SetupButtonLayouts.BuildTyre(canvas, c);
+            foreach (var b in Enum.GetValues<DriverBehaviorType>()) SetupButtonLayouts.BuildBehavior(canvas, b);
+            for (int laps = 1; laps <= 3; laps++) SetupButtonLayouts.BuildLaps(canvas, laps);
+            host.Step(2);
+            Assert.Empty(Pitwall.Game.Tests.app.localisation.TextFitTests.CutTexts(host.World));
+        }
+        finally { Translate.SetLanguage("English"); }
+    }
 }
