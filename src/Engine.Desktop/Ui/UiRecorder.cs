@@ -17,6 +17,7 @@ internal sealed class UiRecorder : IDisposable
 {
     private readonly GpuTextureCache _textures = new();
     private readonly FontCache _fonts = new();
+    private readonly Dictionary<Sprite, (int Version, RectI Rect, Vector4 Border, bool Clear)> _centres = new(ReferenceEqualityComparer.Instance);
     private UiDrawList _list = new();
     private (bool On, int X, int Y, int Width, int Height) _clip;
     private (bool On, float X, float Y, float Degrees) _turn;
@@ -116,7 +117,7 @@ internal sealed class UiRecorder : IDisposable
         var tex = _textures.Get(sprite.Texture, out long stamp, out var white, out bool solid);
         Use(tex.Id, stamp, white, solid);
         var src = new Rect(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height);
-        SlicedRect(r, sprite.Border, sprite.Border, m, src, sprite.Texture.Width, sprite.Texture.Height, color.ToColor32(), true);
+        SlicedRect(r, sprite.Border, sprite.Border, m, src, sprite.Texture.Width, sprite.Texture.Height, color.ToColor32(), !CentreClear(sprite));
     }
 
     /// <summary>Texture coordinates of a source rectangle (pixels, origin top-left): u0, vTop, u1, vBottom.</summary>
@@ -139,7 +140,20 @@ internal sealed class UiRecorder : IDisposable
     }
 
     private void SlicedImage(Image image, Matrix3x2 m, Rect src, float tw, float th, Color32 c) =>
-        SlicedRect(image.RectTransform.Rect, image.BorderInUnits, image.Sprite!.Border, m, src, tw, th, c, image.FillCenter);
+        SlicedRect(image.RectTransform.Rect, image.BorderInUnits, image.Sprite!.Border, m, src, tw, th, c, image.FillCenter && !CentreClear(image.Sprite));
+
+    /// <summary>Whether a sliced sprite's centre is clear (an outline's is): its quad would blend nothing, at the cost of its whole area.</summary>
+    private bool CentreClear(Sprite sprite)
+    {
+        var tex = sprite.Texture;
+        if (_centres.TryGetValue(sprite, out var known) && known.Version == tex.Version && known.Rect == sprite.Rect && known.Border == sprite.Border)
+            return known.Clear;
+        // Only pixels still in memory are looked at: a decoded image's would be decoded again for it.
+        if (_centres.Count >= 512) _centres.Clear(); // sprites come and go with screens: keep only the recent
+        bool clear = tex.HoldsPixels && ClearTexels.SlicedCentre(tex.Pixels, tex.Width, tex.Height, sprite.Rect, sprite.Border);
+        _centres[sprite] = (tex.Version, sprite.Rect, sprite.Border, clear);
+        return clear;
+    }
 
     /// <summary>Nine quads: corners keep their size (borders in canvas units), edges and centre stretch.</summary>
     private void SlicedRect(Rect r, Vector4 bUnits, Vector4 bPix, Matrix3x2 m, Rect src, float tw, float th, Color32 c, bool fillCenter)

@@ -25,6 +25,10 @@ internal static class ShellUi
                 label.AddComponent(new LocalizedText { key = key, upper = true });
                 var t = label.GetComponent<Pitwall.Engine.UI.Text>()!;
                 t.FontSize = height * 0.34f;
+                // A translation longer than the button ("RADIO-OPDRACHTEN") shrinks whole instead of breaking a word.
+                t.ResizeTextForBestFit = true;
+                t.ResizeTextMaxSize = (int)t.FontSize;
+                t.ResizeTextMinSize = Math.Max(10, (int)MathF.Round(t.FontSize * 0.6f));
             });
 
     /// <summary>An image of a sprite from the store, tinted; a missing sprite shows the tint as a plain shape.</summary>

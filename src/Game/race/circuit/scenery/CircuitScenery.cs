@@ -107,7 +107,7 @@ public sealed class CircuitScenery : Behaviour
             var far = _far;
             far.Clear();
             foreach (var i in region.Items) SceneryShapes.Far(far, i);
-            var farGo = Part("Far", Solid(far.ToMesh("SceneryFar")!), _leaves, region.Root);
+            var farGo = Part("Far", far.ToMesh("SceneryFar")!, _leaves, region.Root);
             farGo.Layer = layer;
             var r = farGo.GetComponent<MeshRenderer>()!;
             if (!simple) r.MinDistance = NearRange;
@@ -145,22 +145,10 @@ public sealed class CircuitScenery : Behaviour
             SceneryShapes.Near(shapes, i);
             SceneryShapes.Shadow(shadows, i, _sun);
         }
-        Part("Shapes", Solid(shapes.ToMesh("SceneryNear")!), _leaves!, near).GetComponent<MeshRenderer>()!.MaxDistance = NearRange;
+        Part("Shapes", shapes.ToMesh("SceneryNear")!, _leaves!, near).GetComponent<MeshRenderer>()!.MaxDistance = NearRange;
         Part("Shadows", shadows.ToMesh("SceneryShadows")!, _shadows!, near).GetComponent<MeshRenderer>()!.MaxDistance = NearRange;
         foreach (var child in near.Children) child.Layer = near.Layer;
         return near;
-    }
-
-    /// <summary>
-    /// Trees and bushes are drawn as solids: every face of a shape is wound outwards, and the only
-    /// openings (a crown's or a trunk's foot) sit on the ground or inside the crown, where a camera
-    /// above the ground never looks in. A camera may then skip the faces turned away from it, half
-    /// of each shape, with the same picture.
-    /// </summary>
-    private static Mesh Solid(Mesh mesh)
-    {
-        mesh.Closed = true;
-        return mesh;
     }
 
     private static GameObject Part(string name, Mesh mesh, Material material, GameObject parent)

@@ -105,42 +105,6 @@ public class SceneryTests
         Assert.Equal(0, scenery.NearRegionCount);
     }
 
-    [Theory]
-    [InlineData(SceneryKind.Tree)]
-    [InlineData(SceneryKind.Pine)]
-    [InlineData(SceneryKind.Bush)]
-    public void Trees_and_bushes_are_wound_outwards_so_their_far_sides_can_be_skipped(SceneryKind kind)
-    {
-        // A face wound the wrong way is skipped from the side that sees it: the tree would show a hole.
-        var item = new SceneryItem(kind, new Vector3(40f, 0.5f, -12f), 1.3f, 33f, 40);
-        foreach (var build in new Action<FacetedMesh, SceneryItem>[] { SceneryShapes.Near, SceneryShapes.Far })
-        {
-            var faceted = new FacetedMesh();
-            build(faceted, item);
-            var mesh = faceted.ToMesh("shape")!;
-            var v = mesh.Vertices;
-            var t = mesh.GetTriangles(0);
-            for (int i = 0; i < t.Length; i += 3)
-            {
-                var (a, b, c) = (v[t[i]], v[t[i + 1]], v[t[i + 2]]);
-                var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
-                var centre = (a + b + c) / 3f;
-                var fromAxis = centre - new Vector3(item.Position.X, centre.Y, item.Position.Z);
-                if (MathF.Abs(n.Y) > 0.99f) Assert.True(n.Y < 0f, $"{kind}: a flat face at {centre} faces up"); // only undersides are flat
-                else Assert.True(Vector3.Dot(n, fromAxis) > 0f, $"{kind}: the face at {centre} faces the trunk");
-            }
-        }
-
-        using var host = new HeadlessHost();
-        var (scenery, _) = Scene(host);
-        var renderers = scenery.GameObject.GetComponentsInChildren<MeshRenderer>().ToList();
-        bool Closed(MeshRenderer r) => r.GameObject.GetComponent<MeshFilter>()!.SharedMesh!.Closed;
-        Assert.All(renderers.Where(r => r.GameObject.Name is "Far" or "Shapes"), r => Assert.True(Closed(r)));
-        // The sky, the tree line and the hills are seen from inside, the shadows are flat: both sides stay.
-        Assert.All(renderers.Where(r => r.GameObject.Name is "Sky" or "TreeLine" or "Hills" or "Shadows"), r => Assert.False(Closed(r)));
-        Assert.Contains(renderers, r => r.GameObject.Name == "Shapes");
-    }
-
     [Fact]
     public void The_low_performance_setting_draws_only_far_shapes_without_shadows()
     {
