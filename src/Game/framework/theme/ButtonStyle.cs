@@ -7,7 +7,7 @@ namespace OrvUI.Theme;
 public sealed record ButtonStyle(Color Fill, Color LabelColor, Color? Outline, int Radius, float HoverBoost = 1.12f)
 {
     /// <summary>The main action: filled with the accent.</summary>
-    public static ButtonStyle Primary => new(Palette.Accent, Palette.TextOnAccent, null, Metrics.RadiusM);
+    public static ButtonStyle Primary => new(Palette.Accent, Palette.TextOn(Palette.Accent), null, Metrics.RadiusM);
 
     /// <summary>Other actions: a raised surface with a hairline.</summary>
     public static ButtonStyle Secondary => new(Palette.SurfaceHigh, Palette.TextPrimary, new Color(1, 1, 1, 0.10f), Metrics.RadiusM, 1.3f);

@@ -45,11 +45,29 @@ public static class Palette
     public static Color AccentSoft => Accent with { A = 0.16f };
 
     /// <summary>Takes a team's livery colour as the accent; a colour too dark to read on the panels is lifted.</summary>
-    public static void SetAccent(Color livery)
+    public static void SetAccent(Color livery) =>
+        Accent = Luminance(livery) < 0.18f ? Color.Lerp(livery, Color.White, 0.35f) with { A = 1 } : livery with { A = 1 };
+
+    /// <summary>How light a colour looks (its channels weighted as the eye weighs them).</summary>
+    public static float Luminance(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+
+    /// <summary>
+    /// Text to set on a fill: white, or near black where that reads better (a white, yellow, silver,
+    /// orange or sky-blue livery), whichever stands out more from the fill.
+    /// </summary>
+    public static Color TextOn(Color fill) =>
+        Contrast(fill, Background) > Contrast(fill, TextOnAccent) ? Background : TextOnAccent;
+
+    /// <summary>The contrast ratio of two colours, 1 (the same) to 21 (black on white).</summary>
+    public static float Contrast(Color a, Color b)
     {
-        float lum = 0.2126f * livery.R + 0.7152f * livery.G + 0.0722f * livery.B;
-        Accent = lum < 0.18f ? Color.Lerp(livery, Color.White, 0.35f) with { A = 1 } : livery with { A = 1 };
+        float la = LinearLuminance(a) + 0.05f, lb = LinearLuminance(b) + 0.05f;
+        return la > lb ? la / lb : lb / la;
     }
+
+    private static float LinearLuminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+
+    private static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
 
     public static void ResetAccent() => Accent = DefaultAccent;
 

@@ -57,4 +57,30 @@ public class UiBuilderTests
         Palette.SetAccent(new Color(0.1f, 0.6f, 0.9f, 0.5f));
         Assert.Equal(new Color(0.1f, 0.6f, 0.9f), Palette.Accent);
     }
+
+    [Theory]
+    [InlineData("C8102E", false)]   // red
+    [InlineData("0A3D91", false)]   // blue
+    [InlineData("00594F", false)]   // green
+    [InlineData("F2C500", true)]    // yellow
+    [InlineData("FF7A00", true)]    // orange
+    [InlineData("5B2C83", false)]   // purple
+    [InlineData("F4F4F4", true)]    // white
+    [InlineData("1B1B1B", false)]   // black, lifted
+    [InlineData("A7A9AC", true)]    // silver
+    [InlineData("00A19A", true)]    // teal
+    [InlineData("E5007E", false)]   // pink
+    [InlineData("49A8E0", true)]    // sky
+    public void A_primary_buttons_label_can_be_read_on_every_livery(string livery, bool darkLetters)
+    {
+        using var host = new HeadlessHost();
+        Palette.SetAccent(Palette.Hex(livery));
+        var button = Ui.Button("Ok", "Continue", ButtonStyle.Primary, () => { }).Size(300, 60).Build();
+        var fill = button.GetComponent<Image>()!.Color;
+        var label = button.Find("Label")!.GetComponent<Text>()!.Color;
+        // White letters on a white livery were 1:1; every livery now reads at 4:1 or better.
+        Assert.True(Palette.Contrast(fill, label) >= 4f, $"{livery}: {Palette.Contrast(fill, label):0.0}:1");
+        Assert.Equal(darkLetters, label == Palette.Background);
+        Palette.ResetAccent();
+    }
 }

@@ -171,6 +171,7 @@ public static class RadioOrdersScreenLayout
             tab._presetIndex = i;
             tab._bg = Ui.Find<Image>(go, $"Strip/Tabs/Preset{i}/Bg");
             tab._txt = Ui.Find<Text>(go, $"Strip/Tabs/Preset{i}/Label");
+            tab._activeTextColor = Palette.TextOn(Palette.Accent);
             tab.GameObject.GetComponent<Button>()!.OnClick.AddListener(tab.OnClick);
             screen._tabs.Add(tab);
         }

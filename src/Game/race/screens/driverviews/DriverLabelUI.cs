@@ -3,6 +3,7 @@ using System.Numerics;
 using OrvControllers;
 using OrvUtils;
 using Pitwall.Engine;
+using OrvUI.Theme;
 using Pitwall.Engine.UI;
 
 namespace OrvUI;
@@ -33,7 +34,7 @@ public sealed class DriverLabelUI : Behaviour
             if (_hex is not null) _hex.Color = current.CarColor;
             // The number reads in black on a light livery, in white on a dark one.
             var c = current.CarColor;
-            if (_position is not null) _position.Color = 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B > 0.6f ? Color.Black : Color.White;
+            if (_position is not null) _position.Color = Palette.Luminance(c) > 0.6f ? Color.Black : Color.White;
             if (_dName is not null) _dName.Value = current.Driver?.GetFullName(true) ?? current.Name;
         }
         if (_c is not null && _position is not null) _position.Value = _c.Position.ToString(CultureInfo.InvariantCulture);

@@ -3,6 +3,7 @@ using OrvControllers;
 using OrvModels;
 using OrvUtils;
 using Pitwall.Engine;
+using OrvUI.Theme;
 using Pitwall.Engine.UI;
 
 namespace OrvUI;
@@ -27,6 +28,7 @@ public abstract class DriverSessionView : FinderBaseClass
     protected Text? _driverName, _time, _gap, _pos;
     protected Image? _dNameBg, _dImageBg, _dImageBorder;
     protected bool _isActive;
+    private Color _nameColor = Color.White, _posColor = Color.White;
     /// <summary>The panel's news stripe; when unset, the first one found beside the card's ancestors.</summary>
     public NewsStripe? _news;
     protected IManagerialCar? _playerCar;
@@ -57,6 +59,8 @@ public abstract class DriverSessionView : FinderBaseClass
         _pos = getGO("DriverName/Pos/Text")?.GetComponent<Text>();
         _driverImage = getGO("DriverImage/BorderEx/BgEx/DriverPhoto")?.GetComponent<DriverPhotoUI>();
         _dNameBg = getGO("DriverName/Bg")?.GetComponent<Image>();
+        if (_driverName is not null) _nameColor = _driverName.Color;
+        if (_pos is not null) _posColor = _pos.Color;
         _dImageBg = getGO("DriverImage/BorderEx/BgEx")?.GetComponent<Image>();
         _dImageBorder = getGO("DriverImage/BorderEx")?.GetComponent<Image>();
         ListenToSwitches();
@@ -164,6 +168,10 @@ public abstract class DriverSessionView : FinderBaseClass
         }
         if (_dImageBorder is not null) _dImageBorder.Color = borderActiveColor;
         if (_dNameBg is not null) _dNameBg.Color = liveryColor with { A = 0.9f };
+        // The name and position sit on the livery: a light livery needs dark letters.
+        var onLivery = Palette.TextOn(liveryColor);
+        if (_driverName is not null) _driverName.Color = onLivery;
+        if (_pos is not null) _pos.Color = onLivery;
     }
 
     protected void _ShowInactive()
@@ -175,6 +183,8 @@ public abstract class DriverSessionView : FinderBaseClass
         }
         if (_dImageBorder is not null) _dImageBorder.Color = unactiveColor;
         if (_dNameBg is not null) _dNameBg.Color = unactiveColor with { A = 0.9f };
+        if (_driverName is not null) _driverName.Color = _nameColor;
+        if (_pos is not null) _pos.Color = _posColor;
     }
 
     /// <summary>A signed time with three decimals.</summary>

@@ -98,6 +98,9 @@ internal static class PitWallRaceLayout
                     _outlineBgImage = go.GetComponent<Image>(),
                     _selectedColor = Palette.Accent,
                     _unselectedColor = Palette.SurfaceHigh,
+                    _label = Ui.Find<Text>(go, "Label"),
+                    _selectedTextColor = Palette.TextOn(Palette.Accent),
+                    _unselectedTextColor = TextStyle.Label.Color,
                 });
                 go.GetComponent<Button>()!.OnClick.AddListener(tab.OnClick);
             });

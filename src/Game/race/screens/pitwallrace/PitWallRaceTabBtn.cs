@@ -22,6 +22,9 @@ public class PitWallRaceTabBtn : FinderBaseClass
     private GameObject? _radioActive;
     public Color _selectedColor = Color.White, _unselectedColor = Color.White;
     public Image? _outlineBgImage;
+    /// <summary>The tab's label and its colours on the selected and the unselected fill.</summary>
+    public Text? _label;
+    public Color _selectedTextColor = Color.White, _unselectedTextColor = Color.White;
     public GameObject? _content;
     public bool activeOnStart;
     private bool _isActive;
@@ -62,6 +65,7 @@ public class PitWallRaceTabBtn : FinderBaseClass
     {
         _content?.SetActive(true);
         if (_outlineBgImage is not null) _outlineBgImage.Color = _selectedColor;
+        if (_label is not null) _label.Color = _selectedTextColor;
         _radioActive?.SetActive(true);
         GameObject.SetAsLastSibling();
         _isActive = true;
@@ -72,6 +76,7 @@ public class PitWallRaceTabBtn : FinderBaseClass
     {
         _content?.SetActive(false);
         if (_outlineBgImage is not null) _outlineBgImage.Color = _unselectedColor;
+        if (_label is not null) _label.Color = _unselectedTextColor;
         _radioActive?.SetActive(false);
         GameObject.SetAsFirstSibling();
         _isActive = false;
