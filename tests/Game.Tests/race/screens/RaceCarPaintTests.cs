@@ -37,6 +37,58 @@ public class RaceCarPaintTests
         Assert.All(parts, r => Assert.False(r.Enabled));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void Cars_of_one_model_share_its_part_meshes_and_a_livery_change_of_one_leaves_the_other_as_it_was(int index)
+    {
+        using var host = new HeadlessHost();
+        var fresh = Parts(CarModels.Build(index));
+        var (a, aParts) = SharedCar(index);
+        var (b, bParts) = SharedCar(index);
+        Assert.Equal(fresh.Select(p => p.path), aParts.Select(p => p.path));
+        for (int i = 0; i < fresh.Count; i++)
+        {
+            Assert.Same(aParts[i].mesh, bParts[i].mesh);
+            Assert.Equal(fresh[i].mesh.Vertices, aParts[i].mesh.Vertices); // each part has its own shape, not another part's
+            Assert.Equal(fresh[i].mesh.Triangles, aParts[i].mesh.Triangles);
+        }
+        var red = new Color32(255, 0, 0, 255);
+        var blue = new Color32(0, 0, 255, 255);
+        RaceCarDressing.Paint(a, new Color(1f, 0f, 0f));
+        RaceCarDressing.Paint(b, new Color(1f, 0f, 0f));
+        var bBefore = Drawn(b);
+        var bColours = bBefore.Select(m => m.Colors.ToArray()).ToList();
+        int liveryVertices = bColours.Sum(c => c.Count(x => x == red));
+        Assert.True(liveryVertices > 0);
+
+        // The first car's batches are drawn and let go of their arrays, as on the screen.
+        foreach (var m in Drawn(a)) m.ReleaseArrays();
+        RaceCarDressing.Paint(a, new Color(0f, 0f, 1f));
+        Assert.Equal(liveryVertices, Drawn(a).Sum(m => m.Colors.Count(c => c == blue)));
+        Assert.Equal(bBefore, Drawn(b));
+        Assert.Equal(bColours, Drawn(b).Select(m => m.Colors));
+
+        RaceCarDressing.Paint(b, new Color(0f, 0f, 1f));
+        Assert.Equal(liveryVertices, Drawn(b).Sum(m => m.Colors.Count(c => c == blue)));
+        Assert.Equal(aParts.Select(p => p.mesh), Parts(a.GetChild(0)).Select(p => p.mesh));
+    }
+
+    private static (GameObject holder, List<(string path, Mesh mesh)> parts) SharedCar(int index)
+    {
+        var holder = new GameObject(RaceCarDressing.ModelName);
+        var car = CarModels.BuildShared(index);
+        car.SetParent(holder);
+        return (holder, Parts(car));
+    }
+
+    private static List<(string path, Mesh mesh)> Parts(GameObject car) =>
+        car.GetComponentsInChildren<MeshFilter>(true)
+            .Where(f => !f.GameObject.Name.StartsWith(StaticBatching.BatchPrefix, StringComparison.Ordinal))
+            .Select(f => (Path(f.GameObject, car), f.SharedMesh!)).ToList();
+
+    private static string Path(GameObject go, GameObject car) => go == car ? "" : Path(go.Parent!, car) + "/" + go.Name;
+
     private static List<Mesh> Drawn(GameObject holder) =>
         holder.GetComponentsInChildren<MeshRenderer>().Where(r => r.Enabled).Select(r => r.GameObject.GetComponent<MeshFilter>()!.SharedMesh!).ToList();
 }

@@ -2,6 +2,7 @@ using OrvModels.Teams;
 using OrvModels.TeamMembers;
 using System.Numerics;
 using Pitwall.Engine;
+using Pitwall.Engine.Rendering;
 
 namespace OrvUI.Garage.Preview;
 
@@ -33,29 +34,46 @@ public static class CarModels
             RearWheelWidth = 0.40f, TrackHalf = 0.80f },
     };
 
-    /// <summary>Builds the model of index 0 (kart) to 4 (top tier).</summary>
-    public static GameObject Build(int index) => index <= 0 ? BuildKart() : BuildFormula(Formulas[Math.Min(index, Count - 1) - 1], "Car" + index);
+    /// <summary>Builds the model of index 0 (kart) to 4 (top tier), with meshes of its own.</summary>
+    public static GameObject Build(int index) => Build(index, null);
 
-    internal static GameObject BuildKart()
+    /// <summary>
+    /// The same model, its parts' meshes shared with every other model of that index built here (one
+    /// copy for a whole field of cars), its materials its own. The shared meshes must stay as they
+    /// are: only for cars whose parts are merged and painted through their materials, never edited.
+    /// </summary>
+    public static GameObject BuildShared(int index)
     {
-        var b = new CarModelBuilder("Car0");
+        var meshes = SharedMeshes[Math.Clamp(index, 0, Count - 1)];
+        lock (meshes) return Build(index, meshes);
+    }
+
+    private static readonly Dictionary<string, Mesh>[] SharedMeshes =
+        Enumerable.Range(0, Count).Select(_ => new Dictionary<string, Mesh>()).ToArray();
+
+    private static GameObject Build(int index, Dictionary<string, Mesh>? shared) =>
+        index <= 0 ? BuildKart(shared) : BuildFormula(Formulas[Math.Min(index, Count - 1) - 1], "Car" + index, shared);
+
+    internal static GameObject BuildKart(Dictionary<string, Mesh>? shared = null)
+    {
+        var b = new CarModelBuilder("Car0", shared);
         var p = b.Palette;
         // Tube frame and floor tray.
         b.Box("floor", p.Carbon, -0.42f, 0.05f, -0.75f, 0.42f, 0.09f, 0.70f);
         b.Pair("frame_rail", p.Rim, 0.30f, 0.09f, -0.70f, 0.35f, 0.13f, 0.62f);
         // Front fairing and nose bumper, side pods, rear bumper.
-        b.Part("nose", CarMeshKit.Block(0.45f, 0.62f, 0.26f, 0.24f, 0.95f, 0.96f, 0.12f, 0.14f), p.Body);
-        b.Part("front_panel", CarMeshKit.Block(0.30f, 0.34f, 0.34f, 0.30f, 0.52f, 0.40f, 0.18f, 0.26f), p.Body);
+        b.Part("nose", () => CarMeshKit.Block(0.45f, 0.62f, 0.26f, 0.24f, 0.95f, 0.96f, 0.12f, 0.14f), p.Body);
+        b.Part("front_panel", () => CarMeshKit.Block(0.30f, 0.34f, 0.34f, 0.30f, 0.52f, 0.40f, 0.18f, 0.26f), p.Body);
         b.Pair("side_pod", p.Body, 0.48f, 0.06f, -0.42f, 0.62f, 0.24f, 0.34f);
         b.Box("rear_bumper", p.Carbon, -0.72f, 0.10f, -1.02f, 0.72f, 0.18f, -0.94f);
         // Seat, engine and exhaust on the right, steering wheel.
-        b.Part("seat", CarMeshKit.Block(-0.42f, 0.36f, 0.50f, 0.34f, -0.10f, 0.40f, 0.16f, 0.16f), p.Seat);
+        b.Part("seat", () => CarMeshKit.Block(-0.42f, 0.36f, 0.50f, 0.34f, -0.10f, 0.40f, 0.16f, 0.16f), p.Seat);
         b.Box("engine", p.Rim, 0.18f, 0.10f, -0.70f, 0.42f, 0.36f, -0.44f);
-        b.Part("exhaust", CarMeshKit.Wheel(0.05f, 0.30f), p.Carbon, new Vector3(0.42f, 0.30f, -0.62f));
+        b.Part("exhaust", () => CarMeshKit.Wheel(0.05f, 0.30f), p.Carbon, new Vector3(0.42f, 0.30f, -0.62f));
         b.Box("steering_column", p.Carbon, -0.025f, 0.22f, 0.12f, 0.025f, 0.50f, 0.18f);
-        b.Part("steering_wheel", CarMeshKit.Block(0.16f, 0.30f, 0.08f, 0.52f, 0.20f, 0.30f, 0.08f, 0.52f), p.Carbon);
+        b.Part("steering_wheel", () => CarMeshKit.Block(0.16f, 0.30f, 0.08f, 0.52f, 0.20f, 0.30f, 0.08f, 0.52f), p.Carbon);
         // The driver sits up in the open: a suit in the team's colour and a helmet.
-        b.Part("driver_body", CarMeshKit.Block(-0.36f, 0.34f, 0.46f, 0.50f, -0.02f, 0.30f, 0.26f, 0.46f), p.Accent);
+        b.Part("driver_body", () => CarMeshKit.Block(-0.36f, 0.34f, 0.46f, 0.50f, -0.02f, 0.30f, 0.26f, 0.46f), p.Accent);
         b.Pair("driver_leg", p.Accent, 0.06f, 0.16f, -0.05f, 0.16f, 0.30f, 0.45f);
         b.Helmet(-0.24f, 0.88f, 0.16f);
         // Small fat tyres, wider at the back.
@@ -69,17 +87,17 @@ public static class CarModels
         return b.Root;
     }
 
-    internal static GameObject BuildFormula(FormulaProportions s, string name)
+    internal static GameObject BuildFormula(FormulaProportions s, string name, Dictionary<string, Mesh>? shared = null)
     {
-        var b = new CarModelBuilder(name);
+        var b = new CarModelBuilder(name, shared);
         var p = b.Palette;
         float L = s.Length, w = s.BodyWidth;
         float zf = L * 0.31f, zr = -L * 0.30f;
 
         // Body: engine cover, cockpit tub, nose.
-        b.Part("engine_cover", CarMeshKit.Block(-L * 0.42f, 0.28f, 0.28f, 0.36f, -L * 0.05f, w, 0.56f, 0.50f), p.Body);
-        b.Part("tub", CarMeshKit.Block(-L * 0.05f, w, 0.52f, 0.46f, L * 0.17f, w * 0.82f, 0.42f, 0.42f), p.Body);
-        b.Part("nose", CarMeshKit.Block(L * 0.17f, w * 0.82f, 0.40f, 0.42f, L * 0.47f, 0.16f, 0.12f, s.NoseTipHeight), p.Body);
+        b.Part("engine_cover", () => CarMeshKit.Block(-L * 0.42f, 0.28f, 0.28f, 0.36f, -L * 0.05f, w, 0.56f, 0.50f), p.Body);
+        b.Part("tub", () => CarMeshKit.Block(-L * 0.05f, w, 0.52f, 0.46f, L * 0.17f, w * 0.82f, 0.42f, 0.42f), p.Body);
+        b.Part("nose", () => CarMeshKit.Block(L * 0.17f, w * 0.82f, 0.40f, 0.42f, L * 0.47f, 0.16f, 0.12f, s.NoseTipHeight), p.Body);
         b.Box("cockpit", p.Cockpit, -w * 0.30f, 0.64f, -L * 0.07f, w * 0.30f, 0.73f, L * 0.09f);
         b.Box("number_plate", p.Plate, -0.10f, 0.585f, L * 0.24f, 0.10f, 0.60f, L * 0.32f);
         b.Helmet(-L * 0.015f, 0.80f);
@@ -89,13 +107,13 @@ public static class CarModels
         if (s.SidepodWidth > 0)
         {
             float x0 = w / 2 - 0.02f, x1 = w / 2 + s.SidepodWidth;
-            b.Part("sidepod_R", CarMeshKit.Block(-L * 0.26f, (x1 - x0) * 0.35f, 0.22f, 0.26f, L * 0.06f, x1 - x0, 0.40f, 0.36f, (x0 + x1) / 2), p.Body);
-            b.Part("sidepod_L", CarMeshKit.Block(-L * 0.26f, (x1 - x0) * 0.35f, 0.22f, 0.26f, L * 0.06f, x1 - x0, 0.40f, 0.36f, -(x0 + x1) / 2), p.Body);
+            b.Part("sidepod_R", () => CarMeshKit.Block(-L * 0.26f, (x1 - x0) * 0.35f, 0.22f, 0.26f, L * 0.06f, x1 - x0, 0.40f, 0.36f, (x0 + x1) / 2), p.Body);
+            b.Part("sidepod_L", () => CarMeshKit.Block(-L * 0.26f, (x1 - x0) * 0.35f, 0.22f, 0.26f, L * 0.06f, x1 - x0, 0.40f, 0.36f, -(x0 + x1) / 2), p.Body);
             b.Pair("sidepod_inlet", p.Cockpit, x0 + 0.04f, 0.26f, L * 0.055f, x1 - 0.03f, 0.50f, L * 0.065f);
         }
         if (s.Airbox)
         {
-            b.Part("airbox", CarMeshKit.Block(-L * 0.24f, 0.12f, 0.14f, 0.74f, -L * 0.06f, 0.30f, 0.30f, 0.88f), p.Body);
+            b.Part("airbox", () => CarMeshKit.Block(-L * 0.24f, 0.12f, 0.14f, 0.74f, -L * 0.06f, 0.30f, 0.30f, 0.88f), p.Body);
             b.Box("airbox_intake", p.Cockpit, -0.10f, 0.78f, -L * 0.062f, 0.10f, 0.98f, -L * 0.055f);
         }
         else
@@ -103,7 +121,7 @@ public static class CarModels
             b.Box("roll_hoop", p.Carbon, -0.12f, 0.70f, -L * 0.10f, 0.12f, 0.98f, -L * 0.06f);
         }
         if (s.SharkFin)
-            b.Part("shark_fin", CarMeshKit.Block(-L * 0.44f, 0.02f, 0.50f, 0.78f, -L * 0.22f, 0.02f, 0.14f, 0.95f), p.Accent);
+            b.Part("shark_fin", () => CarMeshKit.Block(-L * 0.44f, 0.02f, 0.50f, 0.78f, -L * 0.22f, 0.02f, 0.14f, 0.95f), p.Accent);
         if (s.Halo)
         {
             b.Box("halo_pillar", p.Halo, -0.03f, 0.66f, L * 0.095f, 0.03f, 0.92f, L * 0.115f);

@@ -68,7 +68,7 @@ public sealed class RaceCarDressing : Behaviour
         var tier = car.TeamRef?.Tier ?? OrvModels.Teams.ChampionshipLevel.Tier1;
         var holder = new GameObject(ModelName, upright);
         holder.Transform.LocalScale = new Vector3(ModelScale);
-        var model = CarModels.Build(ModelIndex(tier));
+        var model = CarModels.BuildShared(ModelIndex(tier)); // a field of cars holds one copy of each part
         model.SetParent(holder);
         model.Transform.LocalPosition = Vector3.Zero;
         model.Transform.LocalRotation = Quaternion.Identity;
