@@ -68,6 +68,10 @@ public class ChampionshipSelectionTests
         Assert.Equal(new[] { false, true, true, false, false, false }, rows.Select(r => Button(s, r.id).IconGold!.ActiveSelf));
         Assert.True(Button(s, "d").HeaderSpecial!.ActiveSelf);
         Assert.False(Button(s, "c").HeaderSpecial!.ActiveSelf);
+        // Only row 1's essential championship opens a row; the last row's opens the next tier.
+        string Caption(string id) => Button(s, id).HeaderSpecial!.Find("Essential")!.GetComponent<Text>()!.Value;
+        Assert.Equal(Translate.l("Championship.Essential").ToUpperInvariant(), Caption("b").ToUpperInvariant());
+        Assert.Equal(Translate.l("Championship.EssentialNextTier").ToUpperInvariant(), Caption("d").ToUpperInvariant());
         Assert.True(s.nextTier!.GetComponent<NextTierPanelUI>()!._lock!.GameObject.ActiveSelf);
 
         Assert.True(w.Host.ClickPath("ChampionshipItem_e"));

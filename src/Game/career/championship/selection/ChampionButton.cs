@@ -77,6 +77,14 @@ public sealed class ChampionButton : Behaviour
         _locked = locked;
     }
 
+    /// <summary>The caption on an essential championship's header, a localisation key.</summary>
+    public void SetEssentialCaption(string key)
+    {
+        if (HeaderSpecial?.Find("Essential")?.GetComponent<LocalizedText>() is not { } caption) return;
+        caption.key = key;
+        caption.Refresh();
+    }
+
     public void SelectButton()
     {
         if (_locked)

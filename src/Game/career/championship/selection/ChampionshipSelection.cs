@@ -104,6 +104,8 @@ public sealed class ChampionshipSelection : NavigationScreen
         string? lastWin = champ.LastChampionshipIdWin;
         ChampionButton? won = null;
         int wonRow = 0;
+        // The essential championship of the last row opens no further row: it leads up a tier, or in the top tier to the final cup.
+        string? lastEssential = list.LastOrDefault(c => c.essential)?.id;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
@@ -114,6 +116,8 @@ public sealed class ChampionshipSelection : NavigationScreen
             if (c.id == lastWin) (won, wonRow) = (button, r);
             button.SetBtnInfo(c.essential, user.HasWinChampionship(c.id) && c.id != lastWin, c.name, i > limit);
             button.champInfo = c;
+            button.SetEssentialCaption(c.id != lastEssential ? "Championship.Essential"
+                : t < 5 ? "Championship.EssentialNextTier" : "Championship.EssentialFinalCup");
             FitRow(row);
             if (!c.essential) continue;
             rowSeperator?.Instantiate(_content).SetActive(true);
