@@ -15,13 +15,9 @@ public class OverviewTextFitTests
     {
         using var host = new HeadlessHost(frameTime: 0.05f);
         Translate.SetLanguage(language);
-        try
-        {
-            var canvas = Ui.Canvas("Canvas").Anchor(UiAnchor.Stretch).Build();
-            QualifyingOverviewLayout.Build().Build(canvas);
-            host.Step(2);
-            Assert.Empty(TextFitTests.CutTexts(host.World));
-        }
-        finally { Translate.SetLanguage("English"); }
+        var canvas = Ui.Canvas("Canvas").Anchor(UiAnchor.Stretch).Build();
+        QualifyingOverviewLayout.Build().Build(canvas);
+        host.Step(2);
+        Assert.Empty(TextFitTests.CutTexts(host.World));
     }
 }

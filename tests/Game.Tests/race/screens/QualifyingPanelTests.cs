@@ -74,21 +74,17 @@ public class QualifyingPanelTests
         using var w = new QualifyingPanelWorld();
         var p = w.Panel;
         var cut = new List<string>();
-        try
+        foreach (var language in Translate.languages)
         {
-            foreach (var language in Translate.languages)
-            {
-                Translate.SetLanguage(language);
-                foreach (var key in new[] { "Race.PitOut", "Race.PitOutButton", "Race.CancelLap" })
-                    foreach (var text in new[] { p._c1Text!, p._c2Text! })
-                    {
-                        text.Value = Translate.l(key);
-                        w.Host.Step();
-                        if (text.IsCut) cut.Add($"{language}: {text.Value}");
-                    }
-            }
+            Translate.SetLanguage(language);
+            foreach (var key in new[] { "Race.PitOut", "Race.PitOutButton", "Race.CancelLap" })
+                foreach (var text in new[] { p._c1Text!, p._c2Text! })
+                {
+                    text.Value = Translate.l(key);
+                    w.Host.Step();
+                    if (text.IsCut) cut.Add($"{language}: {text.Value}");
+                }
         }
-        finally { Translate.SetLanguage("English"); }
         Assert.Empty(cut.Distinct());
     }
 

@@ -127,16 +127,12 @@ public class SetupButtonTests
     {
         using var host = new HeadlessHost(frameTime: 0.05f);
         Translate.SetLanguage(language);
-        try
-        {
-            var canvas = Canvas();
-            foreach (var t in Enum.GetValues<CarTuningType>()) SetupButtonLayouts.BuildTuning(canvas, t);
-            foreach (var c in new[] { CompoundType.Soft, CompoundType.Medium, CompoundType.Hard, CompoundType.FullWet }) SetupButtonLayouts.BuildTyre(canvas, c);
-            foreach (var b in Enum.GetValues<DriverBehaviorType>()) SetupButtonLayouts.BuildBehavior(canvas, b);
-            for (int laps = 1; laps <= 3; laps++) SetupButtonLayouts.BuildLaps(canvas, laps);
-            host.Step(2);
-            Assert.Empty(Pitwall.Game.Tests.app.localisation.TextFitTests.CutTexts(host.World));
-        }
-        finally { Translate.SetLanguage("English"); }
+        var canvas = Canvas();
+        foreach (var t in Enum.GetValues<CarTuningType>()) SetupButtonLayouts.BuildTuning(canvas, t);
+        foreach (var c in new[] { CompoundType.Soft, CompoundType.Medium, CompoundType.Hard, CompoundType.FullWet }) SetupButtonLayouts.BuildTyre(canvas, c);
+        foreach (var b in Enum.GetValues<DriverBehaviorType>()) SetupButtonLayouts.BuildBehavior(canvas, b);
+        for (int laps = 1; laps <= 3; laps++) SetupButtonLayouts.BuildLaps(canvas, laps);
+        host.Step(2);
+        Assert.Empty(Pitwall.Game.Tests.app.localisation.TextFitTests.CutTexts(host.World));
     }
 }

@@ -94,20 +94,16 @@ public class TimeTableTests
         using var fx = new SimFixture(teams: 2);
         fx.Open(RaceType.race);
         Translate.SetLanguage(language);
-        try
+        var canvas = Ui.Canvas("Canvas").Build();
+        var tables = new GameObject[] { TimingLayouts.BuildQualifying(canvas).GameObject, TimingLayouts.BuildRace(canvas).GameObject };
+        fx.Host.Step(2);
+        Assert.Empty(TextFitTests.CutTexts(fx.Host.World));
+        foreach (var table in tables)
         {
-            var canvas = Ui.Canvas("Canvas").Build();
-            var tables = new GameObject[] { TimingLayouts.BuildQualifying(canvas).GameObject, TimingLayouts.BuildRace(canvas).GameObject };
-            fx.Host.Step(2);
-            Assert.Empty(TextFitTests.CutTexts(fx.Host.World));
-            foreach (var table in tables)
-            {
-                var header = table.Find("Header")!;
-                float width = ((RectTransform)header.Transform).Rect.Width;
-                Assert.All(header.Children.Select(c => (RectTransform)c.Transform).Where(r => r.AnchorMax.X == 0),
-                    r => Assert.True(r.AnchoredPosition.X + r.SizeDelta.X <= width, $"{r.GameObject.Name} ends at {r.AnchoredPosition.X + r.SizeDelta.X}, past {width}"));
-            }
+            var header = table.Find("Header")!;
+            float width = ((RectTransform)header.Transform).Rect.Width;
+            Assert.All(header.Children.Select(c => (RectTransform)c.Transform).Where(r => r.AnchorMax.X == 0),
+                r => Assert.True(r.AnchoredPosition.X + r.SizeDelta.X <= width, $"{r.GameObject.Name} ends at {r.AnchoredPosition.X + r.SizeDelta.X}, past {width}"));
         }
-        finally { Translate.SetLanguage("English"); }
     }
 }
