@@ -49,7 +49,7 @@ public static class Palette
         Accent = Luminance(livery) < 0.18f ? Color.Lerp(livery, Color.White, 0.35f) with { A = 1 } : livery with { A = 1 };
 
     /// <summary>How light a colour looks (its channels weighted as the eye weighs them).</summary>
-    public static float Luminance(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+    private static float Luminance(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 
     /// <summary>
     /// Text to set on a fill: white, or near black where that reads better (a white, yellow, silver,

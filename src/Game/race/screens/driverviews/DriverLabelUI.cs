@@ -32,9 +32,8 @@ public sealed class DriverLabelUI : Behaviour
             _c = current;
             _follow?.SetTarget(current.GameObject, Offset);
             if (_hex is not null) _hex.Color = current.CarColor;
-            // The number reads in black on a light livery, in white on a dark one.
-            var c = current.CarColor;
-            if (_position is not null) _position.Color = Palette.Luminance(c) > 0.6f ? Color.Black : Color.White;
+            // The number reads in dark letters on a light livery, in white on a dark one.
+            if (_position is not null) _position.Color = Palette.TextOn(current.CarColor);
             if (_dName is not null) _dName.Value = current.Driver?.GetFullName(true) ?? current.Name;
         }
         if (_c is not null && _position is not null) _position.Value = _c.Position.ToString(CultureInfo.InvariantCulture);
