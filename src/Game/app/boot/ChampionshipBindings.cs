@@ -56,6 +56,8 @@ internal static class ChampionshipBindings
 
         CareerStates.TryBindQuery(CareerQuery.SeasonUnderway, () =>
             ChampionshipController.IsInstanced() && ChampionshipController.Instance is { info: not null, IsSeasonEnded: false } c && c.rankConstructors is { Count: > 0 });
+        CareerStates.TryBindQuery(CareerQuery.ChampionshipLoaded, () => ChampionshipController.IsInstanced()
+            && ChampionshipController.Instance is { championShipID: { Length: > 0 }, info: { months: > 0 } });
         CareerStates.TryBindQuery(CareerQuery.OnRaceTurn, OnRaceTurn);
         CareerStates.TryBindQuery(CareerQuery.RaceTurnUnfinished, () =>
             OnRaceTurn() && !ChampionshipController.Instance!.HasRewardForCurrentTrack() && !ChampionshipController.Instance.IsSeasonEnded);

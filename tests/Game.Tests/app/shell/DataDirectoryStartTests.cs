@@ -9,12 +9,21 @@ namespace Pitwall.Game.Tests.app.shell;
 
 public class DataDirectoryStartTests
 {
-    private static void ReachesTheStartMenu(ShellWorld w, bool toldNothingIsSaved)
+    private static void ReachesTheStartMenu(ShellWorld w, bool toldNothingIsSaved, string? damaged = null)
     {
         w.World.Scenes.Load((int)SceneIndexMap.Splash);
         Assert.True(w.Host.StepUntil(() => w.World.FindFirstObjectOfType<StartAppMenu>() is { IsSettled: true }, 900));
         w.Host.Step(10);
         var modal = ScreenManager.Instance!.CurrentModal as GenericMessageTextModal;
+        if (damaged is not null)
+        {
+            Assert.NotNull(modal);
+            Assert.Equal(Translate.l("Storage.Damaged.Title"), modal!.title!.Value);
+            Assert.Contains(damaged, modal.message!.Value);
+            modal.OkClick();
+            w.Host.Step(30);
+            modal = ScreenManager.Instance!.CurrentModal as GenericMessageTextModal;
+        }
         if (!toldNothingIsSaved)
         {
             Assert.Null(modal);
@@ -33,7 +42,7 @@ public class DataDirectoryStartTests
     {
         var dir = DataDirectory.CreateTemporary();
         File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"Language\":{\"text\":\"English\"},\"_showCloudModal\":{\"int\":\"0\"}}");
-        using (var w = new ShellWorld(dataDirectory: dir)) ReachesTheStartMenu(w, toldNothingIsSaved: false);
+        using (var w = new ShellWorld(dataDirectory: dir)) ReachesTheStartMenu(w, toldNothingIsSaved: false, damaged: "prefs.json, kept as prefs.json.bad");
         Assert.True(File.Exists(Path.Combine(dir, "prefs.json.bad")));
         Directory.Delete(dir, true);
     }
