@@ -52,6 +52,7 @@ internal static class ChampionshipBindings
         CareerStates.TryBindAction(CareerWork.ClearFinance, () => FinanceController.Instance?.Clear(true));
         CareerStates.TryBindAction(CareerWork.ClearSponsors, () => SponsorState.Instance?.Clear(true));
         CareerStates.TryBindAction(CareerWork.TurnSponsors, () => SponsorController.Instance?.Init());
+        CareerStates.TryBindAction(CareerWork.QueueUnpaidMonthEnd, () => FinanceController.Instance?.QueueUnpaidMonthEnd());
         CareerStates.TryBindAction(CareerWork.RebindSponsors, () => SponsorController.Instance?.RebindEvents());
 
         CareerStates.TryBindQuery(CareerQuery.SeasonUnderway, () =>
