@@ -37,6 +37,7 @@ public sealed class PersistanceObjectManager : InstantiatedSingleton<Persistance
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error(Tag + $"Cannot save {ClassName(obj)} to {path}: {ex.Message}");
+            OrvUI.SaveFailureNotice.Report(Path.GetRelativePath(Utils.GetInternalPath(), path), ex.Message);
             return false;
         }
     }

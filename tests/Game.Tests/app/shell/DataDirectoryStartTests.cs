@@ -1,4 +1,5 @@
 using Orv.Services;
+using OrvModels.App;
 using OrvScreenSystem;
 using OrvUI;
 using OrvUtils;
@@ -35,6 +36,40 @@ public class DataDirectoryStartTests
         modal.OkClick();
         w.Host.Step(30);
         Assert.Null(ScreenManager.Instance!.CurrentModal);
+    }
+
+    [Fact]
+    public void A_save_that_fails_mid_run_is_told_once_and_leaves_the_last_save_whole()
+    {
+        using var w = new ShellWorld();
+        w.OpenStartMenu();
+        var team = CareerFixture.FoundTeam(150_000);
+        var file = Directory.GetFiles(w.DataDir, "LocalUserState", SearchOption.AllDirectories).Single();
+        var saved = File.ReadAllBytes(file);
+        Assert.Null(ScreenManager.Instance!.CurrentModal);
+
+        AtomicFile.BeforeRename = _ => throw new IOException("No space left on device");
+        try
+        {
+            team.AddSoftCurrency(-1000);
+            UserState.Instance!.SaveAll();
+            w.Host.Step(5);
+            var modal = Assert.IsType<GenericMessageTextModal>(ScreenManager.Instance.CurrentModal);
+            Assert.Equal(Translate.l("Storage.SaveFailed.Title"), modal.title!.Value);
+            Assert.Contains(Path.Combine("States", "LocalUserState"), modal.message!.Value);
+            Assert.Contains("No space left on device", modal.message.Value);
+            modal.OkClick();
+            w.Host.Step(30);
+            UserState.Instance.SaveAll();
+            w.Host.Step(5);
+            Assert.Null(ScreenManager.Instance.CurrentModal);
+        }
+        finally
+        {
+            AtomicFile.BeforeRename = null;
+        }
+        Assert.Equal(saved, File.ReadAllBytes(file));
+        Assert.Empty(Directory.GetFiles(w.DataDir, "*.tmp", SearchOption.AllDirectories));
     }
 
     [Fact]
