@@ -14,4 +14,5 @@ public enum ScriptStepKind
     ExpectLog,
     Speed,
     Quit,
+    Close,
 }
