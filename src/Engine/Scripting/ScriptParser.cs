@@ -98,8 +98,11 @@ public static partial class ScriptParser
             case "quit":
                 Expect(rest.Length == 0, "quit takes nothing after it");
                 return Step(ScriptStepKind.Quit);
+            case "close":
+                Expect(rest.Length == 0, "close takes nothing after it");
+                return Step(ScriptStepKind.Close);
             default:
-                throw new FormatException($"unknown step '{command}' (wait, wait-until-screen, click, tap, type, drag, screenshot, expect-log, speed, quit)");
+                throw new FormatException($"unknown step '{command}' (wait, wait-until-screen, click, tap, type, drag, screenshot, expect-log, speed, quit, close)");
         }
     }
 

@@ -100,7 +100,7 @@ public sealed class ScriptRunner : IDisposable
                 yield return null; // the host draws this frame and saves it
                 yield break;
             }
-            if (step.Kind == ScriptStepKind.Quit) break;
+            if (step.Kind is ScriptStepKind.Quit or ScriptStepKind.Close) break;
         }
         Log.Info($"{Tag}Walk '{Name}' passed");
     }
@@ -174,6 +174,10 @@ public sealed class ScriptRunner : IDisposable
                 break;
             case ScriptStepKind.Quit:
                 _world.RequestQuit();
+                break;
+            case ScriptStepKind.Close:
+                // As the window's close button: the game saves what leaving saves, then quits.
+                _world.RequestClose();
                 break;
         }
     }

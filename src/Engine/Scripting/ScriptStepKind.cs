@@ -13,4 +13,5 @@ public enum ScriptStepKind
     ExpectLog,
     Speed,
     Quit,
+    Close,
 }

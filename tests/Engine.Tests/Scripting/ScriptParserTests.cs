@@ -24,6 +24,7 @@ public class ScriptParserTests
             expect-log Language Italian
             speed 2.5
             quit
+            close
             """.Replace("\r", ""), "menu");
 
         Assert.Equal("menu", script.Name);
@@ -41,6 +42,7 @@ public class ScriptParserTests
             new ScriptStep(13, ScriptStepKind.ExpectLog, "expect-log Language Italian") { Argument = "Language Italian" },
             new ScriptStep(14, ScriptStepKind.Speed, "speed 2.5") { Speed = 2.5f },
             new ScriptStep(15, ScriptStepKind.Quit, "quit"),
+            new ScriptStep(16, ScriptStepKind.Close, "close"),
         };
         Assert.Equal(expected, script.Steps);
     }
@@ -65,6 +67,7 @@ public class ScriptParserTests
     [InlineData("speed 0", "more than 0 and at most 10")]
     [InlineData("speed 50", "more than 0 and at most 10")]
     [InlineData("quit now", "quit takes nothing")]
+    [InlineData("close now", "close takes nothing")]
     public void A_bad_line_is_refused_with_its_number_and_why(string line, string problem)
     {
         var ex = Assert.Throws<ScriptSyntaxException>(() => ScriptParser.Parse($"# walk\nwait 1\n{line}\nquit\n", "w"));

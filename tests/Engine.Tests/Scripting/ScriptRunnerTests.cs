@@ -42,6 +42,20 @@ public class ScriptRunnerTests
         return b;
     }
 
+    [Theory]
+    [InlineData("quit", false)]
+    [InlineData("close", true)]
+    public void A_walk_ends_by_quitting_or_as_the_window_s_close_button_which_lets_the_game_save_first(string last, bool closed)
+    {
+        using var s = new UiTestScene();
+        int closes = 0;
+        s.Host.World.CloseRequested += () => closes++;
+        var runner = Play(s, $"wait 2\n{last}\n");
+        Assert.Null(runner.Failure);
+        Assert.True(s.Host.World.QuitRequested);
+        Assert.Equal(closed ? 1 : 0, closes);
+    }
+
     [Fact]
     public void A_click_presses_the_button_through_the_event_system_and_the_walk_passes()
     {
