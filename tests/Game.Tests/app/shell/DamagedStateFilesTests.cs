@@ -109,4 +109,19 @@ public class DamagedStateFilesTests
         }
         Directory.Delete(dir, true);
     }
+
+    [Fact]
+    public void A_file_found_damaged_later_in_the_run_is_told_when_found()
+    {
+        using var w = new ShellWorld();
+        w.OpenStartMenu();
+        w.Host.Step(5);
+        Assert.Null(ScreenManager.Instance!.CurrentModal);
+        var ledger = Path.Combine(w.DataDir, "States", "FinanceState");
+        File.WriteAllText(ledger, "}{");
+        OrvControllers.Finance.FinanceController.Instance!.Load();
+        w.Host.Step(5);
+        var modal = Assert.IsType<GenericMessageTextModal>(ScreenManager.Instance.CurrentModal);
+        Assert.Contains(Path.Combine("States", "FinanceState.bad"), modal.message!.Value);
+    }
 }
