@@ -66,6 +66,12 @@ public sealed class World : IDisposable
     public Rendering.RendererRegistry Renderers { get; } = new();
     public IFrameRenderer? Renderer { get; set; }
 
+    /// <summary>This world's enabled cameras: another world never sees them.</summary>
+    public Rendering.CameraRegistry Cameras { get; } = new();
+
+    /// <summary>This world's enabled lights.</summary>
+    public Rendering.LightRegistry Lights { get; } = new();
+
     /// <summary>The preference store, read once when the world starts.</summary>
     public PreferenceStore Preferences => _preferences;
 

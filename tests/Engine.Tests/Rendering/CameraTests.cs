@@ -59,6 +59,54 @@ public class CameraTests
     }
 
     [Fact]
+    public void A_world_sees_only_its_own_cameras_and_lights_and_one_switched_off_or_destroyed_leaves_them()
+    {
+        // The first world ends with its objects still alive: its quit handler fails before they are destroyed.
+        var dir = DataDirectory.CreateTemporary();
+        Camera old;
+        World first;
+        try
+        {
+            var ended = new HeadlessHost(dir);
+            first = ended.World;
+            old = new GameObject("Old") { Tag = "MainCamera" }.AddComponent<Camera>();
+            new GameObject("Old sun").AddComponent<Light>();
+            first.Quitting += () => throw new InvalidOperationException("quit failed");
+            Assert.Throws<InvalidOperationException>(ended.Dispose);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+
+        using var host = new HeadlessHost();
+        Assert.Null(Camera.Main);
+        Assert.Empty(Camera.AllCameras);
+        Assert.Empty(Light.AllLights);
+        var a = new GameObject("A").AddComponent<Camera>();
+        var b = new GameObject("B").AddComponent<Camera>();
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        Assert.Equal(new[] { a, b }, host.World.Cameras.All);
+        Assert.Same(a, Camera.Main);
+        Assert.Equal(new[] { sun }, Light.AllLights);
+        Assert.Equal(new[] { old }, first.Cameras.All);
+
+        a.Enabled = false;
+        Assert.Equal(new[] { b }, Camera.AllCameras);
+        Assert.Same(b, Camera.Main);
+        EngineObject.Destroy(b.GameObject);
+        host.Step();
+        Assert.Empty(Camera.AllCameras);
+        Assert.Null(Camera.Main);
+        Assert.False(host.World.Cameras.AnyDrawsToWindow);
+        a.Enabled = true;
+        Assert.True(host.World.Cameras.AnyDrawsToWindow);
+        sun.GameObject.SetActive(false);
+        Assert.Empty(Light.AllLights);
+        Assert.Single(first.Lights.All);
+    }
+
+    [Fact]
     public void A_render_texture_reads_back_blank_without_a_window()
     {
         var rt = new RenderTexture(16, 8);

@@ -169,12 +169,20 @@ public class ControlPanelQualify : GameScreen
 
     public override void SetObjectData(object? data) { }
 
+    private float _shownWet = float.NaN;
+
     protected override void Update()
     {
         var m = Session;
         _UpdateCountDown();
         _UpdateIconPitwall();
-        WeekendScreenRules.Wetness(_wetSliderValue, _wetPercentageTxT);
+        // The wetness changes in steps: its text is made again only when it does, not every frame.
+        float wet = WeekendScreenRules.WetPercent();
+        if (wet != _shownWet)
+        {
+            _shownWet = wet;
+            WeekendScreenRules.Wetness(_wetSliderValue, _wetPercentageTxT, wet);
+        }
         if (!OrdersLocked && RaceRadioOrdersController.IsInstanced() && m is not null && m.CurrentState != RaceState.PAUSED)
         {
             int pool = RaceRadioOrdersController.Instance!.RaceDFP;

@@ -78,12 +78,19 @@ public abstract class DriverSessionView : FinderBaseClass
         ShowTimes(_playerCar?.TimeLap ?? 0f);
     }
 
+    private int _shownPos = int.MinValue;
+
     /// <summary>The lap time, the position and the tyre gauge of the car.</summary>
     protected void ShowTimes(float lapTime)
     {
         if (_playerCar is not { } car) return;
         if (_time is not null) _time.Value = Utils.formatTimeMillis(lapTime);
-        if (_pos is not null) _pos.Value = string.Format(CultureInfo.InvariantCulture, "{0}°", car.Position);
+        // Every frame: the place's text is made again only when the place changes.
+        if (_pos is not null && car.Position != _shownPos)
+        {
+            _shownPos = car.Position;
+            _pos.Value = string.Format(CultureInfo.InvariantCulture, "{0}°", car.Position);
+        }
         if (_tyresFG is not null) _tyresFG.FillAmount = (100f - car.SettedTyresWorn) / 100f;
     }
 
