@@ -41,7 +41,7 @@ public static class DamagedFilesNotice
             Translate.l("Storage.Damaged.Title"),
             Translate.lf("Storage.Damaged.Message", World.Current.DataDirectory, List(files, copies)),
             Translate.l("Generic.OK"), null, null, null, true, true);
-        return manager.OpenModal(ModalScreens.GenericMessageTextModal, vo, null) is not null;
+        return manager.OpenModal(ModalScreens.GenericMessageTextModal, vo) is not null;
     }
 
     /// <summary>One line a file, named from the data directory, with the name its bytes are kept under; then the folders copied whole.</summary>
