@@ -60,6 +60,8 @@ public class DamagedStateFilesTests
         { "ChampionshipState", "garbage", GameScreens.ChampionshipSelection },
         // A month ledger starts afresh; the career continues.
         { "FinanceState", "emptied", GameScreens.StartAppMenu },
+        // The drivers' market is drawn again, as at a season's start, instead of staying empty all season.
+        { "Markets/LocalMarketState_t01_c02", "truncated", GameScreens.StartAppMenu },
     };
 
     [Theory]
@@ -93,6 +95,7 @@ public class DamagedStateFilesTests
             bool career = file != "LocalUserState";
             Assert.Equal(career, menu._isUserLoaded);
             if (career) Assert.Equal(Money, UserState.Instance!.CurrentUser.Team!.SoftCurrency);
+            if (career) Assert.NotEmpty(OrvControllers.TeamMembersMarket.DriversMarketController.Instance!.SelectedMarket!.AvailableMembers);
             if (settlesOn == GameScreens.StartAppMenu && career)
             {
                 menu.ContinueBtn();
