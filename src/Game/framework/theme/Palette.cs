@@ -44,9 +44,19 @@ public static class Palette
 
     public static Color AccentSoft => Accent with { A = 0.16f };
 
-    /// <summary>Takes a team's livery colour as the accent; a colour too dark to read on the panels is lifted.</summary>
-    public static void SetAccent(Color livery) =>
-        Accent = Luminance(livery) < 0.18f ? Color.Lerp(livery, Color.White, 0.35f) with { A = 1 } : livery with { A = 1 };
+    /// <summary>
+    /// Takes a team's livery colour as the accent; a colour too dark to read on the panels is lifted.
+    /// A dark livery without a hue (black, charcoal) is lifted to a light silver: lifted only a third of
+    /// the way it stayed a mid grey, and grey buttons read as switched off.
+    /// </summary>
+    public static void SetAccent(Color livery)
+    {
+        if (Luminance(livery) >= 0.18f) Accent = livery with { A = 1 };
+        else Accent = Color.Lerp(livery, Color.White, Chroma(livery) < 0.08f ? 0.72f : 0.35f) with { A = 1 };
+    }
+
+    /// <summary>How far a colour is from grey: its strongest channel less its weakest.</summary>
+    private static float Chroma(Color c) => MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B));
 
     /// <summary>How light a colour looks (its channels weighted as the eye weighs them).</summary>
     private static float Luminance(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;

@@ -54,6 +54,11 @@ public class UiBuilderTests
         using var host = new HeadlessHost();
         Palette.SetAccent(new Color(0.02f, 0.02f, 0.05f));
         Assert.True(Palette.Accent.R > 0.2f && Palette.Accent.A == 1);
+        // A dark blue keeps its hue; black has none, so it becomes a light silver, not a grey that reads as off.
+        Palette.SetAccent(Palette.Hex("0A3D91"));
+        Assert.True(Palette.Accent.B > Palette.Accent.R + 0.2f);
+        Palette.SetAccent(Palette.Hex("1B1B1B"));
+        Assert.True(Palette.Accent.R > 0.7f && Palette.Accent.R == Palette.Accent.G);
         Palette.SetAccent(new Color(0.1f, 0.6f, 0.9f, 0.5f));
         Assert.Equal(new Color(0.1f, 0.6f, 0.9f), Palette.Accent);
     }
@@ -66,7 +71,7 @@ public class UiBuilderTests
     [InlineData("FF7A00", true)]    // orange
     [InlineData("5B2C83", false)]   // purple
     [InlineData("F4F4F4", true)]    // white
-    [InlineData("1B1B1B", false)]   // black, lifted
+    [InlineData("1B1B1B", true)]    // black, lifted to silver
     [InlineData("A7A9AC", true)]    // silver
     [InlineData("00A19A", true)]    // teal
     [InlineData("E5007E", false)]   // pink
