@@ -64,7 +64,7 @@ public static class DriversLayouts
             .Child(Ui.Rect("SelectEffect", Palette.Accent).Anchor(UiAnchor.StretchLeft).Width(8).NoRaycast())
             .Child(Ui.Node("Index").Anchor(UiAnchor.Left).Pos(30, 0).Pivot(0, 0.5f).Size(64, 64)
                 .With<Image>(i => { i.Sprite = UiSprites.Circle(64); i.Color = Palette.Accent; i.RaycastTarget = false; })
-                .Child(Ui.Text("Number", "1", new TextStyle(32, true, Palette.TextOnAccent), TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch)))
+                .Child(Ui.Text("Number", "1", new TextStyle(32, true, Palette.TextOn(Palette.Accent)), TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch)))
             .Child(Photo().Anchor(UiAnchor.Left).Pos(110, 0).Pivot(0, 0.5f).Size(128, 128))
             .Child(Ui.Text("Name", "", TextStyle.H2).Anchor(UiAnchor.TopLeft).Pos(260, -18).Size(440, 44))
             .Child(DriverWidgetsLayouts.Ranking("Ranking").Anchor(UiAnchor.TopLeft).Pos(260, -72).Size(200, 32))

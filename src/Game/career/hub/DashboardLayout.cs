@@ -42,7 +42,7 @@ public static class DashboardLayout
     private static UiNode CountBadge() =>
         Ui.Node("Badge")
             .With<Image>(i => { i.Sprite = UiSprites.Circle(64); i.Color = Palette.Accent; i.RaycastTarget = false; })
-            .Child(Ui.Text("Count", "0", new TextStyle(22, true, Palette.TextOnAccent), TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch).NoRaycast());
+            .Child(Ui.Text("Count", "0", new TextStyle(22, true, Palette.TextOn(Palette.Accent)), TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch).NoRaycast());
 
     public const float HubButtonHeight = 72;
 
@@ -69,7 +69,7 @@ public static class DashboardLayout
                     .With<Image>(i => { i.Sprite = UiSprites.RoundedRect(Metrics.RadiusM); i.Type = ImageType.Sliced; i.Color = Palette.TextPrimary; i.RaycastTarget = false; }))
                 .Child(Ui.Node("BgToRace").Anchor(UiAnchor.Stretch).NoRaycast()
                     .With<Image>(i => { i.Sprite = UiSprites.RoundedRect(Metrics.RadiusM); i.Type = ImageType.Sliced; i.Color = Palette.Accent; i.RaycastTarget = false; })
-                    .Child(ShellUi.Sprite("Image", "Sprites/Icons/Field", Palette.TextOnAccent).Anchor(UiAnchor.Left).Pos(48, 0).Size(72, 72).Pivot(0, 0.5f).NoRaycast()))
+                    .Child(ShellUi.Sprite("Image", "Sprites/Icons/Field", Palette.TextOn(Palette.Accent)).Anchor(UiAnchor.Left).Pos(48, 0).Size(72, 72).Pivot(0, 0.5f).NoRaycast()))
                 .After(go => go.Find("Label")!.SetAsLastSibling()));
 
         var go = Ui.Node("Dashboard").Anchor(UiAnchor.Stretch)
@@ -137,7 +137,7 @@ public static class DashboardLayout
             .Child(ShellUi.Sprite("Icon", MultiplayerEntry.IconPath, Palette.TextSecondary).Anchor(UiAnchor.Left).Pos(22, 0).Size(44, 44).Pivot(0, 0.5f).NoRaycast())
             .Child(Ui.Node("Hint").Anchor(UiAnchor.Right).Pos(-24, 0).Size(200, 48).Pivot(1, 0.5f).NoRaycast()
                 .With<Image>(i => { i.Sprite = UiSprites.RoundedRect(Metrics.RadiusM); i.Type = ImageType.Sliced; i.Color = Palette.Accent; i.RaycastTarget = false; })
-                .Child(ShellUi.Text("Text", "Dashboard.Multiplayer.Hint", new TextStyle(22, true, Palette.TextOnAccent), TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch).NoRaycast()));
+                .Child(ShellUi.Text("Text", "Dashboard.Multiplayer.Hint", new TextStyle(22, true, Palette.TextOn(Palette.Accent)), TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch).NoRaycast()));
 
     private static UiNode NotificationsButton() =>
         Ui.Button("Notifications", "", ButtonStyle.Secondary).Layout(height: HubButtonHeight).Height(HubButtonHeight)
@@ -145,7 +145,7 @@ public static class DashboardLayout
             .After(go => go.Find("Label")!.GetComponent<Text>()!.Value = Translate.l("Notifications.Title").ToUpper(System.Globalization.CultureInfo.CurrentCulture))
             .Child(Ui.Node("Badge").Anchor(UiAnchor.Right).Pos(-56, 0).Size(56, 56)
                 .With<Image>(i => { i.Sprite = UiSprites.Circle(64); i.Color = Palette.Accent; i.RaycastTarget = false; })
-                .Child(Ui.Text("Count", "0", new TextStyle(26, true, Palette.TextOnAccent), TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch)))
+                .Child(Ui.Text("Count", "0", new TextStyle(26, true, Palette.TextOn(Palette.Accent)), TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch)))
             .After(go => go.AddComponent(new UINotificationNumber
             {
                 _notG = go.Find("Badge"),

@@ -88,4 +88,31 @@ public class UiBuilderTests
         Assert.Equal(darkLetters, label == Palette.Background);
         Palette.ResetAccent();
     }
+
+    [Theory]
+    [InlineData("1B1B1B")]   // black
+    [InlineData("A7A9AC")]   // silver
+    [InlineData("F4F4F4")]   // white
+    [InlineData("F2C500")]   // yellow
+    [InlineData("C8102E")]   // red
+    public void Counts_and_labels_set_on_the_accent_read_on_every_livery(string livery)
+    {
+        using var host = new HeadlessHost();
+        Palette.SetAccent(Palette.Hex(livery));
+        // The dashboard's badges and hint, a driver's number and a market value badge: white
+        // letters on a white or silver accent could not be read.
+        var built = new[] { OrvUI.DashboardLayout.Build(), OrvUI.Drivers.DriversLayouts.Cell().Build() };
+        int checkedTexts = 0;
+        foreach (var root in built)
+            foreach (var text in root.GetComponentsInChildren<Text>(true))
+            {
+                var fill = text.GameObject.Parent?.GetComponent<Image>();
+                if (fill is null || fill.Color != Palette.Accent) continue;
+                checkedTexts++;
+                Assert.True(Palette.Contrast(fill.Color, text.Color) >= 3f,
+                    $"{livery}: {text.GameObject.Name} under {text.GameObject.Parent!.Name} at {Palette.Contrast(fill.Color, text.Color):0.0}:1");
+            }
+        Assert.True(checkedTexts >= 4, $"only {checkedTexts} texts on the accent were found");
+        Palette.ResetAccent();
+    }
 }

@@ -74,7 +74,7 @@ public static class AcademyLayouts
                 .Child(ShellUi.Button("Skip", "Academy.Skip", ButtonStyle.Primary, 72).Anchor(UiAnchor.Bottom).Pivot(0.5f, 0).Pos(0, 36).Width(420)
                     .After(b => ((RectTransform)b.Find("Label")!.Transform).Stretch(16, 0, 120, 0))
                     .Child(ShellUi.Sprite("Icon", "Sprites/Currency/HC", Color.White).Anchor(UiAnchor.Right).Pivot(1, 0.5f).Pos(-70, 0).Size(36, 36))
-                    .Child(Ui.Text("Price", "", new TextStyle(26, true, Palette.TextOnAccent), TextAnchor.MiddleRight).Anchor(UiAnchor.Right).Pivot(1, 0.5f).Pos(-18, 0).Size(50, 40)))
+                    .Child(Ui.Text("Price", "", new TextStyle(26, true, Palette.TextOn(Palette.Accent)), TextAnchor.MiddleRight).Anchor(UiAnchor.Right).Pivot(1, 0.5f).Pos(-18, 0).Size(50, 40)))
                 .Child(ShellUi.Button("Upgrade", "Academy.Collect", ButtonStyle.Primary, 72).Anchor(UiAnchor.Bottom).Pivot(0.5f, 0).Pos(0, 36).Width(380)))
             .Child(Ui.Node("TimeLock").Anchor(UiAnchor.Stretch)
                 .Child(Key("Caption", "Academy.AvailableIn", TextStyle.Caption, 420, 30))

@@ -58,7 +58,7 @@ public static class MarketLayouts
             .Child(ShellUi.Sprite("Icon", icon, Palette.TextSecondary).Anchor(UiAnchor.Right).Pivot(1, 0.5f).Pos(-28, 0).Size(36, 36))
             .Child(Ui.Node("Count").Anchor(UiAnchor.Right).Pivot(1, 0.5f).Pos(0, 14).Size(34, 34)
                 .With<Image>(i => { i.Sprite = UiSprites.Circle(64); i.Color = Palette.Accent; i.RaycastTarget = false; })
-                .Child(Ui.Text("Value", "0", new TextStyle(18, true, Palette.TextOnAccent), TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch)));
+                .Child(Ui.Text("Value", "0", new TextStyle(18, true, Palette.TextOn(Palette.Accent)), TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch)));
 
     // The stamina column has a heading of its own: the skill's full name is too long for the column in some languages.
     private static readonly (string key, string heading, float x, float width)[] Skills =

@@ -31,7 +31,7 @@ public static class MarketOverlayLayouts
             .Child(ShellUi.Text("Text", textKey, TextStyle.BodySecondary, TextAnchor.UpperCenter).Frame(40, 240, 440, 130))
             .Child(Ui.Button("Buy", "", ButtonStyle.Primary).Anchor(UiAnchor.Bottom).Pos(0, 40).Pivot(0.5f, 0).Size(360, 90)
                 .Child(ShellUi.Sprite("Currency", "Sprites/Currency/HC", Color.White).Anchor(UiAnchor.Left).Pos(40, 0).Pivot(0, 0.5f).Size(52, 52))
-                .Child(Ui.Text("Cost", "", new TextStyle(38, true, Palette.TextOnAccent), TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch).Insets(100, 0, 30, 0)));
+                .Child(Ui.Text("Cost", "", new TextStyle(38, true, Palette.TextOn(Palette.Accent)), TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch).Insets(100, 0, 30, 0)));
 
     public static GameObject BuildSpeedUp()
     {
