@@ -290,12 +290,19 @@ public sealed class World : IDisposable
         if (_current != this) return;
         try
         {
-            Quitting?.Invoke();
-            _preferences.Flush();
-            foreach (var s in Scenes.Loaded.ToArray())
-                foreach (var r in s.RootObjects.ToArray()) DestroyNow(r);
-            foreach (var r in Scenes.Persistent.RootObjects.ToArray()) DestroyNow(r);
-            Routines.StopEverything();
+            try
+            {
+                Quitting?.Invoke();
+            }
+            finally
+            {
+                // A failing quit handler still leaves the preferences written and the objects torn down.
+                _preferences.Flush();
+                foreach (var s in Scenes.Loaded.ToArray())
+                    foreach (var r in s.RootObjects.ToArray()) DestroyNow(r);
+                foreach (var r in Scenes.Persistent.RootObjects.ToArray()) DestroyNow(r);
+                Routines.StopEverything();
+            }
         }
         finally
         {

@@ -1,30 +1,19 @@
 namespace Pitwall.Engine.Rendering;
 
-/// <summary>
-/// The enabled cameras of one world, in the order they were enabled. A camera joins when it is
-/// enabled on an active object and leaves when it is disabled, its object deactivated or destroyed.
-/// </summary>
-public sealed class CameraRegistry
+/// <summary>The enabled cameras of one world, in the order they were enabled.</summary>
+public sealed class CameraRegistry : EnabledRegistry<Camera>
 {
-    private readonly List<Camera> _enabled = new();
     private readonly SnapshotList<Camera> _drawOrder = new();
-
-    internal void Enabled(Camera camera)
-    {
-        if (!_enabled.Contains(camera)) _enabled.Add(camera);
-    }
-
-    internal void Disabled(Camera camera) => _enabled.Remove(camera);
 
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public Camera? Main
     {
         get
         {
-            Prune();
-            foreach (var c in _enabled)
+            var enabled = Live();
+            foreach (var c in enabled)
                 if (c.GameObject.Tag == "MainCamera" && c.IsActiveAndEnabled) return c;
-            foreach (var c in _enabled)
+            foreach (var c in enabled)
                 if (c.IsActiveAndEnabled) return c;
             return null;
         }
@@ -35,8 +24,7 @@ public sealed class CameraRegistry
     {
         get
         {
-            Prune();
-            foreach (var c in _enabled)
+            foreach (var c in Live())
                 if (c.IsActiveAndEnabled && c.TargetTexture is null) return true;
             return false;
         }
@@ -48,9 +36,8 @@ public sealed class CameraRegistry
     {
         get
         {
-            Prune();
             var list = _drawOrder.Begin();
-            foreach (var c in _enabled)
+            foreach (var c in Live())
             {
                 if (!c.IsActiveAndEnabled) continue;
                 // In place by depth, after those of the same depth: the order of a stable sort.
@@ -61,6 +48,4 @@ public sealed class CameraRegistry
             return _drawOrder.Publish();
         }
     }
-
-    private void Prune() => _enabled.RemoveAll(static c => !c.IsAlive);
 }

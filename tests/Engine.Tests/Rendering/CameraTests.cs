@@ -58,10 +58,15 @@ public class CameraTests
         Assert.True(back.SeesLayer(9));
     }
 
+    private sealed class FailsWhenDestroyed : Behaviour
+    {
+        protected override void OnDestroy() => throw new InvalidOperationException("teardown failed");
+    }
+
     [Fact]
     public void A_world_sees_only_its_own_cameras_and_lights_and_one_switched_off_or_destroyed_leaves_them()
     {
-        // The first world ends with its objects still alive: its quit handler fails before they are destroyed.
+        // The first world ends with its camera and light still alive: tearing down an object before them fails.
         var dir = DataDirectory.CreateTemporary();
         Camera old;
         World first;
@@ -69,9 +74,9 @@ public class CameraTests
         {
             var ended = new HeadlessHost(dir);
             first = ended.World;
+            new GameObject("Failing").AddComponent<FailsWhenDestroyed>();
             old = new GameObject("Old") { Tag = "MainCamera" }.AddComponent<Camera>();
             new GameObject("Old sun").AddComponent<Light>();
-            first.Quitting += () => throw new InvalidOperationException("quit failed");
             Assert.Throws<InvalidOperationException>(ended.Dispose);
         }
         finally

@@ -194,10 +194,15 @@ public class ControlPanelQualify : GameScreen
         if (_c2Button is not null) _c2Button.Interactable = m.CurrentDriverSelection == DriverPlayerSelection.D2;
     }
 
-    /// <summary>The qualifying clock: the time left, m:ss.</summary>
+    private (int, int)? _shownClock;
+
+    /// <summary>The qualifying clock: the time left, m:ss, its text made again only when a second has gone (this runs every frame).</summary>
     protected virtual void _UpdateCountDown()
     {
         if (Session is not { } m || _countDownText is null) return;
+        var shown = Utils.MinutesAndSeconds(m.QualyTime);
+        if (shown == _shownClock) return;
+        _shownClock = shown;
         _countDownText.Value = Utils.FormatMinutesAndSeconds(m.QualyTime);
     }
 

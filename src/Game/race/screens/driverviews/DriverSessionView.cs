@@ -79,13 +79,17 @@ public abstract class DriverSessionView : FinderBaseClass
     }
 
     private int _shownPos = int.MinValue;
+    private float _shownLapTime = float.NaN;
 
-    /// <summary>The lap time, the position and the tyre gauge of the car.</summary>
+    /// <summary>The lap time, the position and the tyre gauge of the car; called every frame, it makes a text only when what it says changes.</summary>
     protected void ShowTimes(float lapTime)
     {
         if (_playerCar is not { } car) return;
-        if (_time is not null) _time.Value = Utils.formatTimeMillis(lapTime);
-        // Every frame: the place's text is made again only when the place changes.
+        if (_time is not null && lapTime != _shownLapTime)
+        {
+            _shownLapTime = lapTime;
+            _time.Value = Utils.formatTimeMillis(lapTime);
+        }
         if (_pos is not null && car.Position != _shownPos)
         {
             _shownPos = car.Position;
