@@ -6,6 +6,7 @@ public enum ScriptStepKind
     Wait,
     WaitUntilScreen,
     Click,
+    ClickUntilScreen,
     Tap,
     Type,
     Drag,

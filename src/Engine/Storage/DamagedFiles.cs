@@ -22,6 +22,8 @@ public static class DamagedFiles
     public static void Report(string path, string? keptAs)
     {
         ArgumentNullException.ThrowIfNull(path);
+        // A file that could not be moved aside is met again by each later read of it.
+        if (Run.Value.Files.Any(f => f.Path == path && f.KeptAs == keptAs)) return;
         Run.Value.Files.Add(new DamagedFile(path, keptAs));
     }
 

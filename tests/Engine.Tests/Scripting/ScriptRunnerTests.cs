@@ -138,6 +138,28 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void Click_until_screen_clicks_as_often_as_the_game_asks_and_fails_at_its_limit()
+    {
+        var pressed = new List<string>();
+        using (var s = new UiTestScene())
+        {
+            MakeButton(s.CanvasObject, "Next", pressed);
+            // The screen opens after the third card.
+            IReadOnlyList<string> Open() => pressed.Count >= 3 ? ["Dashboard"] : ["RewardsOverlay"];
+            using var runner = new ScriptRunner(ScriptParser.Parse("click-until-screen Next Dashboard\nquit\n", "test"), s.Host.World, Path.Combine(s.Host.World.DataDirectory, "walk"), Open);
+            s.Host.RunScript(runner, maxFrames: 2_000);
+            Assert.Null(runner.Failure);
+            Assert.Equal(3, pressed.Count);
+        }
+        using (var s = new UiTestScene())
+        {
+            MakeButton(s.CanvasObject, "Next", pressed);
+            var stuck = Play(s, "click-until-screen Next Credits 30\nquit\n", "RewardsOverlay");
+            Assert.StartsWith("Walk 'test' failed at line 1 (click-until-screen Next Credits 30): screen Credits did not open within 30 frames of clicking 'Next' (open: RewardsOverlay)", stuck.Failure);
+        }
+    }
+
+    [Fact]
     public void Expect_log_finds_lines_in_order_and_not_the_walks_own_lines()
     {
         using (var s = new UiTestScene())

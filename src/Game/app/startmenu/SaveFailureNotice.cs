@@ -44,6 +44,6 @@ public static class SaveFailureNotice
             Translate.l("Storage.SaveFailed.Title"),
             Translate.lf("Storage.SaveFailed.Message", run.File, run.Reason, World.Current.DataDirectory),
             Translate.l("Generic.OK"), null, null, null, true, true);
-        return manager.OpenModal(ModalScreens.GenericMessageTextModal, vo, null) is not null;
+        return manager.OpenModal(ModalScreens.GenericMessageTextModal, vo) is not null;
     }
 }

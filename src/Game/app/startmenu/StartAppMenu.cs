@@ -97,7 +97,7 @@ public sealed class StartAppMenu : NavigationScreen
     {
         IsSettled = true;
         ReadOnlyDataNotice.ShowOnce();
-        DamagedFilesNotice.ShowOnce();
+        DamagedFilesNotice.ShowNew();
         SaveFailureNotice.ShowPending();
         // A career on turn 1 with no season under way (a new team, a season ended) chooses its
         // championship first. A season entered and not yet advanced continues: choosing again

@@ -139,6 +139,7 @@ public sealed class PersistanceObjectManager : InstantiatedSingleton<Persistance
         if (World.Current.CanSave && StateFolder(path) is { } folder) DamagedFiles.KeepFolderCopy(folder, World.Current.TimeProvider.GetUtcNow());
         var bad = World.Current.CanSave ? AtomicFile.KeepAside(path, out failure) : null;
         DamagedFiles.Report(path, bad);
+        OrvUI.DamagedFilesNotice.ShowNew();
         if (bad is not null) Log.Error(Tag + $"State file {path} is unreadable ({reason}); kept as {bad}, starting from defaults");
         else Log.Error(Tag + $"State file {path} is unreadable ({reason}) and could not be kept aside: {failure}");
     }

@@ -60,6 +60,8 @@ public class DamagedStateFilesTests
         { "ChampionshipState", "garbage", GameScreens.ChampionshipSelection },
         // A month ledger starts afresh; the career continues.
         { "FinanceState", "emptied", GameScreens.StartAppMenu },
+        // The drivers' market is drawn again, as at a season's start, instead of staying empty all season.
+        { "Markets/LocalMarketState_t01_c02", "truncated", GameScreens.StartAppMenu },
     };
 
     [Theory]
@@ -93,6 +95,7 @@ public class DamagedStateFilesTests
             bool career = file != "LocalUserState";
             Assert.Equal(career, menu._isUserLoaded);
             if (career) Assert.Equal(Money, UserState.Instance!.CurrentUser.Team!.SoftCurrency);
+            if (career) Assert.NotEmpty(OrvControllers.TeamMembersMarket.DriversMarketController.Instance!.SelectedMarket!.AvailableMembers);
             if (settlesOn == GameScreens.StartAppMenu && career)
             {
                 menu.ContinueBtn();
@@ -108,5 +111,20 @@ public class DamagedStateFilesTests
             Assert.IsNotType<GenericMessageTextModal>(ScreenManager.Instance!.CurrentModal);
         }
         Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void A_file_found_damaged_later_in_the_run_is_told_when_found()
+    {
+        using var w = new ShellWorld();
+        w.OpenStartMenu();
+        w.Host.Step(5);
+        Assert.Null(ScreenManager.Instance!.CurrentModal);
+        var ledger = Path.Combine(w.DataDir, "States", "FinanceState");
+        File.WriteAllText(ledger, "}{");
+        OrvControllers.Finance.FinanceController.Instance!.Load();
+        w.Host.Step(5);
+        var modal = Assert.IsType<GenericMessageTextModal>(ScreenManager.Instance.CurrentModal);
+        Assert.Contains(Path.Combine("States", "FinanceState.bad"), modal.message!.Value);
     }
 }

@@ -73,6 +73,35 @@ public class DataDirectoryStartTests
     }
 
     [Fact]
+    public void Notices_found_at_start_stack_and_each_is_read_in_turn()
+    {
+        var dir = DataDirectory.CreateTemporary();
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{");
+        using var w = new ShellWorld(dataDirectory: dir);
+        AtomicFile.BeforeRename = _ => throw new IOException("No space left on device");
+        try
+        {
+            w.World.Scenes.Load((int)SceneIndexMap.Splash);
+            Assert.True(w.Host.StepUntil(() => w.World.FindFirstObjectOfType<StartAppMenu>() is { IsSettled: true }, 900));
+        }
+        finally
+        {
+            AtomicFile.BeforeRename = null;
+        }
+        w.Host.Step(10);
+        var seen = new List<string>();
+        for (int i = 0; i < 2; i++)
+        {
+            var modal = Assert.IsType<GenericMessageTextModal>(ScreenManager.Instance!.CurrentModal);
+            seen.Add(modal.title!.Value);
+            modal.OkClick();
+            w.Host.Step(30);
+        }
+        Assert.Null(ScreenManager.Instance!.CurrentModal);
+        Assert.Equal(new[] { Translate.l("Storage.SaveFailed.Title"), Translate.l("Storage.Damaged.Title") }, seen);
+    }
+
+    [Fact]
     public void A_damaged_preference_file_still_reaches_the_start_menu()
     {
         var dir = DataDirectory.CreateTemporary();

@@ -196,13 +196,7 @@ public class NewCareerTests
         int turn;
         using (var w = new ShellWorld(dataDirectory: dir))
         {
-            w.OpenStartMenu();
-            var team = FoundByClicks(w, "Night Owls");
-            StartsOnTheDashboard();
-            Click(w, "ChampionshipItem_t01_c02");
-            Click(w, "ChampionshipSelection/Info/Start");
-            Assert.True(w.Host.StepUntil(() => Manager?.CurrentScreen is Dashboard, 900));
-            MultiplayerWelcome.Dismiss(w.Host);
+            var team = SeasonOnTheDashboardByClicks(w, "Night Owls");
             w.Host.Step(3);
             var champ = ChampionshipController.Instance!;
             Assert.Equal("t01_c02", champ.championShipID);
@@ -236,6 +230,19 @@ public class NewCareerTests
         }
     }
 
+    /// <summary>From the start menu: a team founded and entered in "t01_c02" by clicks, its season on the dashboard.</summary>
+    private static ITeam SeasonOnTheDashboardByClicks(ShellWorld w, string name)
+    {
+        w.OpenStartMenu();
+        var team = FoundByClicks(w, name);
+        StartsOnTheDashboard();
+        Click(w, "ChampionshipItem_t01_c02");
+        Click(w, "ChampionshipSelection/Info/Start");
+        Assert.True(w.Host.StepUntil(() => Manager?.CurrentScreen is Dashboard, 900));
+        MultiplayerWelcome.Dismiss(w.Host);
+        return team;
+    }
+
     /// <summary>Next turn until the month report opens; dialogs on the way take their last option.</summary>
     private static EndMonthReport NextTurnsUntilTheMonthReport(ShellWorld w)
     {
@@ -260,13 +267,7 @@ public class NewCareerTests
         int before, salaries, turn;
         using (var w = new ShellWorld(dataDirectory: dir))
         {
-            w.OpenStartMenu();
-            var team = FoundByClicks(w, "Night Owls");
-            StartsOnTheDashboard();
-            Click(w, "ChampionshipItem_t01_c02");
-            Click(w, "ChampionshipSelection/Info/Start");
-            Assert.True(w.Host.StepUntil(() => Manager?.CurrentScreen is Dashboard, 900));
-            MultiplayerWelcome.Dismiss(w.Host);
+            var team = SeasonOnTheDashboardByClicks(w, "Night Owls");
             NextTurnsUntilTheMonthReport(w);
             w.Host.StepSeconds(0.6f);
             before = team.SoftCurrency;
