@@ -50,7 +50,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     /// view covers the window, the host need not clear it first: the pass clears it itself on a frame
     /// that turns out to draw in full.
     /// </summary>
-    public bool DrawsToWindow(World world) => Camera.AnyDrawsToWindow && !_coversWindow;
+    public bool DrawsToWindow(World world) => world.Cameras.AnyDrawsToWindow && !_coversWindow;
 
     private bool _coversWindow;
 
@@ -68,7 +68,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     public void Draw(World world, DesktopFrame frame)
     {
         if (frame.FrameNumber % 120 == 0) ReleaseIdleTargets(frame.FrameNumber, 120);
-        var cameras = Camera.AllCameras;
+        var cameras = world.Cameras.All;
         if (cameras.Count == 0) return;
         EnsureReady();
         var renderers = _renderers;

@@ -222,6 +222,13 @@ public sealed class GameObject : EngineObject
         return list;
     }
 
+    /// <summary>The same components, into a list the caller keeps (emptied first): for lookups made every frame.</summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> into) where T : class
+    {
+        into.Clear();
+        CollectInChildren(into, includeInactive);
+    }
+
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;

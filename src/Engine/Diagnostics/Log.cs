@@ -58,8 +58,7 @@ public static class Log
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            _file = null;
+            CloseFile();
             if (path is null) return true;
             try
             {
@@ -74,6 +73,25 @@ public static class Log
                 Console.Error.WriteLine($"The log cannot be written to {path} ({ex.Message}); it goes to the console only.");
                 return false;
             }
+        }
+    }
+
+    // Closing flushes what a full disk refused earlier, and throws again: the game is ending or
+    // moving on to another file, and the lines lost with a full disk cannot be written anyway.
+    private static void CloseFile()
+    {
+        try { _file?.Dispose(); }
+        catch (IOException) { }
+        _file = null;
+    }
+
+    /// <summary>Test hook: sends the log to the writer (as <see cref="OpenFile"/> does to a file).</summary>
+    internal static void WriteTo(StreamWriter writer)
+    {
+        lock (Gate)
+        {
+            CloseFile();
+            _file = writer;
         }
     }
 

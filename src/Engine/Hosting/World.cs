@@ -66,6 +66,12 @@ public sealed class World : IDisposable
     public Rendering.RendererRegistry Renderers { get; } = new();
     public IFrameRenderer? Renderer { get; set; }
 
+    /// <summary>This world's enabled cameras: another world never sees them.</summary>
+    public Rendering.CameraRegistry Cameras { get; } = new();
+
+    /// <summary>This world's enabled lights.</summary>
+    public Rendering.LightRegistry Lights { get; } = new();
+
     /// <summary>The preference store, read once when the world starts.</summary>
     public PreferenceStore Preferences => _preferences;
 
@@ -284,12 +290,19 @@ public sealed class World : IDisposable
         if (_current != this) return;
         try
         {
-            Quitting?.Invoke();
-            _preferences.Flush();
-            foreach (var s in Scenes.Loaded.ToArray())
-                foreach (var r in s.RootObjects.ToArray()) DestroyNow(r);
-            foreach (var r in Scenes.Persistent.RootObjects.ToArray()) DestroyNow(r);
-            Routines.StopEverything();
+            try
+            {
+                Quitting?.Invoke();
+            }
+            finally
+            {
+                // A failing quit handler still leaves the preferences written and the objects torn down.
+                _preferences.Flush();
+                foreach (var s in Scenes.Loaded.ToArray())
+                    foreach (var r in s.RootObjects.ToArray()) DestroyNow(r);
+                foreach (var r in Scenes.Persistent.RootObjects.ToArray()) DestroyNow(r);
+                Routines.StopEverything();
+            }
         }
         finally
         {

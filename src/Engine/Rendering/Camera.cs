@@ -9,8 +9,7 @@ namespace Pitwall.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    private static readonly List<Camera> Active = new();
-    private static readonly SnapshotList<Camera> DrawOrder = new();
+    private CameraRegistry? _registry;
 
     public CameraProjection Projection { get; set; } = CameraProjection.Perspective;
 
@@ -32,47 +31,11 @@ public sealed class Camera : Behaviour
     public float FogDensity { get; set; }
     public Color FogColor { get; set; } = new(0.7f, 0.78f, 0.85f);
 
-    /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
-    public static Camera? Main
-    {
-        get
-        {
-            Prune();
-            return Active.FirstOrDefault(c => c.GameObject.Tag == "MainCamera" && c.IsActiveAndEnabled)
-                ?? Active.FirstOrDefault(c => c.IsActiveAndEnabled);
-        }
-    }
+    /// <summary>The current world's main camera (see <see cref="CameraRegistry.Main"/>), or null without a world.</summary>
+    public static Camera? Main => World.HasCurrent ? World.Current.Cameras.Main : null;
 
-    /// <summary>Whether an enabled camera on an active object draws into the window (has no target texture).</summary>
-    public static bool AnyDrawsToWindow
-    {
-        get
-        {
-            Prune();
-            foreach (var c in Active)
-                if (c.IsActiveAndEnabled && c.TargetTexture is null) return true;
-            return false;
-        }
-    }
-
-    /// <summary>Enabled cameras on active objects, in drawing order.</summary>
-    public static IReadOnlyList<Camera> AllCameras
-    {
-        get
-        {
-            Prune();
-            var list = DrawOrder.Begin();
-            foreach (var c in Active)
-            {
-                if (!c.IsActiveAndEnabled) continue;
-                // In place by depth, after those of the same depth: the order of a stable sort.
-                int at = list.Count;
-                while (at > 0 && list[at - 1].Depth > c.Depth) at--;
-                list.Insert(at, c);
-            }
-            return DrawOrder.Publish();
-        }
-    }
+    /// <summary>The current world's cameras in drawing order (see <see cref="CameraRegistry.All"/>).</summary>
+    public static IReadOnlyList<Camera> AllCameras => World.HasCurrent ? World.Current.Cameras.All : Array.Empty<Camera>();
 
     public bool SeesLayer(int layer) => layer is >= 0 and < 32 && (CullingMask & (1 << layer)) != 0;
 
@@ -144,10 +107,13 @@ public sealed class Camera : Behaviour
 
     protected override void OnEnable()
     {
-        if (!Active.Contains(this)) Active.Add(this);
+        _registry = World.Current.Cameras;
+        _registry.Enabled(this);
     }
 
-    protected override void OnDisable() => Active.Remove(this);
-
-    private static void Prune() => Active.RemoveAll(c => !c.IsAlive || !World.HasCurrent);
+    protected override void OnDisable()
+    {
+        _registry?.Disabled(this);
+        _registry = null;
+    }
 }

@@ -68,6 +68,17 @@ public static partial class ScriptParser
             case "click":
                 Expect(rest.Length > 0, "click needs an object: click NAME or click ROOT/CHILD/...");
                 return Step(ScriptStepKind.Click) with { Argument = ObjectPath(rest) };
+            case "click-until-screen":
+                Expect(words.Length >= 2, "click-until-screen needs an object and a screen name and may take a frame limit: click-until-screen PATH NAME [LIMIT]");
+                bool limited = words.Length >= 3 && words[^1].All(char.IsAsciiDigit);
+                var screen = limited ? words[^2] : words[^1];
+                Expect(ScreenName().IsMatch(screen), $"'{screen}' is not a screen name (letters, digits and '_')");
+                return Step(ScriptStepKind.ClickUntilScreen) with
+                {
+                    Argument = ObjectPath(string.Join(' ', limited ? words[..^2] : words[..^1])),
+                    Screen = screen,
+                    Frames = limited ? Frames(words[^1], "click-until-screen") : DefaultScreenLimit,
+                };
             case "tap":
                 Expect(words.Length == 1, "tap needs one key: tap KEY");
                 Expect(Enum.TryParse<Key>(words[0], ignoreCase: true, out var key) && key != Key.None && !int.TryParse(words[0], out _),
@@ -98,8 +109,11 @@ public static partial class ScriptParser
             case "quit":
                 Expect(rest.Length == 0, "quit takes nothing after it");
                 return Step(ScriptStepKind.Quit);
+            case "close":
+                Expect(rest.Length == 0, "close takes nothing after it");
+                return Step(ScriptStepKind.Close);
             default:
-                throw new FormatException($"unknown step '{command}' (wait, wait-until-screen, click, tap, type, drag, screenshot, expect-log, speed, quit)");
+                throw new FormatException($"unknown step '{command}' (wait, wait-until-screen, click, click-until-screen, tap, type, drag, screenshot, expect-log, speed, quit, close)");
         }
     }
 

@@ -100,7 +100,7 @@ public sealed class ScriptRunner : IDisposable
                 yield return null; // the host draws this frame and saves it
                 yield break;
             }
-            if (step.Kind == ScriptStepKind.Quit) break;
+            if (step.Kind is ScriptStepKind.Quit or ScriptStepKind.Close) break;
         }
         Log.Info($"{Tag}Walk '{Name}' passed");
     }
@@ -146,6 +146,10 @@ public sealed class ScriptRunner : IDisposable
                 var press = step.Kind == ScriptStepKind.Click ? Click(step) : Drag(step);
                 while (press.MoveNext()) yield return null;
                 break;
+            case ScriptStepKind.ClickUntilScreen:
+                var clicks = ClickUntilScreen(step);
+                while (clicks.MoveNext()) yield return null;
+                break;
             case ScriptStepKind.Tap:
                 _world.Input.TapKey(step.Key);
                 yield return null;
@@ -175,6 +179,10 @@ public sealed class ScriptRunner : IDisposable
             case ScriptStepKind.Quit:
                 _world.RequestQuit();
                 break;
+            case ScriptStepKind.Close:
+                // As the window's close button: the game saves what leaving saves, then quits.
+                _world.RequestClose();
+                break;
         }
     }
 
@@ -187,6 +195,35 @@ public sealed class ScriptRunner : IDisposable
         yield return null;
         _world.Input.PointerUp(_at);
         yield return null;
+    }
+
+    /// <summary>
+    /// Clicks the object each time a player could (usable, visible, on top, holding still) until the
+    /// screen opens: for a run of screens whose length the game decides, such as reward cards.
+    /// </summary>
+    private IEnumerator ClickUntilScreen(ScriptStep step)
+    {
+        Vector2? last = null;
+        for (int i = 0; !_openScreens().Contains(step.Screen); i++)
+        {
+            if (i >= step.Frames)
+            {
+                var open = _openScreens();
+                _problem = $"screen {step.Screen} did not open within {step.Frames} frames of clicking '{step.Argument}' (open: {(open.Count == 0 ? "none" : string.Join(", ", open))})";
+                yield break;
+            }
+            bool usable = ScriptTarget.Check<IPointerClickHandler>(_world, step.Argument, "clicks", out _, out var at) is null;
+            if (usable && last == at)
+            {
+                _world.Input.PointerDown(at);
+                yield return null;
+                _world.Input.PointerUp(at);
+                i++;
+                last = null;
+            }
+            else last = usable ? at : null;
+            yield return null;
+        }
     }
 
     private IEnumerator Drag(ScriptStep step)

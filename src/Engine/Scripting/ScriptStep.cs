@@ -11,6 +11,9 @@ public sealed record ScriptStep(int Line, ScriptStepKind Kind, string Source)
     /// <summary>The object path, screen name, text to type or look for, or screenshot file.</summary>
     public string Argument { get; init; } = "";
 
+    /// <summary>The screen a click-until-screen step clicks towards.</summary>
+    public string Screen { get; init; } = "";
+
     /// <summary>Frames to wait, or the frame limit of a screen wait.</summary>
     public int Frames { get; init; }
 

@@ -6,6 +6,7 @@ public enum ScriptStepKind
     Wait,
     WaitUntilScreen,
     Click,
+    ClickUntilScreen,
     Tap,
     Type,
     Drag,
@@ -13,4 +14,5 @@ public enum ScriptStepKind
     ExpectLog,
     Speed,
     Quit,
+    Close,
 }

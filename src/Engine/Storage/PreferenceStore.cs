@@ -153,9 +153,11 @@ public sealed class PreferenceStore
         if (ReadOnly)
         {
             Log.Error(Tag + $"Preference file {FilePath} is unreadable ({problem}); starting from defaults");
+            DamagedFiles.Report(FilePath, null);
             return;
         }
         var bad = AtomicFile.KeepAside(FilePath, out var failure);
+        DamagedFiles.Report(FilePath, bad);
         Log.Error(Tag + $"Preference file {FilePath} is unreadable ({problem}); " +
             (bad is null ? $"it could not be kept aside ({failure})" : $"kept as {bad}") + ", starting from defaults");
     }

@@ -20,13 +20,15 @@ public sealed class CanvasGroup : Behaviour
     public bool IgnoreParentGroups { get; set; }
 
     /// <summary>Whether the groups at and above an object leave its controls usable.</summary>
+    /// <remarks>Every control asks this every frame: walked by index, a boxed enumerator per object would be garbage.</remarks>
     public static bool AllowsInteraction(GameObject go)
     {
         for (var g = go; g is not null; g = g.Parent)
         {
-            foreach (var c in g.Components)
+            var components = g.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is CanvasGroup cg && cg.IsActiveAndEnabled)
+                if (components[i] is CanvasGroup cg && cg.IsActiveAndEnabled)
                 {
                     if (!cg.Interactable) return false;
                     if (cg.IgnoreParentGroups) return true;

@@ -58,6 +58,59 @@ public class CameraTests
         Assert.True(back.SeesLayer(9));
     }
 
+    private sealed class FailsWhenDestroyed : Behaviour
+    {
+        protected override void OnDestroy() => throw new InvalidOperationException("teardown failed");
+    }
+
+    [Fact]
+    public void A_world_sees_only_its_own_cameras_and_lights_and_one_switched_off_or_destroyed_leaves_them()
+    {
+        // The first world ends with its camera and light still alive: tearing down an object before them fails.
+        var dir = DataDirectory.CreateTemporary();
+        Camera old;
+        World first;
+        try
+        {
+            var ended = new HeadlessHost(dir);
+            first = ended.World;
+            new GameObject("Failing").AddComponent<FailsWhenDestroyed>();
+            old = new GameObject("Old") { Tag = "MainCamera" }.AddComponent<Camera>();
+            new GameObject("Old sun").AddComponent<Light>();
+            Assert.Throws<InvalidOperationException>(ended.Dispose);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+
+        using var host = new HeadlessHost();
+        Assert.Null(Camera.Main);
+        Assert.Empty(Camera.AllCameras);
+        Assert.Empty(Light.AllLights);
+        var a = new GameObject("A").AddComponent<Camera>();
+        var b = new GameObject("B").AddComponent<Camera>();
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        Assert.Equal(new[] { a, b }, host.World.Cameras.All);
+        Assert.Same(a, Camera.Main);
+        Assert.Equal(new[] { sun }, Light.AllLights);
+        Assert.Equal(new[] { old }, first.Cameras.All);
+
+        a.Enabled = false;
+        Assert.Equal(new[] { b }, Camera.AllCameras);
+        Assert.Same(b, Camera.Main);
+        EngineObject.Destroy(b.GameObject);
+        host.Step();
+        Assert.Empty(Camera.AllCameras);
+        Assert.Null(Camera.Main);
+        Assert.False(host.World.Cameras.AnyDrawsToWindow);
+        a.Enabled = true;
+        Assert.True(host.World.Cameras.AnyDrawsToWindow);
+        sun.GameObject.SetActive(false);
+        Assert.Empty(Light.AllLights);
+        Assert.Single(first.Lights.All);
+    }
+
     [Fact]
     public void A_render_texture_reads_back_blank_without_a_window()
     {

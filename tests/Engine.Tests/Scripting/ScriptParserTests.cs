@@ -17,6 +17,8 @@ public class ScriptParserTests
             wait-until-screen Settings 40
             click Settings
             click StartAppMenu/TopBar/SettingsBtn
+            click-until-screen Rewards/Next Dashboard
+            click-until-screen Continue RewardsOverlay 900
             tap escape
             type Scuderia  Nord #7
             drag List/Content 0 -250.5
@@ -24,6 +26,7 @@ public class ScriptParserTests
             expect-log Language Italian
             speed 2.5
             quit
+            close
             """.Replace("\r", ""), "menu");
 
         Assert.Equal("menu", script.Name);
@@ -34,13 +37,16 @@ public class ScriptParserTests
             new ScriptStep(6, ScriptStepKind.WaitUntilScreen, "wait-until-screen Settings 40") { Argument = "Settings", Frames = 40 },
             new ScriptStep(7, ScriptStepKind.Click, "click Settings") { Argument = "Settings" },
             new ScriptStep(8, ScriptStepKind.Click, "click StartAppMenu/TopBar/SettingsBtn") { Argument = "StartAppMenu/TopBar/SettingsBtn" },
-            new ScriptStep(9, ScriptStepKind.Tap, "tap escape") { Key = Key.Escape },
-            new ScriptStep(10, ScriptStepKind.Type, "type Scuderia  Nord #7") { Argument = "Scuderia  Nord #7" },
-            new ScriptStep(11, ScriptStepKind.Drag, "drag List/Content 0 -250.5") { Argument = "List/Content", Offset = new Vector2(0, -250.5f) },
-            new ScriptStep(12, ScriptStepKind.Screenshot, "screenshot menu/first.png") { Argument = "menu/first.png" },
-            new ScriptStep(13, ScriptStepKind.ExpectLog, "expect-log Language Italian") { Argument = "Language Italian" },
-            new ScriptStep(14, ScriptStepKind.Speed, "speed 2.5") { Speed = 2.5f },
-            new ScriptStep(15, ScriptStepKind.Quit, "quit"),
+            new ScriptStep(9, ScriptStepKind.ClickUntilScreen, "click-until-screen Rewards/Next Dashboard") { Argument = "Rewards/Next", Screen = "Dashboard", Frames = ScriptParser.DefaultScreenLimit },
+            new ScriptStep(10, ScriptStepKind.ClickUntilScreen, "click-until-screen Continue RewardsOverlay 900") { Argument = "Continue", Screen = "RewardsOverlay", Frames = 900 },
+            new ScriptStep(11, ScriptStepKind.Tap, "tap escape") { Key = Key.Escape },
+            new ScriptStep(12, ScriptStepKind.Type, "type Scuderia  Nord #7") { Argument = "Scuderia  Nord #7" },
+            new ScriptStep(13, ScriptStepKind.Drag, "drag List/Content 0 -250.5") { Argument = "List/Content", Offset = new Vector2(0, -250.5f) },
+            new ScriptStep(14, ScriptStepKind.Screenshot, "screenshot menu/first.png") { Argument = "menu/first.png" },
+            new ScriptStep(15, ScriptStepKind.ExpectLog, "expect-log Language Italian") { Argument = "Language Italian" },
+            new ScriptStep(16, ScriptStepKind.Speed, "speed 2.5") { Speed = 2.5f },
+            new ScriptStep(17, ScriptStepKind.Quit, "quit"),
+            new ScriptStep(18, ScriptStepKind.Close, "close"),
         };
         Assert.Equal(expected, script.Steps);
     }
@@ -54,6 +60,9 @@ public class ScriptParserTests
     [InlineData("wait-until-screen ../x", "is not a screen name")]
     [InlineData("click", "click needs an object")]
     [InlineData("click Menu//Ok", "is not an object path")]
+    [InlineData("click-until-screen Next", "needs an object and a screen name")]
+    [InlineData("click-until-screen Next ../x", "is not a screen name")]
+    [InlineData("click-until-screen Next Dashboard 0", "1 or more")]
     [InlineData("tap Hyper", "'Hyper' is not a key")]
     [InlineData("tap 5", "'5' is not a key")]
     [InlineData("type", "type needs the text")]
@@ -65,6 +74,7 @@ public class ScriptParserTests
     [InlineData("speed 0", "more than 0 and at most 10")]
     [InlineData("speed 50", "more than 0 and at most 10")]
     [InlineData("quit now", "quit takes nothing")]
+    [InlineData("close now", "close takes nothing")]
     public void A_bad_line_is_refused_with_its_number_and_why(string line, string problem)
     {
         var ex = Assert.Throws<ScriptSyntaxException>(() => ScriptParser.Parse($"# walk\nwait 1\n{line}\nquit\n", "w"));

@@ -42,6 +42,20 @@ public class ScriptRunnerTests
         return b;
     }
 
+    [Theory]
+    [InlineData("quit", false)]
+    [InlineData("close", true)]
+    public void A_walk_ends_by_quitting_or_as_the_window_s_close_button_which_lets_the_game_save_first(string last, bool closed)
+    {
+        using var s = new UiTestScene();
+        int closes = 0;
+        s.Host.World.CloseRequested += () => closes++;
+        var runner = Play(s, $"wait 2\n{last}\n");
+        Assert.Null(runner.Failure);
+        Assert.True(s.Host.World.QuitRequested);
+        Assert.Equal(closed ? 1 : 0, closes);
+    }
+
     [Fact]
     public void A_click_presses_the_button_through_the_event_system_and_the_walk_passes()
     {
@@ -121,6 +135,28 @@ public class ScriptRunnerTests
         var runner = Play(s, "wait-until-screen Credits 5\nquit\n", "StartAppMenu", "Settings");
         Assert.Equal("Walk 'test' failed at line 1 (wait-until-screen Credits 5): screen Credits did not open within 5 frames (open: StartAppMenu, Settings)", runner.Failure);
         Assert.Equal(5 + 1, s.Host.World.Clock.FrameCount - start); // the limit, then the frame drawn for the screenshot
+    }
+
+    [Fact]
+    public void Click_until_screen_clicks_as_often_as_the_game_asks_and_fails_at_its_limit()
+    {
+        var pressed = new List<string>();
+        using (var s = new UiTestScene())
+        {
+            MakeButton(s.CanvasObject, "Next", pressed);
+            // The screen opens after the third card.
+            IReadOnlyList<string> Open() => pressed.Count >= 3 ? ["Dashboard"] : ["RewardsOverlay"];
+            using var runner = new ScriptRunner(ScriptParser.Parse("click-until-screen Next Dashboard\nquit\n", "test"), s.Host.World, Path.Combine(s.Host.World.DataDirectory, "walk"), Open);
+            s.Host.RunScript(runner, maxFrames: 2_000);
+            Assert.Null(runner.Failure);
+            Assert.Equal(3, pressed.Count);
+        }
+        using (var s = new UiTestScene())
+        {
+            MakeButton(s.CanvasObject, "Next", pressed);
+            var stuck = Play(s, "click-until-screen Next Credits 30\nquit\n", "RewardsOverlay");
+            Assert.StartsWith("Walk 'test' failed at line 1 (click-until-screen Next Credits 30): screen Credits did not open within 30 frames of clicking 'Next' (open: RewardsOverlay)", stuck.Failure);
+        }
     }
 
     [Fact]

@@ -100,6 +100,33 @@ public class DataDirectoryTests
         Directory.Delete(dir, true);
     }
 
+    /// <summary>
+    /// A file on a disk with no room left: as a file stream, it takes bytes into its buffer and
+    /// fails to flush them, again each time, closing included.
+    /// </summary>
+    private sealed class FullDisk : MemoryStream
+    {
+        public override void Flush()
+        {
+            if (Length > 0) throw new IOException("No space left on device");
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            Flush();
+            base.Dispose(disposing);
+        }
+    }
+
+    [Fact]
+    public void A_log_file_on_a_full_disk_neither_stops_a_line_nor_the_game_s_end()
+    {
+        Log.WriteTo(new StreamWriter(new FullDisk()) { AutoFlush = true });
+        Log.Info("a line the disk has no room for");
+        Log.Info("and another");
+        Assert.True(Log.OpenFile(null));
+    }
+
     [Fact]
     public void The_log_keeps_this_run_and_a_few_before_it_user_only()
     {

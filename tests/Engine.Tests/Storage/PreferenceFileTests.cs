@@ -117,4 +117,35 @@ public class PreferenceFileTests
         host.Dispose();
         Directory.Delete(dir, true);
     }
+
+    private sealed class Destroyed : Behaviour
+    {
+        public static int Count;
+        protected override void OnDestroy() => Count++;
+    }
+
+    [Fact]
+    public void A_failing_quit_handler_still_writes_the_preferences_and_tears_the_objects_down()
+    {
+        var dir = DataDirectory.CreateTemporary();
+        try
+        {
+            Destroyed.Count = 0;
+            var host = new HeadlessHost(dataDirectory: dir);
+            Prefs.SetInt("kept", 5);
+            new GameObject("Kept").AddComponent<Destroyed>();
+            EngineObject.DontDestroyOnLoad(new GameObject("Persistent").AddComponent<Destroyed>().GameObject);
+            host.World.Quitting += () => throw new InvalidOperationException("quit failed");
+            Assert.Throws<InvalidOperationException>(host.Dispose);
+
+            Assert.Equal(2, Destroyed.Count);
+            Assert.False(World.HasCurrent);
+            using var again = new HeadlessHost(dataDirectory: dir);
+            Assert.Equal(5, Prefs.GetInt("kept"));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -43,6 +43,30 @@ public class ControlsTests
     }
 
     [Fact]
+    public void A_steady_frame_of_controls_under_groups_with_the_pointer_over_one_allocates_nothing()
+    {
+        using var s = new UiTestScene();
+        s.CanvasObject.AddComponent<CanvasGroup>();
+        var panel = UiTestScene.Panel(s.CanvasObject, "Panel", new Vector2(800, 400));
+        panel.GameObject.AddComponent<CanvasGroup>().Interactable = false;
+        var inner = UiTestScene.Element(panel.GameObject, "Inner", new Vector2(600, 300));
+        inner.GameObject.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
+        var button = UiTestScene.Panel(inner.GameObject, "Button", new Vector2(100, 40), new Vector2(-150, 0)).GameObject.AddComponent<Button>();
+        MakeToggle(inner.GameObject, "Toggle", new Vector2(150, 0), null);
+        var locked = UiTestScene.Panel(panel.GameObject, "Locked", new Vector2(100, 40), new Vector2(0, 150)).GameObject.AddComponent<Button>();
+        s.Host.Input.PointerPosition = s.ScreenPoint(new Vector2(-150, 0));
+        s.Host.Step(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        s.Host.Step(90);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(SelectionState.Highlighted, button.CurrentState);
+        Assert.Equal(SelectionState.Disabled, locked.CurrentState);
+    }
+
+    [Fact]
     public void One_button_at_a_time_is_selected_and_shows_the_selected_look_until_pointed_at()
     {
         using var s = new UiTestScene();

@@ -14,6 +14,7 @@ public sealed class EventSystem : Behaviour
 {
     private readonly PointerEventData _data = new();
     private readonly List<GameObject> _hovered = new();
+    private readonly List<GameObject> _chain = new();
     private readonly List<UiDrawItem> _items = new();
     private Vector2 _lastPosition;
     private bool _hasLast;
@@ -139,7 +140,8 @@ public sealed class EventSystem : Behaviour
 
     private void UpdateHover(GameObject? hit)
     {
-        var chain = new List<GameObject>();
+        var chain = _chain; // every frame, so a kept list
+        chain.Clear();
         for (var g = hit; g is not null; g = g.Parent) chain.Add(g);
         foreach (var old in _hovered)
             if (old.IsAlive && !chain.Contains(old)) ExecuteEvents.Execute<IPointerExitHandler>(old, h => h.OnPointerExit(_data));
@@ -147,6 +149,7 @@ public sealed class EventSystem : Behaviour
             if (!_hovered.Contains(now)) ExecuteEvents.Execute<IPointerEnterHandler>(now, h => h.OnPointerEnter(_data));
         _hovered.Clear();
         _hovered.AddRange(chain);
+        chain.Clear();
         _data.PointerEnter = hit;
     }
 

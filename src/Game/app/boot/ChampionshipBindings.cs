@@ -52,10 +52,13 @@ internal static class ChampionshipBindings
         CareerStates.TryBindAction(CareerWork.ClearFinance, () => FinanceController.Instance?.Clear(true));
         CareerStates.TryBindAction(CareerWork.ClearSponsors, () => SponsorState.Instance?.Clear(true));
         CareerStates.TryBindAction(CareerWork.TurnSponsors, () => SponsorController.Instance?.Init());
+        CareerStates.TryBindAction(CareerWork.QueueUnpaidMonthEnd, () => FinanceController.Instance?.QueueUnpaidMonthEnd());
         CareerStates.TryBindAction(CareerWork.RebindSponsors, () => SponsorController.Instance?.RebindEvents());
 
         CareerStates.TryBindQuery(CareerQuery.SeasonUnderway, () =>
             ChampionshipController.IsInstanced() && ChampionshipController.Instance is { info: not null, IsSeasonEnded: false } c && c.rankConstructors is { Count: > 0 });
+        CareerStates.TryBindQuery(CareerQuery.ChampionshipLoaded, () => ChampionshipController.IsInstanced()
+            && ChampionshipController.Instance is { championShipID: { Length: > 0 }, info: { months: > 0 } });
         CareerStates.TryBindQuery(CareerQuery.OnRaceTurn, OnRaceTurn);
         CareerStates.TryBindQuery(CareerQuery.RaceTurnUnfinished, () =>
             OnRaceTurn() && !ChampionshipController.Instance!.HasRewardForCurrentTrack() && !ChampionshipController.Instance.IsSeasonEnded);

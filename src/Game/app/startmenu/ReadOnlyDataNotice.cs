@@ -23,6 +23,6 @@ public static class ReadOnlyDataNotice
             Translate.l("Storage.ReadOnly.Title"),
             Translate.lf("Storage.ReadOnly.Message", World.Current.DataDirectory),
             Translate.l("Generic.OK"), null, null, null, true, true);
-        return ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageTextModal, vo, null) is not null;
+        return ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageTextModal, vo) is not null;
     }
 }

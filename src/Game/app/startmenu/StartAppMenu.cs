@@ -97,11 +97,16 @@ public sealed class StartAppMenu : NavigationScreen
     {
         IsSettled = true;
         ReadOnlyDataNotice.ShowOnce();
+        DamagedFilesNotice.ShowNew();
+        SaveFailureNotice.ShowPending();
         // A career on turn 1 with no season under way (a new team, a season ended) chooses its
         // championship first. A season entered and not yet advanced continues: choosing again
         // would start it over. The debug sample career is entered already and continues too.
-        if (_isUserLoaded && CareerStates.Ask(CareerQuery.CurrentTurnNumber, 0) == 1 && !CareerStates.Ask(CareerQuery.SeasonUnderway, false)
-            && !OrvDebug.SampleCareer.Requested
+        // A team whose championship could not be read (its file damaged or gone) has no season
+        // to go back to: it chooses again too, keeping its drivers, money and garage.
+        bool choose = CareerStates.Ask(CareerQuery.CurrentTurnNumber, 0) == 1 && !CareerStates.Ask(CareerQuery.SeasonUnderway, false)
+            || !CareerStates.Ask(CareerQuery.ChampionshipLoaded, true);
+        if (_isUserLoaded && choose && !OrvDebug.SampleCareer.Requested
             && World.Current.Resources.HasTemplate(ScreenPaths.Of(GameScreens.ChampionshipSelection)))
         {
             ScreenManager.Instance?.ChangeScreen(GameScreens.ChampionshipSelection, false, null, true);

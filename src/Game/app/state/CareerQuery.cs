@@ -15,6 +15,9 @@ public static class CareerQuery
     /// <summary>Whether the team stands entered in a championship whose season has not ended (its standings are drawn up).</summary>
     public static readonly CareerQuestion<bool> SeasonUnderway = new("Championship.SeasonUnderway");
 
+    /// <summary>Whether the championship controller holds a championship (its calendar and standings were read or chosen).</summary>
+    public static readonly CareerQuestion<bool> ChampionshipLoaded = new("Championship.Loaded");
+
     /// <summary>Whether the current turn is an in-season fourth turn whose race has no recorded reward.</summary>
     public static readonly CareerQuestion<bool> RaceTurnUnfinished = new("Championship.RaceTurnUnfinished");
 

@@ -37,6 +37,9 @@ public static class CareerWork
 
     // Turn-driven controllers, in the order they subscribe to the change of turn.
     public static readonly CareerAction TurnSponsors = new("SponsorController.Init");
+
+    /// <summary>Queues again the report of a month whose last turn was played and whose salaries were never paid.</summary>
+    public static readonly CareerAction QueueUnpaidMonthEnd = new("FinanceController.QueueUnpaidMonthEnd");
     public static readonly CareerAction TurnAcademy = new("DriverAcademyController.InitTurnable");
     public static readonly CareerAction TurnDriversMarket = new("DriversMarketController.InitializeTurnable");
     public static readonly CareerAction TurnEngineersMarket = new("EngineersMarketController.InitializeTurnable");
@@ -45,7 +48,7 @@ public static class CareerWork
 
     public static readonly IReadOnlyList<CareerAction> TurnRegistrationOrder = new[]
     {
-        TurnSponsors, TurnAcademy, TurnDriversMarket, TurnEngineersMarket, TurnTeams, TurnCloudReminder,
+        TurnSponsors, TurnAcademy, TurnDriversMarket, TurnEngineersMarket, TurnTeams, TurnCloudReminder, QueueUnpaidMonthEnd,
     };
 
     /// <summary>Sets the market id to the player team's championship and loads the market state.</summary>

@@ -104,7 +104,20 @@ public sealed class MarketState : InstantiatedSingleton<MarketState>, Persistanc
         if (string.IsNullOrEmpty(id)) return false;
         if (!OrvModels.TeamMembersMarket.MarketId.IsKnown(id, "the team's championship")) return false;
         _marketId = id;
-        return this.Load();
+        if (this.Load()) return true;
+        if (_driversMarket is not null) return false;
+        // No market could be read for the team's championship (its file damaged or gone): one is
+        // drawn as a season's start draws it, rather than leaving the season without drivers to sign.
+        var market = TeamMembersMarketToolbox.Instance?.GenerateDriversMarket(team!.Tier);
+        if (market is null) return false;
+        var drivers = DriversMarketController.Instance!;
+        drivers.RemoveTurnableElement(drivers.SelectedMarket);
+        drivers.SelectedMarket = market;
+        _driversMarket = market;
+        _isLoaded = true;
+        this.Save();
+        Log.Warning($"[MARKET] => No drivers' market could be read for {id}; a new one is drawn");
+        return false;
     }
 
     /// <summary>The portraits of the market drivers, the market engineers and the team's drivers, one member at a time.</summary>

@@ -37,6 +37,7 @@ public sealed class PersistanceObjectManager : InstantiatedSingleton<Persistance
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error(Tag + $"Cannot save {ClassName(obj)} to {path}: {ex.Message}");
+            OrvUI.SaveFailureNotice.Report(Path.GetRelativePath(Utils.GetInternalPath(), path), ex.Message);
             return false;
         }
     }
@@ -135,9 +136,22 @@ public sealed class PersistanceObjectManager : InstantiatedSingleton<Persistance
     private static void KeepAside(string path, string reason)
     {
         string? failure = "the data directory cannot be written";
+        if (World.Current.CanSave && StateFolder(path) is { } folder) DamagedFiles.KeepFolderCopy(folder, World.Current.TimeProvider.GetUtcNow());
         var bad = World.Current.CanSave ? AtomicFile.KeepAside(path, out failure) : null;
+        DamagedFiles.Report(path, bad);
+        OrvUI.DamagedFilesNotice.ShowNew();
         if (bad is not null) Log.Error(Tag + $"State file {path} is unreadable ({reason}); kept as {bad}, starting from defaults");
         else Log.Error(Tag + $"State file {path} is unreadable ({reason}) and could not be kept aside: {failure}");
+    }
+
+    /// <summary>The folder of the files directory that holds the state file (the career's files, read together), or null for a file at its top.</summary>
+    private static string? StateFolder(string path)
+    {
+        var files = Path.GetFullPath(Utils.GetInternalPath());
+        var rel = Path.GetRelativePath(files, Path.GetFullPath(path));
+        if (Path.IsPathRooted(rel) || rel.StartsWith("..", StringComparison.Ordinal)) return null;
+        int slash = rel.IndexOf(Path.DirectorySeparatorChar);
+        return slash <= 0 ? null : Path.Combine(files, rel[..slash]);
     }
 
     private enum Access { Read, Write }

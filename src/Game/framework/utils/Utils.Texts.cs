@@ -72,9 +72,15 @@ public static partial class Utils
     /// <summary>"m:ss": 65 gives 1:05, 600 gives 10:00.</summary>
     public static string FormatMinutesAndSeconds(float time)
     {
-        int minutes = (int)Math.Floor(time / 60f);
-        int seconds = (int)(time - 60 * minutes);
+        var (minutes, seconds) = MinutesAndSeconds(time);
         return minutes.ToString(CultureInfo.InvariantCulture) + ":" + (seconds <= 9 ? "0" : "") + seconds.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The whole minutes and seconds that <see cref="FormatMinutesAndSeconds(float)"/> shows.</summary>
+    public static (int Minutes, int Seconds) MinutesAndSeconds(float time)
+    {
+        int minutes = (int)Math.Floor(time / 60f);
+        return (minutes, (int)(time - 60 * minutes));
     }
 
     public static string shortFormatCurrency(double c) => Formatters.KiloFormat(c);

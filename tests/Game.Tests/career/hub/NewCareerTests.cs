@@ -196,34 +196,16 @@ public class NewCareerTests
         int turn;
         using (var w = new ShellWorld(dataDirectory: dir))
         {
-            w.OpenStartMenu();
-            var team = FoundByClicks(w, "Night Owls");
-            StartsOnTheDashboard();
-            Click(w, "ChampionshipItem_t01_c02");
-            Click(w, "ChampionshipSelection/Info/Start");
-            Assert.True(w.Host.StepUntil(() => Manager?.CurrentScreen is Dashboard, 900));
-            MultiplayerWelcome.Dismiss(w.Host);
+            var team = SeasonOnTheDashboardByClicks(w, "Night Owls");
             w.Host.Step(3);
             var champ = ChampionshipController.Instance!;
             Assert.Equal("t01_c02", champ.championShipID);
             Assert.Equal(champ.numTeams, champ.rankConstructors.Count);
             Assert.Equal(1, champ.rankConstructors.Single(r => r.TeamId == team.Id).rank);
 
-            // Next turn until the month report opens; dialogs on the way take their last option.
             int before = team.SoftCurrency;
             int salaries = 0;
-            Assert.True(w.Host.StepUntil(() =>
-            {
-                if (Manager.CurrentOverlay is EndMonthReport) return true;
-                if (Manager.CurrentModal is DecisionDialog dialog)
-                {
-                    dialog.Buttons.Last().GetComponent<Button>()!.Press();
-                    return false;
-                }
-                if (!Manager.AnyLayerOpen && Manager.CurrentScreen is Dashboard d && d.Playing is null) Assert.True(w.Host.ClickPath("Dashboard/Season/NextTurn"));
-                return false;
-            }, 20_000));
-            var report = (EndMonthReport)Manager.CurrentOverlay!;
+            var report = NextTurnsUntilTheMonthReport(w);
             w.Host.StepSeconds(0.6f);
             salaries = FinanceController.Instance!.GetCashMovementsWithId("salaryOut", CashMovementType.outgoing)!.money;
             Assert.True(salaries > 0);
@@ -246,6 +228,82 @@ public class NewCareerTests
             Assert.Equal(turn, OrvModels.Turns.TurnController.Instance!.currTurn.numTurn);
             Assert.Equal("Night Owls", UserState.Instance!.CurrentUser.Team!.Name);
         }
+    }
+
+    /// <summary>From the start menu: a team founded and entered in "t01_c02" by clicks, its season on the dashboard.</summary>
+    private static ITeam SeasonOnTheDashboardByClicks(ShellWorld w, string name)
+    {
+        w.OpenStartMenu();
+        var team = FoundByClicks(w, name);
+        StartsOnTheDashboard();
+        Click(w, "ChampionshipItem_t01_c02");
+        Click(w, "ChampionshipSelection/Info/Start");
+        Assert.True(w.Host.StepUntil(() => Manager?.CurrentScreen is Dashboard, 900));
+        MultiplayerWelcome.Dismiss(w.Host);
+        return team;
+    }
+
+    /// <summary>Next turn until the month report opens; dialogs on the way take their last option.</summary>
+    private static EndMonthReport NextTurnsUntilTheMonthReport(ShellWorld w)
+    {
+        Assert.True(w.Host.StepUntil(() =>
+        {
+            if (Manager.CurrentOverlay is EndMonthReport) return true;
+            if (Manager.CurrentModal is DecisionDialog dialog)
+            {
+                dialog.Buttons.Last().GetComponent<Button>()!.Press();
+                return false;
+            }
+            if (!Manager.AnyLayerOpen && Manager.CurrentScreen is Dashboard d && d.Playing is null) Assert.True(w.Host.ClickPath("Dashboard/Season/NextTurn"));
+            return false;
+        }, 20_000));
+        return (EndMonthReport)Manager.CurrentOverlay!;
+    }
+
+    [Fact]
+    public void Closing_the_window_on_the_month_report_shows_it_again_on_the_next_run_and_it_pays_the_salaries_once()
+    {
+        var dir = DataDirectory.CreateTemporary();
+        int before, salaries, turn;
+        using (var w = new ShellWorld(dataDirectory: dir))
+        {
+            var team = SeasonOnTheDashboardByClicks(w, "Night Owls");
+            NextTurnsUntilTheMonthReport(w);
+            w.Host.StepSeconds(0.6f);
+            before = team.SoftCurrency;
+            salaries = FinanceController.Instance!.GetCashMovementsWithId("salaryOut", CashMovementType.outgoing)!.money;
+            Assert.True(salaries > 0);
+            turn = OrvModels.Turns.TurnController.Instance!.currTurn.numTurn;
+            w.World.RequestClose();
+        }
+        for (int run = 0; run < 2; run++)
+        {
+            using var w = new ShellWorld(dataDirectory: dir);
+            w.OpenStartMenu();
+            Click(w, "StartAppMenu/Menu/Continue");
+            Assert.True(w.Host.StepUntil(() => Manager?.CurrentScreen is Dashboard, 900));
+            Assert.Equal(turn, OrvModels.Turns.TurnController.Instance!.currTurn.numTurn);
+            var team = UserState.Instance!.CurrentUser.Team!;
+            if (run == 0)
+            {
+                // The month the window closed on is still to pay: its report comes back.
+                Assert.True(w.Host.StepUntil(() => Manager.CurrentOverlay is EndMonthReport, 300));
+                w.Host.StepSeconds(0.6f);
+                Assert.Equal(before, team.SoftCurrency);
+                Click(w, "EndMonthReport/Sheet/Close");
+                Assert.True(w.Host.StepUntil(() => Manager.CurrentOverlay is null, 200));
+                Assert.Equal(before - salaries, team.SoftCurrency);
+                w.World.RequestClose();
+            }
+            else
+            {
+                // Paid: the next run neither shows it nor charges again.
+                w.Host.StepSeconds(3);
+                Assert.IsNotType<EndMonthReport>(Manager.CurrentOverlay);
+                Assert.Equal(before - salaries, team.SoftCurrency);
+            }
+        }
+        Directory.Delete(dir, true);
     }
 
     [Fact]

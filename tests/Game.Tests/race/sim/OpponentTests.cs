@@ -2,6 +2,7 @@ using OrvControllers;
 using OrvControllers.EventSystem;
 using OrvModels;
 using OrvModels.Race;
+using OrvUtils;
 using Pitwall.Engine;
 
 namespace Pitwall.Game.Tests.race.sim;
@@ -56,6 +57,30 @@ public class OpponentTests
         int before = host.World.Routines.RunningCount;
         Assert.False(decision.TryToTakeDecision());
         Assert.Equal(before + 1, host.World.Routines.RunningCount);
+    }
+
+    [Fact]
+    public void An_opponent_reasons_wait_after_wait_in_the_same_routines_and_leaves_no_garbage()
+    {
+        using var host = new HeadlessHost();
+        RaceSimContext.Random = new SimRandom(5);
+        // No race is running: each wait ends, finds the race not started and waits again.
+        SimFixture.LooseCar().GameObject.AddComponent<GenericControllerAI>();
+        int routines = host.World.Routines.RunningCount;
+        host.Step(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(routines, host.World.Routines.RunningCount);
+        // Every wait drew its length: two decisions, 22 s of waits of 1.5 to 2.5 s each.
+        var twin = new SimRandom(5);
+        float next = RaceSimContext.Random.Range(0f, 1f);
+        int draws = 0;
+        while (draws < 100 && twin.Range(0f, 1f) != next) draws++;
+        Assert.InRange(draws, 2 * 22 / 2.5, 2 * (22 / 1.5 + 1));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using OrvControllers;
 using OrvModels;
 using OrvModels.RadioOrders;
+using OrvModels.TeamMembers;
 
 namespace Pitwall.Game.Tests.race.sim;
 
@@ -45,5 +46,30 @@ public class RadioOrderEffectTests
         Assert.Equal(car.InitialAcc * 1.2f, car.acc, 3);
         car.UnsetRadioOrder(a);
         Assert.True(car.CanUseRadioOrder(a));
+    }
+
+    [Fact]
+    public void A_driver_order_still_running_as_the_qualifying_ends_lifts_no_skill_into_the_race()
+    {
+        using var f = new SimFixture(teams: 2, laps: 2);
+        f.Harness.Playback = 3f;
+        var attack = Order<ImproveAttackRO>("AT", 0.5f, 100_000);
+        int before = -1;
+        f.Harness.OnFrame = m =>
+        {
+            if (before >= 0 || m.CurrentState != RaceState.STARTED) return;
+            before = m.PlayerCar1!.Driver!.GetSkill(SkillType.Attack).SkillLevel;
+            m.PlayerCar1.SetRadioOrder(attack);
+        };
+        f.Harness.RunQualifying();
+        Assert.True(attack.IsInAction);
+        int raceStart = -1;
+        f.Harness.OnFrame = m =>
+        {
+            if (raceStart < 0 && m.CurrentState == RaceState.STARTED) raceStart = m.PlayerCar1!.Driver!.GetSkill(SkillType.Attack).SkillLevel;
+        };
+        f.Harness.RunRace();
+        Assert.InRange(before, 2, 20); // a level the order lifts (by half, whole levels)
+        Assert.Equal(before, raceStart);
     }
 }

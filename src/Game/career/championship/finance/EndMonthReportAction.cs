@@ -15,7 +15,11 @@ public sealed class EndMonthReportAction : TurnEventAction
     {
         var c = ChampionshipController.Instance;
         if (c?.info is not { months: > 0 }) return false;
-        return c.TurnsToEndMonth(newTurn.numTurn) == 0;
+        if (c.TurnsToEndMonth(newTurn.numTurn) != 0) return false;
+        // Held true means queued: the ledger remembers the report is due, so a game that ends
+        // before the report closes shows it again rather than skipping the month's salaries.
+        FinanceController.Instance?.MarkMonthEndDue();
+        return true;
     }
 
     public override void Play()

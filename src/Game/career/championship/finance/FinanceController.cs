@@ -1,9 +1,11 @@
+using OrvControllers.Championship;
 using OrvModels.App;
 using OrvModels.Finance;
 using OrvModels.Turns;
 using OrvUtils;
 using OrvUtils.Serialize;
 using Persistance;
+using Pitwall.Engine;
 
 namespace OrvControllers.Finance;
 
@@ -77,9 +79,39 @@ public sealed class FinanceController : InstantiatedSingleton<FinanceController>
         }
         // The charged part is remembered, so a month end played twice charges nothing more.
         _state.salaryPaid += amount;
+        _state.monthEndDue = false;
         _state.Save();
         if (user.CurrentUser.Team is not null) user.AddSoftCurrency(-amount, true);
         else user.SaveAll();
+    }
+
+    /// <summary>Notes that the month's report is due (its last turn was played), saved until the report closes and pays.</summary>
+    public void MarkMonthEndDue()
+    {
+        if (_state.monthEndDue) return;
+        _state.monthEndDue = true;
+        _state.Save();
+    }
+
+    /// <summary>
+    /// A month whose report was due but never closed (the game ended under it, or under a dialog
+    /// before it) has not paid its salaries, and the next turn would open a new month over them:
+    /// its report is queued again, for the dashboard to show, and closing it pays once. When the
+    /// career already stands on the next month's first turn, that month's opening follows it, as it
+    /// did when both were queued. True when queued.
+    /// </summary>
+    public bool QueueUnpaidMonthEnd()
+    {
+        var turns = TurnController.Instance;
+        if (!_state.monthEndDue || turns is null || turns.GetActionWithID(EndMonthReportId) is not EndMonthReportAction report) return false;
+        turns.AddTurnActionQueue(report);
+        var champ = ChampionshipController.Instance;
+        int turn = turns.currTurn.numTurn;
+        if (champ?.info is { months: > 0, numRaces: > 0, turnsForRace: > 0 } && champ.TurnsToEndMonth(turn) == champ.turnsForMonth - 1
+            && turns.GetActionWithID(EndMonthReportResetId) is EndMonthReportResetAction reset)
+            turns.AddTurnActionQueue(reset);
+        Log.Info($"[FINANCE] => A month report was left open at turn {turn}: queued again, its salaries are still to pay");
+        return true;
     }
 
     public void Load() => SerializeExtension.Load(_state);

@@ -19,6 +19,9 @@ public sealed class FinanceState : PersistanceJSONInterface, IPlainDictionary
     public List<CashMovementAction> incomings = [];
     public int salaryPaid;
 
+    /// <summary>Set when the month's last turn was played and its report has not closed yet (its salaries are unpaid).</summary>
+    public bool monthEndDue;
+
     public List<CashMovementAction>? GetCashMovements(CashMovementType type) => type switch
     {
         CashMovementType.incoming => incomings,
@@ -45,6 +48,7 @@ public sealed class FinanceState : PersistanceJSONInterface, IPlainDictionary
         outgoings = [];
         incomings = [];
         salaryPaid = 0;
+        monthEndDue = false;
         AddCashMovement(CashMovementAction.MarketIn(0));
         AddCashMovement(CashMovementAction.RewardsIn(0));
         AddCashMovement(CashMovementAction.SponsorIn(0));
@@ -67,6 +71,7 @@ public sealed class FinanceState : PersistanceJSONInterface, IPlainDictionary
         outgoings = [];
         incomings = [];
         salaryPaid = 0;
+        monthEndDue = false;
         if (delete) this.Delete();
         else this.Save();
     }
@@ -80,6 +85,7 @@ public sealed class FinanceState : PersistanceJSONInterface, IPlainDictionary
         outgoings = [.. outgoings.Select(Record)],
         incomings = [.. incomings.Select(Record)],
         salaryPaid = salaryPaid,
+        monthEndDue = monthEndDue,
     }));
 
     /// <summary>Reads the local form whole; a ledger read back empty opens the month at once.</summary>
@@ -98,6 +104,7 @@ public sealed class FinanceState : PersistanceJSONInterface, IPlainDictionary
             throw new SavedDataException(What + ": " + e.Message);
         }
         Install([.. read.outgoings.Select(Entry)], [.. read.incomings.Select(Entry)], read.salaryPaid, rebuildSaves: true);
+        monthEndDue = read.monthEndDue;
     }
 
     public Dictionary<string, object?> ToPlainDictionary()
@@ -108,17 +115,24 @@ public sealed class FinanceState : PersistanceJSONInterface, IPlainDictionary
             ["incomings"] = incomings.Select(Plain).ToList(),
         };
         if (salaryPaid != 0) map["salaryPaid"] = salaryPaid;
+        if (monthEndDue) map["monthEndDue"] = true;
         return map;
     }
 
     public void FromPlainDictionary(Dictionary<string, object?> data)
     {
         var (outs, ins, paid) = ReadPlain(data);
+        bool due = data.TryGetValue("monthEndDue", out var d) && SavedForm.Bool(d, "monthEndDue", What);
         Install(outs, ins, paid, rebuildSaves: true);
+        monthEndDue = due;
     }
 
     /// <summary>Checks a cloud form whole without installing it; a bad form raises <see cref="SavedDataException"/>.</summary>
-    public static void CheckPlainDictionary(Dictionary<string, object?> data) => ReadPlain(data);
+    public static void CheckPlainDictionary(Dictionary<string, object?> data)
+    {
+        ReadPlain(data);
+        if (data.TryGetValue("monthEndDue", out var d)) SavedForm.Bool(d, "monthEndDue", What);
+    }
 
     private static (List<CashMovementAction>, List<CashMovementAction>, int) ReadPlain(Dictionary<string, object?> data) =>
         (PlainList(data, "outgoings"), PlainList(data, "incomings"), SavedForm.OptionalInt(data, "salaryPaid", 0, What));

@@ -20,4 +20,5 @@ internal sealed class LedgerRecord
     public List<LedgerEntryRecord> outgoings = [];
     public List<LedgerEntryRecord> incomings = [];
     public int salaryPaid;
+    public bool monthEndDue;
 }

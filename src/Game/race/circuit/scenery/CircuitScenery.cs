@@ -5,8 +5,9 @@ using Pitwall.Engine.Rendering;
 /// <summary>
 /// The land round a circuit: its trees and bushes from "TrackFiles/{id}Scenery", in square
 /// regions, each drawn simply from afar and in full shape, with shadows, only near the main
-/// camera (near shapes are made as the camera comes and dropped when it has gone); the far tree
-/// line and hills; and the sky. Built once the scene's circuit is loaded.
+/// camera; the far tree line and hills; and the sky. Built once the scene's circuit is loaded.
+/// A region's shapes are made as the camera comes within their reach and dropped when it has gone:
+/// a race's camera comes near only part of the circuit, and the rest would be held and never drawn.
 /// </summary>
 public sealed class CircuitScenery : Behaviour
 {
@@ -19,7 +20,7 @@ public sealed class CircuitScenery : Behaviour
     /// <summary>Beyond this the far shapes are left out too: a tree there is a few pixels in the fog, and the tree line closes the view.</summary>
     public const float FarRange = 650f;
 
-    /// <summary>Near shapes are made this much before they are needed and dropped this much after.</summary>
+    /// <summary>Near and far shapes are made this much before they are needed and dropped this much after.</summary>
     public const float MakeAhead = 50f, DropBehind = 120f;
 
     private sealed class Region
@@ -27,7 +28,7 @@ public sealed class CircuitScenery : Behaviour
         public readonly List<SceneryItem> Items = new();
         public Bounds Box;
         public GameObject Root = null!;
-        public GameObject? Near;
+        public GameObject? Near, Far;
     }
 
     private readonly List<Region> _regions = new();
@@ -44,6 +45,7 @@ public sealed class CircuitScenery : Behaviour
 
     public int RegionCount => _regions.Count;
     public int NearRegionCount => _regions.Count(r => r.Near is not null);
+    public int FarRegionCount => _regions.Count(r => r.Far is not null);
     public int ItemCount => _regions.Sum(r => r.Items.Count);
 
     /// <summary>The colours of the sky dome: the fog's at the horizon, a deeper blue overhead.</summary>
@@ -104,33 +106,45 @@ public sealed class CircuitScenery : Behaviour
         foreach (var ((cx, cz), region) in byCell)
         {
             region.Root = new GameObject($"Scenery_{cx}_{cz}", GameObject) { Layer = layer };
-            var far = _far;
-            far.Clear();
-            foreach (var i in region.Items) SceneryShapes.Far(far, i);
-            var farGo = Part("Far", far.ToMesh("SceneryFar")!, _leaves, region.Root);
-            farGo.Layer = layer;
-            var r = farGo.GetComponent<MeshRenderer>()!;
-            if (!simple) r.MinDistance = NearRange;
-            r.MaxDistance = FarRange;
-            region.Box = farGo.GetComponent<MeshFilter>()!.SharedMesh!.VertexBounds;
+            // The box the far mesh will have: what decides when it is made is what decides when it is drawn.
+            _far.Clear();
+            foreach (var i in region.Items) SceneryShapes.Far(_far, i);
+            region.Box = _far.Bounds;
             _regions.Add(region);
         }
     }
 
-    /// <summary>Makes the near shapes of the regions the camera approaches and drops those it has left.</summary>
+    /// <summary>Makes the shapes of the regions the camera approaches and drops those it has left.</summary>
     public void Follow(Vector3 eye)
     {
-        if (_simple) return;
         foreach (var region in _regions)
         {
             float d = region.Box.DistanceTo(eye);
+            if (region.Far is null && d < FarRange + MakeAhead) region.Far = MakeFar(region);
+            else if (region.Far is not null && d > FarRange + DropBehind) region.Far = Drop(region.Far);
+            if (_simple) continue;
             if (region.Near is null && d < NearRange + MakeAhead) region.Near = MakeNear(region);
-            else if (region.Near is not null && d > NearRange + DropBehind)
-            {
-                EngineObject.Destroy(region.Near);
-                region.Near = null;
-            }
+            else if (region.Near is not null && d > NearRange + DropBehind) region.Near = Drop(region.Near);
         }
+    }
+
+    private static GameObject? Drop(GameObject shapes)
+    {
+        EngineObject.Destroy(shapes);
+        return null;
+    }
+
+    private GameObject MakeFar(Region region)
+    {
+        var far = _far;
+        far.Clear();
+        foreach (var i in region.Items) SceneryShapes.Far(far, i);
+        var go = Part("Far", far.ToMesh("SceneryFar")!, _leaves!, region.Root);
+        go.Layer = region.Root.Layer;
+        var r = go.GetComponent<MeshRenderer>()!;
+        if (!_simple) r.MinDistance = NearRange;
+        r.MaxDistance = FarRange;
+        return go;
     }
 
     private GameObject MakeNear(Region region)

@@ -45,6 +45,23 @@ public sealed class FacetedMesh
         Triangle(a, c, d, near, far, far);
     }
 
+    /// <summary>The box round everything added so far (the one its mesh would get), or an empty box when nothing was.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (_vertices.Count == 0) return default;
+            var min = _vertices[0];
+            var max = min;
+            foreach (var v in _vertices)
+            {
+                min = Vector3.Min(min, v);
+                max = Vector3.Max(max, v);
+            }
+            return Bounds.FromMinMax(min, max);
+        }
+    }
+
     /// <summary>Forgets what was added, keeping the room it took: one builder serves mesh after mesh.</summary>
     public void Clear()
     {

@@ -169,12 +169,20 @@ public class ControlPanelQualify : GameScreen
 
     public override void SetObjectData(object? data) { }
 
+    private float _shownWet = float.NaN;
+
     protected override void Update()
     {
         var m = Session;
         _UpdateCountDown();
         _UpdateIconPitwall();
-        WeekendScreenRules.Wetness(_wetSliderValue, _wetPercentageTxT);
+        // The wetness changes in steps: its text is made again only when it does, not every frame.
+        float wet = WeekendScreenRules.WetPercent();
+        if (wet != _shownWet)
+        {
+            _shownWet = wet;
+            WeekendScreenRules.Wetness(_wetSliderValue, _wetPercentageTxT, wet);
+        }
         if (!OrdersLocked && RaceRadioOrdersController.IsInstanced() && m is not null && m.CurrentState != RaceState.PAUSED)
         {
             int pool = RaceRadioOrdersController.Instance!.RaceDFP;
@@ -186,10 +194,15 @@ public class ControlPanelQualify : GameScreen
         if (_c2Button is not null) _c2Button.Interactable = m.CurrentDriverSelection == DriverPlayerSelection.D2;
     }
 
-    /// <summary>The qualifying clock: the time left, m:ss.</summary>
+    private (int, int)? _shownClock;
+
+    /// <summary>The qualifying clock: the time left, m:ss, its text made again only when a second has gone (this runs every frame).</summary>
     protected virtual void _UpdateCountDown()
     {
         if (Session is not { } m || _countDownText is null) return;
+        var shown = Utils.MinutesAndSeconds(m.QualyTime);
+        if (shown == _shownClock) return;
+        _shownClock = shown;
         _countDownText.Value = Utils.FormatMinutesAndSeconds(m.QualyTime);
     }
 

@@ -17,6 +17,7 @@ public sealed class PlaybackButtons : Behaviour
     public Color litGlyph = Color.Black;
     private Color _baseEffectColor = Color.White;
     private Color _baseGlyph = Color.White;
+    private readonly List<Image> _glyphs = new();
 
     protected override void Awake()
     {
@@ -46,7 +47,9 @@ public sealed class PlaybackButtons : Behaviour
     {
         if (button is null) return;
         button.Color = lit ? litColor : _baseEffectColor;
-        foreach (var glyph in button.GameObject.GetComponentsInChildren<Image>(true))
+        button.GameObject.GetComponentsInChildren(true, _glyphs); // every frame, so into a kept list
+        foreach (var glyph in _glyphs)
             if (glyph != button) glyph.Color = lit ? litGlyph : _baseGlyph;
+        _glyphs.Clear();
     }
 }

@@ -31,6 +31,7 @@ public class ControlPanelRace : ControlPanelQualify
     protected PlayerManagerOnline? onlinePlayerManagerRef;
     private IRaceManagerialManager? _watched;
     private bool _started;
+    private int _shownLap = -1, _shownLaps = -1;
 
     public IManagerialCar? Leader => _firstCar;
     public NewsStripe? News => _newsStripe;
@@ -134,12 +135,16 @@ public class ControlPanelRace : ControlPanelQualify
         if (m.PlayerCar2 is { } c2 && (c2.HasRetired || c2.HasEnded)) Driver2Control?.SetActive(false);
     }
 
-    /// <summary>The leader's lap out of the race distance, never past it.</summary>
+    /// <summary>The leader's lap out of the race distance, never past it; a new text only when one of them changes (this runs every frame).</summary>
     protected override void _UpdateCountDown()
     {
         if (_countDownText is null || Session is not { } m || _firstCar is null) return;
         int laps = m.NumLaps;
-        _countDownText.Value = Math.Min(_firstCar.CurrentLap, laps).ToString(CultureInfo.InvariantCulture) + "/" + laps.ToString(CultureInfo.InvariantCulture);
+        int lap = Math.Min(_firstCar.CurrentLap, laps);
+        if (lap == _shownLap && laps == _shownLaps) return;
+        _shownLap = lap;
+        _shownLaps = laps;
+        _countDownText.Value = lap.ToString(CultureInfo.InvariantCulture) + "/" + laps.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The race has pit buttons instead of box buttons.</summary>

@@ -78,12 +78,23 @@ public abstract class DriverSessionView : FinderBaseClass
         ShowTimes(_playerCar?.TimeLap ?? 0f);
     }
 
-    /// <summary>The lap time, the position and the tyre gauge of the car.</summary>
+    private int _shownPos = int.MinValue;
+    private float _shownLapTime = float.NaN;
+
+    /// <summary>The lap time, the position and the tyre gauge of the car; called every frame, it makes a text only when what it says changes.</summary>
     protected void ShowTimes(float lapTime)
     {
         if (_playerCar is not { } car) return;
-        if (_time is not null) _time.Value = Utils.formatTimeMillis(lapTime);
-        if (_pos is not null) _pos.Value = string.Format(CultureInfo.InvariantCulture, "{0}°", car.Position);
+        if (_time is not null && lapTime != _shownLapTime)
+        {
+            _shownLapTime = lapTime;
+            _time.Value = Utils.formatTimeMillis(lapTime);
+        }
+        if (_pos is not null && car.Position != _shownPos)
+        {
+            _shownPos = car.Position;
+            _pos.Value = string.Format(CultureInfo.InvariantCulture, "{0}°", car.Position);
+        }
         if (_tyresFG is not null) _tyresFG.FillAmount = (100f - car.SettedTyresWorn) / 100f;
     }
 

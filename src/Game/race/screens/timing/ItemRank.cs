@@ -75,7 +75,7 @@ public abstract class ItemRank : Behaviour
     public void SetForceSelected(bool f) => _forceSelected = f;
 
     /// <summary>The highlight bar on (white) or off, and the row's texts in the colour that reads on it.</summary>
-    protected void Look(bool selected, params Text?[] texts)
+    protected void Look(bool selected, params ReadOnlySpan<Text?> texts)
     {
         if (_higlight is not null) _higlight.Color = new Color(1, 1, 1, selected ? 1 : 0);
         var c = selected ? Color.Black : Color.White;

@@ -38,24 +38,78 @@ public abstract class ADecision
     public abstract AAction? GetAction();
     public abstract bool IsDecisionOK();
 
+    /// <summary>Whether <see cref="GetAction"/> would give an action now, without making one.</summary>
+    protected virtual bool HasAction => GetAction() is not null;
+
+    /// <summary>
+    /// Starts the next wait. Asked at the end of this decision's own wait (the usual case), the routine
+    /// that ran that wait waits again, in the place a new routine would take among the running ones:
+    /// a wait costs no new routine, enumerator or wait object. Asked from anywhere else, a routine starts.
+    /// </summary>
     public void StartReasoning()
     {
-        if (_controller.IsAlive) _controller.StartCoroutine(ReasoningWait());
+        if (!_controller.IsAlive) return;
+        if (_inOwnWake && !_waitsAgain && _controller.GameObject.ActiveInHierarchy)
+        {
+            _waitsAgain = true;
+            BeginWait(_wake);
+            return;
+        }
+        // A second wait while the first still runs gets a routine and a wait object of its own.
+        if (_loop is { IsDone: false }) _controller.StartCoroutine(SingleWait());
+        else _loop = _controller.StartCoroutine(Reasoning(begin: true));
     }
 
-    private IEnumerator ReasoningWait()
+    /// <summary>Waits, reasons at the end of the wait, and waits again for as long as the reasoning asks for it.</summary>
+    private IEnumerator Reasoning(bool begin)
+    {
+        if (begin) BeginWait(_wake);
+        while (true)
+        {
+            yield return _wake;
+            _schedule.Ended(Time.FrameCount);
+            _inOwnWake = true;
+            _waitsAgain = false;
+            bool reasoned = false;
+            try
+            {
+                Clock_expiredEvent();
+                reasoned = true;
+            }
+            finally
+            {
+                _inOwnWake = false;
+                // Failing after it set the next wait: that wait still runs, as a routine started for it would.
+                if (!reasoned && _waitsAgain) _loop = _controller.StartCoroutine(Reasoning(begin: false));
+            }
+            if (!_waitsAgain) yield break;
+        }
+    }
+
+    private IEnumerator SingleWait()
+    {
+        var wake = new ReasoningWake();
+        BeginWait(wake);
+        yield return wake;
+        _schedule.Ended(Time.FrameCount);
+        Clock_expiredEvent();
+    }
+
+    private void BeginWait(ReasoningWake wake)
     {
         float r = RaceSimContext.Random.Range(0.5f, 1.5f);
         // The wait is session time, as the weather's refresh is: at a higher playback factor an
         // opponent reasons as often per lap as at normal speed.
         float p = RaceManagerialManagerSingleton.Instance?.PlaybackTime ?? 1f;
         if (p < 1f) p = 1f;
-        yield return new WaitForSeconds((float)_schedule.Begin(Time.TimeAsDouble, Time.FrameCount, (r + clock.timeCost) / p));
-        _schedule.Ended(Time.FrameCount);
-        Clock_expiredEvent();
+        float seconds = (float)_schedule.Begin(Time.TimeAsDouble, Time.FrameCount, (r + clock.timeCost) / p);
+        wake.Until = Time.TimeAsDouble + seconds;
     }
 
     private readonly ReasoningSchedule _schedule = new();
+    private readonly ReasoningWake _wake = new();
+    private Coroutine? _loop;
+    private bool _inOwnWake, _waitsAgain;
 
     public void StopReasoning() => clock.StopTimer();
 
@@ -88,9 +142,9 @@ public abstract class ADecision
 
     public void UpdateReasoning()
     {
-        var a = GetAction();
+        bool has = HasAction;
         bool ok = IsDecisionOK();
-        if (a is not null && ok) TryToTakeDecision();
+        if (has && ok) TryToTakeDecision();
         else StartReasoning();
     }
 

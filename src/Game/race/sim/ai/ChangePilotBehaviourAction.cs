@@ -12,9 +12,13 @@ public sealed class ChangePilotBehaviourAction(ADecision decision, DriverBehavio
 
     public override void OnPlay()
     {
-        if (decision.car is { } car && Enum.IsDefined(behaviour)) car.DriverBehavior = DriverBehavior.Make(behaviour);
+        // A car already driving so keeps its behaviour (they hold nothing but their kind and its figures).
+        if (decision.car is { } car && Enum.IsDefined(behaviour) && !Drives(car, behaviour)) car.DriverBehavior = DriverBehavior.Make(behaviour);
         Stop();
     }
+
+    private static bool Drives(IManagerialCar car, DriverBehaviorType behaviour) =>
+        car.DriverBehavior is { } now && now.Type == behaviour && ReferenceEquals(now.Data, DriverBehaviorConfigurator.Instance.GetBehaviorData(behaviour));
 
     public override void OnStop() { }
     public override void OnPause() => throw new NotImplementedException("method not implemented!");

@@ -24,4 +24,7 @@ public sealed class DecisionOnWheather(AControllerAI controller, ManagerialCar? 
     }
 
     public override AAction? GetAction() => new GoPitStopAction(this, new ChangeTyresOperation(newTyresCompound));
+
+    /// <summary>There is always a stop to make; asked at every wait, it is not made for the asking.</summary>
+    protected override bool HasAction => true;
 }

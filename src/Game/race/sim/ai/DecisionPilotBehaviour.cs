@@ -21,7 +21,9 @@ public sealed class DecisionPilotBehaviour(AControllerAI controller, ManagerialC
         if (_car is null) return false;
         var b = BehaviourFor(_car.Position, _car.SettedTyresWorn);
         if (b is null) return false;
-        action = new ChangePilotBehaviourAction(this, b.Value);
+        // Asked up to three times a wait: the action made last time serves again while it waits to be played.
+        if (action is not { state: AAction.State.notStarted } || action.behaviour != b.Value || action == currAction)
+            action = new ChangePilotBehaviourAction(this, b.Value);
         return true;
     }
 

@@ -175,7 +175,7 @@ public partial class ManagerialCar
                 ro.UpdateState();
             }
         }
-        if (_driver is not null && _initialDriver is not null) _driver.ResetSkillsFromDriver(_initialDriver);
+        RestoreDriverSkills();
         if (_rosD.Count > 0 && _roDriverInput is not null)
         {
             foreach (var ro in _rosD.Values.ToArray())
@@ -185,6 +185,12 @@ public partial class ManagerialCar
                 ro.UpdateState();
             }
         }
+    }
+
+    /// <summary>Gives the driver back the skills it started the session with: a driver order lifts them only while it runs.</summary>
+    internal void RestoreDriverSkills()
+    {
+        if (_driver is not null && _initialDriver is not null) _driver.ResetSkillsFromDriver(_initialDriver);
     }
 
     /// <summary>Keeps the figures workable whatever the effects did: min speed 1, max above min, acceleration 1.</summary>

@@ -16,6 +16,9 @@ public partial class RaceManagerialManager
         if (value == RaceState.ENDED)
         {
             OrvUtils.AudioConfiguration.instance?.race?.Stop(0f);
+            // A driver order still running at the end would leave its lift on the driver the qualifying
+            // result hands to the race (and keeps on a car that stopped stepping).
+            foreach (var car in _steppedCars) car.RestoreDriverSkills();
             if (raceType == RaceType.qualify) BuildQualResult();
             else SetQualResult(null);
         }

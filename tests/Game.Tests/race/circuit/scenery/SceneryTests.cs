@@ -105,6 +105,63 @@ public class SceneryTests
         Assert.Equal(0, scenery.NearRegionCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Far_shapes_stand_wherever_the_camera_may_draw_them_and_go_when_it_leaves(bool lowPerformance)
+    {
+        using var host = new HeadlessHost();
+        var (scenery, cam) = Scene(host, lowPerformance);
+        var (_, items) = SceneryFile.Read(Resources.LoadText(global::Circuit.TrackFolder + "C5" + CircuitScenery.FileSuffix)!.Text, "C5");
+        // Each region's full far shapes, made here as they would be made at the start.
+        var expected = items
+            .GroupBy(i => ((int)MathF.Floor(i.Position.X / CircuitScenery.RegionSize), (int)MathF.Floor(i.Position.Z / CircuitScenery.RegionSize)))
+            .Select(g =>
+            {
+                var m = new FacetedMesh();
+                foreach (var i in g) SceneryShapes.Far(m, i);
+                return (name: $"Scenery_{g.Key.Item1}_{g.Key.Item2}", mesh: m.ToMesh("x")!);
+            })
+            .ToList();
+        void Check()
+        {
+            var eye = cam.Transform.Position;
+            foreach (var (name, mesh) in expected)
+            {
+                var far = scenery.GameObject.Find(name)!.Find("Far");
+                float d = mesh.VertexBounds.DistanceTo(eye);
+                if (d <= CircuitScenery.FarRange)
+                {
+                    Assert.True(far is not null, $"{name} is {d:0} m away, in reach, and has no far shapes");
+                    var made = far!.GetComponent<MeshFilter>()!.SharedMesh!;
+                    Assert.Equal(mesh.VertexBounds, made.VertexBounds);
+                    Assert.Equal(mesh.Vertices, made.Vertices);
+                    var r = far.GetComponent<MeshRenderer>()!;
+                    Assert.Equal((lowPerformance ? 0f : CircuitScenery.NearRange, CircuitScenery.FarRange), (r.MinDistance, r.MaxDistance));
+                }
+                else if (d > CircuitScenery.FarRange + CircuitScenery.DropBehind) Assert.Null(far);
+            }
+        }
+        Check();
+        int held = scenery.FarRegionCount;
+        Assert.InRange(held, 1, scenery.RegionCount - 1);
+
+        var start = cam.Transform.Position;
+        cam.Transform.Position = start + new Vector3(0, 3000f, 0);
+        host.Step(2);
+        Assert.Equal(0, scenery.FarRegionCount);
+        // Round the track and back: what is left behind goes, what is reached comes.
+        foreach (var t in new[] { 0.45f, 0.7f, 0.95f })
+        {
+            cam.Transform.Position = global::Circuit.Instance!.Track!.GetMappedPoint(t) + new Vector3(0, 2.2f, 0);
+            host.Step(2);
+            Check();
+        }
+        cam.Transform.Position = start;
+        host.Step(2);
+        Check();
+    }
+
     [Fact]
     public void The_low_performance_setting_draws_only_far_shapes_without_shadows()
     {
