@@ -20,6 +20,20 @@ public struct Bounds
 
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
 
+    /// <summary>The smallest box holding every point (an empty box at the origin for none).</summary>
+    public static Bounds Around(ReadOnlySpan<Vector3> points)
+    {
+        if (points.IsEmpty) return default;
+        var min = points[0];
+        var max = min;
+        foreach (var v in points)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        return FromMinMax(min, max);
+    }
+
     public void Encapsulate(Vector3 p)
     {
         var min = Vector3.Min(Min, p);

@@ -34,7 +34,7 @@ public sealed class Mesh
         {
             if (_vertexBoundsVersion != Version)
             {
-                _vertexBounds = BoxAround(_vertices);
+                _vertexBounds = Bounds.Around(_vertices);
                 _vertexBoundsVersion = Version;
             }
             return _vertexBounds;
@@ -145,20 +145,7 @@ public sealed class Mesh
         Changed();
     }
 
-    public void RecalculateBounds() => Bounds = BoxAround(Readable(_vertices));
-
-    private static Bounds BoxAround(Vector3[] vertices)
-    {
-        if (vertices.Length == 0) return default;
-        var min = vertices[0];
-        var max = vertices[0];
-        foreach (var v in vertices)
-        {
-            min = Vector3.Min(min, v);
-            max = Vector3.Max(max, v);
-        }
-        return Bounds.FromMinMax(min, max);
-    }
+    public void RecalculateBounds() => Bounds = Bounds.Around(Readable(_vertices));
 
     /// <summary>
     /// Replaces this mesh by the given meshes, each moved by its matrix. With

@@ -78,7 +78,11 @@ public sealed partial class TeamsController : InstantiatedSingleton<TeamsControl
         return AddDriver(team, driver, DriverRole.Reserve);
     }
 
-    /// <summary>Takes the driver out of the team (the seat stays empty); the driver becomes contractable.</summary>
+    /// <summary>
+    /// Takes the driver out of the team (the seat stays empty); the driver becomes contractable.
+    /// A driver who leaves while training in the academy leaves his seat too, finished or not:
+    /// the training belongs to the team, not to him.
+    /// </summary>
     public IDriver? RemoveDriver(ITeam team, IDriver driver)
     {
         switch (GetDriverRole(team, driver))
@@ -90,6 +94,12 @@ public sealed partial class TeamsController : InstantiatedSingleton<TeamsControl
             default: return null;
         }
         driver.ContractStatus = ContractStatus.Contractable;
+        if (driver.isLockedInTraining)
+        {
+            driver.UnlockTraining();
+            if (OrvControllers.Academy.DriverAcademyController.IsInstanced())
+                Persistance.SerializeExtension.Save(OrvControllers.Academy.DriverAcademyController.Instance!);
+        }
         SaveUserTeam();
         return driver;
     }

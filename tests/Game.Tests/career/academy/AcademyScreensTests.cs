@@ -170,6 +170,50 @@ public class AcademyScreensTests
     }
 
     [Fact]
+    public void A_reserve_whose_contract_runs_out_during_his_training_leaves_his_seat_open_for_the_team()
+    {
+        using var w = World();
+        var leaving = w.Team.ReserveDrivers[0];
+        leaving.ContractLength = 2;   // out before the track day's turns are done
+        // As the boot does: the player's team counts its contracts down each turn.
+        TeamsController.Instance!.InitializeTurnable();
+        TeamsController.Instance.AddTurnableElement(w.Team);
+        var screen = OpenByClicks(w);
+        var overlay = OpenSeat(w, screen._trackDay!);
+        Assert.Same(leaving, overlay._selectedDriver);
+        w.Host.ClickObject(overlay.GameObject.Find("Sheet/Start")!);
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentOverlay is null, 60));
+        var seat = screen._trackDay!.Slot!;
+        Assert.Same(leaving, seat.member);
+        Assert.True(seat.timerToTrainingMember.timeLeft > 2);
+        Assert.True(w.Host.ClickPath("DriverAcademy/TitleBar/Back"));
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is Dashboard && !w.Manager.AnyLayerOpen, 200));
+
+        // Next turn, dismissing what the turns ask, until the contract has ended.
+        Assert.True(w.Host.StepUntil(() =>
+        {
+            if (w.Manager.CurrentModal is DecisionDialog dialog) dialog.Buttons.Last().GetComponent<Button>()!.Press();
+            else if (!w.Manager.AnyLayerOpen && w.Manager.CurrentScreen is Dashboard { Playing: null })
+            {
+                if (!w.Team.ActiveDrivers.Contains(leaving)) return true;
+                Assert.True(w.Host.ClickPath("Dashboard/Season/NextTurn"));
+            }
+            return false;
+        }, 20_000));
+
+        Assert.False(leaving.isLockedInTraining);
+        Assert.True(seat.isFree);
+        for (int i = 0; i < 60; i++)
+        {
+            if (w.Manager.CurrentModal is DecisionDialog rest) rest.Buttons.Last().GetComponent<Button>()!.Press();
+            w.Host.Step(1);
+        }
+        screen = OpenByClicks(w);
+        Assert.Equal(AcademySeatFill.Open, screen._trackDay!.Fill);
+        Assert.Equal("", ((GenericDriverTrainingSlot)seat).idDriver);
+    }
+
+    [Fact]
     public void The_special_seats_take_turns_and_announce_the_seat_that_opens()
     {
         using var w = World();

@@ -1,3 +1,4 @@
+using OrvModels.Notifications;
 using OrvModels.Sponsor;
 using OrvModels.Turns;
 using OrvScreenSystem;
@@ -230,6 +231,37 @@ public class SponsorScreensTests
         w.Host.Drag(centre, centre + new System.Numerics.Vector2(200, 0));
         w.Host.Step(3);
         Assert.NotEqual(before, holder.LocalRotation);
+    }
+
+    [Fact]
+    public void A_main_sponsor_signed_by_clicks_whose_contract_runs_out_over_the_turns_is_asked_about_and_named_in_the_inbox()
+    {
+        using var w = new DashboardWorld();
+        OpenByClicks(w);
+        Click(w, "Sponsor/Panels/MainPanel/Empty/Find");
+        w.Host.Step(20);
+        Click(w, "SponsorSelectionOverlay/Sheet/Content/Offer1/Sign");
+        var signed = SponsorState.Instance!.mainSponsor!;
+        signed.turnsLeft = 2;   // the contract's last turns, before the first race weekend
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentOverlay is NewSponsorOverlay, 60));
+        w.Host.Step(20);
+        Click(w, "NewSponsorOverlay/Sheet/Ok");
+        Click(w, "Sponsor/TitleBar/Back");
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is Dashboard && !w.Manager.AnyLayerOpen, 200));
+
+        // Next turn until the sponsor's question; month reports close, other questions are ignored.
+        string sponsorTitle = OrvUtils.Translate.l("Finance.Sponsor");
+        Assert.True(w.Host.StepUntil(() =>
+        {
+            if (w.Dialog is { } d && d.Title == sponsorTitle) return true;
+            if (w.Manager.CurrentModal is DecisionDialog other) other.Buttons.Last().GetComponent<Button>()!.Press();
+            else if (w.Manager.CurrentOverlay is EndMonthReport) w.Host.ClickPath("EndMonthReport/Sheet/Close");
+            else if (!w.Manager.AnyLayerOpen && w.Manager.CurrentScreen is Dashboard { Playing: null }) Assert.True(w.Host.ClickPath("Dashboard/Season/NextTurn"));
+            return false;
+        }, 20_000));
+        Assert.False(SponsorState.Instance.IsMainSponsorSetted);
+        var notice = Assert.IsType<SponsorExpiredNotify>(Assert.Single(NotificationsCenter.Instance!.Notifications));
+        Assert.Equal(signed.name, notice.sponsorName);
     }
 
     [Fact]

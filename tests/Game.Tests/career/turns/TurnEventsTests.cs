@@ -50,7 +50,7 @@ public class TurnEventsTests
         new("no money", _ => Made<NoSoftCurrencyAvailableAction>(null), "DecisionTime.Title",
             _ => Translate.l("DecisionTime.SoftCurrency.Empty"), ["DecisionTime.Options.GoToShop", "DecisionTime.Options.Ignore"], "Shop", true),
         new("main sponsor", _ => Made<SponsorExpireAction>(new SponsorExpireAction.SponsorExpireTurnActionData("Acme")), "Finance.Sponsor",
-            _ => Translate.l("DecisionTime.Sponsor.ExpiredContract"), ["DecisionTime.Options.GoToSponsors", "DecisionTime.Options.Ignore"], "Sponsor", false),
+            _ => Translate.l("DecisionTime.Sponsor.ExpiredContract"), ["DecisionTime.Options.GoToSponsors", "DecisionTime.Options.Ignore"], "Sponsor", true),
         new("season sponsor", _ => Made<SecondarySponsorExpireAction>(null), "Finance.Sponsor",
             _ => Translate.l("DecisionTime.Sponsor.ExpiredContract"), ["DecisionTime.Options.GoToSponsors", "DecisionTime.Options.Ignore"], "Sponsor", false),
         new("garage", _ => Made<GarageComponentReadyAction>(null), "DecisionTime.Title",

@@ -23,7 +23,10 @@ public sealed class SponsorExpireAction : CareerTurnEvent
 
     public override void Play()
     {
-        if (SponsorState.Instance?.mainSponsor is { } main) SendNotification(new SponsorExpiredNotify(main.name ?? ""));
+        // By the time this plays the ended contract has usually emptied the main slot already, so the
+        // name kept when the event was registered stands in for the record.
+        string? name = SponsorState.Instance?.mainSponsor?.name ?? data?.name;
+        if (name is not null) SendNotification(new SponsorExpiredNotify(name));
         Ask(Translate.l("Finance.Sponsor", false), Translate.l("DecisionTime.Sponsor.ExpiredContract", false),
             GoTo("DecisionTime.Options.GoToSponsors", GameScreens.Sponsor), Dismiss());
     }

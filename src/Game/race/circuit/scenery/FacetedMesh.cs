@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Pitwall.Engine;
 using Pitwall.Engine.Rendering;
 
@@ -46,21 +47,7 @@ public sealed class FacetedMesh
     }
 
     /// <summary>The box round everything added so far (the one its mesh would get), or an empty box when nothing was.</summary>
-    public Bounds Bounds
-    {
-        get
-        {
-            if (_vertices.Count == 0) return default;
-            var min = _vertices[0];
-            var max = min;
-            foreach (var v in _vertices)
-            {
-                min = Vector3.Min(min, v);
-                max = Vector3.Max(max, v);
-            }
-            return Bounds.FromMinMax(min, max);
-        }
-    }
+    public Bounds Bounds => Bounds.Around(CollectionsMarshal.AsSpan(_vertices));
 
     /// <summary>Forgets what was added, keeping the room it took: one builder serves mesh after mesh.</summary>
     public void Clear()

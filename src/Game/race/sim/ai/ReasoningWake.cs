@@ -6,7 +6,7 @@ namespace OrvControllers;
 /// The end of an opponent's reasoning wait on the game clock: ready on the first frame whose clock
 /// has reached it, as a wait of so many seconds would be, but set again for every wait instead of made anew.
 /// </summary>
-public sealed class ReasoningWake : CustomYieldInstruction
+internal sealed class ReasoningWake : CustomYieldInstruction
 {
     public double Until { get; set; }
 
