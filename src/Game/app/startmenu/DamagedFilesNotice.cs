@@ -1,5 +1,4 @@
 using OrvScreenSystem;
-using OrvUI.GenericModalMessage;
 using OrvUtils;
 using Pitwall.Engine;
 
@@ -37,11 +36,8 @@ public static class DamagedFilesNotice
         told.Files += files.Count;
         told.Copies += copies.Count;
         Log.Info($"[STORAGE] => Told the player that {files.Count} saved file(s) could not be read");
-        var vo = new GenericModalMessageVO(
-            Translate.l("Storage.Damaged.Title"),
-            Translate.lf("Storage.Damaged.Message", World.Current.DataDirectory, List(files, copies)),
-            Translate.l("Generic.OK"), null, null, null, true, true);
-        return manager.OpenModal(ModalScreens.GenericMessageTextModal, vo) is not null;
+        return StorageNotice.Open(manager, "Storage.Damaged.Title",
+            Translate.lf("Storage.Damaged.Message", World.Current.DataDirectory, List(files, copies)));
     }
 
     /// <summary>One line a file, named from the data directory, with the name its bytes are kept under; then the folders copied whole.</summary>

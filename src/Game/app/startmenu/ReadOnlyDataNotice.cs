@@ -1,5 +1,4 @@
 using OrvScreenSystem;
-using OrvUI.GenericModalMessage;
 using OrvUtils;
 using Pitwall.Engine;
 
@@ -19,10 +18,7 @@ public static class ReadOnlyDataNotice
         if (World.Current.CanSave || Shown.Value) return false;
         Shown.Value = true;
         Log.Info($"[START-MENU] => Told the player that nothing is saved while {World.Current.DataDirectory} cannot be written");
-        var vo = new GenericModalMessageVO(
-            Translate.l("Storage.ReadOnly.Title"),
-            Translate.lf("Storage.ReadOnly.Message", World.Current.DataDirectory),
-            Translate.l("Generic.OK"), null, null, null, true, true);
-        return ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageTextModal, vo) is not null;
+        return StorageNotice.Open(ScreenManager.Instance, "Storage.ReadOnly.Title",
+            Translate.lf("Storage.ReadOnly.Message", World.Current.DataDirectory));
     }
 }

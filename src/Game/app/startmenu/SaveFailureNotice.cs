@@ -1,5 +1,4 @@
 using OrvScreenSystem;
-using OrvUI.GenericModalMessage;
 using OrvUtils;
 using Pitwall.Engine;
 
@@ -40,10 +39,7 @@ public static class SaveFailureNotice
         if (manager?.CurrentScreen is null) return false;
         run.Shown = true;
         Log.Info($"[STORAGE] => Told the player that {run.File} could not be saved");
-        var vo = new GenericModalMessageVO(
-            Translate.l("Storage.SaveFailed.Title"),
-            Translate.lf("Storage.SaveFailed.Message", run.File, run.Reason, World.Current.DataDirectory),
-            Translate.l("Generic.OK"), null, null, null, true, true);
-        return manager.OpenModal(ModalScreens.GenericMessageTextModal, vo) is not null;
+        return StorageNotice.Open(manager, "Storage.SaveFailed.Title",
+            Translate.lf("Storage.SaveFailed.Message", run.File, run.Reason, World.Current.DataDirectory));
     }
 }
