@@ -38,14 +38,36 @@ public static class Program
             if (options.ServerSecret is null)
                 output.WriteLine($"No server secret: game servers cannot report results (give --server-secret or {BackendOptions.SecretVariable}).");
             output.Flush();
+            using var parentGone = CancellationTokenSource.CreateLinkedTokenSource(stop);
+            if (options.ParentProcessId is int parent) _ = WatchParentAsync(parent, parentGone, output);
             try
             {
-                await Task.Delay(Timeout.Infinite, stop);
+                await Task.Delay(Timeout.Infinite, parentGone.Token);
             }
             catch (OperationCanceledException)
             {
             }
         }
         return 0;
+    }
+
+    // A backend started by the game must not outlive it, even when the game is killed.
+    private static async Task WatchParentAsync(int pid, CancellationTokenSource stop, TextWriter output)
+    {
+        try
+        {
+            using var parent = System.Diagnostics.Process.GetProcessById(pid);
+            await parent.WaitForExitAsync(stop.Token);
+        }
+        catch (ArgumentException)
+        {
+            // Gone already.
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        output.WriteLine($"The process {pid} that started the backend has ended; the backend stops.");
+        await stop.CancelAsync();
     }
 }

@@ -36,6 +36,8 @@ public sealed record BackendOptions
     public TimeSpan MatchLifetime { get; init; } = TimeSpan.FromHours(2);
     /// <summary>How many accounts a leaderboard lists.</summary>
     public int LeaderboardSize { get; init; } = 100;
+    /// <summary>A process whose end ends the backend too (the game that started it); none to run until stopped.</summary>
+    public int? ParentProcessId { get; init; }
     /// <summary>The clock of tokens and matches; tests move it.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
@@ -55,6 +57,7 @@ public sealed record BackendOptions
           --search-timeout SECONDS longest open search (default 120)
           --lobby-size N           teams in a match (default 4)
           --token-days DAYS        life of an access token (default 30)
+          --parent-pid PID         stop when that process ends (the game that started this backend)
         """;
 
     /// <summary>Reads the command line; an unknown option or a bad value gives an error text instead.</summary>
@@ -81,6 +84,7 @@ public sealed record BackendOptions
                 case "--search-timeout": if (Seconds(value, 1) is TimeSpan t) o = o with { SearchTimeout = t }; else error = "seconds, 1 or more"; break;
                 case "--lobby-size": if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 20) o = o with { LobbySize = n }; else error = "a number of teams from 1 to 20"; break;
                 case "--token-days": if (Seconds(value, 0.001) is TimeSpan d) o = o with { TokenLifetime = TimeSpan.FromDays(d.TotalSeconds) }; else error = "a positive number of days"; break;
+                case "--parent-pid": if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && pid > 0) o = o with { ParentProcessId = pid }; else error = "a process id"; break;
                 default: return (null, $"unknown option {name}\n{Usage}");
             }
             if (error is not null) return (null, $"option {name}: '{value}' is not {error}");

@@ -32,8 +32,8 @@ public sealed class BackendServer : IAsyncDisposable
 
     public BackendOptions Options { get; }
 
-    /// <summary>Where the backend listens, such as "http://127.0.0.1:5180"; the game's "backendUrl".</summary>
-    public Uri Address { get; private set; } = null!;
+    /// <summary>Where the backend listens, such as "http://127.0.0.1:5180" (no slash at the end: the game appends "/api"); the game's "backendUrl".</summary>
+    public string Address { get; private set; } = "";
 
     public static async Task<BackendServer> StartAsync(BackendOptions options, CancellationToken cancel = default)
     {
@@ -81,7 +81,7 @@ public sealed class BackendServer : IAsyncDisposable
             var server = new BackendServer(app, db, matchmaker, options);
             await app.StartAsync(cancel);
             var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-            server.Address = new Uri(bound.Replace("[::]", "localhost", StringComparison.Ordinal));
+            server.Address = bound.Replace("[::]", "localhost", StringComparison.Ordinal).TrimEnd('/');
             return server;
         }
         catch

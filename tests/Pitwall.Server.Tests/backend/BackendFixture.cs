@@ -16,7 +16,7 @@ public sealed class BackendFixture : IAsyncDisposable
     {
         Server = server;
         DataDirectory = dir;
-        _http = new HttpClient { BaseAddress = server.Address, Timeout = TimeSpan.FromSeconds(60) };
+        _http = new HttpClient { BaseAddress = new Uri(server.Address), Timeout = TimeSpan.FromSeconds(60) };
     }
 
     public BackendServer Server { get; }

@@ -16,7 +16,7 @@ public sealed class ProgramTests
         string? address = null;
         for (int i = 0; i < 600 && address is null && !run.IsCompleted; i++)
         {
-            address = Regex.Match(output.ToString(), @"listening on (http://127\.0\.0\.1:\d+/)").Groups[1].Value is { Length: > 0 } a ? a : null;
+            address = Regex.Match(output.ToString(), @"listening on (http://127\.0\.0\.1:\d+) ").Groups[1].Value is { Length: > 0 } a ? a : null;
             if (address is null) await Task.Delay(50);
         }
         Assert.NotNull(address);
@@ -29,6 +29,18 @@ public sealed class ProgramTests
 
         stop.Cancel();
         Assert.Equal(0, await run);
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public async Task The_backend_stops_by_itself_when_the_process_that_started_it_ends()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "pitwall-parent-" + Guid.NewGuid().ToString("N"));
+        using var parent = System.Diagnostics.Process.Start("sleep", "0.5");
+        var run = Program.RunAsync(["--port", "0", "--data-dir", dir, "--parent-pid", parent.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)],
+            TextWriter.Null, TextWriter.Null, CancellationToken.None);
+
+        Assert.Equal(0, await run.WaitAsync(TimeSpan.FromSeconds(60)));
         Directory.Delete(dir, recursive: true);
     }
 
