@@ -6,7 +6,8 @@ public static class Program
 {
     public static async Task<int> Main(string[] args)
     {
-        using var stop = new CancellationTokenSource();
+        // Not disposed: the exit handlers may still cancel it while the process ends.
+        var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Cancel(); };
         AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.Cancel();
         return await RunAsync(args, Console.Out, Console.Error, stop.Token);
@@ -38,7 +39,7 @@ public static class Program
             if (options.ServerSecret is null)
                 output.WriteLine($"No server secret: game servers cannot report results (give --server-secret or {BackendOptions.SecretVariable}).");
             output.Flush();
-            using var parentGone = CancellationTokenSource.CreateLinkedTokenSource(stop);
+            using var parentGone = CancellationTokenSource.CreateLinkedTokenSource(stop, server.Stopping);
             if (options.ParentProcessId is int parent) _ = WatchParentAsync(parent, parentGone, output);
             try
             {

@@ -32,6 +32,9 @@ public sealed class BackendServer : IAsyncDisposable
 
     public BackendOptions Options { get; }
 
+    /// <summary>Fires when the host is asked to stop from outside (a termination signal).</summary>
+    public CancellationToken Stopping => _app.Lifetime.ApplicationStopping;
+
     /// <summary>Where the backend listens, such as "http://127.0.0.1:5180" (no slash at the end: the game appends "/api"); the game's "backendUrl".</summary>
     public string Address { get; private set; } = "";
 
