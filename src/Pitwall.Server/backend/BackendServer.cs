@@ -41,6 +41,7 @@ public sealed class BackendServer : IAsyncDisposable
     public static async Task<BackendServer> StartAsync(BackendOptions options, CancellationToken cancel = default)
     {
         var db = new Database(options.StorePath);
+        WebApplication? built = null;
         try
         {
             var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
@@ -56,7 +57,7 @@ public sealed class BackendServer : IAsyncDisposable
                 else if (IPAddress.TryParse(options.ListenHost, out var ip)) k.Listen(ip, options.Port);
                 else throw new ArgumentException($"'{options.ListenHost}' is not an address to listen on (an IP address, localhost or *)");
             });
-            var app = builder.Build();
+            var app = built = builder.Build();
 
             var accounts = new AccountStore(db, options.Clock);
             var tokens = new TokenStore(db, options.Clock, options.TokenLifetime);
@@ -89,6 +90,7 @@ public sealed class BackendServer : IAsyncDisposable
         }
         catch
         {
+            if (built is not null) await built.DisposeAsync();
             db.Dispose();
             throw;
         }

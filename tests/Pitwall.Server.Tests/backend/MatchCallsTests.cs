@@ -138,6 +138,21 @@ public sealed class MatchCallsTests
     }
 
     [Fact]
+    public async Task A_cancel_after_the_lobby_formed_takes_the_player_out_of_the_running_match()
+    {
+        await using var b = await StartAsync(o => o with { LobbySize = 3, BotWait = TimeSpan.Zero });
+        var me = await b.RacerAsync("Walker");
+        var matchId = (await LobbyAsync(b, "quick", me.Token))["id"]!.GetValue<string>();
+        Assert.Equal(matchId, (await b.DataAsync(b.GetAsync("/api/match/active", me.Token)))!["id"]!.GetValue<string>());
+
+        await b.DataAsync(b.GetAsync("/api/match/cancel", me.Token));
+
+        AssertError((await b.GetAsync("/api/match/active", me.Token)).Reply, 404, 100);
+        var forServer = (await b.DataAsync(b.CallAsync(HttpMethod.Get, $"/internal/matches/{matchId}", secret: Secret)))!;
+        Assert.True(forServer["teams"]!.AsArray().Single(t => t!["uid"]?.GetValue<string>() == me.Uid)!["left"]!.GetValue<bool>());
+    }
+
+    [Fact]
     public async Task Game_server_calls_are_refused_when_no_secret_was_configured()
     {
         await using var b = await StartAsync(o => o with { ServerSecret = null });

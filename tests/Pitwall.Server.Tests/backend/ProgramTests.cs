@@ -51,4 +51,18 @@ public sealed class ProgramTests
         Assert.Equal(2, await Program.RunAsync(["--port", "x"], TextWriter.Null, errors, CancellationToken.None));
         Assert.Contains("--port", errors.ToString());
     }
+
+    [Fact]
+    public async Task A_port_in_use_ends_with_a_message_instead_of_a_crash()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "pitwall-busy-" + Guid.NewGuid().ToString("N"));
+        using var taken = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        taken.Start();
+        var port = ((System.Net.IPEndPoint)taken.LocalEndpoint).Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var errors = new StringWriter();
+
+        Assert.Equal(1, await Program.RunAsync(["--port", port, "--data-dir", dir], TextWriter.Null, errors, CancellationToken.None));
+        Assert.Contains("cannot start", errors.ToString());
+        Directory.Delete(dir, recursive: true);
+    }
 }
