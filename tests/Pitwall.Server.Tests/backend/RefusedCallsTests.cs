@@ -53,6 +53,25 @@ public sealed class RefusedCallsTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_store_keeps_no_token_and_only_its_owner_may_read_it()
+    {
+        var me = await _b.GuestAsync("Team");
+        var second = await _b.TokenAsync(me.Uid);
+
+        var bytes = await File.ReadAllBytesAsync(_b.Server.Options.StorePath);
+        var wal = _b.Server.Options.StorePath + "-wal";
+        if (File.Exists(wal)) bytes = [.. bytes, .. await File.ReadAllBytesAsync(wal)];
+        var text = System.Text.Encoding.ASCII.GetString(bytes);
+        Assert.DoesNotContain(me.Token, text);
+        Assert.DoesNotContain(second, text);
+        Assert.Contains(me.Uid, text);
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(_b.Server.Options.StorePath));
+        // Both tokens stay good: one account may be used from several devices.
+        await _b.DataAsync(_b.GetAsync("/api/match/results", me.Token));
+        await _b.DataAsync(_b.GetAsync("/api/match/results", second));
+    }
+
+    [Fact]
     public async Task Only_a_known_account_id_gets_a_token()
     {
         AssertError((await _b.PostAsync("/api/users/auth", """{"uid": "00000000000000000000000000000000"}""")).Reply, 404, 9);
