@@ -48,6 +48,13 @@ public sealed class BackendStub : IDisposable
     /// <summary>The connectivity page answers with an error.</summary>
     public bool Offline { get; set; }
 
+    /// <summary>Stores an account id and a token, as a device that signed in before.</summary>
+    public void SignIn(string id = "acc-1", string token = "tok-1")
+    {
+        Prefs.SetString("userver_id", id);
+        Prefs.SetString("auth_token", token);
+    }
+
     /// <summary>A reply with "success" true and the given JSON as "data", under "/api" + path.</summary>
     public void Ok(string path, string dataJson) => Reply(path, 200, $"{{\"success\":true,\"data\":{dataJson}}}");
 

@@ -85,8 +85,7 @@ public sealed class ServerAccountsTests
         using var world = new CareerWorld();
         var team = world.FoundPlayerTeam();
         using var backend = new BackendStub(world.Host);
-        Prefs.SetString("userver_id", "acc-1");
-        Prefs.SetString("auth_token", "tok-1");
+        backend.SignIn();
         backend.Ok("/users/mpdata", "true");
         backend.Ok("/users/info", "true");
 

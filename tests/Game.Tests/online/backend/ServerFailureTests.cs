@@ -29,8 +29,7 @@ public sealed class ServerFailureTests
         using var world = new CareerWorld();
         world.FoundPlayerTeam();
         using var backend = new BackendStub(world.Host);
-        Prefs.SetString("userver_id", "acc-1");
-        Prefs.SetString("auth_token", "tok-1");
+        backend.SignIn();
         backend.Reply("/match/active", httpStatus, body);
 
         var outcomes = new List<string>();
@@ -46,8 +45,7 @@ public sealed class ServerFailureTests
         using var world = new CareerWorld();
         world.FoundPlayerTeam();
         using var backend = new BackendStub(world.Host);
-        Prefs.SetString("userver_id", "acc-1");
-        Prefs.SetString("auth_token", "tok-1");
+        backend.SignIn();
         var closed = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
         closed.Start();
         int port = ((System.Net.IPEndPoint)closed.LocalEndpoint).Port;
@@ -68,8 +66,7 @@ public sealed class ServerFailureTests
         world.FoundPlayerTeam();
         using var backend = new BackendStub(world.Host);
         using var log = new LogCapture();
-        Prefs.SetString("userver_id", "acc-1");
-        Prefs.SetString("auth_token", "tok-1");
+        backend.SignIn();
         backend.Ok("/match/results/m1", """{"_gameRef":"g","SC":"lots","gameType":"quick","driversFee":3}""");
 
         OrvServerError? error = null;

@@ -135,8 +135,7 @@ public sealed class ServerLoginTests
         using var world = new CareerWorld(clock: clock);
         world.FoundPlayerTeam();
         using var backend = new BackendStub(world.Host);
-        Prefs.SetString("userver_id", "acc-1");
-        Prefs.SetString("auth_token", "tok-1");
+        backend.SignIn();
         foreach (var p in new[] { "/match/active", "/match/quick", "/match/ranked" }) backend.Hold(p);
         backend.Ok("/match/active", BackendStub.Lobby);
         backend.Ok("/match/quick", BackendStub.Lobby);

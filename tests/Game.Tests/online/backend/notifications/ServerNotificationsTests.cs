@@ -23,8 +23,7 @@ public sealed class ServerNotificationsTests
         using var w = new DashboardWorld();
         using var backend = new BackendStub(w.Host);
         using var log = new LogCapture();
-        Prefs.SetString("userver_id", "acc-1");
-        Prefs.SetString("auth_token", "tok-1");
+        backend.SignIn();
         backend.Ok("/users/notifications", Fetched);
         // Hold the dashboard's queue until both fetches are in.
         var blocker = w.Manager.OpenModal(OrvScreenSystem.ModalScreens.GenericMessageModal, new GenericModalMessageVO("x", "y"));
@@ -62,8 +61,7 @@ public sealed class ServerNotificationsTests
     {
         using var w = new DashboardWorld();
         using var backend = new BackendStub(w.Host);
-        Prefs.SetString("userver_id", "acc-1");
-        Prefs.SetString("auth_token", "tok-1");
+        backend.SignIn();
         backend.Ok("/users/notifications", """[{"_id":"n9","_type":1,"_title":"T","_message":"M","_hcQnt":-100000,"_submessage":"S"}]""");
 
         NotificationsController.Instance!.Init();
