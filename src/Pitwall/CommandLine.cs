@@ -17,6 +17,9 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
     /// <summary>That season is the last championship of the top tier (debug).</summary>
     public bool SampleFinalSeason { get; init; }
 
+    /// <summary>The tester's debug panel over every screen (F12 or its corner button).</summary>
+    public bool DebugPanel { get; init; }
+
     /// <summary>Lift the frame cap to measure what a frame costs.</summary>
     public bool Uncapped { get; init; }
 
@@ -145,6 +148,9 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
                 case "--sample-final-season":
                     result = result with { SampleCareer = true, SampleSeasonEnd = true, SampleFinalSeason = true };
                     break;
+                case "--debug-panel":
+                    result = result with { DebugPanel = true };
+                    break;
                 case "--help":
                 case "-h":
                     error = "";
@@ -160,5 +166,5 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
     /// <summary>The smallest window every screen fits in readably.</summary>
     public const int MinWidth = 1024, MinHeight = 576;
 
-    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--window WIDTHxHEIGHT] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--cloud-fail STATUS] [--social none|test|cancel|error] [--ads finished|skipped|failed|never] [--ads-delay SECONDS] [--connectivity-url URL] [--backend-url URL] [--sample-career] [--sample-season-end] [--sample-final-season] [--show-platform LIST] [--uncapped] [--msaa on|off]";
+    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--window WIDTHxHEIGHT] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--cloud-fail STATUS] [--social none|test|cancel|error] [--ads finished|skipped|failed|never] [--ads-delay SECONDS] [--connectivity-url URL] [--backend-url URL] [--sample-career] [--sample-season-end] [--sample-final-season] [--show-platform LIST] [--debug-panel] [--uncapped] [--msaa on|off]";
 }
