@@ -101,11 +101,11 @@ public class LobbyFlowTests
 
         other.SendLayerMessage(MsgType.LobbyReadyToBegin, w => { w.WriteByte(0); w.WriteBool(true); });
         net.Server.ChangeScene("Atlantis");
-        net.Until(() => log.Errors.Count() >= 3, "both clients refuse the scene and the server the ready");
+        net.Until(() => log.Errors.Any(e => e.Contains("ready-to-begin for slot 0") && e.Contains("refused"))
+            && log.Errors.Count(e => e.Contains("'Atlantis', which this game does not have")) == 2,
+            "both clients refuse the scene and the server the ready");
 
         Assert.False(lobby.Slots[0]!.ReadyToBegin);
-        Assert.Contains(log.Errors, e => e.Contains("ready-to-begin for slot 0") && e.Contains("refused"));
-        Assert.Equal(2, log.Errors.Count(e => e.Contains("'Atlantis', which this game does not have")));
         Assert.Equal("Init", SceneManager.GetSceneAt(0).Name);
         Assert.True(owner.IsConnected);
     }

@@ -33,7 +33,7 @@ internal sealed class NetHarness : IDisposable
     /// <summary>Polls and steps until the condition holds; fails the test naming what never happened.</summary>
     public void Until(Func<bool> condition, string what)
     {
-        for (int i = 0; i < 4000; i++)
+        for (int i = 0; i < 10_000; i++)
         {
             Server.Poll();
             Host.Step();

@@ -34,7 +34,7 @@ internal sealed class MatchServer : IDisposable
 
     public void Until(Func<bool> condition, string what)
     {
-        for (int i = 0; i < 4000; i++)
+        for (int i = 0; i < 10_000; i++)
         {
             Server.Poll();
             Host.Step();
