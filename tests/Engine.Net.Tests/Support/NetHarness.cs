@@ -1,3 +1,5 @@
+using Pitwall.Tests.Shared;
+
 namespace Pitwall.Engine.Net.Tests.Support;
 
 /// <summary>
@@ -30,29 +32,10 @@ internal sealed class NetHarness : IDisposable
         return client;
     }
 
-    /// <summary>Polls and steps until the condition holds; fails the test naming what never happened.</summary>
-    public void Until(Func<bool> condition, string what)
-    {
-        for (int i = 0; i < 10_000; i++)
-        {
-            Server.Poll();
-            Host.Step();
-            if (condition()) return;
-            Thread.Sleep(1);
-        }
-        Assert.Fail("Never happened: " + what);
-    }
+    public void Until(Func<bool> condition, string what) => ServerLoop.Until(Host, Server.Poll, condition, what);
 
     /// <summary>Polls and steps a number of frames, for checks that something did not happen.</summary>
-    public void Settle(int frames = 30)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Server.Poll();
-            Host.Step();
-            Thread.Sleep(1);
-        }
-    }
+    public void Settle(int frames = 30) => ServerLoop.Rounds(Host, Server.Poll, frames);
 
     public void Dispose()
     {

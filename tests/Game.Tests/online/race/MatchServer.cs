@@ -1,5 +1,6 @@
 using Pitwall.Engine;
 using Pitwall.Engine.Net;
+using Pitwall.Tests.Shared;
 
 namespace Pitwall.Game.Tests.Online.Race;
 
@@ -32,27 +33,9 @@ internal sealed class MatchServer : IDisposable
     public ServerLobby Lobby { get; }
     public List<ServerNepLobbyPlayer> Players { get; } = new();
 
-    public void Until(Func<bool> condition, string what)
-    {
-        for (int i = 0; i < 10_000; i++)
-        {
-            Server.Poll();
-            Host.Step();
-            if (condition()) return;
-            Thread.Sleep(1);
-        }
-        Assert.Fail("Never happened: " + what);
-    }
+    public void Until(Func<bool> condition, string what) => ServerLoop.Until(Host, Server.Poll, condition, what);
 
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Server.Poll();
-            Host.Step();
-            Thread.Sleep(1);
-        }
-    }
+    public void Frames(int count) => ServerLoop.Rounds(Host, Server.Poll, count);
 
     public void Dispose()
     {
