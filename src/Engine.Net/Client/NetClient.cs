@@ -11,7 +11,7 @@ public sealed class NetClient
     private static readonly WorldLocal<List<NetClient>> WorldClients = new(() => new());
 
     private readonly NetTransport _transport = new(maxConnections: 1);
-    private readonly Dictionary<ushort, Action<NetMessage>> _layerHandlers = new();
+    private readonly MessageRouter _router;
     private readonly Dictionary<uint, NetBehaviour> _objects = new();
     private readonly Dictionary<int, NetBehaviour> _localPlayers = new();
     private World? _world;
@@ -28,15 +28,16 @@ public sealed class NetClient
     {
         Prefabs = prefabs ?? new NetPrefabRegistry();
         Scripts = scripts ?? new NetScriptCheck();
-        _layerHandlers[MsgType.ObjectSpawn] = OnSpawn;
-        _layerHandlers[MsgType.ObjectDestroy] = OnDestroyMessage;
-        _layerHandlers[MsgType.UpdateFields] = OnUpdate;
-        _layerHandlers[MsgType.ServerCall] = m => OnObjectCall(m, isEvent: false);
-        _layerHandlers[MsgType.SyncEvent] = m => OnObjectCall(m, isEvent: true);
-        _layerHandlers[MsgType.ListChange] = OnListChange;
-        _layerHandlers[MsgType.ScriptCheck] = OnScriptCheck;
-        _layerHandlers[MsgType.Scene] = OnScene;
-        _layerHandlers[MsgType.LobbyAddPlayerFailed] = OnAddPlayerFailed;
+        _router = new MessageRouter("Client", Handlers);
+        _router.SetLayerHandler(MsgType.ObjectSpawn, OnSpawn);
+        _router.SetLayerHandler(MsgType.ObjectDestroy, OnDestroyMessage);
+        _router.SetLayerHandler(MsgType.UpdateFields, OnUpdate);
+        _router.SetLayerHandler(MsgType.ServerCall, m => OnObjectCall(m, isEvent: false));
+        _router.SetLayerHandler(MsgType.SyncEvent, m => OnObjectCall(m, isEvent: true));
+        _router.SetLayerHandler(MsgType.ListChange, OnListChange);
+        _router.SetLayerHandler(MsgType.ScriptCheck, OnScriptCheck);
+        _router.SetLayerHandler(MsgType.Scene, OnScene);
+        _router.SetLayerHandler(MsgType.LobbyAddPlayerFailed, OnAddPlayerFailed);
     }
 
     /// <summary>Handlers of the game's numbered messages and of the local connect (32) and disconnect (33) messages.</summary>
@@ -204,7 +205,7 @@ public sealed class NetClient
         return false;
     }
 
-    internal void SetLayerHandler(ushort number, Action<NetMessage> handler) => _layerHandlers[number] = handler;
+    internal void SetLayerHandler(ushort number, Action<NetMessage> handler) => _router.SetLayerHandler(number, handler);
 
     /// <summary>Hands out what arrived since the last poll, in order; called once a frame by the driver.</summary>
     public void Poll()
@@ -227,7 +228,7 @@ public sealed class NetClient
                 {
                     case TransportEventKind.Connected:
                         NetLog.Info($"Client connected to {ev.Connection.Address}");
-                        Dispatch(new NetMessage(MsgType.Connect, ev.Connection, new NetReader(Array.Empty<byte>())));
+                        _router.RaiseLocal(MsgType.Connect, ev.Connection);
                         Connected?.Invoke(ev.Connection);
                         break;
                     case TransportEventKind.Disconnected:
@@ -240,7 +241,7 @@ public sealed class NetClient
                         }
                         break;
                     case TransportEventKind.Data:
-                        OnFrame(ev.Connection, ev.Data!);
+                        _router.Route(ev.Connection, ev.Data!);
                         break;
                 }
             }
@@ -257,26 +258,8 @@ public sealed class NetClient
 
     private void RaiseDisconnect(NetConnection connection)
     {
-        Dispatch(new NetMessage(MsgType.Disconnect, connection, new NetReader(Array.Empty<byte>())));
+        _router.RaiseLocal(MsgType.Disconnect, connection);
         Disconnected?.Invoke(connection);
-    }
-
-    private void OnFrame(NetConnection connection, byte[] frame)
-    {
-        if (!NetFrames.TrySplit(frame, out var number, out var payload))
-        {
-            NetLog.Error($"Client: a frame of {frame.Length} byte(s) holds no message number; dropped");
-            return;
-        }
-        var message = new NetMessage(number, connection, new NetReader(payload));
-        if (_layerHandlers.TryGetValue(number, out var handler)) MessageHandlers.Run("client", message, handler);
-        else Dispatch(message);
-    }
-
-    private void Dispatch(NetMessage message)
-    {
-        if (!Handlers.Dispatch(message) && message.Number is not (MsgType.Connect or MsgType.Disconnect))
-            NetLog.Warning($"Client: no handler for message {message.Number}; dropped");
     }
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)

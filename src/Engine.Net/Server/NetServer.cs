@@ -12,7 +12,7 @@ namespace Pitwall.Engine.Net;
 public sealed class NetServer : IDisposable
 {
     private readonly NetTransport _transport;
-    private readonly Dictionary<ushort, Action<NetMessage>> _layerHandlers = new();
+    private readonly MessageRouter _router;
     private readonly List<NetConnection> _connections = new();
     private readonly SortedDictionary<uint, ServerNetObject> _objects = new();
     private readonly List<ServerNetObject> _dirty = new();
@@ -23,9 +23,10 @@ public sealed class NetServer : IDisposable
     public NetServer(int maxConnections = 16)
     {
         _transport = new NetTransport(maxConnections);
-        _layerHandlers[MsgType.Ready] = OnReady;
-        _layerHandlers[MsgType.AddPlayer] = OnAddPlayer;
-        _layerHandlers[MsgType.Command] = OnCommand;
+        _router = new MessageRouter("Server", Handlers);
+        _router.SetLayerHandler(MsgType.Ready, OnReady);
+        _router.SetLayerHandler(MsgType.AddPlayer, OnAddPlayer);
+        _router.SetLayerHandler(MsgType.Command, OnCommand);
     }
 
     /// <summary>Handlers of the game's numbered messages and of the local connect (32) and disconnect (33) messages.</summary>
@@ -96,7 +97,7 @@ public sealed class NetServer : IDisposable
                         OnDisconnected(ev.Connection, ev.Reason);
                         break;
                     case TransportEventKind.Data:
-                        OnFrame(ev.Connection, ev.Data!);
+                        _router.Route(ev.Connection, ev.Data!);
                         break;
                 }
             }
@@ -200,7 +201,7 @@ public sealed class NetServer : IDisposable
             throw new ArgumentOutOfRangeException(nameof(number), number, $"Message {number} belongs to the networking layer.");
     }
 
-    internal void SetLayerHandler(ushort number, Action<NetMessage> handler) => _layerHandlers[number] = handler;
+    internal void SetLayerHandler(ushort number, Action<NetMessage> handler) => _router.SetLayerHandler(number, handler);
 
     internal void QueueUpdate(ServerNetObject obj)
     {
@@ -284,7 +285,7 @@ public sealed class NetServer : IDisposable
         NetLog.Info($"Server: {c} connected");
         c.Send(MsgType.ScriptCheck, Scripts.Write);
         if (CurrentScene is not null) SendScene(c);
-        Dispatch(new NetMessage(MsgType.Connect, c, new NetReader(Array.Empty<byte>())));
+        _router.RaiseLocal(MsgType.Connect, c);
         ClientConnected?.Invoke(c);
     }
 
@@ -303,26 +304,8 @@ public sealed class NetServer : IDisposable
         foreach (var player in c.Players.Values.ToArray())
             if (player.Owner == c) Destroy(player);
         c.ClearPlayers();
-        Dispatch(new NetMessage(MsgType.Disconnect, c, new NetReader(Array.Empty<byte>())));
+        _router.RaiseLocal(MsgType.Disconnect, c);
         ClientDisconnected?.Invoke(c);
-    }
-
-    private void OnFrame(NetConnection c, byte[] frame)
-    {
-        if (!NetFrames.TrySplit(frame, out var number, out var payload))
-        {
-            NetLog.Error($"Server: a frame of {frame.Length} byte(s) from {c} holds no message number; dropped");
-            return;
-        }
-        var message = new NetMessage(number, c, new NetReader(payload));
-        if (_layerHandlers.TryGetValue(number, out var handler)) MessageHandlers.Run("server", message, handler);
-        else Dispatch(message);
-    }
-
-    private void Dispatch(NetMessage message)
-    {
-        if (!Handlers.Dispatch(message) && message.Number is not (MsgType.Connect or MsgType.Disconnect))
-            NetLog.Warning($"Server: no handler for message {message.Number} from {message.Connection}; dropped");
     }
 
     private void OnReady(NetMessage m)
