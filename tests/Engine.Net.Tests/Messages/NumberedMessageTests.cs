@@ -78,6 +78,22 @@ public class NumberedMessageTests
     }
 
     [Fact]
+    public void A_world_that_ends_takes_its_clients_transports_with_it()
+    {
+        var server = new NetServer();
+        server.Listen(0);
+        NetClient client;
+        using (var host = new HeadlessHost())
+        {
+            client = new NetClient();
+            client.Connect("127.0.0.1", server.Port);
+            Pitwall.Tests.Shared.ServerLoop.Until(host, server.Poll, () => client.IsConnected, "the client connects");
+        }
+        Assert.False(client.IsActive);
+        server.Dispose();
+    }
+
+    [Fact]
     public void The_layer_keeps_its_own_numbers()
     {
         var handlers = new MessageHandlers("test");
