@@ -67,6 +67,13 @@ public sealed class DebugPanel : Behaviour
 
     public void Close() => _window?.SetActive(false);
 
+    /// <summary>Leaves for the scene of the test scripts (saving, as every scene change does).</summary>
+    public void OpenTestBench()
+    {
+        Close();
+        LoadingScreenManager.LoadScene(TestBench.TestBenchScene.BuildIndex);
+    }
+
     /// <summary>The category whose options the window shows.</summary>
     public string? Category { get; private set; }
 

@@ -36,6 +36,8 @@ internal static class DebugPanelLayout
                     .Child(Ui.Text("Title", "Debug options", TextStyle.H2).Anchor(UiAnchor.StretchTop).Insets(40, 0, 220, 28).Height(48))
                     .Child(Ui.Button("Close", "Close", ButtonStyle.Secondary, panel.Close)
                         .Anchor(UiAnchor.TopRight).Pivot(1, 1).Size(160, Metrics.ButtonHeight).Pos(-32, -24))
+                    .Child(Ui.Button("TestBench", "Test bench", ButtonStyle.Ghost, panel.OpenTestBench)
+                        .Anchor(UiAnchor.TopRight).Pivot(1, 1).Size(200, Metrics.ButtonHeight).Pos(-208, -24))
                     .Child(Ui.Text("Status", "", TextStyle.Small).Anchor(UiAnchor.StretchTop).Insets(40, 0, 220, 80).Height(30))
                     .Child(tabs)
                     .Child(pages)))
