@@ -67,5 +67,7 @@ internal static class LocalBackend
         if (Connectivity.ConfiguredUrl is null) ServiceSettings.Overrides["connectivityUrl"] = url + "/ping";
         ServiceSettings.Reload();
         Log.Info(Tag + $"The game's own backend listens on {url}");
+        // The boot asked for a token before this backend was up: ask again now that it is.
+        NepServer.Server.GetAuthToken(null);
     }
 }
