@@ -180,8 +180,10 @@ public sealed class Mesh
     /// the arrays changes neither them nor <see cref="Version"/>. The parts' meshes must not be edited
     /// before then: reading the arrays of a mesh whose parts changed throws. The array is kept as it is (the
     /// copies of one set of parts at several levels share it): it must not be changed afterwards either.
+    /// Without <paramref name="coordinates"/> the parts' texture coordinates are left out, for a mesh drawn
+    /// only untextured.
     /// </summary>
-    public void CombineLater(CombineInstance[] parts, int level = 0)
+    public void CombineLater(CombineInstance[] parts, int level = 0, bool coordinates = true)
     {
         if (_released is not null) throw ReleasedError();
         if (level < 0) throw new ArgumentOutOfRangeException(nameof(level));
@@ -218,11 +220,11 @@ public sealed class Mesh
         _vertexBounds = bounds;
         _vertexBoundsVersion = Version;
         Closed = AllClosed(kept, level);
-        _pending = new PendingParts(kept, versions, level, vertices, indices / 3);
+        _pending = new PendingParts(kept, versions, level, coordinates, vertices, indices / 3);
     }
 
     /// <summary>The parts a mesh made by <see cref="CombineLater"/> fills its arrays from when they are first needed.</summary>
-    private sealed record PendingParts(CombineInstance[] Parts, int[] Versions, int Level, int Vertices, int Triangles);
+    private sealed record PendingParts(CombineInstance[] Parts, int[] Versions, int Level, bool Coordinates, int Vertices, int Triangles);
 
     private PendingParts? _pending;
 
@@ -237,7 +239,7 @@ public sealed class Mesh
                 throw new InvalidOperationException(
                     $"Mesh '{p.Parts[i].Mesh.Name}' was edited after it was merged into '{Name}' and before that was filled: merge it again.");
         _pending = null;
-        Fill(p.Parts, p.Level, mergeSubMeshes: true);
+        Fill(p.Parts, p.Level, mergeSubMeshes: true, p.Coordinates);
     }
 
     /// <summary>The mesh <paramref name="level"/> steps down the low-detail chain (the last one where the chain ends).</summary>
@@ -251,7 +253,7 @@ public sealed class Mesh
     private static bool AllClosed(IReadOnlyList<CombineInstance> parts, int level) =>
         parts.Count > 0 && parts.All(p => Down(p.Mesh, level).Closed && p.Transform.GetDeterminant() > 0f);
 
-    private void Fill(IReadOnlyList<CombineInstance> parts, int level, bool mergeSubMeshes)
+    private void Fill(IReadOnlyList<CombineInstance> parts, int level, bool mergeSubMeshes, bool coordinates = true)
     {
         // Sized up front: scenes are merged from thousands of parts, and lists grown by doubling
         // would leave two to three times the merged geometry behind as garbage while a scene loads.
@@ -262,7 +264,7 @@ public sealed class Mesh
             var m = Down(part.Mesh, level);
             m.Realise();
             if (m._released is not null) throw m.ReleasedError();
-            anyUv |= m._uv.Length > 0;
+            anyUv |= coordinates && m._uv.Length > 0;
             anyColor |= m._colors.Length > 0 || part.Tint is not null;
             vertexCount += m._vertices.Length;
             sourceSubMeshes += m._subMeshes.Count;

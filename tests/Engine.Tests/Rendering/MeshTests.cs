@@ -108,6 +108,15 @@ public class MeshTests
             Assert.Equal(now.VertexBounds, later.VertexBounds);
         }
 
+        // Left without coordinates (drawn untextured), it is the same mesh with no texture coordinates.
+        var plain = new Mesh();
+        plain.CombineLater(parts, 1, coordinates: false);
+        var full = new Mesh();
+        full.CombineMeshes(parts.Select(p => p with { Mesh = Down(p.Mesh, 1) }).ToList());
+        Assert.Empty(plain.UV);
+        Assert.Equal(full.Vertices, plain.Vertices);
+        Assert.Equal(full.Colors, plain.Colors);
+
         // A part mirrored in the merge is not a closed solid any more, filled or not.
         var mirrored = new Mesh();
         mirrored.CombineLater(new[] { new CombineInstance(box, Matrix4x4.CreateScale(-1, 1, 1)) });
