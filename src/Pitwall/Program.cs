@@ -68,11 +68,14 @@ try
         OrvDebug.SampleSeason.Final = options.SampleFinalSeason;
         OrvDebug.PlatformDemo.Requested = OrvDebug.PlatformDemo.Parse(options.ShowPlatform) ?? [];
         OrvDebug.PlatformDemo.StartIfAsked();
+        OrvDebug.DebugPanel.Requested = options.DebugPanel;
+        OrvDebug.DebugPanel.StartIfAsked();
         Log.Info($"[PITWALL] => Data directory {world.DataDirectory}; seed {world.Seed} (--seed {world.Seed} repeats its random draws)");
         walk = script is null ? null
             : new ScriptRunner(script, world, options.ScriptOutput ?? Path.Combine(world.DataDirectory, "walks", script.Name), OrvScreenSystem.OpenScreens.Names);
         host.Script = walk;
         GameStartup.Prepare(world, host);
+        if (options.LocalBackend ?? (options.Frames == 0 && script is null)) LocalBackend.StartAfterFirstFrame(world);
         return world;
     });
     if (walk is null) return code;
@@ -82,6 +85,7 @@ try
 }
 finally
 {
+    LocalBackend.Stop();
     walk?.Dispose();
     world?.Dispose();
 }

@@ -45,6 +45,8 @@ public class WalkTests
         int demo = Array.IndexOf(options, "--show-platform");
         if (demo >= 0) OrvDebug.PlatformDemo.Requested = OrvDebug.PlatformDemo.Parse(options[demo + 1]) ?? [];
         OrvDebug.PlatformDemo.StartIfAsked();
+        OrvDebug.DebugPanel.Requested = options.Contains("--debug-panel");
+        OrvDebug.DebugPanel.StartIfAsked();
         int social = Array.IndexOf(options, "--social");
         if (social >= 0) Orv.Services.ServiceSettings.Overrides["social"] = options[social + 1];
         GameScenes.Register(host.World);

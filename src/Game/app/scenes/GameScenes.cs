@@ -34,6 +34,8 @@ public static class GameScenes
         Empty(scenes, SceneIndexMap.Lobby, GameScreens.RaceRoom);
         Empty(scenes, SceneIndexMap.MultiplayerQualify, GameScreens.MultiplayerQualifyingOverwiev);
         Empty(scenes, SceneIndexMap.MultiplayerRace, GameScreens.MultiplayerRaceOverview);
+        NepLoaderLayout.Register(world);
+        OrvDebug.TestBench.TestBenchScene.Register(scenes);
     }
 
     /// <summary>A scene with the screen system and the back-key listener; the manager opens the screen two frames later.</summary>
