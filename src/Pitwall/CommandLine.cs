@@ -32,6 +32,9 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
     /// <summary>The seed of the world's random sources; a fresh one when not given. One seed replays one run.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>Start the game's own backend when no backend address is configured: null leaves it to the run (not under --frames or --script).</summary>
+    public bool? LocalBackend { get; init; }
+
     /// <summary>Settings of the platform stand-ins given as options (keys of the services file).</summary>
     public Dictionary<string, string> Services { get; } = new(StringComparer.Ordinal);
 
@@ -113,6 +116,11 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
                     }
                     result.Services["backendUrl"] = b!;
                     break;
+                case "--local-backend":
+                    var lb = Next();
+                    if (lb is not ("on" or "off")) { error = "--local-backend needs on or off"; return false; }
+                    result = result with { LocalBackend = lb == "on" };
+                    break;
                 case "--connectivity-url":
                     var u = Next();
                     if (!Uri.TryCreate(u, UriKind.Absolute, out _)) { error = "--connectivity-url needs an absolute address"; return false; }
@@ -166,5 +174,5 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
     /// <summary>The smallest window every screen fits in readably.</summary>
     public const int MinWidth = 1024, MinHeight = 576;
 
-    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--window WIDTHxHEIGHT] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--cloud-fail STATUS] [--social none|test|cancel|error] [--ads finished|skipped|failed|never] [--ads-delay SECONDS] [--connectivity-url URL] [--backend-url URL] [--sample-career] [--sample-season-end] [--sample-final-season] [--show-platform LIST] [--debug-panel] [--uncapped] [--msaa on|off]";
+    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--window WIDTHxHEIGHT] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--cloud-fail STATUS] [--social none|test|cancel|error] [--ads finished|skipped|failed|never] [--ads-delay SECONDS] [--connectivity-url URL] [--backend-url URL] [--local-backend on|off] [--sample-career] [--sample-season-end] [--sample-final-season] [--show-platform LIST] [--debug-panel] [--uncapped] [--msaa on|off]";
 }

@@ -75,6 +75,7 @@ try
             : new ScriptRunner(script, world, options.ScriptOutput ?? Path.Combine(world.DataDirectory, "walks", script.Name), OrvScreenSystem.OpenScreens.Names);
         host.Script = walk;
         GameStartup.Prepare(world, host);
+        if (options.LocalBackend ?? (options.Frames == 0 && script is null)) LocalBackend.StartAfterFirstFrame(world);
         return world;
     });
     if (walk is null) return code;
@@ -84,6 +85,7 @@ try
 }
 finally
 {
+    LocalBackend.Stop();
     walk?.Dispose();
     world?.Dispose();
 }

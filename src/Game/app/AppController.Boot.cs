@@ -38,6 +38,7 @@ public sealed partial class AppController
         int firstFrame = Time.FrameCount;
 
         // 0: token, notification bridge, screen preloading (waited for).
+        NepServer.Server.GetAuthToken(null);
         Orv.OrvPushNotificationsManager.Init();
         Trace(0, "preload screens");
         var cache = ScreenManagerCache.Instance;

@@ -14,16 +14,11 @@ public static class PendingBootWork
 
     public static readonly IReadOnlyList<Entry> Waiting = new Entry[]
     {
-        new(0, "ask the backend for a fresh access token (Server.GetAuthToken)", "backend"),
-        new(34, "NotificationsController.Init", "backend notifications"),
-        new(-1, "the social registration and login of the backend (BackendLink)", "backend"),
     };
 
     /// <summary>The keys of <see cref="CareerStates"/> that no subsystem binds yet, by the subsystem that will.</summary>
     public static readonly IReadOnlyList<CareerKey> Unbound = new CareerKey[]
     {
-        // backend notifications
-        CareerWork.InitNotifications,
     };
 
     /// <summary>The members of the cloud copy whose owner no subsystem binds yet.</summary>

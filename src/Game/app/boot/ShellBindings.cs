@@ -86,6 +86,7 @@ public static class ShellBindings
         ShopBindings.Bind();
         TurnBindings.BindAll();
         PlatformBindings.Bind(store);
+        NepServer.BackendBindings.Bind();
     }
 
     private static void RegisterTeams()

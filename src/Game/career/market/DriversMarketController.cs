@@ -46,6 +46,11 @@ public sealed class DriversMarketController : InstantiatedSingleton<DriversMarke
         driver.ContractOffer = offer;
         driver.ContractLengthOffer = length;
         driver.ContractStatus = ContractStatus.InEvaluation;
+        // An own driver answers a renewal before his contract ends (see the contract countdown),
+        // so the turns shown and charged for hurrying are the ones he will really take.
+        if (IsOwn(team, driver))
+            while (driver.RemainingContractEvaluationTime > Math.Max(driver.ContractLength - 1, 1))
+                driver.DecreaseContractEvaluationTime(false);
         SaveBoth();
         return OfferResponse.Pending;
     }

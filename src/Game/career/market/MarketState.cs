@@ -114,9 +114,16 @@ public sealed class MarketState : InstantiatedSingleton<MarketState>, Persistanc
         drivers.RemoveTurnableElement(drivers.SelectedMarket);
         drivers.SelectedMarket = market;
         _driversMarket = market;
+        // The engineers' market stood in the same file; a team past its first championship has one
+        // (drawn early in each later championship), so it is drawn again as that turn draws it.
+        if (team!.NumChampionships >= 1 && TeamMembersMarketToolbox.Instance!.GenerateEngineersMarket(2, 1) is { } engineers)
+        {
+            _engineersMarket = engineers;
+            EngineersMarketController.Instance!.SelectedMarket = engineers;
+        }
         _isLoaded = true;
         this.Save();
-        Log.Warning($"[MARKET] => No drivers' market could be read for {id}; a new one is drawn");
+        Log.Warning($"[MARKET] => No market could be read for {id}; a new one is drawn");
         return false;
     }
 

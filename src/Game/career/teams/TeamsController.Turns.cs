@@ -81,7 +81,9 @@ public sealed partial class TeamsController
             }
             if (driver.ContractStatus == ContractStatus.InEvaluation)
             {
-                driver.DecreaseContractEvaluationTime(false);
+                // A renewal is answered on the contract's last turn at the latest: the next turn
+                // ends the contract, and an answer after it could no longer be countersigned.
+                driver.DecreaseContractEvaluationTime(setToZero: left == 1);
                 if (driver.RemainingContractEvaluationTime == 0)
                 {
                     var market = DriversMarketController.Instance!;

@@ -1,20 +1,18 @@
-using System.Globalization;
+using NepServer;
 using Orv.Services;
 using OrvModels.Teams;
-using OrvUtils;
 using Pitwall.Engine;
 
 namespace OrvControllers.Multiplayer;
 
 /// <summary>
-/// Between the game and the online backend. For now it credits a career race's rank points: the
-/// connectivity test, then a POST of the points to the backend address of the settings. Without an
-/// address, or offline, nothing is sent and the caller hears of 0 points.
+/// Between the game and the online backend. For now it credits a career race's rank points
+/// through the backend client. Without an address, offline or without an account, nothing is sent
+/// and the caller hears of 0 points.
 /// </summary>
 public sealed class MultiplayerController
 {
     private const string Tag = "[MULTIPLAYER] => ";
-    public const string PointsPath = "users/points";
 
     private static readonly WorldLocal<MultiplayerController> Single = new(() => new MultiplayerController());
 
@@ -26,49 +24,36 @@ public sealed class MultiplayerController
 
     /// <summary>
     /// Sends the weighted points; <paramref name="onSuccess"/> gets the points sent, <paramref name="onError"/>
-    /// 0 when nothing could be sent (no backend, no connection) or the points when the backend refused them.
+    /// 0 when nothing could be sent (no backend, no connection, no account) or the points when the backend refused them.
     /// </summary>
     public void AssignMultiplayerPoints(int rankPoints, ChampionshipLevel tier, Action<int>? onSuccess, Action<int>? onError)
     {
-        var backend = ServiceSettings.Current.BackendUrl;
-        if (backend is null)
+        if (ServiceSettings.Current.BackendUrl is null)
         {
             Log.Info(Tag + $"No backend is configured: {rankPoints} rank points of tier {tier} stay unclaimed");
             onError?.Invoke(0);
             return;
         }
-        Connectivity.Test(online =>
+        int points = WeightedPoints(rankPoints, tier);
+        Server.UpdateRankPoints(points, _ =>
         {
-            if (!online)
+            Log.Info(Tag + $"{points} rank points credited");
+            onSuccess?.Invoke(points);
+        }, error =>
+        {
+            if (NothingSent(error))
             {
-                Log.Info(Tag + "Offline: the rank points are not sent");
+                Log.Info(Tag + $"The rank points are not sent: {error}");
                 onError?.Invoke(0);
                 return;
             }
-            Send(backend, WeightedPoints(rankPoints, tier), onSuccess, onError);
+            Log.Warning(Tag + $"The backend refused {points} rank points: {error}");
+            onError?.Invoke(points);
         });
     }
 
-    private static void Send(string backend, int points, Action<int>? onSuccess, Action<int>? onError)
-    {
-        var http = Http.Instance;
-        if (http is null)
-        {
-            onError?.Invoke(points);
-            return;
-        }
-        string url = backend.TrimEnd('/') + "/" + PointsPath;
-        string body = "{\"points\":" + points.ToString(CultureInfo.InvariantCulture) + "}";
-        http.RESTCallWWWPOST(url, null, body,
-            _ =>
-            {
-                Log.Info(Tag + $"{points} rank points credited");
-                onSuccess?.Invoke(points);
-            },
-            (r, _) =>
-            {
-                Log.Warning(Tag + $"The backend refused {points} rank points: {r.Error}");
-                onError?.Invoke(points);
-            });
-    }
+    /// <summary>The failures of the login step, which end before the points leave.</summary>
+    private static bool NothingSent(OrvServerError e) =>
+        (e.IsStatus(Server.HTTP_SERVER_ERROR) && e.IsCode(Server.ERROR_CUSTOM_GENERIC))
+        || (e.IsStatus(Server.ERROR_NOT_FOUND) && (e.IsCode(Server.ERROR_CUSTOM_NO_CONNECTION) || e.IsCode(Server.ERROR_CUSTOM_INVALID_AUTH_TOKEN)));
 }

@@ -43,11 +43,13 @@ public class CareerBindingsTests
         Assert.False(CareerStates.Run(stray));
         Assert.Equal(1, log.Errors.Count(e => e.Contains("Nobody.Binds")));
 
-        // Any work still waiting for its subsystem, whichever lands first.
-        var waiting = PendingBootWork.Unbound.OfType<CareerAction>().First();
-        Assert.False(CareerStates.Run(waiting));
-        Assert.Contains(log.Warnings, e => e.Contains(waiting.Name));
-        Assert.DoesNotContain(log.Errors, e => e.Contains(waiting.Name));
+        // Any work still waiting for its subsystem, whichever lands first (none once every subsystem stands).
+        if (PendingBootWork.Unbound.OfType<CareerAction>().FirstOrDefault() is { } waiting)
+        {
+            Assert.False(CareerStates.Run(waiting));
+            Assert.Contains(log.Warnings, e => e.Contains(waiting.Name));
+            Assert.DoesNotContain(log.Errors, e => e.Contains(waiting.Name));
+        }
 
         CareerStates.BindAction(stray, () => { });
         Assert.True(CareerStates.Run(stray));

@@ -93,6 +93,31 @@ public sealed class MarketStateTests
         Assert.Null(state.MarketId);
     }
 
+    // A market file that cannot be read at load is drawn again for the team: the drivers' market
+    // always, the engineers' market (kept in the same file) once the team is past its first championship.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_market_file_that_cannot_be_read_is_drawn_again_for_the_team(int championshipsPlayed)
+    {
+        using var w = new MarketWorld();
+        for (int i = 0; i < championshipsPlayed; i++) w.Team.IncreaseNumChamiponships();
+        var state = MarketState.Instance!;
+        var path = state.GetPath();
+        state.Clear(false);
+        EngineersMarketController.Instance!.SelectedMarket = null;
+        File.WriteAllText(path, "}{");
+
+        Assert.False(state.LoadForTeam());
+
+        Assert.NotEmpty(DriversMarketController.Instance!.SelectedMarket!.AvailableMembers);
+        var engineers = EngineersMarketController.Instance.SelectedMarket;
+        Assert.Equal(championshipsPlayed >= 1, engineers is { AvailableMembers.Count: > 0 });
+        Assert.Same(engineers, state.EngineersMarket);
+        var reread = (Dictionary<string, object?>)Json.Deserialize(PersistanceObjectManager.Instance!.ReadFromBinaryFile(path)!)!;
+        Assert.Equal(championshipsPlayed >= 1, reread.ContainsKey("engineersMarket"));
+    }
+
     [Fact]
     public void A_damaged_file_is_refused_whole_and_the_state_stays_as_it_was()
     {

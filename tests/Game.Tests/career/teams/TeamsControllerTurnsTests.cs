@@ -1,3 +1,4 @@
+using OrvControllers.TeamMembersMarket;
 using OrvControllers.Teams;
 using OrvModels.App;
 using OrvModels.Garage;
@@ -96,6 +97,37 @@ public class TeamsControllerTurnsTests
         var answer = Assert.IsType<DriverResponseAction>(turns.QueuedActions.Single(a => a.idAction == "DriverResponseActionTeam_" + d.Id));
         Assert.Equal(response, answer.Data.response);
         Assert.Equal(enough ? 0 : 1, d.NumRejectedContracts);
+    }
+
+    // The 5-turn warning invites a renewal; the answer must come while the driver is still there
+    // to countersign it, whatever the tier's waiting time, and also when the contract is cut short
+    // (unpaid salaries) while the driver thinks it over.
+    [Theory]
+    [InlineData(ChampionshipLevel.Tier1, 5, 5, 4)]
+    [InlineData(ChampionshipLevel.Tier3, 5, 5, 4)]
+    [InlineData(ChampionshipLevel.Tier1, 30, 3, 5)]
+    public void A_renewal_offered_late_is_answered_before_the_contract_ends(ChampionshipLevel tier, int lengthAtOffer, int lengthAfter, int turnsShown)
+    {
+        using var world = new CareerWorld();
+        var (team, turns) = Career(world);
+        team.Tier = tier;
+        var d = team.FirstDriver!;
+        d.ContractLength = lengthAtOffer;
+        var market = DriversMarketController.Instance!;
+        market.MakeOffer(market.SelectedMarket, d, team, d.OptimalSalary, 24);
+        Assert.Equal(turnsShown, d.RemainingContractEvaluationTime);
+        d.ContractLength = lengthAfter;
+
+        for (int t = 2; !Queued(turns).Contains("DriverResponseActionTeam_" + d.Id); t++)
+        {
+            Assert.True(t < 40);
+            Play(turns, new SecondTurn(t));
+            Assert.DoesNotContain("driverContractExpired" + d.Id, Queued(turns));
+        }
+        Assert.Equal((ContractStatus.SignedContract, 1), (d.ContractStatus, d.ContractLength));
+        Assert.True(market.CountersignContract(market.SelectedMarket, d, team));
+        Assert.Equal(25, d.ContractLength);
+        Assert.Same(d, team.FirstDriver);
     }
 
     [Fact]

@@ -43,15 +43,22 @@ public sealed class RankPointsTests
                 case "/probe" when backend != Backend.Unreachable:
                     await LoopbackHttpServer.Reply(ctx, 200, "ok");
                     break;
-                case "/users/points" when backend == Backend.Accepts:
-                    await LoopbackHttpServer.Reply(ctx, 200, "{\"points\":110}", "application/json");
+                case "/api/users/register" when backend != Backend.Unreachable:
+                    await LoopbackHttpServer.Reply(ctx, 200, "{\"success\":true,\"data\":{\"_id\":\"u1\",\"nickname\":null,\"_socialId\":null,\"mpPoints\":0,\"teamName\":\"T\"}}", "application/json");
                     break;
-                case "/users/points" when backend == Backend.ClosedBeforeReply:
+                case "/api/users/auth" when backend != Backend.Unreachable:
+                    await LoopbackHttpServer.Reply(ctx, 200, "{\"success\":true,\"data\":\"tok\"}", "application/json");
+                    break;
+                case "/api/users/points" when backend == Backend.Accepts:
+                    await LoopbackHttpServer.Reply(ctx, 200, "{\"success\":true,\"data\":110}", "application/json");
+                    break;
+                case "/api/users/points" when backend == Backend.ClosedBeforeReply:
                     await gate.Task;
-                    await LoopbackHttpServer.Reply(ctx, 200, "{}", "application/json");
+                    await LoopbackHttpServer.Reply(ctx, 200, "{\"success\":true,\"data\":110}", "application/json");
                     break;
                 default:
-                    await LoopbackHttpServer.Reply(ctx, backend == Backend.Refuses ? 500 : 404, "{\"error\":\"no\"}", "application/json");
+                    await LoopbackHttpServer.Reply(ctx, backend == Backend.Refuses ? 500 : 404,
+                        "{\"success\":false,\"error\":{\"status\":500,\"code\":100}}", "application/json");
                     break;
             }
         });
@@ -65,7 +72,7 @@ public sealed class RankPointsTests
             var overlay = Resources.LoadTemplate(ScreenPaths.Of(OverlayScreens.RewardsOverlay))!.Instantiate();
             var badge = overlay.GetComponentInChildren<MPPointsReward>(includeInactive: true)!;
             badge.Run(25, ChampionshipLevel.Tier2);
-            bool Posted() => server.Received.Any(r => r.Path == "/users/points");
+            bool Posted() => server.Received.Any(r => r.Path == "/api/users/points");
             if (backend == Backend.ClosedBeforeReply)
             {
                 Assert.True(SpinWait.SpinUntil(() => { w.Host.Step(); return Posted(); }, 10_000));
@@ -78,7 +85,7 @@ public sealed class RankPointsTests
             else Assert.True(SpinWait.SpinUntil(() => { w.Host.Step(); return badge.Credited is not null; }, 10_000), "no answer");
             w.Host.StepSeconds(1f);
 
-            var posts = server.Received.Where(r => r.Path == "/users/points").ToList();
+            var posts = server.Received.Where(r => r.Path == "/api/users/points").ToList();
             Assert.Equal(requests, posts.Count);
             if (requests > 0)
             {

@@ -51,6 +51,48 @@ public class RaceFlowTests
         Assert.True(best.Count(t => OffGrid(t) > 0.01f) >= best.Count / 2, string.Join(" ", best));
     }
 
+    // When both player cars are home the cars still running are closed out: each is timed as if it
+    // finished the rest of its lap at its last lap's pace, so a car just short of the line shows a gap
+    // of about that much, not a whole lap more.
+    [Fact]
+    public void A_car_closed_out_short_of_the_line_is_credited_only_the_rest_of_its_lap()
+    {
+        // The player's team (the field's first) far ahead, so most of the field is still running at its flag.
+        var field = SampleField.Generate(3, 6);
+        var fast = SampleCarFigures.FromCar(field[0].CurrentCar!);
+        fast.MaxSpeed *= 1.4f;
+        fast.Acceleration *= 1.4f;
+        fast.Reliability = 200;
+        field[0].BaseCar = fast.ToCar();
+        using var f = new SimFixture(laps: 4, field: field);
+        f.Harness.Playback = 3f;
+        f.Harness.RunQualifying();
+        var atCloseOut = new Dictionary<string, (float raceTime, float fraction, float best)>();
+        void OnPass(IManagerialCar car)
+        {
+            var m = f.Harness.Manager;
+            if (m.CurrentState == RaceState.ENDING && !car.HasEnded)
+                atCloseOut[car.Name] = (m.RaceTime, car.CurrentProgressLap, car.BestTimeLap);
+        }
+        RaceManagerialManagerSingleton.OnCarPassingStart += OnPass;
+        RaceOutcome race;
+        try { race = f.Harness.RunRace(); }
+        finally { RaceManagerialManagerSingleton.OnCarPassingStart -= OnPass; }
+
+        var closed = race.Rows.Where(r => r.ClosedOut && !r.Retired && r.Laps == 4).ToList();
+        Assert.True(closed.Count >= 3, $"{closed.Count} cars closed out on the last lap");
+        foreach (var row in closed)
+        {
+            var (closeOut, fraction, best) = atCloseOut[row.Name];
+            float pace = row.LapTimes[^2];
+            float credited = row.TotalTime - closeOut;
+            Assert.InRange(fraction, 0.05f, 0.999f);
+            Assert.InRange(credited, 0f, Math.Max(pace * (1 - fraction), best - (row.LapTimes[^1] - credited)) + 0.01f);
+            Assert.True(row.LapTimes[^1] >= best, $"{row.Name}: an estimated lap of {row.LapTimes[^1]} under the best {best}");
+        }
+        Assert.Equal(Enumerable.Range(1, race.Rows.Count), race.Rows.Select(r => r.Position));
+    }
+
     [Fact]
     public void A_lapped_car_is_closed_out_on_the_lap_it_was_on_and_ranks_behind_every_finisher()
     {

@@ -101,19 +101,24 @@ public partial class RaceManagerialManager
     }
 
     /// <summary>
-    /// Closes out the cars still running when the race ends: each is credited its last lap time (its
-    /// current lap time so far when it has no completed lap) and ends on the lap it was on.
+    /// Closes out the cars still running when the race ends: each is credited the time the rest of its
+    /// lap would take at its last lap's pace (its current lap time so far when it has no completed
+    /// lap) and ends on the lap it was on. A car a second behind the line is so timed a second or so
+    /// behind, not a whole lap, and the closed-out cars keep about the order they ran in. The
+    /// credited lap never undercuts the car's best lap: a fastest lap is never an estimate.
     /// </summary>
     private void CloseOut()
     {
         var running = new List<IManagerialCar>(_cars);
         foreach (var car in running)
         {
-            float padding = car.LastCarLap?.LapTime ?? car.TimeLap;
-            if (padding < 0f) padding = 0f;
-            car.CurrentCarLap.LapTime = padding;
+            float pace = car.LastCarLap?.LapTime ?? car.TimeLap;
+            float elapsed = Math.Max(car.TimeLap, 0f);
+            float left = Math.Clamp(1f - car.CurrentProgressLap, 0f, 1f);
+            float lap = Math.Max(elapsed + Math.Max(pace, 0f) * left, car.BestTimeLap);
+            car.CurrentCarLap.LapTime = lap;
             car.CurrentLap = car.CurrentLap + 1;
-            car.SetEarlyRaceClose(padding);
+            car.SetEarlyRaceClose(lap - elapsed);
             car.EndRace();
         }
         _cars = new List<IManagerialCar>();

@@ -1,0 +1,53 @@
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using Pitwall.Server.Backend.Match;
+using Pitwall.Server.Backend.Store;
+
+namespace Pitwall.Server.Backend.Api;
+
+/// <summary>
+/// Match-making and results under "/match". A search stays open until its lobby is formed (the
+/// lobby object) or it times out (404 with code 101); "cancel" ends it (404 with code 100 for the
+/// open request). Results come from the game server and are handed out once by "results";
+/// "results/{id}" answers for one match whenever asked. Match types are "quick" and "ranked".
+/// </summary>
+public static class MatchEndpoints
+{
+    public const string Quick = "quick", Ranked = "ranked";
+
+    public static void Map(RouteGroupBuilder api, AccountStore accounts, MatchStore matches, Matchmaker matchmaker, BackendOptions options)
+    {
+        api.MapGet("/match/quick", async Task<IResult> (HttpContext ctx) => await Search(ctx, Quick, accounts, matchmaker));
+        api.MapGet("/match/ranked", async Task<IResult> (HttpContext ctx) => await Search(ctx, Ranked, accounts, matchmaker));
+
+        api.MapGet("/match/cancel", IResult (HttpContext ctx) =>
+        {
+            matchmaker.Cancel(ctx.AccountId());
+            return Reply.Ok(true);
+        });
+
+        // The teams of a match the caller is in, in grid-slot order, each with "_isBot" and "_isRequestingUser".
+        api.MapGet("/match/users/{type}/{id}", IResult (HttpContext ctx, string type, string id) =>
+            Reply.Ok(Ids.LooksLikeId(id) ? matches.Teams(type, id, ctx.AccountId()) ?? throw ApiError.NoMatch("the caller is in no match of this type and id")
+                : throw ApiError.NoMatch("no match has this id")));
+
+        api.MapGet("/match/active", IResult (HttpContext ctx) =>
+            Reply.Ok((matches.Active(ctx.AccountId(), options.MatchLifetime) ?? throw ApiError.NoMatch("no match of this player is running")).ToJson()));
+
+        api.MapGet("/match/results", IResult (HttpContext ctx) =>
+            Reply.Ok(new JsonArray(matches.TakePending(ctx.AccountId()).Select(r => (JsonNode)r.ToJson()).ToArray())));
+
+        api.MapGet("/match/results/{id}", IResult (HttpContext ctx, string id) =>
+            Reply.Ok((Ids.LooksLikeId(id) ? matches.Result(ctx.AccountId(), id) : null)?.ToJson() ?? throw ApiError.NoMatch("this match has no result for the player yet")));
+    }
+
+    private static async Task<IResult> Search(HttpContext ctx, string type, AccountStore accounts, Matchmaker matchmaker)
+    {
+        var me = accounts.Get(ctx.AccountId()) ?? throw ApiError.InvalidToken();
+        if (me.MpData is null) throw ApiError.BadRequest("the team snapshot is missing: post it to /users/mpdata before searching");
+        var lobby = await matchmaker.SearchAsync(me.Id, type, me.MpData, me.MpPoints, ctx.RequestAborted);
+        return Reply.Ok(lobby.ToJson());
+    }
+}

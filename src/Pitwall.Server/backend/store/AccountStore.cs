@@ -1,0 +1,146 @@
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+using Pitwall.Server.Backend.Api;
+using Pitwall.Server.Backend.Records;
+
+namespace Pitwall.Server.Backend.Store;
+
+/// <summary>Accounts, their social links, rank points and team snapshots, and the leaderboards over them.</summary>
+public sealed class AccountStore(Database db, TimeProvider clock)
+{
+    private const string Columns = """
+        a.id, a.public_id, a.name, a.surname, a.nickname, a.email, a.team_name, a.mp_points, a.mp_data, a.created_at,
+        (SELECT s.social_id FROM social_links s WHERE s.account_id = a.id ORDER BY s.linked_at, s.rowid LIMIT 1)
+        """;
+
+    // The leaderboards' order, and the same order spelled as "comes before account @me".
+    private const string RankOrder = "a.mp_points DESC, a.created_at, a.id";
+    private const string RanksBefore = "(a.mp_points > m.mp_points OR (a.mp_points = m.mp_points AND (a.created_at < m.created_at OR (a.created_at = m.created_at AND a.id < m.id))))";
+
+    private long Now => clock.GetUtcNow().ToUnixTimeSeconds();
+
+    public Account CreateGuest(string teamName) => db.InTransaction((c, tx) => Insert(c, tx, teamName, null));
+
+    /// <summary>A new account linked to a social account; refused when that social account is linked already.</summary>
+    public Account CreateSocial(SocialProfile p) => db.InTransaction((c, tx) =>
+    {
+        if (LinkedAccount(c, tx, p.SocialType, p.SocialId) is not null)
+            throw ApiError.BadRequest("this social account is linked to an account already");
+        return Insert(c, tx, "", p);
+    });
+
+    public Account? FindBySocial(int socialType, string socialId) => db.Run(c =>
+        LinkedAccount(c, null, socialType, socialId) is string id ? Read(c, null, id) : null);
+
+    /// <summary>The account an id stands for: itself, or the account it was merged into.</summary>
+    public string? Resolve(string id) => db.Run(c => Resolve(c, null, id));
+
+    public Account? Get(string id) => db.Run(c => Read(c, null, id));
+
+    /// <summary>Links a social account (updating the names it carries) and renames the team, each when given.</summary>
+    public void UpdateInfo(string id, SocialProfile? p, string? teamName) => db.InTransaction((c, tx) =>
+    {
+        if (p is not null)
+        {
+            Link(c, tx, id, p.SocialType, p.SocialId);
+            Sql.Execute(c, tx, """
+                UPDATE accounts SET name = COALESCE(@n, name), surname = COALESCE(@s, surname),
+                    nickname = COALESCE(@k, nickname), email = COALESCE(@e, email) WHERE id = @id
+                """, ("@n", p.Name), ("@s", p.Surname), ("@k", p.Nickname), ("@e", p.Email), ("@id", id));
+        }
+        if (teamName is not null) Sql.Execute(c, tx, "UPDATE accounts SET team_name = @t WHERE id = @id", ("@t", teamName), ("@id", id));
+        return 0;
+    });
+
+    /// <summary>Adds rank points and returns the new total.</summary>
+    public int AddPoints(string id, int points) => db.Run(c => Convert.ToInt32(Sql.Scalar(c, null,
+        "UPDATE accounts SET mp_points = MAX(0, MIN(2000000000, mp_points + @p)) WHERE id = @id RETURNING mp_points", ("@p", points), ("@id", id))));
+
+    public void SetMpData(string id, string snapshotJson, string teamName) => db.Run(c => Sql.Execute(c, null,
+        "UPDATE accounts SET mp_data = @d, team_name = @t WHERE id = @id", ("@d", snapshotJson), ("@t", teamName), ("@id", id)));
+
+    /// <summary>
+    /// Folds the account found for another social account into the caller's: its social links, rank
+    /// points, pending results and notifications move over, and its id goes on logging in as the
+    /// caller's account. The other account must really be the one linked to the social account named.
+    /// </summary>
+    public void Merge(string me, string fromUid, int fromType, string fromSocialId, int toType, string toSocialId) => db.InTransaction((c, tx) =>
+    {
+        var from = Resolve(c, tx, fromUid) ?? throw ApiError.UnregisteredUser("the account to merge does not exist");
+        if (LinkedAccount(c, tx, fromType, fromSocialId) != from)
+            throw ApiError.UnregisteredUser("the account to merge is not linked to that social account");
+        var toOwner = LinkedAccount(c, tx, toType, toSocialId);
+        if (toOwner is not null && toOwner != me && toOwner != from)
+            throw ApiError.BadRequest("the caller's social account is linked to a third account");
+        if (from == me) return 0;
+        Sql.Execute(c, tx, "UPDATE social_links SET account_id = @me WHERE account_id = @from", ("@me", me), ("@from", from));
+        if (toOwner is null) Link(c, tx, me, toType, toSocialId);
+        Sql.Execute(c, tx, """
+            UPDATE accounts SET
+                mp_points = MIN(2000000000, mp_points + (SELECT f.mp_points FROM accounts f WHERE f.id = @from)),
+                mp_data = COALESCE(mp_data, (SELECT f.mp_data FROM accounts f WHERE f.id = @from)),
+                team_name = CASE WHEN team_name = '' THEN (SELECT f.team_name FROM accounts f WHERE f.id = @from) ELSE team_name END
+            WHERE id = @me
+            """, ("@me", me), ("@from", from));
+        Sql.Execute(c, tx, "UPDATE OR IGNORE match_results SET account_id = @me WHERE account_id = @from AND delivered_at IS NULL", ("@me", me), ("@from", from));
+        Sql.Execute(c, tx, "UPDATE notifications SET account_id = @me WHERE account_id = @from", ("@me", me), ("@from", from));
+        Sql.Execute(c, tx, "UPDATE accounts SET merged_into = @me, mp_points = 0 WHERE id = @from OR merged_into = @from", ("@me", me), ("@from", from));
+        return 0;
+    });
+
+    /// <summary>The best accounts by rank points, and the caller's place among all of them.</summary>
+    public (List<Account> Rank, int MyPosition) Global(string me, int limit) => db.Run(c =>
+    {
+        var rank = Sql.Rows(c, null, $"SELECT {Columns} FROM accounts a WHERE a.merged_into IS NULL ORDER BY {RankOrder} LIMIT @l", Read, ("@l", limit));
+        var before = Convert.ToInt32(Sql.Scalar(c, null,
+            $"SELECT COUNT(*) FROM accounts a, accounts m WHERE m.id = @me AND a.merged_into IS NULL AND {RanksBefore}", ("@me", me)));
+        return (rank, before + 1);
+    });
+
+    /// <summary>The caller and the accounts linked to the given Facebook ids, by rank points.</summary>
+    public (List<Account> Rank, int MyPosition) Friends(string me, IReadOnlyList<string> facebookIds, int limit) => db.Run(c =>
+    {
+        const string Circle = """
+            a.merged_into IS NULL AND (a.id = @me OR a.id IN (SELECT s.account_id FROM social_links s
+                WHERE s.social_type = @fb AND s.social_id IN (SELECT value FROM json_each(@ids))))
+            """;
+        var args = new (string, object?)[] { ("@me", me), ("@fb", SocialProfile.Facebook), ("@ids", JsonSerializer.Serialize(facebookIds)), ("@l", limit) };
+        var rank = Sql.Rows(c, null, $"SELECT {Columns} FROM accounts a WHERE {Circle} ORDER BY {RankOrder} LIMIT @l", Read, args);
+        var before = Convert.ToInt32(Sql.Scalar(c, null, $"SELECT COUNT(*) FROM accounts a, accounts m WHERE m.id = @me AND {Circle} AND {RanksBefore}", args));
+        return (rank, before + 1);
+    });
+
+    private Account Insert(SqliteConnection c, SqliteTransaction tx, string teamName, SocialProfile? p)
+    {
+        var id = Ids.Account();
+        Sql.Execute(c, tx, """
+            INSERT INTO accounts (id, public_id, name, surname, nickname, email, team_name, created_at)
+            VALUES (@id, @pub, @n, @s, @k, @e, @t, @now)
+            """, ("@id", id), ("@pub", Ids.Public()), ("@n", p?.Name), ("@s", p?.Surname), ("@k", p?.Nickname ?? ""),
+            ("@e", p?.Email), ("@t", teamName), ("@now", Now));
+        if (p is not null) Link(c, tx, id, p.SocialType, p.SocialId);
+        return Read(c, tx, id)!;
+    }
+
+    private void Link(SqliteConnection c, SqliteTransaction tx, string id, int type, string socialId)
+    {
+        var owner = LinkedAccount(c, tx, type, socialId);
+        if (owner == id) return;
+        if (owner is not null) throw ApiError.BadRequest("this social account is linked to another account; merge the accounts instead");
+        Sql.Execute(c, tx, "INSERT INTO social_links (social_type, social_id, account_id, linked_at) VALUES (@t, @s, @id, @now)",
+            ("@t", type), ("@s", socialId), ("@id", id), ("@now", Now));
+    }
+
+    private static string? LinkedAccount(SqliteConnection c, SqliteTransaction? tx, int type, string socialId) =>
+        Sql.Scalar(c, tx, "SELECT account_id FROM social_links WHERE social_type = @t AND social_id = @s", ("@t", type), ("@s", socialId)) as string;
+
+    private static string? Resolve(SqliteConnection c, SqliteTransaction? tx, string id) =>
+        Sql.Scalar(c, tx, "SELECT COALESCE(merged_into, id) FROM accounts WHERE id = @id", ("@id", id)) as string;
+
+    private static Account? Read(SqliteConnection c, SqliteTransaction? tx, string id) =>
+        Sql.Rows(c, tx, $"SELECT {Columns} FROM accounts a WHERE a.id = @id AND a.merged_into IS NULL", Read, ("@id", id)).FirstOrDefault();
+
+    private static Account Read(SqliteDataReader r) => new(
+        r.GetString(0), r.GetString(1), r.TextOrNull(2), r.TextOrNull(3), r.GetString(4), r.TextOrNull(5),
+        r.GetString(6), r.GetInt32(7), r.TextOrNull(8), r.GetInt64(9), r.TextOrNull(10));
+}

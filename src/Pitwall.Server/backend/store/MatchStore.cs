@@ -1,0 +1,124 @@
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+using Pitwall.Server.Backend.Api;
+using Pitwall.Server.Backend.Records;
+
+namespace Pitwall.Server.Backend.Store;
+
+/// <summary>Formed matches, their teams, and the results their game servers report.</summary>
+public sealed class MatchStore(Database db, TimeProvider clock)
+{
+    private long Now => clock.GetUtcNow().ToUnixTimeSeconds();
+
+    /// <summary>Keeps a formed match with its teams in slot order, and returns it as its players see it.</summary>
+    public Lobby Create(string type, string gameHost, int gamePort, int maxPlayers, IReadOnlyList<MatchMember> members) => db.InTransaction((c, tx) =>
+    {
+        var id = Ids.Match();
+        var humans = members.Where(m => !m.IsBot).ToList();
+        double min = humans.Count > 0 ? humans.Min(m => m.Points) : 0, max = humans.Count > 0 ? humans.Max(m => m.Points) : 0;
+        Sql.Execute(c, tx, """
+            INSERT INTO matches (id, type, game_host, game_port, min_points, max_points, max_players, created_at)
+            VALUES (@id, @type, @host, @port, @min, @max, @mp, @now)
+            """, ("@id", id), ("@type", type), ("@host", gameHost), ("@port", gamePort), ("@min", min), ("@max", max), ("@mp", maxPlayers), ("@now", Now));
+        for (int slot = 0; slot < members.Count; slot++)
+            Sql.Execute(c, tx, "INSERT INTO match_members (match_id, slot, account_id, team) VALUES (@id, @slot, @a, @team)",
+                ("@id", id), ("@slot", slot), ("@a", members[slot].AccountId), ("@team", members[slot].TeamJson));
+        return ReadLobby(c, tx, id)!;
+    });
+
+    /// <summary>The newest match the player is still part of: not left, no results yet, younger than the given age.</summary>
+    public Lobby? Active(string accountId, TimeSpan lifetime) => db.Run(c =>
+        Sql.Scalar(c, null, """
+            SELECT m.id FROM matches m JOIN match_members mm ON mm.match_id = m.id
+            WHERE mm.account_id = @a AND mm.left_at IS NULL AND m.finished_at IS NULL AND m.created_at > @since
+            ORDER BY m.created_at DESC, m.rowid DESC LIMIT 1
+            """, ("@a", accountId), ("@since", Now - (long)lifetime.TotalSeconds)) is string id ? ReadLobby(c, null, id) : null);
+
+    /// <summary>Takes the player out of every match still waiting for results (a cancelled search).</summary>
+    public void Leave(string accountId) => db.Run(c => Sql.Execute(c, null, """
+        UPDATE match_members SET left_at = @now WHERE account_id = @a AND left_at IS NULL
+            AND match_id IN (SELECT id FROM matches WHERE finished_at IS NULL)
+        """, ("@now", Now), ("@a", accountId)));
+
+    /// <summary>The teams of a match in slot order, flagged for the asking player; none when the player is not in it.</summary>
+    public JsonArray? Teams(string type, string matchId, string accountId) => db.Run(c =>
+    {
+        var teams = Sql.Rows(c, null, """
+            SELECT mm.account_id, mm.team FROM match_members mm JOIN matches m ON m.id = mm.match_id
+            WHERE m.id = @id AND m.type = @type ORDER BY mm.slot
+            """, r => (Account: r.TextOrNull(0), Team: r.GetString(1)), ("@id", matchId), ("@type", type));
+        if (!teams.Any(t => t.Account == accountId)) return null;
+        return new JsonArray(teams.Select(t => (JsonNode)TeamSnapshot.LobbyEntry(t.Team, t.Account is null, t.Account == accountId)).ToArray());
+    });
+
+    /// <summary>What a game server needs of its match: type and every team with its player's account id.</summary>
+    public JsonObject? ForGameServer(string matchId) => db.Run(c =>
+    {
+        var match = Sql.Rows(c, null, "SELECT type, finished_at FROM matches WHERE id = @id",
+            r => (Type: r.GetString(0), Finished: !r.IsDBNull(1)), ("@id", matchId)).FirstOrDefault();
+        if (match.Type is null) return null;
+        var teams = Sql.Rows(c, null, "SELECT account_id, team, left_at FROM match_members WHERE match_id = @id ORDER BY slot", r =>
+        {
+            var o = new JsonObject { ["uid"] = r.TextOrNull(0), ["isBot"] = r.IsDBNull(0), ["left"] = !r.IsDBNull(2), ["team"] = JsonNode.Parse(r.GetString(1)) };
+            return (JsonNode)o;
+        }, ("@id", matchId));
+        return new JsonObject { ["id"] = matchId, ["type"] = match.Type, ["finished"] = match.Finished, ["teams"] = new JsonArray(teams.ToArray()) };
+    });
+
+    /// <summary>
+    /// Records what a finished match pays each listed player and ends the match. Refused whole when
+    /// the match is unknown or already has results, or a player is not one of its teams.
+    /// </summary>
+    public void PostResults(string matchId, IReadOnlyList<(string AccountId, int Sc, int DriversFee)> results) => db.InTransaction((c, tx) =>
+    {
+        var finished = Sql.Rows(c, tx, "SELECT finished_at FROM matches WHERE id = @id", r => !r.IsDBNull(0), ("@id", matchId));
+        if (finished.Count == 0) throw ApiError.NoMatch("no match has this id");
+        if (finished[0]) throw ApiError.BadRequest("this match has its results already");
+        var players = Sql.Rows(c, tx, "SELECT account_id FROM match_members WHERE match_id = @id AND account_id IS NOT NULL", r => r.GetString(0), ("@id", matchId)).ToHashSet();
+        foreach (var (account, _, _) in results)
+            if (!players.Contains(account)) throw ApiError.BadRequest($"account {account} is not a player of this match");
+        if (results.Select(r => r.AccountId).Distinct().Count() != results.Count) throw ApiError.BadRequest("a player is listed twice");
+        foreach (var (account, sc, fee) in results)
+            Sql.Execute(c, tx, "INSERT INTO match_results (match_id, account_id, sc, drivers_fee) VALUES (@m, @a, @sc, @fee)",
+                ("@m", matchId), ("@a", account), ("@sc", sc), ("@fee", fee));
+        Sql.Execute(c, tx, "UPDATE matches SET finished_at = @now WHERE id = @id", ("@now", Now), ("@id", matchId));
+        return 0;
+    });
+
+    /// <summary>The player's results not yet handed out, oldest first; they count as handed out from now on.</summary>
+    public List<MatchResult> TakePending(string accountId) => db.InTransaction((c, tx) =>
+    {
+        var list = Sql.Rows(c, tx, """
+            SELECT r.match_id, m.type, r.sc, r.drivers_fee FROM match_results r JOIN matches m ON m.id = r.match_id
+            WHERE r.account_id = @a AND r.delivered_at IS NULL ORDER BY m.finished_at, m.created_at, r.rowid
+            """, ReadResult, ("@a", accountId));
+        Sql.Execute(c, tx, "UPDATE match_results SET delivered_at = @now WHERE account_id = @a AND delivered_at IS NULL", ("@now", Now), ("@a", accountId));
+        return list;
+    });
+
+    /// <summary>The player's result of one match (handed out or not); it no longer counts as pending.</summary>
+    public MatchResult? Result(string accountId, string matchId) => db.InTransaction((c, tx) =>
+    {
+        var result = Sql.Rows(c, tx, """
+            SELECT r.match_id, m.type, r.sc, r.drivers_fee FROM match_results r JOIN matches m ON m.id = r.match_id
+            WHERE r.account_id = @a AND r.match_id = @m
+            """, ReadResult, ("@a", accountId), ("@m", matchId)).FirstOrDefault();
+        if (result is not null)
+            Sql.Execute(c, tx, "UPDATE match_results SET delivered_at = COALESCE(delivered_at, @now) WHERE account_id = @a AND match_id = @m",
+                ("@now", Now), ("@a", accountId), ("@m", matchId));
+        return result;
+    });
+
+    private static MatchResult ReadResult(SqliteDataReader r) => new(r.GetString(0), r.GetString(1), r.GetInt32(2), r.GetInt32(3));
+
+    private static Lobby? ReadLobby(SqliteConnection c, SqliteTransaction? tx, string id)
+    {
+        var users = Sql.Rows(c, tx, """
+            SELECT a.public_id FROM match_members mm JOIN accounts a ON a.id = mm.account_id
+            WHERE mm.match_id = @id ORDER BY mm.slot
+            """, r => r.GetString(0), ("@id", id));
+        return Sql.Rows(c, tx, "SELECT id, type, game_host, game_port, min_points, max_points, max_players, created_at FROM matches WHERE id = @id",
+            r => new Lobby(r.GetString(0), r.GetString(1), r.GetString(2), r.GetInt32(3), r.GetDouble(4), r.GetDouble(5), r.GetInt32(6), users, r.GetInt64(7)),
+            ("@id", id)).FirstOrDefault();
+    }
+}

@@ -1,0 +1,86 @@
+namespace Pitwall.Server.Backend.Store;
+
+/// <summary>The tables of the store. Times are Unix seconds.</summary>
+public static class Schema
+{
+    public const string Sql = """
+        CREATE TABLE accounts (
+            id          TEXT PRIMARY KEY,          -- the account id the game keeps; it logs the game in
+            public_id   TEXT NOT NULL UNIQUE,      -- what other players see in leaderboards and lobbies
+            name        TEXT,
+            surname     TEXT,
+            nickname    TEXT NOT NULL DEFAULT '',
+            email       TEXT,
+            team_name   TEXT NOT NULL DEFAULT '',
+            mp_points   INTEGER NOT NULL DEFAULT 0,
+            mp_data     TEXT,                      -- the racing-team snapshot, normalised JSON
+            merged_into TEXT REFERENCES accounts(id),
+            created_at  INTEGER NOT NULL
+        );
+        CREATE INDEX accounts_rank ON accounts(mp_points DESC, created_at, id);
+
+        CREATE TABLE social_links (
+            social_type INTEGER NOT NULL,
+            social_id   TEXT NOT NULL,
+            account_id  TEXT NOT NULL REFERENCES accounts(id),
+            linked_at   INTEGER NOT NULL,
+            PRIMARY KEY (social_type, social_id)
+        );
+        CREATE INDEX social_links_account ON social_links(account_id);
+
+        CREATE TABLE tokens (
+            hash       BLOB PRIMARY KEY,           -- SHA-256 of the token; the token itself is never kept
+            account_id TEXT NOT NULL REFERENCES accounts(id),
+            expires_at INTEGER NOT NULL
+        );
+        CREATE INDEX tokens_account ON tokens(account_id);
+
+        -- Filled by the operator. A row without account_id goes to every player; each player gets a row once.
+        CREATE TABLE notifications (
+            id         INTEGER PRIMARY KEY AUTOINCREMENT,
+            account_id TEXT REFERENCES accounts(id),
+            type       INTEGER NOT NULL CHECK (type IN (0, 1, 2)),  -- 0 message, 1 hard currency, 2 soft currency
+            title      TEXT NOT NULL,              -- localisation keys
+            message    TEXT NOT NULL,
+            hc_qnt     INTEGER NOT NULL DEFAULT 0,
+            submessage TEXT NOT NULL DEFAULT '',
+            created_at INTEGER NOT NULL DEFAULT (CAST(strftime('%s', 'now') AS INTEGER)),
+            expires_at INTEGER
+        );
+        CREATE TABLE notification_deliveries (
+            notification_id INTEGER NOT NULL REFERENCES notifications(id) ON DELETE CASCADE,
+            account_id      TEXT NOT NULL REFERENCES accounts(id),
+            delivered_at    INTEGER NOT NULL,
+            PRIMARY KEY (notification_id, account_id)
+        );
+
+        CREATE TABLE matches (
+            id          TEXT PRIMARY KEY,
+            type        TEXT NOT NULL,             -- "quick" or "ranked"
+            game_host   TEXT NOT NULL,
+            game_port   INTEGER NOT NULL,
+            min_points  REAL NOT NULL,
+            max_points  REAL NOT NULL,
+            max_players INTEGER NOT NULL,
+            created_at  INTEGER NOT NULL,
+            finished_at INTEGER
+        );
+        CREATE TABLE match_members (
+            match_id   TEXT NOT NULL REFERENCES matches(id),
+            slot       INTEGER NOT NULL,
+            account_id TEXT REFERENCES accounts(id),  -- none for a computer team
+            team       TEXT NOT NULL,              -- the team snapshot as the match took it
+            left_at    INTEGER,
+            PRIMARY KEY (match_id, slot)
+        );
+        CREATE INDEX match_members_account ON match_members(account_id);
+        CREATE TABLE match_results (
+            match_id     TEXT NOT NULL REFERENCES matches(id),
+            account_id   TEXT NOT NULL REFERENCES accounts(id),
+            sc           INTEGER NOT NULL,
+            drivers_fee  INTEGER NOT NULL,
+            delivered_at INTEGER,
+            PRIMARY KEY (match_id, account_id)
+        );
+        """;
+}

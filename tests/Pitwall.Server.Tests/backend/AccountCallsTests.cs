@@ -1,0 +1,108 @@
+using System.Text.Json.Nodes;
+using static Pitwall.Server.Tests.Backend.BackendFixture;
+
+namespace Pitwall.Server.Tests.Backend;
+
+public sealed class AccountCallsTests : IAsyncLifetime
+{
+    private BackendFixture _b = null!;
+
+    public async Task InitializeAsync() => _b = await StartAsync();
+
+    public async Task DisposeAsync() => await _b.DisposeAsync();
+
+    [Fact]
+    public async Task A_guest_logs_in_earns_points_and_is_ranked_without_showing_other_players_ids()
+    {
+        var slow = await _b.GuestAsync("Slow Lane");
+        var me = await _b.GuestAsync("Scuderia Test");
+        var fast = await _b.GuestAsync("Fast Lane");
+        Assert.Equal(12, (await _b.DataAsync(_b.PostAsync("/api/users/points", """{"points": 12}""", me.Token)))!.GetValue<int>());
+        Assert.Equal(20, (await _b.DataAsync(_b.PostAsync("/api/users/points", """{"points": 8}""", me.Token)))!.GetValue<int>());
+        await _b.DataAsync(_b.PostAsync("/api/users/points", """{"points": 30}""", fast.Token));
+
+        var board = (await _b.DataAsync(_b.GetAsync("/api/leagues/global", me.Token)))!.AsObject();
+
+        Assert.Equal(2, board["myPosition"]!.GetValue<int>());
+        Assert.Equal(me.Uid, board["myUser"]!["_id"]!.GetValue<string>());
+        Assert.Equal(20, board["myUser"]!["mpPoints"]!.GetValue<int>());
+        var rank = board["rank"]!.AsArray().Select(a => a!.AsObject()).ToList();
+        Assert.Equal(["Fast Lane", "Scuderia Test", "Slow Lane"], rank.Select(a => a["teamName"]!.GetValue<string>()));
+        Assert.Equal(me.Uid, rank[1]["_id"]!.GetValue<string>());
+        // Another player's id would log anyone in as that player: the board shows a different one.
+        Assert.DoesNotContain(rank, a => a["_id"]!.GetValue<string>() == fast.Uid || a["_id"]!.GetValue<string>() == slow.Uid);
+        Assert.All(rank, a => Assert.Equal("", a["_socialId"]!.GetValue<string>()));
+    }
+
+    [Fact]
+    public async Task A_social_account_is_found_registered_linked_to_a_guest_and_merged()
+    {
+        // Unknown social id: 404, which the game reads as "register".
+        var (_, unknown) = await _b.PostAsync("/api/users/checkSocial", """{"socialType": 2, "socialId": "g-1"}""");
+        AssertError(unknown, 404, 9);
+
+        // A guest links its Google account: the social id now finds the guest's account.
+        var guest = await _b.GuestAsync("Guest Team");
+        await _b.DataAsync(_b.PostAsync("/api/users/info", """
+            {"_socialId": "g-1", "_socialType": 2, "name": "Ada", "surname": "Rossi", "nickname": "ada", "email": null, "teamName": "Renamed"}
+            """, guest.Token));
+        var found = (await _b.DataAsync(_b.PostAsync("/api/users/checkSocial", """{"socialType": 2, "socialId": "g-1"}""")))!;
+        Assert.Equal(guest.Uid, found["_id"]!.GetValue<string>());
+        Assert.Equal(("g-1", "Renamed", "Ada", "ada"), (found["_socialId"]!.GetValue<string>(), found["teamName"]!.GetValue<string>(),
+            found["name"]!.GetValue<string>(), found["nickname"]!.GetValue<string>()));
+
+        // A Facebook account registered elsewhere, with points of its own.
+        var fbAccount = (await _b.DataAsync(_b.PostAsync("/api/users/registerSocial", """
+            {"_socialId": "fb-7", "_socialType": 1, "name": "Ada", "surname": null, "nickname": "ada_fb", "email": "ada@example.test"}
+            """)))!;
+        var fbUid = fbAccount["_id"]!.GetValue<string>();
+        var fbToken = await _b.TokenAsync(fbUid);
+        await _b.DataAsync(_b.PostAsync("/api/users/points", """{"points": 9}""", fbToken));
+        await _b.DataAsync(_b.PostAsync("/api/users/points", """{"points": 5}""", guest.Token));
+        var (_, twice) = await _b.PostAsync("/api/users/registerSocial", """{"_socialId": "fb-7", "_socialType": 1}""");
+        AssertError(twice, 400, 1);
+
+        // Merging needs the account that really belongs to the Facebook id.
+        var (_, wrong) = await _b.PostAsync("/api/users/merge", new JsonObject
+        {
+            ["fromSocialId"] = "fb-other", ["fromSocialType"] = 1, ["fromUid"] = fbUid, ["toSocialId"] = "g-1", ["toSocialType"] = 2,
+        }.ToJsonString(), guest.Token);
+        AssertError(wrong, 404, 9);
+        await _b.DataAsync(_b.PostAsync("/api/users/merge", new JsonObject
+        {
+            ["fromSocialId"] = "fb-7", ["fromSocialType"] = 1, ["fromUid"] = fbUid, ["toSocialId"] = "g-1", ["toSocialType"] = 2,
+        }.ToJsonString(), guest.Token));
+
+        var merged = (await _b.DataAsync(_b.PostAsync("/api/users/checkSocial", """{"socialType": 1, "socialId": "fb-7"}""")))!;
+        Assert.Equal(guest.Uid, merged["_id"]!.GetValue<string>());
+        Assert.Equal(14, merged["mpPoints"]!.GetValue<int>());
+        // The merged-away id, and its token, go on working as the surviving account.
+        var viaOldToken = (await _b.DataAsync(_b.GetAsync("/api/leagues/global", fbToken)))!;
+        Assert.Equal(guest.Uid, viaOldToken["myUser"]!["_id"]!.GetValue<string>());
+        var viaOldId = (await _b.DataAsync(_b.GetAsync("/api/leagues/global", await _b.TokenAsync(fbUid))))!;
+        Assert.Equal(guest.Uid, viaOldId["myUser"]!["_id"]!.GetValue<string>());
+        Assert.Single(viaOldId["rank"]!.AsArray());
+    }
+
+    [Fact]
+    public async Task The_friends_board_holds_the_caller_and_the_accounts_linked_to_the_given_facebook_ids()
+    {
+        var me = await _b.GuestAsync("Mine");
+        foreach (var (fb, points) in new[] { ("fb-a", 3), ("fb-b", 40), ("fb-c", 70) })
+        {
+            var account = (await _b.DataAsync(_b.PostAsync("/api/users/registerSocial", $$"""{"_socialId": "{{fb}}", "_socialType": 1, "nickname": "{{fb}}"}""")))!;
+            var token = await _b.TokenAsync(account["_id"]!.GetValue<string>());
+            await _b.DataAsync(_b.PostAsync("/api/users/info", $$"""{"teamName": "Team {{fb}}"}""", token));
+            await _b.DataAsync(_b.PostAsync("/api/users/points", $$"""{"points": {{points}}}""", token));
+        }
+        await _b.DataAsync(_b.PostAsync("/api/users/points", """{"points": 10}""", me.Token));
+
+        var board = (await _b.DataAsync(_b.PostAsync("/api/leagues/friends", """{"fbids": ["fb-a", "fb-b", "fb-unknown"]}""", me.Token)))!;
+        Assert.Equal(["Team fb-b", "Mine", "Team fb-a"], board["rank"]!.AsArray().Select(a => a!["teamName"]!.GetValue<string>()));
+        Assert.Equal(2, board["myPosition"]!.GetValue<int>());
+
+        var alone = (await _b.DataAsync(_b.PostAsync("/api/leagues/friends", """{"fbids": []}""", me.Token)))!;
+        Assert.Equal(["Mine"], alone["rank"]!.AsArray().Select(a => a!["teamName"]!.GetValue<string>()));
+        Assert.Equal(1, alone["myPosition"]!.GetValue<int>());
+    }
+}
