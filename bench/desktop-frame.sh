@@ -30,11 +30,13 @@ scene() {
   local name=$1 project=$2; shift 2
   if [ -n "${ONLY:-}" ] && ! [[ $name =~ $ONLY ]]; then return 0; fi
   local dir="$BIN/$(basename "$project")" program config
-  # A JIT build's program is named by its runtime configuration; a native one is the executable
-  # beside its debug symbols (NAME.dbg).
-  config=$(ls "$dir"/*.runtimeconfig.json 2>/dev/null | head -1 || true)
-  if [ -n "$config" ]; then program="$dir/$(basename "$config" .runtimeconfig.json)"
-  else program=$(ls "$dir"/*.dbg | head -1); program=${program%.dbg}; fi
+  # The program is named for its folder, or else (the gallery) by its runtime configuration in a JIT
+  # build or by its debug symbols (NAME.dbg) in a native one.
+  program="$dir/$(basename "$project")"
+  if ! [ -x "$program" ]; then
+    config=$(ls "$dir"/*.runtimeconfig.json "$dir"/*.dbg 2>/dev/null | head -1 || true)
+    program="$dir/$(basename "$(basename "$config" .runtimeconfig.json)" .dbg)"
+  fi
   local cmd=("$program" "$@")
   : >"$out/ms"; : >"$out/kb"; : >"$out/bytes"
   for _ in $(seq "$RUNS"); do

@@ -2,7 +2,8 @@
 # Publishes the measured build: the game and the windowed tools the benchmarks run (the gallery, the
 # garage demo, the race viewer), each compiled ahead of time to one native program
 # (their "Native" publish profile), into OUT/Pitwall/Pitwall, OUT/Gallery/Gallery, ... with the
-# assets beside each. The gcc on the machine links them (clang is not needed).
+# assets beside each, and the game's backend beside the game. The gcc on the machine links them
+# (clang is not needed).
 # Usage: bench/publish.sh OUT   (then BIN=OUT bench/desktop-frame.sh, BIN=OUT bench/startup.sh)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -16,3 +17,6 @@ for p in src/Pitwall tools/Gallery tools/GarageDemo tools/RaceViewer; do
   [ -e "$out/$name/assets" ] || ln -s "$PWD/assets" "$out/$name/assets"
   echo "published $out/$name/$name"
 done
+# The game starts its backend as a child process from beside itself: a JIT program (it hosts a web server).
+dotnet publish src/Pitwall.Server -c Release -v q -nologo -o "$out/Pitwall" >/dev/null
+echo "published $out/Pitwall/Pitwall.Server"
