@@ -207,10 +207,15 @@ public sealed class MultiplayerDashboard : NavigationScreen
     }
 
     /// <summary>The hub's dialog for a backend call that failed.</summary>
-    public static void ShowNetworkError() =>
-        ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO(
-            Translate.l("Generic.Error"), Translate.l("Errors.NetworkError"), Translate.l("Generic.OK"), null,
-            AppConfiguration.instance?.DefaultDecisionTimeSprite, null));
+    public static void ShowNetworkError()
+    {
+        var manager = ScreenManager.Instance;
+        var text = Translate.l("Errors.NetworkError");
+        // One failure after another (a match that cannot be joined, then rejoined) says so once.
+        if (manager is null || manager.CurrentModal is GenericMessageModal { Message.message: var shown } && shown == text) return;
+        manager.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO(
+            Translate.l("Generic.Error"), text, Translate.l("Generic.OK"), null, AppConfiguration.instance?.DefaultDecisionTimeSprite, null));
+    }
 
     private static void SendMatchFind(string type, bool hasFee)
     {

@@ -45,7 +45,7 @@ internal static class RaceRoomLayout
 
     private static UiNode Layout() =>
         Ui.Node(nameof(GameScreens.RaceRoom)).Anchor(UiAnchor.Stretch)
-            .Child(RaceUi.Backdrop(0.94f))
+            .Child(RaceUi.Backdrop(1f))
             .Child(Ui.Node("Header").Anchor(UiAnchor.StretchTop).Height(190)
                 .Child(ShellUi.Sprite("QuickLogo", QuickLogoSprite, Palette.Accent).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(120, 0).Size(110, 110)
                     .Child(ShellUi.Text("Title", "RaceRoom.Title.Quick", TextStyle.Display).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(140, 0).Size(1200, 80)))
@@ -59,10 +59,10 @@ internal static class RaceRoomLayout
                         .After(t => t.GetComponent<Text>()!.Alignment = TextAnchor.MiddleRight)))
                 .Child(Ui.Node("List").Anchor(UiAnchor.Stretch).Insets(0, 0, 0, 56).Vertical(Metrics.SpaceM))
                 .Child(Ui.Node("AnimationLocator").Anchor(UiAnchor.Left).Pos(-ListWidth, 0).Size(1, 1).NoRaycast()))
-            .Child(Ui.Node("Status").Anchor(UiAnchor.Bottom).Pivot(0.5f, 0).Pos(0, 200).Size(1200, 70)
-                .Child(ShellUi.Sprite("Spinner", "Sprites/Icons/Spinner", Palette.Accent).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Size(56, 56)
+            .Child(Ui.Node("Status").Anchor(UiAnchor.Bottom).Pivot(0.5f, 0).Pos(0, 180).Size(1200, 150)
+                .Child(ShellUi.Sprite("Spinner", "Sprites/Icons/Spinner", Palette.Accent).Anchor(UiAnchor.Top).Pivot(0.5f, 1).Size(64, 64)
                     .After(s => s.AddComponent<LoadingSpinner>().speed = 220f))
-                .Child(Ui.Text("LoadingText", "", TextStyle.H2, TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch).Insets(80, 0, 80, 0)))
+                .Child(Ui.Text("LoadingText", "", TextStyle.H2, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchBottom).Height(60)))
             .Child(ShellUi.Button("CancelButton", "RaceRoom.Cancel", ButtonStyle.Secondary, 84).Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Pos(120, 56).Width(360))
             .Child(ShellUi.Button("RetryButton", "RaceRoom.Retry", ButtonStyle.Primary, 84).Anchor(UiAnchor.BottomRight).Pivot(1, 0).Pos(-120, 56).Width(360).Active(false));
 
@@ -74,7 +74,7 @@ internal static class RaceRoomLayout
             .Child(RaceUi.Image("Bg", Palette.SurfaceRaised).Anchor(UiAnchor.Stretch))
             .Child(RaceUi.Image("TeamLogo", Color.White, icon: true).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(24, 0).Size(72, 72))
             .Child(Ui.Text("Name", "", TextStyle.H2).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(NameX, 0).Size(680, 60))
-            .Child(Ui.Text("Rank", "", TextStyle.H3.WithColor(Palette.Accent)).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(TierX, 0).Size(240, 60))
+            .Child(Ui.Text("Rank", "", TextStyle.H3.WithColor(Palette.TextSecondary)).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Pos(TierX, 0).Size(240, 60))
             .Child(Ui.Text("Level", "", TextStyle.Number, TextAnchor.MiddleRight).Anchor(UiAnchor.Right).Pivot(1, 0.5f).Pos(SkillRight, 0).Size(200, 60))
             .After(go =>
             {

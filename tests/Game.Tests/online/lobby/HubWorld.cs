@@ -60,8 +60,7 @@ internal sealed class HubWorld : IDisposable
     /// <summary>Steps until the hub is shown and no cover is up.</summary>
     public MultiplayerDashboard WaitSettled()
     {
-        Backend.Pump(() => Manager?.CurrentScreen is MultiplayerDashboard && !CoverShown && Manager.CurrentModal is null
-            || Manager?.CurrentModal is not null);
+        Backend.Pump(() => Manager?.CurrentScreen is MultiplayerDashboard && !CoverShown && Manager.CurrentModal is null);
         Host.Step(2);
         return Assert.IsType<MultiplayerDashboard>(Manager.CurrentScreen);
     }
@@ -108,7 +107,12 @@ internal sealed class FakeGameServerLink : GameServerLink.IConnection
         OnClientDisconnectFromServer = null;
     }
 
-    public void DisconnectClient() => Disconnected++;
+    // A client that drops its connection reports the loss like any other.
+    public void DisconnectClient()
+    {
+        Disconnected++;
+        OnClientDisconnectFromServer?.Invoke();
+    }
 
     public void LoseServer() => OnClientDisconnectFromServer?.Invoke();
 }
