@@ -4,14 +4,11 @@ namespace OrvControllers.Multiplayer;
 
 /// <summary>
 /// How the hub and the race room reach the game-server connection of a match: create it, close it,
-/// hear that it was lost. The connection binds itself here; until one is bound, a match cannot be
-/// reached, so creating one reports the loss on the next frame and says the connection failed.
+/// hear that it was lost. It is the match's <see cref="NepClientManager"/>; tests bind a fake.
 /// </summary>
 public static class GameServerLink
 {
-    private const string Tag = "[MULTIPLAYER] => ";
-
-    /// <summary>What the connection offers the lobby screens; tests bind a fake.</summary>
+    /// <summary>What the lobby screens use of the connection.</summary>
     public interface IConnection
     {
         void Instantiate(string host, int port, string? playerId, string matchId, string matchType);
@@ -20,26 +17,25 @@ public static class GameServerLink
         event Action OnClientDisconnectFromServer;
     }
 
-    private sealed class Unbound : IConnection
+    private sealed class NepClient : IConnection
     {
-        public event Action? OnClientDisconnectFromServer;
-
-        public void Instantiate(string host, int port, string? playerId, string matchId, string matchType)
+        public event Action OnClientDisconnectFromServer
         {
-            Log.Warning(Tag + $"No game-server connection is available: match {matchId} at {host}:{port} cannot be joined");
-            World.Current.Post(() =>
-            {
-                OnClientDisconnectFromServer?.Invoke();
-                OrvUI.Multiplayer.MultiplayerDashboard.ShowNetworkError();
-            });
+            add => NepClientManager.OnClientDisconnectFromServer += value;
+            remove => NepClientManager.OnClientDisconnectFromServer -= value;
         }
 
-        public void Close() => OnClientDisconnectFromServer = null;
+        public void Instantiate(string host, int port, string? playerId, string matchId, string matchType) =>
+            NepClientManager.Instantiate(host, port, playerId ?? "", matchId, matchType);
 
-        public void DisconnectClient() { }
+        public void Close() => NepClientManager.Close();
+
+        // Only a live connection is left; asking the manager's instance would make a new one.
+        public void DisconnectClient() =>
+            (World.Current.FindFirstObjectOfType<NepClientManager>() is { IsDestroyPending: false } live ? live : null)?.DisconnectClient();
     }
 
-    private static readonly WorldLocal<IConnection[]> Bound = new(() => [new Unbound()]);
+    private static readonly WorldLocal<IConnection[]> Bound = new(() => [new NepClient()]);
 
     public static IConnection Connection
     {

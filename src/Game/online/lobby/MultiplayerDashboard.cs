@@ -150,6 +150,7 @@ public sealed class MultiplayerDashboard : NavigationScreen
     {
         LoadingScreen.Instance?.Hide(false);
         GameServerLink.Connection.Close();
+        ShowNetworkError();
     }
 
     // The rewards overlay applies the fee and the prize; until it exists the result stays on the backend.

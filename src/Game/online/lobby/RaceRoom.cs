@@ -132,6 +132,7 @@ public sealed class RaceRoom : NavigationScreen
         link.DisconnectClient();
         link.Close();
         ScreenManager.Instance?.ChangeScreen(GameScreens.MultiplayerDashboard, false, null, true);
+        MultiplayerDashboard.ShowNetworkError();
     }
 
     private void _SetSearching() => SetState(cancel: true, retry: false, spinner: true, "Multiplayer.SearchingPlayer");

@@ -3,6 +3,7 @@ using OrvModels.App;
 using OrvScreenSystem;
 using OrvUI;
 using OrvUI.Multiplayer;
+using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
 using Pitwall.Game.Tests.app.shell;
@@ -76,6 +77,16 @@ internal sealed class HubWorld : IDisposable
         Backend.Pump(() => Manager.CurrentModal is GenericMessageModal);
         Host.Step(2);
         return (GenericMessageModal)Manager.CurrentModal!;
+    }
+
+    /// <summary>Waits for the network error dialog, checks its texts and closes it with OK.</summary>
+    public void DismissNetworkError()
+    {
+        var dialog = WaitDialog();
+        Assert.Equal((Translate.l("Generic.Error"), Translate.l("Errors.NetworkError"), Translate.l("Generic.OK")),
+            (dialog.title!.Value, dialog.message!.Value, dialog.okLabel!.Value));
+        dialog.okButton!.Press();
+        Backend.Pump(() => Manager.CurrentModal is null);
     }
 
     /// <summary>The analytics events of that name, as logged.</summary>

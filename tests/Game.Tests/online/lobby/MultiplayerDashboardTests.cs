@@ -87,8 +87,7 @@ public sealed class MultiplayerDashboardTests
 
         w.Backend.Fail("/users/mpdata", 500, 500, 100);
         w.Click("QuickMatch/QuickButton");
-        var dialog = w.WaitDialog();
-        Assert.Equal((Translate.l("Generic.Error"), Translate.l("Errors.NetworkError")), (dialog.title!.Value, dialog.message!.Value));
+        w.DismissNetworkError();
         Assert.False(HubWorld.CoverShown);
         Assert.IsType<MultiplayerDashboard>(Manager.CurrentScreen);
         Assert.DoesNotContain("/match/quick", w.Backend.Paths);
@@ -104,7 +103,7 @@ public sealed class MultiplayerDashboardTests
         Assert.DoesNotContain("/match/results", w.Backend.Paths);
 
         w.Link.LoseServer();
-        w.Host.Step(2);
+        w.DismissNetworkError();
         Assert.Equal(1, w.Link.Closed);
         Assert.False(HubWorld.CoverShown);
         Assert.IsType<MultiplayerDashboard>(Manager.CurrentScreen);

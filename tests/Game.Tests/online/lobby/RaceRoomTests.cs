@@ -59,6 +59,7 @@ public sealed class RaceRoomTests
         // The room answers a lost game server once, with the hub.
         w.Link.LoseServer();
         w.Link.LoseServer();
+        w.DismissNetworkError();
         w.WaitSettled();
         Assert.Equal((1, 1), (w.Link.Disconnected, w.Link.Closed));
     }
@@ -110,15 +111,15 @@ public sealed class RaceRoomTests
     }
 
     [Fact]
-    public void Without_a_game_server_connection_a_found_match_returns_to_the_hub_with_the_network_error()
+    public void A_match_whose_game_server_does_not_answer_returns_to_the_hub_with_the_network_error()
     {
         using var w = new HubWorld(bindLink: false);
         w.Backend.Ok("/match/quick", Pitwall.Game.Tests.online.backend.BackendStub.Lobby);
         w.Backend.Ok("/match/users/quick/m1", """[{"_teamName":"Net Runners","_isRequestingUser":true}]""");
         OpenRoom(w);
-        var dialog = w.WaitDialog();
-        Assert.Equal((Translate.l("Generic.Error"), Translate.l("Errors.NetworkError")), (dialog.title!.Value, dialog.message!.Value));
-        dialog.okButton!.Press();
+        Assert.True(w.Host.StepUntil(() => { Thread.Sleep(2); return Manager.CurrentModal is not null; }, 3000), "the lost server was not reported");
+        w.DismissNetworkError();
         w.WaitSettled();
+        Assert.Null(Pitwall.Engine.World.Current.FindFirstObjectOfType<OrvControllers.NepClientManager>());
     }
 }
