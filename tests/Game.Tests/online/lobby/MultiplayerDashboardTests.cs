@@ -2,6 +2,7 @@ using OrvModels.App;
 using OrvScreenSystem;
 using OrvUI;
 using OrvUI.Multiplayer;
+using OrvUI.Theme;
 using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
@@ -114,6 +115,37 @@ public sealed class MultiplayerDashboardTests
         Assert.DoesNotContain("/users/mpdata", w.Backend.Paths);
         Assert.DoesNotContain("/match/quick", w.Backend.Paths);
         Assert.IsType<MultiplayerDashboard>(Manager.CurrentScreen);
+    }
+
+    /// <summary>Stands in for the rewards overlay: keeps the result it was opened with.</summary>
+    private sealed class RewardsStandIn : OverlayScreen
+    {
+        public object? Data;
+        public override void EnterScreen() { }
+        public override void LeaveScreen() { }
+        public override void SetObjectData(object? data) => Data = data;
+    }
+
+    [Fact]
+    public void Only_the_first_of_several_pending_results_is_shown()
+    {
+        using var w = new HubWorld();
+        w.Shell.World.Resources.RegisterTemplate(ScreenPaths.Of(OverlayScreens.MultiplayerRewardsOverlay),
+            () =>
+            {
+                var go = Ui.Node(nameof(OverlayScreens.MultiplayerRewardsOverlay)).Anchor(UiAnchor.Stretch).Build();
+                go.AddComponent<RewardsStandIn>();
+                return go;
+            });
+        string Result(string id) => $$"""{"_gameRef":"{{id}}","SC":500,"gameType":"quick","driversFee":120}""";
+        w.Backend.Ok("/match/results", $"[{Result("g1")},{Result("g2")},{Result("g3")}]");
+        Assert.True(w.Host.ClickPath("Dashboard/Multiplayer"));
+        w.Backend.Pump(() => Manager.CurrentOverlay is RewardsStandIn);
+        w.Backend.Settle();
+        var shown = Assert.IsType<NepServer.UserGameResult>(((RewardsStandIn)Manager.CurrentOverlay!).Data);
+        Assert.Equal("g1", shown._gameRef);
+        Assert.False(HubWorld.CoverShown);
+        Assert.False(((MultiplayerDashboard)Manager.CurrentScreen!).CanProgress);
     }
 
     [Fact]
