@@ -22,6 +22,7 @@ public static class GameScenes
         AudioManagerTemplate.EnsureRegistered(store);
         RadioOrders.RadioOrderLayouts.Register(store);
         Shop.ShopLayout.Register(store);
+        Multiplayer.LeaderboardLayout.Register(store);
         QualifyingLayouts.Register(store);
         RaceScreenLayouts.Register(store);
 
