@@ -23,6 +23,7 @@ public static class GameScenes
         RadioOrders.RadioOrderLayouts.Register(store);
         Shop.ShopLayout.Register(store);
         Multiplayer.LeaderboardLayout.Register(store);
+        Multiplayer.CompetitionLayouts.Register(store);
         QualifyingLayouts.Register(store);
         RaceScreenLayouts.Register(store);
 
