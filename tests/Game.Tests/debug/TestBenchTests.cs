@@ -97,3 +97,63 @@ public class TestBenchTests
         Assert.All(added, m => Assert.InRange(m.money, 100, 999));
     }
 }
+
+public class TestBenchPlatformTests
+{
+    private sealed class FakeNetwork(bool signsIn, int achievements) : Pitwall.Engine.Social.ISocialPlatform
+    {
+        public List<(string, double)> Reported { get; } = [];
+        public void Authenticate(Action<bool> done) => done(signsIn);
+        public void LoadAchievements(Action<IReadOnlyList<Pitwall.Engine.Social.Achievement>> done) =>
+            done([.. Enumerable.Range(0, achievements).Select(k => new Pitwall.Engine.Social.Achievement("A" + k, 0))]);
+        public void ReportProgress(string achievementId, double progress, Action<bool> done)
+        {
+            Reported.Add((achievementId, progress));
+            done(true);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, 0, "Failed to authenticate")]
+    [InlineData(true, 0, "Authenticated, checking achievements|Error: no achievements found|Successfully reported achievement progress")]
+    [InlineData(true, 2, "Authenticated, checking achievements|Got 2 achievements|Successfully reported achievement progress")]
+    public void The_social_example_logs_each_answer_of_the_network(bool signsIn, int achievements, string expected)
+    {
+        using var host = new HeadlessHost();
+        var network = new FakeNetwork(signsIn, achievements);
+        Pitwall.Engine.Social.SocialPlatform.Active = network;
+        var lines = new List<string>();
+        void Keep(LogEntry e) => lines.Add(e.Message);
+        Log.Written += Keep;
+        try
+        {
+            new GameObject("Social").AddComponent<SocialExample>();
+            host.Step(2);
+        }
+        finally { Log.Written -= Keep; }
+        Assert.Equal(expected.Split('|'), lines);
+        Assert.Equal(signsIn ? [("Achievement01", 100.0)] : Array.Empty<(string, double)>(), network.Reported);
+    }
+
+    [Fact]
+    public void The_bundle_loader_puts_the_bundle_picture_on_its_mesh_or_fails_naming_the_download()
+    {
+        using var host = new HeadlessHost();
+        var tex = new Texture2D(4, 4);
+        tex.Fill(new Color32(10, 20, 30, 255));
+        var file = Path.Combine(host.World.DataDirectory, "bench.zip");
+        using (var zip = System.IO.Compression.ZipFile.Open(file, System.IO.Compression.ZipArchiveMode.Create))
+        using (var s = zip.CreateEntry(LoadAssetBundle.TextureName).Open())
+            s.Write(tex.EncodeToPng());
+        var go = new GameObject("Board");
+        var material = new Pitwall.Engine.Rendering.Material("Board");
+        go.AddComponent<Pitwall.Engine.Rendering.MeshRenderer>().SharedMaterial = material;
+        go.AddComponent<LoadAssetBundle>().downloadBundleName = file;
+        host.Step(4);
+        Assert.Equal((4, 4), (material.MainTexture!.Width, material.MainTexture.Height));
+
+        new GameObject("Broken").AddComponent<LoadAssetBundle>().downloadBundleName = Path.Combine(host.World.DataDirectory, "none.zip");
+        var error = Assert.ThrowsAny<Exception>(() => host.Step(4));
+        Assert.Contains("WWW download:Cannot read the bundle", error.ToString());
+    }
+}

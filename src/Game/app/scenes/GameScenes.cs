@@ -36,6 +36,7 @@ public static class GameScenes
         Empty(scenes, SceneIndexMap.Lobby, GameScreens.RaceRoom);
         Empty(scenes, SceneIndexMap.MultiplayerQualify, GameScreens.MultiplayerQualifyingOverwiev);
         Empty(scenes, SceneIndexMap.MultiplayerRace, GameScreens.MultiplayerRaceOverview);
+        NepLoaderLayout.Register(world);
         OrvDebug.TestBench.TestBenchScene.Register(scenes);
     }
 

@@ -28,6 +28,10 @@ public sealed partial class DebugOptions
         MultiplayerController.Instance.AssignMultiplayerPoints(RankPosition, team.Tier, _ => { }, _ => { });
     }
 
+    public void SendMPData() => NepServer.Server.UpdateUserMPData(Profile.CurrentUser, _ => { }, _ => { });
+
+    public void GetUserNotifications() => NepServer.NotificationsController.Instance?.GetUserNotifications();
+
     public void AddRankPoints()
     {
         if (Team is not { } team) return;

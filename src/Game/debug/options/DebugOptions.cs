@@ -69,6 +69,7 @@ public sealed partial class DebugOptions
     [
         DebugOption.Integer(nameof(RankPosition), "Multiplayer", () => RankPosition, v => RankPosition = v),
         DebugOption.Action(nameof(SendMPPoints), "Multiplayer", SendMPPoints),
+        DebugOption.Action(nameof(SendMPData), "Multiplayer", SendMPData),
         DebugOption.Integer(nameof(RankPoints), "Championship", () => RankPoints, v => RankPoints = v),
         DebugOption.Text(nameof(LastEssentialWin), "Championship", () => LastEssentialWin, v => LastEssentialWin = v),
         DebugOption.Choice(nameof(LevelSubscribe), "Championship", () => LevelSubscribe, v => LevelSubscribe = v),
@@ -102,6 +103,7 @@ public sealed partial class DebugOptions
         DebugOption.Action(nameof(SetLanguage), "Main", SetLanguage),
         DebugOption.Action(nameof(ClearPleyerPref), "Main", ClearPleyerPref),
         DebugOption.Text(nameof(TestTrack), "RACE", () => TestTrack, v => TestTrack = v),
+        DebugOption.Action(nameof(GetUserNotifications), "Server", GetUserNotifications),
         DebugOption.Action(nameof(DeleteFirstDriver), "Team", DeleteFirstDriver, sort: 10),
         DebugOption.Action(nameof(DeleteSecondDriver), "Team", DeleteSecondDriver, sort: 20),
         DebugOption.Integer(nameof(NumReputationPoints), "Team", () => NumReputationPoints, v => NumReputationPoints = v, sort: 30, min: -50, max: 50),

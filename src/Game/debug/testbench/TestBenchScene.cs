@@ -10,14 +10,17 @@ namespace OrvDebug.TestBench;
 
 /// <summary>
 /// A scene of the test scripts, opened from the debug panel: five blocks that move, turn and
-/// look at their markers over a ground plate, the layered test picture, the weather logged by
-/// itself, and a button back to the start menu.
+/// look at their markers over a ground plate, a board showing a bundle's picture, the layered
+/// test picture, the weather logged by itself, a sign-in to the game network, and a button back
+/// to the start menu.
 /// </summary>
 public static class TestBenchScene
 {
     public const string Name = "TestBench";
     // Past the game's own scenes, so no build index of theirs is taken.
     public const int BuildIndex = 20;
+    /// <summary>The bench's bundle, read through the bundle cache as a downloaded one would be.</summary>
+    public const string BundleFile = "Bundles/TestBench.bundle";
 
     public static void Register(SceneCatalog scenes) => scenes.Register(BuildIndex, Name, _ => Build());
 
@@ -47,6 +50,9 @@ public static class TestBenchScene
         new GameObject("Compression").AddComponent<TestCompression>();
         new GameObject("MessageOverUI").AddComponent<MessageOverUITest>();
         new GameObject("Events").AddComponent<EventSystemTester>().debugRace = false;
+        new GameObject("Social").AddComponent<SocialExample>();
+        var board = Block("Bundle board", PrimitiveMeshes.Box(new Vector3(3, 3, 0.1f)), new Vector3(0, 2, 9), Color.White);
+        board.AddComponent<LoadAssetBundle>().downloadBundleName = Path.Combine(World.Current.Resources.Root, BundleFile);
 
         Ui.Canvas("TestBenchCanvas", 5)
             .Child(Ui.Text("Title", "Test bench", TextStyle.H2).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Size(600, 60).Pos(40, -30))

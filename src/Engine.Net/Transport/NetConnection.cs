@@ -1,0 +1,61 @@
+using LiteNetLib;
+
+namespace Pitwall.Engine.Net;
+
+/// <summary>
+/// One end of a connection: the client's link to the server, or the server's link to one
+/// client. Frames go reliable and ordered on channel 0, so a spawn always comes before the
+/// updates of its object. On the server it also keeps whether the client is ready to receive
+/// objects and which player objects it owns.
+/// </summary>
+public sealed class NetConnection
+{
+    private readonly NetPeer? _peer;
+    private readonly Dictionary<int, ServerNetObject> _players = new();
+
+    internal NetConnection(int id, NetPeer? peer, string address)
+    {
+        Id = id;
+        _peer = peer;
+        Address = address;
+    }
+
+    public int Id { get; }
+    public string Address { get; }
+
+    /// <summary>Whether the transport still holds the connection.</summary>
+    public bool IsConnected { get; internal set; }
+
+    /// <summary>Whether the client has told the server it is ready for objects (after connecting and after each scene change).</summary>
+    public bool IsReady { get; internal set; }
+
+    /// <summary>The player objects of this connection by controller id (server side).</summary>
+    public IReadOnlyDictionary<int, ServerNetObject> Players => _players;
+
+    internal void SetPlayer(int controllerId, ServerNetObject player) => _players[controllerId] = player;
+
+    internal void RemovePlayer(ServerNetObject player)
+    {
+        foreach (var pair in _players.Where(p => p.Value == player).ToArray()) _players.Remove(pair.Key);
+    }
+
+    internal void ClearPlayers() => _players.Clear();
+
+    /// <summary>Sends a built frame; false (and nothing sent) once the connection is gone.</summary>
+    internal bool SendFrame(byte[] frame)
+    {
+        if (!IsConnected || _peer is null || _peer.ConnectionState != ConnectionState.Connected) return false;
+        _peer.Send(frame, 0, DeliveryMethod.ReliableOrdered);
+        return true;
+    }
+
+    /// <summary>Sends a message with the payload that the callback writes.</summary>
+    internal bool Send(ushort number, Action<NetWriter>? writePayload = null) => SendFrame(NetFrames.Build(number, writePayload));
+
+    /// <summary>Sends the layer's string message: a payload of one string.</summary>
+    internal bool SendString(ushort number, string text) => Send(number, w => w.WriteString(text));
+
+    internal void Disconnect() => _peer?.Disconnect();
+
+    public override string ToString() => $"connection {Id} ({Address})";
+}

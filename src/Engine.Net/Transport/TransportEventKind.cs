@@ -1,0 +1,8 @@
+namespace Pitwall.Engine.Net;
+
+internal enum TransportEventKind
+{
+    Connected,
+    Disconnected,
+    Data,
+}

@@ -1,0 +1,46 @@
+using Pitwall.Engine;
+using Pitwall.Engine.Net;
+using Pitwall.Tests.Shared;
+
+namespace Pitwall.Game.Tests.Online.Race;
+
+/// <summary>
+/// A headless client world with the match scenes and an in-process game server on 127.0.0.1
+/// (a free port) whose lobby hands out <see cref="ServerNepLobbyPlayer"/>s and that orders the
+/// lobby scene. <see cref="Until"/> polls the server and steps frames.
+/// </summary>
+internal sealed class MatchServer : IDisposable
+{
+    public MatchServer()
+    {
+        Host = new HeadlessHost();
+        foreach (var (index, name) in new[] { (2, "Dashboard"), (6, "MultiplayerDashboard"), (7, "Lobby"), (8, "MultiplayerQualify") })
+            Host.World.Scenes.Register(index, name, _ => new GameObject(name + "-content"));
+        SceneManager.LoadScene("MultiplayerDashboard");
+        Server = new NetServer();
+        Assert.True(Server.Listen(0));
+        Lobby = new ServerLobby(Server, maxPlayers: 2, (_, _) =>
+        {
+            var p = new ServerNepLobbyPlayer();
+            Players.Add(p);
+            return p;
+        });
+        Server.ChangeScene("Lobby");
+    }
+
+    public HeadlessHost Host { get; }
+    public NetServer Server { get; }
+    public ServerLobby Lobby { get; }
+    public List<ServerNepLobbyPlayer> Players { get; } = new();
+
+    public void Until(Func<bool> condition, string what) => ServerLoop.Until(Host, Server.Poll, condition, what);
+
+    public void Frames(int count) => ServerLoop.Rounds(Host, Server.Poll, count);
+
+    public void Dispose()
+    {
+        NetClient.ShutdownAllClients();
+        Server.Dispose();
+        Host.Dispose();
+    }
+}
