@@ -28,7 +28,7 @@ public static class CompetitionLayouts
     {
         var go = Ui.Node(nameof(GameScreens.MultiplayerEndCompetition)).Anchor(UiAnchor.Stretch)
             .Child(Ui.Rect("Backdrop", Palette.Background).Anchor(UiAnchor.Stretch))
-            .Child(ShellUi.Text("Title", "Multiplayer.EndCompetition.Title", TextStyle.Display, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(80, 40, 80, 0).Height(100))
+            .Child(ShellUi.Text("Title", "Multiplayer.EndCompetition.Title", TextStyle.Display, TextAnchor.MiddleCenter).Anchor(UiAnchor.Top).Pos(0, -40).Size(1600, 100).Pivot(0.5f, 1))
             .Child(Ui.Node("Recap").Anchor(UiAnchor.Top).Pos(0, -180).Size(CardSize.X * 4 + Metrics.SpaceL * 3, CardSize.Y * 2 + Metrics.SpaceL).Pivot(0.5f, 1)
                 .Grid(CardSize, new Vector2(Metrics.SpaceL, Metrics.SpaceL), 4).With<CanvasGroup>())
             .Child(Ui.Node("AnimStart").Anchor(UiAnchor.Bottom).Pos(0, -CardSize.Y).Size(10, 10))
@@ -46,8 +46,8 @@ public static class CompetitionLayouts
         Ui.Panel("PointContainerRecap", PanelStyle.Card).Size(CardSize.X, CardSize.Y).With<CanvasGroup>(g => g.Alpha = 0)
             .Child(Ui.Rect("Stripe", Palette.Accent).Anchor(UiAnchor.StretchTop).Height(6).NoRaycast())
             .Child(Ui.Node("Logo").Anchor(UiAnchor.Top).Pos(0, -24).Size(96, 96).Pivot(0.5f, 1).With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; i.Color = Palette.TextPrimary; }))
-            .Child(Ui.Text("Reward", "", TextStyle.H3, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(20, 130, 20, 0).Height(56).NoRaycast())
-            .Child(Ui.Text("LowerReward", "", TextStyle.Small, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(20, 182, 20, 0).Height(30).NoRaycast())
+            .Child(Ui.Text("Reward", "", TextStyle.H3, TextAnchor.MiddleCenter).Anchor(UiAnchor.Top).Pos(0, -132).Size(CardSize.X - 40, 56).Pivot(0.5f, 1).NoRaycast())
+            .Child(Ui.Text("LowerReward", "", TextStyle.Small, TextAnchor.MiddleCenter).Anchor(UiAnchor.Top).Pos(0, -188).Size(CardSize.X - 40, 30).Pivot(0.5f, 1).NoRaycast())
             .Child(Ui.Node("Score").Anchor(UiAnchor.StretchBottom).Insets(20, 0, 20, 20).Height(64)
                 .Horizontal(Metrics.SpaceS, null, TextAnchor.MiddleCenter, expandWidth: false, expandHeight: false)
                 .Child(Ui.Text("Points", "", TextStyle.Number with { Size = 48 }, TextAnchor.MiddleRight).Size(160, 64).Layout(160, 64).NoRaycast())
@@ -65,7 +65,7 @@ public static class CompetitionLayouts
     {
         var go = Ui.Node(nameof(GameScreens.MultiplayerPodium)).Anchor(UiAnchor.Stretch)
             .Child(Ui.Rect("Backdrop", Palette.Background).Anchor(UiAnchor.Stretch))
-            .Child(ShellUi.Text("Title", "Multiplayer.Podium.Title", TextStyle.Display, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(80, 40, 80, 0).Height(100))
+            .Child(ShellUi.Text("Title", "Multiplayer.Podium.Title", TextStyle.Display, TextAnchor.MiddleCenter).Anchor(UiAnchor.Top).Pos(0, -40).Size(1600, 100).Pivot(0.5f, 1))
             .Child(Step("Second", Palette.Silver, -460, 300))
             .Child(Step("First", Palette.Gold, 0, 400))
             .Child(Step("Third", Palette.Bronze, 460, 220))
@@ -89,10 +89,10 @@ public static class CompetitionLayouts
     private static UiNode Step(string name, Color color, float x, float height) =>
         Ui.Node(name).Anchor(UiAnchor.Bottom).Pos(x, 180).Size(420, height + 200).Pivot(0.5f, 0)
             .Child(Ui.Node("Logo").Anchor(UiAnchor.Top).Size(110, 110).Pivot(0.5f, 1).With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; i.Enabled = false; }))
-            .Child(Ui.Text("Team", "", TextStyle.H3, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(0, 120, 0, 0).Height(60))
+            .Child(Ui.Text("Team", "", TextStyle.H3, TextAnchor.MiddleCenter).Anchor(UiAnchor.Top).Pos(0, -120).Size(420, 60).Pivot(0.5f, 1))
             .Child(Ui.Node("Block").Anchor(UiAnchor.StretchBottom).Height(height)
                 .With<Image>(i => { i.Sprite = UiSprites.RoundedRect(Metrics.RadiusL); i.Type = ImageType.Sliced; i.Color = color; i.RaycastTarget = false; })
-                .Child(Ui.Text("Score", "", TextStyle.Number with { Size = 44, Color = Color.Black }, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(0, 20, 0, 0).Height(70)));
+                .Child(Ui.Text("Score", "", TextStyle.Number with { Size = 44, Color = Color.Black }, TextAnchor.MiddleCenter).Anchor(UiAnchor.Top).Pos(0, -20).Size(400, 70).Pivot(0.5f, 1)));
 
     /// <summary>One place: the badge with its number, then either the rank view or the prize view.</summary>
     private static UiNode Place() =>

@@ -38,7 +38,7 @@ public static class LeaderboardLayout
                 .Child(ShellUi.Text("Points", "Leaderboard.Points", TextStyle.Caption, TextAnchor.MiddleRight).Anchor(UiAnchor.Right).Pos(-40, 0).Size(300, 40).Pivot(1, 0.5f)))
             .Child(Ui.ScrollList("List", Metrics.SpaceS).Anchor(UiAnchor.Top).Pos(0, -190).Size(ListWidth, (RowHeight + Metrics.SpaceS) * 7).Pivot(0.5f, 1))
             .Child(Ui.Divider("OwnDivider").Anchor(UiAnchor.Bottom).Pos(0, 170).Size(ListWidth, 2))
-            .Child(Row("MyPosition").Anchor(UiAnchor.Bottom).Pos(0, 50).Size(ListWidth - 14, RowHeight).Pivot(0.5f, 0))
+            .Child(Row("MyPosition").Anchor(UiAnchor.Bottom).Pos(-7, 50).Size(ListWidth - 14, RowHeight).Pivot(0.5f, 0))
             .Child(NotLoggedPanel())
             .Child(Ui.Node("Pool").Anchor(UiAnchor.Stretch).With<CanvasGroup>(g => { g.Alpha = 0; g.BlocksRaycasts = false; g.Interactable = false; }))
             .Build();
@@ -88,7 +88,7 @@ public static class LeaderboardLayout
     private static UiNode NotLoggedPanel() =>
         Ui.Panel("NotLogged", PanelStyle.Dialog).Anchor(UiAnchor.Center).Pos(0, -20).Size(900, 460)
             .Child(ShellUi.Sprite("Icon", "Sprites/Icons/Facebook", Palette.Info).Anchor(UiAnchor.Top).Pos(0, -40).Size(96, 96).Pivot(0.5f, 1))
-            .Child(ShellUi.Text("Message", "Leaderboard.Friends.NotLogged", TextStyle.Body, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(60, 150, 60, 0).Height(100))
+            .Child(ShellUi.Text("Message", "Leaderboard.Friends.NotLogged", TextStyle.Body, TextAnchor.MiddleCenter).Anchor(UiAnchor.Top).Pos(0, -150).Size(780, 100).Pivot(0.5f, 1))
             .Child(Ui.Node("Reward").Anchor(UiAnchor.Top).Pos(0, -260).Size(400, 56).Pivot(0.5f, 1)
                 .Horizontal(Metrics.SpaceS, null, TextAnchor.MiddleCenter, expandWidth: false, expandHeight: false)
                 .Child(ShellUi.Text("Caption", "Leaderboard.Friends.Reward", TextStyle.Body, TextAnchor.MiddleRight).Size(220, 56).Layout(220, 56))
