@@ -19,6 +19,8 @@ namespace OrvUI.Multiplayer;
 /// </summary>
 public sealed class MultiplayerDashboard : NavigationScreen
 {
+    public UICompetitionTabButton? rankTabButton, prizesTabButton;
+    public UICompetitionPlayerList? playerList;
     public GameObject? _NoCompetitionPlayer, _PlayersPanel;
     public Button? _challengeButton, _quickButton, _leaderboardButton;
     public Text? feeLabel;
@@ -84,6 +86,20 @@ public sealed class MultiplayerDashboard : NavigationScreen
         nextScreen = GameScreens.MultiplayerLeaderboard;
         nextScreenData = null;
         OnExitAnimationEnd();
+    }
+
+    public void OnRankTabButtonPress()
+    {
+        if (prizesTabButton is not null) prizesTabButton.Selected = false;
+        if (rankTabButton is not null) rankTabButton.Selected = true;
+        playerList?.DisplayRankInfo();
+    }
+
+    public void OnPrizesTabButtonPress()
+    {
+        if (rankTabButton is not null) rankTabButton.Selected = false;
+        if (prizesTabButton is not null) prizesTabButton.Selected = true;
+        playerList?.DisplayPrizesInfo();
     }
 
     public void OnExitAnimationEnd()

@@ -149,10 +149,18 @@ public sealed class MultiplayerDashboardTests
     }
 
     [Fact]
-    public void Back_returns_to_the_careers_dashboard()
+    public void The_leaderboards_open_from_the_hub_and_back_returns_to_the_careers_dashboard()
     {
         using var w = new HubWorld();
-        w.OpenHub();
+        var account = BackendStub.Account("acc-1", points: 12);
+        w.Backend.Ok("/leagues/global", $$"""{"myUser":{{account}},"myPosition":1,"rank":[{{account}}]}""");
+        var hub = w.OpenHub();
+        Assert.True(hub._leaderboardButton!.Interactable);
+        w.Click("CompetitionPanel/LeaderboardButton");
+        Assert.True(w.Host.StepUntil(() => Manager.CurrentScreen is MultiplayerLeaderboard, 300));
+        w.Host.Step(30);
+        w.Host.TapKey(Key.Escape);
+        w.WaitSettled();
         w.Click("MultiplayerDashboard/BackButton");
         Assert.True(w.Host.StepUntil(() => w.Shell.World.Scenes.ActiveScene.Name == nameof(SceneIndexMap.Dashboard) && Manager?.CurrentScreen is Dashboard, 900));
         Assert.Equal(1, w.Link.Closed);
