@@ -9,7 +9,8 @@ namespace Pitwall;
 /// The game's own backend, started as a child process when no backend address is configured, so
 /// that the online side works out of the box. It starts after the first frame, so the boot does not
 /// wait for it, keeps its store in "server" under the data directory, and ends with the game. Until
-/// it says where it listens the online side stays offline; then its address becomes "backendUrl".
+/// it says where it listens the online side stays offline; then its address becomes "backendUrl"
+/// (and its "/ping" the connectivity page, when none is configured).
 /// </summary>
 internal static class LocalBackend
 {
@@ -62,7 +63,11 @@ internal static class LocalBackend
     private static void Use(string url)
     {
         ServiceSettings.Overrides["backendUrl"] = url;
+        // Every backend call first tests the connection; without a page of its own the game asks its backend.
+        if (Connectivity.ConfiguredUrl is null) ServiceSettings.Overrides["connectivityUrl"] = url + "/ping";
         ServiceSettings.Reload();
         Log.Info(Tag + $"The game's own backend listens on {url}");
+        // The boot asked for a token before this backend was up: ask again now that it is.
+        NepServer.Server.GetAuthToken(null);
     }
 }

@@ -36,9 +36,7 @@ public sealed partial class BackendProcess : IDisposable
     {
         var dir = programDirectory ?? AppContext.BaseDirectory;
         var info = Command(dir);
-        // A long token life: the game asks for a token as it boots, before this backend is up, and
-        // would otherwise be left with an expired one until a later boot finds the backend ready.
-        foreach (var a in new[] { "--port", "0", "--data-dir", dataDirectory, "--token-days", "3650", "--parent-pid", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) })
+        foreach (var a in new[] { "--port", "0", "--data-dir", dataDirectory, "--parent-pid", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) })
             info.ArgumentList.Add(a);
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;

@@ -73,6 +73,9 @@ public sealed class BackendServer : IAsyncDisposable
                 await ctx.HttpContext.Response.WriteAsync(Reply.FailBody(status, Codes.Generic, status == 404 ? "no such call" : "this call cannot be made like this").ToJsonString());
             });
 
+            // The game's connectivity test can point here when it has no page of its own.
+            app.MapGet("/ping", () => Results.Text("ok", "text/plain"));
+
             var api = app.MapGroup("/api").AddEndpointFilterFactory(Filters.Errors);
             UserEndpoints.MapOpen(api.MapGroup(""), accounts, tokens);
             var player = api.MapGroup("").AddEndpointFilterFactory(Filters.Token(tokens));

@@ -48,7 +48,11 @@ public sealed class MatchCallsTests
     public async Task A_player_alone_races_computer_teams_and_gets_the_result_the_game_server_reports_once()
     {
         await using var b = await StartAsync(o => o with { LobbySize = 4, BotWait = TimeSpan.FromMilliseconds(50) });
-        var me = await b.RacerAsync("Solo Racing", tier: 3, carSkill: 80);
+        var me = await b.GuestAsync("Solo Racing");
+        // The game writes an empty seat as null.
+        var snapshot = Snapshot("Solo Racing", tier: 3, carSkill: 80);
+        snapshot["_secondDriver"] = null;
+        await b.DataAsync(b.PostAsync("/api/users/mpdata", snapshot.ToJsonString(), me.Token));
         AssertError((await b.GetAsync("/api/match/active", me.Token)).Reply, 404, 100);
 
         var lobby = await LobbyAsync(b, "ranked", me.Token);

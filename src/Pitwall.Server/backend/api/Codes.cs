@@ -10,6 +10,8 @@ public static class Codes
     public const int RequestFormatInvalid = 406;
     public const int ServerError = 500;
 
+    /// <summary>No reason given.</summary>
+    public const int None = 0;
     public const int Generic = 1;
     public const int InvalidEmail = 2;
     public const int DuplicatedEmail = 3;

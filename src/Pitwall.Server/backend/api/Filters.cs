@@ -14,7 +14,7 @@ public static class Filters
     /// <summary>The caller's account id, set by the token check.</summary>
     public static string AccountId(this HttpContext ctx) => (string)ctx.Items[AccountKey]!;
 
-    /// <summary>An <see cref="ApiError"/> becomes its error reply; anything else is logged and answered as a server error.</summary>
+    /// <summary>An <see cref="ApiError"/> becomes its error reply; anything else is logged and answered as a server error (500, 0).</summary>
     public static EndpointFilterDelegate Errors(EndpointFilterFactoryContext factory, EndpointFilterDelegate next) => async ctx =>
     {
         try
@@ -29,7 +29,8 @@ public static class Filters
         {
             var log = ctx.HttpContext.RequestServices.GetService(typeof(ILogger<BackendServer>)) as ILogger;
             log?.LogError(e, "[BACKEND] {Method} {Path} failed", ctx.HttpContext.Request.Method, ctx.HttpContext.Request.Path);
-            return Reply.Fail(Codes.ServerError, Codes.Generic, "the backend failed on this call");
+            // Code 0, not the generic 1: the game reads (500, 1) as its own "no team" refusal.
+            return Reply.Fail(Codes.ServerError, Codes.None, "the backend failed on this call");
         }
     };
 

@@ -7,7 +7,7 @@ namespace Pitwall.Server.Backend.Records;
 /// The racing-team snapshot a player uploads and other players race against. An upload is checked
 /// key by key and kept in its normal form only (the game's keys, nothing else), so a lobby never
 /// passes on more than the game sends: "_tier", "_teamId", "_teamName", "_teamIcon", "_carSkill",
-/// "_firstDriver", "_secondDriver", "_components"; a driver has "_dId", "_name", "_surname",
+/// "_firstDriver", "_secondDriver" (null for an empty seat), "_components"; a driver has "_dId", "_name", "_surname",
 /// "_mpFee", "_photo", "_skills"; skills and components are {"_type", "_level"} pairs.
 /// </summary>
 public static class TeamSnapshot
@@ -23,8 +23,8 @@ public static class TeamSnapshot
         ["_teamName"] = Text(b, "_teamName"),
         ["_teamIcon"] = Text(b, "_teamIcon"),
         ["_carSkill"] = b.Int("_carSkill", 0, 1_000_000),
-        ["_firstDriver"] = Driver(b.Object("_firstDriver")),
-        ["_secondDriver"] = Driver(b.Object("_secondDriver")),
+        ["_firstDriver"] = Seat(b, "_firstDriver"),
+        ["_secondDriver"] = Seat(b, "_secondDriver"),
         ["_components"] = Pairs(b, "_components"),
     };
 
@@ -36,6 +36,10 @@ public static class TeamSnapshot
         o["_isBot"] = isBot;
         return o;
     }
+
+    // A seat without a driver is written as null; the key itself must be there.
+    private static JsonObject? Seat(JsonBody b, string key) =>
+        b.Has(key) && b.Map[key] is null ? null : Driver(b.Object(key));
 
     private static JsonObject Driver(JsonBody d) => new()
     {
