@@ -7,7 +7,7 @@ namespace Pitwall.Game.Tests.Online.Race;
 
 /// <summary>
 /// A headless client world with the match scenes and an in-process game server on 127.0.0.1
-/// (a free port) whose lobby hands out <see cref="ServerNepLobbyPlayer"/>s and that orders the
+/// (a free port) whose lobby hands out <see cref="RecordingLobbyPlayer"/>s and that orders the
 /// lobby scene. <see cref="Until"/> polls the server and steps frames.
 /// </summary>
 internal sealed class MatchServer : IDisposable
@@ -22,7 +22,7 @@ internal sealed class MatchServer : IDisposable
         Assert.True(Server.Listen(0));
         Lobby = new ServerLobby(Server, maxPlayers: 2, (_, _) =>
         {
-            var p = new ServerNepLobbyPlayer();
+            var p = new RecordingLobbyPlayer();
             Players.Add(p);
             return p;
         });
@@ -32,7 +32,7 @@ internal sealed class MatchServer : IDisposable
     public HeadlessHost Host { get; }
     public NetServer Server { get; }
     public ServerLobby Lobby { get; }
-    public List<ServerNepLobbyPlayer> Players { get; } = new();
+    public List<RecordingLobbyPlayer> Players { get; } = new();
 
     public void Until(Func<bool> condition, string what) => ServerLoop.Until(Host, Server.Poll, condition, what);
 

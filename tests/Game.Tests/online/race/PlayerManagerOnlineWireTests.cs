@@ -154,4 +154,35 @@ public class PlayerManagerOnlineWireTests
 
         Assert.Equal([$"ENGINE_FAILURE {otherCar.NetId}", $"TYRE_PUNCTURE {car.NetId}", $"DRIVER_MISTAKE {car.NetId}"], heard);
     }
+
+    [Fact]
+    public void At_the_end_of_the_qualifying_set_up_the_filled_preset_slots_go_to_the_server_in_slot_order_from_the_local_player_only()
+    {
+        using var match = new MatchServer();
+        match.JoinQualifying();
+        var preset = OrvModels.App.UserState.Instance!.CurrentUser.CurrentPreset;
+        (preset[0], preset[1], preset[2], preset[3]) = (
+            Pitwall.Game.Tests.race.radio.RaceRadioOrdersControllerTests.Order<OrvModels.RadioOrders.MoreTopSpeedRO>("TS1", 1, 1, 4),
+            null,
+            Pitwall.Game.Tests.race.radio.RaceRadioOrdersControllerTests.Order<OrvModels.RadioOrders.DFPBoost>("DFP1", 1, 1, 2),
+            null);
+        var session = new ServerRaceManagerialManagerNetworked();
+        match.Server.Spawn(session);
+        match.Mirror<RaceManagerialManagerNetworked>(session);
+        var other = new ServerPlayerManagerOnline();
+        match.Server.Spawn(other);
+        match.Mirror<PlayerManagerOnline>(other);
+        var mine = new ServerPlayerManagerOnline();
+        var orders = new List<string>();
+        mine.AddRadioOrder += (o, q) => orders.Add($"{o} {q}");
+        match.Server.SpawnPlayer(match.Server.Connections[0], mine, 0);
+        match.Mirror<PlayerManagerOnline>(mine);
+        match.Until(() => mine.PlayerId == "user-42", "the player identifies");
+
+        session.SendEndOfQualSetupTime();
+        match.Until(() => orders.Count == 2, "the orders arrive");
+        match.Frames(3);
+
+        Assert.Equal(["TS1 4", "DFP1 2"], orders);
+    }
 }

@@ -64,15 +64,15 @@ public class SessionAndCarWireTests
         var manager = match.JoinQualifying();
         manager.Prefabs.Register<RecordingCar>(nameof(ManagerialCarNetworked));
         var s = new ServerManagerialCarNetworked();
-        s.SplineTrackLength.Value = 5200f; s.IsGoingBox.Value = true; s.CarNum.Value = 44; s.Progress.Value = 0.25f;
-        s.TrackProgress.Value = 1300f; s.TotalTyreProgress.Value = 9000f; s.PitNum.Value = 2; s.IsOnBox.Value = true;
-        s.IsStop.Value = true; s.IsExitingFromBox.Value = true; s.Time.Value = 812.5f; s.LastTime.Value = 80.25f;
-        s.Laps.Value = 9; s.CurrSector.Value = 3; s.HasEnded.Value = true; s.IsEnding.Value = true; s.HasRetired.Value = true;
-        s.BestTimeQual.Value = 79.5f; s.Position.Value = 4; s.QualNumLap.Value = 2; s.JsonDriver.Value = "{\"name\":\"A\"}";
-        s.JsonTeam.Value = "{\"teamName\":\"T\"}"; s.CurrentLapTime.Value = 33.5f; s.BestLapTime.Value = 78.75f;
-        s.DriverBehavior.Value = DriverBehaviorType.PRESERVE; s.PowerTuning.Value = CarTuning.Make(CarTuningType.ACCELERATION);
-        s.AeroTuning.Value = CarTuning.Make(CarTuningType.HIGH_DOWNFORCE); s.SettedTyresCompound.Value = CompoundType.Hard;
-        s.SettedTyresWorn.Value = 0.4f; s.NextTyresCompound.Value = CompoundType.FullWet;
+        s.Synced.SplineTrackLength.Value = 5200f; s.Synced.IsGoingBox.Value = true; s.Synced.CarNum.Value = 44; s.Synced.Progress.Value = 0.25f;
+        s.Synced.TrackProgress.Value = 1300f; s.Synced.TotalTyreProgress.Value = 9000f; s.Synced.PitNum.Value = 2; s.Synced.IsOnBox.Value = true;
+        s.Synced.IsStop.Value = true; s.Synced.IsExitingFromBox.Value = true; s.Synced.Time.Value = 812.5f; s.Synced.LastTime.Value = 80.25f;
+        s.Synced.Laps.Value = 9; s.Synced.CurrSector.Value = 3; s.Synced.HasEnded.Value = true; s.Synced.IsEnding.Value = true; s.Synced.HasRetired.Value = true;
+        s.Synced.BestTimeQual.Value = 79.5f; s.Synced.Position.Value = 4; s.Synced.QualNumLap.Value = 2; s.Synced.JsonDriver.Value = "{\"name\":\"A\"}";
+        s.Synced.JsonTeam.Value = "{\"teamName\":\"T\"}"; s.Synced.CurrentLapTime.Value = 33.5f; s.Synced.BestLapTime.Value = 78.75f;
+        s.Synced.DriverBehavior.Value = DriverBehaviorType.PRESERVE; s.Synced.PowerTuning.Value = CarTuning.Make(CarTuningType.ACCELERATION);
+        s.Synced.AeroTuning.Value = CarTuning.Make(CarTuningType.HIGH_DOWNFORCE); s.Synced.SettedTyresCompound.Value = CompoundType.Hard;
+        s.Synced.SettedTyresWorn.Value = 0.4f; s.Synced.NextTyresCompound.Value = CompoundType.FullWet;
         match.Server.Spawn(s);
         var car = (RecordingCar)match.Mirror<ManagerialCarNetworked>(s);
 
@@ -89,9 +89,9 @@ public class SessionAndCarWireTests
         var passing = new List<string>();
         car.EventSyncOnCarPassingStart += (lap, t) => passing.Add($"start {lap} {t}");
         car.EventSyncOnCarPassingSector += (sector, t) => passing.Add($"sector {sector} {t}");
-        s.CurrentLapTime.Value = 0.5f;
-        s.CurrSector.Value = 1;
-        s.Laps.Value = 10;
+        s.Synced.CurrentLapTime.Value = 0.5f;
+        s.Synced.CurrSector.Value = 1;
+        s.Synced.Laps.Value = 10;
         s.SendPassingStart(10, 812.75f);
         s.SendPassingSector(1, 27.5f);
         match.Until(() => passing.Count == 2, "the passing events arrive");
@@ -111,14 +111,14 @@ public class SessionAndCarWireTests
         var car = match.Mirror<ManagerialCarNetworked>(s);
         using var log = new LogCapture();
 
-        s.CarNum.Value = 7;
-        s.TrackProgress.Value = float.PositiveInfinity;
+        s.Synced.CarNum.Value = 7;
+        s.Synced.TrackProgress.Value = float.PositiveInfinity;
         match.Until(() => log.Entries.Any(e => e.Message.Contains("no finite number")), "the update is refused");
         match.Frames(2);
         Assert.Equal((1, 0f), (car.CarNum, car.LapTrackProgess));
 
-        s.TrackProgress.Value = 12f;
-        s.Position.Value = 3;
+        s.Synced.TrackProgress.Value = 12f;
+        s.Synced.Position.Value = 3;
         match.Until(() => car.Position == 3, "the next update arrives");
         Assert.Equal((1, 12f), (car.CarNum, car.LapTrackProgess));
         Assert.True(car.IsAlive);
