@@ -189,13 +189,18 @@ public class PlayerManagerOnline : NetBehaviour
     public void _AssignCar1(uint id)
     {
         _car1Id.Value = id;
-        if (FindCar(id) is { } car) car1 = car;
+        if (FindCar(id) is not { } car) return;
+        car1 = car;
+        // Other players' objects keep their cars for the incidents and the player list only.
+        if (IsLocalPlayer) car.GameObject.Name = "MyCar1";
     }
 
     public void _AssignCar2(uint id)
     {
         _car2Id.Value = id;
-        if (FindCar(id) is { } car) car2 = car;
+        if (FindCar(id) is not { } car) return;
+        car2 = car;
+        if (IsLocalPlayer) car.GameObject.Name = "MyCar2";
     }
 
     private ManagerialCarNetworked? FindCar(uint id) =>

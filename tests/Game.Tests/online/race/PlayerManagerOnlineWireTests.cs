@@ -112,6 +112,7 @@ public class PlayerManagerOnlineWireTests
         other.ReadyForQual.Value = true;
         match.Until(() => mirror.readyForQual, "the update arrives");
         Assert.Equal((carB.NetId, carA.NetId), (mirror.car1!.NetId, mirror.car2!.NetId));
+        Assert.Equal(nameof(ManagerialCarNetworked), mirror.car1.GameObject.Name); // not this player's car
 
         // An id that names no object here keeps the car found before.
         other.Car1Id.Value = 999;
@@ -134,6 +135,7 @@ public class PlayerManagerOnlineWireTests
         mine.Server.Car2Id.Value = car.NetId;
         other.Car1Id.Value = otherCar.NetId;
         match.Until(() => mine.Client.car2 is not null, "the cars are assigned");
+        Assert.Equal("MyCar2", mine.Client.car2!.GameObject.Name);
         var heard = new List<string>();
         Action<ManagerialCarNetworked?, MPRaceEventType> listener = (c, t) => heard.Add($"{t} {c?.NetId}");
         OnRaceEvent += listener;
