@@ -84,10 +84,12 @@ public class PlayerManagerOnline : NetBehaviour
     /// <summary>The backend id every command carries: the one the match connection was made with.</summary>
     public string PlayerId => NepClientManager.PlayerId ?? "";
 
+    private RaceManagerialManagerNetworked? _session;
+
     protected override void Awake()
     {
-        var manager = World.Current.FindFirstObjectOfType<RaceManagerialManagerNetworked>();
-        if (manager is not null) manager.EventEndOfQualSetupTime += NetworkedRaceManager_EventEndOfSetupTime;
+        _session = World.Current.FindFirstObjectOfType<RaceManagerialManagerNetworked>();
+        if (_session is not null) _session.EventEndOfQualSetupTime += NetworkedRaceManager_EventEndOfSetupTime;
     }
 
     protected override void Start()
@@ -98,6 +100,8 @@ public class PlayerManagerOnline : NetBehaviour
     protected override void OnDestroy()
     {
         if (LocalPlayerManager == this) LocalPlayerManager = null;
+        // A session manager that outlives this object must not send orders for it.
+        if (_session is not null) _session.EventEndOfQualSetupTime -= NetworkedRaceManager_EventEndOfSetupTime;
     }
 
     public override void OnStartLocalPlayer()
