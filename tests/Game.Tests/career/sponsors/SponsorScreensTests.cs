@@ -36,6 +36,55 @@ public class SponsorScreensTests
         string.Join(' ', ((SponsorSelectionOverlay)w.Manager.CurrentOverlay!)._content!.Children.Select(c => c.Name + "=" +
             (c.GetComponent<SecondarySponsorOfferUI>()?._sponsor?.id ?? c.GetComponent<MainSponsorOfferUI>()?._sponsor?.id)));
 
+    // The dashboard under the sponsors screen keeps its own car preview: its car must not stand in the
+    // sponsors' picture (a second car, its decals read through this one's) nor its lights add to these.
+    [Fact]
+    public void The_sponsors_car_is_drawn_alone_and_lit_once_with_the_dashboards_preview_behind_it()
+    {
+        using var w = new DashboardWorld();
+        w.Host.Step(5);
+        Assert.Contains(w.Dashboard.GetComponentsInChildren<CarPreviewPicture>(), p => p.Stage is not null);
+        var screen = OpenByClicks(w);
+        var cam = screen.Stage!.Camera;
+        int layer = Layers.NameToLayer("Preview");
+        var seen = w.Career.Host.World.FindObjectsOfType<Pitwall.Engine.Rendering.MeshRenderer>()
+            .Where(r => r.Enabled && r.GameObject.ActiveInHierarchy && r.GameObject.Layer == layer
+                && System.Numerics.Vector3.Distance(r.Transform.Position, cam.Transform.Position) < cam.FarClip)
+            .ToList();
+        Assert.NotEmpty(seen);
+        Assert.All(seen, r => Assert.Same(screen.Stage.Root, r.GameObject.Root));
+        Assert.Single(Pitwall.Engine.Rendering.Light.AllLights, l => l.Type == Pitwall.Engine.Rendering.LightType.Ambient);
+
+        // Back on the dashboard the sponsors' studio goes and the dashboard's lights its car again.
+        Click(w, "Sponsor/TitleBar/Back");
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is Dashboard, 200));
+        w.Host.Step(10);
+        Assert.False(screen.IsAlive);
+        var dashboardCar = w.Dashboard.GetComponentsInChildren<CarPreviewPicture>().Single(p => p.Stage is not null);
+        var ambient = Assert.Single(Pitwall.Engine.Rendering.Light.AllLights, l => l.Type == Pitwall.Engine.Rendering.LightType.Ambient);
+        Assert.Same(dashboardCar.Stage!.Root, ambient.GameObject.Root);
+    }
+
+    // Two previews standing at once (an overlay's over a screen's) each see only their own car.
+    [Fact]
+    public void Two_car_previews_standing_at_once_are_out_of_each_others_view()
+    {
+        using var w = new DashboardWorld();
+        var a = Car3DPreviewStage.Build();
+        var b = Car3DPreviewStage.Build();
+        float apart = System.Numerics.Vector3.Distance(a.Root.Transform.Position, b.Root.Transform.Position);
+        Assert.True(apart > a.Camera.FarClip + 10, $"{apart} apart");
+        foreach (var s in new[] { a, b })
+        {
+            var toCar = System.Numerics.Vector3.Normalize(s.CarFather.Transform.Position + new System.Numerics.Vector3(0, 0.45f, 0) - s.Camera.Transform.Position);
+            Assert.True(System.Numerics.Vector3.Dot(toCar, s.Camera.Transform.Forward) > 0.999f);
+        }
+        var freed = a.Root.Transform.Position;
+        EngineObject.Destroy(a.Root);
+        w.Host.Step(1);
+        Assert.Equal(freed, Car3DPreviewStage.Build().Root.Transform.Position);   // spots are reused, not run up
+    }
+
     public static TheoryData<string> Languages() => new(OrvUtils.Translate.languages);
 
     [Theory]

@@ -9,11 +9,49 @@ using Pitwall.Engine.Rendering;
 /// <summary>
 /// Builds the studio the car preview is drawn in: its own camera drawing into an off-screen
 /// texture (for the UI to show), a key and a fill light, a turntable and the holder of the model.
-/// Everything sits on the "Preview" layer, far below the scene, so no other camera sees it.
+/// Everything sits on the "Preview" layer, far below the scene, so no other camera sees it. Each
+/// studio standing at the same time gets a spot of its own along that row, so no preview's camera
+/// sees another's car.
 /// </summary>
 public static class Car3DPreviewStage
 {
     public static readonly Vector3 StagePosition = new(0, -1000, 0);
+
+    /// <summary>Distance between two studios' spots: well past a preview camera's far clip.</summary>
+    public const float StageSpacing = 200f;
+
+    private static readonly List<(GameObject Root, World World, int Spot)> Standing = [];
+
+    /// <summary>
+    /// A studio goes: the newest one left lights the previews. Lights reach every camera and the
+    /// ambient ones add up, so only one studio's rig (they are all alike) is on at a time.
+    /// </summary>
+    internal static void Left(GameObject root)
+    {
+        Standing.RemoveAll(s => ReferenceEquals(s.Root, root));
+        LightNewest();
+    }
+
+    private static void LightNewest()
+    {
+        if (!World.HasCurrent)
+        {
+            Standing.Clear();
+            return;
+        }
+        Standing.RemoveAll(s => !s.Root.IsAlive || s.World != World.Current);
+        for (int i = 0; i < Standing.Count; i++)
+            foreach (var light in Standing[i].Root.GetComponentsInChildren<Light>(true)) light.Enabled = i == Standing.Count - 1;
+    }
+
+    /// <summary>The first spot no live studio of the current world holds.</summary>
+    private static int FreeSpot()
+    {
+        Standing.RemoveAll(s => !s.Root.IsAlive || s.World != World.Current);
+        int spot = 0;
+        while (Standing.Exists(s => s.Spot == spot)) spot++;
+        return spot;
+    }
 
     public sealed record Stage(GameObject Root, Car3DUI Preview, Camera Camera, RenderTexture Target, GameObject CarFather);
 
@@ -26,12 +64,15 @@ public static class Car3DPreviewStage
         var root = new GameObject("Car3DPreview");
         if (parent is not null) root.SetParent(parent);
         root.Layer = layer;
-        root.Transform.LocalPosition = StagePosition;
+        int spot = FreeSpot();
+        Standing.Add((root, World.Current, spot));
+        var place = StagePosition + new Vector3(spot * StageSpacing, 0, 0);
+        root.Transform.LocalPosition = place;
 
         var target = new RenderTexture(width, height) { Name = "Car3DPreview" };
         var camGo = new GameObject("PreviewCamera", root) { Layer = layer };
         camGo.Transform.LocalPosition = new Vector3(5.8f, 2.5f, 7.0f);
-        camGo.Transform.LookAt(StagePosition + new Vector3(0, 0.45f, 0));
+        camGo.Transform.LookAt(place + new Vector3(0, 0.45f, 0));
         var cam = camGo.AddComponent<Camera>();
         cam.FieldOfView = 27f;
         cam.NearClip = 0.1f;
@@ -71,6 +112,7 @@ public static class Car3DPreviewStage
         preview.carFather = father;
         preview._rot = rot;
         preview.carMesh = CarModelTemplates.All(World.Current.Resources);
+        LightNewest();
         return new Stage(root, preview, cam, target, father);
     }
 

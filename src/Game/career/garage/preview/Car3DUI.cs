@@ -34,6 +34,7 @@ public class Car3DUI : Behaviour
     {
         // Destroying any preview clears the registration.
         _instance = null;
+        Car3DPreviewStage.Left(GameObject);
     }
 
     protected override void Start()
