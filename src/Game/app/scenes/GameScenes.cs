@@ -22,6 +22,8 @@ public static class GameScenes
         AudioManagerTemplate.EnsureRegistered(store);
         RadioOrders.RadioOrderLayouts.Register(store);
         Shop.ShopLayout.Register(store);
+        Multiplayer.LeaderboardLayout.Register(store);
+        Multiplayer.CompetitionLayouts.Register(store);
         QualifyingLayouts.Register(store);
         RaceScreenLayouts.Register(store);
         Multiplayer.LobbyTemplates.Register(store);
