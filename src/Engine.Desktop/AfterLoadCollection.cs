@@ -14,8 +14,12 @@ internal sealed class AfterLoadCollection
     /// <summary>Frames drawn after the load before collecting: the new scene's first frames upload it.</summary>
     public const int FramesAfterLoad = 2;
 
-    /// <summary>A frame that allocates this much is loading: steady frames allocate next to nothing.</summary>
-    public const long LoadingFrameBytes = 16L << 20;
+    /// <summary>
+    /// A frame that allocates this much is loading: steady frames allocate a few KiB. A circuit's last
+    /// loading frame allocates about 8 MiB (its merged scenery is filled only when first drawn) and
+    /// leaves about as much garbage behind as there is live data.
+    /// </summary>
+    public const long LoadingFrameBytes = 4L << 20;
 
     /// <summary>Collections are at least this many frames apart, whatever a game allocates.</summary>
     public const int MinFramesApart = 60;

@@ -95,23 +95,17 @@ internal sealed unsafe class GpuMeshCache
         e.Parts = Array.Empty<GpuPart>();
     }
 
-    /// <summary>
-    /// Drawing reads only the GPU buffers: the arrays they were filled from would keep a second copy
-    /// of every vertex in memory. Unloading frees whatever is left, so null is what they become. The
-    /// indices stay: raylib draws indexed only while they are there (they are the smallest array).
-    /// </summary>
-    private static void DropMemoryCopy(ref Raylib_cs.Mesh m)
-    {
-        Raylib.MemFree(m.Vertices);
-        Raylib.MemFree(m.Normals);
-        Raylib.MemFree(m.TexCoords);
-        Raylib.MemFree(m.Colors);
-        m.Vertices = null;
-        m.Normals = null;
-        m.TexCoords = null;
-        m.Colors = null;
-    }
+    // Where raylib's mesh keeps its buffers (the same slots its own upload fills, so its unload frees ours) and the
+    // attribute locations its programs bind; how many slots it has depends on its build, so room for more.
+    private const int BufferSlots = 16;
+    private const uint Position = 0, TexCoord = 1, Normal = 2, Colour = 3;
+    private const int Float = 0x1406, UnsignedByte = 0x1401;
 
+    /// <summary>
+    /// The sub-meshes in pieces, each in GPU buffers filled straight from arrays of this call: drawing reads only
+    /// the buffers, so no copy stays in memory. A mesh without texture coordinates gets no buffer for them:
+    /// the attribute is left off and reads (0, 0), as a buffer of zeros would; a mesh without colours reads white.
+    /// </summary>
     private static GpuPart[] Upload(Rendering.Mesh mesh)
     {
         var parts = new List<GpuPart>();
@@ -120,20 +114,16 @@ internal sealed unsafe class GpuMeshCache
         var uv = mesh.UV;
         var col = mesh.Colors;
         bool colours = col.Length == v.Length;
+        bool coordinates = uv.Length > 0;
         for (int s = 0; s < mesh.SubMeshCount; s++)
         {
             foreach (var chunk in IndexedChunks.Split(mesh.GetTriangles(s), v.Length))
             {
                 var used = chunk.Vertices;
-                var m = new Raylib_cs.Mesh(used.Length, chunk.Indices.Length / 3);
-                m.AllocVertices();
-                m.AllocNormals();
-                m.AllocTexCoords();
-                m.AllocIndices();
-                if (colours) m.AllocColors();
-                var pv = m.VerticesAs<float>();
-                var pn = m.NormalsAs<float>();
-                var pt = m.TexCoordsAs<float>();
+                var pv = new float[used.Length * 3];
+                var pn = new float[used.Length * 3];
+                var pt = coordinates ? new float[used.Length * 2] : null;
+                var pc = colours ? new byte[used.Length * 4] : null;
                 for (int i = 0; i < used.Length; i++)
                 {
                     int k = used[i];
@@ -144,28 +134,64 @@ internal sealed unsafe class GpuMeshCache
                     pn[i * 3] = nn.X;
                     pn[i * 3 + 1] = nn.Y;
                     pn[i * 3 + 2] = nn.Z;
-                    var t = k < uv.Length ? uv[k] : System.Numerics.Vector2.Zero;
-                    pt[i * 2] = t.X;
-                    pt[i * 2 + 1] = t.Y;
-                }
-                if (colours)
-                {
-                    var pc = m.ColorsAs<byte>();
-                    for (int i = 0; i < used.Length; i++)
+                    if (pt is not null)
                     {
-                        var c = col[used[i]];
+                        var t = k < uv.Length ? uv[k] : System.Numerics.Vector2.Zero;
+                        pt[i * 2] = t.X;
+                        pt[i * 2 + 1] = t.Y;
+                    }
+                    if (pc is not null)
+                    {
+                        var c = col[k];
                         pc[i * 4] = c.R;
                         pc[i * 4 + 1] = c.G;
                         pc[i * 4 + 2] = c.B;
                         pc[i * 4 + 3] = c.A;
                     }
                 }
-                chunk.Indices.CopyTo(m.IndicesAs<ushort>());
-                Raylib.UploadMesh(ref m, false);
-                DropMemoryCopy(ref m);
-                parts.Add(new GpuPart(s, m));
+                parts.Add(new GpuPart(s, Load(used.Length, pv, pn, pt, pc, chunk.Indices)));
             }
         }
         return parts.ToArray();
+    }
+
+    private static Raylib_cs.Mesh Load(int vertices, float[] positions, float[] normals, float[]? coordinates, byte[]? colours, ushort[] indices)
+    {
+        var m = new Raylib_cs.Mesh(vertices, indices.Length / 3)
+        {
+            VboId = (uint*)Raylib.MemAlloc(BufferSlots * sizeof(uint)), // zeroed: empty slots unload as nothing
+            VaoId = Rlgl.LoadVertexArray(),
+        };
+        Rlgl.EnableVertexArray(m.VaoId);
+        m.VboId[Raylib_cs.Mesh.VboIdIndexVertices] = Attribute(Position, positions, 3);
+        m.VboId[Raylib_cs.Mesh.VboIdIndexNormals] = Attribute(Normal, normals, 3);
+        if (coordinates is not null) m.VboId[Raylib_cs.Mesh.VboIdIndexTexCoords] = Attribute(TexCoord, coordinates, 2);
+        else Constant(TexCoord, new System.Numerics.Vector4(0f, 0f, 0f, 1f), ShaderAttributeDataType.Vec2, 2);
+        if (colours is not null)
+        {
+            fixed (byte* p = colours) m.VboId[Raylib_cs.Mesh.VboIdIndexColors] = Rlgl.LoadVertexBuffer(p, colours.Length, false);
+            Rlgl.SetVertexAttribute(Colour, 4, UnsignedByte, true, 0, 0);
+            Rlgl.EnableVertexAttribute(Colour);
+        }
+        else Constant(Colour, System.Numerics.Vector4.One, ShaderAttributeDataType.Vec4, 4);
+        fixed (ushort* p = indices) m.VboId[Raylib_cs.Mesh.VboIdIndexIndices] = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+        return m;
+    }
+
+    private static uint Attribute(uint location, float[] values, int size)
+    {
+        uint id;
+        fixed (float* p = values) id = Rlgl.LoadVertexBuffer(p, values.Length * sizeof(float), false);
+        Rlgl.SetVertexAttribute(location, size, Float, false, 0, 0);
+        Rlgl.EnableVertexAttribute(location);
+        return id;
+    }
+
+    /// <summary>An attribute without a buffer: every vertex reads <paramref name="value"/> (what raylib's own upload sets for a missing one).</summary>
+    private static void Constant(uint location, System.Numerics.Vector4 value, ShaderAttributeDataType type, int count)
+    {
+        Rlgl.SetVertexAttributeDefault((int)location, &value, (int)type, count);
+        Rlgl.DisableVertexAttribute(location);
     }
 }

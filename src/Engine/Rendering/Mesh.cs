@@ -43,34 +43,38 @@ public sealed class Mesh
 
     public Vector3[] Vertices
     {
-        get => Readable(_vertices);
+        get => Readable(ref _vertices);
         set { Editable(); _vertices = value ?? Array.Empty<Vector3>(); Changed(); }
     }
 
     public Vector3[] Normals
     {
-        get => Readable(_normals);
+        get => Readable(ref _normals);
         set { Editable(); _normals = value ?? Array.Empty<Vector3>(); Changed(); }
     }
 
     public Vector2[] UV
     {
-        get => Readable(_uv);
+        get => Readable(ref _uv);
         set { Editable(); _uv = value ?? Array.Empty<Vector2>(); Changed(); }
     }
 
     public Color32[] Colors
     {
-        get => Readable(_colors);
+        get => Readable(ref _colors);
         set { Editable(); _colors = value ?? Array.Empty<Color32>(); Changed(); }
     }
 
-    public int VertexCount => _released is { } r ? r.Vertices : _vertices.Length;
+    public int VertexCount => _released is { } r ? r.Vertices : _pending is { } p ? p.Vertices : _vertices.Length;
 
     /// <summary>The triangles of all sub-meshes together, as indices in threes.</summary>
     public int[] Triangles
     {
-        get => Readable(_subMeshes.Count == 1 ? _subMeshes[0] : _subMeshes.SelectMany(s => s).ToArray());
+        get
+        {
+            Realise();
+            return Readable(_subMeshes.Count == 1 ? _subMeshes[0] : _subMeshes.SelectMany(s => s).ToArray());
+        }
         set
         {
             Editable();
@@ -94,7 +98,11 @@ public sealed class Mesh
         }
     }
 
-    public int[] GetTriangles(int subMesh) => Readable(_subMeshes[subMesh]);
+    public int[] GetTriangles(int subMesh)
+    {
+        Realise();
+        return Readable(_subMeshes[subMesh]);
+    }
 
     public void SetTriangles(int[] triangles, int subMesh)
     {
@@ -105,11 +113,12 @@ public sealed class Mesh
         Changed();
     }
 
-    public int TriangleCount => _released is { } r ? r.Triangles : _subMeshes.Sum(s => s.Length) / 3;
+    public int TriangleCount => _released is { } r ? r.Triangles : _pending is { } p ? p.Triangles : _subMeshes.Sum(s => s.Length) / 3;
 
     public void Clear()
     {
         _released = null; // emptied, the mesh may be filled again
+        _pending = null;
         _vertices = Array.Empty<Vector3>();
         _normals = Array.Empty<Vector3>();
         _uv = Array.Empty<Vector2>();
@@ -145,7 +154,7 @@ public sealed class Mesh
         Changed();
     }
 
-    public void RecalculateBounds() => Bounds = Bounds.Around(Readable(_vertices));
+    public void RecalculateBounds() => Bounds = Bounds.Around(Readable(ref _vertices));
 
     /// <summary>
     /// Replaces this mesh by the given meshes, each moved by its matrix. With
@@ -154,21 +163,113 @@ public sealed class Mesh
     /// </summary>
     public void CombineMeshes(IReadOnlyList<CombineInstance> parts, bool mergeSubMeshes = true)
     {
+        Editable();
+        Fill(parts, 0, mergeSubMeshes);
+        RecalculateBounds();
+        Changed();
+        Closed = AllClosed(parts, 0);
+    }
+
+    /// <summary>
+    /// Makes this mesh the given parts merged into one sub-mesh, as <see cref="CombineMeshes"/> does, each
+    /// part taken <paramref name="level"/> steps down its <see cref="LowDetail"/> chain (a part without a
+    /// coarser copy there counts as it is), but leaves the arrays to be filled when they are first read or
+    /// edited. Until then the mesh holds only the list of parts: merged scenery that a camera never draws at
+    /// this level costs no memory. What drawing, culling and detail levels ask (vertex and triangle counts,
+    /// <see cref="VertexBounds"/>, <see cref="Bounds"/>, <see cref="Closed"/>) is known at once, and filling
+    /// the arrays changes neither them nor <see cref="Version"/>. The parts' meshes must not be edited
+    /// before then: reading the arrays of a mesh whose parts changed throws. The array is kept as it is (the
+    /// copies of one set of parts at several levels share it): it must not be changed afterwards either.
+    /// Without <paramref name="coordinates"/> the parts' texture coordinates are left out, for a mesh drawn
+    /// only untextured.
+    /// </summary>
+    public void CombineLater(CombineInstance[] parts, int level = 0, bool coordinates = true)
+    {
+        if (_released is not null) throw ReleasedError();
+        if (level < 0) throw new ArgumentOutOfRangeException(nameof(level));
+        var kept = parts;
+        var versions = new int[kept.Length];
+        int vertices = 0, indices = 0;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int p = 0; p < kept.Length; p++)
+        {
+            versions[p] = kept[p].Mesh.Version;
+            var m = Down(kept[p].Mesh, level);
+            m.Realise();
+            if (m._released is not null) throw m.ReleasedError();
+            foreach (var v in m._vertices)
+            {
+                var w = Vector3.Transform(v, kept[p].Transform); // as the filled arrays will hold it
+                min = Vector3.Min(min, w);
+                max = Vector3.Max(max, w);
+            }
+            vertices += m._vertices.Length;
+            foreach (var sub in m._subMeshes) indices += sub.Length;
+        }
+        _pending = null;
+        _vertices = Array.Empty<Vector3>();
+        _normals = Array.Empty<Vector3>();
+        _uv = Array.Empty<Vector2>();
+        _colors = Array.Empty<Color32>();
+        _subMeshes.Clear();
+        _subMeshes.Add(Array.Empty<int>());
+        Changed();
+        var bounds = vertices > 0 ? Bounds.FromMinMax(min, max) : default;
+        Bounds = bounds;
+        _vertexBounds = bounds;
+        _vertexBoundsVersion = Version;
+        Closed = AllClosed(kept, level);
+        _pending = new PendingParts(kept, versions, level, coordinates, vertices, indices / 3);
+    }
+
+    /// <summary>The parts a mesh made by <see cref="CombineLater"/> fills its arrays from when they are first needed.</summary>
+    private sealed record PendingParts(CombineInstance[] Parts, int[] Versions, int Level, bool Coordinates, int Vertices, int Triangles);
+
+    private PendingParts? _pending;
+
+    /// <summary>Whether the arrays are still to be filled from merged parts (see <see cref="CombineLater"/>).</summary>
+    public bool IsPending => _pending is not null;
+
+    private void Realise()
+    {
+        if (_pending is not { } p) return;
+        for (int i = 0; i < p.Parts.Length; i++)
+            if (p.Parts[i].Mesh.Version != p.Versions[i])
+                throw new InvalidOperationException(
+                    $"Mesh '{p.Parts[i].Mesh.Name}' was edited after it was merged into '{Name}' and before that was filled: merge it again.");
+        _pending = null;
+        Fill(p.Parts, p.Level, mergeSubMeshes: true, p.Coordinates);
+    }
+
+    /// <summary>The mesh <paramref name="level"/> steps down the low-detail chain (the last one where the chain ends).</summary>
+    private static Mesh Down(Mesh mesh, int level)
+    {
+        for (int i = 0; i < level; i++) mesh = mesh._lowDetail ?? mesh;
+        return mesh;
+    }
+
+    // A mirrored part would come out inside out: its triangles keep their order.
+    private static bool AllClosed(IReadOnlyList<CombineInstance> parts, int level) =>
+        parts.Count > 0 && parts.All(p => Down(p.Mesh, level).Closed && p.Transform.GetDeterminant() > 0f);
+
+    private void Fill(IReadOnlyList<CombineInstance> parts, int level, bool mergeSubMeshes, bool coordinates = true)
+    {
         // Sized up front: scenes are merged from thousands of parts, and lists grown by doubling
         // would leave two to three times the merged geometry behind as garbage while a scene loads.
         bool anyUv = false, anyColor = false;
         int vertexCount = 0, sourceSubMeshes = 0, indexCount = 0;
         foreach (var part in parts)
         {
-            var m = part.Mesh;
+            var m = Down(part.Mesh, level);
+            m.Realise();
             if (m._released is not null) throw m.ReleasedError();
-            anyUv |= m._uv.Length > 0;
+            anyUv |= coordinates && m._uv.Length > 0;
             anyColor |= m._colors.Length > 0 || part.Tint is not null;
             vertexCount += m._vertices.Length;
             sourceSubMeshes += m._subMeshes.Count;
             foreach (var s in m._subMeshes) indexCount += s.Length;
         }
-        Editable();
         var verts = new Vector3[vertexCount];
         var norms = new Vector3[vertexCount];
         var uvs = anyUv ? new Vector2[vertexCount] : Array.Empty<Vector2>();
@@ -178,7 +279,7 @@ public sealed class Mesh
         int start = 0, merged = 0;
         foreach (var part in parts)
         {
-            var m = part.Mesh;
+            var m = Down(part.Mesh, level);
             var normalMatrix = part.Transform;
             normalMatrix.Translation = Vector3.Zero;
             for (int i = 0; i < m._vertices.Length; i++)
@@ -215,10 +316,6 @@ public sealed class Mesh
         _colors = cols;
         _subMeshes.Clear();
         _subMeshes.AddRange(subs);
-        RecalculateBounds();
-        Changed();
-        // A mirrored part would come out inside out: its triangles keep their order.
-        Closed = parts.Count > 0 && parts.All(p => p.Mesh.Closed && p.Transform.GetDeterminant() > 0f);
     }
 
     /// <summary>The colour times the tint, channel by channel, rounded to the nearest 8-bit step.</summary>
@@ -284,7 +381,8 @@ public sealed class Mesh
     {
         if (_released is not null) return;
         _ = VertexBounds; // taken from the vertices while they are here
-        _released = (_vertices.Length, TriangleCount);
+        _released = (VertexCount, TriangleCount);
+        _pending = null;
         _vertices = Array.Empty<Vector3>();
         _normals = Array.Empty<Vector3>();
         _uv = Array.Empty<Vector2>();
@@ -294,9 +392,16 @@ public sealed class Mesh
 
     private T Readable<T>(T value) => _released is null ? value : throw ReleasedError();
 
+    private T Readable<T>(ref T field)
+    {
+        Realise();
+        return Readable(field);
+    }
+
     private void Editable()
     {
         if (_released is not null) throw ReleasedError();
+        Realise();
     }
 
     private InvalidOperationException ReleasedError() =>

@@ -81,11 +81,16 @@ public static class StaticBatching
                 while (end < parts.Count && (end == start || vertices + parts[end].part.Mesh.VertexCount <= maxVerticesPerBatch))
                     vertices += parts[end++].part.Mesh.VertexCount;
                 var range = parts.GetRange(start, end - start);
+                var pieces = range.Select(p => p.part).ToArray();
+                // Filled when first drawn: a camera that sees these parts only small never needs the
+                // full-detail copy, one that sees them only near never needs the coarser ones.
+                // Baked parts are drawn untextured: their texture coordinates would be carried for nothing.
+                bool coordinates = !baked.ContainsValue(mat);
                 var mesh = new Mesh(BatchPrefix + mat.Name) { ReleaseAfterUpload = true }; // never edited: the GPU copy suffices
-                mesh.CombineMeshes(range.Select(p => p.part).ToList(), mergeSubMeshes: true);
+                mesh.CombineLater(pieces, 0, coordinates);
                 // The same parts with their coarser copies, for cameras that see them small, and with
                 // those copies' own coarser ones for cameras that see them tiny.
-                mesh.LowDetail = Coarser(range.Select(p => p.part).ToList(), mat.Name, 1);
+                mesh.LowDetail = Coarser(pieces, mat.Name, 1, coordinates);
                 var go = new GameObject(BatchPrefix + mat.Name, holder) { Layer = layers[mat] };
                 go.AddComponent<MeshFilter>().SharedMesh = mesh;
                 var renderer = go.AddComponent<MeshRenderer>();
@@ -148,15 +153,20 @@ public static class StaticBatching
     private static int SizeClass(float size) => size > 0f ? (int)MathF.Floor(MathF.Log2(size)) : 0;
 
     /// <summary>The parts at <paramref name="level"/> steps down their low-detail chains merged (null when no part has a coarser copy there).</summary>
-    private static Mesh? Coarser(List<CombineInstance> parts, string name, int level)
+    private static Mesh? Coarser(CombineInstance[] parts, string name, int level, bool coordinates)
     {
-        var coarse = parts.Select(p => p with { Mesh = p.Mesh.LowDetail ?? p.Mesh }).ToList();
         bool any = false;
-        for (int i = 0; i < parts.Count; i++) any |= !ReferenceEquals(coarse[i].Mesh, parts[i].Mesh);
+        foreach (var p in parts) any |= Down(p.Mesh, level - 1).LowDetail is not null;
         if (!any) return null;
         var mesh = new Mesh(BatchPrefix + name + "_low" + level) { ReleaseAfterUpload = true };
-        mesh.CombineMeshes(coarse, mergeSubMeshes: true);
-        mesh.LowDetail = Coarser(coarse, name, level + 1);
+        mesh.CombineLater(parts, level, coordinates);
+        mesh.LowDetail = Coarser(parts, name, level + 1, coordinates);
+        return mesh;
+    }
+
+    private static Mesh Down(Mesh mesh, int level)
+    {
+        for (int i = 0; i < level; i++) mesh = mesh.LowDetail ?? mesh;
         return mesh;
     }
 

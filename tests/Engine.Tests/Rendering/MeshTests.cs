@@ -74,6 +74,84 @@ public class MeshTests
     }
 
     [Fact]
+    public void Combining_later_fills_on_first_read_exactly_what_combining_now_gives_at_every_level()
+    {
+        var ball = PrimitiveMeshes.Sphere(1f, 16, 10); // with a coarse copy and that one's own coarser copy
+        var box = PrimitiveMeshes.Unit(PrimitiveType.Box);
+        var painted = Quad(1);
+        painted.Colors = Enumerable.Repeat(new Color32(10, 20, 30), 4).ToArray();
+        var parts = new[]
+        {
+            new CombineInstance(ball, Matrix4x4.CreateScale(2, 3, 2) * Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(5, 1, -3)),
+            new CombineInstance(box, Matrix4x4.CreateTranslation(-4, 0, 2), new Color32(200, 100, 50)),
+            new CombineInstance(ball, Matrix4x4.CreateTranslation(9, 0, 9)),
+        };
+        for (int level = 0; level <= 3; level++)
+        {
+            var now = new Mesh();
+            now.CombineMeshes(parts.Select(p => p with { Mesh = Down(p.Mesh, level) }).ToList());
+            var later = new Mesh("Later");
+            later.CombineLater(parts, level);
+            int version = later.Version;
+            Assert.True(later.IsPending);
+            Assert.Equal((now.VertexCount, now.TriangleCount, now.SubMeshCount, now.Closed), (later.VertexCount, later.TriangleCount, later.SubMeshCount, later.Closed));
+            Assert.Equal(now.Bounds, later.Bounds);
+            Assert.Equal(now.VertexBounds, later.VertexBounds);
+            Assert.True(later.IsPending, $"level {level}: asking counts and bounds filled the arrays");
+            Assert.Equal(now.Vertices, later.Vertices);
+            Assert.False(later.IsPending);
+            Assert.Equal(now.Normals, later.Normals);
+            Assert.Equal(now.UV, later.UV);
+            Assert.Equal(now.Colors, later.Colors);
+            Assert.Equal(now.Triangles, later.Triangles);
+            Assert.Equal(version, later.Version); // a GPU copy made from the counts alone stays current
+            Assert.Equal(now.VertexBounds, later.VertexBounds);
+        }
+
+        // Left without coordinates (drawn untextured), it is the same mesh with no texture coordinates.
+        var plain = new Mesh();
+        plain.CombineLater(parts, 1, coordinates: false);
+        var full = new Mesh();
+        full.CombineMeshes(parts.Select(p => p with { Mesh = Down(p.Mesh, 1) }).ToList());
+        Assert.Empty(plain.UV);
+        Assert.Equal(full.Vertices, plain.Vertices);
+        Assert.Equal(full.Colors, plain.Colors);
+
+        // A part mirrored in the merge is not a closed solid any more, filled or not.
+        var mirrored = new Mesh();
+        mirrored.CombineLater(new[] { new CombineInstance(box, Matrix4x4.CreateScale(-1, 1, 1)) });
+        Assert.False(mirrored.Closed);
+
+        // Released before it was ever filled (drawn from elsewhere), it keeps its counts and box.
+        var released = new Mesh();
+        released.CombineLater(parts);
+        var boxBefore = released.VertexBounds;
+        released.ReleaseArrays();
+        Assert.Equal((boxBefore, 2 * ball.VertexCount + box.VertexCount), (released.VertexBounds, released.VertexCount));
+        Assert.Throws<InvalidOperationException>(() => released.Vertices);
+    }
+
+    [Fact]
+    public void A_part_edited_before_the_merge_is_filled_is_an_error_not_a_changed_shape()
+    {
+        var part = Quad();
+        var later = new Mesh("Fence");
+        later.CombineLater(new[] { new CombineInstance(part, Matrix4x4.Identity) });
+        part.Vertices = part.Vertices.Select(v => v * 2).ToArray();
+        var error = Assert.Throws<InvalidOperationException>(() => later.Vertices);
+        Assert.Contains("'Fence'", error.Message);
+        Assert.True(later.IsPending);
+        later.CombineLater(new[] { new CombineInstance(part, Matrix4x4.Identity) }); // merged again, it takes the new shape
+        Assert.Equal(new Vector3(2, 0, 2), later.Vertices[2]);
+    }
+
+    private static Mesh Down(Mesh m, int level)
+    {
+        for (int i = 0; i < level; i++) m = m.LowDetail ?? m;
+        return m;
+    }
+
+    [Fact]
     public void Combining_nothing_gives_an_empty_mesh()
     {
         var m = Quad();

@@ -127,8 +127,10 @@ public class StaticBatchingTests
             Assert.Equal(new Color32(Scale(v.R, 128), v.G, Scale(v.B, 102), Scale(v.A, 204)), cols[24 + i]);
         }
         Assert.All(bakedFlat.mesh.Colors, c => Assert.Equal(new Color32(26, 26, 26, 255), c));
-        // Meshes kept apart keep their own look: no colours were put into them.
+        // Meshes kept apart keep their own look: no colours were put into them, and their texture
+        // coordinates stay; baked ones, drawn untextured, carry none.
         Assert.All(batches.Where(b => b.mat.Name != StaticBatching.BakedMaterialName), b => Assert.Empty(b.mesh.Colors));
+        Assert.All(batches, b => Assert.Equal(b.mat.Name != StaticBatching.BakedMaterialName, b.mesh.UV.Length == b.mesh.VertexCount));
         Assert.True(bakedLit.mesh.Closed);
 
         static byte Scale(byte v, int by) => (byte)Math.Round(v * by / 255.0, MidpointRounding.AwayFromZero);

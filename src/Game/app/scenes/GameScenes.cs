@@ -26,6 +26,7 @@ public static class GameScenes
         Multiplayer.CompetitionLayouts.Register(store);
         QualifyingLayouts.Register(store);
         RaceScreenLayouts.Register(store);
+        Multiplayer.LobbyTemplates.Register(store);
 
         var scenes = world.Scenes;
         scenes.Register((int)SceneIndexMap.Splash, nameof(SceneIndexMap.Splash), SplashLayout.Build);

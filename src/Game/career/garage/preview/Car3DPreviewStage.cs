@@ -34,6 +34,11 @@ public static class Car3DPreviewStage
 
     private static void LightNewest()
     {
+        if (!World.HasCurrent)
+        {
+            Standing.Clear();
+            return;
+        }
         Standing.RemoveAll(s => !s.Root.IsAlive || s.World != World.Current);
         for (int i = 0; i < Standing.Count; i++)
             foreach (var light in Standing[i].Root.GetComponentsInChildren<Light>(true)) light.Enabled = i == Standing.Count - 1;

@@ -1,0 +1,45 @@
+using Pitwall.Engine;
+
+namespace OrvControllers.Multiplayer;
+
+/// <summary>
+/// How the hub and the race room reach the game-server connection of a match: create it, close it,
+/// hear that it was lost. It is the match's <see cref="NepClientManager"/>; tests bind a fake.
+/// </summary>
+public static class GameServerLink
+{
+    /// <summary>What the lobby screens use of the connection.</summary>
+    public interface IConnection
+    {
+        void Instantiate(string host, int port, string? playerId, string matchId, string matchType);
+        void Close();
+        void DisconnectClient();
+        event Action OnClientDisconnectFromServer;
+    }
+
+    private sealed class NepClient : IConnection
+    {
+        public event Action OnClientDisconnectFromServer
+        {
+            add => NepClientManager.OnClientDisconnectFromServer += value;
+            remove => NepClientManager.OnClientDisconnectFromServer -= value;
+        }
+
+        public void Instantiate(string host, int port, string? playerId, string matchId, string matchType) =>
+            NepClientManager.Instantiate(host, port, playerId ?? "", matchId, matchType);
+
+        public void Close() => NepClientManager.Close();
+
+        // Only a live connection is left; asking the manager's instance would make a new one.
+        public void DisconnectClient() =>
+            (World.Current.FindFirstObjectOfType<NepClientManager>() is { IsDestroyPending: false } live ? live : null)?.DisconnectClient();
+    }
+
+    private static readonly WorldLocal<IConnection[]> Bound = new(() => [new NepClient()]);
+
+    public static IConnection Connection
+    {
+        get => Bound.Value[0];
+        set => Bound.Value[0] = value;
+    }
+}
