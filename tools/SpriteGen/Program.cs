@@ -14,6 +14,7 @@ Season.WriteAll(sprites);
 RaceDay.WriteAll(sprites);
 Trophies.WriteAll(sprites);
 RankPoints.WriteAll(sprites);
+BonusIcons.WriteAll(sprites);
 Console.WriteLine("sprites written to " + sprites);
 
 static string FindRoot()

@@ -22,8 +22,11 @@ public static class GameScenes
         AudioManagerTemplate.EnsureRegistered(store);
         RadioOrders.RadioOrderLayouts.Register(store);
         Shop.ShopLayout.Register(store);
+        Multiplayer.LeaderboardLayout.Register(store);
+        Multiplayer.CompetitionLayouts.Register(store);
         QualifyingLayouts.Register(store);
         RaceScreenLayouts.Register(store);
+        Multiplayer.LobbyTemplates.Register(store);
 
         var scenes = world.Scenes;
         scenes.Register((int)SceneIndexMap.Splash, nameof(SceneIndexMap.Splash), SplashLayout.Build);

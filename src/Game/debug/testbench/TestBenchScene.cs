@@ -34,6 +34,7 @@ public static class TestBenchScene
         cam.BackgroundColor = new Color(0.10f, 0.12f, 0.16f);
         cam.Transform.Position = new Vector3(0, 9, -16);
         cam.Transform.LookAt(new Vector3(0, 0, 2));
+        cam.GameObject.AddComponent<CameraManager>();
 
         Block("Ground", PrimitiveMeshes.Plane(30, 16), new Vector3(0, 0, 2), new Color(0.22f, 0.25f, 0.30f));
         var lerp = Mover<TestLerp>("Lerp", new Vector3(-8, 0.5f, 6), new Vector3(8, 0.5f, 6), new Color(0.90f, 0.30f, 0.28f));

@@ -6,11 +6,11 @@ using Pitwall.Engine;
 namespace OrvControllers.Multiplayer;
 
 /// <summary>
-/// Between the game and the online backend. For now it credits a career race's rank points
-/// through the backend client. Without an address, offline or without an account, nothing is sent
-/// and the caller hears of 0 points.
+/// Between the multiplayer screens and the backend client: it turns replies into lobbies, lobby
+/// errors, results or nothing, keeps the running match searches so that they can be cancelled, and
+/// credits a career race's rank points. It keeps nothing on the device.
 /// </summary>
-public sealed class MultiplayerController
+public sealed partial class MultiplayerController
 {
     private const string Tag = "[MULTIPLAYER] => ";
 

@@ -162,6 +162,13 @@ public class NepClientManager : LobbyManager
         _currentPlayerId = state.PlayerId ?? "";
         NetLog.Level = LogLevel.Error;
         Prefabs.Register<NepLobbyPlayer>(nameof(NepLobbyPlayer));
+        Prefabs.Register<PlayerManagerOnline>(nameof(PlayerManagerOnline));
+        Prefabs.Register<RaceManagerialManagerNetworked>(nameof(RaceManagerialManagerNetworked));
+        Prefabs.Register<ManagerialCarNetworked>(nameof(ManagerialCarNetworked));
+        Prefabs.Register<OnlineGameConfiguration>(nameof(OnlineGameConfiguration));
+        Prefabs.Register<OnlineMeteoSync>(nameof(OnlineMeteoSync));
+        Prefabs.Register<NepSyncTransform>(nameof(NepSyncTransform));
+        Prefabs.Register<ServerObejctController>(nameof(ServerObejctController));
         foreach (var name in NetworkedClasses) Scripts.Register(name, channel: 0);
     }
 

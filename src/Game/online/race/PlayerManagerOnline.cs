@@ -1,16 +1,61 @@
 using OrvModels;
+using OrvModels.App;
+using OrvModels.Race;
 using Pitwall.Engine;
+using Pitwall.Engine.Net;
 
 namespace OrvControllers;
 
 /// <summary>
-/// The local player's object in a networked match. Until the networked race exists no such
-/// object is ever made: <see cref="LocalPlayerManager"/> is none and the commands only log.
-/// The wire format keeps the player id inside each command; the game server checks stock itself.
+/// The networked object of one player in a networked match. Every client holds one per player;
+/// only the local player's sends the player's orders, each as a command that carries the player's
+/// backend id where the server wants it. The server tells each object its two cars and reports
+/// race incidents through it.
 /// </summary>
-public class PlayerManagerOnline : Behaviour
+public class PlayerManagerOnline : NetBehaviour
 {
+    public const uint CmdSetCarSetupDataId = 0x24034cb6;
+    public const uint CmdQualCancelLapId = 0x660bf553;
+    public const uint CmdRacePitstopId = 0x63b8356d;
+    public const uint CmdStayOutRaceId = 0xeea39407;
+    public const uint CmdChangeBehaviourId = 0x639343ce;
+    public const uint CmdAddRadioOrderId = 0x8cb8c4b5;
+    public const uint CmdUseRadioRadioOrderId = 0x1f445d66;
+    public const uint CmdSetPlayerIDId = 0xd89d1f9f;
+    public const uint CmdSetReadyOnQualSetuoId = 0x5fd9768e;
+    public const uint RpcTyrePunctureEventId = 0x6bbfb03f;
+    public const uint RpcEngineFailureId = 0x7c8ea5f3;
+    public const uint RpcDriverMistakeId = 0xcee05f21;
+
+    /// <summary>What a race incident reported by the server was.</summary>
+    public enum MPRaceEventType
+    {
+        NONE = 0,
+        TYRE_PUNCTURE = 1,
+        DRIVER_MISTAKE = 2,
+        ENGINE_FAILURE = 3,
+    }
+
     private static readonly WorldLocal<System.Runtime.CompilerServices.StrongBox<PlayerManagerOnline?>> Local = new(() => new(null));
+    private static readonly WorldLocal<System.Runtime.CompilerServices.StrongBox<Action<ManagerialCarNetworked?, MPRaceEventType>?>> RaceEvent = new(() => new(null));
+
+    private readonly SyncField<CarSetupData> _d1Data;
+    private readonly SyncField<CarSetupData> _d2Data;
+    private readonly SyncField<uint> _car1Id;
+    private readonly SyncField<uint> _car2Id;
+    private readonly SyncField<bool> _readyForQual;
+
+    public PlayerManagerOnline()
+    {
+        _d1Data = Fields.Add(NepCodecs.CarSetup, default);
+        _d2Data = Fields.Add(NepCodecs.CarSetup, default);
+        _car1Id = Fields.Add(NetCodecs.NetId, 0u, _AssignCar1);
+        _car2Id = Fields.Add(NetCodecs.NetId, 0u, _AssignCar2);
+        _readyForQual = Fields.Add(NetCodecs.Bool, false);
+        RegisterServerCall(RpcTyrePunctureEventId, nameof(RpcTyrePunctureEvent), r => RpcTyrePunctureEvent(ReadCarId(r)));
+        RegisterServerCall(RpcEngineFailureId, nameof(RpcEngineFailure), r => RpcEngineFailure(ReadCarId(r)));
+        RegisterServerCall(RpcDriverMistakeId, nameof(RpcDriverMistake), r => RpcDriverMistake(ReadCarId(r)));
+    }
 
     /// <summary>The local player's object in the running world's match, or none.</summary>
     public static PlayerManagerOnline? LocalPlayerManager
@@ -19,18 +64,174 @@ public class PlayerManagerOnline : Behaviour
         set => Local.Value.Value = value;
     }
 
-    public string PlayerId { get; set; } = "";
+    /// <summary>A race incident of a car: punctures reach only the owner's client, the others every client.</summary>
+    public static event Action<ManagerialCarNetworked?, MPRaceEventType> OnRaceEvent
+    {
+        add => RaceEvent.Value.Value += value;
+        remove => RaceEvent.Value.Value -= value;
+    }
 
-    /// <summary>Reports a radio order fired on one of the player's cars.</summary>
-    public virtual void UseRadioOrder(DriverPlayerSelection selection, string? id) =>
-        Log.Info($"[ONLINE-PLAYER] => UseRadioOrder {PlayerId} {selection} {id}");
+    public CarSetupData d1Data => _d1Data.Value;
+    public CarSetupData d2Data => _d2Data.Value;
+    public uint car1Id => _car1Id.Value;
+    public uint car2Id => _car2Id.Value;
+    public bool readyForQual => _readyForQual.Value;
 
-    /// <summary>Asks the server to drop the running qualifying lap of a car.</summary>
-    public virtual void CancelLapQual(DriverPlayerSelection selection) =>
-        Log.Info($"[ONLINE-PLAYER] => CancelLapQual {PlayerId} {selection}");
+    /// <summary>The player's cars as found among the client's objects when the server named them.</summary>
+    public ManagerialCarNetworked? car1 { get; private set; }
+    public ManagerialCarNetworked? car2 { get; private set; }
+
+    /// <summary>The backend id every command carries: the one the match connection was made with.</summary>
+    public string PlayerId => NepClientManager.PlayerId ?? "";
+
+    private RaceManagerialManagerNetworked? _session;
+
+    protected override void Awake()
+    {
+        _session = World.Current.FindFirstObjectOfType<RaceManagerialManagerNetworked>();
+        if (_session is not null) _session.EventEndOfQualSetupTime += NetworkedRaceManager_EventEndOfSetupTime;
+    }
+
+    protected override void Start()
+    {
+        if (IsLocalPlayer) LocalPlayerManager = this;
+    }
 
     protected override void OnDestroy()
     {
         if (LocalPlayerManager == this) LocalPlayerManager = null;
+        // A session manager that outlives this object must not send orders for it.
+        if (_session is not null) _session.EventEndOfQualSetupTime -= NetworkedRaceManager_EventEndOfSetupTime;
+    }
+
+    public override void OnStartLocalPlayer()
+    {
+        base.OnStartLocalPlayer();
+        LocalPlayerManager = this;
+        CmdSetPlayerID(PlayerId);
+    }
+
+    public virtual void SetCarSetup(DriverPlayerSelection driver, CarSetupData setupData) => CmdSetCarSetupData(driver, setupData);
+
+    /// <summary>Asks the server to drop the running qualifying lap of a car.</summary>
+    public virtual void CancelLapQual(DriverPlayerSelection selection) => CmdQualCancelLap(selection);
+
+    public virtual void MakeRacePitstop(DriverPlayerSelection driver, CompoundType newTyres) => CmdRacePitstop(driver, newTyres);
+
+    public virtual void StayOutRace(DriverPlayerSelection driver) => CmdStayOutRace(driver);
+
+    public virtual void ChangeDriverBehaviour(DriverPlayerSelection driver, DriverBehaviorType newBehaviour) => CmdChangeBehaviour(driver, newBehaviour);
+
+    /// <summary>Reports a radio order fired on one of the player's cars.</summary>
+    public virtual void UseRadioOrder(DriverPlayerSelection selection, string? id) => CmdUseRadioRadioOrder(PlayerId, selection, id ?? "");
+
+    public virtual void SetReadyOnQualSetuo() => CmdSetReadyOnQualSetuo(PlayerId);
+
+    /// <summary>
+    /// At the end of the qualifying set-up time the server learns the radio orders the player takes
+    /// into the race: each filled slot of the selected preset, in slot order, with the stock owned.
+    /// </summary>
+    public void NetworkedRaceManager_EventEndOfSetupTime()
+    {
+        if (!UserState.IsInstanced()) return;
+        var preset = UserState.Instance!.CurrentUser.CurrentPreset;
+        if (preset is null) return;
+        foreach (var order in preset)
+            if (order?.Id is { } orderId) CmdAddRadioOrder(PlayerId, orderId, order.Quantity);
+    }
+
+    public void CmdSetCarSetupData(DriverPlayerSelection driver, CarSetupData setupData) =>
+        SendCommand(CmdSetCarSetupDataId, nameof(CmdSetCarSetupData), w =>
+        {
+            NepCodecs.Driver.Write(w, driver);
+            NepCodecs.CarSetup.Write(w, setupData);
+        });
+
+    public void CmdQualCancelLap(DriverPlayerSelection driver) =>
+        SendCommand(CmdQualCancelLapId, nameof(CmdQualCancelLap), w => NepCodecs.Driver.Write(w, driver));
+
+    public void CmdRacePitstop(DriverPlayerSelection driver, CompoundType newTyres) =>
+        SendCommand(CmdRacePitstopId, nameof(CmdRacePitstop), w =>
+        {
+            NepCodecs.Driver.Write(w, driver);
+            NepCodecs.Compound.Write(w, newTyres);
+        });
+
+    public void CmdStayOutRace(DriverPlayerSelection driver) =>
+        SendCommand(CmdStayOutRaceId, nameof(CmdStayOutRace), w => NepCodecs.Driver.Write(w, driver));
+
+    public void CmdChangeBehaviour(DriverPlayerSelection driver, DriverBehaviorType newBehaviour) =>
+        SendCommand(CmdChangeBehaviourId, nameof(CmdChangeBehaviour), w =>
+        {
+            NepCodecs.Driver.Write(w, driver);
+            NepCodecs.Behaviour.Write(w, newBehaviour);
+        });
+
+    public void CmdAddRadioOrder(string playerId, string orderId, int quantity) =>
+        SendCommand(CmdAddRadioOrderId, nameof(CmdAddRadioOrder), w =>
+        {
+            w.WriteString(playerId);
+            w.WriteString(orderId);
+            NetCodecs.PackedInt.Write(w, quantity);
+        });
+
+    public void CmdUseRadioRadioOrder(string playerId, DriverPlayerSelection driver, string orderId) =>
+        SendCommand(CmdUseRadioRadioOrderId, nameof(CmdUseRadioRadioOrder), w =>
+        {
+            w.WriteString(playerId);
+            NepCodecs.Driver.Write(w, driver);
+            w.WriteString(orderId);
+        });
+
+    public void CmdSetPlayerID(string playerID) =>
+        SendCommand(CmdSetPlayerIDId, nameof(CmdSetPlayerID), w => w.WriteString(playerID));
+
+    public void CmdSetReadyOnQualSetuo(string playerID) =>
+        SendCommand(CmdSetReadyOnQualSetuoId, nameof(CmdSetReadyOnQualSetuo), w => w.WriteString(playerID));
+
+    /// <summary>The hook of the first car's id: stores it and finds the car among the client's objects.</summary>
+    public void _AssignCar1(uint id)
+    {
+        _car1Id.Value = id;
+        if (FindCar(id) is not { } car) return;
+        car1 = car;
+        // Other players' objects keep their cars for the incidents and the player list only.
+        if (IsLocalPlayer) car.GameObject.Name = "MyCar1";
+    }
+
+    public void _AssignCar2(uint id)
+    {
+        _car2Id.Value = id;
+        if (FindCar(id) is not { } car) return;
+        car2 = car;
+        if (IsLocalPlayer) car.GameObject.Name = "MyCar2";
+    }
+
+    private ManagerialCarNetworked? FindCar(uint id) =>
+        Client?.FindObject(id) is { } o && o.GameObject.GetComponent<ManagerialCarNetworked>() is { } car ? car : null;
+
+    public void RpcTyrePunctureEvent(uint carId)
+    {
+        if (!IsLocalPlayer) return;
+        RaiseFor(carId, MPRaceEventType.TYRE_PUNCTURE);
+    }
+
+    public void RpcEngineFailure(uint carId) => RaiseFor(carId, MPRaceEventType.ENGINE_FAILURE);
+
+    public void RpcDriverMistake(uint carId) => RaiseFor(carId, MPRaceEventType.DRIVER_MISTAKE);
+
+    private void RaiseFor(uint carId, MPRaceEventType type)
+    {
+        var listeners = RaceEvent.Value.Value;
+        if (listeners is null || carId == 0) return;
+        if (carId == _car1Id.Value) listeners(car1, type);
+        if (carId == _car2Id.Value) listeners(car2, type);
+    }
+
+    private uint ReadCarId(NetReader r)
+    {
+        uint id = r.ReadNetId();
+        r.ExpectEnd("a race incident of " + NetClassName);
+        return id;
     }
 }

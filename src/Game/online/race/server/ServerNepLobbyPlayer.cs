@@ -1,0 +1,47 @@
+using OrvControllers;
+using Pitwall.Engine;
+using Pitwall.Engine.Net;
+
+namespace NepServer;
+
+/// <summary>
+/// The game server's side of the lobby player: the name it keeps and shows every client, and the
+/// player's backend id. Only the owning connection's commands reach it (the layer checks that).
+/// </summary>
+public class ServerNepLobbyPlayer : ServerLobbyPlayer
+{
+    public ServerNepLobbyPlayer() : base(nameof(NepLobbyPlayer))
+    {
+        PlayerName = Fields.Add(NetCodecs.String, "");
+        RegisterCommand(NepLobbyPlayer.CmdNameChangedId, "CmdNameChanged", (r, _) =>
+        {
+            var name = NetCodecs.String.Read(r);
+            r.ExpectEnd($"CmdNameChanged for {this}");
+            PlayerName.Value = name;
+            NameChanged?.Invoke(name);
+        });
+        RegisterCommand(NepLobbyPlayer.CmdSetPlayerIDId, "CmdSetPlayerID", (r, _) =>
+        {
+            var id = NetCodecs.String.Read(r);
+            r.ExpectEnd($"CmdSetPlayerID for {this}");
+            if (string.IsNullOrEmpty(id) || (ExpectedPlayerId is not null && id != ExpectedPlayerId))
+            {
+                Log.Error($"[NEP-SERVER] => {this} of {Owner}: CmdSetPlayerID as '{SceneNames.ForLog(id)}' refused");
+                return;
+            }
+            PlayerId = id;
+            PlayerIdentified?.Invoke(id);
+        });
+    }
+
+    public SyncField<string> PlayerName { get; }
+
+    /// <summary>The backend id match-making gave this connection's player, when the server knows it; null takes what the player sends.</summary>
+    public string? ExpectedPlayerId { get; set; }
+
+    /// <summary>The backend id the player identified with; null until then.</summary>
+    public string? PlayerId { get; private set; }
+
+    public event Action<string>? NameChanged;
+    public event Action<string>? PlayerIdentified;
+}
