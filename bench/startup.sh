@@ -15,6 +15,8 @@ trap 'rm -rf "$out"' EXIT
 if [ -n "${BIN:-}" ]; then game="$BIN/Pitwall/Pitwall"
 else
   dotnet publish src/Pitwall -p:PublishProfile=Native -v q -nologo -o "$out/Pitwall" >/dev/null
+  # The backend the game starts after its first frame, beside it as bench/publish.sh puts it.
+  dotnet publish src/Pitwall.Server -c Release -v q -nologo -o "$out/Pitwall" >/dev/null
   game="$out/Pitwall/Pitwall"
 fi
 median() { sort -g | awk '{a[NR]=$1} END {if (NR==0) print "n/a"; else print a[int((NR+1)/2)]}'; }
