@@ -197,6 +197,13 @@ public partial class ManagerialCarNetworked
 
     T? IManagerialCar.GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
+    /// <summary>The layer builds the car bare: it gets its round marker, the ball and its ring, here.</summary>
+    protected override void Awake()
+    {
+        foreach (var child in new[] { "Ball", "BallOut" })
+            if (Marker(child) is null) new GameObject(child, GameObject).AddComponent<MarkerSprite>();
+    }
+
     protected override void Start() => RaceManagerialManagerSingleton.RegisterCar(this);
 
     /// <summary>The running orders count down only while the session runs and the car is still racing.</summary>

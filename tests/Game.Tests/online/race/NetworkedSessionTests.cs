@@ -20,7 +20,10 @@ public class NetworkedSessionTests
 
         public readonly string OwnLivery;
 
-        public Match(params string[] teamIds)
+        public Match(params string[] teamIds) : this(null, teamIds) { }
+
+        /// <param name="beforeStart">runs once every object has arrived, before the configuration is in</param>
+        public Match(Action<Match>? beforeStart, params string[] teamIds)
         {
             Net.JoinQualifying();
             OwnLivery = AppConfiguration.Required.liveryColors[0].code;
@@ -38,9 +41,21 @@ public class NetworkedSessionTests
             Session.EventOnCarsLoaded += cars => Heard.Add("loaded " + cars.Count);
             Session.EventOnRankChange += rank => Heard.Add("rank " + string.Join(",", rank.Select(c => c.Position)));
             Session.OnStateChange += (a, b) => Heard.Add($"{a}>{b}");
+            beforeStart?.Invoke(this);
             Assert.Null(RaceManagerialManagerSingleton.Instance); // nothing registers before the configuration
             RaceManagerialManagerSingleton.Set("C5", 3, true);
             Net.Until(() => Heard.Contains("loaded " + teamIds.Length), "the cars are loaded");
+        }
+
+        /// <summary>Spawns the local player's object and names its first car.</summary>
+        public PlayerManagerOnline HandOverFirstCar(int car)
+        {
+            var player = new ServerPlayerManagerOnline();
+            Net.Server.SpawnPlayer(Net.Server.Connections[0], player, 0);
+            var mirror = Net.Mirror<PlayerManagerOnline>(player);
+            player.Car1Id.Value = ServerCars[car].NetId;
+            Net.Until(() => Cars[car].IsPlayerCar, "the car is handed over");
+            return mirror;
         }
 
         public string Id(int car) => ServerCars[car].NetId.ToString();
@@ -158,5 +173,24 @@ public class NetworkedSessionTests
         m.ServerCars[0].Synced.Laps.Value = 2;
         m.Net.Frames(3);
         Assert.Equal(0, relayed); // the holder's relays were cleared with the session
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_players_car_handed_over_after_loading_keeps_the_players_livery_and_before_it_is_painted_like_any_other(bool afterLoading)
+    {
+        using var m = afterLoading ? new Match("a", "b") : new Match(x => x.HandOverFirstCar(0), "a", "b");
+        if (afterLoading) m.HandOverFirstCar(0);
+        m.Net.Until(() => m.Session.PlayerCar1 is not null, "the session holds the player's car");
+
+        var car = m.Cars[0];
+        Assert.Same(car, m.Session.PlayerCar1);
+        Assert.Equal(("MyCar1", true), (((IManagerialCar)car).Name, car.IsPlayerCar));
+        Assert.Equal(afterLoading, ((IManagerialCar)car).TeamLiverColor == m.OwnLivery);
+        Assert.NotEqual(m.OwnLivery, ((IManagerialCar)m.Cars[1]).TeamLiverColor);
+        Assert.Equal(AppConfiguration.Required.GetLiveryColorByCode(((IManagerialCar)car).TeamLiverColor), car.CarColor);
+        Assert.Equal((car.CarColor, Pitwall.Engine.Color.White), (car.CenterCarSprite!.Color, car.BorderCarSprite!.Color));
+        Assert.Equal(m.Cars[1].CarColor, m.Cars[1].BorderCarSprite!.Color);
     }
 }
