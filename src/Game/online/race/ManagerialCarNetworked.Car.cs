@@ -200,8 +200,9 @@ public partial class ManagerialCarNetworked
     /// <summary>The layer builds the car bare: it gets its round marker, the ball and its ring, here.</summary>
     protected override void Awake()
     {
-        foreach (var child in new[] { "Ball", "BallOut" })
-            if (Marker(child) is null) new GameObject(child, GameObject).AddComponent<MarkerSprite>();
+        if (Marker("Ball") is null) new GameObject("Ball", GameObject).AddComponent<MarkerSprite>();
+        if (Marker("BallOut") is null)
+            new GameObject("BallOut", GameObject) { Transform = { LocalScale = new System.Numerics.Vector3(1.2f) } }.AddComponent<MarkerSprite>();
     }
 
     protected override void Start() => RaceManagerialManagerSingleton.RegisterCar(this);
@@ -222,45 +223,44 @@ public partial class ManagerialCarNetworked
         }
     }
 
+    /// <summary>The server alone raises the passing events; on a client a call only says so.</summary>
+    public void CallEventSyncOnCarPassingStart() => Log.Error("Event " + nameof(EventSyncOnCarPassingStart) + " called on client.");
+
+    public void CallEventSyncOnCarPassingSector() => Log.Error("Event " + nameof(EventSyncOnCarPassingSector) + " called on client.");
+
     private MarkerSprite? Marker(string child) => GameObject.Find(child)?.GetComponent<MarkerSprite>();
 
-    private static IDriver? DecodeDriver(string? text)
+    private static IDriver? DecodeDriver(string? text) => Decode(text, "driver", map =>
     {
-        if (Decode(text, "driver") is not { } map) return null;
-        try
-        {
-            var snapshot = new MPDriver();
-            snapshot.FromGameServer(map);
-            return snapshot.ToDriver();
-        }
-        catch (SavedDataException e)
-        {
-            Log.Error("[NET-CAR] => the server's driver text was refused: " + e.Message);
-            return null;
-        }
-    }
+        var snapshot = new MPDriver();
+        snapshot.FromGameServer(map);
+        return snapshot.ToDriver();
+    });
 
-    private static ITeam? DecodeTeam(string? text)
+    private static ITeam? DecodeTeam(string? text) => Decode(text, "team", map =>
     {
-        if (Decode(text, "team") is not { } map) return null;
-        try
-        {
-            var snapshot = new UserMPData();
-            snapshot.FromGameServer(map);
-            return snapshot.ToTeam();
-        }
-        catch (SavedDataException e)
-        {
-            Log.Error("[NET-CAR] => the server's team text was refused: " + e.Message);
-            return null;
-        }
-    }
+        var snapshot = new UserMPData();
+        snapshot.FromGameServer(map);
+        return snapshot.ToTeam();
+    });
 
-    private static Dictionary<string, object?>? Decode(string? text, string what)
+    /// <summary>The record of one of the server's JSON texts; none (logged) when the text is not one.</summary>
+    private static T? Decode<T>(string? text, string what, Func<Dictionary<string, object?>, T> read) where T : class
     {
         if (string.IsNullOrEmpty(text)) return null;
-        if (Json.Deserialize(text) is Dictionary<string, object?> map) return map;
-        Log.Error($"[NET-CAR] => the server's {what} text is not a JSON object");
-        return null;
+        if (Json.Deserialize(text) is not Dictionary<string, object?> map)
+        {
+            Log.Error($"[NET-CAR] => the server's {what} text is not a JSON object");
+            return null;
+        }
+        try
+        {
+            return read(map);
+        }
+        catch (SavedDataException e)
+        {
+            Log.Error($"[NET-CAR] => the server's {what} text was refused: " + e.Message);
+            return null;
+        }
     }
 }

@@ -1,5 +1,8 @@
+using System.Numerics;
 using OrvModels;
 using OrvModels.RadioOrders;
+using Pitwall.Engine;
+using Pitwall.Engine.Tweens;
 
 namespace OrvControllers;
 
@@ -68,19 +71,37 @@ public partial class ManagerialCarNetworked
 
     public float GetGapOnLastSector() => GetGapOnSector(_localCurrSector);
 
-    /// <summary>Marks the marker as pulsing while the order runs; one pulse covers one order.</summary>
+    /// <summary>
+    /// Pulses the car's marker while the order runs: the ring fades to half and both discs grow, then
+    /// the ball comes back once the order has stopped. One pulse covers one order.
+    /// </summary>
     public void CarRadioOrderAnimation(ARadioOrder ro)
     {
         if (_isAnimating) return;
         _isAnimating = true;
-        StartCoroutine(Pulse(ro));
+        var ball = CenterCarSprite;
+        var ring = BorderCarSprite;
+        var grow = Tween.Sequence().SetTarget(this);
+        if (ring is not null) grow.Append(Tween.To(() => ring.Color, c => ring.Color = c, ring.Color.WithAlpha(0.5f), 0.5f));
+        else grow.AppendInterval(0.5f);
+        if (ball is not null) grow.Insert(0.01f, Scale(ball, 2f));
+        if (ring is not null) grow.Insert(0.01f, Scale(ring, 2.2f));
+        grow.AppendCallback(() => StartCoroutine(ShrinkWhenStopped(ro, ball, ring)));
     }
 
-    private System.Collections.IEnumerator Pulse(ARadioOrder ro)
+    private System.Collections.IEnumerator ShrinkWhenStopped(ARadioOrder ro, MarkerSprite? ball, MarkerSprite? ring)
     {
         while (ro.IsInAction) yield return null;
-        _isAnimating = false;
+        var shrink = Tween.Sequence().SetTarget(this);
+        if (ball is not null) shrink.Append(Tween.To(() => ball.Color, c => ball.Color = c, ball.Color.WithAlpha(1f), 0.5f));
+        else shrink.AppendInterval(0.5f);
+        if (ball is not null) shrink.Insert(0.01f, Scale(ball, 1f));
+        if (ring is not null) shrink.Insert(0.01f, Scale(ring, 1.2f));
+        shrink.AppendCallback(() => _isAnimating = false);
     }
+
+    private static Tween Scale(MarkerSprite sprite, float to) =>
+        Tween.To(() => sprite.Transform.LocalScale, v => sprite.Transform.LocalScale = v, new Vector3(to), 0.5f);
 
     private void OnServerPassingSector(int sector, float time)
     {

@@ -193,4 +193,72 @@ public class NetworkedSessionTests
         Assert.Equal((car.CarColor, Pitwall.Engine.Color.White), (car.CenterCarSprite!.Color, car.BorderCarSprite!.Color));
         Assert.Equal(m.Cars[1].CarColor, m.Cars[1].BorderCarSprite!.Color);
     }
+
+    [Fact]
+    public void The_best_race_lap_car_is_the_first_lap_finisher_with_a_strictly_better_best_lap()
+    {
+        using var m = new Match("a", "b");
+        void Lap(int car, float best, int laps)
+        {
+            m.ServerCars[car].Synced.BestLapTime.Value = best;
+            m.Net.Until(() => m.Cars[car].BestTimeLap == best, "the best lap arrives");
+            m.ServerCars[car].Synced.Laps.Value = laps;
+            m.Net.Until(() => m.Cars[car].CurrentLap == laps, "the lap arrives");
+        }
+
+        Lap(0, 80f, 1);
+        Assert.Null(m.Session.BestRaceLapCar); // a first crossing completes no lap
+        Lap(0, 80f, 2);
+        Lap(1, 80f, 1);
+        Lap(1, 80f, 2);
+        Assert.Same(m.Cars[0], m.Session.BestRaceLapCar); // equal is not better
+        Lap(1, 78.5f, 3);
+        Assert.Same(m.Cars[1], m.Session.BestRaceLapCar);
+    }
+
+    [Fact]
+    public void The_race_takes_the_qualifying_that_ended_here_and_otherwise_builds_the_grid_from_its_own_cars()
+    {
+        using var m = new Match("a", "b");
+        m.ServerCars[0].Synced.BestLapTime.Value = 82f;
+        m.ServerCars[1].Synced.BestLapTime.Value = 81f;
+        m.ServerSession.State.Value = RaceState.ENDED;
+        m.Net.Until(() => m.Session.CurrentState == RaceState.ENDED, "qualifying ends");
+
+        var race = EnterRace(m, bestQual: [90f, 91f]);
+        Assert.Equal((RaceType.race, 3), (race.RaceType, race.NumLaps));
+        Assert.Equal([81f, 82f], race.QualResult!.Select(r => r.bestTimeQual));
+        Assert.All(race.QualResult!, r => Assert.Equal(RaceType.qualify, r.raceType));
+
+        RaceManagerialManagerNetworked.SetQualResult(null); // as after a qualifying this client did not see end
+        var built = race.QualResult!;
+        Assert.Equal([(90f, 1, true), (91f, 7, false)], built.Select(r => (r.bestTimeQual, r.numCar, r.isPlayerCar)));
+        Assert.All(built, r => Assert.Equal(RaceType.race, r.raceType));
+        Assert.Same(built, race.QualResult);
+    }
+
+    /// <summary>Orders the race scene with a new session and two cars, the first handed to the session as the player's.</summary>
+    private static RaceManagerialManagerNetworked EnterRace(Match m, float[] bestQual)
+    {
+        m.Net.Server.Destroy(m.ServerSession);
+        foreach (var car in m.ServerCars) m.Net.Server.Destroy(car);
+        m.Net.Server.ChangeScene("MultiplayerRace");
+        m.Net.Until(() => Pitwall.Engine.SceneManager.GetSceneAt(0).Name == "MultiplayerRace" && NepClientManager.Instance.Client is { IsReady: true }, "the client is in the race");
+        var session = new ServerRaceManagerialManagerNetworked();
+        m.Net.Server.Spawn(session);
+        var cars = bestQual.Select(t =>
+        {
+            var car = new ServerManagerialCarNetworked();
+            car.Synced.BestTimeQual.Value = t;
+            car.Synced.CarNum.Value = 7;
+            m.Net.Server.Spawn(car);
+            return car;
+        }).ToList();
+        var mirror = m.Net.Mirror<RaceManagerialManagerNetworked>(session);
+        var first = m.Net.Mirror<ManagerialCarNetworked>(cars[0]);
+        m.Net.Mirror<ManagerialCarNetworked>(cars[1]);
+        m.Net.Until(() => mirror.Cars is { Count: 2 }, "the race cars are loaded");
+        mirror.PlayerCar1 = first;
+        return mirror;
+    }
 }
