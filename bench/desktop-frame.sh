@@ -6,8 +6,10 @@
 # Each scene runs RUNS times (default 5); prints the median of the runs' median frame times
 # (present to present), the median peak resident memory of the process and the median of the
 # runs' median bytes allocated a frame on the game's thread (n/a for a build without that figure).
-# Extra arguments go to every program (for example --msaa off). BIN=DIR runs programs built
-# elsewhere (DIR/Pitwall/Pitwall, DIR/Gallery/Gallery, ...), to compare an older build.
+# Extra arguments go to every program (for example --msaa off). Without BIN it measures the build
+# that is handed out: the programs compiled ahead of time by bench/publish.sh (into a temporary
+# folder). BIN=DIR runs programs built elsewhere (DIR/Pitwall/Pitwall, DIR/Gallery/Gallery, ...:
+# a publish of bench/publish.sh or JIT builds), to compare an older build.
 # ONLY=REGEX runs only the scenes whose name matches (for example ONLY='start menu|race top').
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -15,25 +17,27 @@ command -v xvfb-run >/dev/null || { echo "xvfb-run is needed (apt-get install xv
 [ -x /usr/bin/time ] || { echo "/usr/bin/time is needed (apt-get install time)"; exit 2; }
 RUNS=${RUNS:-5}
 BIN=${BIN:-}
-if [ -z "$BIN" ]; then
-  for p in src/Pitwall tools/Gallery tools/GarageDemo tools/RaceViewer; do
-    dotnet build "$p" -c Release -v q -nologo >/dev/null
-  done
-fi
 out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
+if [ -z "$BIN" ]; then
+  BIN="$out/bin"
+  bench/publish.sh "$BIN" >/dev/null
+fi
 
 median() { sort -g | awk '{a[NR]=$1} END {if (NR==0) print "n/a"; else print a[int((NR+1)/2)]}'; }
 
 scene() {
   local name=$1 project=$2; shift 2
   if [ -n "${ONLY:-}" ] && ! [[ $name =~ $ONLY ]]; then return 0; fi
-  local cmd
-  if [ -n "$BIN" ]; then
-    local dir="$BIN/$(basename "$project")" config
-    config=$(ls "$dir"/*.runtimeconfig.json | head -1)
-    cmd=("$dir/$(basename "$config" .runtimeconfig.json)" "$@")
-  else cmd=(dotnet run --no-build -c Release --project "$project" -- "$@"); fi
+  local dir="$BIN/$(basename "$project")" program config
+  # The program is named for its folder, or else (the gallery) by its runtime configuration in a JIT
+  # build or by its debug symbols (NAME.dbg) in a native one.
+  program="$dir/$(basename "$project")"
+  if ! [ -x "$program" ]; then
+    config=$(ls "$dir"/*.runtimeconfig.json "$dir"/*.dbg 2>/dev/null | head -1 || true)
+    program="$dir/$(basename "$(basename "$config" .runtimeconfig.json)" .dbg)"
+  fi
+  local cmd=("$program" "$@")
   : >"$out/ms"; : >"$out/kb"; : >"$out/bytes"
   for _ in $(seq "$RUNS"); do
     xvfb-run -a -s "-screen 0 1920x1080x24" /usr/bin/time -v -o "$out/time" "${cmd[@]}" >"$out/log" 2>&1 || true

@@ -3,19 +3,20 @@
 # process's start to its first frame and the work beyond the start-up's own waits until the start
 # menu shows, from the game's "[BOOT]" line. Each run uses a fresh data directory and is stopped
 # once the start menu is up. Prints every run and the medians.
-# RUNS=N runs (default 5). BIN=DIR runs a build made elsewhere (DIR/Pitwall/Pitwall), to compare.
+# RUNS=N runs (default 5). Without BIN it measures the game as handed out, compiled ahead of time by
+# bench/publish.sh; BIN=DIR runs a build made elsewhere (DIR/Pitwall/Pitwall), to compare.
 # Extra arguments go to the game.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 command -v xvfb-run >/dev/null || { echo "xvfb-run is needed (apt-get install xvfb)"; exit 2; }
 RUNS=${RUNS:-5}
-if [ -n "${BIN:-}" ]; then game="$BIN/Pitwall/Pitwall"
-else
-  dotnet build src/Pitwall -c Release -v q -nologo >/dev/null
-  game="$PWD/src/Pitwall/bin/Release/net10.0/Pitwall"
-fi
 out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
+if [ -n "${BIN:-}" ]; then game="$BIN/Pitwall/Pitwall"
+else
+  dotnet publish src/Pitwall -p:PublishProfile=Native -v q -nologo -o "$out/Pitwall" >/dev/null
+  game="$out/Pitwall/Pitwall"
+fi
 median() { sort -g | awk '{a[NR]=$1} END {if (NR==0) print "n/a"; else print a[int((NR+1)/2)]}'; }
 : >"$out/first"; : >"$out/beyond"; : >"$out/menu"
 for i in $(seq "$RUNS"); do

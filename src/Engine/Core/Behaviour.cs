@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Pitwall.Engine;
 
@@ -6,8 +7,13 @@ namespace Pitwall.Engine;
 /// A component with lifecycle callbacks: Awake on creation (once active), OnEnable,
 /// Start before its first frame, Update and LateUpdate each frame, OnDisable, OnDestroy.
 /// </summary>
+/// <remarks>The world finds the overridden callbacks by reflection: the annotation keeps them in a trimmed build.</remarks>
+[DynamicallyAccessedMembers(CallbackMembers)]
 public abstract class Behaviour : Component
 {
+    internal const DynamicallyAccessedMemberTypes CallbackMembers =
+        CopiedMembers | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool _enabled = true;
 
     public bool Enabled

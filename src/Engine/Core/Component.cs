@@ -1,8 +1,14 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pitwall.Engine;
 
 /// <summary>A part attached to a scene object.</summary>
+/// <remarks>Copying an object reads its components' fields by reflection: the annotation keeps them in a trimmed build.</remarks>
+[DynamicallyAccessedMembers(CopiedMembers)]
 public abstract class Component : EngineObject
 {
+    internal const DynamicallyAccessedMemberTypes CopiedMembers = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     public GameObject GameObject { get; internal set; } = null!;
     public Transform Transform => GameObject.Transform;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Pitwall.Engine;
@@ -23,7 +24,7 @@ public sealed class Lifecycle
     internal void OnComponentAdded(Component c)
     {
         if (c is not Behaviour b) { c.Awoken = true; return; }
-        var (u, l) = Overrides(b.GetType());
+        var (u, l) = Overrides(TypeOf(b));
         b.HasUpdate = u;
         b.HasLateUpdate = l;
         LiveBehaviourCount++;
@@ -174,19 +175,23 @@ public sealed class Lifecycle
 
     private static void Report(Exception ex, Behaviour b) => Log.Exception(ex, $"{b.GetType().Name} on '{b.GameObject.Name}'");
 
-    private static (bool, bool) Overrides(Type t)
+    [return: DynamicallyAccessedMembers(Behaviour.CallbackMembers)]
+    private static Type TypeOf(Behaviour b) => b.GetType();
+
+    private static (bool, bool) Overrides([DynamicallyAccessedMembers(Behaviour.CallbackMembers)] Type t)
     {
         lock (OverrideCache)
         {
             if (OverrideCache.TryGetValue(t, out var r)) return r;
-            bool Declared(string name)
-            {
-                var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, null, Type.EmptyTypes, null);
-                return m is not null && m.DeclaringType != typeof(Behaviour);
-            }
-            r = (Declared("Update"), Declared("LateUpdate"));
+            r = (Declared(t, "Update"), Declared(t, "LateUpdate"));
             OverrideCache[t] = r;
             return r;
         }
+    }
+
+    private static bool Declared([DynamicallyAccessedMembers(Behaviour.CallbackMembers)] Type t, string name)
+    {
+        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, null, Type.EmptyTypes, null);
+        return m is not null && m.DeclaringType != typeof(Behaviour);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Pitwall.Engine.UI;
 
@@ -89,16 +90,13 @@ internal static class ObjectCopy
             if (value is Delegate) f.SetValue(copy, null);
             // A copy's events start without listeners; sharing the list would make a click on
             // one copy run the listeners of every copy.
-            else if (value is UiEvent || IsGenericEvent(value)) f.SetValue(copy, Activator.CreateInstance(value.GetType()));
+            else if (value is IListenerList events) f.SetValue(copy, events.NewEmpty());
             else if (map.TryGetValue(value, out var mapped)) f.SetValue(copy, mapped);
             else if (value is Array array) f.SetValue(copy, CopyArray(array, map));
             else if (value is IList list && value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>))
                 f.SetValue(copy, CopyList(list, map));
         }
     }
-
-    private static bool IsGenericEvent(object value) =>
-        value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(UiEvent<>);
 
     private static Array CopyArray(Array array, Dictionary<object, object> map)
     {
@@ -109,6 +107,8 @@ internal static class ObjectCopy
         return copy;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Only lists are copied, and every list type's constructors are kept.")]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
     private static IList CopyList(IList list, Dictionary<object, object> map)
     {
         var copy = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
@@ -117,12 +117,19 @@ internal static class ObjectCopy
     }
 
     /// <summary>The instance fields a game or engine component declares, below the engine's own bases.</summary>
-    private static FieldInfo[] Fields(Type type) => FieldCache.GetOrAdd(type, static t =>
+    private static FieldInfo[] Fields([DynamicallyAccessedMembers(Component.CopiedMembers)] Type type)
     {
+        if (FieldCache.TryGetValue(type, out var cached)) return cached;
         var list = new List<FieldInfo>();
-        for (var c = t; c is not null && c != typeof(Behaviour) && c != typeof(Component); c = c.BaseType)
+        for (var c = type; c is not null && c != typeof(Behaviour) && c != typeof(Component); c = BaseOf(c))
             list.AddRange(c.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
                 .Where(f => !f.IsInitOnly || !f.FieldType.IsValueType));
-        return list.ToArray();
-    });
+        return FieldCache.GetOrAdd(type, list.ToArray());
+    }
+
+    // Every class between a component's own type and Component derives from Component, whose
+    // annotation keeps the fields of the whole hierarchy.
+    [UnconditionalSuppressMessage("Trimming", "IL2073", Justification = "Below Component every base type carries Component's annotation.")]
+    [return: DynamicallyAccessedMembers(Component.CopiedMembers)]
+    private static Type? BaseOf([DynamicallyAccessedMembers(Component.CopiedMembers)] Type type) => type.BaseType;
 }

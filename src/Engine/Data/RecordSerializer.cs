@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -17,6 +18,7 @@ namespace Pitwall.Engine.Data;
 public static class RecordSerializer
 {
     private const int MaxDepth = 64;
+    private const string Rooted = "Records are the game's own plain types, found through their fields; the native build roots the game's assemblies whole, so their fields, constructors and collections are kept.";
     private static readonly ConcurrentDictionary<Type, (string key, FieldInfo field)[]> FieldCache = new();
 
     public static string ToJson(object record)
@@ -62,6 +64,8 @@ public static class RecordSerializer
         Fill(record, map, record.GetType().Name, 0);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Rooted)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Rooted)]
     private static (string key, FieldInfo field)[] Fields(Type type) => FieldCache.GetOrAdd(type, static t =>
     {
         var chain = new List<Type>();
@@ -131,6 +135,9 @@ public static class RecordSerializer
         }
     }
 
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = Rooted)]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(Dictionary<,>))]
     private static object? ConvertValue(object? json, Type type, string where, int depth, object? existing = null)
     {
         var underlying = Nullable.GetUnderlyingType(type);
@@ -160,7 +167,7 @@ public static class RecordSerializer
         {
             if (json is not List<object?> items) throw Wrong(where, type, json);
             var elem = type.GetElementType()!;
-            var arr = Array.CreateInstance(elem, items.Count);
+            var arr = Array.CreateInstanceFromArrayType(type, items.Count);
             for (int i = 0; i < items.Count; i++) arr.SetValue(ConvertValue(items[i], elem, $"{where}[{i}]", depth + 1), i);
             return arr;
         }
@@ -226,6 +233,7 @@ public static class RecordSerializer
         throw Wrong(where, type, json);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = Rooted)]
     private static object CreateInstance(Type type, string where)
     {
         if (type.IsAbstract || type.IsInterface)

@@ -207,14 +207,7 @@ public sealed class Mesh
             vertices += m._vertices.Length;
             foreach (var sub in m._subMeshes) indices += sub.Length;
         }
-        _pending = null;
-        _vertices = Array.Empty<Vector3>();
-        _normals = Array.Empty<Vector3>();
-        _uv = Array.Empty<Vector2>();
-        _colors = Array.Empty<Color32>();
-        _subMeshes.Clear();
-        _subMeshes.Add(Array.Empty<int>());
-        Changed();
+        Clear();
         var bounds = vertices > 0 ? Bounds.FromMinMax(min, max) : default;
         Bounds = bounds;
         _vertexBounds = bounds;

@@ -1,8 +1,9 @@
 namespace Pitwall.Engine.UI;
 
 /// <summary>A list of listeners called in order; a listener that throws is logged and the others still run.</summary>
-public sealed class UiEvent
+public sealed class UiEvent : IListenerList
 {
+    object IListenerList.NewEmpty() => new UiEvent();
     private readonly List<Action> _listeners = new();
 
     public int ListenerCount => _listeners.Count;
@@ -24,8 +25,9 @@ public sealed class UiEvent
 }
 
 /// <summary>A list of listeners taking one argument.</summary>
-public sealed class UiEvent<T>
+public sealed class UiEvent<T> : IListenerList
 {
+    object IListenerList.NewEmpty() => new UiEvent<T>();
     private readonly List<Action<T>> _listeners = new();
 
     public int ListenerCount => _listeners.Count;

@@ -72,14 +72,22 @@ public class ObjectCopyTests
         using var host = new HeadlessHost();
         var original = new GameObject("Row").UseTransform<RectTransform>().GameObject;
         var button = original.AddComponent<Button>();
-        int originalClicks = 0, copyClicks = 0;
+        var toggle = original.AddComponent<Toggle>();
+        int originalClicks = 0, copyClicks = 0, originalToggles = 0, copyToggles = 0;
         button.OnClick.AddListener(() => originalClicks++);
+        toggle.OnValueChanged.AddListener(_ => originalToggles++);
 
-        var copy = EngineObject.Instantiate(original).GetComponent<Button>()!;
+        var copyObject = EngineObject.Instantiate(original);
+        var copy = copyObject.GetComponent<Button>()!;
+        var copyToggle = copyObject.GetComponent<Toggle>()!;
         copy.OnClick.AddListener(() => copyClicks++);
+        copyToggle.OnValueChanged.AddListener(_ => copyToggles++);
         copy.Press();
         button.Press();
+        copyToggle.IsOn = !copyToggle.IsOn;
+        toggle.IsOn = !toggle.IsOn;
 
         Assert.Equal((1, 1), (originalClicks, copyClicks));
+        Assert.Equal((1, 1), (originalToggles, copyToggles));   // an event with a value starts empty too
     }
 }

@@ -58,6 +58,8 @@ public sealed class GameClientTests
         Assert.Equal((team.Name, false, team.Logo), (mine._teamName, mine._isBot, mine._teamIcon));
         Assert.Equal(2, teams.Count(t => t._isBot));
         Assert.All(teams.Where(t => t._isBot), t => Assert.False(string.IsNullOrEmpty(t._teamIcon)));
+        // Once its game server has taken the match up, the game can rejoin it.
+        await b.DataAsync(b.CallAsync(HttpMethod.Get, $"/internal/matches/{lobby.id}", secret: BackendFixture.Secret));
         Assert.Equal(lobby.id, Run<NepLobby>((ok, err) => Client.GetActiveMatch(ok, err)).id);
 
         // The game server reports the race; the game reads the pending result and the result by its match.

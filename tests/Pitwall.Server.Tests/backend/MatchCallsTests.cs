@@ -37,7 +37,9 @@ public sealed class MatchCallsTests
         Assert.Equal("Ann Racing", Assert.Single(seenByAnn, t => t["_isRequestingUser"]!.GetValue<bool>())["_teamName"]!.GetValue<string>());
         Assert.Equal(70, seenByAnn.Single(t => t["_teamName"]!.GetValue<string>() == "Bob Racing")["_carSkill"]!.GetValue<int>());
 
-        // Both see the match as running; a stranger cannot list its teams.
+        // Both see the match as running once its game server took it up; a stranger cannot list its teams.
+        AssertError((await b.GetAsync("/api/match/active", bob.Token)).Reply, 404, 100);
+        await b.DataAsync(b.CallAsync(HttpMethod.Get, $"/internal/matches/{annLobby["id"]}", secret: Secret));
         Assert.Equal(annLobby["id"]!.GetValue<string>(), (await b.DataAsync(b.GetAsync("/api/match/active", bob.Token)))!["id"]!.GetValue<string>());
         var stranger = await b.RacerAsync("Stranger");
         AssertError((await b.GetAsync($"/api/match/users/quick/{annLobby["id"]}", stranger.Token)).Reply, 404, 100);
@@ -71,7 +73,6 @@ public sealed class MatchCallsTests
         });
         Assert.Equal(3, bots.Select(t => t["_teamName"]!.GetValue<string>()).Distinct().Count());
         var matchId = lobby["id"]!.GetValue<string>();
-        Assert.Equal(matchId, (await b.DataAsync(b.GetAsync("/api/match/active", me.Token)))!["id"]!.GetValue<string>());
         AssertError((await b.GetAsync($"/api/match/results/{matchId}", me.Token)).Reply, 404, 100);
 
         // The game server reads its match with the shared secret, and only with it.
@@ -79,6 +80,7 @@ public sealed class MatchCallsTests
         Assert.Equal(HttpStatusCode.Unauthorized, refusedHttp);
         AssertError(refused, 401, 1);
         var forServer = (await b.DataAsync(b.CallAsync(HttpMethod.Get, $"/internal/matches/{matchId}", secret: Secret)))!;
+        Assert.Equal(matchId, (await b.DataAsync(b.GetAsync("/api/match/active", me.Token)))!["id"]!.GetValue<string>());
         Assert.Equal([me.Uid], forServer["teams"]!.AsArray().Where(t => !t!["isBot"]!.GetValue<bool>()).Select(t => t!["uid"]!.GetValue<string>()));
 
         var results = $$"""{"results": [{"uid": "{{me.Uid}}", "SC": 1500, "driversFee": 300}]}""";
@@ -147,6 +149,7 @@ public sealed class MatchCallsTests
         await using var b = await StartAsync(o => o with { LobbySize = 3, BotWait = TimeSpan.Zero });
         var me = await b.RacerAsync("Walker");
         var matchId = (await LobbyAsync(b, "quick", me.Token))["id"]!.GetValue<string>();
+        await b.DataAsync(b.CallAsync(HttpMethod.Get, $"/internal/matches/{matchId}", secret: Secret));
         Assert.Equal(matchId, (await b.DataAsync(b.GetAsync("/api/match/active", me.Token)))!["id"]!.GetValue<string>());
 
         await b.DataAsync(b.GetAsync("/api/match/cancel", me.Token));

@@ -35,6 +35,26 @@ public static class GameServerLink
             (World.Current.FindFirstObjectOfType<NepClientManager>() is { IsDestroyPending: false } live ? live : null)?.DisconnectClient();
     }
 
+    /// <summary>
+    /// Connects to the lobby's game server as the stored backend account, with <paramref name="onLost"/>
+    /// listening (once) for the loss of that server.
+    /// </summary>
+    public static void Join(NepServer.NepLobby lobby, Action onLost)
+    {
+        var link = Connection;
+        link.OnClientDisconnectFromServer -= onLost;
+        link.OnClientDisconnectFromServer += onLost;
+        var playerId = NepServer.Server.StoredUserId;
+        link.Instantiate(lobby.gameHost, lobby.gamePort, playerId.Length == 0 ? null : playerId, lobby.id, lobby.type);
+    }
+
+    /// <summary>The analytics attributes of the racing team's tier, as an integer and as its text.</summary>
+    public static KeyValuePair<string, object?>[] TierAttributes()
+    {
+        int tier = (int)(OrvModels.App.UserState.Instance?.CurrentUser.Team?.Tier ?? 0);
+        return [new("Tier", tier), new("TierGroup", tier.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+    }
+
     private static readonly WorldLocal<IConnection[]> Bound = new(() => [new NepClient()]);
 
     public static IConnection Connection

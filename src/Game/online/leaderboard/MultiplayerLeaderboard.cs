@@ -37,6 +37,8 @@ public sealed partial class MultiplayerLeaderboard : NavigationScreen
     private LeaderboardUser? _myUserFriends;
     private readonly Queue<LeaderboardItem> _itemPool = new();
     private List<LeaderboardItem> _activeItems = new();
+    private Coroutine? _drawing;
+    private Coroutine? _drawingOwn;
 
     /// <summary>The rows on show, in board order.</summary>
     public IReadOnlyList<LeaderboardItem> ActiveItems => _activeItems;
@@ -160,8 +162,8 @@ public sealed partial class MultiplayerLeaderboard : NavigationScreen
 
     private void Draw(List<LeaderboardUser>? board, Func<LeaderboardUser?> mine)
     {
-        StartCoroutine(DrawRows(board ?? new List<LeaderboardUser>()));
-        StartCoroutine(DrawOwnRow(mine));
+        _drawing = StartCoroutine(DrawRows(board ?? new List<LeaderboardUser>()));
+        _drawingOwn = StartCoroutine(DrawOwnRow(mine));
     }
 
     private IEnumerator DrawRows(List<LeaderboardUser> board)
@@ -207,7 +209,9 @@ public sealed partial class MultiplayerLeaderboard : NavigationScreen
 
     private void _ClearList()
     {
-        StopAllCoroutines();
+        // Only the drawing stops: the rows' pool may still be filling, and an error may be waiting to show.
+        StopCoroutine(_drawing);
+        StopCoroutine(_drawingOwn);
         _notLoggedPanel?.SetActive(false);
         _myPos?.Hide();
         foreach (var row in _activeItems)

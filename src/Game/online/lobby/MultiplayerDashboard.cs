@@ -19,6 +19,8 @@ namespace OrvUI.Multiplayer;
 /// </summary>
 public sealed class MultiplayerDashboard : NavigationScreen
 {
+    public UICompetitionTabButton? rankTabButton, prizesTabButton;
+    public UICompetitionPlayerList? playerList;
     public GameObject? _NoCompetitionPlayer, _PlayersPanel;
     public Button? _challengeButton, _quickButton, _leaderboardButton;
     public Text? feeLabel;
@@ -86,6 +88,20 @@ public sealed class MultiplayerDashboard : NavigationScreen
         OnExitAnimationEnd();
     }
 
+    public void OnRankTabButtonPress()
+    {
+        if (prizesTabButton is not null) prizesTabButton.Selected = false;
+        if (rankTabButton is not null) rankTabButton.Selected = true;
+        playerList?.DisplayRankInfo();
+    }
+
+    public void OnPrizesTabButtonPress()
+    {
+        if (rankTabButton is not null) rankTabButton.Selected = false;
+        if (prizesTabButton is not null) prizesTabButton.Selected = true;
+        playerList?.DisplayPrizesInfo();
+    }
+
     public void OnExitAnimationEnd()
     {
         if (nextScreen == GameScreens.NONE) return;
@@ -94,16 +110,19 @@ public sealed class MultiplayerDashboard : NavigationScreen
 
     private IEnumerator _ChecksSequence()
     {
+        yield return _CoverAndCheckActiveGame();
+        if (!_canProgress) yield break;
+        yield return _CheckPendigsGameResults();
+        LoadingScreen.Instance?.Hide(false);
+    }
+
+    // Under the cover, a match still running is rejoined first; then the cover goes and nothing else follows.
+    private IEnumerator _CoverAndCheckActiveGame()
+    {
         LoadingScreen.Instance?.Show(false);
         _canProgress = true;
         yield return _CheckActiveGame();
-        if (!_canProgress)
-        {
-            LoadingScreen.Instance?.Hide(false);
-            yield break;
-        }
-        yield return _CheckPendigsGameResults();
-        LoadingScreen.Instance?.Hide(false);
+        if (!_canProgress) LoadingScreen.Instance?.Hide(false);
     }
 
     private IEnumerator _CheckActiveGame()
@@ -138,12 +157,8 @@ public sealed class MultiplayerDashboard : NavigationScreen
 
     private void _StartLobby(NepLobby lobby)
     {
-        var link = GameServerLink.Connection;
-        link.OnClientDisconnectFromServer -= NepClientManager_OnClientDisconnectFromServer;
-        link.OnClientDisconnectFromServer += NepClientManager_OnClientDisconnectFromServer;
         _subscribed = true;
-        var playerId = Prefs.GetString(Server.USER_ID_PREF, "");
-        link.Instantiate(lobby.gameHost, lobby.gamePort, playerId.Length == 0 ? null : playerId, lobby.id, lobby.type);
+        GameServerLink.Join(lobby, NepClientManager_OnClientDisconnectFromServer);
     }
 
     private void NepClientManager_OnClientDisconnectFromServer()
@@ -185,14 +200,8 @@ public sealed class MultiplayerDashboard : NavigationScreen
 
     private IEnumerator _QuickRaceStart()
     {
-        LoadingScreen.Instance?.Show(false);
-        _canProgress = true;
-        yield return _CheckActiveGame();
-        if (!_canProgress)
-        {
-            LoadingScreen.Instance?.Hide(false);
-            yield break;
-        }
+        yield return _CoverAndCheckActiveGame();
+        if (!_canProgress) yield break;
         bool done = false, stored = false;
         MultiplayerController.Instance.UpdateUserMPData(_ => { done = true; stored = true; }, () => done = true);
         while (!done) yield return _waitFrame;
@@ -220,11 +229,9 @@ public sealed class MultiplayerDashboard : NavigationScreen
 
     private static void SendMatchFind(string type, bool hasFee)
     {
-        int tier = (int)(UserState.Instance?.CurrentUser.Team?.Tier ?? 0);
         OrvAnalytics.LogCustomEvent("MP Match Find",
         [
-            new("Tier", tier),
-            new("TierGroup", tier.ToString(CultureInfo.InvariantCulture)),
+            .. GameServerLink.TierAttributes(),
             new("Type", type),
             new("HasFee", hasFee ? "true" : "false"),
         ]);

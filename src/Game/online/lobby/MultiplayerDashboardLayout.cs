@@ -20,6 +20,9 @@ internal static class MultiplayerDashboardLayout
             _challengeButton = RaceUi.Part<Button>(go, "Competition/ChallengeButton"),
             _leaderboardButton = RaceUi.Part<Button>(go, "CompetitionPanel/LeaderboardButton"),
             _PlayersPanel = go.Find("CompetitionPanel/PlayersPanel"),
+            rankTabButton = RaceUi.Part<UICompetitionTabButton>(go, "CompetitionPanel/PlayersPanel/Tabs/Rank"),
+            prizesTabButton = RaceUi.Part<UICompetitionTabButton>(go, "CompetitionPanel/PlayersPanel/Tabs/Prizes"),
+            playerList = RaceUi.Part<UICompetitionPlayerList>(go, "CompetitionPanel/PlayersPanel/List/Viewport/Content"),
             _NoCompetitionPlayer = go.Find("CompetitionPanel/NoCompetitionPlayer"),
             feeLabel = RaceUi.Part<Text>(go, "QuickMatch/Fee"),
         };
@@ -28,6 +31,8 @@ internal static class MultiplayerDashboardLayout
         screen._challengeButton.OnClick.AddListener(screen.OnCompetitionButtonPressed);
         screen._leaderboardButton.OnClick.AddListener(screen.OnLeaderboardButtonPressed);
         RaceUi.Part<Button>(go, "BackButton").OnClick.AddListener(screen.Back);
+        screen.rankTabButton.GetComponent<Button>()!.OnClick.AddListener(screen.OnRankTabButtonPress);
+        screen.prizesTabButton.GetComponent<Button>()!.OnClick.AddListener(screen.OnPrizesTabButtonPress);
         return go;
     }
 
@@ -46,8 +51,8 @@ internal static class MultiplayerDashboardLayout
                 .Child(ShellUi.Sprite("Icon", "Sprites/Icons/Standings", Palette.Accent).Anchor(UiAnchor.Center).Size(180, 180))
                 .Child(RaceUi.Caption("Caption", "MultiplayerHub.Leaderboard.Caption", Palette.Accent).Anchor(UiAnchor.StretchTop).Insets(32, 0, 32, 36).Height(30))
                 .Child(ShellUi.Text("Text", "MultiplayerHub.Leaderboard.Text", TextStyle.BodySecondary, TextAnchor.UpperLeft).Anchor(UiAnchor.StretchTop).Insets(32, 0, 32, 84).Height(300))
-                // Filled by the competition panel's own screens; this hub keeps them hidden.
-                .Child(Ui.Node("PlayersPanel").Anchor(UiAnchor.Stretch).Active(false))
+                // The ranked competition's places and prizes; hidden until ranked matches open.
+                .Child(CompetitionLayouts.Panel("PlayersPanel").Anchor(UiAnchor.Stretch).Active(false))
                 .Child(Ui.Node("NoCompetitionPlayer").Anchor(UiAnchor.Stretch).Active(false))
                 .Child(CardButton("LeaderboardButton", "MultiplayerHub.Leaderboard.Button", ButtonStyle.Secondary, 376)))
             .Child(ShellUi.Button("BackButton", "MultiplayerHub.Back", ButtonStyle.Ghost, 72).Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Pos(120, 56).Width(360));

@@ -1,7 +1,5 @@
-using System.Globalization;
 using NepServer;
 using OrvControllers.Multiplayer;
-using OrvModels.App;
 using OrvScreenSystem;
 using OrvServices;
 using OrvUtils;
@@ -116,12 +114,8 @@ public sealed class RaceRoom : NavigationScreen
     private void _StartLobby(NepLobby lobby)
     {
         if (_left) return;
-        var link = GameServerLink.Connection;
-        link.OnClientDisconnectFromServer -= _NepClientManager_OnClientDisconnectFromServer;
-        link.OnClientDisconnectFromServer += _NepClientManager_OnClientDisconnectFromServer;
         _subscribed = true;
-        var playerId = Prefs.GetString(Server.USER_ID_PREF, "");
-        link.Instantiate(lobby.gameHost, lobby.gamePort, playerId.Length == 0 ? null : playerId, lobby.id, lobby.type);
+        GameServerLink.Join(lobby, _NepClientManager_OnClientDisconnectFromServer);
     }
 
     private void _NepClientManager_OnClientDisconnectFromServer()
@@ -155,11 +149,9 @@ public sealed class RaceRoom : NavigationScreen
 
     private void SendOutcome(bool success, bool canceled, int humans)
     {
-        int tier = (int)(UserState.Instance?.CurrentUser.Team?.Tier ?? 0);
         OrvAnalytics.LogCustomEvent("MP Race Room",
         [
-            new("Tier", tier),
-            new("TierGroup", tier.ToString(CultureInfo.InvariantCulture)),
+            .. GameServerLink.TierAttributes(),
             new("Type", _roomType == RoomType.QUICK ? "quick" : "ranked"),
             new("Success", success ? "true" : "false"),
             new("UserCanceled", canceled ? "true" : "false"),

@@ -8,7 +8,7 @@ namespace Pitwall.Server.Backend.Store;
 /// </summary>
 public sealed class Database : IDisposable
 {
-    private const int SchemaVersion = 1;
+    private const int SchemaVersion = 2;
     private readonly SqliteConnection _connection;
     private readonly Lock _gate = new();
 
@@ -72,7 +72,8 @@ public sealed class Database : IDisposable
         using var tx = _connection.BeginTransaction();
         using var cmd = _connection.CreateCommand();
         cmd.Transaction = tx;
-        cmd.CommandText = Schema.Sql + $"\nPRAGMA user_version = {SchemaVersion};";
+        // A store of the first schema only lacks the matches' claim time.
+        cmd.CommandText = (current == 1 ? "ALTER TABLE matches ADD COLUMN claimed_at INTEGER;" : Schema.Sql) + $"\nPRAGMA user_version = {SchemaVersion};";
         cmd.ExecuteNonQuery();
         tx.Commit();
     }

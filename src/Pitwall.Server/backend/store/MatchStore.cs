@@ -26,11 +26,15 @@ public sealed class MatchStore(Database db, TimeProvider clock)
         return ReadLobby(c, tx, id)!;
     });
 
-    /// <summary>The newest match the player is still part of: not left, no results yet, younger than the given age.</summary>
+    /// <summary>
+    /// The newest match the player is still part of: not left, no results yet, younger than the given
+    /// age, and taken up by its game server. A match no game server ever read cannot be rejoined, so it
+    /// is not reported: the hub would otherwise try to join it again on every visit.
+    /// </summary>
     public Lobby? Active(string accountId, TimeSpan lifetime) => db.Run(c =>
         Sql.Scalar(c, null, """
             SELECT m.id FROM matches m JOIN match_members mm ON mm.match_id = m.id
-            WHERE mm.account_id = @a AND mm.left_at IS NULL AND m.finished_at IS NULL AND m.created_at > @since
+            WHERE mm.account_id = @a AND mm.left_at IS NULL AND m.finished_at IS NULL AND m.claimed_at IS NOT NULL AND m.created_at > @since
             ORDER BY m.created_at DESC, m.rowid DESC LIMIT 1
             """, ("@a", accountId), ("@since", Now - (long)lifetime.TotalSeconds)) is string id ? ReadLobby(c, null, id) : null);
 
@@ -51,9 +55,10 @@ public sealed class MatchStore(Database db, TimeProvider clock)
         return new JsonArray(teams.Select(t => (JsonNode)TeamSnapshot.LobbyEntry(t.Team, t.Account is null, t.Account == accountId)).ToArray());
     });
 
-    /// <summary>What a game server needs of its match: type and every team with its player's account id.</summary>
+    /// <summary>What a game server needs of its match: type and every team with its player's account id. The first read claims the match.</summary>
     public JsonObject? ForGameServer(string matchId) => db.Run(c =>
     {
+        Sql.Execute(c, null, "UPDATE matches SET claimed_at = @now WHERE id = @id AND claimed_at IS NULL", ("@now", Now), ("@id", matchId));
         var match = Sql.Rows(c, null, "SELECT type, finished_at FROM matches WHERE id = @id",
             r => (Type: r.GetString(0), Finished: !r.IsDBNull(1)), ("@id", matchId)).FirstOrDefault();
         if (match.Type is null) return null;

@@ -63,7 +63,8 @@ public static class Schema
             max_points  REAL NOT NULL,
             max_players INTEGER NOT NULL,
             created_at  INTEGER NOT NULL,
-            finished_at INTEGER
+            finished_at INTEGER,
+            claimed_at  INTEGER                    -- when its game server first read it
         );
         CREATE TABLE match_members (
             match_id   TEXT NOT NULL REFERENCES matches(id),

@@ -169,16 +169,22 @@ public sealed class LeaderboardTests
         }
     }
 
-    [Fact]
-    public void Signing_in_from_the_friends_panel_with_a_new_account_pays_the_reward_once_and_shows_the_friends()
+    [Theory]
+    // the Facebook user's backend account -> what the backend saw after the sign-in, the stored account, the reward
+    [InlineData(null, "/users/checkSocial,/users/info,/leagues/friends", "u1", 1)]
+    [InlineData("fb-acc", "/users/checkSocial,/users/auth,/leagues/friends", "fb-acc", 0)]
+    [InlineData("u1", "/users/checkSocial,/users/info,/leagues/friends", "u1", 0)]
+    public void Signing_in_from_the_friends_panel_links_or_adopts_the_account_then_shows_the_friends(string? found, string after, string stored, int rewards)
     {
         using var b = new BoardsWorld();
         b.Backend.SignIn("u1");
         b.Backend.Ok("/users/info", "true");
+        b.Backend.Ok("/users/auth", "\"tok-2\"");
         b.Backend.Ok("/leagues/global", BoardsWorld.Board("u1", 1, BoardsWorld.Ranked(2)));
         b.Backend.Ok("/leagues/friends", BoardsWorld.Board("u1", 1, ("u1", "Mine", 7), ("f2", "Friend B", 3), ("f3", "Friend C", 1)));
-        // The Facebook user has no account yet, so it is linked to the device's one.
-        b.Backend.Fail("/users/checkSocial", 404, 404, Server.ERROR_CUSTOM_UNREGISTERED_USER);
+        // Unknown: linked to the device's account. Known: the device takes that account over unless it is already its own.
+        if (found is null) b.Backend.Fail("/users/checkSocial", 404, 404, Server.ERROR_CUSTOM_UNREGISTERED_USER);
+        else b.Backend.Ok("/users/checkSocial", OnlineAccount(found));
         b.Open();
         b.WaitForRows(2);
         b.Click("TitleBar/Tabs/Friends");
@@ -187,8 +193,9 @@ public sealed class LeaderboardTests
         b.Backend.Settle();
 
         Assert.False(b.Find("NotLogged").ActiveSelf);
-        Assert.Equal(1, b.W.Turns.QueuedActions.Count(a => a.idAction == FacebookRewardAction.Id));
-        Assert.Equal(new[] { "/users/info", "/leagues/global", "/users/checkSocial", "/users/info", "/leagues/friends" }, b.Backend.Paths);
+        Assert.Equal("/users/info,/leagues/global," + after, string.Join(",", b.Backend.Paths));
+        Assert.Equal(stored, Server.StoredUserId);
+        Assert.Equal(rewards, b.W.Turns.QueuedActions.Count(a => a.idAction == FacebookRewardAction.Id));
     }
 
     private static string OnlineAccount(string id) =>

@@ -2,6 +2,7 @@ using OrvModels.App;
 using OrvScreenSystem;
 using OrvUI;
 using OrvUI.Multiplayer;
+using OrvUI.Theme;
 using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
@@ -116,11 +117,50 @@ public sealed class MultiplayerDashboardTests
         Assert.IsType<MultiplayerDashboard>(Manager.CurrentScreen);
     }
 
+    /// <summary>Stands in for the rewards overlay: keeps the result it was opened with.</summary>
+    private sealed class RewardsStandIn : OverlayScreen
+    {
+        public object? Data;
+        public override void EnterScreen() { }
+        public override void LeaveScreen() { }
+        public override void SetObjectData(object? data) => Data = data;
+    }
+
     [Fact]
-    public void Back_returns_to_the_careers_dashboard()
+    public void Only_the_first_of_several_pending_results_is_shown()
     {
         using var w = new HubWorld();
-        w.OpenHub();
+        w.Shell.World.Resources.RegisterTemplate(ScreenPaths.Of(OverlayScreens.MultiplayerRewardsOverlay),
+            () =>
+            {
+                var go = Ui.Node(nameof(OverlayScreens.MultiplayerRewardsOverlay)).Anchor(UiAnchor.Stretch).Build();
+                go.AddComponent<RewardsStandIn>();
+                return go;
+            });
+        string Result(string id) => $$"""{"_gameRef":"{{id}}","SC":500,"gameType":"quick","driversFee":120}""";
+        w.Backend.Ok("/match/results", $"[{Result("g1")},{Result("g2")},{Result("g3")}]");
+        Assert.True(w.Host.ClickPath("Dashboard/Multiplayer"));
+        w.Backend.Pump(() => Manager.CurrentOverlay is RewardsStandIn);
+        w.Backend.Settle();
+        var shown = Assert.IsType<NepServer.UserGameResult>(((RewardsStandIn)Manager.CurrentOverlay!).Data);
+        Assert.Equal("g1", shown._gameRef);
+        Assert.False(HubWorld.CoverShown);
+        Assert.False(((MultiplayerDashboard)Manager.CurrentScreen!).CanProgress);
+    }
+
+    [Fact]
+    public void The_leaderboards_open_from_the_hub_and_back_returns_to_the_careers_dashboard()
+    {
+        using var w = new HubWorld();
+        var account = BackendStub.Account("acc-1", points: 12);
+        w.Backend.Ok("/leagues/global", $$"""{"myUser":{{account}},"myPosition":1,"rank":[{{account}}]}""");
+        var hub = w.OpenHub();
+        Assert.True(hub._leaderboardButton!.Interactable);
+        w.Click("CompetitionPanel/LeaderboardButton");
+        Assert.True(w.Host.StepUntil(() => Manager.CurrentScreen is MultiplayerLeaderboard, 300));
+        w.Host.Step(30);
+        w.Host.TapKey(Key.Escape);
+        w.WaitSettled();
         w.Click("MultiplayerDashboard/BackButton");
         Assert.True(w.Host.StepUntil(() => w.Shell.World.Scenes.ActiveScene.Name == nameof(SceneIndexMap.Dashboard) && Manager?.CurrentScreen is Dashboard, 900));
         Assert.Equal(1, w.Link.Closed);

@@ -117,7 +117,8 @@ public sealed class RaceRoomTests
         w.Backend.Ok("/match/quick", Pitwall.Game.Tests.online.backend.BackendStub.Lobby);
         w.Backend.Ok("/match/users/quick/m1", """[{"_teamName":"Net Runners","_isRequestingUser":true}]""");
         OpenRoom(w);
-        Assert.True(w.Host.StepUntil(() => { Thread.Sleep(2); return Manager.CurrentModal is not null; }, 3000), "the lost server was not reported");
+        // The transport gives up on a silent server after its connect attempts (about 5 s of real time).
+        Assert.True(SpinWait.SpinUntil(() => { w.Host.Step(); Thread.Sleep(1); return Manager.CurrentModal is not null; }, 30_000), "the lost server was not reported");
         w.DismissNetworkError();
         w.WaitSettled();
         Assert.Null(Pitwall.Engine.World.Current.FindFirstObjectOfType<OrvControllers.NepClientManager>());

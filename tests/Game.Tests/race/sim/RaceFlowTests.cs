@@ -67,12 +67,12 @@ public class RaceFlowTests
         using var f = new SimFixture(laps: 4, field: field);
         f.Harness.Playback = 3f;
         f.Harness.RunQualifying();
-        var atCloseOut = new Dictionary<string, (float raceTime, float fraction, float best)>();
+        var atCloseOut = new Dictionary<string, (float raceTime, float fraction, float best, float shown)>();
         void OnPass(IManagerialCar car)
         {
             var m = f.Harness.Manager;
             if (m.CurrentState == RaceState.ENDING && !car.HasEnded)
-                atCloseOut[car.Name] = (m.RaceTime, car.CurrentProgressLap, car.BestTimeLap);
+                atCloseOut[car.Name] = (m.RaceTime, car.CurrentProgressLap, car.BestTimeLap, car.TotalTime);
         }
         RaceManagerialManagerSingleton.OnCarPassingStart += OnPass;
         RaceOutcome race;
@@ -83,12 +83,13 @@ public class RaceFlowTests
         Assert.True(closed.Count >= 3, $"{closed.Count} cars closed out on the last lap");
         foreach (var row in closed)
         {
-            var (closeOut, fraction, best) = atCloseOut[row.Name];
+            var (closeOut, fraction, best, shown) = atCloseOut[row.Name];
             float pace = row.LapTimes[^2];
             float credited = row.TotalTime - closeOut;
             Assert.InRange(fraction, 0.05f, 0.999f);
             Assert.InRange(credited, 0f, Math.Max(pace * (1 - fraction), best - (row.LapTimes[^1] - credited)) + 0.01f);
             Assert.True(row.LapTimes[^1] >= best, $"{row.Name}: an estimated lap of {row.LapTimes[^1]} under the best {best}");
+            Assert.Equal(row.TotalTime, shown);   // the timing table reads the car at its line: the final time already
         }
         Assert.Equal(Enumerable.Range(1, race.Rows.Count), race.Rows.Select(r => r.Position));
     }

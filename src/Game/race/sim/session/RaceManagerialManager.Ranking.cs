@@ -117,8 +117,12 @@ public partial class RaceManagerialManager
             float left = Math.Clamp(1f - car.CurrentProgressLap, 0f, 1f);
             float lap = Math.Max(elapsed + Math.Max(pace, 0f) * left, car.BestTimeLap);
             car.CurrentCarLap.LapTime = lap;
-            car.CurrentLap = car.CurrentLap + 1;
-            car.SetEarlyRaceClose(lap - elapsed);
+            // The lap is booked at the credited time, so what reads the car at the line (the timing
+            // table's gap) already sees the time the result will show.
+            float credited = lap - elapsed;
+            if (car is ManagerialCar booked) booked.CompleteLap(booked.CurrentLap + 1, RaceTime + credited);
+            else car.CurrentLap = car.CurrentLap + 1;
+            car.SetEarlyRaceClose(credited);
             car.EndRace();
         }
         _cars = new List<IManagerialCar>();
