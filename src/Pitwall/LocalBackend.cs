@@ -1,7 +1,6 @@
 using System.ComponentModel;
 using Orv.Services;
 using Pitwall.Engine;
-using Pitwall.Server.Backend;
 
 namespace Pitwall;
 

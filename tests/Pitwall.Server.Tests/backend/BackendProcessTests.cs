@@ -10,7 +10,7 @@ public sealed class BackendProcessTests
     {
         var dir = Path.Combine(Path.GetTempPath(), "pitwall-child-" + Guid.NewGuid().ToString("N"));
         var address = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var child = BackendProcess.Start(dir, a => address.TrySetResult(a));
+        var child = Pitwall.BackendProcess.Start(dir, a => address.TrySetResult(a));
         try
         {
             var url = await address.Task.WaitAsync(TimeSpan.FromSeconds(60));
@@ -28,4 +28,8 @@ public sealed class BackendProcessTests
         Assert.True(child.HasExited);
         Directory.Delete(dir, recursive: true);
     }
+
+    [Fact]
+    public void The_game_hands_the_secret_under_the_name_the_backend_reads() =>
+        Assert.Equal(BackendOptions.SecretVariable, Pitwall.BackendProcess.SecretVariable);
 }

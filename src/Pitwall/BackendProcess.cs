@@ -2,15 +2,20 @@ using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text.RegularExpressions;
 
-namespace Pitwall.Server.Backend;
+namespace Pitwall;
 
 /// <summary>
 /// The backend run as a child process of the game, on a free port of 127.0.0.1, with its store in
 /// the given directory. It ends with this process: when disposed, and by itself when this process
 /// dies. Its address is known once it says where it listens; until then the game stays offline.
+/// It lives in the game and only starts the backend's program: the game never loads the backend's
+/// code, so its web server takes no memory in the game's process.
 /// </summary>
 public sealed partial class BackendProcess : IDisposable
 {
+    /// <summary>The environment variable that hands the backend its game servers' secret (the backend reads the same name).</summary>
+    public const string SecretVariable = "PITWALL_SERVER_SECRET";
+
     private readonly Process _process;
     private readonly Action<string> _listening;
     private bool _ended;
@@ -43,7 +48,7 @@ public sealed partial class BackendProcess : IDisposable
         info.RedirectStandardInput = false;
         info.UseShellExecute = false;
         info.CreateNoWindow = true;
-        info.Environment[BackendOptions.SecretVariable] = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
+        info.Environment[SecretVariable] = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
         var process = new Process { StartInfo = info, EnableRaisingEvents = true };
         var child = new BackendProcess(process, listening);
         process.OutputDataReceived += (_, e) => child.OnOutput(e.Data);
