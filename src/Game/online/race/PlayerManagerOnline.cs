@@ -196,7 +196,9 @@ public class PlayerManagerOnline : NetBehaviour
         if (FindCar(id) is not { } car) return;
         car1 = car;
         // Other players' objects keep their cars for the incidents and the player list only.
-        if (IsLocalPlayer) car.GameObject.Name = "MyCar1";
+        if (!IsLocalPlayer) return;
+        TakeCar(car, "MyCar1");
+        StartCoroutine(WaitForSession(session => session.PlayerCar1 = car));
     }
 
     public void _AssignCar2(uint id)
@@ -204,7 +206,27 @@ public class PlayerManagerOnline : NetBehaviour
         _car2Id.Value = id;
         if (FindCar(id) is not { } car) return;
         car2 = car;
-        if (IsLocalPlayer) car.GameObject.Name = "MyCar2";
+        if (!IsLocalPlayer) return;
+        TakeCar(car, "MyCar2");
+        StartCoroutine(WaitForSession(session => session.PlayerCar2 = car));
+    }
+
+    /// <summary>Marks one of the local player's cars and paints it in the player's own livery.</summary>
+    private static void TakeCar(ManagerialCarNetworked car, string name)
+    {
+        car.GameObject.Name = name;
+        car.IsPlayerCar = true;
+        string? code = RaceSimContext.UserTeam()?.LiveryColorCode;
+        if (car.TeamRef is { } team) team.LiveryColorCode = code;
+        car.SetCarColor(AppConfiguration.instance?.GetLiveryColorByCode(code) ?? Color.White);
+    }
+
+    /// <summary>Hands the car over as soon as a session is registered (it registers once the match configuration is in).</summary>
+    private static System.Collections.IEnumerator WaitForSession(Action<IRaceManagerialManager> handOver)
+    {
+        IRaceManagerialManager? session;
+        while ((session = RaceManagerialManagerSingleton.Instance) is null) yield return WaitForEndOfFrame.Instance;
+        handOver(session);
     }
 
     private ManagerialCarNetworked? FindCar(uint id) =>

@@ -9,7 +9,7 @@ namespace OrvControllers;
 /// the clocks, the set-up countdown and the session state the game server synchronises, and the
 /// server's events of the session's phases.
 /// </summary>
-public class RaceManagerialManagerNetworked : NetBehaviour
+public partial class RaceManagerialManagerNetworked : NetBehaviour, IRaceManagerialManager
 {
     public const uint SyncedRankListId = 0x13584420;
     public const uint EventSyncedRankChangeId = 0x9b41e7ce;
@@ -36,7 +36,7 @@ public class RaceManagerialManagerNetworked : NetBehaviour
         _qualyTime = Fields.Add(NepCodecs.FiniteFloat, 0f);
         _setupCountDown = Fields.Add(NepCodecs.FiniteFloat, 0f);
         _rState = Fields.Add(NepCodecs.State, RaceState.NONE, _OnServerStateChange);
-        _playbackTime = Fields.Add(NepCodecs.FiniteFloat, 0f);
+        _playbackTime = Fields.Add(NepCodecs.FiniteFloat, 1f);
         BindList(SyncedRankListId, nameof(syncedRank), syncedRank);
         RegisterEvent(EventSyncedRankChangeId, nameof(EventSyncedRankChange), r => Raise(r, EventSyncedRankChange));
         RegisterEvent(EventEndOfQualSetupTimeId, nameof(EventEndOfQualSetupTime), r => Raise(r, EventEndOfQualSetupTime));
@@ -59,33 +59,13 @@ public class RaceManagerialManagerNetworked : NetBehaviour
     public event Action? EventEndOfRaceSetupTime;
     public event Action? EventStartingLightsOn;
 
-    /// <summary>Raised when the server's session state changes: the state before, then the new one.</summary>
-    public event Action<RaceState, RaceState>? ServerStateChanged;
-
     public float timeCheck => _timeCheck.Value;
-    public float time => _time.Value;
-    public float qualyTime => _qualyTime.Value;
-    public RaceState rState => _rState.Value;
-    public float playbackTime => _playbackTime.Value;
 
     /// <summary>Seconds left of the set-up phase before the session starts.</summary>
     public float setupCountDownSynced
     {
         get => _setupCountDown.Value;
         set => _setupCountDown.Value = value;
-    }
-
-    /// <summary>The hook of the session state: stores it and tells the listeners.</summary>
-    public void _OnServerStateChange(RaceState state)
-    {
-        var before = _rState.Value;
-        _rState.Value = state;
-        if (before != state) ServerStateChanged?.Invoke(before, state);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Current == this) Current = null;
     }
 
     private void Raise(NetReader r, Action? listeners)

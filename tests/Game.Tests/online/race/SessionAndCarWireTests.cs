@@ -33,7 +33,7 @@ public class SessionAndCarWireTests
         match.Server.Spawn(server);
         var mirror = match.Mirror<RaceManagerialManagerNetworked>(server);
         var heard = new List<string>();
-        mirror.ServerStateChanged += (a, b) => heard.Add($"{a}>{b}");
+        mirror.OnStateChange += (a, b) => heard.Add($"{a}>{b}");
         mirror.EventSyncedRankChange += () => heard.Add("rank " + string.Join(",", mirror.syncedRank));
         mirror.EventEndOfQualSetupTime += () => heard.Add("qual setup over");
         mirror.EventEndOfRaceSetupTime += () => heard.Add("race setup over");
@@ -41,7 +41,7 @@ public class SessionAndCarWireTests
 
         Assert.Equal(["3", "1"], mirror.syncedRank);
         Assert.Equal((1.5f, 2.5f, 600f, 30f, RaceState.STARTING, 4f),
-            (mirror.timeCheck, mirror.time, mirror.qualyTime, mirror.setupCountDownSynced, mirror.rState, mirror.playbackTime));
+            (mirror.timeCheck, mirror.RaceTime, mirror.QualyTime, mirror.setupCountDownSynced, mirror.CurrentState, mirror.PlaybackTime));
         Assert.Empty(heard); // the snapshot ran no hook
 
         server.SetupCountDown.Value = 0f;

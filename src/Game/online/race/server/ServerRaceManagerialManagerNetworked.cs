@@ -16,7 +16,7 @@ public sealed class ServerRaceManagerialManagerNetworked : ServerNetObject
         QualyTime = Fields.Add(NetCodecs.Float, 0f);
         SetupCountDown = Fields.Add(NetCodecs.Float, 0f);
         State = Fields.Add(NepCodecs.State, RaceState.NONE);
-        PlaybackTime = Fields.Add(NetCodecs.Float, 0f);
+        PlaybackTime = Fields.Add(NetCodecs.Float, 1f);
         BindList(RaceManagerialManagerNetworked.SyncedRankListId, SyncedRank);
     }
 

@@ -51,6 +51,13 @@ public static class RaceManagerialManagerSingleton
         scenes.ChangingSceneTo("Race");
     }
 
+    /// <summary>Drops every listener of the lap and sector relays (the session that heard them is gone).</summary>
+    public static void Reset()
+    {
+        Current.Value.PassingStart = null;
+        Current.Value.PassingSector = null;
+    }
+
     public static void RegisterCar(IManagerialCar car)
     {
         car.OnCarPassingStart -= _OnCarPassingStartProxy;
