@@ -49,8 +49,8 @@ internal static class MultiplayerDashboardLayout
                 .Child(CardButton("ChallengeButton", "MultiplayerHub.Ranked.Button", ButtonStyle.Secondary, 500)))
             .Child(Ui.Panel("CompetitionPanel", PanelStyle.Card).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(1360, -230).Size(440, 640)
                 .Child(ShellUi.Sprite("Icon", "Sprites/Icons/Standings", Palette.Accent).Anchor(UiAnchor.Center).Size(180, 180))
-                .Child(RaceUi.Caption("Caption", "MultiplayerHub.Leaderboard.Caption", Palette.Accent).Anchor(UiAnchor.StretchTop).Insets(32, 0, 32, 36).Height(30))
-                .Child(ShellUi.Text("Text", "MultiplayerHub.Leaderboard.Text", TextStyle.BodySecondary, TextAnchor.UpperLeft).Anchor(UiAnchor.StretchTop).Insets(32, 0, 32, 84).Height(300))
+                .Child(ShellUi.Text("Title", "MultiplayerHub.Leaderboard.Caption", TextStyle.H1).Anchor(UiAnchor.StretchTop).Insets(40, 0, 40, 40).Height(60))
+                .Child(ShellUi.Text("Text", "MultiplayerHub.Leaderboard.Text", TextStyle.Body, TextAnchor.UpperLeft).Anchor(UiAnchor.StretchTop).Insets(40, 0, 40, 120).Height(260))
                 // The ranked competition's places and prizes; hidden until ranked matches open.
                 .Child(CompetitionLayouts.Panel("PlayersPanel").Anchor(UiAnchor.Stretch).Active(false))
                 .Child(Ui.Node("NoCompetitionPlayer").Anchor(UiAnchor.Stretch).Active(false))
