@@ -184,6 +184,24 @@ public sealed partial class TeamsController : InstantiatedSingleton<TeamsControl
         SaveUserTeam();
     }
 
+    /// <summary>
+    /// Puts every driver of a newly founded team (first, second and reserves) under contract to the
+    /// player at his asked salary, and books those salaries in the month's ledger.
+    /// </summary>
+    public static void SignFoundingDrivers(ITeam team)
+    {
+        var ledger = FinanceController.Instance!;
+        var drivers = new List<IDriver?> { team.FirstDriver, team.SecondDriver };
+        drivers.AddRange(team.ReserveDrivers);
+        foreach (var d in drivers)
+        {
+            if (d is null) continue;
+            d.CurrentSalary = d.Salary;
+            d.ContractStatus = ContractStatus.OwnedByUser;
+            ledger.AddCashMovement(CashMovementAction.SalaryOut(d.CurrentSalary));
+        }
+    }
+
     public bool AddEngineer(ITeam team, IEngineer engineer)
     {
         if (team.Engineer is not null) return false;

@@ -1,7 +1,5 @@
-using OrvControllers.Finance;
 using OrvControllers.Teams;
 using OrvModels.App;
-using OrvModels.Finance;
 using OrvModels.TeamMembers;
 using OrvModels.Teams;
 
@@ -21,15 +19,7 @@ public sealed partial class DebugOptions
             table.GetRandomDriverBase(ChampionshipLevel.Tier1, 1, 1),
             table.GetRandomDriverBase(ChampionshipLevel.Tier1, 1, 1),
             ExperienceType.Rookie, ExperienceType.Rookie, ExperienceType.Rookie, 1, "", [], false, ChampionshipLevel.Tier1);
-        var members = new List<IDriver?> { team.FirstDriver, team.SecondDriver };
-        members.AddRange(team.ReserveDrivers);
-        foreach (var d in members)
-        {
-            if (d is null) continue;
-            d.CurrentSalary = d.Salary;
-            d.ContractStatus = ContractStatus.OwnedByUser;
-            FinanceController.Instance!.AddCashMovement(CashMovementAction.SalaryOut(d.Salary));
-        }
+        TeamsController.SignFoundingDrivers(team);
         team.Name = "Generated Team";
         team.Logo = "icon-team-1";
         team.LiveryColorCode = "L1";

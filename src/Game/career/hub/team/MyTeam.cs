@@ -181,16 +181,7 @@ public sealed class MyTeam : NavigationScreen
             table.GetRandomDriverBase(ChampionshipLevel.Tier1, 1, 1),
             ExperienceType.Rookie, ExperienceType.Rookie, ExperienceType.Rookie, 1, "", [], false, ChampionshipLevel.Tier1);
         team.LiveryColorCode = AppConfiguration.Required.liveryColors.FirstOrDefault()?.code;
-        var ledger = FinanceController.Instance!;
-        var drivers = new List<IDriver?> { team.FirstDriver, team.SecondDriver };
-        drivers.AddRange(team.ReserveDrivers);
-        foreach (var d in drivers)
-        {
-            if (d is null) continue;
-            d.CurrentSalary = d.Salary;
-            d.ContractStatus = ContractStatus.OwnedByUser;
-            ledger.AddCashMovement(CashMovementAction.SalaryOut(d.CurrentSalary));
-        }
+        TeamsController.SignFoundingDrivers(team);
         return team;
     }
 }
