@@ -23,17 +23,19 @@ public class OpponentTests
     }
 
     [Theory]
-    [InlineData(CompoundType.Medium, 0.45f, false)] // suits the track
-    [InlineData(CompoundType.FullWet, 0.55f, false)] // what the weather would pick: kept
-    [InlineData(CompoundType.Soft, 0.8f, true)]     // only full wets will do
-    [InlineData(CompoundType.FullWet, 0.1f, true)]
-    public void The_weather_decision_pits_only_for_a_set_that_neither_suits_nor_would_be_picked(CompoundType fitted, float wet, bool pits)
+    [InlineData(CompoundType.Medium, 0.45f, false, false)] // suits the track
+    [InlineData(CompoundType.FullWet, 0.55f, false, false)] // what the weather would pick: kept
+    [InlineData(CompoundType.Soft, 0.8f, false, true)]     // only full wets will do
+    [InlineData(CompoundType.FullWet, 0.1f, false, true)]
+    [InlineData(CompoundType.Soft, 0.8f, true, false)]     // but not on the last lap, when the leader has finished
+    public void The_weather_decision_pits_only_for_a_set_that_neither_suits_nor_would_be_picked(CompoundType fitted, float wet, bool lastLap, bool pits)
     {
         using var host = new HeadlessHost();
         var meteo = new GameObject("Meteo").AddComponent<MeteoEventSystem>();
         meteo.wet = wet;
         var car = SimFixture.LooseCar();
         car.SettedTyres = TyresFactory.Make(fitted, 0.01f);
+        if (lastLap) car.SetEndingRace();
         var controller = car.GameObject.AddComponent<GenericControllerAI>();
         var decision = controller.GetDecision<DecisionOnWheather>();
         Assert.Equal(pits, Enumerable.Range(0, 20).Any(_ => decision.IsDecisionOK()));
