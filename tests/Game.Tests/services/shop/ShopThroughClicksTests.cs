@@ -87,4 +87,33 @@ public class ShopThroughClicksTests
         Assert.True(UserState.Instance!.LoadAll());
         Assert.Equal((sc, hc), (UserState.Instance!.CurrentUser.Team!.SoftCurrency, UserState.Instance!.CurrentUser.HardCurrency));
     }
+
+    [Fact]
+    public void Credits_bought_in_the_shop_opened_from_the_month_report_show_in_its_balance_once_the_shop_closes()
+    {
+        using var career = new CareerWorld(seed: 21);
+        var team = career.FoundPlayerTeam();
+        ShopController.Instance!.Init();
+        var user = UserState.Instance!.CurrentUser;
+        user.AddHardCurrency(50 - user.HardCurrency);
+        team.AddSoftCurrency(10000 - team.SoftCurrency);
+        var manager = ShopScreensFixture.Dashboard(career);
+        FinanceController.Instance!.StartNewMonthReport();
+        manager.OpenOverlay(OverlayScreens.EndMonthReport);
+        Assert.True(career.Host.StepUntil(() => manager.CurrentOverlay is EndMonthReport, 60));
+        career.Host.StepSeconds(0.6f);
+        var report = (EndMonthReport)manager.CurrentOverlay!;
+        Assert.Equal("10k", report._balance!.Value);
+
+        Press(report.GameObject, "Sheet/Shop");
+        Assert.True(career.Host.StepUntil(() => manager.CurrentOverlay is Shop { IsBuilt: true }, 60));
+        var shop = manager.CurrentOverlay!.GameObject;
+        career.Host.Step(2);
+        Press(shop, "Sheet/Sections/Viewport/Content/Shop.Section.SoftCurrency/Row/sc_pack_2/Buy");
+        Assert.Equal(70000, team.SoftCurrency);
+        Press(shop, "Sheet/Close");
+        Assert.True(career.Host.StepUntil(() => manager.CurrentOverlay is EndMonthReport, 60));
+        career.Host.Step(2);
+        Assert.Equal("70k", report._balance!.Value);
+    }
 }
