@@ -45,9 +45,10 @@ public class ShopThroughClicksTests
         manager.CurrentModal!.DismissModal();
         career.Host.Step(5);
 
-        // A credits pack for 10 gems, bought at once.
+        // A credits pack for 10 gems, bought at once, and a toast says what came of it.
         Press(shop, "Sheet/Sections/Viewport/Content/Shop.Section.SoftCurrency/Row/sc_pack_2/Buy");
         Assert.Equal((40, 70000), (user.HardCurrency, team.SoftCurrency));
+        Assert.Contains("Bought: Case of credits (+60k credits)", MessageOver.Instance!.GameObject.Children.Select(c => c.GetComponentInChildren<Text>()!.Value));
 
         // The toolbox again, now affordable; a second press on its alert is ignored.
         Press(shop, "Sheet/Sections/Viewport/Content/Shop.Section.Offers/Row/toolbox_small/Buy");
