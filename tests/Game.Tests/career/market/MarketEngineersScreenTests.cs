@@ -117,7 +117,10 @@ public class MarketEngineersScreenTests
     public void The_engineers_turn_event_opens_the_market_it_draws()
     {
         using var w = new DashboardWorld();
-        OrvModels.Turns.TurnEventAction.GetInstance<OrvModels.Turns.MarketEngineersAction>("MarketEngineers", 0, null)!.Play();
+        var action = OrvModels.Turns.TurnEventAction.GetInstance<OrvModels.Turns.MarketEngineersAction>("MarketEngineers", 0, null)!;
+        w.Team.IncreaseNumChamiponships();
+        Assert.True(action.Condition(new OrvModels.Turns.SecondTurn(2), 2));
+        action.Play();
         Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is MarketEngineers, 200));
         w.Host.Step(5);
         var screen = (MarketEngineers)w.Manager.CurrentScreen!;
