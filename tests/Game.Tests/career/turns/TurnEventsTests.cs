@@ -91,9 +91,10 @@ public class TurnEventsTests
         w.Choose(Translate.l(c.Options[0]));
         Assert.True(e.IsEnded);
         Assert.Equal(unreadBefore, NotificationsCenter.Instance.noReadedCounter);   // its notice (if any) is read
-        bool exists = Enum.TryParse<GameScreens>(c.Target, out var screen) ? CareerScreens.Exists(screen) : CareerScreens.Exists(Enum.Parse<OverlayScreens>(c.Target));
-        if (exists) Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreenType.ToString() == c.Target, 60));
-        else Assert.True(log.Contains(c.Target + " is not available yet"));
+        // Every screen an option names is built: the option must open it, as a screen or an overlay.
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreenType.ToString() == c.Target || w.Manager.CurrentOverlay?.screenType.ToString() == c.Target, 60),
+            c.Target + " did not open");
+        Assert.False(log.Contains("is not available yet"));
     }
 
     [Fact]
