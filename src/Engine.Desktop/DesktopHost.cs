@@ -101,6 +101,7 @@ public sealed class DesktopHost : IFrameRenderer
                     break;
                 }
                 world.SetPaused(Raylib.IsWindowMinimized());
+                KeepMinimumSize();
                 if (world.Clock.TargetFrameRate != targetFps)
                 {
                     targetFps = world.Clock.TargetFrameRate;
@@ -130,6 +131,15 @@ public sealed class DesktopHost : IFrameRenderer
             _input = null;
             Raylib.CloseWindow();
         }
+    }
+
+    // The minimum-size hint binds only a window manager that honours it: a window made smaller
+    // anyway would lay every screen out below the size it was drawn for, so it is put back.
+    private void KeepMinimumSize()
+    {
+        if (Raylib.IsWindowMinimized() || Raylib.IsWindowFullscreen()) return;
+        if (WindowLimits.Corrected(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _options.MinWidth, _options.MinHeight) is { } size)
+            Raylib.SetWindowSize(size.Width, size.Height);
     }
 
     // The world once its builder is done; the builder's own exception, not an aggregate, when it failed.
