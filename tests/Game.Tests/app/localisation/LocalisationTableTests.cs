@@ -60,6 +60,19 @@ public partial class LocalisationTableTests
         Assert.Empty(missing);
     }
 
+    // The hub's card names the screen it opens: the two titles must agree in every language.
+    [Theory]
+    [InlineData("MultiplayerHub.Leaderboard.Caption", "Leaderboard.Title")]
+    public void A_card_and_the_screen_it_opens_have_one_name(string cardKey, string screenKey)
+    {
+        var table = CsvTable.Parse(File.ReadAllBytes(Path.Combine(RepoRoot(), "assets", "Languages", "Localization.csv")));
+        var rows = table.Rows.ToDictionary(r => r[0], StringComparer.Ordinal);
+        var differ = Enumerable.Range(1, table.Header.Count - 1)
+            .Where(c => CsvTable.Cell(rows[cardKey], c) != CsvTable.Cell(rows[screenKey], c))
+            .Select(c => $"{table.Header[c]}: {CsvTable.Cell(rows[cardKey], c)} / {CsvTable.Cell(rows[screenKey], c)}").ToList();
+        Assert.True(differ.Count == 0, string.Join("\n", differ));
+    }
+
     // A career turn and a lap of a circuit are different things on the same screens ("Turn 7 of 48"
     // over a race of "Lap 3/20"): no language may call them by one word.
     [Theory]
