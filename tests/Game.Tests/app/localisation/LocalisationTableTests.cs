@@ -60,6 +60,15 @@ public partial class LocalisationTableTests
         Assert.Empty(missing);
     }
 
+    // A desktop game is clicked: no text tells the player to tap or swipe.
+    [Fact]
+    public void No_english_text_asks_for_a_tap_or_a_swipe()
+    {
+        var table = CsvTable.Parse(File.ReadAllBytes(Path.Combine(RepoRoot(), "assets", "Languages", "Localization.csv")));
+        var mobile = table.Rows.Where(r => Regex.IsMatch(CsvTable.Cell(r, 1), @"\b(tap|taps|tapping|swipe)\b", RegexOptions.IgnoreCase)).Select(r => r[0]).ToList();
+        Assert.Empty(mobile);
+    }
+
     // The hub's card names the screen it opens: the two titles must agree in every language.
     [Theory]
     [InlineData("MultiplayerHub.Leaderboard.Caption", "Leaderboard.Title")]
