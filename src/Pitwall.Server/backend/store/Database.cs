@@ -8,20 +8,15 @@ namespace Pitwall.Server.Backend.Store;
 /// </summary>
 public sealed class Database : IDisposable
 {
-    private const int SchemaVersion = 2;
+    private const int SchemaVersion = 3;
     private readonly SqliteConnection _connection;
     private readonly Lock _gate = new();
 
     public Database(string path)
     {
-        var dir = Path.GetDirectoryName(path)!;
-        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
-        else Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        bool created = !File.Exists(path);
-        _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString());
+        StoreFiles.Prepare(path);
+        _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString());
         _connection.Open();
-        // The store holds the account ids that log players in: only its owner may read it.
-        if (created && !OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         Execute("PRAGMA journal_mode = WAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000;");
         CreateSchema();
     }
@@ -72,8 +67,9 @@ public sealed class Database : IDisposable
         using var tx = _connection.BeginTransaction();
         using var cmd = _connection.CreateCommand();
         cmd.Transaction = tx;
-        // A store of the first schema only lacks the matches' claim time.
-        cmd.CommandText = (current == 1 ? "ALTER TABLE matches ADD COLUMN claimed_at INTEGER;" : Schema.Sql) + $"\nPRAGMA user_version = {SchemaVersion};";
+        // A new store gets the whole schema; an older one the steps it lacks, in order.
+        var steps = current == 0 ? Schema.Sql : string.Concat(Enumerable.Range((int)current, SchemaVersion - (int)current).Select(v => Schema.Upgrades[v] + "\n"));
+        cmd.CommandText = steps + $"\nPRAGMA user_version = {SchemaVersion};";
         cmd.ExecuteNonQuery();
         tx.Commit();
     }
