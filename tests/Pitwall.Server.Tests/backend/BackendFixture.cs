@@ -32,7 +32,7 @@ public sealed class BackendFixture : IAsyncDisposable
         var clock = new ManualClock();
         var options = new BackendOptions
         {
-            Port = 0, DataDirectory = dir, ServerSecret = Secret, Clock = clock, GameHost = "race.test", GamePort = 7801,
+            Port = 0, DataDirectory = dir, ServerSecret = Secret, Clock = clock, GameServers = GameServerMode.Fixed, GameHost = "race.test", GamePort = 7801,
             SocialVerifier = new Pitwall.Server.Backend.Social.StandInSocialVerifier(SocialKey, clock),
         };
         return new BackendFixture(await BackendServer.StartAsync(adjust?.Invoke(options) ?? options), dir);
