@@ -71,13 +71,13 @@ public sealed class AccountStore(Database db, TimeProvider clock)
             ("@p", points), ("@now", Now), ("@id", id)));
     });
 
-    public Account? FindBySocial(int socialType, string socialId) => db.Run(c =>
+    public Account? FindBySocial(int socialType, string socialId) => db.Read(c =>
         LinkedAccount(c, null, socialType, socialId) is string id ? Read(c, null, id) : null);
 
     /// <summary>The account an id stands for: itself, or the account it was merged into.</summary>
-    public string? Resolve(string id) => db.Run(c => Resolve(c, null, id));
+    public string? Resolve(string id) => db.Read(c => Resolve(c, null, id));
 
-    public Account? Get(string id) => db.Run(c => Read(c, null, id));
+    public Account? Get(string id) => db.Read(c => Read(c, null, id));
 
     /// <summary>Links a social account (updating the names it carries) and renames the team, each when given.</summary>
     public void UpdateInfo(string id, SocialProfile? p, string? teamName) => db.InTransaction((c, tx) =>
@@ -127,16 +127,29 @@ public sealed class AccountStore(Database db, TimeProvider clock)
     });
 
     /// <summary>The best accounts by rank points, and the caller's place among all of them.</summary>
-    public (List<Account> Rank, int MyPosition) Global(string me, int limit) => db.Run(c =>
+    public (List<Account> Rank, int MyPosition) Global(string me, int limit) => db.Read(c =>
     {
         var rank = Sql.Rows(c, null, $"SELECT {Columns} FROM accounts a WHERE a.merged_into IS NULL ORDER BY {RankOrder} LIMIT @l", Read, ("@l", limit));
-        var before = Convert.ToInt32(Sql.Scalar(c, null,
-            $"SELECT COUNT(*) FROM accounts a, accounts m WHERE m.id = @me AND a.merged_into IS NULL AND {RanksBefore}", ("@me", me)));
+        var before = Convert.ToInt32(Sql.Scalar(c, null, ScanForPosition ? AheadByScan : Ahead, ("@me", me)));
         return (rank, before + 1);
     });
 
+    /// <summary>Counts the accounts ahead by comparing each with the caller (the way before the ranking index), for the benchmark.</summary>
+    internal bool ScanForPosition { get; set; }
+
+    private const string AheadByScan = $"SELECT COUNT(*) FROM accounts a, accounts m WHERE m.id = @me AND a.merged_into IS NULL AND {RanksBefore}";
+
+    // The accounts ahead of the caller as three ranges of the ranking index: more points; as many points and older; as
+    // many, as old, and a smaller id. Each is counted from the index alone, without reading a row of the table.
+    internal const string Ahead = """
+        SELECT (SELECT COUNT(*) FROM accounts a WHERE a.merged_into IS NULL AND a.mp_points > m.mp_points)
+             + (SELECT COUNT(*) FROM accounts a WHERE a.merged_into IS NULL AND a.mp_points = m.mp_points AND a.created_at < m.created_at)
+             + (SELECT COUNT(*) FROM accounts a WHERE a.merged_into IS NULL AND a.mp_points = m.mp_points AND a.created_at = m.created_at AND a.id < m.id)
+        FROM accounts m WHERE m.id = @me
+        """;
+
     /// <summary>The caller and the accounts linked to the given Facebook ids, by rank points.</summary>
-    public (List<Account> Rank, int MyPosition) Friends(string me, IReadOnlyList<string> facebookIds, int limit) => db.Run(c =>
+    public (List<Account> Rank, int MyPosition) Friends(string me, IReadOnlyList<string> facebookIds, int limit) => db.Read(c =>
     {
         const string Circle = """
             a.merged_into IS NULL AND (a.id = @me OR a.id IN (SELECT s.account_id FROM social_links s

@@ -3,22 +3,36 @@ using Microsoft.Data.Sqlite;
 namespace Pitwall.Server.Backend.Store;
 
 /// <summary>
-/// The backend's SQLite file: one connection, used under a lock, so that every store operation
-/// (and every transaction) runs whole before the next one starts. The schema is created on first start.
+/// The backend's SQLite file in WAL mode. Writes go through one connection under a lock, so that
+/// every store operation that writes (and every transaction) runs whole before the next one starts;
+/// reads that need no transaction take a pooled read-only connection of their own, and see the last
+/// committed state without waiting for a writer. A commit is synced before the call returns
+/// (synchronous FULL), so an answered write survives the process being killed, and a power cut too.
+/// The schema is created on first start.
 /// </summary>
 public sealed class Database : IDisposable
 {
-    private const int SchemaVersion = 3;
+    private const int SchemaVersion = 4;
     private readonly SqliteConnection _connection;
     private readonly Lock _gate = new();
+    private readonly string _readers;
 
     public Database(string path)
     {
         StoreFiles.Prepare(path);
         _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString());
         _connection.Open();
-        Execute("PRAGMA journal_mode = WAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000;");
+        Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000;");
         CreateSchema();
+        _readers = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = true }.ToString();
+    }
+
+    /// <summary>Runs a read on a pooled read-only connection, beside the writer and other readers.</summary>
+    public T Read<T>(Func<SqliteConnection, T> work)
+    {
+        using var c = new SqliteConnection(_readers);
+        c.Open();
+        return work(c);
     }
 
     /// <summary>Runs work on the connection, alone.</summary>
@@ -47,6 +61,11 @@ public sealed class Database : IDisposable
     public void Dispose()
     {
         lock (_gate) _connection.Dispose();
+        if (_readers is not null)
+        {
+            using var pooled = new SqliteConnection(_readers);
+            SqliteConnection.ClearPool(pooled);
+        }
     }
 
     private void Execute(string sql)

@@ -13,6 +13,7 @@ public static class Schema
                 hash BLOB PRIMARY KEY, account_id TEXT NOT NULL REFERENCES accounts(id), created_at INTEGER NOT NULL, used_at INTEGER NOT NULL);
             CREATE INDEX login_secrets_account ON login_secrets(account_id);
             """,
+        [3] = "CREATE INDEX accounts_rank_live ON accounts(mp_points, created_at, id, merged_into) WHERE merged_into IS NULL;",
     };
 
     public const string Sql = """
@@ -31,6 +32,8 @@ public static class Schema
             points_at   INTEGER                    -- when a career race's points were last taken
         );
         CREATE INDEX accounts_rank ON accounts(mp_points DESC, created_at, id);
+        -- The ranked accounts alone, in the order a place is counted in: a count of those ahead reads this index only.
+        CREATE INDEX accounts_rank_live ON accounts(mp_points, created_at, id, merged_into) WHERE merged_into IS NULL;
 
         CREATE TABLE social_links (
             social_type INTEGER NOT NULL,
