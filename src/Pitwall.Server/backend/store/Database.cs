@@ -27,9 +27,13 @@ public sealed class Database : IDisposable
         _readers = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = true }.ToString();
     }
 
+    /// <summary>Runs reads on the writer's connection under its lock, as before the read pool (for the benchmark).</summary>
+    internal bool ReadsOnWriter { get; set; }
+
     /// <summary>Runs a read on a pooled read-only connection, beside the writer and other readers.</summary>
     public T Read<T>(Func<SqliteConnection, T> work)
     {
+        if (ReadsOnWriter) return Run(work);
         using var c = new SqliteConnection(_readers);
         c.Open();
         return work(c);
