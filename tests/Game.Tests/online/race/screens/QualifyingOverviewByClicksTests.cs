@@ -23,6 +23,9 @@ public class QualifyingOverviewByClicksTests
         Assert.Equal(["Team me", "Bot One", "Bot Two"], overview.Entries.Select(e => e.TeamName));
         Assert.All(overview.Entries, e => Assert.False(e.ShowsReady));
         Assert.Equal(Translate.l("Multiplayer.QuickRace"), overview.RoundText);
+        // The match's circuit is built even when no weekend of the career ran before in this game.
+        w.Until(() => global::Circuit.IsInstanced() && overview.CircuitText == global::Circuit.Instance!.info?.circuitName, "the circuit's name is shown");
+        Assert.NotEqual("", overview.CircuitText);
 
         overview.ReadyButtonControl!.Press();
         overview.ReadyButtonControl.Press(); // one way: the button is off now
