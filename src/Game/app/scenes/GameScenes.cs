@@ -35,7 +35,7 @@ public static class GameScenes
         Empty(scenes, SceneIndexMap.Dashboard, GameScreens.Dashboard);
         RaceWeekendScenes.Register(scenes);
         Empty(scenes, SceneIndexMap.MultiplayerDashboard, GameScreens.MultiplayerDashboard);
-        Empty(scenes, SceneIndexMap.Lobby, GameScreens.RaceRoom);
+        scenes.Register((int)SceneIndexMap.Lobby, nameof(SceneIndexMap.Lobby), _ => Multiplayer.LobbySceneLayout.Build());
         Multiplayer.MultiplayerWeekendScenes.Register(scenes);
         NepLoaderLayout.Register(world);
         OrvDebug.TestBench.TestBenchScene.Register(scenes);

@@ -19,7 +19,7 @@ namespace Pitwall.Game.Tests.Online.Race.Screens;
 internal sealed class NetworkedWeekend : IDisposable
 {
     public readonly ShellWorld Shell = new();
-    public readonly NetServer Server = new();
+    public readonly NetServer Server = new(NetTransport.KeyFor("match-7"));
     public readonly List<RecordingLobbyPlayer> LobbyPlayers = new();
     public readonly ServerOnlineGameConfiguration Config = new();
     public readonly ServerRaceManagerialManagerNetworked Session = new();
@@ -53,7 +53,7 @@ internal sealed class NetworkedWeekend : IDisposable
         });
         // The match is joined straight into the session's scene: the lobby's race room is another screen's business.
         Server.ChangeScene(scene);
-        NepClientManager.Instantiate("127.0.0.1", Server.Port, "user-42", "match-7", matchType);
+        NepClientManager.Instantiate("127.0.0.1", Server.Port, "user-42", "match-7", matchType, "ticket-42");
         Until(() => SceneManager.GetSceneAt(0).Name == scene && NepClientManager.Instance.Client is { IsReady: true } && Server.Connections.Count == 1, "the client is in " + scene);
 
         Config.CircuitName.Value = "C5";
