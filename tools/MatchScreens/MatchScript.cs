@@ -18,7 +18,7 @@ internal sealed class MatchScript : Behaviour
     public string Folder = ".";
     public bool Race;
 
-    private readonly NetServer _server = new();
+    private readonly NetServer _server = new(NetTransport.KeyFor("match-7"));
     private readonly ServerRaceManagerialManagerNetworked _session = new();
     private readonly ServerPlayerManagerOnline _player = new();
     private readonly List<ServerManagerialCarNetworked> _cars = new();
@@ -58,7 +58,7 @@ internal sealed class MatchScript : Behaviour
         foreach (var name in NepClientManager.NetworkedClasses) _server.Scripts.Register(name);
         _ = new ServerLobby(_server, 2, (_, _) => new ServerNepLobbyPlayer());
         _server.ChangeScene(scene);
-        NepClientManager.Instantiate("127.0.0.1", _server.Port, "user-42", "match-7", "quick");
+        NepClientManager.Instantiate("127.0.0.1", _server.Port, "user-42", "match-7", "quick", "");
         yield return Until(() => SceneManager.GetSceneAt(0).Name == scene && NepClientManager.Instance.Client is { IsReady: true } && _server.Connections.Count == 1);
         Spawn();
         yield return Until(() => PlayerManagerOnline.LocalPlayerManager is { IsAlive: true } && World.Current.FindObjectsOfType<ManagerialCarNetworked>().Count() == 4);
