@@ -56,7 +56,12 @@ public class QualifyingOverviewByClicksTests
         Assert.Equal(Translate.l("Multiplayer.Competition.Short"), overview.RoundText);
         Assert.True(overview.RadioOrdersButton!.Interactable);
 
+        // The radio orders come back to the overview by themselves once the set-up is about to end,
+        // also when that happens while they are still sliding in.
+        overview.RadioOrdersButton.Press();
+        w.Screen<OrvUI.RadioOrders.RadioOrdersScreen>();
         w.Session.SetupCountDown.Value = 5f;
+        Assert.Same(overview, w.Screen<MultiplayerQualifyingOverwiev>());
         w.Until(() => overview.CountdownText == "0:05", "five seconds are left");
         Assert.False(overview.RadioOrdersButton.Interactable);
         Assert.True(overview.ReadyButtonControl!.Interactable);
