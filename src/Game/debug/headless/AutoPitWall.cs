@@ -17,6 +17,12 @@ public static class AutoPitWall
         Consider(m, m.PlayerCar2, pitWear);
     }
 
+    /// <summary>Manages one car the same way (a networked player's car while its player is away).</summary>
+    public static void ApplyTo(IRaceManagerialManager m, IManagerialCar? car, float pitWear = 72f)
+    {
+        if (MeteoEventSystem.IsInstanced()) Consider(m, car, pitWear);
+    }
+
     private static void Consider(IRaceManagerialManager m, IManagerialCar? car, float pitWear)
     {
         var meteo = MeteoEventSystem.Instance;
