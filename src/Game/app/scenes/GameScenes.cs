@@ -34,7 +34,7 @@ public static class GameScenes
         Empty(scenes, SceneIndexMap.Dashboard, GameScreens.Dashboard);
         RaceWeekendScenes.Register(scenes);
         Empty(scenes, SceneIndexMap.MultiplayerDashboard, GameScreens.MultiplayerDashboard);
-        Empty(scenes, SceneIndexMap.Lobby, GameScreens.RaceRoom);
+        scenes.Register((int)SceneIndexMap.Lobby, nameof(SceneIndexMap.Lobby), _ => Multiplayer.LobbySceneLayout.Build());
         Empty(scenes, SceneIndexMap.MultiplayerQualify, GameScreens.MultiplayerQualifyingOverwiev);
         Empty(scenes, SceneIndexMap.MultiplayerRace, GameScreens.MultiplayerRaceOverview);
         NepLoaderLayout.Register(world);

@@ -7,7 +7,7 @@ public class NepClientManagerTests
 {
     private static NepClientManager JoinLobby(MatchServer match)
     {
-        NepClientManager.Instantiate("127.0.0.1", match.Server.Port, "user-42", "match-7", "ranked");
+        NepClientManager.Instantiate("127.0.0.1", match.Server.Port, "user-42", MatchServer.MatchId, "ranked", "");
         match.Until(() => match.Players.Count == 1 && match.Players[0].Commands.Count == 2 && match.Players[0].ReadyToBegin,
             "the lobby player is ready and has sent its identity");
         return NepClientManager.Instance;
@@ -34,17 +34,33 @@ public class NepClientManagerTests
     }
 
     [Fact]
+    public void The_match_connection_presents_the_matchs_key_and_the_players_ticket_and_a_forged_ticket_ends_as_a_lost_server()
+    {
+        using var match = new MatchServer();
+        match.Server.Admit = ticket => ticket == "ticket-42" ? "user-42" : null;
+        int lost = 0;
+        NepClientManager.Instantiate("127.0.0.1", match.Server.Port, "user-9", MatchServer.MatchId, "ranked", "forged");
+        NepClientManager.OnClientDisconnectFromServer += () => lost++;
+        match.Until(() => lost == 1, "the refused connection is reported lost");
+        Assert.Empty(match.Server.Connections);
+
+        NepClientManager.Instantiate("127.0.0.1", match.Server.Port, "user-42", MatchServer.MatchId, "ranked", "ticket-42");
+        match.Until(() => match.Players.Count == 1 && match.Players[0].ReadyToBegin, "the player with the ticket joins the lobby");
+        Assert.Equal("user-42", match.Server.Connections.Single().PlayerId);
+    }
+
+    [Fact]
     public void A_new_connection_over_a_live_one_closes_it_first_dropping_every_listener_and_close_keeps_only_the_match_type()
     {
         using var match = new MatchServer();
         int heard = 0;
         Action listener = () => heard++;
-        NepClientManager.Instantiate("127.0.0.1", 1, "user-1", "match-1", "ranked");
+        NepClientManager.Instantiate("127.0.0.1", 1, "user-1", "match-1", "ranked", "");
         var first = NepClientManager.Instance;
         NepClientManager.OnClientDisconnectFromServer -= listener;
         NepClientManager.OnClientDisconnectFromServer += listener;
 
-        NepClientManager.Instantiate("127.0.0.1", match.Server.Port, "user-2", "match-2", "quick");
+        NepClientManager.Instantiate("127.0.0.1", match.Server.Port, "user-2", MatchServer.MatchId, "quick", "");
         match.Frames(2);
 
         Assert.False(first.IsAlive);
