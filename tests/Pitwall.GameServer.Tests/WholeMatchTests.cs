@@ -9,8 +9,7 @@ public sealed class WholeMatchTests
     public async Task Two_players_and_computer_teams_race_a_whole_match_that_every_client_sees_as_the_server_does_and_whose_result_is_posted_once()
     {
         await using var match = await OnlineMatch.StartAsync();
-        var port = match.StartGameServer();
-        var clients = match.Connect(port);
+        var clients = match.Connect();
         var qualifying = new Dictionary<ProbeClient, List<string>>();
         var race = new Dictionary<ProbeClient, List<string>>();
         match.World.EachRound = () =>
@@ -27,26 +26,33 @@ public sealed class WholeMatchTests
         Assert.Equal(8, clients[0].Cars.Count()); // two players and two computer teams, two cars each
         Assert.Equal(2, clients[0].Configuration!.BotTeams.Count);
         match.World.Until(() => race.Count == 2, "both clients see the race end");
-        match.World.Until(() => match.GameServer!.Order("Race classification") is not null, "the server prints its classification");
+        match.World.Until(() => match.GameServer.Order("Race classification") is not null, "the server prints its classification");
 
-        var serverQualifying = match.GameServer!.Order("Qualifying result")!;
+        var serverQualifying = match.GameServer.Order("Qualifying result")!;
         var serverRace = match.GameServer.Order("Race classification")!;
         Assert.Equal(8, serverRace.Count);
         Assert.All(clients, c => Assert.Equal(serverQualifying, qualifying[c]));
         Assert.All(clients, c => Assert.Equal(serverRace, race[c]));
         Assert.All(clients, c => Assert.Equal(["end of race set-up", "lights"], c.Session!.Heard));
 
+        // What each player's cars made of the race, as its own client saw it.
+        var mine = clients.Select(c => new[] { c.Player!.Car1.Value, c.Player.Car2.Value }
+            .Select(id => (Position: serverRace.IndexOf(id.ToString()) + 1, Retired: c.Cars.Single(x => x.NetId == id).Synced.HasRetired.Value)).ToList()).ToList();
         foreach (var c in clients) c.Dispose();
         Assert.True(match.GameServer.WaitForExit(TimeSpan.FromMinutes(2)), "the game server ends after the match");
         Assert.Equal(0, match.GameServer.ExitCode);
 
-        // Each player's result is handed out once, whatever the number of fetches.
         for (int p = 0; p < 2; p++)
         {
-            var first = await match.PendingResultsAsync(p);
-            var row = Assert.Single(first)!;
-            Assert.Equal(match.MatchId, row["matchId"]?.GetValue<string>() ?? row["_id"]?.GetValue<string>() ?? match.MatchId);
+            // Handed out once, however often the hub asks; its prize and fee as the server's rules say.
+            var row = Assert.Single(await match.PendingResultsAsync(p))!;
             Assert.Empty(await match.PendingResultsAsync(p));
+            Assert.Equal(match.MatchId, row["_gameRef"]!.GetValue<string>());
+            Assert.Equal(mine[p].Sum(car => Match.MatchRules.Fast.PrizeFor(car.Position, car.Retired)), row["SC"]!.GetValue<int>());
+            Assert.Equal(p == 0 ? 2 * 150 : 2 * 90, row["driversFee"]!.GetValue<int>());
+            // Rank points from the player's better car's place.
+            var me = (await match.Backend.CallAsync(HttpMethod.Get, "/api/leagues/global", token: match.Players[p].Token))!["myUser"]!;
+            Assert.Equal(Pitwall.Server.Backend.Match.RankPoints.ForPosition(mine[p].Min(car => car.Position), "quick"), me["mpPoints"]!.GetValue<double>());
         }
     }
 }

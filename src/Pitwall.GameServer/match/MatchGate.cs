@@ -14,17 +14,14 @@ namespace Pitwall.GameServer.Match;
 public sealed class MatchGate
 {
     private readonly MatchRecord _match;
-    private readonly Dictionary<NetConnection, string> _claims = new();
 
     public MatchGate(MatchRecord match) => _match = match;
 
-    /// <summary>The match's server, with the gate at its door.</summary>
-    public NetServer CreateServer()
+    /// <summary>The match's server, on the match's connection key, with the gate at its door.</summary>
+    public NetServer CreateServer() => new(NetTransport.KeyFor(_match.Id), maxConnections: Math.Max(2, _match.Players.Count() * 2))
     {
-        var server = new NetServer(maxConnections: Math.Max(2, _match.Players.Count() * 2));
-        server.ClientDisconnected += c => _claims.Remove(c);
-        return server;
-    }
+        Admit = PlayerForTicket,
+    };
 
     /// <summary>The player a join ticket belongs to, or null: a ticket that hashes to none of the match's players is refused.</summary>
     public string? PlayerForTicket(string? ticket)
@@ -35,20 +32,9 @@ public sealed class MatchGate
         return team?.Uid;
     }
 
-    /// <summary>The player of a connection, or null while it has not been admitted as one.</summary>
-    public string? PlayerOf(NetConnection connection) => _claims.GetValueOrDefault(connection);
+    /// <summary>The player a connection was admitted as (by its ticket), or null.</summary>
+    public string? PlayerOf(NetConnection connection) => connection.PlayerId is { } uid && _match.Player(uid) is not null ? uid : null;
 
-    /// <summary>
-    /// A connection names its player in the lobby. Taken only when the id is one of the match's
-    /// players and no other live connection holds it; a connection keeps the first player it was
-    /// admitted as.
-    /// </summary>
-    public bool Claim(NetConnection connection, string uid)
-    {
-        if (_match.Player(uid) is null) return false;
-        if (_claims.TryGetValue(connection, out var held)) return held == uid;
-        if (_claims.Any(p => p.Value == uid && p.Key.IsConnected)) return false;
-        _claims[connection] = uid;
-        return true;
-    }
+    /// <summary>What a connection's lobby player names itself is taken only when it is the player its ticket admitted.</summary>
+    public bool Claim(NetConnection connection, string uid) => PlayerOf(connection) == uid;
 }

@@ -13,9 +13,10 @@ public sealed class ProbeClient : IDisposable
     private bool _identified;
     private bool _askedBack;
 
-    public ProbeClient(string uid, string? ticket = null)
+    public ProbeClient(string uid, string matchId, string ticket)
     {
         Uid = uid;
+        MatchId = matchId;
         Ticket = ticket;
         var prefabs = new NetPrefabRegistry();
         Register<ProbeLobbyPlayer>(prefabs, "NepLobbyPlayer");
@@ -33,7 +34,8 @@ public sealed class ProbeClient : IDisposable
     }
 
     public string Uid { get; }
-    public string? Ticket { get; }
+    public string MatchId { get; }
+    public string Ticket { get; }
     public NetClient Net { get; }
 
     /// <summary>Set when the layer reported the loss of the server (what opens the game's server-lost dialog).</summary>
@@ -44,12 +46,12 @@ public sealed class ProbeClient : IDisposable
 
     public static string Scene => SceneManager.SceneCount > 0 ? SceneManager.GetSceneAt(0).Name : "";
 
-    public void Connect(int port)
+    public void Connect(int port, string? ticket = null)
     {
         LostServer = false;
         _identified = false;
         _askedBack = false;
-        Net.Connect("127.0.0.1", port);
+        Net.Connect("127.0.0.1", port, NetTransport.KeyFor(MatchId), ticket ?? Ticket);
     }
 
     public ProbeSession? Session => Net.Objects.OfType<ProbeSession>().LastOrDefault();

@@ -36,6 +36,8 @@ public sealed class TestBackend : IAsyncDisposable
     private static BackendOptions Options(string dir, int port, int lobbySize, double botWait) => new()
     {
         Port = port, DataDirectory = dir, ServerSecret = Secret, LobbySize = lobbySize, BotWait = TimeSpan.FromSeconds(botWait),
+        // The test starts the game server itself, at its fastest setting; it claims the match.
+        GameServers = GameServerMode.Claim,
     };
 
     /// <summary>The backend goes away (its port refuses), its store stays.</summary>
