@@ -72,8 +72,18 @@ public sealed partial class MatchDirector
         seat.Connection = connection;
         seat.EverConnected = true;
         if (seat.Manager is not { IsSpawned: true }) seat.Manager = NewManager(seat);
+        // Its cars are named to it once the object is on the client, as a change it acts on.
+        _assignNext.Add(seat);
         Log.Info(Tag + $"match {_match.Id}: {uid} is back as {connection}");
         return seat.Manager;
+    }
+
+    private readonly List<PlayerSeat> _assignNext = new();
+
+    private void AssignPending()
+    {
+        foreach (var seat in _assignNext) AssignCars(seat);
+        _assignNext.Clear();
     }
 
     private void SpawnManager(PlayerSeat seat)

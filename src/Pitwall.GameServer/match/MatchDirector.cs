@@ -65,6 +65,7 @@ public sealed partial class MatchDirector : IDisposable
     public bool Tick()
     {
         Server.Poll();
+        AssignPending();
         switch (Phase)
         {
             case MatchPhase.Lobby: TickLobby(); break;
