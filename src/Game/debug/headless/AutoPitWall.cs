@@ -17,17 +17,15 @@ public static class AutoPitWall
         Consider(m, m.PlayerCar2, pitWear, weatherAware);
     }
 
-<<<<<<< HEAD
+    // Wetness from which a car on slicks goes in for wets: the rain has set in, not a passing shower
+    // on the edge of the dry (where the condition flips back and forth and two stops buy nothing).
+    private const float WetsFrom = 0.4f;
+
     /// <summary>Manages one car the same way (a networked player's car while its player is away).</summary>
     public static void ApplyTo(IRaceManagerialManager m, IManagerialCar? car, float pitWear = 72f, bool weatherAware = true)
     {
         if (MeteoEventSystem.IsInstanced()) Consider(m, car, pitWear, weatherAware);
     }
-=======
-    // Wetness from which a car on slicks goes in for wets: the rain has set in, not a passing shower
-    // on the edge of the dry (where the condition flips back and forth and two stops buy nothing).
-    private const float WetsFrom = 0.4f;
->>>>>>> s9-bal
 
     private static void Consider(IRaceManagerialManager m, IManagerialCar? car, float pitWear, bool weatherAware)
     {
