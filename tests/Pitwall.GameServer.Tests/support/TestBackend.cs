@@ -75,7 +75,8 @@ public sealed class TestBackend : IAsyncDisposable
     {
         var account = await CallAsync(HttpMethod.Post, "/api/users/register", new JsonObject { ["teamName"] = teamName });
         var uid = account!["_id"]!.GetValue<string>();
-        var token = (await CallAsync(HttpMethod.Post, "/api/users/auth", new JsonObject { ["uid"] = uid }))!.GetValue<string>();
+        var secret = account["_secret"]!.GetValue<string>();
+        var token = (await CallAsync(HttpMethod.Post, "/api/users/auth", new JsonObject { ["uid"] = uid, ["secret"] = secret }))!.GetValue<string>();
         await CallAsync(HttpMethod.Post, "/api/users/mpdata", Snapshot(teamName, carSkill, fee), token);
         return (uid, token);
     }

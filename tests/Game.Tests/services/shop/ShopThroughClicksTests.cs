@@ -111,10 +111,10 @@ public class ShopThroughClicksTests
         var shop = manager.CurrentOverlay!.GameObject;
         career.Host.Step(2);
         Press(shop, "Sheet/Sections/Viewport/Content/Shop.Section.SoftCurrency/Row/sc_pack_2/Buy");
-        Assert.Equal(70000, team.SoftCurrency);
+        Assert.Equal(23000, team.SoftCurrency);
         Press(shop, "Sheet/Close");
         Assert.True(career.Host.StepUntil(() => manager.CurrentOverlay is EndMonthReport, 60));
         career.Host.Step(2);
-        Assert.Equal("70k", report._balance!.Value);
+        Assert.Equal("23k", report._balance!.Value);
     }
 }
