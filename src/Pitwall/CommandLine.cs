@@ -35,6 +35,9 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
     /// <summary>Start the game's own backend when no backend address is configured: null leaves it to the run (not under --frames or --script).</summary>
     public bool? LocalBackend { get; init; }
 
+    /// <summary>The game's own backend starts its game servers at their fastest setting (walks of an online race).</summary>
+    public bool FastGameServers { get; init; }
+
     /// <summary>Settings of the platform stand-ins given as options (keys of the services file).</summary>
     public Dictionary<string, string> Services { get; } = new(StringComparer.Ordinal);
 
@@ -121,6 +124,11 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
                     if (lb is not ("on" or "off")) { error = "--local-backend needs on or off"; return false; }
                     result = result with { LocalBackend = lb == "on" };
                     break;
+                case "--game-server-pace":
+                    var pace = Next();
+                    if (pace is not ("normal" or "fast")) { error = "--game-server-pace needs normal or fast"; return false; }
+                    result = result with { FastGameServers = pace == "fast" };
+                    break;
                 case "--connectivity-url":
                     var u = Next();
                     if (!Uri.TryCreate(u, UriKind.Absolute, out _)) { error = "--connectivity-url needs an absolute address"; return false; }
@@ -174,5 +182,5 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
     /// <summary>The smallest window every screen fits in readably.</summary>
     public const int MinWidth = 1024, MinHeight = 576;
 
-    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--window WIDTHxHEIGHT] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--cloud-fail STATUS] [--social none|test|cancel|error] [--ads finished|skipped|failed|never] [--ads-delay SECONDS] [--connectivity-url URL] [--backend-url URL] [--local-backend on|off] [--sample-career] [--sample-season-end] [--sample-final-season] [--show-platform LIST] [--debug-panel] [--uncapped] [--msaa on|off]";
+    public const string Usage = "usage: Pitwall [--data-dir DIR] [--frames N] [--screenshot FILE] [--window WIDTHxHEIGHT] [--seed N] [--script FILE [--script-output DIR]] [--cloud off|online|offline|refuse] [--cloud-fail STATUS] [--social none|test|cancel|error] [--ads finished|skipped|failed|never] [--ads-delay SECONDS] [--connectivity-url URL] [--backend-url URL] [--local-backend on|off] [--game-server-pace normal|fast] [--sample-career] [--sample-season-end] [--sample-final-season] [--show-platform LIST] [--debug-panel] [--uncapped] [--msaa on|off]";
 }

@@ -18,7 +18,8 @@ internal static class LocalBackend
     private static BackendProcess? _child;
     private static bool _stopped;
 
-    public static void StartAfterFirstFrame(World world)
+    /// <summary>Starts the backend after the first frame; <paramref name="fastGameServers"/> runs its game servers at their fastest setting.</summary>
+    public static void StartAfterFirstFrame(World world, bool fastGameServers = false)
     {
         // The first post runs as the first frame begins, the second once that frame has been drawn.
         world.Post(() => world.Post(() =>
@@ -29,7 +30,7 @@ internal static class LocalBackend
                 return;
             }
             var store = Path.Combine(world.DataDirectory, "server");
-            _ = Task.Run(() => Start(world, store));
+            _ = Task.Run(() => Start(world, store, fastGameServers));
         }));
     }
 
@@ -43,14 +44,14 @@ internal static class LocalBackend
         }
     }
 
-    private static void Start(World world, string store)
+    private static void Start(World world, string store, bool fastGameServers)
     {
         lock (Gate)
         {
             if (_stopped) return;
             try
             {
-                _child = BackendProcess.Start(store, url => world.Post(() => Use(url)), line => world.Post(() => Log.Warning(Tag + line)));
+                _child = BackendProcess.Start(store, url => world.Post(() => Use(url)), line => world.Post(() => Log.Warning(Tag + line)), fastGameServers: fastGameServers);
             }
             catch (Exception e) when (e is IOException or Win32Exception or InvalidOperationException)
             {

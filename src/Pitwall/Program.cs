@@ -79,7 +79,7 @@ try
             : new ScriptRunner(script, world, options.ScriptOutput ?? Path.Combine(world.DataDirectory, "walks", script.Name), OrvScreenSystem.OpenScreens.Names);
         host.Script = walk;
         GameStartup.Prepare(world, host);
-        if (options.LocalBackend ?? (options.Frames == 0 && script is null)) LocalBackend.StartAfterFirstFrame(world);
+        if (options.LocalBackend ?? (options.Frames == 0 && script is null)) LocalBackend.StartAfterFirstFrame(world, options.FastGameServers);
         return world;
     });
     if (walk is null) return code;

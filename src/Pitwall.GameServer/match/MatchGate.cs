@@ -17,11 +17,20 @@ public sealed class MatchGate
 
     public MatchGate(MatchRecord match) => _match = match;
 
-    /// <summary>The match's server, on the match's connection key, with the gate at its door.</summary>
-    public NetServer CreateServer() => new(NetTransport.KeyFor(_match.Id), maxConnections: Math.Max(2, _match.Players.Count() * 2))
+    /// <summary>
+    /// The match's server, on the match's connection key, with the gate at its door. It names the
+    /// match's networked classes as the game's client does, so the client's check on connecting
+    /// finds both ends of one version.
+    /// </summary>
+    public NetServer CreateServer()
     {
-        Admit = PlayerForTicket,
-    };
+        var server = new NetServer(NetTransport.KeyFor(_match.Id), maxConnections: Math.Max(2, _match.Players.Count() * 2))
+        {
+            Admit = PlayerForTicket,
+        };
+        foreach (var name in OrvControllers.NepClientManager.NetworkedClasses) server.Scripts.Register(name, channel: 0);
+        return server;
+    }
 
     /// <summary>The player a join ticket belongs to, or null: a ticket that hashes to none of the match's players is refused.</summary>
     public string? PlayerForTicket(string? ticket)

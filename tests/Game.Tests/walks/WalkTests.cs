@@ -16,12 +16,29 @@ public class WalkTests
         throw new DirectoryNotFoundException("the repository root (Pitwall.slnx) was not found above the test folder");
     }
 
-    public static TheoryData<string> Walks()
+    public static TheoryData<string> Walks() => WalkFiles(withBackend: false);
+
+    public static TheoryData<string> WalksWithBackend() => WalkFiles(withBackend: true);
+
+    // A walk of an online race runs against the game's own backend and the game server it starts:
+    // other processes, paced by the wall clock, which the headless host (frames as fast as it can,
+    // no program around it to start the backend) does not give.
+    private static TheoryData<string> WalkFiles(bool withBackend)
     {
         var data = new TheoryData<string>();
-        foreach (var f in Directory.GetFiles(WalksFolder(), "*.txt").Order(StringComparer.Ordinal)) data.Add(Path.GetFileName(f));
+        foreach (var f in Directory.GetFiles(WalksFolder(), "*.txt").Order(StringComparer.Ordinal))
+        {
+            var options = ProgramOptions(Path.GetFileName(f));
+            int lb = Array.IndexOf(options, "--local-backend");
+            bool backend = lb >= 0 && lb + 1 < options.Length && options[lb + 1] == "on";
+            if (backend == withBackend) data.Add(Path.GetFileName(f));
+        }
         return data;
     }
+
+    [Theory(Skip = "needs the game's own backend and its game-server processes at the wall clock's pace; .ci/run plays it in the window")]
+    [MemberData(nameof(WalksWithBackend))]
+    public void The_walk_against_the_games_own_backend_is_played_by_ci_in_the_window(string file) => Assert.Fail(file);
 
     /// <summary>The program options a walk asks for on its "#!" line, as .ci/run passes them.</summary>
     private static string[] ProgramOptions(string file) =>

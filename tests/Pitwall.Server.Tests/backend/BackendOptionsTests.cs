@@ -18,6 +18,8 @@ public sealed class BackendOptionsTests
         Assert.Equal(Path.Combine("/tmp/pw", "backend.db"), o.StorePath);
         Assert.Equal(GameServerMode.Fixed, o.GameServers);
         Assert.Equal(GameServerMode.Claim, BackendOptions.Parse(["--game-servers", "claim"], _ => null).Options!.GameServers);
+        Assert.False(o.FastGameServers);
+        Assert.True(BackendOptions.Parse(["--game-server-pace", "fast"], _ => null).Options!.FastGameServers);
     }
 
     [Fact]
@@ -38,6 +40,7 @@ public sealed class BackendOptionsTests
     [InlineData("--colour", "red")]
     [InlineData("--game-servers", "fleet")]
     [InlineData("--game-servers", "1")]
+    [InlineData("--game-server-pace", "quick")]
     public void A_bad_value_or_an_unknown_option_is_named_in_the_error(string name, string value)
     {
         var (o, error) = BackendOptions.Parse([name, value], _ => null);
