@@ -168,15 +168,15 @@ public sealed class MultiplayerDashboard : NavigationScreen
         ShowNetworkError();
     }
 
-    // The rewards overlay applies the fee and the prize; until it exists the result stays on the backend.
+    // The rewards overlay applies the fee and the prize; a result paid already at the race's end is not shown again.
     private bool _StartResult(UserGameResult result)
     {
-        if (!World.Current.Resources.HasTemplate(ScreenPaths.Of(OverlayScreens.MultiplayerRewardsOverlay)))
+        if (UserState.Instance?.CurrentUser.HasAppliedMatch(result._gameRef) == true)
         {
-            Log.Warning($"[MULTIPLAYER] => The result of match {result._gameRef} waits: there is no rewards overlay to show it");
+            Log.Info($"[MULTIPLAYER] => The result of match {result._gameRef} was paid at the race's end");
             return false;
         }
-        ScreenManager.Instance?.OpenOverlay(OverlayScreens.MultiplayerRewardsOverlay, result);
+        ScreenManager.Instance?.OpenOverlay(OverlayScreens.MultiplayerRewardsOverlay, new MultiplayerRewardOverlayData(result));
         return true;
     }
 
