@@ -34,13 +34,16 @@ public sealed class MultiplayerRaceOverview : RaceOverview
     protected override void Awake()
     {
         base.Awake();
-        NepClientManager.OnClientDisconnectFromServer -= MatchScreenRules.ShowServerLost;
-        NepClientManager.OnClientDisconnectFromServer += MatchScreenRules.ShowServerLost;
+        NepClientManager.OnClientDisconnectFromServer -= OnServerLost;
+        NepClientManager.OnClientDisconnectFromServer += OnServerLost;
     }
+
+    // Each screen listens for itself: one leaving must not take the next one's hook with it.
+    private void OnServerLost() => MatchScreenRules.ShowServerLost();
 
     protected override void OnDestroy()
     {
-        NepClientManager.OnClientDisconnectFromServer -= MatchScreenRules.ShowServerLost;
+        NepClientManager.OnClientDisconnectFromServer -= OnServerLost;
         base.OnDestroy();
     }
 

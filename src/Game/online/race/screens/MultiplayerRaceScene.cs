@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrvModels;
 using OrvScreenSystem;
 using OrvUI;
 using OrvUtils;
@@ -20,6 +21,8 @@ public static class MultiplayerRaceScene
 
     public static void Build()
     {
+        // The circuit, the liveries and the player's team come from the career, as on the single-player race day.
+        if (RaceWeekendScenes.WireCareer) CareerRaceWiring.Use();
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(50, -30, 0));
         RaceWeekendScenes.BuildCamera();

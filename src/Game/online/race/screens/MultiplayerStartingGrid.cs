@@ -26,13 +26,16 @@ public sealed class MultiplayerStartingGrid : StartingGrid
         base.Awake();
         if (_circuitName is not null) _circuitName.Value = MatchScreenRules.CircuitName();
         if (_tierImage is not null) _tierImage.Sprite = MatchScreenRules.KindLogo();
-        NepClientManager.OnClientDisconnectFromServer -= MatchScreenRules.ShowServerLost;
-        NepClientManager.OnClientDisconnectFromServer += MatchScreenRules.ShowServerLost;
+        NepClientManager.OnClientDisconnectFromServer -= OnServerLost;
+        NepClientManager.OnClientDisconnectFromServer += OnServerLost;
     }
+
+    // Each screen listens for itself: one leaving must not take the next one's hook with it.
+    private void OnServerLost() => MatchScreenRules.ShowServerLost();
 
     protected override void OnDestroy()
     {
-        NepClientManager.OnClientDisconnectFromServer -= MatchScreenRules.ShowServerLost;
+        NepClientManager.OnClientDisconnectFromServer -= OnServerLost;
         if (networkedRaceManager is not null) networkedRaceManager.EventStartingLightsOn -= GoToRace;
         base.OnDestroy();
     }
