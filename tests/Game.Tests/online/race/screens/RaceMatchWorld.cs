@@ -3,6 +3,7 @@ using OrvControllers;
 using OrvModels;
 using OrvModels.App;
 using OrvScreenSystem;
+using OrvUI.Multiplayer;
 using Pitwall.Engine;
 using Pitwall.Engine.Data;
 using Pitwall.Engine.Net;
@@ -110,6 +111,47 @@ internal sealed class RaceMatchWorld : IDisposable
         foreach (var i in order) Session.SyncedRank.Add(Cars[i].NetId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Session.SendSyncedRankChange();
         Until(() => Mirror.syncedRank.Count == order.Length, "the order arrives");
+    }
+
+    /// <summary>Car <paramref name="car"/> completes a lap of that time, which the session takes as the race's fastest so far.</summary>
+    public void FastestLap(int car, float time)
+    {
+        var server = Cars[car];
+        server.Synced.BestLapTime.Value = time;
+        server.Synced.Laps.Value = 1;
+        Until(() => Mirror.Cars[car].CurrentLap == 1, "the lap starts");
+        server.Synced.Laps.Value = 2;
+        Until(() => ReferenceEquals(Mirror.BestRaceLapCar, Mirror.Cars[car]), "the fastest lap is the session's");
+    }
+
+    /// <summary>The race ends in that order and the result screen opens, as the race panel opens it after the race.</summary>
+    public MultiplayerRaceResult EndRace(params int[] order)
+    {
+        Rank(order);
+        Session.State.Value = RaceState.ENDED;
+        Until(() => Mirror.CurrentState == RaceState.ENDED, "the race ends");
+        Manager.ChangeScreen(GameScreens.MultiplayerRaceResult, false, null, true);
+        return Screen<MultiplayerRaceResult>();
+    }
+
+    /// <summary>The backend's reply to the result of this match: the prize and the drivers' fee.</summary>
+    public static string Result(int prize, int fee, string id = MatchId) =>
+        $$"""{"_gameRef":"{{id}}","SC":{{prize}},"gameType":"quick","driversFee":{{fee}}}""";
+
+    /// <summary>Presses Next through the reward cards until the hub is back and settled; the cards' titles and amounts.</summary>
+    public List<string> ClickThroughRewards()
+    {
+        Hub.Backend.Pump(() => Manager?.CurrentOverlay is MultiplayerRewardsOverlay { _elCount: >= 0 });
+        var overlay = (MultiplayerRewardsOverlay)Manager.CurrentOverlay!;
+        var cards = overlay._rewardVOList.Select(c => $"{c.type} {c.title} {c.bonusValue}").ToList();
+        Hub.Backend.Pump(() =>
+        {
+            if (Manager?.CurrentScreen is MultiplayerDashboard && Manager.CurrentOverlay is null) return true;
+            if (overlay.IsAlive && overlay.nextButton is { Interactable: true } next) Host.ClickObject(next.GameObject);
+            return false;
+        });
+        Hub.WaitSettled();
+        return cards;
     }
 
     public void Dispose()
