@@ -36,7 +36,7 @@ public static class MultiplayerRaceLayouts
         var go = RaceOverviewLayout.Build(screen, nameof(GameScreens.MultiplayerRaceOverview));
         // The match has no sponsor objective: its place holds the server's set-up clock.
         go.Find("Sponsor")!.SetActive(false);
-        Ui.Text("CircuitType", "", TextStyle.Body.WithColor(Palette.TextSecondary)).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(0, -172).Size(600, 40)
+        Ui.Text("CircuitType", "", TextStyle.H3.WithColor(Palette.TextMuted)).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(0, -170).Size(600, 44)
             .Build(go.Find("Header"));
         Clock("SetupClock").Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Pos(96, 64).Size(420, 150).Build(go);
         screen.BindMatch(RaceUi.Part<Text>(go, "Header/CircuitType"), RaceUi.Part<Text>(go, "SetupClock/Value"),
