@@ -9,7 +9,9 @@ namespace Pitwall.Tools.MatchScreensGallery;
 /// <summary>The game server of the gallery's match: the race scene, its configuration, the session, six cars and the player's object.</summary>
 internal sealed class GalleryMatch : IDisposable
 {
-    public NetServer Server { get; } = new();
+    public const string MatchId = "gallery-match";
+
+    public NetServer Server { get; } = new(NetTransport.KeyFor(MatchId));
     public ServerRaceManagerialManagerNetworked Session { get; } = new();
     public List<ServerManagerialCarNetworked> Cars { get; } = new();
     public ServerPlayerManagerOnline Player { get; } = new();

@@ -59,7 +59,7 @@ internal sealed class MatchGalleryScript : Behaviour
         var team = UserState.Instance!.CurrentUser.Team!;
 
         _match = new GalleryMatch();
-        NepClientManager.Instantiate("127.0.0.1", _match.Server.Port, "gallery-player", "gallery-match", "quick");
+        NepClientManager.Instantiate("127.0.0.1", _match.Server.Port, "gallery-player", GalleryMatch.MatchId, "quick", "");
         yield return Until(() => _match.ClientReady && SceneManager.GetSceneAt(0).Name == "MultiplayerRace");
         Log.Info("[GALLERY] => The client is in the race scene: the match is spawned");
         _match.Spawn(team);

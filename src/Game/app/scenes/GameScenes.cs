@@ -28,6 +28,7 @@ public static class GameScenes
         RaceScreenLayouts.Register(store);
         Multiplayer.LobbyTemplates.Register(store);
         Multiplayer.MultiplayerRaceLayouts.Register(store);
+        Multiplayer.MultiplayerRaceDayLayouts.Register(store);
 
         var scenes = world.Scenes;
         scenes.Register((int)SceneIndexMap.Splash, nameof(SceneIndexMap.Splash), SplashLayout.Build);
@@ -35,9 +36,8 @@ public static class GameScenes
         Empty(scenes, SceneIndexMap.Dashboard, GameScreens.Dashboard);
         RaceWeekendScenes.Register(scenes);
         Empty(scenes, SceneIndexMap.MultiplayerDashboard, GameScreens.MultiplayerDashboard);
-        Empty(scenes, SceneIndexMap.Lobby, GameScreens.RaceRoom);
-        Empty(scenes, SceneIndexMap.MultiplayerQualify, GameScreens.MultiplayerQualifyingOverwiev);
-        MultiplayerRaceScene.Register(scenes);
+        scenes.Register((int)SceneIndexMap.Lobby, nameof(SceneIndexMap.Lobby), _ => Multiplayer.LobbySceneLayout.Build());
+        Multiplayer.MultiplayerWeekendScenes.Register(scenes);
         NepLoaderLayout.Register(world);
         OrvDebug.TestBench.TestBenchScene.Register(scenes);
     }

@@ -10,6 +10,9 @@ internal static class RaceOverviewLayout
 {
     public static GameObject Build() => Build(new RaceOverview(), nameof(GameScreens.RaceOverview));
 
+    /// <summary>The same screen with a derived component: the networked weekend's screen of this kind.</summary>
+    public static GameObject Build<T>() where T : RaceOverview, new() => Build(new T(), nameof(GameScreens.RaceOverview));
+
     /// <summary>The layout around <paramref name="screen"/>, whose root is named <paramref name="name"/> (the networked overview shares it).</summary>
     public static GameObject Build(RaceOverview screen, string name)
     {

@@ -12,6 +12,9 @@ internal static class RacePodiumLayout
 
     public static GameObject Build() => Build(new RacePodium(), nameof(GameScreens.RacePodium));
 
+    /// <summary>The same screen with a derived component: the networked weekend's screen of this kind.</summary>
+    public static GameObject Build<T>() where T : RacePodium, new() => Build(new T(), nameof(GameScreens.RacePodium));
+
     /// <summary>The layout around <paramref name="screen"/>, whose root is named <paramref name="name"/> (the networked podium shares it).</summary>
     public static GameObject Build(RacePodium screen, string name)
     {

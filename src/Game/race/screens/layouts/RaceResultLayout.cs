@@ -27,6 +27,13 @@ internal static class RaceResultLayout
         return Build(screen, nameof(GameScreens.RaceResult), screen.CheckSponsorObjective);
     }
 
+    /// <summary>The same screen with a derived component: the networked weekend's screen of this kind.</summary>
+    public static GameObject Build<T>() where T : RaceResult, new()
+    {
+        var screen = new T();
+        return Build(screen, nameof(GameScreens.RaceResult), screen.CheckSponsorObjective);
+    }
+
     /// <summary>The layout around <paramref name="screen"/>, whose root is named <paramref name="name"/>, with continue calling <paramref name="onContinue"/>.</summary>
     public static GameObject Build(RaceResult screen, string name, Action onContinue)
     {

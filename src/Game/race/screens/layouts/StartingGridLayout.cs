@@ -21,6 +21,9 @@ internal static class StartingGridLayout
 
     public static GameObject Build() => Build(new StartingGrid(), nameof(GameScreens.StartingGrid));
 
+    /// <summary>The same screen with a derived component: the networked weekend's screen of this kind.</summary>
+    public static GameObject Build<T>() where T : StartingGrid, new() => Build(new T(), nameof(GameScreens.StartingGrid));
+
     /// <summary>The layout around <paramref name="screen"/>, whose root is named <paramref name="name"/> (the networked grid shares it).</summary>
     public static GameObject Build(StartingGrid screen, string name)
     {

@@ -18,13 +18,13 @@ public class MatchLayoutTextFitTests
         using var host = new HeadlessHost(frameTime: 0.05f);
         Translate.SetLanguage(language);
         var canvas = Ui.Canvas("Canvas").Anchor(UiAnchor.Stretch).Build();
-        MultiplayerRaceLayouts.Overview().SetParent(canvas);
+        MultiplayerRaceDayLayouts.Overview().SetParent(canvas);
         host.Step(2);
         Assert.Empty(Own(TextFitTests.CutTexts(host.World)));
         Pitwall.Engine.EngineObject.Destroy(canvas);
         host.Step(1);
         canvas = Ui.Canvas("Canvas").Anchor(UiAnchor.Stretch).Build();
-        MultiplayerRaceLayouts.Grid().SetParent(canvas);
+        MultiplayerRaceDayLayouts.Grid().SetParent(canvas);
         host.Step(2);
         Assert.Empty(Own(TextFitTests.CutTexts(host.World)));
     }

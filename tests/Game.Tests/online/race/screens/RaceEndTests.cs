@@ -76,7 +76,7 @@ public sealed class RaceEndTests
         w.Screen<MultiplayerRaceOverview>();
         var before = Books();
         w.Hub.Backend.Ok(ResultPath, RaceMatchWorld.Result(prize: 900, fee: 300));
-        w.EndRace(0, 3, 4, 1, 2, 5);
+        w.RaceToTheResult(0, 3, 4, 1, 2, 5);
         w.Click("MultiplayerRaceResult/Continue");
 
         var cards = w.ClickThroughRewards();

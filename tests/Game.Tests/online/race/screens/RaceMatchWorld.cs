@@ -27,7 +27,7 @@ internal sealed class RaceMatchWorld : IDisposable
     public RaceMatchWorld(int cars = 6, float countdown = 60f, string matchType = "quick")
     {
         Hub = new HubWorld(bindLink: false);
-        Server = new NetServer();
+        Server = new NetServer(NetTransport.KeyFor(MatchId));
         try
         {
             Start(cars, countdown, matchType);
@@ -51,7 +51,7 @@ internal sealed class RaceMatchWorld : IDisposable
         Session.SetupCountDown.Value = countdown;
         Session.State.Value = RaceState.NONE;
 
-        NepClientManager.Instantiate("127.0.0.1", Server.Port, "acc-1", MatchId, matchType);
+        NepClientManager.Instantiate("127.0.0.1", Server.Port, "acc-1", MatchId, matchType, "");
         Until(() => Server.Connections.Count == 1 && Server.Connections[0].IsReady && SceneManager.GetSceneAt(0).Name == "MultiplayerRace" && NepClientManager.Instance.Client is { IsReady: true }, "the client is in the race scene");
         Server.Spawn(config);
         Server.Spawn(Session);
@@ -131,6 +131,19 @@ internal sealed class RaceMatchWorld : IDisposable
         Session.State.Value = RaceState.ENDED;
         Until(() => Mirror.CurrentState == RaceState.ENDED, "the race ends");
         Manager.ChangeScreen(GameScreens.MultiplayerRaceResult, false, null, true);
+        return Screen<MultiplayerRaceResult>();
+    }
+
+    /// <summary>The set-up time runs out, the race panel runs the race to its end in that order and opens the result.</summary>
+    public MultiplayerRaceResult RaceToTheResult(params int[] order)
+    {
+        Session.SetupCountDown.Value = 0f;
+        Until(() => Manager?.CurrentScreen is MultiplayerRaceControlPanel, "the race panel");
+        Session.State.Value = RaceState.STARTING;
+        Frames(3);
+        Session.State.Value = RaceState.STARTED;
+        Rank(order);
+        Session.State.Value = RaceState.ENDED;
         return Screen<MultiplayerRaceResult>();
     }
 

@@ -18,7 +18,6 @@ public sealed class RaceOverviewAndGridTests
     public void The_overview_shows_the_players_cars_and_the_servers_clock_and_leads_by_clicks_to_the_grid_which_the_lights_end()
     {
         using var w = new RaceMatchWorld(cars: 5, countdown: 75f);
-        RacePanelStandIn.RegisterWhenMissing(w.Host.World);
         var overview = w.Screen<MultiplayerRaceOverview>();
         var team = UserState.Instance!.CurrentUser.Team!;
         string Text(string path) => w.Host.World.FindObject("MultiplayerRaceOverview")!.Find(path)!.GetComponent<Text>()!.Value;
@@ -42,7 +41,7 @@ public sealed class RaceOverviewAndGridTests
         Assert.Equal("MatchQuick", w.Host.World.FindObject("MultiplayerStartingGrid")!.Find("Header/TierLogo")!.GetComponent<Image>()!.Sprite!.Name);
 
         w.Session.SendStartingLightsOn();
-        w.Until(() => Manager.CurrentScreenType == GameScreens.MultiplayerRaceControlPanel, "the lights hand over to the race panel");
+        w.Until(() => Manager.CurrentScreen is MultiplayerRaceControlPanel, "the lights hand over to the race panel");
         w.Session.SendStartingLightsOn(); // a late second signal changes nothing
         w.Frames(10);
         Assert.Equal(GameScreens.MultiplayerRaceControlPanel, Manager.CurrentScreenType);
@@ -62,7 +61,6 @@ public sealed class RaceOverviewAndGridTests
     public void The_last_five_seconds_lock_the_set_up_and_radio_orders_and_the_end_of_the_countdown_goes_to_the_race_panel_without_the_grid()
     {
         using var w = new RaceMatchWorld(countdown: 30f);
-        RacePanelStandIn.RegisterWhenMissing(w.Host.World);
         var seen = new List<GameScreens>();
         ScreenManager.OnChangingGameScreens += (_, to) => seen.Add(to);
         var overview = w.Screen<MultiplayerRaceOverview>();
