@@ -168,7 +168,8 @@ public sealed class MultiplayerDashboard : NavigationScreen
         ShowNetworkError();
     }
 
-    // The rewards overlay applies the fee and the prize; a result paid already at the race's end is not shown again.
+    // The backend hands out one pending result per fetch, so each visit shows the next one. The rewards
+    // overlay applies the fee and the prize, once per match id: a result paid at the race's end is not shown again.
     private bool _StartResult(UserGameResult result)
     {
         if (UserState.Instance?.CurrentUser.HasAppliedMatch(result._gameRef) == true)

@@ -4,22 +4,22 @@ using OrvModels.Teams;
 using Pitwall.Engine.Data;
 using Pitwall.Engine.Net;
 
-namespace Pitwall.Tools.MatchScreensGallery;
+namespace Pitwall.Tools.MatchScreens;
 
-/// <summary>The game server of the gallery's match: the race scene, its configuration, the session, six cars and the player's object.</summary>
-internal sealed class GalleryMatch : IDisposable
+/// <summary>The game server of the race-day pictures: the race scene, its configuration and weather, the session, six cars and the player's object.</summary>
+internal sealed class RaceDayMatch : IDisposable
 {
-    public const string MatchId = "gallery-match";
+    public const string MatchId = "match-7";
 
     public NetServer Server { get; } = new(NetTransport.KeyFor(MatchId));
     public ServerRaceManagerialManagerNetworked Session { get; } = new();
     public List<ServerManagerialCarNetworked> Cars { get; } = new();
     public ServerPlayerManagerOnline Player { get; } = new();
 
-    public GalleryMatch()
+    public RaceDayMatch()
     {
         foreach (var name in OrvControllers.NepClientManager.NetworkedClasses) Server.Scripts.Register(name);
-        if (!Server.Listen(0)) throw new InvalidOperationException("the gallery's game server cannot listen");
+        if (!Server.Listen(0)) throw new InvalidOperationException("the tool's game server cannot listen");
         Server.ChangeScene("MultiplayerRace");
     }
 

@@ -8,19 +8,22 @@ using OrvUI;
 using OrvUI.Multiplayer;
 using Pitwall.Engine;
 
-namespace Pitwall.Tools.MatchScreensGallery;
+namespace Pitwall.Tools.MatchScreens;
 
-/// <summary>Continues the sample career to the dashboard, joins the gallery's match and pictures each networked race screen.</summary>
-internal sealed class MatchGalleryScript : Behaviour
+/// <summary>Boots the game on a sample career, joins the tool's race and pictures the race day's networked screens: overview, lost server, grid, result, podium and rewards.</summary>
+internal sealed class RaceDayScript : Behaviour
 {
     public Action<string>? TakeShot;
-    private GalleryMatch? _match;
+    public string Folder = ".";
+    private RaceDayMatch? _match;
 
     private static ScreenManager? Manager => ScreenManager.Current;
 
-    protected override void Awake() => DontDestroyOnLoad(GameObject);
-
-    protected override void Start() => StartCoroutine(Run());
+    protected override void Start()
+    {
+        DontDestroyOnLoad(GameObject);
+        StartCoroutine(Run());
+    }
 
     protected override void Update() => _match?.Server.Poll();
 
@@ -29,39 +32,26 @@ internal sealed class MatchGalleryScript : Behaviour
     private IEnumerator Shot(string name, float settle)
     {
         yield return new WaitForSeconds(settle);
-        Log.Info("[GALLERY] => " + name);
-        TakeShot?.Invoke(name);
+        Log.Info("[MATCH-SCREENS] => " + name);
+        TakeShot?.Invoke(Path.Combine(Folder, name));
         yield return null;
         yield return null;
     }
 
     private static IEnumerator Until(Func<bool> condition)
     {
-        int frames = 0;
-        while (!condition())
-        {
-            if (++frames % 300 == 0)
-            {
-                var p = PlayerManagerOnline.LocalPlayerManager;
-                var s = RaceManagerialManagerSingleton.Instance;
-                Log.Info($"[GALLERY] => waiting: player {p is not null} cars {p?.car1 is not null}/{p?.car2 is not null} ids {p?.car1Id}/{p?.car2Id} session {s?.GetType().Name} {s?.Cars?.Count} screen {Manager?.CurrentScreen?.GetType().Name}");
-            }
-            yield return null;
-        }
+        while (!condition()) yield return null;
     }
 
     private IEnumerator Run()
     {
-        yield return Until(() => Manager?.CurrentScreen is StartAppMenu);
-        yield return new WaitForSeconds(1f);
-        ((StartAppMenu)Manager!.CurrentScreen!).ContinueBtn();
-        yield return Until(() => Manager?.CurrentScreen is Dashboard);
+        if (!AppController.IsInstanced()) Resources.Instantiate(AppController.TemplatePath)!.Name = "AppController";
+        yield return Until(() => AppController.Instance!.IsLoaded);
         var team = UserState.Instance!.CurrentUser.Team!;
 
-        _match = new GalleryMatch();
-        NepClientManager.Instantiate("127.0.0.1", _match.Server.Port, "gallery-player", GalleryMatch.MatchId, "quick", "");
+        _match = new RaceDayMatch();
+        NepClientManager.Instantiate("127.0.0.1", _match.Server.Port, "gallery-player", RaceDayMatch.MatchId, "quick", "");
         yield return Until(() => _match.ClientReady && SceneManager.GetSceneAt(0).Name == "MultiplayerRace");
-        Log.Info("[GALLERY] => The client is in the race scene: the match is spawned");
         _match.Spawn(team);
         yield return Until(() => Manager?.CurrentScreen is MultiplayerRaceOverview { Car2Row: not null });
         yield return Shot("overview.png", 3f);
