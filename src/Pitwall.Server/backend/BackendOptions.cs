@@ -82,6 +82,7 @@ public sealed record BackendOptions
                                    accept the proofs of the desktop's stand-in social network, signed with
                                    the key in PITWALL_SOCIAL_KEY (hex); without a verifier social accounts
                                    are neither linked nor recovered
+          --race-interval SECONDS  shortest time between two career races' rank points of an account (default 60)
           --open-calls-per-minute N
                                    registrations, social checks and logins one address may make a minute
                                    after a first 120 (default 60)
@@ -121,6 +122,7 @@ public sealed record BackendOptions
                         o = o with { SocialVerifier = new Social.StandInSocialVerifier(key, TimeProvider.System) };
                     else return (null, $"option {name} {value} needs {Orv.Social.StandInSocialProof.KeyVariable}: a key of at least {Orv.Social.StandInSocialProof.MinKeyBytes} bytes in hex");
                     break;
+                case "--race-interval": if (Seconds(value, 0) is TimeSpan ri) o = o with { MinRaceInterval = ri }; else error = "seconds, 0 or more"; break;
                 case "--open-calls-per-minute": if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var perMinute) && perMinute is >= 1 and <= 100_000) o = o with { OpenCallsPerMinute = perMinute }; else error = "a number of calls from 1 to 100000"; break;
                 case "--parent-pid": if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && pid > 0) o = o with { ParentProcessId = pid }; else error = "a process id"; break;
                 default: return (null, $"unknown option {name}\n{Usage}");
