@@ -104,6 +104,19 @@ public sealed class GameServerCallsTests : IDisposable
     }
 
     [Fact]
+    public async Task A_match_no_server_takes_up_in_time_is_freed_and_no_server_can_claim_it_later()
+    {
+        await using var b = await StartAsync(o => o with
+        {
+            GameServers = GameServerMode.Claim, LobbySize = 2, BotWait = TimeSpan.Zero, ServerStartTimeout = TimeSpan.FromSeconds(1),
+        });
+        var me = await b.RacerAsync("Nobody Came");
+        AssertError((await b.GetAsync("/api/match/quick", me.Token)).Reply, 500, 100);
+        AssertError((await b.CallAsync(HttpMethod.Post, "/internal/matches/claim", "{}", secret: Secret)).Reply, 404, 100);
+        AssertError((await b.GetAsync("/api/match/active", me.Token)).Reply, 404, 100);
+    }
+
+    [Fact]
     public async Task Rank_points_come_from_the_posted_positions_once_and_pending_results_are_handed_out_one_per_fetch()
     {
         await using var b = await StartAsync(o => o with { LobbySize = 2, BotWait = TimeSpan.FromMinutes(10) });
