@@ -21,6 +21,12 @@ public static class AutoPitWall
     // on the edge of the dry (where the condition flips back and forth and two stops buy nothing).
     private const float WetsFrom = 0.4f;
 
+    /// <summary>Manages one car the same way (a networked player's car while its player is away).</summary>
+    public static void ApplyTo(IRaceManagerialManager m, IManagerialCar? car, float pitWear = 72f, bool weatherAware = true)
+    {
+        if (MeteoEventSystem.IsInstanced()) Consider(m, car, pitWear, weatherAware);
+    }
+
     private static void Consider(IRaceManagerialManager m, IManagerialCar? car, float pitWear, bool weatherAware)
     {
         var meteo = MeteoEventSystem.Instance;
