@@ -127,6 +127,8 @@ public sealed class DesktopHost : IFrameRenderer
             ReportFrameCost();
             world.Scenes.SceneLoaded -= OnSceneLoaded;
             world.Renderer = null;
+            _input?.Dispose();
+            _input = null;
             Raylib.CloseWindow();
         }
     }
@@ -258,20 +260,14 @@ public sealed class DesktopHost : IFrameRenderer
         }
     }
 
-    private static void ReadInput(InputState input)
+    private RaylibInput? _input;
+    private readonly PlatformInputReader _inputReader = new();
+
+    private void ReadInput(InputState input)
     {
-        foreach (var (key, rk) in KeyMap.Pairs)
-        {
-            if (Raylib.IsKeyPressed(rk)) input.KeyDown(key);
-            if (Raylib.IsKeyReleased(rk)) input.KeyUp(key);
-        }
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            input.Type((char)c);
-        var mouse = Raylib.GetMousePosition();
-        input.PointerPosition = mouse;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(mouse);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(mouse);
-        input.ScrollDelta = Raylib.GetMouseWheelMove();
+        _input ??= new RaylibInput();
+        _input.Poll();
+        _inputReader.Read(_input, RaylibInput.Keys, input);
     }
 
     public static Raylib_cs.Color ToRaylib(Color c)

@@ -35,7 +35,13 @@ public static class Program
         }
         await using (server)
         {
-            output.WriteLine($"Pitwall backend listening on {server.Address} (store {options.StorePath}; game server {options.GameHost}:{options.GamePort})");
+            string games = options.GameServers switch
+            {
+                GameServerMode.Local => "a game server started here per match",
+                GameServerMode.Claim => "game servers started by hand claim the matches",
+                _ => $"game server {options.GameHost}:{options.GamePort}",
+            };
+            output.WriteLine($"Pitwall backend listening on {server.Address} (store {options.StorePath}; {games})");
             if (options.ServerSecret is null)
                 output.WriteLine($"No server secret: game servers cannot report results (give --server-secret or {BackendOptions.SecretVariable}).");
             output.Flush();

@@ -10,7 +10,7 @@ public sealed class NetClient
 {
     private static readonly WorldLocal<List<NetClient>> WorldClients = new(() => new());
 
-    private readonly NetTransport _transport = new(maxConnections: 1);
+    private NetTransport? _transport;
     private readonly MessageRouter _router;
     private readonly Dictionary<uint, NetBehaviour> _objects = new();
     private readonly Dictionary<int, NetBehaviour> _localPlayers = new();
@@ -85,17 +85,26 @@ public sealed class NetClient
 
     public NetBehaviour? FindObject(uint netId) => _objects.TryGetValue(netId, out var o) && o.IsAlive ? o : null;
 
-    /// <summary>Starts the transport and connects; its outcome arrives as the connect (32) or disconnect (33) message.</summary>
-    public void Connect(string host, int port)
+    /// <summary>
+    /// Starts the transport and connects with the match's key (<see cref="NetTransport.KeyFor"/>)
+    /// and the player's join ticket; its outcome arrives as the connect (32) or disconnect (33)
+    /// message. A server that refuses the key or the ticket ends it in message 33.
+    /// </summary>
+    public void Connect(string host, int port, string connectionKey, string ticket = "")
     {
         if (IsActive) throw new InvalidOperationException("The client is already started.");
+        ArgumentException.ThrowIfNullOrEmpty(connectionKey);
+        ArgumentNullException.ThrowIfNull(ticket);
+        if (ticket.Length > NetTransport.MaxTicketChars) throw new ArgumentException("The join ticket is too long.", nameof(ticket));
+        _transport?.Stop();
+        _transport = new NetTransport(maxConnections: 1, connectionKey);
         _world = World.Current;
         IsActive = true;
         _disconnectRequested = false;
         IsReady = false;
         _sceneSerial = 0;
         _requestedPlayers.Clear();
-        Connection = _transport.Connect(host, port, out _connectFailure);
+        Connection = _transport.Connect(host, port, ticket, out _connectFailure);
         _world.Scenes.SceneLoaded += OnSceneLoaded;
         var list = WorldClients.Value;
         if (!list.Contains(this)) list.Add(this);
@@ -112,7 +121,7 @@ public sealed class NetClient
         _disconnectRequested = true;
         IsReady = false;
         Connection.Disconnect();
-        _transport.Flush();
+        _transport?.Flush();
     }
 
     /// <summary>Stops the transport; the spawned objects stay until <see cref="DestroyAllObjects"/>.</summary>
@@ -123,7 +132,7 @@ public sealed class NetClient
         IsReady = false;
         _disconnectRequested = true;
         _pendingScene = null;
-        _transport.Stop();
+        _transport?.Stop();
         if (_world is not null) _world.Scenes.SceneLoaded -= OnSceneLoaded;
         if (EngineObject.Alive(_driver)) EngineObject.Destroy(_driver);
         _driver = null;
@@ -218,7 +227,7 @@ public sealed class NetClient
             NetLog.Error($"Client: cannot connect, {reason}");
             RaiseDisconnect(Connection ?? new NetConnection(0, null, "none"));
         }
-        var events = _transport.Poll();
+        var events = _transport!.Poll();
         if (events.Count > 0)
         {
             foreach (var ev in events.ToArray())
@@ -253,7 +262,7 @@ public sealed class NetClient
             Ready();
             if (Connection is not null) SceneChanged?.Invoke(Connection);
         }
-        _transport.Flush();
+        _transport?.Flush();
     }
 
     private void RaiseDisconnect(NetConnection connection)

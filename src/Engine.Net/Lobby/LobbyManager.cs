@@ -26,6 +26,12 @@ public class LobbyManager : Behaviour
     public string NetworkAddress { get; set; } = "127.0.0.1";
     public int NetworkPort { get; set; } = 7777;
 
+    /// <summary>The match's connection key (<see cref="NetTransport.KeyFor"/>).</summary>
+    public string ConnectionKey { get; set; } = "";
+
+    /// <summary>The player's join ticket for the match, which the server's gate checks.</summary>
+    public string JoinTicket { get; set; } = "";
+
     /// <summary>The networked classes the client can spawn, by the class name the server uses.</summary>
     public NetPrefabRegistry Prefabs { get; } = new();
 
@@ -46,7 +52,7 @@ public class LobbyManager : Behaviour
         Client?.Shutdown();
     }
 
-    /// <summary>Starts a client that connects to <see cref="NetworkAddress"/> and <see cref="NetworkPort"/>.</summary>
+    /// <summary>Starts a client that connects to <see cref="NetworkAddress"/> and <see cref="NetworkPort"/> with the key and the ticket.</summary>
     public NetClient StartClient()
     {
         if (Client is { IsActive: true }) return Client;
@@ -55,7 +61,7 @@ public class LobbyManager : Behaviour
         client.Handlers.Register(MsgType.Disconnect, m => OnClientDisconnect(m.Connection));
         client.SceneChanged += SceneChangeCompleted;
         Client = client;
-        client.Connect(NetworkAddress, NetworkPort);
+        client.Connect(NetworkAddress, NetworkPort, ConnectionKey, JoinTicket);
         OnStartClient(client);
         return client;
     }

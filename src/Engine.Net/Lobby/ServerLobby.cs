@@ -3,7 +3,8 @@ namespace Pitwall.Engine.Net;
 /// <summary>
 /// The server's lobby: gives each client's player a free slot, keeps the players' ready-to-begin
 /// flags from their messages (only for the sender's own player) and reports when everyone is
-/// ready. What happens then (the scene changes of the match) is the game server's to order.
+/// ready. A connection holds one slot at most, whatever controller ids it asks for. What happens
+/// then (the scene changes of the match) is the game server's to order.
 /// </summary>
 public sealed class ServerLobby
 {
@@ -37,6 +38,11 @@ public sealed class ServerLobby
 
     private ServerNetObject? AddPlayer(NetConnection connection, int controllerId)
     {
+        if (_slots.Any(p => p is { IsSpawned: true } && p.Owner == connection))
+        {
+            NetLog.Warning($"Server: {connection} asked for a second lobby slot (controller {controllerId}); refused");
+            return null;
+        }
         for (int slot = 0; slot < _slots.Length; slot++)
         {
             if (_slots[slot] is { IsSpawned: true }) continue;
@@ -57,6 +63,7 @@ public sealed class ServerLobby
         if (player is not { IsSpawned: true } || player.Owner != m.Connection)
         {
             NetLog.Error($"Server: ready-to-begin for slot {slot} from {m.Connection} refused, that connection has no player there");
+            m.Connection.Strike();
             return;
         }
         if (player.ReadyToBegin == ready) return;

@@ -8,6 +8,9 @@ namespace Pitwall.Engine.Net;
 /// needs no engine world: the caller polls it from its own loop, and every handler runs on
 /// that thread. Messages leave in the order the server code made them: the pending field
 /// changes of every object go out before any other message.
+/// Only peers that present the match's connection key are let in, and with a gate set
+/// (<see cref="Admit"/>) only those whose join ticket it accepts, one connection per player.
+/// A connection that keeps sending messages that are malformed or refused is disconnected.
 /// </summary>
 public sealed class NetServer : IDisposable
 {
@@ -20,9 +23,11 @@ public sealed class NetServer : IDisposable
     private uint _nextNetId = 1;
     private uint _sceneSerial;
 
-    public NetServer(int maxConnections = 16)
+    /// <param name="connectionKey">The match's key (<see cref="NetTransport.KeyFor"/>), which every client presents.</param>
+    public NetServer(string connectionKey, int maxConnections = 16)
     {
-        _transport = new NetTransport(maxConnections);
+        _transport = new NetTransport(maxConnections, connectionKey);
+        Handlers.ContainFaults = true;
         _router = new MessageRouter("Server", Handlers);
         _router.SetLayerHandler(MsgType.Ready, OnReady);
         _router.SetLayerHandler(MsgType.AddPlayer, OnAddPlayer);
@@ -33,6 +38,21 @@ public sealed class NetServer : IDisposable
     public MessageHandlers Handlers { get; } = new("server");
 
     public NetScriptCheck Scripts { get; } = new();
+
+    /// <summary>
+    /// The gate of connect requests: for the join ticket a client presents, the player id it
+    /// admits, or null to refuse the peer before it is admitted. A second live connection for one
+    /// player id is refused; once that player's connection has dropped, its ticket connects again.
+    /// Null admits every peer with the key (with no player id).
+    /// </summary>
+    public Func<string, string?>? Admit
+    {
+        get => _transport.Admit;
+        set => _transport.Admit = value;
+    }
+
+    /// <summary>How many malformed or refused messages a connection may send before it is disconnected.</summary>
+    public int MaxStrikes { get; set; } = 20;
 
     public bool IsListening => _transport.IsRunning;
 
@@ -97,7 +117,13 @@ public sealed class NetServer : IDisposable
                         OnDisconnected(ev.Connection, ev.Reason);
                         break;
                     case TransportEventKind.Data:
+                        if (ev.Connection.Strikes >= MaxStrikes) break;
                         _router.Route(ev.Connection, ev.Data!);
+                        if (ev.Connection.Strikes >= MaxStrikes)
+                        {
+                            NetLog.Error($"Server: {ev.Connection} sent {ev.Connection.Strikes} bad messages; disconnected");
+                            ev.Connection.Disconnect();
+                        }
                         break;
                 }
             }
@@ -352,15 +378,20 @@ public sealed class NetServer : IDisposable
         if (!_objects.TryGetValue(netId, out var obj))
         {
             NetLog.Warning($"Server: command 0x{id:x8} from {m.Connection} for object {netId}, which does not exist; dropped");
+            m.Connection.Strike();
             return;
         }
         // The sender's claim is never trusted: only the connection that owns the object may command it.
         if (obj.Owner != m.Connection)
         {
             NetLog.Error($"Server: command {obj.CommandName(id)} from {m.Connection} for {obj} refused, that connection does not own it");
+            m.Connection.Strike();
             return;
         }
         if (!obj.TryRunCommand(id, m.Reader, m.Connection))
+        {
             NetLog.Error($"Server: unknown command 0x{id:x8} from {m.Connection} for {obj}; dropped");
+            m.Connection.Strike();
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using LiteNetLib;
+using LiteNetLib.Utils;
 
 namespace Pitwall.Engine.Net;
 
@@ -8,37 +9,62 @@ namespace Pitwall.Engine.Net;
 /// The UDP transport of one end, over LiteNetLib. The library works on threads of its own;
 /// its events are queued there and only handed out by <see cref="Poll"/>, on the caller's
 /// thread, copied out of the library's buffers, so no game code runs on another thread.
+/// A connect request carries the match's key and the player's join ticket; the server side
+/// admits it only when the key is its own and its gate accepts the ticket.
 /// </summary>
-internal sealed class NetTransport : INetEventListener
+public sealed class NetTransport : INetEventListener
 {
-    /// <summary>Both ends must present it: a stray datagram from another program is not a client.</summary>
-    public const string ConnectionKey = "pitwall-match-1";
+    /// <summary>
+    /// The largest frame either end sends or accepts. The library is told the matching number of
+    /// fragments, so a bigger reliable frame is dropped fragment by fragment, never reassembled.
+    /// </summary>
+    public const int MaxFrameBytes = 256 * 1024;
+
+    /// <summary>The longest join ticket read from a connect request.</summary>
+    internal const int MaxTicketChars = 256;
+
+    private static readonly int MaxFragments =
+        (MaxFrameBytes + NetConstants.InitialMtu - NetConstants.FragmentedHeaderTotalSize - 1) / (NetConstants.InitialMtu - NetConstants.FragmentedHeaderTotalSize);
 
     private readonly NetManager _manager;
     private readonly Dictionary<int, NetConnection> _connections = new();
     private readonly List<TransportEvent> _events = new();
     private readonly int _maxConnections;
+    private readonly string _key;
     private int _nextConnectionId = 1;
 
-    public NetTransport(int maxConnections = 64)
+    /// <summary>The key both ends of one match present: a peer of another match, or a stray program, is not let in.</summary>
+    public static string KeyFor(string matchId) => "pitwall-match-" + matchId;
+
+    internal NetTransport(int maxConnections, string key)
     {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        LibraryLog.Install();
         _maxConnections = maxConnections;
+        _key = key;
         _manager = new NetManager(this)
         {
             AutoRecycle = true,
             IPv6Enabled = false,
             UnsyncedEvents = false,
             DisconnectTimeout = 5000,
+            MaxFragmentsCount = (ushort)MaxFragments,
         };
     }
 
-    public bool IsRunning => _manager.IsRunning;
-    public int LocalPort => _manager.LocalPort;
+    /// <summary>
+    /// The server's gate: given a connect request's ticket, the player id it admits, or null to
+    /// refuse it. Without a gate every request with the right key is let in, with no player id.
+    /// </summary>
+    internal Func<string, string?>? Admit { get; set; }
 
-    public bool Listen(IPAddress address, int port) => _manager.Start(address, IPAddress.IPv6Any, port);
+    internal bool IsRunning => _manager.IsRunning;
+    internal int LocalPort => _manager.LocalPort;
 
-    /// <summary>Starts the client socket and connects; null when the address cannot be used.</summary>
-    public NetConnection? Connect(string host, int port, out string? error)
+    internal bool Listen(IPAddress address, int port) => _manager.Start(address, IPAddress.IPv6Any, port);
+
+    /// <summary>Starts the client socket and connects with the ticket; null when the address cannot be used.</summary>
+    internal NetConnection? Connect(string host, int port, string ticket, out string? error)
     {
         error = null;
         try
@@ -48,13 +74,16 @@ internal sealed class NetTransport : INetEventListener
                 error = "the client socket could not be opened";
                 return null;
             }
-            var peer = _manager.Connect(host, port, ConnectionKey);
+            var request = new NetDataWriter();
+            request.Put(_key);
+            request.Put(ticket);
+            var peer = _manager.Connect(host, port, request);
             if (peer is null)
             {
                 error = $"{host}:{port} cannot be reached";
                 return null;
             }
-            return Add(peer);
+            return Add(peer, null);
         }
         catch (Exception ex) when (ex is SocketException or ArgumentException or FormatException)
         {
@@ -63,15 +92,15 @@ internal sealed class NetTransport : INetEventListener
         }
     }
 
-    private NetConnection Add(NetPeer peer)
+    private NetConnection Add(NetPeer peer, string? playerId)
     {
-        var connection = new NetConnection(_nextConnectionId++, peer, peer.ToString() ?? "");
+        var connection = new NetConnection(_nextConnectionId++, peer, peer.ToString() ?? "", playerId);
         _connections[peer.Id] = connection;
         return connection;
     }
 
     /// <summary>Hands out what happened since the last poll, in order.</summary>
-    public IReadOnlyList<TransportEvent> Poll()
+    internal IReadOnlyList<TransportEvent> Poll()
     {
         _events.Clear();
         if (_manager.IsRunning) _manager.PollEvents();
@@ -79,12 +108,12 @@ internal sealed class NetTransport : INetEventListener
     }
 
     /// <summary>Sends what was queued now instead of at the library's next tick.</summary>
-    public void Flush()
+    internal void Flush()
     {
         if (_manager.IsRunning) _manager.TriggerUpdate();
     }
 
-    public void Stop()
+    internal void Stop()
     {
         if (_manager.IsRunning) _manager.Stop(sendDisconnectMessages: true);
         foreach (var c in _connections.Values) c.IsConnected = false;
@@ -98,12 +127,38 @@ internal sealed class NetTransport : INetEventListener
             request.Reject();
             return;
         }
-        request.AcceptIfKey(ConnectionKey);
+        var from = request.RemoteEndPoint;
+        if (!request.Data.TryGetString(out var key) || key != _key)
+        {
+            NetLog.Warning($"Server: a connect request from {from} refused, it is not for this match");
+            request.Reject();
+            return;
+        }
+        string ticket = request.Data.AvailableBytes > 0 ? request.Data.GetString(MaxTicketChars) : "";
+        string? playerId = null;
+        if (Admit is { } gate)
+        {
+            playerId = gate(ticket);
+            if (playerId is null)
+            {
+                NetLog.Warning($"Server: a connect request from {from} refused, its join ticket is not one of this match");
+                request.Reject();
+                return;
+            }
+            if (_connections.Values.Any(c => c.PlayerId == playerId))
+            {
+                NetLog.Warning($"Server: a connect request from {from} refused, player {playerId} is connected already");
+                request.Reject();
+                return;
+            }
+        }
+        var peer = request.Accept();
+        if (peer is not null && !_connections.ContainsKey(peer.Id)) Add(peer, playerId);
     }
 
     void INetEventListener.OnPeerConnected(NetPeer peer)
     {
-        if (!_connections.TryGetValue(peer.Id, out var connection)) connection = Add(peer);
+        if (!_connections.TryGetValue(peer.Id, out var connection)) connection = Add(peer, null);
         connection.IsConnected = true;
         _events.Add(new TransportEvent(TransportEventKind.Connected, connection, null, null));
     }
@@ -129,6 +184,12 @@ internal sealed class NetTransport : INetEventListener
     void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod deliveryMethod)
     {
         if (!_connections.TryGetValue(peer.Id, out var connection)) return;
+        if (reader.AvailableBytes > MaxFrameBytes)
+        {
+            NetLog.Error($"{connection}: a frame of {reader.AvailableBytes} bytes is over the limit of {MaxFrameBytes}; dropped");
+            connection.Strike();
+            return;
+        }
         _events.Add(new TransportEvent(TransportEventKind.Data, connection, reader.GetRemainingBytes(), null));
     }
 

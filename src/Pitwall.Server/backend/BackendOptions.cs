@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Pitwall.Server.Backend;
 
 /// <summary>
-/// How the backend runs: where it listens, where its store lives, which game server its lobbies
-/// name, and the match-making pace. Built from the command line; every value has a default
+/// How the backend runs: where it listens, where its store lives, how its matches get their game
+/// servers, and the match-making pace. Built from the command line; every value has a default
 /// except the game servers' shared secret, which has none on purpose.
 /// </summary>
 public sealed record BackendOptions
@@ -21,8 +21,15 @@ public sealed record BackendOptions
     /// <summary>0 picks a free port (tests); the bound address is reported once started.</summary>
     public int Port { get; init; } = DefaultPort;
     public string DataDirectory { get; init; } = DefaultDataDirectory();
+    /// <summary>How matches get their game servers (see <see cref="Backend.GameServerMode"/>).</summary>
+    public GameServerMode GameServers { get; init; } = GameServerMode.Local;
+    /// <summary>The fixed game server's host and port, named by every lobby in <see cref="GameServerMode.Fixed"/>.</summary>
     public string GameHost { get; init; } = "127.0.0.1";
     public int GamePort { get; init; } = DefaultGamePort;
+    /// <summary>The program the local launcher starts for each match; the one built beside the backend by default.</summary>
+    public string GameServerProgram { get; init; } = Match.LocalGameServers.DefaultProgram;
+    /// <summary>How long a formed match waits for its game server to report its address before it is freed.</summary>
+    public TimeSpan ServerStartTimeout { get; init; } = TimeSpan.FromSeconds(30);
     /// <summary>The secret a game server must present to report results; none disables those calls.</summary>
     public string? ServerSecret { get; init; }
     /// <summary>How long a lobby waits for other players before computer teams fill it.</summary>
@@ -49,8 +56,13 @@ public sealed record BackendOptions
           --host HOST              address to listen on (default 127.0.0.1)
           --port PORT              port to listen on (default 5180; 0 picks a free one)
           --data-dir DIR           directory of the store "backend.db" (default $XDG_DATA_HOME/pitwall/server)
-          --game-host HOST         the game server's public host named in lobbies (default 127.0.0.1)
-          --game-port PORT         the game server's public port (default 7777)
+          --game-servers MODE      how matches get a game server: "local" (default) starts one per match on
+                                   this machine; "claim" waits for servers started by hand, which ask
+                                   /internal/matches/claim and report their address; "fixed" names the
+                                   one server of --game-host and --game-port in every lobby at once
+          --game-host HOST         the fixed game server's public host (default 127.0.0.1; implies fixed)
+          --game-port PORT         the fixed game server's public port (default 7777; implies fixed)
+          --server-start-timeout SECONDS  longest wait for a match's server to report its address (default 30)
           --server-secret TEXT     secret a game server presents to report results (or PITWALL_SERVER_SECRET);
                                    without one the game-server calls are refused
           --bot-wait SECONDS       wait before computer teams fill a lobby (default 8)
@@ -65,6 +77,8 @@ public sealed record BackendOptions
     {
         environment ??= Environment.GetEnvironmentVariable;
         var o = new BackendOptions { ServerSecret = NonEmpty(environment(SecretVariable)) };
+        GameServerMode? mode = null;
+        bool fixedAddress = false;
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
@@ -77,8 +91,10 @@ public sealed record BackendOptions
                 case "--host": o = o with { ListenHost = value }; break;
                 case "--port": if (ParsePort(value, allowZero: true) is int p) o = o with { Port = p }; else error = "a port from 0 to 65535"; break;
                 case "--data-dir": o = o with { DataDirectory = Path.GetFullPath(value) }; break;
-                case "--game-host": if (value.Length > 0) o = o with { GameHost = value }; else error = "a host name"; break;
-                case "--game-port": if (ParsePort(value, allowZero: false) is int g) o = o with { GamePort = g }; else error = "a port from 1 to 65535"; break;
+                case "--game-servers": if (Enum.TryParse<GameServerMode>(value, ignoreCase: true, out var m) && Enum.IsDefined(m) && !value.Any(char.IsDigit)) mode = m; else error = "local, claim or fixed"; break;
+                case "--game-host": if (value.Length > 0) { o = o with { GameHost = value }; fixedAddress = true; } else error = "a host name"; break;
+                case "--game-port": if (ParsePort(value, allowZero: false) is int g) { o = o with { GamePort = g }; fixedAddress = true; } else error = "a port from 1 to 65535"; break;
+                case "--server-start-timeout": if (Seconds(value, 1) is TimeSpan st) o = o with { ServerStartTimeout = st }; else error = "seconds, 1 or more"; break;
                 case "--server-secret": if (value.Length > 0) o = o with { ServerSecret = value }; else error = "a non-empty text"; break;
                 case "--bot-wait": if (Seconds(value, 0) is TimeSpan w) o = o with { BotWait = w }; else error = "seconds, 0 or more"; break;
                 case "--search-timeout": if (Seconds(value, 1) is TimeSpan t) o = o with { SearchTimeout = t }; else error = "seconds, 1 or more"; break;
@@ -89,7 +105,9 @@ public sealed record BackendOptions
             }
             if (error is not null) return (null, $"option {name}: '{value}' is not {error}");
         }
-        return (o, null);
+        if (fixedAddress && mode is not null and not GameServerMode.Fixed)
+            return (null, $"options --game-host and --game-port name a fixed game server; they do not go with --game-servers {mode.Value.ToString().ToLowerInvariant()}");
+        return (o with { GameServers = mode ?? (fixedAddress ? GameServerMode.Fixed : GameServerMode.Local) }, null);
     }
 
     private static string DefaultDataDirectory()

@@ -62,8 +62,15 @@ public sealed class BackendServer : IAsyncDisposable
             var accounts = new AccountStore(db, options.Clock);
             var tokens = new TokenStore(db, options.Clock, options.TokenLifetime);
             var notifications = new NotificationStore(db, options.Clock);
-            var matches = new MatchStore(db, options.Clock);
-            var matchmaker = new Matchmaker(options, matches);
+            var matches = new MatchStore(db, options.Clock, new JoinTickets(options.ServerSecret));
+            string address = "";
+            IGameServers servers = options.GameServers switch
+            {
+                GameServerMode.Local => new LocalGameServers(() => address, options.ServerSecret, options.GameServerProgram, Console.Out),
+                GameServerMode.Claim => new WaitingGameServers(null),
+                _ => new WaitingGameServers((options.GameHost, options.GamePort)),
+            };
+            var matchmaker = new Matchmaker(options, matches, servers);
 
             // Replies without a body (an unknown path, a wrong method) still come in the envelope.
             app.UseStatusCodePages(async ctx =>
@@ -83,12 +90,12 @@ public sealed class BackendServer : IAsyncDisposable
             LeagueEndpoints.Map(player, accounts, options.LeaderboardSize);
             MatchEndpoints.Map(player, accounts, matches, matchmaker, options);
             var internalCalls = app.MapGroup("/internal").AddEndpointFilterFactory(Filters.Errors).AddEndpointFilterFactory(Filters.ServerSecret(options.ServerSecret));
-            GameServerEndpoints.Map(internalCalls, matches);
+            GameServerEndpoints.Map(internalCalls, matches, matchmaker, options);
 
             var server = new BackendServer(app, db, matchmaker, options);
             await app.StartAsync(cancel);
             var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-            server.Address = bound.Replace("[::]", "localhost", StringComparison.Ordinal).TrimEnd('/');
+            server.Address = address = bound.Replace("[::]", "localhost", StringComparison.Ordinal).TrimEnd('/');
             return server;
         }
         catch

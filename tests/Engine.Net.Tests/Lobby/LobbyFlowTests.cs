@@ -70,6 +70,7 @@ public class LobbyFlowTests
         var manager = go.AddComponent<RecordingManager>();
         manager.LobbyScene = "Lobby";
         manager.NetworkPort = net.Server.Port;
+        manager.ConnectionKey = NetHarness.Key;
         manager.Prefabs.Register<ClientPlayer>(PlayerClass);
         var client = manager.StartClient();
 

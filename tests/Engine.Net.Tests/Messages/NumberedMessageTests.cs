@@ -73,20 +73,20 @@ public class NumberedMessageTests
         int heard = 0;
         var client = new NetClient();
         client.Handlers.Register(MsgType.Disconnect, _ => heard++);
-        client.Connect("not a host name", 1);
+        client.Connect("not a host name", 1, NetHarness.Key);
         net.Until(() => heard == 1, "the failure is reported");
     }
 
     [Fact]
     public void A_world_that_ends_takes_its_clients_transports_with_it()
     {
-        var server = new NetServer();
+        var server = new NetServer(NetHarness.Key);
         server.Listen(0);
         NetClient client;
         using (var host = new HeadlessHost())
         {
             client = new NetClient();
-            client.Connect("127.0.0.1", server.Port);
+            client.Connect("127.0.0.1", server.Port, NetHarness.Key);
             Pitwall.Tests.Shared.ServerLoop.Until(host, server.Poll, () => client.IsConnected, "the client connects");
         }
         Assert.False(client.IsActive);

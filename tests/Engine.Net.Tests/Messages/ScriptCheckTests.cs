@@ -17,7 +17,7 @@ public class ScriptCheckTests
         client.Scripts.Register("ManagerialCarNetworked");
         using var log = new LogCapture();
 
-        client.Connect("127.0.0.1", net.Server.Port);
+        client.Connect("127.0.0.1", net.Server.Port, NetHarness.Key);
         net.Until(() => log.Errors.Count(e => e.Contains("Script check")) == 3, "the three differences are logged");
 
         Assert.Contains(log.Errors, e => e.Contains("NepLobbyPlayer uses channel 0 on the server and 1 here"));

@@ -8,10 +8,12 @@ namespace Pitwall.Engine.Net.Tests.Support;
 /// </summary>
 internal sealed class NetHarness : IDisposable
 {
+    public static readonly string Key = NetTransport.KeyFor("test-match");
+
     public NetHarness()
     {
         Host = new HeadlessHost();
-        Server = new NetServer();
+        Server = new NetServer(Key);
         Assert.True(Server.Listen(0));
     }
 
@@ -24,7 +26,7 @@ internal sealed class NetHarness : IDisposable
         int ready = Server.Connections.Count(c => c.IsReady);
         var client = new NetClient();
         client.Prefabs.Register<TestCar>(TestIds.CarClass);
-        client.Connect("127.0.0.1", Server.Port);
+        client.Connect("127.0.0.1", Server.Port, Key);
         Until(() => client.IsConnected, "the client connects");
         if (withPlayer) client.AddPlayer(0);
         else client.Ready();

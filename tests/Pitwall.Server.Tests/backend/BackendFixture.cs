@@ -26,7 +26,7 @@ public sealed class BackendFixture : IAsyncDisposable
     public static async Task<BackendFixture> StartAsync(Func<BackendOptions, BackendOptions>? adjust = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "pitwall-backend-" + Guid.NewGuid().ToString("N"));
-        var options = new BackendOptions { Port = 0, DataDirectory = dir, ServerSecret = Secret, Clock = new ManualClock(), GameHost = "race.test", GamePort = 7801 };
+        var options = new BackendOptions { Port = 0, DataDirectory = dir, ServerSecret = Secret, Clock = new ManualClock(), GameServers = GameServerMode.Fixed, GameHost = "race.test", GamePort = 7801 };
         return new BackendFixture(await BackendServer.StartAsync(adjust?.Invoke(options) ?? options), dir);
     }
 

@@ -16,13 +16,15 @@ public sealed class BackendOptionsTests
         Assert.Equal(("0.0.0.0", 0, "/tmp/pw", "race.example", 9000, "from-env"), (o!.ListenHost, o.Port, o.DataDirectory, o.GameHost, o.GamePort, o.ServerSecret));
         Assert.Equal((TimeSpan.FromSeconds(2.5), TimeSpan.FromSeconds(30), 6, TimeSpan.FromDays(7)), (o.BotWait, o.SearchTimeout, o.LobbySize, o.TokenLifetime));
         Assert.Equal(Path.Combine("/tmp/pw", "backend.db"), o.StorePath);
+        Assert.Equal(GameServerMode.Fixed, o.GameServers);
+        Assert.Equal(GameServerMode.Claim, BackendOptions.Parse(["--game-servers", "claim"], _ => null).Options!.GameServers);
     }
 
     [Fact]
     public void Without_options_it_listens_on_the_loopback_default_port_and_has_no_secret()
     {
         var (o, _) = BackendOptions.Parse([], _ => null);
-        Assert.Equal(("127.0.0.1", BackendOptions.DefaultPort, (string?)null), (o!.ListenHost, o.Port, o.ServerSecret));
+        Assert.Equal(("127.0.0.1", BackendOptions.DefaultPort, (string?)null, GameServerMode.Local), (o!.ListenHost, o.Port, o.ServerSecret, o.GameServers));
     }
 
     [Theory]
@@ -34,6 +36,8 @@ public sealed class BackendOptionsTests
     [InlineData("--server-secret", "")]
     [InlineData("--token-days", "NaN")]
     [InlineData("--colour", "red")]
+    [InlineData("--game-servers", "fleet")]
+    [InlineData("--game-servers", "1")]
     public void A_bad_value_or_an_unknown_option_is_named_in_the_error(string name, string value)
     {
         var (o, error) = BackendOptions.Parse([name, value], _ => null);

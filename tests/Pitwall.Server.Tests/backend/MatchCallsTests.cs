@@ -89,7 +89,10 @@ public sealed class MatchCallsTests
         AssertError((await b.CallAsync(HttpMethod.Post, $"/internal/matches/{matchId}/results",
             $$"""{"results": [{"uid": "{{me.Uid}}", "SC": 1, "driversFee": 1}, {"uid": "{{stranger.Uid}}", "SC": 9, "driversFee": 0}]}""", secret: Secret)).Reply, 400, 1);
         await b.DataAsync(b.CallAsync(HttpMethod.Post, $"/internal/matches/{matchId}/results", results, secret: Secret));
-        AssertError((await b.CallAsync(HttpMethod.Post, $"/internal/matches/{matchId}/results", results, secret: Secret)).Reply, 400, 1);
+        // A retry of the same result (its reply was lost) is answered as done; another result is refused.
+        await b.DataAsync(b.CallAsync(HttpMethod.Post, $"/internal/matches/{matchId}/results", results, secret: Secret));
+        AssertError((await b.CallAsync(HttpMethod.Post, $"/internal/matches/{matchId}/results",
+            $$"""{"results": [{"uid": "{{me.Uid}}", "SC": 9000, "driversFee": 0}]}""", secret: Secret)).Reply, 400, 1);
 
         // The match has ended; its result is pending once, and stays readable by its id.
         AssertError((await b.GetAsync("/api/match/active", me.Token)).Reply, 404, 100);

@@ -11,7 +11,7 @@ public static class GameServerLink
     /// <summary>What the lobby screens use of the connection.</summary>
     public interface IConnection
     {
-        void Instantiate(string host, int port, string? playerId, string matchId, string matchType);
+        void Instantiate(string host, int port, string? playerId, string matchId, string matchType, string ticket);
         void Close();
         void DisconnectClient();
         event Action OnClientDisconnectFromServer;
@@ -25,8 +25,8 @@ public static class GameServerLink
             remove => NepClientManager.OnClientDisconnectFromServer -= value;
         }
 
-        public void Instantiate(string host, int port, string? playerId, string matchId, string matchType) =>
-            NepClientManager.Instantiate(host, port, playerId ?? "", matchId, matchType);
+        public void Instantiate(string host, int port, string? playerId, string matchId, string matchType, string ticket) =>
+            NepClientManager.Instantiate(host, port, playerId ?? "", matchId, matchType, ticket);
 
         public void Close() => NepClientManager.Close();
 
@@ -36,8 +36,8 @@ public static class GameServerLink
     }
 
     /// <summary>
-    /// Connects to the lobby's game server as the stored backend account, with <paramref name="onLost"/>
-    /// listening (once) for the loss of that server.
+    /// Connects to the lobby's game server as the stored backend account, with the join ticket of the
+    /// lobby reply and <paramref name="onLost"/> listening (once) for the loss of that server.
     /// </summary>
     public static void Join(NepServer.NepLobby lobby, Action onLost)
     {
@@ -45,7 +45,7 @@ public static class GameServerLink
         link.OnClientDisconnectFromServer -= onLost;
         link.OnClientDisconnectFromServer += onLost;
         var playerId = NepServer.Server.StoredUserId;
-        link.Instantiate(lobby.gameHost, lobby.gamePort, playerId.Length == 0 ? null : playerId, lobby.id, lobby.type);
+        link.Instantiate(lobby.gameHost, lobby.gamePort, playerId.Length == 0 ? null : playerId, lobby.id, lobby.type, lobby.ticket);
     }
 
     /// <summary>The analytics attributes of the racing team's tier, as an integer and as its text.</summary>

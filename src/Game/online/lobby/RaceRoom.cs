@@ -36,7 +36,8 @@ public sealed class RaceRoom : NavigationScreen
     public RoomType Type => _roomType;
     public bool IsSearching => _isSearching;
 
-    public override void SetObjectData(object? data) => _roomType = (RoomType)data!;
+    // Opened without a room type (no caller does that) it searches a quick match, as the hub's only start does.
+    public override void SetObjectData(object? data) => _roomType = data is RoomType type ? type : RoomType.QUICK;
 
     public override void EnterScreen()
     {

@@ -9,7 +9,8 @@ namespace OrvControllers;
 
 /// <summary>
 /// The client's connection to the game server of one match, made after match-making with the
-/// server's address and the player's backend id. It lives across the scenes of the match; the
+/// server's address, the player's backend id and the player's join ticket for the match, which
+/// the game server checks before it admits the connection. It lives across the scenes of the match; the
 /// server orders those scenes and the layer loads them directly. <see cref="Close"/> ends it all.
 /// </summary>
 public class NepClientManager : LobbyManager
@@ -76,8 +77,8 @@ public class NepClientManager : LobbyManager
         });
     }
 
-    /// <summary>Closes any connection, stores the match's address and identity, and makes a new manager.</summary>
-    public static void Instantiate(string host, int port, string pId, string matchId, string matchType)
+    /// <summary>Closes any connection, stores the match's address, identity and join ticket, and makes a new manager.</summary>
+    public static void Instantiate(string host, int port, string pId, string matchId, string matchType, string ticket)
     {
         var state = Address.Value;
         if (EngineObject.Alive(state.Instance) || FindLive() is not null) Close();
@@ -86,6 +87,7 @@ public class NepClientManager : LobbyManager
         state.PlayerId = pId;
         state.MatchId = matchId;
         state.MatchType = matchType;
+        state.JoinTicket = ticket;
         Make();
     }
 
@@ -116,6 +118,7 @@ public class NepClientManager : LobbyManager
         state.GamePort = -1;
         state.PlayerId = null;
         state.MatchId = null;
+        state.JoinTicket = null;
         var manager = EngineObject.Alive(state.Instance) ? state.Instance : FindLive();
         state.Instance = null;
         if (manager is not null)
@@ -160,6 +163,8 @@ public class NepClientManager : LobbyManager
         NetworkAddress = state.GameHost ?? "";
         NetworkPort = state.GamePort;
         _currentPlayerId = state.PlayerId ?? "";
+        ConnectionKey = NetTransport.KeyFor(state.MatchId ?? "");
+        JoinTicket = state.JoinTicket ?? "";
         NetLog.Level = LogLevel.Error;
         Prefabs.Register<NepLobbyPlayer>(nameof(NepLobbyPlayer));
         Prefabs.Register<PlayerManagerOnline>(nameof(PlayerManagerOnline));

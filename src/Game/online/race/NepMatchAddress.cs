@@ -7,6 +7,7 @@ internal sealed class NepMatchAddress
     public int GamePort = -1;
     public string? PlayerId;
     public string? MatchId;
+    public string? JoinTicket;
     public string? MatchType;
     public Action? OnClientDisconnectFromServer;
     public NepClientManager? Instance;

@@ -9,9 +9,11 @@ namespace Pitwall.Server.Backend.Api;
 
 /// <summary>
 /// Match-making and results under "/match". A search stays open until its lobby is formed (the
-/// lobby object) or it times out (404 with code 101); "cancel" ends it (404 with code 100 for the
-/// open request). Results come from the game server and are handed out once by "results";
-/// "results/{id}" answers for one match whenever asked. Match types are "quick" and "ranked".
+/// lobby object, with the caller's own join ticket) or it times out (404 with code 101); "cancel"
+/// ends it (404 with code 100 for the open request). "active" names a running match with the
+/// caller's ticket, for the hub's resume. Results come from the game server; "results" hands out
+/// the oldest not yet handed out (a list of one, or none), "results/{id}" answers for one match
+/// whenever asked. Match types are "quick" and "ranked".
 /// </summary>
 public static class MatchEndpoints
 {

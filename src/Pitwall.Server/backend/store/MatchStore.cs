@@ -6,13 +6,26 @@ using Pitwall.Server.Backend.Records;
 namespace Pitwall.Server.Backend.Store;
 
 /// <summary>Formed matches, their teams, and the results their game servers report.</summary>
-public sealed class MatchStore(Database db, TimeProvider clock)
+public sealed partial class MatchStore(Database db, TimeProvider clock, JoinTickets tickets)
 {
+    private readonly bool _tables = CreateTables(db);
+
     private long Now => clock.GetUtcNow().ToUnixTimeSeconds();
 
-    /// <summary>Keeps a formed match with its teams in slot order, and returns it as its players see it.</summary>
+    private static bool CreateTables(Database db)
+    {
+        db.Run(c => Sql.Execute(c, null, MatchSchema.Sql));
+        return true;
+    }
+
+    /// <summary>
+    /// Keeps a formed match with its teams in slot order, its seed and a join ticket per player, and
+    /// returns it as its players see it. A match whose game server is still to start has no address
+    /// yet (an empty host and port 0) until the server reports it.
+    /// </summary>
     public Lobby Create(string type, string gameHost, int gamePort, int maxPlayers, IReadOnlyList<MatchMember> members) => db.InTransaction((c, tx) =>
     {
+        _ = _tables;
         var id = Ids.Match();
         var humans = members.Where(m => !m.IsBot).ToList();
         double min = humans.Count > 0 ? humans.Min(m => m.Points) : 0, max = humans.Count > 0 ? humans.Max(m => m.Points) : 0;
@@ -23,6 +36,14 @@ public sealed class MatchStore(Database db, TimeProvider clock)
         for (int slot = 0; slot < members.Count; slot++)
             Sql.Execute(c, tx, "INSERT INTO match_members (match_id, slot, account_id, team) VALUES (@id, @slot, @a, @team)",
                 ("@id", id), ("@slot", slot), ("@a", members[slot].AccountId), ("@team", members[slot].TeamJson));
+        Sql.Execute(c, tx, "INSERT INTO match_servers (match_id, seed) VALUES (@id, @seed)",
+            ("@id", id), ("@seed", System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue)));
+        foreach (var account in members.Where(m => !m.IsBot).Select(m => m.AccountId!).Distinct())
+        {
+            var nonce = JoinTickets.NewNonce();
+            Sql.Execute(c, tx, "INSERT INTO match_tickets (match_id, account_id, nonce, ticket_sha256) VALUES (@id, @a, @n, @h)",
+                ("@id", id), ("@a", account), ("@n", nonce), ("@h", JoinTickets.Sha256(tickets.Ticket(nonce))));
+        }
         return ReadLobby(c, tx, id)!;
     });
 
@@ -34,9 +55,16 @@ public sealed class MatchStore(Database db, TimeProvider clock)
     public Lobby? Active(string accountId, TimeSpan lifetime) => db.Run(c =>
         Sql.Scalar(c, null, """
             SELECT m.id FROM matches m JOIN match_members mm ON mm.match_id = m.id
-            WHERE mm.account_id = @a AND mm.left_at IS NULL AND m.finished_at IS NULL AND m.claimed_at IS NOT NULL AND m.created_at > @since
+            WHERE mm.account_id = @a AND mm.left_at IS NULL AND m.finished_at IS NULL AND m.claimed_at IS NOT NULL AND m.game_port > 0 AND m.created_at > @since
             ORDER BY m.created_at DESC, m.rowid DESC LIMIT 1
-            """, ("@a", accountId), ("@since", Now - (long)lifetime.TotalSeconds)) is string id ? ReadLobby(c, null, id) : null);
+            """, ("@a", accountId), ("@since", Now - (long)lifetime.TotalSeconds)) is string id ? ReadLobby(c, null, id) is { } lobby ? lobby with { Ticket = TicketOf(c, null, id, accountId) } : null : null);
+
+    /// <summary>The player's join ticket for a match; null when the player has none there.</summary>
+    public string? Ticket(string matchId, string accountId) => db.Run(c => TicketOf(c, null, matchId, accountId));
+
+    private string? TicketOf(SqliteConnection c, SqliteTransaction? tx, string matchId, string accountId) =>
+        Sql.Scalar(c, tx, "SELECT nonce FROM match_tickets WHERE match_id = @m AND account_id = @a", ("@m", matchId), ("@a", accountId)) is string nonce
+            ? tickets.Ticket(nonce) : null;
 
     /// <summary>Takes the player out of every match still waiting for results (a cancelled search).</summary>
     public void Leave(string accountId) => db.Run(c => Sql.Execute(c, null, """
@@ -55,49 +83,42 @@ public sealed class MatchStore(Database db, TimeProvider clock)
         return new JsonArray(teams.Select(t => (JsonNode)TeamSnapshot.LobbyEntry(t.Team, t.Account is null, t.Account == accountId)).ToArray());
     });
 
-    /// <summary>What a game server needs of its match: type and every team with its player's account id. The first read claims the match.</summary>
+    /// <summary>
+    /// What a game server needs of its match: type, seed, and every team with its player's account
+    /// id and, for a player, the SHA-256 of that player's join ticket. The first read claims the match.
+    /// </summary>
     public JsonObject? ForGameServer(string matchId) => db.Run(c =>
     {
         Sql.Execute(c, null, "UPDATE matches SET claimed_at = @now WHERE id = @id AND claimed_at IS NULL", ("@now", Now), ("@id", matchId));
         var match = Sql.Rows(c, null, "SELECT type, finished_at FROM matches WHERE id = @id",
             r => (Type: r.GetString(0), Finished: !r.IsDBNull(1)), ("@id", matchId)).FirstOrDefault();
         if (match.Type is null) return null;
-        var teams = Sql.Rows(c, null, "SELECT account_id, team, left_at FROM match_members WHERE match_id = @id ORDER BY slot", r =>
+        var teams = Sql.Rows(c, null, """
+            SELECT mm.account_id, mm.team, mm.left_at, t.ticket_sha256 FROM match_members mm
+            LEFT JOIN match_tickets t ON t.match_id = mm.match_id AND t.account_id = mm.account_id
+            WHERE mm.match_id = @id ORDER BY mm.slot
+            """, r =>
         {
             var o = new JsonObject { ["uid"] = r.TextOrNull(0), ["isBot"] = r.IsDBNull(0), ["left"] = !r.IsDBNull(2), ["team"] = JsonNode.Parse(r.GetString(1)) };
+            if (!r.IsDBNull(3)) o["ticketSha256"] = r.GetString(3);
             return (JsonNode)o;
         }, ("@id", matchId));
-        return new JsonObject { ["id"] = matchId, ["type"] = match.Type, ["finished"] = match.Finished, ["teams"] = new JsonArray(teams.ToArray()) };
+        var seed = Sql.Scalar(c, null, "SELECT seed FROM match_servers WHERE match_id = @id", ("@id", matchId)) is long s ? (int)s : 0;
+        return new JsonObject { ["id"] = matchId, ["type"] = match.Type, ["finished"] = match.Finished, ["seed"] = seed, ["teams"] = new JsonArray(teams.ToArray()) };
     });
 
     /// <summary>
-    /// Records what a finished match pays each listed player and ends the match. Refused whole when
-    /// the match is unknown or already has results, or a player is not one of its teams.
+    /// The player's oldest result not yet handed out, as a list of one (or none); only that one counts
+    /// as handed out from now on. The hub shows one result per visit, so the others wait for the next.
     /// </summary>
-    public void PostResults(string matchId, IReadOnlyList<(string AccountId, int Sc, int DriversFee)> results) => db.InTransaction((c, tx) =>
-    {
-        var finished = Sql.Rows(c, tx, "SELECT finished_at FROM matches WHERE id = @id", r => !r.IsDBNull(0), ("@id", matchId));
-        if (finished.Count == 0) throw ApiError.NoMatch("no match has this id");
-        if (finished[0]) throw ApiError.BadRequest("this match has its results already");
-        var players = Sql.Rows(c, tx, "SELECT account_id FROM match_members WHERE match_id = @id AND account_id IS NOT NULL", r => r.GetString(0), ("@id", matchId)).ToHashSet();
-        foreach (var (account, _, _) in results)
-            if (!players.Contains(account)) throw ApiError.BadRequest($"account {account} is not a player of this match");
-        if (results.Select(r => r.AccountId).Distinct().Count() != results.Count) throw ApiError.BadRequest("a player is listed twice");
-        foreach (var (account, sc, fee) in results)
-            Sql.Execute(c, tx, "INSERT INTO match_results (match_id, account_id, sc, drivers_fee) VALUES (@m, @a, @sc, @fee)",
-                ("@m", matchId), ("@a", account), ("@sc", sc), ("@fee", fee));
-        Sql.Execute(c, tx, "UPDATE matches SET finished_at = @now WHERE id = @id", ("@now", Now), ("@id", matchId));
-        return 0;
-    });
-
-    /// <summary>The player's results not yet handed out, oldest first; they count as handed out from now on.</summary>
     public List<MatchResult> TakePending(string accountId) => db.InTransaction((c, tx) =>
     {
         var list = Sql.Rows(c, tx, """
             SELECT r.match_id, m.type, r.sc, r.drivers_fee FROM match_results r JOIN matches m ON m.id = r.match_id
-            WHERE r.account_id = @a AND r.delivered_at IS NULL ORDER BY m.finished_at, m.created_at, r.rowid
+            WHERE r.account_id = @a AND r.delivered_at IS NULL ORDER BY m.finished_at, m.created_at, r.rowid LIMIT 1
             """, ReadResult, ("@a", accountId));
-        Sql.Execute(c, tx, "UPDATE match_results SET delivered_at = @now WHERE account_id = @a AND delivered_at IS NULL", ("@now", Now), ("@a", accountId));
+        foreach (var r in list)
+            Sql.Execute(c, tx, "UPDATE match_results SET delivered_at = @now WHERE account_id = @a AND match_id = @m", ("@now", Now), ("@a", accountId), ("@m", r.MatchId));
         return list;
     });
 

@@ -104,13 +104,13 @@ internal sealed class HubWorld : IDisposable
 /// <summary>A game-server link that records what the lobby screens ask of it.</summary>
 internal sealed class FakeGameServerLink : GameServerLink.IConnection
 {
-    public readonly List<(string Host, int Port, string? PlayerId, string MatchId, string MatchType)> Created = new();
+    public readonly List<(string Host, int Port, string? PlayerId, string MatchId, string MatchType, string Ticket)> Created = new();
     public int Closed, Disconnected;
 
     public event Action? OnClientDisconnectFromServer;
 
-    public void Instantiate(string host, int port, string? playerId, string matchId, string matchType) =>
-        Created.Add((host, port, playerId, matchId, matchType));
+    public void Instantiate(string host, int port, string? playerId, string matchId, string matchType, string ticket) =>
+        Created.Add((host, port, playerId, matchId, matchType, ticket));
 
     public void Close()
     {

@@ -12,13 +12,15 @@ namespace Pitwall.Game.Tests.Online.Race;
 /// </summary>
 internal sealed class MatchServer : IDisposable
 {
+    public const string MatchId = "match-7";
+
     public MatchServer()
     {
         Host = new HeadlessHost();
         foreach (var (index, name) in new[] { (2, "Dashboard"), (6, "MultiplayerDashboard"), (7, "Lobby"), (8, "MultiplayerQualify"), (9, "MultiplayerRace") })
             Host.World.Scenes.Register(index, name, _ => new GameObject(name + "-content"));
         SceneManager.LoadScene("MultiplayerDashboard");
-        Server = new NetServer();
+        Server = new NetServer(NetTransport.KeyFor(MatchId));
         Assert.True(Server.Listen(0));
         Lobby = new ServerLobby(Server, maxPlayers: 2, (_, _) =>
         {
@@ -41,7 +43,7 @@ internal sealed class MatchServer : IDisposable
     /// <summary>Connects a match client as "user-42", lets it join the lobby, then orders the qualifying scene.</summary>
     public NepClientManager JoinQualifying()
     {
-        NepClientManager.Instantiate("127.0.0.1", Server.Port, "user-42", "match-7", "ranked");
+        NepClientManager.Instantiate("127.0.0.1", Server.Port, "user-42", MatchId, "ranked", "");
         Until(() => Players.Count == 1 && Players[0].Commands.Count == 2 && Players[0].ReadyToBegin, "the lobby player is ready");
         var manager = NepClientManager.Instance;
         Server.ChangeScene("MultiplayerQualify");

@@ -7,7 +7,7 @@ public class NepClientManagerTests
 {
     private static NepClientManager JoinLobby(MatchServer match)
     {
-        NepClientManager.Instantiate("127.0.0.1", match.Server.Port, "user-42", "match-7", "ranked");
+        NepClientManager.Instantiate("127.0.0.1", match.Server.Port, "user-42", MatchServer.MatchId, "ranked", "");
         match.Until(() => match.Players.Count == 1 && match.Players[0].Commands.Count == 2 && match.Players[0].ReadyToBegin,
             "the lobby player is ready and has sent its identity");
         return NepClientManager.Instance;
@@ -39,12 +39,12 @@ public class NepClientManagerTests
         using var match = new MatchServer();
         int heard = 0;
         Action listener = () => heard++;
-        NepClientManager.Instantiate("127.0.0.1", 1, "user-1", "match-1", "ranked");
+        NepClientManager.Instantiate("127.0.0.1", 1, "user-1", "match-1", "ranked", "");
         var first = NepClientManager.Instance;
         NepClientManager.OnClientDisconnectFromServer -= listener;
         NepClientManager.OnClientDisconnectFromServer += listener;
 
-        NepClientManager.Instantiate("127.0.0.1", match.Server.Port, "user-2", "match-2", "quick");
+        NepClientManager.Instantiate("127.0.0.1", match.Server.Port, "user-2", MatchServer.MatchId, "quick", "");
         match.Frames(2);
 
         Assert.False(first.IsAlive);

@@ -16,7 +16,7 @@ public class ServerLostDialogTests
     {
         using var w = new ShellWorld();
         w.OpenStartMenu();
-        NepClientManager.Instantiate("127.0.0.1", 1, "user-9", "match-9", "ranked");
+        NepClientManager.Instantiate("127.0.0.1", 1, "user-9", "match-9", "ranked", "");
         var manager = NepClientManager.Instance;
 
         manager.NotifyServerDisconnect();

@@ -19,6 +19,8 @@ public sealed class NepLobby : JsonSerializableModel
     public string type = "";
     public string gameHost = "";
     public int gamePort;
+    /// <summary>This player's join ticket for the match: only the player's own reply carries it.</summary>
+    public string ticket = "";
 
     public NepLobby(Dictionary<string, object?> map) => FromDictionary(map);
 
@@ -35,6 +37,7 @@ public sealed class NepLobby : JsonSerializableModel
         gamePort = SavedForm.RequiredInt(data, "gamePort", What);
         // The game connects to this port: one outside the range of ports is a broken reply, not a place to go.
         if (gamePort is < 1 or > 65535) throw SavedForm.Wrong(What, "gamePort", "a port from 1 to 65535");
+        ticket = data.TryGetValue("ticket", out var t) && t is not null ? SavedForm.AsText(t) : "";
         users = SavedForm.RequiredList(data, "users", What).Select(SavedForm.AsText).ToArray();
     }
 
