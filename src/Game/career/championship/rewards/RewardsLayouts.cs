@@ -121,8 +121,9 @@ public static class RewardsLayouts
     public static GameObject Build(RewardsOverlay overlay, string name, string? feeSprite)
     {
         var root = Ui.Node(name).Anchor(UiAnchor.Stretch)
-            // Nearly opaque: the screen beneath has titles of its own where the heading stands.
-            .Child(Ui.Rect("Scrim", Palette.Scrim with { A = 0.93f }).Anchor(UiAnchor.Stretch))
+            // Opaque: the screen beneath has titles and cards of its own where the heading and the
+            // rank points stand, and even dimmed they read through them.
+            .Child(Ui.Rect("Scrim", Palette.Scrim with { A = 1f }).Anchor(UiAnchor.Stretch))
             .Child(ShellUi.Sprite("Flare", "Sprites/Season/Flare", Palette.Accent with { A = 0.9f }).Anchor(UiAnchor.Center).Pos(0, 40).Size(1100, 1100))
             .Child(Ui.Text("Heading", "", TextStyle.Display, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(0, 0, 0, 40).Height(90))
             .Child(Card("SoftCurrency", Currency("Sprites/Currency/SC")))

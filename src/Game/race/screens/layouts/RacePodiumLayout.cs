@@ -34,7 +34,8 @@ internal static class RacePodiumLayout
             .Child(Ui.Panel("Prize", RaceUi.Glass).Anchor(UiAnchor.Bottom).Pivot(0.5f, 0).Pos(0, 56).Size(360, 110)
                 .Child(RaceUi.Caption("Caption", "podium.prize").Anchor(UiAnchor.Top).Pivot(0.5f, 1).Pos(0, -16).Size(320, 30)
                     .After(t => t.GetComponent<Text>()!.Alignment = TextAnchor.MiddleCenter))
-                .Child(ShellUi.Sprite("Icon", "Sprites/Currency/HC", Palette.Gold).Anchor(UiAnchor.Center).Pivot(1, 0.5f).Pos(-10, -16).Size(48, 48))
+                // The gem in its own colours, as on the reward card and the headers: a gold tint turned it green.
+                .Child(ShellUi.Sprite("Icon", "Sprites/Currency/HC", Color.White).Anchor(UiAnchor.Center).Pivot(1, 0.5f).Pos(-10, -16).Size(48, 48))
                 .Child(Ui.Text("Value", "0", new TextStyle(44, true, Palette.Gold)).Anchor(UiAnchor.Center).Pivot(0, 0.5f).Pos(4, -16).Size(140, 60)))
             .Child(ShellUi.Button("Continue", "RaceResult.Continue", ButtonStyle.Primary, 84).Anchor(UiAnchor.BottomRight).Pivot(1, 0).Pos(-96, 56).Width(360))
             .Build();
