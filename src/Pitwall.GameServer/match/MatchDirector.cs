@@ -58,6 +58,9 @@ public sealed partial class MatchDirector : IDisposable
 
     public event Action<MatchPhase>? PhaseChanged;
 
+    /// <summary>What the race cost: processor time per frame, memory, bytes to each client.</summary>
+    public RaceStats Stats { get; } = new();
+
     private float Now => Race.Clock;
     private float InPhase => Now - _phaseStart;
 
@@ -160,17 +163,22 @@ public sealed partial class MatchDirector : IDisposable
         if (InPhase < _rules.GridSeconds) return;
         _sessionNet!.SendStartingLightsOn();
         Race.Start();
+        Stats.StartRace(Server.Connections, Now);
         Enter(MatchPhase.Race);
     }
 
     private void TickRace()
     {
         var m = Race.Manager!;
+        Stats.RaceFrames++;
         foreach (var link in _links.Values)
             if (link.OwnerUid is { } uid && !Connected(SeatOf(uid)!)) OrvModels.AutoPitWall.ApplyTo(m, link.Car);
         if (m.CurrentState != RaceState.ENDED) return;
+        Stats.EndRace(Server.Connections, Now);
         RaceOrder = m.GetPartialRank().Select(c => _links[c].RankId).ToList();
+        Stats.Cars = _links.Count;
         Console.WriteLine($"Race classification: {string.Join(' ', RaceOrder)}");
+        Console.WriteLine(Stats.ToString());
         Result = BuildResult(m);
         Enter(MatchPhase.Farewell);
     }
