@@ -84,9 +84,6 @@ public sealed partial class MatchDirector : IDisposable
         if ((int)(Now / 10f) != (int)((Now - Race.FrameTime) / 10f) && Race.Manager is { } m)
             Log.Info(Tag + $"match {_match.Id}: {Phase}, session {m.RaceType} {m.CurrentState} at {m.RaceTime:F0} s ({m.QualyTime:F0} s left), " +
                      $"{m.Cars.Count(c => c.IsOnBox)} of {m.Cars.Count} cars in the pit lane, leader on lap {m.Cars.Select(c => c.CurrentLap).DefaultIfEmpty(0).Max()}");
-        if (Environment.GetEnvironmentVariable("PITWALL_TRACE_CARS") is not null && Race.Manager is { } mm)
-            foreach (var c in mm.Cars.OfType<OrvControllers.ManagerialCar>().Where(c => !(c.IsOnBox && c.IsStop)))
-                Log.Info(Tag + $"  {c.Name} player {c.IsPlayerCar} box {c.IsOnBox} stop {c.IsStop} going {c.IsGoingBox} exiting {c.IsExitingFromBox} lap {c.CurrentLap} qlaps {c.NumberOfLapQual}");
         Server.Poll();
         return Phase != MatchPhase.Over;
     }
