@@ -101,6 +101,7 @@ public sealed class DesktopHost : IFrameRenderer
                     break;
                 }
                 world.SetPaused(Raylib.IsWindowMinimized());
+                KeepMinimumSize();
                 if (world.Clock.TargetFrameRate != targetFps)
                 {
                     targetFps = world.Clock.TargetFrameRate;
@@ -126,8 +127,19 @@ public sealed class DesktopHost : IFrameRenderer
             ReportFrameCost();
             world.Scenes.SceneLoaded -= OnSceneLoaded;
             world.Renderer = null;
+            _input?.Dispose();
+            _input = null;
             Raylib.CloseWindow();
         }
+    }
+
+    // The minimum-size hint binds only a window manager that honours it: a window made smaller
+    // anyway would lay every screen out below the size it was drawn for, so it is put back.
+    private void KeepMinimumSize()
+    {
+        if (Raylib.IsWindowMinimized() || Raylib.IsWindowFullscreen()) return;
+        if (WindowLimits.Corrected(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _options.MinWidth, _options.MinHeight) is { } size)
+            Raylib.SetWindowSize(size.Width, size.Height);
     }
 
     // The world once its builder is done; the builder's own exception, not an aggregate, when it failed.
@@ -248,20 +260,14 @@ public sealed class DesktopHost : IFrameRenderer
         }
     }
 
-    private static void ReadInput(InputState input)
+    private RaylibInput? _input;
+    private readonly PlatformInputReader _inputReader = new();
+
+    private void ReadInput(InputState input)
     {
-        foreach (var (key, rk) in KeyMap.Pairs)
-        {
-            if (Raylib.IsKeyPressed(rk)) input.KeyDown(key);
-            if (Raylib.IsKeyReleased(rk)) input.KeyUp(key);
-        }
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            input.Type((char)c);
-        var mouse = Raylib.GetMousePosition();
-        input.PointerPosition = mouse;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(mouse);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(mouse);
-        input.ScrollDelta = Raylib.GetMouseWheelMove();
+        _input ??= new RaylibInput();
+        _input.Poll();
+        _inputReader.Read(_input, RaylibInput.Keys, input);
     }
 
     public static Raylib_cs.Color ToRaylib(Color c)

@@ -8,6 +8,7 @@ var sprites = Path.Combine(root, "assets", "Sprites");
 Icons.WriteAll(Path.Combine(sprites, "Icons"));
 Icons.WriteCareer(Path.Combine(sprites, "Icons"));
 BoxIcons.WriteAll(Path.Combine(sprites, "Icons"));
+MatchIcons.WriteAll(Path.Combine(sprites, "Icons"));
 MarketIcons.WriteAll(Path.Combine(sprites, "Icons"));
 Art.WriteAll(sprites);
 Season.WriteAll(sprites);

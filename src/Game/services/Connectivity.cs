@@ -6,7 +6,8 @@ namespace Orv.Services;
 /// <summary>
 /// The connectivity test of the shell: it asks the page named by the settings ("connectivityUrl"
 /// in the services file, the environment variable PITWALL_CONNECTIVITY_URL or the preference
-/// "connectivity_url"). Without a configured page nothing is asked and the game counts as offline.
+/// "connectivity_url"), else the configured backend's ping. With neither nothing is asked and the
+/// game counts as offline.
 /// </summary>
 public static class Connectivity
 {
@@ -21,7 +22,10 @@ public static class Connectivity
             var env = Environment.GetEnvironmentVariable("PITWALL_CONNECTIVITY_URL");
             if (!string.IsNullOrEmpty(env)) return env;
             var pref = Prefs.GetString("connectivity_url", "");
-            return pref.Length > 0 ? pref : null;
+            if (pref.Length > 0) return pref;
+            // Online play needs the backend, not the internet at large: a game given a backend
+            // but no page of its own counts as connected when that backend answers.
+            return ServiceSettings.Current.BackendUrl is { } backend ? backend.TrimEnd('/') + "/ping" : null;
         }
     }
 

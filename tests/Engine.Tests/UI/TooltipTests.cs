@@ -35,6 +35,33 @@ public class TooltipTests
         Assert.Null(trigger.OnClose);
     }
 
+    // Anchors in the 1920 x 1080 canvas units of the scene (origin centre, y up): size and centre.
+    [Theory]
+    [InlineData(1920, 1080, 1800, 200, 0, 420, "below")]     // a strip along the top
+    [InlineData(1920, 1080, 1800, 200, 0, -420, "above")]    // a strip along the bottom
+    [InlineData(1920, 1080, 300, 1000, -780, 0, "right")]    // a column down the left edge
+    [InlineData(1920, 1080, 300, 1000, 780, 0, "left")]      // a column down the right edge
+    [InlineData(1024, 576, 1800, 200, 0, -420, "above")]
+    [InlineData(1024, 576, 1800, 620, 0, -200, "above")]     // a tall bottom panel in the small window
+    [InlineData(1024, 576, 300, 1000, 780, 0, "left")]
+    public void A_popup_sits_beside_its_anchor_inside_the_window_never_over_it(float width, float height, float w, float h, float x, float y, string side)
+    {
+        using var s = new UiTestScene(width, height);
+        var anchor = UiTestScene.Panel(s.CanvasObject, "Anchor", new Vector2(w, h), new Vector2(x, y));
+        var trigger = anchor.GameObject.AddComponent<TooltipTrigger>();
+        trigger.MinTextWidth = 400;
+        trigger.MaxTextWidth = 450;
+        trigger.SetText("TitleHolder", "Pit wall");
+        trigger.SetText("BodyText", "Choose how hard the driver pushes, and when he comes in for tyres.\n");
+        trigger.PopUp(0f);
+        s.Host.Step(3);
+        var p = ((RectTransform)trigger.Popup!.Transform).ScreenRect;
+        var a = anchor.RectTransform.ScreenRect;
+        Assert.True(p.X >= 0 && p.Y >= 0 && p.XMax <= width && p.YMax <= height, $"popup {p} outside the {width} x {height} window");
+        string placed = p.YMax <= a.Y ? "above" : p.Y >= a.YMax ? "below" : p.X >= a.XMax ? "right" : p.XMax <= a.X ? "left" : $"over {a}";
+        Assert.Equal(side, placed);
+    }
+
     [Fact]
     public void Close_all_ends_every_popup_and_staying_open_ignores_the_timer()
     {

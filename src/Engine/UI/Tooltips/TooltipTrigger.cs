@@ -105,23 +105,43 @@ public sealed class TooltipTrigger : Behaviour
             if (!_fields.ContainsKey(t.GameObject.Name) && t.Value.Length == 0) t.GameObject.SetActive(false);
     }
 
-    /// <summary>Above the anchor, centred on it, inside the window; below it when there is no room above.</summary>
+    /// <summary>
+    /// Beside the anchor, never over it: above it, centred on it, where there is room; else below;
+    /// else to its right or left. Where no side has room the side with the most is taken, and the
+    /// popup stays inside the window.
+    /// </summary>
     private void Place()
     {
         if (_popup is null || _anchor?.Transform is not RectTransform anchorRt) return;
         var rt = (RectTransform)_popup.Transform;
         var canvasRt = rt.ParentRect!;
         var a = anchorRt.ScreenRect;
-        var canvasRect = canvasRt.Rect;
+        var area = canvasRt.Rect;
         float gap = (Style ?? TooltipStyle.Default).Gap;
         var size = rt.Rect.Size;
-        var top = canvasRt.ScreenToLocal(new Vector2(a.Center.X, a.Y));
-        var bottom = canvasRt.ScreenToLocal(new Vector2(a.Center.X, a.YMax));
+        // The anchor in the canvas's own units (y up).
+        var lo = canvasRt.ScreenToLocal(new Vector2(a.X, a.YMax));
+        var hi = canvasRt.ScreenToLocal(new Vector2(a.XMax, a.Y));
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
         rt.Pivot = new Vector2(0.5f, 0);
-        float y = top.Y + gap;
-        if (y + size.Y > canvasRect.YMax) y = bottom.Y - gap - size.Y;
-        float x = Math.Clamp(top.X, canvasRect.XMin + size.X / 2 + 8, MathF.Max(canvasRect.XMin + size.X / 2 + 8, canvasRect.XMax - size.X / 2 - 8));
+        const float Margin = 8;
+        float cx = (lo.X + hi.X) / 2, cy = (lo.Y + hi.Y) / 2 - size.Y / 2;
+        Span<(float room, float x, float y)> sides =
+        [
+            (area.YMax - hi.Y - gap - Margin - size.Y, cx, hi.Y + gap),
+            (lo.Y - gap - area.YMin - Margin - size.Y, cx, lo.Y - gap - size.Y),
+            (area.XMax - hi.X - gap - Margin - size.X, hi.X + gap + size.X / 2, cy),
+            (lo.X - gap - area.XMin - Margin - size.X, lo.X - gap - size.X / 2, cy),
+        ];
+        int pick = 0;
+        for (int i = 0; i < sides.Length; i++)
+        {
+            if (sides[i].room >= 0) { pick = i; break; }
+            if (sides[i].room > sides[pick].room) pick = i;
+        }
+        var (_, x, y) = sides[pick];
+        x = Math.Clamp(x, area.XMin + size.X / 2 + Margin, MathF.Max(area.XMin + size.X / 2 + Margin, area.XMax - size.X / 2 - Margin));
+        y = Math.Clamp(y, area.YMin + Margin, MathF.Max(area.YMin + Margin, area.YMax - size.Y - Margin));
         rt.AnchoredPosition = new Vector2(x, y);
     }
 }

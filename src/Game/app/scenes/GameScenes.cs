@@ -27,6 +27,7 @@ public static class GameScenes
         QualifyingLayouts.Register(store);
         RaceScreenLayouts.Register(store);
         Multiplayer.LobbyTemplates.Register(store);
+        Multiplayer.MultiplayerRaceLayouts.Register(store);
 
         var scenes = world.Scenes;
         scenes.Register((int)SceneIndexMap.Splash, nameof(SceneIndexMap.Splash), SplashLayout.Build);
@@ -35,8 +36,7 @@ public static class GameScenes
         RaceWeekendScenes.Register(scenes);
         Empty(scenes, SceneIndexMap.MultiplayerDashboard, GameScreens.MultiplayerDashboard);
         scenes.Register((int)SceneIndexMap.Lobby, nameof(SceneIndexMap.Lobby), _ => Multiplayer.LobbySceneLayout.Build());
-        Empty(scenes, SceneIndexMap.MultiplayerQualify, GameScreens.MultiplayerQualifyingOverwiev);
-        Empty(scenes, SceneIndexMap.MultiplayerRace, GameScreens.MultiplayerRaceOverview);
+        Multiplayer.MultiplayerWeekendScenes.Register(scenes);
         NepLoaderLayout.Register(world);
         OrvDebug.TestBench.TestBenchScene.Register(scenes);
     }

@@ -50,13 +50,17 @@ public static class SettingsLayout
 
         var go = node.Build();
 #if DEBUG
-        // Developers try the social connectors by hand from here; release builds have no such button.
-        LinkButton("SocialTest", "Settings.SocialTest", () => OrvDebug.ShareUIManager.Open(go)).Build(go.Find("Sheet/Links"));
-        // And go straight to a race of the career, its grid drawn up from an estimated qualifying.
-        LinkButton("RaceTest", "Settings.RaceTest", () =>
+        // Developers try the social connectors and the race by hand from here. A debug build is also
+        // what `dotnet run` makes, so a newcomer would meet these too: they wait for the debug switch.
+        if (OrvDebug.DebugPanel.Requested)
         {
-            if (!OrvDebug.QuickQualifying.Run()) OrvModels.Turns.CareerScreens.NotAvailable("Settings.RaceTest");
-        }).Build(go.Find("Sheet/Links"));
+            LinkButton("SocialTest", "Settings.SocialTest", () => OrvDebug.ShareUIManager.Open(go)).Build(go.Find("Sheet/Links"));
+            // And go straight to a race of the career, its grid drawn up from an estimated qualifying.
+            LinkButton("RaceTest", "Settings.RaceTest", () =>
+            {
+                if (!OrvDebug.QuickQualifying.Run()) OrvModels.Turns.CareerScreens.NotAvailable("Settings.RaceTest");
+            }).Build(go.Find("Sheet/Links"));
+        }
 #endif
         T? Part<T>(string path) where T : Component => go.Find("Sheet/" + path)?.GetComponent<T>();
         s = (Settings)go.AddComponent(new Settings

@@ -190,7 +190,26 @@ public sealed class Dashboard : NavigationScreen
         Redraw();
     }
 
-    public void OnNextTurnClick() => PlayNextTurn(true);
+    /// <summary>
+    /// Next turn; a team with no driver under contract is first pointed to the market, since its
+    /// turns would pass without a race. Later plays the turn all the same (test drivers can still
+    /// fill a race's seats).
+    /// </summary>
+    public void OnNextTurnClick()
+    {
+        if (OrvModels.App.UserState.Instance?.CurrentUser.Team is { ActiveDrivers.Count: 0 })
+        {
+            ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal, new OrvUI.GenericModalMessage.GenericModalMessageVO
+            {
+                title = Translate.l("Dashboard.NoDrivers.Title"),
+                message = Translate.l("Dashboard.NoDrivers.Text"),
+                okLabel = Translate.l("Decisiontime.GoToMarket"),
+                cancelLabel = Translate.l("market.modal.button.later"),
+            }, () => CareerScreens.GoTo(GameScreens.Market), () => PlayNextTurn(true));
+            return;
+        }
+        PlayNextTurn(true);
+    }
 
     public void OnMultiplayerDashboardButtonPress() =>
         MultiplayerEntry.OpenHub(OrvModels.App.UserState.Instance?.CurrentUser.Team?.Tier ?? default);

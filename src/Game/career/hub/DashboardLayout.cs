@@ -16,8 +16,7 @@ public static class DashboardLayout
         store.RegisterTemplate(ScreenPaths.Of(GameScreens.Dashboard), Build);
 
     /// <summary>
-    /// The team's screens, in the order their buttons show, with their icons. A screen not built
-    /// yet still has its button: a toast says it comes later.
+    /// The team's screens, in the order their buttons show, with their icons.
     /// </summary>
     public static IEnumerable<(string name, string label, string icon, GameScreens screen)> HubScreens() =>
     [

@@ -2,6 +2,7 @@ using OrvControllers.Finance;
 using OrvControllers.Garage;
 using OrvControllers.Interfaces;
 using OrvModels.App;
+using OrvModels.Championship;
 using OrvModels.Finance;
 using OrvModels.Garage;
 using OrvModels.TeamMembers;
@@ -193,13 +194,33 @@ public sealed partial class TeamsController : InstantiatedSingleton<TeamsControl
         var ledger = FinanceController.Instance!;
         var drivers = new List<IDriver?> { team.FirstDriver, team.SecondDriver };
         drivers.AddRange(team.ReserveDrivers);
+        int least = FoundingContractLength(team.Tier);
         foreach (var d in drivers)
         {
             if (d is null) continue;
             d.CurrentSalary = d.Salary;
             d.ContractStatus = ContractStatus.OwnedByUser;
+            d.ContractLength = Math.Max(d.ContractLength, least);
             ledger.AddCashMovement(CashMovementAction.SalaryOut(d.CurrentSalary));
         }
+    }
+
+    /// <summary>
+    /// The turns a founding contract runs at least: a whole year of the longest championship of the
+    /// tier (its preseason, in which a new team cannot race, and its season) and three months of the
+    /// next preseason, so the warnings before the end come while the market is open. The team is
+    /// founded before its championship is picked, hence the longest. 0 without a catalogue.
+    /// </summary>
+    public static int FoundingContractLength(ChampionshipLevel tier)
+    {
+        int least = 0;
+        foreach (var row in ChampsData.Instance?.champInfoRows ?? [])
+        {
+            if (row.tier != (int)tier || row.months <= 0) continue;
+            int turnsForMonth = row.numRaces * row.turnsForRace / row.months;
+            least = Math.Max(least, 15 * turnsForMonth);
+        }
+        return least;
     }
 
     public bool AddEngineer(ITeam team, IEngineer engineer)

@@ -103,6 +103,11 @@ public sealed class AutoCareerPlayer(HeadlessHost host)
             }
             else if (m.CurrentOverlay is TurnsElaps) { }
             else if (m.CurrentOverlay is RewardsOverlay rewards) NextReward(rewards);
+            else if (m.CurrentOverlay is OrvUI.PitWallQual.PitWallQual)
+            {
+                host.StepSeconds(0.3f);
+                AutoWeekendPlayer.Confirm(m);
+            }
             else if (m.CurrentOverlay is { } overlay)
             {
                 host.StepSeconds(0.3f);

@@ -9,27 +9,26 @@ namespace OrvModels;
 /// </summary>
 public static class AutoPitWall
 {
-    public static void Apply(IRaceManagerialManager m, float pitWear = 72f)
+    public static void Apply(IRaceManagerialManager m, float pitWear = 72f, bool weatherAware = true)
     {
         if (!MeteoEventSystem.IsInstanced()) return;
         // Every frame of a headless race: the two cars one by one, no list made for them.
-        Consider(m, m.PlayerCar1, pitWear);
-        Consider(m, m.PlayerCar2, pitWear);
+        Consider(m, m.PlayerCar1, pitWear, weatherAware);
+        Consider(m, m.PlayerCar2, pitWear, weatherAware);
     }
 
     /// <summary>Manages one car the same way (a networked player's car while its player is away).</summary>
     public static void ApplyTo(IRaceManagerialManager m, IManagerialCar? car, float pitWear = 72f)
     {
-        if (MeteoEventSystem.IsInstanced()) Consider(m, car, pitWear);
+        if (MeteoEventSystem.IsInstanced()) Consider(m, car, pitWear, weatherAware: true);
     }
 
-    private static void Consider(IRaceManagerialManager m, IManagerialCar? car, float pitWear)
+    private static void Consider(IRaceManagerialManager m, IManagerialCar? car, float pitWear, bool weatherAware)
     {
         var meteo = MeteoEventSystem.Instance;
         if (car is null || car.HasEnded || car.IsOnBox || car.IsGoingBox || car.CurrentLap >= m.NumLaps) return;
         bool worn = car.SettedTyresWorn >= pitWear;
-        bool unsuited = !meteo.IsTyresGoodForCondition(car.SettedTyresCompound)
-            && Array.IndexOf(MeteoEventSystem.CandidatesFor(meteo.wet), car.SettedTyresCompound) < 0;
+        bool unsuited = weatherAware && !MeteoEventSystem.IsSuited(car.SettedTyresCompound, meteo.raceWeatherCondition);
         if (!worn && !unsuited) return;
         var next = meteo.GetBestTyreForCondition(car.TeamRef);
         if (!worn && next.compound == car.SettedTyresCompound) return;

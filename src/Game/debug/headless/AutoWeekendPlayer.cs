@@ -18,6 +18,9 @@ public sealed class AutoWeekendPlayer(HeadlessHost host)
     /// <summary>Called once with each race result screen, before its continue.</summary>
     public Action<RaceResult>? RaceResultShown;
 
+    /// <summary>Called once with each qualifying result screen, before its continue (the session's cars still stand).</summary>
+    public Action<GameScreen>? QualifyingResultShown;
+
     /// <summary>The weekend screens pressed on, in order.</summary>
     public readonly List<GameScreens> Played = [];
 
@@ -51,7 +54,8 @@ public sealed class AutoWeekendPlayer(HeadlessHost host)
             // The lights and the first frames run at their own pace; once the session runs, the top
             // speed. A session left paused (by a pit wall or an incident) is played on.
             var session = RaceManagerialManagerSingleton.Instance;
-            if (session?.CurrentState == RaceState.PAUSED && !m.AnyLayerOpen) Pressable(screen, "Play")?.Press();
+            if (screen.screenType == GameScreens.ControlPanelQualify && session is { CurrentState: RaceState.STARTED } q && !m.AnyLayerOpen && SendOut(screen, q)) { }
+            else if (session?.CurrentState == RaceState.PAUSED && !m.AnyLayerOpen) Pressable(screen, "Play")?.Press();
             else if (session is { CurrentState: RaceState.STARTED } s && s.PlaybackTime != SessionPlayback.X3) Pressable(screen, "X3")?.Press();
             return true;
         }
@@ -61,9 +65,55 @@ public sealed class AutoWeekendPlayer(HeadlessHost host)
         host.StepSeconds(0.5f);
         if (!ReferenceEquals(m.CurrentScreen, screen) || Pressable(screen, OnwardButton[screen.screenType]) is not { } button) return true;
         if (screen is RaceResult result) RaceResultShown?.Invoke(result);
+        if (screen.screenType == GameScreens.QualifyingResult) QualifyingResultShown?.Invoke(screen);
         _pressed = screen;
         Played.Add(screen.screenType);
         button.Press();
+        return true;
+    }
+
+    private readonly HashSet<IManagerialCar> _sentOut = [];
+    private GameScreen? _qualifying;
+
+    /// <summary>
+    /// Sends the next car still in the box out, as a player does: its driver's card selects it, its
+    /// box button opens the qualifying pit wall (which <see cref="Confirm"/> confirms). Each car
+    /// goes out once a session; false when there was nothing to do.
+    /// </summary>
+    private bool SendOut(GameScreen screen, IRaceManagerialManager session)
+    {
+        if (!ReferenceEquals(screen, _qualifying))
+        {
+            _qualifying = screen;
+            _sentOut.Clear();
+        }
+        if (session.QualyTime <= 0) return false;
+        foreach (var (car, who, control) in new[] { (session.PlayerCar1, DriverPlayerSelection.D1, "Driver1Control"), (session.PlayerCar2, DriverPlayerSelection.D2, "Driver2Control") })
+        {
+            if (car is null || _sentOut.Contains(car) || !car.IsOnBox || car.IsGoingBox) continue;
+            if (session.CurrentDriverSelection != who)
+            {
+                if (Control(screen, control, "View") is not { } view) return false;
+                view.Press();
+                return true;
+            }
+            if (Control(screen, control, "Box") is not { Interactable: true } box) return false;
+            _sentOut.Add(car);
+            box.Press();
+            return true;
+        }
+        return false;
+    }
+
+    private static Button? Control(GameScreen screen, string control, string name) =>
+        screen.GameObject.GetComponentsInChildren<Button>().FirstOrDefault(b => b.GameObject.Name == name && b.GameObject.Parent?.Name == control);
+
+    /// <summary>The qualifying pit wall a box button opened: confirmed with what it proposes.</summary>
+    public static bool Confirm(ScreenManager m)
+    {
+        if (m.CurrentOverlay is not OrvUI.PitWallQual.PitWallQual pitWall || pitWall.GameObject.Find("Sheet/Confirm")?.GetComponent<Button>() is not { Interactable: true } confirm)
+            return false;
+        confirm.Press();
         return true;
     }
 

@@ -50,6 +50,9 @@ public sealed class RaceWeekendHarness
     /// <summary>Player cars pit when their tyres reach this wear.</summary>
     public float PlayerPitWear { get; set; } = 72f;
 
+    /// <summary>The player's pit wall in the race, every frame (by default the weather-aware one at <see cref="PlayerPitWear"/>).</summary>
+    public Action<IRaceManagerialManager>? PitWall { get; set; }
+
     public IRaceManagerialManager Manager => RaceManagerialManagerSingleton.Instance!;
 
     public RaceOutcome RunQualifying()
@@ -108,7 +111,8 @@ public sealed class RaceWeekendHarness
             var wetState = MeteoEventSystem.Instance.wetState;
             while (m.CurrentState != RaceState.ENDED && outcome.Frames < MaxFrames)
             {
-                AutoPitWall.Apply(m, PlayerPitWear);
+                if (PitWall is { } pitWall) pitWall(m);
+                else AutoPitWall.Apply(m, PlayerPitWear);
                 Step(outcome);
                 CheckRank(m, outcome);
                 var w = MeteoEventSystem.Instance.wetState;

@@ -16,7 +16,10 @@ public abstract class ACarRadioOrder : ARadioOrder
 
     public override void StartAction(RadioOrderInput input)
     {
-        if (input is RadioOrderInputCar car) StartAction(car);
+        // Only a car can take a car order: anything else is a caller's mistake, said at once
+        // rather than an order that silently does nothing.
+        if (input is not RadioOrderInputCar car) throw new ArgumentException($"The car order '{Id}' needs a car, not {input?.GetType().Name ?? "nothing"}.", nameof(input));
+        StartAction(car);
     }
 
     /// <summary>Applies the effect to the car for this frame, only while the order runs.</summary>

@@ -13,7 +13,9 @@ public abstract class ADriverRadioOrder : ARadioOrder
         ReadBonus(data);
     }
 
-    public override void StartAction(RadioOrderInput input) => StartAction((RadioOrderInputDriver)input);
+    public override void StartAction(RadioOrderInput input) =>
+        StartAction(input as RadioOrderInputDriver
+            ?? throw new ArgumentException($"The driver order '{Id}' needs a driver, not {input?.GetType().Name ?? "nothing"}.", nameof(input)));
 
     public abstract void StartAction(RadioOrderInputDriver input);
 

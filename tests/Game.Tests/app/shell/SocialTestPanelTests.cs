@@ -26,6 +26,7 @@ public class SocialTestPanelTests
     {
         using var w = new ShellWorld();
         ServiceSettings.Overrides["social"] = answer;
+        DebugPanel.Requested = true;
         w.OpenStartMenu();
         Translate.SetLanguage("English");
         ScreenManager.Instance!.OpenOverlay(OverlayScreens.Settings);
@@ -54,6 +55,21 @@ public class SocialTestPanelTests
         Assert.Equal("googleplus", panel.switchLabel.Value);
         Click(w, "ShareUIManager/Panel/Close");
         Assert.Null(w.World.FindFirstObjectOfType<ShareUIManager>());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_testers_links_of_the_settings_sheet_wait_for_the_debug_switch(bool debugSwitch)
+    {
+        using var w = new ShellWorld();
+        DebugPanel.Requested = debugSwitch;
+        w.OpenStartMenu();
+        Click(w, "StartAppMenu/TopBar/SettingsBtn");
+        w.Host.Step(60);
+        Assert.NotNull(Pitwall.Engine.Scripting.ScriptTarget.Find(w.World, "Settings/Sheet/Links/Credits", out _));
+        Assert.Equal(debugSwitch, Pitwall.Engine.Scripting.ScriptTarget.Find(w.World, "Settings/Sheet/Links/SocialTest", out _) is not null);
+        Assert.Equal(debugSwitch, Pitwall.Engine.Scripting.ScriptTarget.Find(w.World, "Settings/Sheet/Links/RaceTest", out _) is not null);
     }
 }
 #endif

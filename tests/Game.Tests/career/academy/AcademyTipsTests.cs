@@ -29,6 +29,11 @@ public class AcademyTipsTests
         Assert.False(Open("pu13"));
 
         var screen = (DriverAcademy)w.Manager.CurrentScreen!;
+        // The first press closes the open tip and goes no further; the second opens the seat.
+        w.Host.ClickObject(screen._trackDay!.GameObject);
+        Assert.False(Open("pu15"));
+        Assert.Null(w.Manager.CurrentOverlay);
+        w.Host.Step();
         w.Host.ClickObject(screen._trackDay!.GameObject);
         Assert.True(w.Host.StepUntil(() => w.Manager.CurrentOverlay is DriverAcademyOverlay, 60));
         Assert.True(w.Host.StepUntil(() => Open("pu14"), 200));

@@ -194,4 +194,35 @@ public class DashboardHubTests
         }
         finally { Dashboard.returningFromRace = false; }
     }
+
+    [Fact]
+    public void Next_turn_with_no_driver_under_contract_points_to_the_market_and_later_plays_the_turn()
+    {
+        using var w = new DashboardWorld();
+        w.Team.FirstDriver = null;
+        w.Team.SecondDriver = null;
+        w.Team.ReserveDrivers.Clear();
+        int turn = w.Turns.currTurn.numTurn;
+        GenericMessageModal Ask()
+        {
+            w.Host.ClickObject(w.Dashboard.nextTurnButton!.GameObject);
+            Assert.True(w.Host.StepUntil(() => w.Manager.CurrentModal is GenericMessageModal, 30));
+            var modal = (GenericMessageModal)w.Manager.CurrentModal!;
+            Assert.Equal(OrvUtils.Translate.l("Dashboard.NoDrivers.Title"), modal.title!.Value);
+            return modal;
+        }
+
+        Ask().okButton!.Press();
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is not Dashboard, 60));
+        Assert.Equal(GameScreens.Market, w.Manager.CurrentScreenType);
+        Assert.Equal(turn, w.Turns.currTurn.numTurn);
+
+        w.Manager.CurrentScreen!.Back();
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is Dashboard && w.Manager.CurrentModal is null, 200));
+        w.Host.Step(5);
+        Ask().cancelButton!.Press();
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentOverlay is TurnsElaps, 60));
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentOverlay is null, 20_000));
+        Assert.True(w.Turns.currTurn.numTurn > turn);
+    }
 }

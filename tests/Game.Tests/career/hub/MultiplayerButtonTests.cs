@@ -14,10 +14,12 @@ public class MultiplayerButtonTests
 {
     private static ScreenManager Manager => ScreenManager.Instance!;
 
-    [Fact]
-    public void The_welcome_shows_on_the_first_visit_only_and_the_button_needs_a_connection_to_reach_the_online_hub()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]  // a backend but no connectivity page: the backend answering is the connection
+    public void The_welcome_shows_on_the_first_visit_only_and_the_button_needs_a_connection_to_reach_the_online_hub(bool backendOnly)
     {
-        using var server = new LoopbackHttpServer(ctx => LoopbackHttpServer.Reply(ctx, 200, "ok"));
+        using var server = new LoopbackHttpServer(ctx => LoopbackHttpServer.Reply(ctx, !backendOnly || ctx.Request.Url!.AbsolutePath == "/ping" ? 200 : 404, "ok"));
         using var w = new ShellWorld();
         w.OpenStartMenu();
         NewCareerTests.FoundByClicks(w, "Net Runners");
@@ -48,7 +50,12 @@ public class MultiplayerButtonTests
         w.Host.Step(60);
         Assert.Null(Manager.CurrentModal);
 
-        Prefs.SetString("connectivity_url", server.BaseUrl);
+        if (backendOnly)
+        {
+            Orv.Services.ServiceSettings.Overrides["backendUrl"] = server.BaseUrl;
+            Orv.Services.ServiceSettings.Reload();
+        }
+        else Prefs.SetString("connectivity_url", server.BaseUrl);
         Assert.True(w.Host.ClickPath("Dashboard/Multiplayer"));
         Assert.True(w.Host.StepUntil(() => { Thread.Sleep(1); return w.World.Scenes.ActiveScene.Name == nameof(SceneIndexMap.MultiplayerDashboard); }, 5000));
     }

@@ -142,6 +142,28 @@ public class TutorialTipsTests : IDisposable
     }
 
     [Fact]
+    public void The_press_that_closes_a_tip_does_not_also_press_the_button_beneath_it()
+    {
+        var first = Anchor("pu1");
+        var under = new GameObject("Under", _manager.CurrentScreen!.GameObject);
+        var rt = under.UseTransform<RectTransform>();
+        (rt.AnchorMin, rt.AnchorMax, rt.SizeDelta) = (Vector2.Zero, Vector2.One, Vector2.Zero);
+        under.AddComponent<Image>();
+        int pressed = 0;
+        under.AddComponent<Button>().OnClick.AddListener(() => pressed++);
+        _tips.CreatePopup("pu1", first, null);
+        Assert.True(Host.StepUntil(() => Open(first), 5));
+        Host.Step();
+
+        Host.Click(new Vector2(3, 3));
+        Assert.False(Open(first));
+        Assert.Equal(0, pressed);
+        Host.Step();
+        Host.Click(new Vector2(3, 3));
+        Assert.Equal(1, pressed);
+    }
+
+    [Fact]
     public void A_seen_tip_leads_to_its_unseen_follow_up_pointing_at_the_follow_up_s_own_object()
     {
         Prefs.SetInt("HasSeenTip_pu1", 1);

@@ -67,10 +67,9 @@ public class MarketEngineersScreenTests
     }
 
     [Theory]
-    [InlineData(false, EngineerRole.Lead)]
-    [InlineData(false, EngineerRole.Master)]
-    [InlineData(true, EngineerRole.Lead)]
-    public void A_purchase_short_of_money_or_over_an_engineer_changes_nothing_and_logs_nothing(bool hired, EngineerRole role)
+    [InlineData(EngineerRole.Lead)]
+    [InlineData(EngineerRole.Master)]
+    public void A_purchase_short_of_money_changes_nothing_opens_the_missing_currency_message_and_still_counts_the_press(EngineerRole role)
     {
         using var w = new DashboardWorld();
         using var logs = new LogCapture();
@@ -78,36 +77,50 @@ public class MarketEngineersScreenTests
         var toolbox = TeamMembersMarketToolbox.Instance!;
         var user = UserState.Instance!;
         var e = market.AvailableMembers.First(m => m.Role == role);
-        IEngineer? previous = null;
-        if (hired)
-        {
-            previous = market.AvailableMembers.Last(m => !ReferenceEquals(m, e));
-            Assert.True(EngineersMarketController.Instance!.CountersignContract(market, previous, w.Team));
-            user.AddSoftCurrency(1_000_000, false);
-        }
-        else if (role == EngineerRole.Lead) user.AddSoftCurrency(toolbox.GetEngineerSoftCurrencyCost(e) - 1 - w.Team.SoftCurrency, false);
+        if (role == EngineerRole.Lead) user.AddSoftCurrency(toolbox.GetEngineerSoftCurrencyCost(e) - 1 - w.Team.SoftCurrency, false);
         else user.AddHardCurrency(toolbox.GetEngineerHardCurrencyCost(e) - 1 - user.CurrentUser.HardCurrency, false);
-        screen.Refresh();
-        w.Host.Step(5);
-        Assert.Equal(hired, screen.alreadyHired!.ActiveSelf);
         var (sc, hc) = (w.Team.SoftCurrency, user.CurrentUser.HardCurrency);
 
         w.Host.ClickObject(Entry(screen, e).buyButton!.GameObject);
         w.Host.Step(10);
-        Assert.Same(previous, w.Team.Engineer);
+        Assert.Null(w.Team.Engineer);
         Assert.Contains(e, market.AvailableMembers);
         Assert.Equal((sc, hc), (w.Team.SoftCurrency, user.CurrentUser.HardCurrency));
-        Assert.False(Logged(logs));
+        Assert.True(Logged(logs));
         Assert.Same(screen, w.Manager.CurrentScreen);
-        // Short of money, the missing-currency message opens; over an engineer nothing does.
-        Assert.Equal(!hired, w.Manager.CurrentModal is not null);
+        Assert.NotNull(w.Manager.CurrentModal);
+    }
+
+    [Fact]
+    public void An_engineer_bought_while_one_is_hired_takes_his_place()
+    {
+        using var w = new DashboardWorld();
+        var (screen, market) = OpenFromGarage(w);
+        var lead = market.AvailableMembers.First(m => m.Role == EngineerRole.Lead);
+        var previous = market.AvailableMembers.Last(m => !ReferenceEquals(m, lead));
+        Assert.True(EngineersMarketController.Instance!.CountersignContract(market, previous, w.Team));
+        int price = TeamMembersMarketToolbox.Instance!.GetEngineerSoftCurrencyCost(lead);
+        UserState.Instance!.AddSoftCurrency(price + 500 - w.Team.SoftCurrency, false);
+        screen.Refresh();
+        w.Host.Step(5);
+        Assert.True(screen.alreadyHired!.ActiveSelf);   // the screen says the new one replaces him
+
+        w.Host.ClickObject(Entry(screen, lead).buyButton!.GameObject);
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreenType == GameScreens.Garage, 200));
+        Assert.Same(lead, w.Team.Engineer);
+        Assert.Equal(ContractStatus.OwnedByUser, lead.ContractStatus);
+        Assert.Equal(500, w.Team.SoftCurrency);
+        Assert.DoesNotContain(lead, market.AvailableMembers);
     }
 
     [Fact]
     public void The_engineers_turn_event_opens_the_market_it_draws()
     {
         using var w = new DashboardWorld();
-        OrvModels.Turns.TurnEventAction.GetInstance<OrvModels.Turns.MarketEngineersAction>("MarketEngineers", 0, null)!.Play();
+        var action = OrvModels.Turns.TurnEventAction.GetInstance<OrvModels.Turns.MarketEngineersAction>("MarketEngineers", 0, null)!;
+        w.Team.IncreaseNumChamiponships();
+        Assert.True(action.Condition(new OrvModels.Turns.SecondTurn(2), 2));
+        action.Play();
         Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is MarketEngineers, 200));
         w.Host.Step(5);
         var screen = (MarketEngineers)w.Manager.CurrentScreen!;

@@ -24,6 +24,9 @@ public sealed class DashboardWorld : IDisposable
         Championship = ChampionshipFixture.Enter(ChampionshipFixture.Row("t01_c01", races, months));
         var res = Host.World.Resources;
         CareerTemplates.Register(res);
+        // The screens the dashboard's events lead to beyond the career's own, as the game registers them.
+        OrvUI.RadioOrders.RadioOrderLayouts.Register(res);
+        OrvUI.Shop.ShopLayout.Register(res);
         if (!res.HasTemplate(ScreenPaths.Of(ModalScreens.GenericMessageModal)))
             res.RegisterTemplate(ScreenPaths.Of(ModalScreens.GenericMessageModal), GenericMessageLayouts.BuildImageDialog);
         // A player past the first visit has had the multiplayer welcome already.

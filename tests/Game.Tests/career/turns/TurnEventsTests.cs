@@ -91,9 +91,10 @@ public class TurnEventsTests
         w.Choose(Translate.l(c.Options[0]));
         Assert.True(e.IsEnded);
         Assert.Equal(unreadBefore, NotificationsCenter.Instance.noReadedCounter);   // its notice (if any) is read
-        bool exists = Enum.TryParse<GameScreens>(c.Target, out var screen) ? CareerScreens.Exists(screen) : CareerScreens.Exists(Enum.Parse<OverlayScreens>(c.Target));
-        if (exists) Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreenType.ToString() == c.Target, 60));
-        else Assert.True(log.Contains(c.Target + " is not available yet"));
+        // Every screen an option names is built: the option must open it, as a screen or an overlay.
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreenType.ToString() == c.Target || w.Manager.CurrentOverlay?.screenType.ToString() == c.Target, 60),
+            c.Target + " did not open");
+        Assert.False(log.Contains("is not available yet"));
     }
 
     [Fact]
@@ -152,13 +153,19 @@ public class TurnEventsTests
         Assert.False(pay.Condition(new ThirdTurn(27), 27));
 
         var engineers = Made<MarketEngineersAction>(null);
+        var marketState = OrvModels.TeamMembersMarket.MarketState.Instance!;
+        var before = marketState.EngineersMarket;
         Assert.False(engineers.Condition(new SecondTurn(2), 2));   // no completed championship yet
         w.Team.IncreaseNumChamiponships();
         Assert.False(engineers.Condition(new FirstTurn(3), 3));
+        Assert.Same(before, marketState.EngineersMarket);          // a check that fails draws nothing
         Assert.True(engineers.Condition(new SecondTurn(2), 2));
+        // Drawn as it becomes due, before it plays: a quit in between keeps the season's market.
+        Assert.NotSame(before, marketState.EngineersMarket);
+        Assert.Equal(3, marketState.EngineersMarket!.AvailableMembers.Count);
+        Assert.Same(marketState.EngineersMarket, OrvControllers.TeamMembersMarket.EngineersMarketController.Instance!.SelectedMarket);
         engineers.Play();
         Assert.True(engineers.IsEnded);
-        Assert.Equal(3, OrvModels.TeamMembersMarket.MarketState.Instance!.EngineersMarket!.AvailableMembers.Count);
 
         var seat = Made<DriverAcademySlotAvailableAction>(null);
         Assert.False(seat.Condition(new FirstTurn(5), 5));   // the academy has no free seat yet

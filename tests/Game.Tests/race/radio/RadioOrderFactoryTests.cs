@@ -60,7 +60,10 @@ public class RadioOrderFactoryTests
         Assert.Equal(-3, ro.Quantity);
         Assert.True(ro.IsUnlocked(2));
         Assert.False(ro.IsUnlocked(1));
-        Assert.Null(Record.Exception(() => ro.StartAction(new RadioOrderInput()))); // car effects act only on a running order and a car
+        // A car order given no car, or a driver order given no driver, is the caller's mistake.
+        Assert.Throws<ArgumentException>(() => ro.StartAction(new RadioOrderInput()));
+        var attack = RadioOrderFactory.make("ImproveAttackRO", Entry("y"));
+        Assert.Throws<ArgumentException>(() => attack.StartAction(new RadioOrderInputCar(null!)));
     }
 
     [Fact]

@@ -27,6 +27,7 @@ public class RacePathTests
     {
         var w = new ShellWorld();
         OrvDebug.SampleCareer.Requested = true;
+        OrvDebug.DebugPanel.Requested = true;
         w.OpenStartMenu();
         var champ = ChampionshipController.Instance!;
         TurnController.Instance!.SkipToTurn(champ.numTurnsPreseason + seasonTurn);

@@ -19,15 +19,17 @@ public class TrackConditionTests
         gauge._pipeContainers.SizeDelta = new System.Numerics.Vector2(400, 20);
         var markers = new[] { new GameObject("Damp", pipes), new GameObject("Wet", pipes) }.Select(g => g.UseTransform<RectTransform>()).ToArray();
         var meteo = OrvControllers.EventSystem.MeteoEventSystem.Instance;
+        // Thresholds of our own, so that the markers' places are known without the gauge's formula.
+        var ranges = meteo.config.wetConf.wetRanges;
+        ranges[0].maxValue = 0.25f;
+        ranges[1].maxValue = 0.6f;
         foreach (float wet in new[] { 0f, 1f, 0.4f })
         {
             meteo.wet = wet;
             w.Host.Step();
             Assert.Equal(wet, gauge._slider.Value);
         }
-        var ranges = meteo.config.wetConf.wetRanges;
-        Assert.Equal(400 * ranges[0].maxValue, markers[0].AnchoredPosition.X, 0.01f);
-        Assert.Equal(400 * ranges[1].maxValue, markers[1].AnchoredPosition.X, 0.01f);
-        Assert.True(markers[0].AnchoredPosition.X < markers[1].AnchoredPosition.X);
+        Assert.Equal(100f, markers[0].AnchoredPosition.X, 0.01f);   // a quarter of the 400 wide bar
+        Assert.Equal(240f, markers[1].AnchoredPosition.X, 0.01f);
     }
 }

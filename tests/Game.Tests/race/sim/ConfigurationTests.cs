@@ -12,12 +12,13 @@ public class ConfigurationTests
     public void The_packaged_race_configurations_load()
     {
         using var host = new HeadlessHost();
+        using var log = new LogCapture();
         RaceSimBoot.InitFromResources();
-        Assert.Equal(0.05f, DriverBehaviorConfigurator.Instance.GetBehaviorData(DriverBehaviorType.PUSH).CarBonus, 4);
-        Assert.Equal(3.85f, TyresConfig.Instance!.GetTyresFactor(CompoundType.Medium), 4);
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("refused"));
+        Assert.NotNull(TyresConfig.Instance);
 
+        // What the simulation relies on, not the tuned figures: the incident and wetness ranges in order.
         var incidents = RaceEventSystemConfiguration.Instance;
-        Assert.Equal(2f, incidents.issueFrequency);
         Assert.Equal([CriticityType.Light, CriticityType.Critical, CriticityType.Terminal], incidents.criticityRanges.Select(r => r.criticity));
 
         var weather = new MeteoSystemConfiguration();

@@ -23,11 +23,13 @@ public class OpponentTests
     }
 
     [Theory]
-    [InlineData(CompoundType.Medium, 0.45f, false)] // suits the track
-    [InlineData(CompoundType.FullWet, 0.55f, false)] // what the weather would pick: kept
-    [InlineData(CompoundType.Soft, 0.8f, true)]     // only full wets will do
+    [InlineData(CompoundType.Medium, 0.45f, true)]   // slicks in the rain
+    [InlineData(CompoundType.Soft, 0.35f, true)]
+    [InlineData(CompoundType.FullWet, 0.55f, false)] // wets in the rain: kept
+    [InlineData(CompoundType.Soft, 0.8f, true)]
+    [InlineData(CompoundType.Hard, 0.1f, false)]     // any slick in the dry: kept
     [InlineData(CompoundType.FullWet, 0.1f, true)]
-    public void The_weather_decision_pits_only_for_a_set_that_neither_suits_nor_would_be_picked(CompoundType fitted, float wet, bool pits)
+    public void The_weather_decision_pits_only_for_a_set_the_tracks_condition_does_not_suit(CompoundType fitted, float wet, bool pits)
     {
         using var host = new HeadlessHost();
         var meteo = new GameObject("Meteo").AddComponent<MeteoEventSystem>();

@@ -85,4 +85,25 @@ public class WeatherTests
         Assert.Equal(next, meteo.currEvent!.nextEvent!.eventName);
         Assert.InRange(meteo.wet, 0f, 0.7f);
     }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.29f, false)]
+    [InlineData(0.3f, false)]
+    [InlineData(0.35f, true)]    // a slick-only candidate list, while it rains
+    [InlineData(0.45f, true)]
+    [InlineData(0.55f, true)]
+    [InlineData(0.6f, true)]
+    [InlineData(0.9f, true)]
+    public void The_best_tyre_is_a_wet_one_while_it_rains_and_a_slick_while_it_is_dry(float wet, bool raining)
+    {
+        using var f = new SimFixture(teams: 1);
+        f.Open(RaceType.race);
+        var meteo = MeteoEventSystem.Instance;
+        meteo.wet = wet;
+        Assert.Equal(raining, meteo.raceWeatherCondition != RaceWeatherCondition.DryRace);
+        var picks = Enumerable.Range(0, 60).Select(_ => meteo.GetBestCompoundForCondition()).Distinct().ToList();
+        if (raining) Assert.Equal([FullWet], picks);
+        else Assert.DoesNotContain(FullWet, picks);
+    }
 }

@@ -18,7 +18,7 @@ internal static class ShopScreensFixture
         var res = career.Host.World.Resources;
         CareerTemplates.Register(res);
         ShopLayout.Register(res);
-        res.RegisterTemplate(ScreenPaths.Of(ModalScreens.GenericMessageModal), GenericMessageLayouts.BuildImageDialog);
+        ScreenTemplates.Register(res);
         var manager = ScreenSystemRoot.Build(GameScreens.Dashboard);
         Assert.True(career.Host.StepUntil(() => manager.CurrentScreen is Dashboard, 30));
         career.Host.Step(2);

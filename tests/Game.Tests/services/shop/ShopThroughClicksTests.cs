@@ -45,9 +45,10 @@ public class ShopThroughClicksTests
         manager.CurrentModal!.DismissModal();
         career.Host.Step(5);
 
-        // A credits pack for 10 gems, bought at once.
+        // A credits pack for 10 gems, bought at once, and a toast says what came of it.
         Press(shop, "Sheet/Sections/Viewport/Content/Shop.Section.SoftCurrency/Row/sc_pack_2/Buy");
         Assert.Equal((40, 70000), (user.HardCurrency, team.SoftCurrency));
+        Assert.Contains("Bought: Case of credits (+60k credits)", MessageOver.Instance!.GameObject.Children.Select(c => c.GetComponentInChildren<Text>()!.Value));
 
         // The toolbox again, now affordable; a second press on its alert is ignored.
         Press(shop, "Sheet/Sections/Viewport/Content/Shop.Section.Offers/Row/toolbox_small/Buy");
@@ -86,5 +87,34 @@ public class ShopThroughClicksTests
         int sc = team.SoftCurrency, hc = user.HardCurrency;
         Assert.True(UserState.Instance!.LoadAll());
         Assert.Equal((sc, hc), (UserState.Instance!.CurrentUser.Team!.SoftCurrency, UserState.Instance!.CurrentUser.HardCurrency));
+    }
+
+    [Fact]
+    public void Credits_bought_in_the_shop_opened_from_the_month_report_show_in_its_balance_once_the_shop_closes()
+    {
+        using var career = new CareerWorld(seed: 21);
+        var team = career.FoundPlayerTeam();
+        ShopController.Instance!.Init();
+        var user = UserState.Instance!.CurrentUser;
+        user.AddHardCurrency(50 - user.HardCurrency);
+        team.AddSoftCurrency(10000 - team.SoftCurrency);
+        var manager = ShopScreensFixture.Dashboard(career);
+        FinanceController.Instance!.StartNewMonthReport();
+        manager.OpenOverlay(OverlayScreens.EndMonthReport);
+        Assert.True(career.Host.StepUntil(() => manager.CurrentOverlay is EndMonthReport, 60));
+        career.Host.StepSeconds(0.6f);
+        var report = (EndMonthReport)manager.CurrentOverlay!;
+        Assert.Equal("10k", report._balance!.Value);
+
+        Press(report.GameObject, "Sheet/Shop");
+        Assert.True(career.Host.StepUntil(() => manager.CurrentOverlay is Shop { IsBuilt: true }, 60));
+        var shop = manager.CurrentOverlay!.GameObject;
+        career.Host.Step(2);
+        Press(shop, "Sheet/Sections/Viewport/Content/Shop.Section.SoftCurrency/Row/sc_pack_2/Buy");
+        Assert.Equal(70000, team.SoftCurrency);
+        Press(shop, "Sheet/Close");
+        Assert.True(career.Host.StepUntil(() => manager.CurrentOverlay is EndMonthReport, 60));
+        career.Host.Step(2);
+        Assert.Equal("70k", report._balance!.Value);
     }
 }

@@ -100,6 +100,6 @@ public sealed class EndMonthReport : OverlayScreen
         row.Show();
     }
 
-    /// <summary>The shop opens over the report (a toast says so where it is not built).</summary>
+    /// <summary>The shop opens over the report; the report's balance follows what is bought there.</summary>
     public void OnShopBtn() => CareerScreens.Open(OverlayScreens.Shop);
 }

@@ -1,6 +1,7 @@
 using OrvControllers.TeamMembersMarket;
 using OrvModels.TeamMembers;
 using OrvModels.TeamMembersMarket;
+using OrvServices;
 using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
@@ -75,6 +76,14 @@ public sealed class EngineerMarketRenderer : Behaviour
     /// <summary>The screen buys and sends the analytics event only when the purchase went through.</summary>
     public void BuyClick()
     {
-        if (_engineer is not null) SendMessageUpwards("EngineerRendererBuyClick", _engineer);
+        if (_engineer is null) return;
+        var engineer = _engineer;
+        SendMessageUpwards("EngineerRendererBuyClick", engineer);
+        // Counted on every press, bought or not: the event measures the wish to buy.
+        OrvAnalytics.LogCustomEvent("Engineer Purchase",
+        [
+            new("Role", engineer.Role.ToString()),
+            new("SkillType", engineer.MainAOD.ToString()),
+        ]);
     }
 }

@@ -84,12 +84,6 @@ public sealed class MarketEngineers : NavigationScreen
         var controller = EngineersMarketController.Instance;
         var toolbox = TeamMembersMarketToolbox.Instance;
         if (state is null || team is null || controller is null || toolbox is null) return false;
-        if (team.Engineer is not null)
-        {
-            // Buying over a signed engineer would drop him without a word: refused.
-            MessageOver.Instance?.AddMessage(Translate.l("MarketEngineers.AlreadyHired"));
-            return false;
-        }
         var market = controller.SelectedMarket;
         if (market is null || !market.AvailableMembers.Any(e => ReferenceEquals(e, engineer))) return false;
         bool master = engineer.Role == EngineerRole.Master;
@@ -100,17 +94,19 @@ public sealed class MarketEngineers : NavigationScreen
             MarketMessages.MissingCurrency(master ? GenericModalPrebuiltType.HC : GenericModalPrebuiltType.SC);
             return false;
         }
-        if (!controller.CountersignContract(market, engineer, team)) return false;
+        // The team has one engineer: the one bought takes the place of the one it had (the screen
+        // says so above the list), signed as a first engineer is.
+        var previous = team.Engineer;
+        if (previous is not null) OrvControllers.Teams.TeamsController.Instance!.RemoveEngineer(team);
+        if (!controller.CountersignContract(market, engineer, team))
+        {
+            if (previous is not null) team.Engineer = previous;
+            return false;
+        }
         if (master) state.AddHardCurrency(-price, true);
         else state.AddSoftCurrency(-price, true);
         if (MarketState.Instance is { } ms) Persistance.SerializeExtension.Save(ms);
         state.SaveAll();
-        OrvAnalytics.LogCustomEvent("Engineer Purchase",
-        [
-            new("Role", engineer.Role.ToString()),
-            new("SkillType", engineer.MainAOD.ToString()),
-            new("Result", "Bought"),
-        ]);
         Back();
         ScreenManager.Instance?.ChangeScreen(GameScreens.Garage, false, null, true);
         return true;

@@ -114,7 +114,7 @@ public static class RadioOrdersScreenLayout
             .With<Image>(i => { i.Sprite = UiSprites.White; i.Color = Palette.Background; })
             .Child(Ui.Node("Header").Anchor(UiAnchor.StretchTop).Height(110)
                 .Child(Ui.Text("Title", T("Dashboard.RadioOrders"), TextStyle.Display with { Size = 52 }).Anchor(UiAnchor.Stretch).Insets(150, 0, 400, 0)))
-            .Child(Ui.IconButton("BackButton", "◀", ButtonStyle.Secondary, 72).Anchor(UiAnchor.TopLeft).Pos(48, -20))
+            .Child(Ui.IconButton("BackButton", "←", ButtonStyle.Secondary, 72).With<BackButton>().Anchor(UiAnchor.TopLeft).Pos(48, -20))
             .Child(Ui.IconButton("CloseButton", "✕", ButtonStyle.Secondary, 72).Anchor(UiAnchor.TopRight).Pos(-48, -20).Pivot(1, 1))
             .Child(Ui.Panel("Timer", PanelStyle.Raised).Anchor(UiAnchor.TopRight).Pivot(1, 1).Size(200, 72).Pos(-140, -20).Active(false)
                 .Child(Ui.Text("Countdown", "0:00", TextStyle.Number, TextAnchor.MiddleCenter).Stretch()))
@@ -175,7 +175,6 @@ public static class RadioOrdersScreenLayout
             tab.GameObject.GetComponent<Button>()!.OnClick.AddListener(tab.OnClick);
             screen._tabs.Add(tab);
         }
-        go.Find("BackButton")!.GetComponent<Button>()!.OnClick.AddListener(screen.Back);
         go.Find("CloseButton")!.GetComponent<Button>()!.OnClick.AddListener(screen.Back);
         return go;
     }

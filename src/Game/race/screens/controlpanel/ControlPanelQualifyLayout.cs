@@ -137,7 +137,7 @@ public static class ControlPanelQualifyLayout
             .Active(false).Build(button);
     }
 
-    private static void Bind(GameObject go, ControlPanelQualify p)
+    internal static void Bind(GameObject go, ControlPanelQualify p)
     {
         T? F<T>(string path) where T : class => Ui.Find<T>(go, path);
         p._raceName = F<Text>("Top/RaceName");

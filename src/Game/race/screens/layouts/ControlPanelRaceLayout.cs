@@ -17,7 +17,10 @@ internal static class ControlPanelRaceLayout
 {
     public const int Pips = 10;
 
-    public static GameObject Build()
+    public static GameObject Build() => Build<ControlPanelRace>();
+
+    /// <summary>The same screen with a derived component: the networked weekend's screen of this kind.</summary>
+    public static GameObject Build<T>() where T : ControlPanelRace, new()
     {
         var go = Ui.Node(nameof(GameScreens.ControlPanelRace)).Anchor(UiAnchor.Stretch)
             .Child(RaceUi.Slot("LabelLayer").Anchor(UiAnchor.Stretch))
@@ -61,7 +64,7 @@ internal static class ControlPanelRaceLayout
             b.Name = "RO" + i;
             if (b.GetComponent<Button>() is { } button) button.Interactable = false;
         }
-        var screen = new ControlPanelRace();
+        var screen = new T();
         // The shared widgets: news under the top bar, lights, the wetness gauge, the cards, the label, playback with its pause panel.
         var news = NewsLayouts.BuildStripe(go);
         var newsRect = (RectTransform)news.Transform;

@@ -8,7 +8,10 @@ namespace OrvUI;
 /// <summary>The race overview: circuit header, weather, the two player cards with their set-up buttons, the sponsor's objective and the way to the grid.</summary>
 internal static class RaceOverviewLayout
 {
-    public static GameObject Build()
+    public static GameObject Build() => Build<RaceOverview>();
+
+    /// <summary>The same screen with a derived component: the networked weekend's screen of this kind.</summary>
+    public static GameObject Build<T>() where T : RaceOverview, new()
     {
         var go = Ui.Node(nameof(GameScreens.RaceOverview)).Anchor(UiAnchor.Stretch)
             .Child(RaceUi.Backdrop(0.72f))
@@ -38,7 +41,7 @@ internal static class RaceOverviewLayout
                 .Child(ShellUi.Button("GoToGrid", "RaceOverview.GoToGrid", ButtonStyle.Primary, 84).Layout(width: 380)))
             .Build();
         NavigationAnimations.Add(go);
-        var screen = new RaceOverview();
+        var screen = new T();
         screen.Bind(RaceUi.Part<Text>(go, "Header/CircuitName"), RaceUi.Part<Text>(go, "Header/Round"), RaceUi.Part<Text>(go, "Header/Laps"),
             RaceUi.Part<Text>(go, "Sponsor/Objective"), RaceUi.Part<Text>(go, "Sponsor/Bonus"),
             RaceUi.Part<Text>(go, "Weather/WetValue"), RaceUi.Part<Slider>(go, "Weather/WetGauge"), RaceUi.Part<PitWallQual.PitWallQualRaceInfoPanel>(go, "Weather/MeteoPanel"),

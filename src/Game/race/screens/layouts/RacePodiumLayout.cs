@@ -10,7 +10,10 @@ internal static class RacePodiumLayout
 {
     public const string StepSprite = "Sprites/Podium/step";
 
-    public static GameObject Build()
+    public static GameObject Build() => Build<RacePodium>();
+
+    /// <summary>The same screen with a derived component: the networked weekend's screen of this kind.</summary>
+    public static GameObject Build<T>() where T : RacePodium, new()
     {
         var go = Ui.Node(nameof(GameScreens.RacePodium)).Anchor(UiAnchor.Stretch)
             .Child(RaceUi.Backdrop(0.8f))
@@ -32,7 +35,7 @@ internal static class RacePodiumLayout
                 .Child(Ui.Text("Value", "0", new TextStyle(44, true, Palette.Gold)).Anchor(UiAnchor.Center).Pivot(0, 0.5f).Pos(4, -16).Size(140, 60)))
             .Child(ShellUi.Button("Continue", "RaceResult.Continue", ButtonStyle.Primary, 84).Anchor(UiAnchor.BottomRight).Pivot(1, 0).Pos(-96, 56).Width(360))
             .Build();
-        var screen = new RacePodium();
+        var screen = new T();
         screen.Bind(RaceUi.Part<Text>(go, "Title"), RaceUi.Part<Text>(go, "FastestLap/Name"), RaceUi.Part<Text>(go, "FastestLap/Time"),
             RaceUi.Part<Image>(go, "Laurel"), RaceUi.Part<Text>(go, "Prize/Value"),
             RaceUi.Part<RacePodiumDriver>(go, "Steps/First"), RaceUi.Part<RacePodiumDriver>(go, "Steps/Second"), RaceUi.Part<RacePodiumDriver>(go, "Steps/Third"));

@@ -21,7 +21,10 @@ internal static class RaceResultLayout
         store.RegisterTemplate(ScreenPaths.Of(GameScreens.RaceResult), Build);
     }
 
-    public static GameObject Build()
+    public static GameObject Build() => Build<RaceResult>();
+
+    /// <summary>The same screen with a derived component: the networked weekend's screen of this kind.</summary>
+    public static GameObject Build<T>() where T : RaceResult, new()
     {
         var go = Ui.Node(nameof(GameScreens.RaceResult)).Anchor(UiAnchor.Stretch)
             .Child(RaceUi.Backdrop(0.86f))
@@ -38,7 +41,7 @@ internal static class RaceResultLayout
             .Child(ShellUi.Button("Continue", "RaceResult.Continue", ButtonStyle.Primary, 84).Anchor(UiAnchor.BottomRight).Pivot(1, 0).Pos(-96, 56).Width(360))
             .Build();
         NavigationAnimations.Add(go);
-        var screen = new RaceResult();
+        var screen = new T();
         screen.Bind(RaceUi.Part<Text>(go, "Header/CircuitName"), RaceUi.Part<Text>(go, "Header/Round"), RaceUi.Part<Image>(go, "Header/TierLogo"),
             Resources.LoadTemplate(RowPath), go.Find("Ranks/Viewport/Content"),
             Palette.Accent with { A = 0.38f }, Palette.SurfaceRaised with { A = 0.92f }, Palette.Surface with { A = 0.92f });

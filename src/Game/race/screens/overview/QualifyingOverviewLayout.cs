@@ -64,7 +64,7 @@ public static class QualifyingOverviewLayout
             .Child(ShellUi.Button("RadioOrders", "Dashboard.RadioOrders", ButtonStyle.Secondary, 96).Anchor(UiAnchor.Left).Pivot(0, 0.5f).Size(300, 96))
             .Child(ShellUi.Button("Continue", continueKey, ButtonStyle.Primary, 96).Anchor(UiAnchor.Right).Pivot(1, 0.5f).Size(430, 96));
 
-    private static void Bind(GameObject go, QualifyingOverview s)
+    internal static void Bind(GameObject go, QualifyingOverview s)
     {
         T? F<T>(string path) where T : class => Ui.Find<T>(go, path);
         s.Bind(F<Text>("Card/CircuitName"), F<Text>("Card/Round"), F<Text>("Card/Laps"), F<Slider>("Card/Wet/Gauge"), F<Text>("Card/Wet/Percent"),

@@ -100,7 +100,7 @@ public static class PitWallQualLayout
                 go.AddComponent(new PitWallQualLapTimesPanel { _renderer = card });
             });
 
-    private static void Bind(GameObject go, PitWallQual s)
+    internal static void Bind(GameObject go, PitWallQual s)
     {
         T? F<T>(string path) where T : class => Ui.Find<T>(go, path);
         s.Bind(F<PitWallQualDriverInfo>("Sheet/DriverInfo"), F<PitWallQualRaceInfoPanel>("Sheet/Facts/MeteoPanel"), F<PitWallQualLapTimesPanel>("Sheet/LapTimes"),

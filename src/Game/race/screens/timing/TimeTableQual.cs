@@ -3,7 +3,7 @@ using OrvControllers;
 
 namespace OrvUI;
 
-/// <summary>The qualifying timing table: best laps and gaps to the best, one row rewritten per frame.</summary>
+/// <summary>The qualifying timing table: best laps and gaps to the best, every row rewritten from one ranking.</summary>
 public class TimeTableQual : TimeTableWidget
 {
     protected override void RaceManagerialManager_Instance_OnCarsLoaded(List<IManagerialCar> cars)
@@ -21,13 +21,14 @@ public class TimeTableQual : TimeTableWidget
 
     protected override IEnumerator CheckCarPosition()
     {
-        if (!_onView || _rankCar.Count == 0) yield break;
-        var best = _rankCar[0];
-        // The rank list is read afresh at every step: one sweep may span two rankings.
-        for (int i = 0; i < _rankCar.Count; i++)
+        if (_onView && _rankCar.Count > 0)
         {
-            if (i < _ranks.Count && _ranks[i] is ItemRankQual row) row.SetCar(new ItemRankQualData(_rankCar[i], best));
-            yield return _waitFrame;
+            // All rows from the same ranking: a sweep of a row a frame across two rankings showed a
+            // car twice, and still did when the session ended half-way through a sweep.
+            var best = _rankCar[0];
+            for (int i = 0; i < _rankCar.Count && i < _ranks.Count; i++)
+                if (_ranks[i] is ItemRankQual row) row.SetCar(new ItemRankQualData(_rankCar[i], best));
         }
+        yield return _waitFrame;
     }
 }

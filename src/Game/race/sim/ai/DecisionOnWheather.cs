@@ -3,7 +3,7 @@ using OrvModels;
 
 namespace OrvControllers;
 
-/// <summary>Sends the car in for a compound that suits the track's wetness.</summary>
+/// <summary>Sends the car in for a compound that suits the track's condition.</summary>
 public sealed class DecisionOnWheather(AControllerAI controller, ManagerialCar? car, ClockTimerSlot clock) : ADecision(controller, car, clock)
 {
     public CompoundType newTyresCompound;
@@ -16,10 +16,8 @@ public sealed class DecisionOnWheather(AControllerAI controller, ManagerialCar? 
         var meteo = MeteoEventSystem.Instance;
         newTyresCompound = meteo.GetBestCompoundForCondition();
         var fitted = _car.SettedTyresCompound;
-        if (MeteoEventSystem.IsTyresGoodFor(fitted, meteo.wet)) return false;
-        // A compound the weather itself would pick for this wetness is kept too: between 0.4 and 0.6
-        // the suit bands and the pick table disagree, and cars would otherwise pit on every wait.
-        if (Array.IndexOf(MeteoEventSystem.CandidatesFor(meteo.wet), fitted) >= 0) return false;
+        // Slicks stay on while it is dry and wets while it rains; only a change of condition calls a car in.
+        if (MeteoEventSystem.IsSuited(fitted, meteo.raceWeatherCondition)) return false;
         return newTyresCompound != fitted;
     }
 

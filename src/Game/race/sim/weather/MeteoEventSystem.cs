@@ -159,11 +159,25 @@ public sealed class MeteoEventSystem : GenericEventGenerator<MeteoEvent>
     public static CompoundType[] CandidatesFor(float w) =>
         w > 0.6f ? VeryWet : w > 0.5f ? Wet : w >= 0.4f ? Mixed : w >= 0.3f ? Damp : Dry;
 
+    /// <summary>
+    /// A draw among the wetness's candidates, kept to the compounds the current condition suits: a
+    /// raining track gets wet tyres, a dry one slicks (the lists alone would fit slicks in the rain
+    /// and wets on a drying track, where each costs a fifth or more of the car's speed).
+    /// </summary>
     public CompoundType GetBestCompoundForCondition()
     {
         var list = CandidatesFor(_wet);
-        return list[RaceSimContext.Random.Range(0, list.Length)];
+        var pick = list[RaceSimContext.Random.Range(0, list.Length)];
+        return SuitedCompound(pick, raceWeatherCondition);
     }
+
+    /// <summary>The pick itself when the condition suits it; otherwise wets in the rain and softs in the dry.</summary>
+    public static CompoundType SuitedCompound(CompoundType pick, RaceWeatherCondition condition) =>
+        IsSuited(pick, condition) ? pick : condition == RaceWeatherCondition.DryRace ? CompoundType.Soft : CompoundType.FullWet;
+
+    /// <summary>Slicks on a dry track, wets on a raining one: the pairs the tyre model penalises least.</summary>
+    public static bool IsSuited(CompoundType compound, RaceWeatherCondition condition) =>
+        (compound == CompoundType.FullWet) == (condition != RaceWeatherCondition.DryRace);
 
     public Tyres GetBestTyreForCondition(OrvModels.Teams.ITeam? t) => TyresFactory.Make(GetBestCompoundForCondition(), t);
 

@@ -79,5 +79,8 @@ public sealed class Shop : OverlayScreen
     {
         StopAllCoroutines();
         ScreenManager.Instance?.CurrentScreen?.Refresh();
+        // The month report is an overlay under the shop, not the current screen: its balance
+        // would keep the figure from before the purchase.
+        if (World.Current.FindFirstObjectOfType<EndMonthReport>() is { IsAlive: true } report) report.Refresh();
     }
 }

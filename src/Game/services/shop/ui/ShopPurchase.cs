@@ -33,12 +33,27 @@ public static class ShopPurchase
         ShopController.Instance!.Purchase(item, bought =>
         {
             ShopController.Instance!.ConfirmPurchase(bought);
+            // A toolbox shows its contents card by card; anything else is paid at once, so a toast
+            // says what the gems or credits went on.
+            if (bought is not GachaShopItem) MessageOver.Instance?.AddMessage(BoughtText(bought));
             if (bought is not GachaShopItem || ScreenManager.Instance?.CurrentOverlay is not ToolboxOverlay) End();
         }, error =>
         {
             End();
             Utils.CallWaitFrameCoroutine(() => ShowError(item, error), 1);
         });
+    }
+
+    /// <summary>What a purchase brought, as the toast after it says.</summary>
+    public static string BoughtText(ShopItem item)
+    {
+        string title = Translate.l(item.title);
+        return item.GrantedCurrency switch
+        {
+            { unit: PriceUnit.softCurrency } m => Translate.lf("Shop.Bought.Credits", title, m.QtaString),
+            { unit: PriceUnit.hardCurrency } m => Translate.lf("Shop.Bought.Gems", title, m.QtaString),
+            _ => Translate.lf("Shop.Bought", title),
+        };
     }
 
     private static void ShowError(ShopItem item, PurchaseErrors error)

@@ -60,6 +60,30 @@ public class TimeTableTests
     }
 
     [Fact]
+    public void The_qualifying_table_never_lists_a_car_twice_while_the_ranking_changes()
+    {
+        using var fx = new SimFixture(teams: 6);
+        var m = fx.Open(RaceType.qualify);
+        var table = TimingLayouts.BuildQualifying(Ui.Canvas("Canvas").Build());
+        m.CurrentState = RaceState.STARTED;
+        m.PlaybackTime = 20f;
+        m.PlayerCar1!.SendOutOfBox(3);
+        m.PlayerCar2!.SendOutOfBox(3);
+        table.Show();
+        int changes = 0;
+        IManagerialCar? lastBest = null;
+        for (int frame = 0; frame < 6000 && changes < 6; frame++)
+        {
+            fx.Host.Step();
+            var shown = table.Rows.Select(r => r.Car).ToList();
+            Assert.Equal(shown.Count, shown.Distinct().Count());
+            var best = m.GetPartialRank()[0];
+            if (best.BestTimeLap > 0 && best != lastBest) (changes, lastBest) = (changes + 1, best);
+        }
+        Assert.True(changes >= 2, "the ranking should have changed while the table was shown");
+    }
+
+    [Fact]
     public void A_table_closed_and_shown_again_within_its_fade_stays_shown_and_a_closed_one_goes_inactive()
     {
         using var fx = new SimFixture(teams: 3);

@@ -76,6 +76,32 @@ public class TimingRowTests
     }
 
     [Fact]
+    public void A_race_row_rebound_to_another_car_shows_that_cars_gap_not_the_one_it_showed_before()
+    {
+        using var host = new HeadlessHost(frameTime: 0.05f);
+        var leader = Car();
+        var near = Car();
+        var far = Car();
+        foreach (var c in new[] { leader, near, far }) RaceManagerialManagerSingleton.RegisterCar(c);
+        var canvas = Ui.Canvas("Canvas").Build();
+        ItemRankRace Row() => (ItemRankRace)TimingLayouts.RaceRow.Instantiate(canvas).GetComponent<ItemRank>()!;
+        var (row2, row3) = (Row(), Row());
+        row2.Init(new ItemRankRaceData(near, leader));
+        row3.Init(new ItemRankRaceData(far, leader));
+        (leader.Position, near.Position, far.Position) = (1, 2, 3);
+        foreach (var c in new[] { leader, near, far }) c.CompleteLap(1);
+        leader.CompleteLap(2, 100f);
+        near.CompleteLap(2, 102f);
+        far.CompleteLap(2, 130f);
+        Assert.Equal(("+2.000", "+30.000"), (row2._gap!.Value, row3._gap!.Value));
+
+        // The far car passes the near one mid-lap: the rows swap cars at the next pass of the table.
+        row2.SetCar(new ItemRankRaceData(far, leader));
+        row3.SetCar(new ItemRankRaceData(near, leader));
+        Assert.Equal(("+30.000", "+2.000"), (row2._gap!.Value, row3._gap!.Value));
+    }
+
+    [Fact]
     public void Gaps_carry_their_sign_and_three_decimals_with_digit_grouping()
     {
         using var host = new HeadlessHost();
