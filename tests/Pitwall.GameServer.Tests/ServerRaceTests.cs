@@ -64,4 +64,22 @@ public sealed class ServerRaceTests
         Assert.False(race.Decisions.IsWaiting(car));
         Assert.Equal(answer is null ? 1 : 0, race.Decisions.DefaultsTaken);
     }
+
+    [Fact]
+    public void A_radio_order_of_the_catalogue_runs_on_a_players_car_on_the_server_once_at_a_time()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "pitwall-gs-race-" + Guid.NewGuid().ToString("N"));
+        using var race = new ServerRace(Match(), MatchRules.Fast, "C1", dir);
+        race.Open(RaceType.race);
+        race.Start();
+        var car = race.Cars.First(c => c.IsPlayerCar);
+        var order = OrvModels.RadioOrders.RadioOrdersController.Instance!.GetRadioOrderById("TS1");
+        Assert.NotNull(order);
+        for (int i = 0; i < 30; i++) race.Step();
+
+        car.SetRadioOrder(order.Clone());
+        Assert.False(car.CanUseRadioOrder(order));
+        for (int i = 0; i < 30; i++) race.Step();
+        Assert.True(car.CarRadioOrders.ContainsKey("TS1"));
+    }
 }
