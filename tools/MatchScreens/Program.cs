@@ -8,9 +8,9 @@ using Pitwall.Tools.Window;
 // The networked weekend's screens in a window, each with a picture, against a game server of the
 // networked classes' server halves run inside the tool (no backend): the qualifying overview, its
 // panel and pit walls, or with --race the race panel with its pit popup, pace popup and puncture.
-// MatchScreens [--race] [--shots DIR] [--size WxH]. Under Xvfb: xvfb-run -a dotnet run --project tools/MatchScreens
-bool race = args.Contains("--race");
-if (ToolOptions.Parse([.. args.Where(a => a != "--race")], "MatchScreens", new("out/match-screens", 1280, 720)) is not { } options) return 2;
+// MatchScreens [--race] [--german] [--shots DIR] [--size WxH]. Under Xvfb: xvfb-run -a dotnet run --project tools/MatchScreens
+bool race = args.Contains("--race"), german = args.Contains("--german");
+if (ToolOptions.Parse([.. args.Where(a => a is not ("--race" or "--german"))], "MatchScreens", new("out/match-screens", 1280, 720)) is not { } options) return 2;
 // The tool window's world, with the circuit drawn under the screens.
 Directory.CreateDirectory(options.Folder);
 Log.ToConsole = true;
@@ -26,6 +26,7 @@ world.Scenes.Register(90, "MatchScreens", _ =>
     script.TakeShot = host.RequestScreenshot;
     script.Folder = options.Folder;
     script.Race = race;
+    script.German = german;
 });
 world.Scenes.Load(90);
 return host.Run(world);
