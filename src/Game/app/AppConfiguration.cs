@@ -111,7 +111,7 @@ public sealed class AppConfiguration
         {
             if (rows[i] is null) continue;
             if (PathSystem.RowProblem(rows[i]) is { } problem)
-                throw new OrvExceptions.ConfigurationException(PATH, $"pathSystem.pathItems[{i}].relativePath", problem);
+                throw new OrvExceptions.ConfigurationException(PATH, $"pathSystem.pathItems[{i}].relativePath", problem) { Link = PathSystem.LinkLeadingOutside(rows[i]) };
         }
     }
 
@@ -179,7 +179,15 @@ public sealed class AppConfiguration
         return row is null ? Color.White : GetLevelClassColor(row.classType);
     }
 
-    public string GetTierName(ChampionshipLevel tier) => tierNamesMap.FirstOrDefault(t => t.tier == tier)?.tierName ?? "Undefined Tier";
+    /// <summary>The tier's name in the player's language; the configured (English) name where the table has none.</summary>
+    public string GetTierName(ChampionshipLevel tier)
+    {
+        var configured = tierNamesMap.FirstOrDefault(t => t.tier == tier)?.tierName;
+        if (configured is null) return "Undefined Tier";
+        string key = "Tier.Name." + tier;
+        string local = OrvUtils.Translate.l(key);
+        return local == key ? configured : local;
+    }
 
     public Sprite? GetCurrencySprite(string? currency) =>
         SpriteLookup.Get((currency ?? "").ToUpperInvariant() == "HC" ? HCIcon : SCIcon);

@@ -31,6 +31,23 @@ public class AppConfigurationTests
         Assert.Equal(Color.White, config.GetLiveryColorByCode("Red"));   // codes are exact: an unknown one is white
     }
 
+    [Fact]
+    public void Tier_names_are_shown_in_the_players_language_for_every_tier()
+    {
+        using var world = new CareerWorld();
+        var config = AppConfiguration.Required;
+        var tiers = Enum.GetValues<ChampionshipLevel>().Where(t => t != ChampionshipLevel.MAX).ToList();
+        foreach (var language in OrvUtils.Translate.languages)
+        {
+            OrvUtils.Translate.SetLanguage(language);
+            foreach (var tier in tiers)
+                Assert.False(OrvUtils.Translate.l("Tier.Name." + tier) == "Tier.Name." + tier, $"{tier} has no name in {language}");
+        }
+        OrvUtils.Translate.SetLanguage("German");
+        Assert.Equal("Regionale Formel", config.GetTierName(ChampionshipLevel.Tier1));
+        Assert.Equal("Undefined Tier", config.GetTierName(ChampionshipLevel.MAX));
+    }
+
     [Theory]
     [InlineData(0, LevelClass.NONE)]
     [InlineData(-5, LevelClass.NONE)]

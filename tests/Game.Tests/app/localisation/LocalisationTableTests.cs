@@ -60,6 +60,51 @@ public partial class LocalisationTableTests
         Assert.Empty(missing);
     }
 
+    // A desktop game is clicked: no text tells the player to tap or swipe.
+    [Fact]
+    public void No_english_text_asks_for_a_tap_or_a_swipe()
+    {
+        var table = CsvTable.Parse(File.ReadAllBytes(Path.Combine(RepoRoot(), "assets", "Languages", "Localization.csv")));
+        var mobile = table.Rows.Where(r => Regex.IsMatch(CsvTable.Cell(r, 1), @"\b(tap|taps|tapping|swipe)\b", RegexOptions.IgnoreCase)).Select(r => r[0]).ToList();
+        Assert.Empty(mobile);
+    }
+
+    // The hub's card names the screen it opens: the two titles must agree in every language.
+    [Theory]
+    [InlineData("MultiplayerHub.Leaderboard.Caption", "Leaderboard.Title")]
+    public void A_card_and_the_screen_it_opens_have_one_name(string cardKey, string screenKey)
+    {
+        var table = CsvTable.Parse(File.ReadAllBytes(Path.Combine(RepoRoot(), "assets", "Languages", "Localization.csv")));
+        var rows = table.Rows.ToDictionary(r => r[0], StringComparer.Ordinal);
+        var differ = Enumerable.Range(1, table.Header.Count - 1)
+            .Where(c => CsvTable.Cell(rows[cardKey], c) != CsvTable.Cell(rows[screenKey], c))
+            .Select(c => $"{table.Header[c]}: {CsvTable.Cell(rows[cardKey], c)} / {CsvTable.Cell(rows[screenKey], c)}").ToList();
+        Assert.True(differ.Count == 0, string.Join("\n", differ));
+    }
+
+    // A career turn and a lap of a circuit are different things on the same screens ("Turn 7 of 48"
+    // over a race of "Lap 3/20"): no language may call them by one word.
+    [Theory]
+    [InlineData("TurnsElaps.Turn", "ControlPanelRace.Lap")]
+    [InlineData("Generic.Rounds", "Generic.Laps")]
+    [InlineData("Generic.NextRound", "Timing.Last")]
+    [InlineData("Dashboard.TurnOf", "RaceTiming.Lap")]
+    public void A_turn_and_a_lap_are_different_words_in_every_language(string turnKey, string lapKey)
+    {
+        var table = CsvTable.Parse(File.ReadAllBytes(Path.Combine(RepoRoot(), "assets", "Languages", "Localization.csv")));
+        var rows = table.Rows.ToDictionary(r => r[0], StringComparer.Ordinal);
+        static HashSet<string> Words(string text) =>
+            new(Regex.Split(text.ToLowerInvariant(), @"[^\p{L}]+").Where(w => w.Length > 2));
+        var same = new List<string>();
+        for (int c = 1; c < table.Header.Count; c++)
+        {
+            var shared = Words(CsvTable.Cell(rows[turnKey], c));
+            shared.IntersectWith(Words(CsvTable.Cell(rows[lapKey], c)));
+            if (shared.Count > 0) same.Add($"{table.Header[c]}: {string.Join(", ", shared)}");
+        }
+        Assert.True(same.Count == 0, string.Join("\n", same));
+    }
+
     [Theory]
     [InlineData("Italian", "Italian")]
     [InlineData("Japanese", "English")]

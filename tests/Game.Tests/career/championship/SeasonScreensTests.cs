@@ -97,7 +97,9 @@ public class SeasonScreensTests
         var drivers = screen.GetComponentInChildren<UIDriversRanks>()!.rows;
         Assert.Equal(new[] { stored[1], stored[2], stored[4], stored[0], stored[5], stored[3] }, drivers.Select(r => r.rank));
         Assert.Equal("Fourteen Chars", drivers[0].team!.Value);
-        Assert.Equal("Fifteen Let...", drivers[1].team!.Value);
+        // A name the row has room for is shown whole, not cut at a count of characters.
+        Assert.Equal("Fifteen Letters", drivers[1].team!.Value);
+        Assert.False(drivers[1].team!.IsCut);
         var d = stored[1].driver!;
         Assert.Equal(d.Name![..1] + ". " + d.Surname, drivers[0].name!.Value);
 

@@ -92,6 +92,22 @@ public class Car3DPreviewTests
     }
 
     [Fact]
+    public void The_karts_seat_takes_the_livery_colour_with_the_bodywork()
+    {
+        using var f = new GarageFixture();
+        var stage = Car3DPreviewStage.Build();
+        f.Host.Step();
+        stage.Preview.SetCar(0);
+        foreach (var code in new[] { "red", "blue" })
+        {
+            stage.Preview.Colorize(code);
+            var seat = stage.Preview.CurrentModel!.GetComponentsInChildren<MeshRenderer>().Single(r => r.GameObject.Name == "seat").SharedMaterial!;
+            Assert.Equal(BodyColor(stage.Preview), seat.Color);
+            Assert.Equal(OrvModels.Garage.GarageEnvironment.Current.LiveryColorByCode(code), seat.Color);
+        }
+    }
+
+    [Fact]
     public void Every_model_stands_on_four_wheels_and_the_single_seaters_grow_with_the_tier()
     {
         using var f = new GarageFixture();

@@ -114,6 +114,8 @@ public class ChampionshipSelectionTests
         Assert.True(s.nextTier._purchaseButton!.GameObject.ActiveSelf);
         Assert.Equal(1f, s.nextTier._purchaseButton.Alpha);
 
+        var header = s._header!;
+        float headerY = header.AnchoredPosition.Y;
         Assert.True(w.Host.ClickPath("NextTierPanel/Purchase"));
         w.Host.Step(5);
         if (!bought)
@@ -128,6 +130,9 @@ public class ChampionshipSelectionTests
         Assert.All(team.Garage!.GetComponents(), c => Assert.Equal(0, c.Level));
         w.Host.Step(5);
         Assert.All(s.Buttons, b => Assert.Equal(2, b.champInfo!.tier));
+        // The header slides up out of view while the list turns to the new tier, then back.
+        Assert.True(w.Host.StepUntil(() => header.AnchoredPosition.Y >= headerY + header.Rect.Height - 1f, 30), "the header did not leave");
+        Assert.True(w.Host.StepUntil(() => Math.Abs(header.AnchoredPosition.Y - headerY) < 0.5f, 30), "the header did not come back");
 
         // The promotion is greeted with the new tier's car; continuing closes the greeting.
         var greeting = Assert.IsType<ChampionshipNewCarOverlay>(ScreenManager.Instance!.CurrentOverlay);

@@ -11,7 +11,6 @@ namespace OrvUI;
 /// <summary>A drivers' standings row: position, shortened name, team, points and the team's livery badge.</summary>
 public sealed class UIDriverRankRow : Behaviour
 {
-    public const int MaxTeamNameLength = 14;
     public Text? pos;
     public Text? name;
     public Text? team;
@@ -33,8 +32,7 @@ public sealed class UIDriverRankRow : Behaviour
             var own = UserState.Instance?.CurrentUser.Team;
             bool mine = own is not null && own.Id == value.teamId;
             string teamName = (mine ? own!.Name : value.teamName) ?? "";
-            if (teamName.Length > MaxTeamNameLength) teamName = TeamToolbox.Instance!.GetCappedName(teamName, MaxTeamNameLength);
-            if (team is not null) team.Value = teamName;
+            NameText.Show(team, teamName);
             if (points is not null) points.Value = value.points.ToString(CultureInfo.InvariantCulture);
             var racing = ChampionshipController.Instance?.GetTeamById(value.teamId);
             if (exagon is not null) exagon.Color = AppConfiguration.Required.GetLiveryColorByCode(racing?.LiveryColorCode);

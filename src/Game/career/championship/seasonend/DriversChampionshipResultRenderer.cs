@@ -25,8 +25,7 @@ public sealed class DriversChampionshipResultRenderer : SeasonTableRow
         var own = UserState.Instance?.CurrentUser.Team;
         // The player may have renamed the team since the standings were written.
         string name = (own is not null && own.Id == row.teamId ? own.Name : row.teamName) ?? "";
-        if (name.Length > UIDriverRankRow.MaxTeamNameLength) name = TeamToolbox.Instance!.GetCappedName(name, UIDriverRankRow.MaxTeamNameLength);
-        if (_team is not null) _team.Value = name;
+        NameText.Show(_team, name);
         ShowPoints(row.points);
         var racing = ChampionshipController.Instance?.GetTeamById(row.teamId);
         if (_teamColor is not null) _teamColor.Color = AppConfiguration.Required.GetLiveryColorByCode(racing?.LiveryColorCode);

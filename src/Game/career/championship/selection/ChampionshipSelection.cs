@@ -14,6 +14,7 @@ using OrvUI.GenericModalMessage;
 using OrvUI.Market;
 using OrvUtils;
 using Pitwall.Engine;
+using Pitwall.Engine.Tweens;
 using Pitwall.Engine.UI;
 
 namespace OrvUI;
@@ -179,7 +180,17 @@ public sealed class ChampionshipSelection : NavigationScreen
     {
         while (_cupAnimationIsRunning) yield return null;
         // Down to the panel, which then opens.
-        yield return _MoveScroll(0, () => panel.ShowActive(null));
+        yield return _MoveScroll(0, () => panel.ShowActive(() => SlideHeader(0f)));
+    }
+
+    /// <summary>Header slide time, up out of view on a promotion and back down.</summary>
+    public const float HeaderSlideSeconds = 0.7f;
+
+    private void SlideHeader(float y)
+    {
+        if (_header is null) return;
+        Tween.KillAll(_header.GameObject);
+        _header.MoveAnchoredY(y, HeaderSlideSeconds);
     }
 
     /// <summary>Where the list stands (1 top, 0 bottom) to show a row: four rows from it counted against the list's length.</summary>
@@ -223,6 +234,15 @@ public sealed class ChampionshipSelection : NavigationScreen
         }
         state.AddSoftCurrency(-price, true);
         FinanceController.Instance!.AddCashMovement(CashMovementAction.OtherOut(price));
+        // The header leaves while the list turns to the new tier, then comes back with its logo:
+        // left up there, it would hide the screen's title for the rest of the visit.
+        if (_header is { } header)
+        {
+            Tween.KillAll(header.GameObject);
+            Tween.Sequence().SetTarget(header.GameObject)
+                .Append(header.MoveAnchoredY(header.Rect.Height, HeaderSlideSeconds))
+                .Append(header.MoveAnchoredY(0f, HeaderSlideSeconds));
+        }
         unlockNextTier();
     }
 

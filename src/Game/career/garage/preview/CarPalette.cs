@@ -22,5 +22,6 @@ internal sealed class CarPalette
     public readonly Material Helmet = new("helmet") { Color = new Color(0.98f, 0.82f, 0.10f) };
     public readonly Material Halo = new("halo") { Color = new Color(0.32f, 0.33f, 0.36f) };
     public readonly Material Plate = new("number_plate") { Color = new Color(0.96f, 0.96f, 0.96f) };
-    public readonly Material Seat = new("seat") { Color = new Color(0.55f, 0.08f, 0.08f) };
+    // The seat wears the team's colour like the bodywork: a fixed red clashed with every other livery.
+    public readonly Material Seat = new("seat_color") { Color = new Color(0.55f, 0.08f, 0.08f) };
 }

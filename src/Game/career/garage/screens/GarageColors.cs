@@ -5,7 +5,7 @@ namespace OrvUI.Garage;
 /// <summary>The colours of the garage layouts.</summary>
 internal static class GarageColors
 {
-    public static readonly Color Background = new(0.07f, 0.08f, 0.10f);
+    public static readonly Color Background = OrvUI.Theme.Palette.Background;   // the backdrop of every screen
     public static readonly Color Panel = new(0.13f, 0.14f, 0.18f); // opaque: the overlays' panels hide the tiles below
     public static readonly Color PanelLight = new(0.19f, 0.21f, 0.26f);
     public static readonly Color Text = new(0.95f, 0.95f, 0.96f);

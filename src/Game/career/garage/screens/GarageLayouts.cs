@@ -40,9 +40,10 @@ public static class GarageLayouts
         GarageComponentAnimationUI animUi = null!;
         var root = new UiNode("Garage").Stretch().Image(GarageColors.Background);
         // The way back to where the garage was opened from, as on the hub's other screens (Escape does the same).
-        root.Child("Header", h => h.Box(1920, 110, 0, -55, 0.5f, 1f).Image(GarageColors.Panel)
-            .Child(Ui.IconButton("Back", "←", ButtonStyle.Secondary, 72).With<BackButton>().Box(72, 72, -884, 0))
-            .Child("title", t => t.Box(900, 90, -340, 0).Label(T("garage.title"), 54, TextAnchor.MiddleLeft)));
+        // The header as on every hub screen: the back button and the title in the display face, no bar.
+        root.Child("Header", h => h.Box(1920, 110, 0, -55, 0.5f, 1f)
+            .Child(Ui.IconButton("Back", "←", ButtonStyle.Secondary, 72).With<BackButton>().Box(72, 72, -880, 0))
+            .Child(Ui.Text("title", T("garage.title"), TextStyle.Display).Box(900, 90, -310, 0)));
 
         root.Child("GraphPanel", p =>
         {
@@ -215,7 +216,7 @@ public static class GarageLayouts
         GarageInfoComponentOverlay o = null!;
         var root = new UiNode("GarageInfoComponentOverlay").Stretch().Image(GarageColors.Backdrop).With<GarageInfoComponentOverlay>(c => o = c);
         var panel = root.Add("Panel").Box(1200, 760).Image(GarageColors.Panel);
-        panel.Child("close", c => c.Box(80, 80, -50, -50, 1f, 1f).Button(GarageColors.PanelLight, "Label", "X", () => o.CloseOverlay()));
+        panel.Child("close", c => c.Box(80, 80, -50, -50, 1f, 1f).Button(GarageColors.PanelLight, "Label", "✕", () => o.CloseOverlay()));
         panel.Add("image").Box(300, 300, -380, 120).Image(Color.White, null, raycast: false).With<Image>(i => o.image = i);
         panel.Add("componentName").Box(700, 80, 160, 300).Label("", 52, TextAnchor.MiddleLeft).With<Text>(t => o.componentName = t);
         panel.Add("description").Box(700, 140, 160, 200).Label("", 30, TextAnchor.UpperLeft, GarageColors.TextDim).With<Text>(t => o.description = t);
@@ -247,7 +248,8 @@ public static class GarageLayouts
         GarageSkillBonus s = null!;
         panel.Add(name).Box(560, 70, 220, y).Image(GarageColors.PanelLight, null, raycast: false).With<GarageSkillBonus>(c => { s = c; keep(c); })
             .Child("skillName", n => n.Box(300, 60, -100, 0).Label("", 32, TextAnchor.MiddleLeft).With<Text>(t => s.skillName = t))
-            .Child("bonus", n => n.Box(180, 60, 150, 0).Label("", 34, TextAnchor.MiddleRight, GarageColors.Upgrade).With<Text>(t => s.bonus = t))
+            // A gap of its own before the arrows: the figure does not run into them.
+            .Child("bonus", n => n.Box(170, 60, 130, 0).Label("", 34, TextAnchor.MiddleRight, GarageColors.Upgrade).With<Text>(t => s.bonus = t))
             .Child("upgradeIcon", n => n.Box(44, 44, 255, 0).Image(Color.White, S("Sprites/Garage/LevelArrows"), raycast: false).Do(go => s.upgradeIcon = go));
     }
 
@@ -259,7 +261,7 @@ public static class GarageLayouts
         var root = new UiNode("GarageInfoEngineerOverlay").Stretch().Image(GarageColors.Backdrop).With<GarageInfoEngineerOverlay>(c => o = c);
         var panel = root.Add("Panel").Box(1300, 800).Image(GarageColors.Panel);
         panel.Add("background").Box(1300, 200, 0, -100, 0.5f, 1f).Image(Color.White, null, raycast: false).With<Image>(i => o._backgroundEngineerImage = i);
-        panel.Child("close", c => c.Box(80, 80, -50, -50, 1f, 1f).Button(GarageColors.PanelLight, "Label", "X", () => o.CloseOverlay()));
+        panel.Child("close", c => c.Box(80, 80, -50, -50, 1f, 1f).Button(GarageColors.PanelLight, "Label", "✕", () => o.CloseOverlay()));
         panel.Add("engineerPhoto").Box(180, 180, -500, -110, 0.5f, 1f).Image(GarageColors.Skip, null, raycast: false).Do(go => o.engineerPhoto = go)
             .Child("initials", i => i.Stretch().Label("", 70).With<Text>(t => o.engineerPhotoInitials = t));
         panel.Add("engineerName").Box(700, 80, -20, -80, 0.5f, 1f).Label("", 50, TextAnchor.MiddleLeft, GarageColors.Background).With<Text>(t => o.engineerName = t);
@@ -330,7 +332,7 @@ public static class GarageLayouts
         GarageSkillBonus s = null!;
         page.Add(name).Box(760, 64, 0, y).Image(GarageColors.Panel, null, raycast: false).With<GarageSkillBonus>(c => { s = c; keep(c); })
             .Child("skillName", n => n.Box(460, 60, -120, 0).Label(T("garage.engineerBonus") + ": " + T("garage." + attribute), 30, TextAnchor.MiddleLeft).With<Text>(t => s.skillName = t))
-            .Child("bonus", n => n.Box(200, 60, 240, 0).Label("+0%", 32, TextAnchor.MiddleRight, GarageColors.Upgrade).With<Text>(t => s.bonus = t))
+            .Child("bonus", n => n.Box(200, 60, 222, 0).Label("+0%", 32, TextAnchor.MiddleRight, GarageColors.Upgrade).With<Text>(t => s.bonus = t))
             .Child("upgradeIcon", n => n.Box(40, 40, 360, 0).Image(Color.White, S("Sprites/Garage/LevelArrows"), raycast: false).Do(go => s.upgradeIcon = go));
     }
 }

@@ -33,7 +33,7 @@ public sealed class RacePodiumDriver : Behaviour
                 if (flag is not null) flag.Sprite = TeamMemberToolbox.Instance?.GetFlag(driver);
                 if (driverName is not null) driverName.Value = driver.GetFullName(true);
             }
-            if (driverTeam is not null) driverTeam.Value = value.TeamRef?.GetCappedName(14) ?? "";
+            NameText.Show(driverTeam, value.TeamRef?.Name);
             if (podium1 is not null) podium1.Color = value.IsPlayerCar ? livery : color1;
             if (podium2 is not null) podium2.Color = value.IsPlayerCar ? playerColor2 : color2;
         }

@@ -12,7 +12,6 @@ namespace OrvUI.QualifyingResultRows;
 /// <summary>A row of the qualifying result: place, team colour, driver, team, best lap or gap to pole, tyre and the sponsor's target mark.</summary>
 public class QualifyingResultRenderer : ItemRank
 {
-    public const int MaxTeamName = 14;
 
     protected Text? _pos;
     protected Text? _driver;
@@ -63,7 +62,7 @@ public class QualifyingResultRenderer : ItemRank
         if (car is null) return;
         if (_pos is not null) _pos.Value = car.Position.ToString(CultureInfo.InvariantCulture);
         if (_driver is not null) _driver.Value = DriverName(car);
-        if (_team is not null) _team.Value = CappedTeamName(car);
+        NameText.Show(_team, TeamName(car));
         if (_time is not null) _time.Value = TimeText(car.BestTimeLap, _bestCar?.BestTimeLap ?? 0f);
         if (_tyres is not null && TyresConfig.Instance?.GetTyresColor(car.SettedTyresCompound) is { } tyre)
         {
@@ -72,18 +71,17 @@ public class QualifyingResultRenderer : ItemRank
         }
     }
 
-    private static string CappedTeamName(IManagerialCar car)
+    private static string TeamName(IManagerialCar car)
     {
         var own = UserState.IsInstanced() ? UserState.Instance!.CurrentUser.Team : null;
-        string name = (car.IsPlayerCar && own is not null ? own.Name : car.TeamRef?.Name) ?? "";
-        return name.Length > MaxTeamName && TeamToolbox.Instance is { } box ? box.GetCappedName(name, MaxTeamName) : name;
+        return (car.IsPlayerCar && own is not null ? own.Name : car.TeamRef?.Name) ?? "";
     }
 
-    /// <summary>The gap to pole with its sign and three decimals; the lap itself for the pole, an equal time or no lap.</summary>
+    /// <summary>The gap to pole with its sign and three decimals; the lap itself for the pole or an equal time; a dash for no lap.</summary>
     public static string TimeText(float best, float pole)
     {
         float gap = best - pole;
         if (best > 0f && gap != 0f) return Gap(gap);
-        return Utils.formatTimeMillis(Math.Max(0f, best));
+        return Utils.LapTime(best);
     }
 }

@@ -61,7 +61,7 @@ public class RaceResultRenderer : ItemRank
         if (_team is not null)
         {
             var name = car.IsPlayerCar ? UserState.Instance?.CurrentUser.Team?.Name ?? car.TeamRef?.Name : car.TeamRef?.Name;
-            _team.Value = WeekendScreenRules.CappedTeam(name);
+            NameText.Show(_team, name);
         }
         if (_points is not null)
         {
