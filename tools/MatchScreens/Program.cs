@@ -8,10 +8,11 @@ using Pitwall.Tools.Window;
 // The networked weekend's screens in a window, each with a picture, against a game server of the
 // networked classes' server halves run inside the tool (no backend): the qualifying overview, its
 // panel and pit walls, with --race the race panel with its pit popup, pace popup and puncture, or
-// with --race-day the race overview, the lost-server dialog, the grid, the result, the podium and the rewards.
-// MatchScreens [--race | --race-day] [--shots DIR] [--size WxH]. Under Xvfb: xvfb-run -a dotnet run --project tools/MatchScreens
-bool race = args.Contains("--race"), raceDay = args.Contains("--race-day");
-if (ToolOptions.Parse([.. args.Where(a => a is not ("--race" or "--race-day"))], "MatchScreens", new("out/match-screens", 1280, 720)) is not { } options) return 2;
+// with --race-day the race overview, the lost-server dialog, the grid, the result, the podium and the rewards;
+// --german pictures them in German.
+// MatchScreens [--race | --race-day] [--german] [--shots DIR] [--size WxH]. Under Xvfb: xvfb-run -a dotnet run --project tools/MatchScreens
+bool race = args.Contains("--race"), raceDay = args.Contains("--race-day"), german = args.Contains("--german");
+if (ToolOptions.Parse([.. args.Where(a => a is not ("--race" or "--race-day" or "--german"))], "MatchScreens", new("out/match-screens", 1280, 720)) is not { } options) return 2;
 // The tool window's world, with the circuit drawn under the screens.
 Directory.CreateDirectory(options.Folder);
 Log.ToConsole = true;
@@ -36,6 +37,7 @@ world.Scenes.Register(90, "MatchScreens", _ =>
     script.TakeShot = host.RequestScreenshot;
     script.Folder = options.Folder;
     script.Race = race;
+    script.German = german;
 });
 world.Scenes.Load(90);
 return host.Run(world);
