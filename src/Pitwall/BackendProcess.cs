@@ -35,20 +35,16 @@ public sealed partial class BackendProcess : IDisposable
     /// Starts the backend that sits next to this program's files. The game servers' secret is made
     /// afresh for the run and handed over in the environment, never on the command line.
     /// <paramref name="listening"/> gets the address, once, and <paramref name="errorLine"/> each line
-    /// of the backend's error output, both on a worker thread. <paramref name="fastGameServers"/> has
-    /// the backend start its game servers at their fastest setting (walks).
+    /// of the backend's error output, both on a worker thread.
     /// </summary>
-    public static BackendProcess Start(string dataDirectory, Action<string> listening, Action<string>? errorLine = null, string? programDirectory = null, bool fastGameServers = false)
+    public static BackendProcess Start(string dataDirectory, Action<string> listening, Action<string>? errorLine = null, string? programDirectory = null,
+        IEnumerable<string>? moreArguments = null)
     {
         var dir = programDirectory ?? AppContext.BaseDirectory;
         var info = Command(dir);
         foreach (var a in new[] { "--port", "0", "--data-dir", dataDirectory, "--parent-pid", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), "--social-verifier", "standin" })
             info.ArgumentList.Add(a);
-        if (fastGameServers)
-        {
-            info.ArgumentList.Add("--game-server-pace");
-            info.ArgumentList.Add("fast");
-        }
+        foreach (var a in moreArguments ?? []) info.ArgumentList.Add(a);
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
         info.RedirectStandardInput = false;

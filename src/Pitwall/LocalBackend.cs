@@ -51,7 +51,7 @@ internal static class LocalBackend
             if (_stopped) return;
             try
             {
-                _child = BackendProcess.Start(store, url => world.Post(() => Use(url)), line => world.Post(() => Log.Warning(Tag + line)), fastGameServers: fastGameServers);
+                _child = BackendProcess.Start(store, url => world.Post(() => Use(url)), line => world.Post(() => Log.Warning(Tag + line)), moreArguments: fastGameServers ? ["--game-server-pace", "fast"] : null);
             }
             catch (Exception e) when (e is IOException or Win32Exception or InvalidOperationException)
             {

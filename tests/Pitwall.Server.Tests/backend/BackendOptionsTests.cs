@@ -20,6 +20,7 @@ public sealed class BackendOptionsTests
         Assert.Equal(GameServerMode.Claim, BackendOptions.Parse(["--game-servers", "claim"], _ => null).Options!.GameServers);
         Assert.False(o.FastGameServers);
         Assert.True(BackendOptions.Parse(["--game-server-pace", "fast"], _ => null).Options!.FastGameServers);
+        Assert.Equal("192.168.1.20", BackendOptions.Parse(["--game-server-host", "192.168.1.20"], _ => null).Options!.LocalGameServerHost);
     }
 
     [Fact]
@@ -41,6 +42,7 @@ public sealed class BackendOptionsTests
     [InlineData("--game-servers", "fleet")]
     [InlineData("--game-servers", "1")]
     [InlineData("--game-server-pace", "quick")]
+    [InlineData("--game-server-host", "lan-box")]
     public void A_bad_value_or_an_unknown_option_is_named_in_the_error(string name, string value)
     {
         var (o, error) = BackendOptions.Parse([name, value], _ => null);
