@@ -17,8 +17,9 @@ public sealed class WholeMatchTests
             foreach (var c in clients)
             {
                 if (c.Session is not { State.Value: RaceState.ENDED }) continue;
-                if (ProbeClient.Scene == "MultiplayerQualify") qualifying.TryAdd(c, c.Rank);
-                if (ProbeClient.Scene == "MultiplayerRace") race.TryAdd(c, c.Rank);
+                // The order a client holds the moment the session ends is the one its result screens show.
+                if (ProbeClient.Scene == "MultiplayerQualify") qualifying.TryAdd(c, c.Session.RankWhenEnded!);
+                if (ProbeClient.Scene == "MultiplayerRace") race.TryAdd(c, c.Session.RankWhenEnded!);
             }
         };
 

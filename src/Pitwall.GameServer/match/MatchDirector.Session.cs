@@ -123,6 +123,9 @@ public sealed partial class MatchDirector
     private void CopyState()
     {
         if (_sessionNet is null || Race.Manager is not { } m) return;
+        // The order first: the clients take their result from the rank they hold when the state
+        // turns ENDED, and the session reorders its field in the frame it ends.
+        CopyRank(m);
         _sessionNet.State.Value = m.CurrentState;
         _sessionNet.Time.Value = m.RaceTime;
         _sessionNet.TimeCheck.Value = m.RaceTime;
@@ -130,7 +133,6 @@ public sealed partial class MatchDirector
         _sessionNet.PlaybackTime.Value = m.PlaybackTime;
         bool qualifying = m.RaceType == RaceType.qualify;
         foreach (var link in _links.Values) link.Copy(qualifying);
-        CopyRank(m);
         if (_meteo is not null && MeteoEventSystem.IsInstanced())
         {
             var w = MeteoEventSystem.Instance;

@@ -43,7 +43,13 @@ public sealed class ProbeSession : NetBehaviour
         Time = Fields.Add(NetCodecs.Float, 0f);
         QualyTime = Fields.Add(NetCodecs.Float, 0f);
         SetupCountDown = Fields.Add(NetCodecs.Float, 0f);
-        State = Fields.Add(NepCodecs.State, RaceState.NONE);
+        // The game's client takes its result order as the state turns ENDED: keep what it would take.
+        // (A hook takes the value in place of the field, as the game's session does.)
+        State = Fields.Add(NepCodecs.State, RaceState.NONE, s =>
+        {
+            State!.Value = s;
+            if (s == RaceState.ENDED) RankWhenEnded = Rank.ToList();
+        });
         Playback = Fields.Add(NetCodecs.Float, 1f);
         BindList(RaceManagerialManagerNetworked.SyncedRankListId, "syncedRank", Rank);
         RegisterEvent(RaceManagerialManagerNetworked.EventSyncedRankChangeId, "EventSyncedRankChange", _ => RankChanges++);
@@ -59,6 +65,8 @@ public sealed class ProbeSession : NetBehaviour
     public SyncField<RaceState> State { get; }
     public SyncField<float> Playback { get; }
     public int RankChanges { get; private set; }
+    /// <summary>The rank list as it stood when the state field turned ENDED.</summary>
+    public List<string>? RankWhenEnded { get; private set; }
     public List<string> Heard { get; } = new();
 }
 

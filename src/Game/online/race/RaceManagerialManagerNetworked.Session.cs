@@ -163,6 +163,10 @@ public partial class RaceManagerialManagerNetworked
     private void ChangeState(RaceState from, RaceState to)
     {
         Pitwall.Engine.Log.Warning($"Changing state from {from} to {to}");
+        // The order as the server sent it (cars by network id), in the server's own words, so the
+        // classification every player saw can be set beside the server's.
+        if (to == RaceState.ENDED)
+            Pitwall.Engine.Log.Info($"[NET-SESSION] => {(raceType == RaceType.qualify ? "Qualifying result" : "Race classification")}: {string.Join(' ', syncedRank)}");
         var cars = _cars ?? new List<IManagerialCar>();
         if (to == RaceState.ENDED && raceType == RaceType.qualify) BuildQualResult(cars);
         else if (to == RaceState.ENDED) CarryOver.Value.QualResult = null;
