@@ -17,6 +17,7 @@ internal static class BenchRunner
         ["market"] = MarketScreenBench.Run,
         ["season"] = SeasonBench.Run,
         ["hub"] = HubBench.Run,
+        ["backend"] = BackendStoreBench.Run,
     };
 
     public static int Run(string[] args)

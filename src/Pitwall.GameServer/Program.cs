@@ -1,3 +1,5 @@
+using Pitwall.GameServer.Host;
+
 namespace Pitwall.GameServer;
 
 /// <summary>
@@ -8,7 +10,20 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("The game server is not built yet.");
-        return 2;
+        var (options, error) = GameServerOptions.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            return args.Contains("--help") || args.Contains("-h") ? 0 : 2;
+        }
+        // Not disposed: the process-exit handler may still run after Main has returned.
+        var stop = new CancellationTokenSource();
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop.Cancel();
+        };
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.Cancel();
+        return new MatchRunner(options, Console.Out, Console.Error).Run(stop.Token);
     }
 }

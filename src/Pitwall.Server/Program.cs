@@ -44,6 +44,9 @@ public static class Program
             output.WriteLine($"Pitwall backend listening on {server.Address} (store {options.StorePath}; {games})");
             if (options.ServerSecret is null)
                 output.WriteLine($"No server secret: game servers cannot report results (give --server-secret or {BackendOptions.SecretVariable}).");
+            output.WriteLine(options.SocialVerifier is { } verifier
+                ? $"Social accounts are linked and recovered on {verifier.Name} proofs."
+                : $"No social verifier: social accounts are neither linked nor recovered (give --social-verifier standin with {Orv.Social.StandInSocialProof.KeyVariable}).");
             output.Flush();
             using var parentGone = CancellationTokenSource.CreateLinkedTokenSource(stop, server.Stopping);
             if (options.ParentProcessId is int parent) _ = WatchParentAsync(parent, parentGone, output);

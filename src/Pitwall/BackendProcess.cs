@@ -41,7 +41,7 @@ public sealed partial class BackendProcess : IDisposable
     {
         var dir = programDirectory ?? AppContext.BaseDirectory;
         var info = Command(dir);
-        foreach (var a in new[] { "--port", "0", "--data-dir", dataDirectory, "--parent-pid", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) })
+        foreach (var a in new[] { "--port", "0", "--data-dir", dataDirectory, "--parent-pid", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), "--social-verifier", "standin" })
             info.ArgumentList.Add(a);
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
@@ -49,6 +49,8 @@ public sealed partial class BackendProcess : IDisposable
         info.UseShellExecute = false;
         info.CreateNoWindow = true;
         info.Environment[SecretVariable] = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
+        // The desktop's social network is the game's own stand-in: its backend checks that network's proofs with the run's key.
+        info.Environment[Orv.Social.StandInSocialProof.KeyVariable] = Orv.Social.StandInSocialProof.KeyHex;
         var process = new Process { StartInfo = info, EnableRaisingEvents = true };
         var child = new BackendProcess(process, listening);
         process.OutputDataReceived += (_, e) => child.OnOutput(e.Data);

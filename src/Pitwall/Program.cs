@@ -47,6 +47,10 @@ var host = new DesktopHost(new DesktopOptions
         : null,
 });
 GameStartup.AddPasses(host);
+// Held for the process's life: a second game on this directory would lose one of the two accounts and rotate the live log.
+using var directoryLock = DataDirectoryLock.TryTake(dataDir, out bool inUse, out string lockProblem);
+if (inUse) return DirectoryInUse.Run(host, dataDir);
+if (directoryLock is null) Console.Error.WriteLine($"{Product.Name}: the data directory cannot be locked ({lockProblem}); starting anyway");
 World? world = null;
 ScriptRunner? walk = null;
 int code;

@@ -26,4 +26,7 @@ internal sealed class RaceSample
     public List<int> PlayerPlaces { get; set; } = [];
     public int PlayerStops { get; set; }
     public int PlayerQualifiedWithTime { get; set; }
+
+    /// <summary>Each player car's laps as "time/pits" (for a look at one race).</summary>
+    public List<string> PlayerLaps { get; set; } = [];
 }

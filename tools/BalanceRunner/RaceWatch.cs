@@ -59,6 +59,7 @@ internal sealed class RaceWatch
             if (car is ManagerialCar { ClosedOut: true } && list.Count > 0) list.RemoveAt(list.Count - 1);
             all.AddRange(list.Skip(1).Select(l => l.Time).Where(t => t > 0));
             s.PitLosses.AddRange(Losses(list));
+            if (car.IsPlayerCar) s.PlayerLaps.Add(car.Position + ": " + string.Join(" ", list.Select(l => $"{l.Time:F1}/{l.Pits}")) + " " + car.SettedTyresCompound);
             bool stopped = list.Count > 0 && list[^1].Pits > list[0].Pits;
             if (!_rain && !stopped && list.Count >= laps && laps >= 3 && list[1].Time > 0) slowdowns.Add(list[laps - 1].Time / list[1].Time - 1f);
         }

@@ -11,6 +11,10 @@ namespace Pitwall.Tools.TrackGenerator;
 public sealed class TrackBuilder
 {
     private const float PitOffset = 16f;
+
+    // The share of the straights either side of the line that the pit lane runs along: short enough
+    // that a stop, driven at the fixed pit-lane speed, costs about a third of a lap.
+    private const float PitSpan = 0.4f;
     private readonly Random _rng;
     private readonly BuiltTrack _t;
     private readonly List<Vector2> _occupied = new();
@@ -74,7 +78,7 @@ public sealed class TrackBuilder
         for (int attempt = 0; attempt < 2; attempt++)
         {
             _t.PitSide = side;
-            float s0 = -0.8f * a, s1 = 0.8f * b;
+            float s0 = -PitSpan * a, s1 = PitSpan * b;
             float d = side * PitOffset;
             _t.BoxPoints = new List<Vector2>
             {
@@ -145,7 +149,7 @@ public sealed class TrackBuilder
             _t.Terrain.Add(("Paddock", -0.15f, Polygon(corners)));
         // Pit wall between the track and the pit lane.
         float a = _t.Elements[^1].Length, b = _t.Elements[0].Length;
-        for (float x = -0.8f * a + 90f; x < 0.8f * b - 90f; x += 12f)
+        for (float x = -PitSpan * a + 90f; x < PitSpan * b - 90f; x += 12f)
             Place("Barrier", new(x, s * 9f), new(0, s), tangent: true);
     }
 

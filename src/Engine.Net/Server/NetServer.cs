@@ -377,8 +377,8 @@ public sealed class NetServer : IDisposable
         uint netId = m.Reader.ReadNetId();
         if (!_objects.TryGetValue(netId, out var obj))
         {
+            // No strike: an honest client may command an object the server destroyed a moment before.
             NetLog.Warning($"Server: command 0x{id:x8} from {m.Connection} for object {netId}, which does not exist; dropped");
-            m.Connection.Strike();
             return;
         }
         // The sender's claim is never trusted: only the connection that owns the object may command it.

@@ -128,13 +128,12 @@ public sealed class NetTransport : INetEventListener
             return;
         }
         var from = request.RemoteEndPoint;
-        if (!request.Data.TryGetString(out var key) || key != _key)
+        if (!TryReadRequest(request.Data, out var key, out var ticket) || key != _key)
         {
             NetLog.Warning($"Server: a connect request from {from} refused, it is not for this match");
             request.Reject();
             return;
         }
-        string ticket = request.Data.AvailableBytes > 0 ? request.Data.GetString(MaxTicketChars) : "";
         string? playerId = null;
         if (Admit is { } gate)
         {
@@ -154,6 +153,23 @@ public sealed class NetTransport : INetEventListener
         }
         var peer = request.Accept();
         if (peer is not null && !_connections.ContainsKey(peer.Id)) Add(peer, playerId);
+    }
+
+    // A request is the key and the ticket as the library writes strings; anything else is no request of ours.
+    private static bool TryReadRequest(NetDataReader data, out string key, out string ticket)
+    {
+        key = ticket = "";
+        try
+        {
+            if (!data.TryGetString(out var k)) return false;
+            key = k;
+            ticket = data.AvailableBytes > 0 ? data.GetString(MaxTicketChars) : "";
+            return true;
+        }
+        catch (Exception e) when (e is IndexOutOfRangeException or ArgumentException or System.Text.DecoderFallbackException)
+        {
+            return false;
+        }
     }
 
     void INetEventListener.OnPeerConnected(NetPeer peer)

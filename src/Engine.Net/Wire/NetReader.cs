@@ -52,6 +52,24 @@ public sealed class NetReader
 
     public float ReadFloat() => BinaryPrimitives.ReadSingleLittleEndian(Take(4, "a float"));
 
+    /// <summary>A float that must be a number from min to max: a NaN, an infinity or a value outside is malformed (a peer's command is dropped).</summary>
+    public float ReadFloat(float min, float max)
+    {
+        int at = _position;
+        float v = ReadFloat();
+        if (float.IsNaN(v) || v < min || v > max) throw new NetReadException(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"malformed: float {v} at offset {at} is not from {min} to {max}"));
+        return v;
+    }
+
+    /// <summary>An int32 that must lie from min to max; outside is malformed.</summary>
+    public int ReadInt32(int min, int max)
+    {
+        int at = _position;
+        int v = ReadInt32();
+        if (v < min || v > max) throw new NetReadException($"malformed: int32 {v} at offset {at} is not from {min} to {max}");
+        return v;
+    }
+
     public uint ReadPacked()
     {
         int start = _position;

@@ -111,7 +111,7 @@ public sealed class AppConfiguration
         {
             if (rows[i] is null) continue;
             if (PathSystem.RowProblem(rows[i]) is { } problem)
-                throw new OrvExceptions.ConfigurationException(PATH, $"pathSystem.pathItems[{i}].relativePath", problem);
+                throw new OrvExceptions.ConfigurationException(PATH, $"pathSystem.pathItems[{i}].relativePath", problem) { Link = PathSystem.LinkLeadingOutside(rows[i]) };
         }
     }
 

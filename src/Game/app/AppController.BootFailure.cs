@@ -45,10 +45,12 @@ public sealed partial class AppController
         BootFailure = failure;
         _booting = false;
         Log.Error(Tag + $"The boot stopped: {failure.Message}");
-        var vo = new GenericModalMessageVO(
-            Translate.l("Boot.Damaged.Title"),
-            Translate.lf("Boot.Damaged.Message", failure.File),
-            Translate.l("Boot.Damaged.Quit"), null, null, null, false, true);
+        // A link out of the data directory is the player's folder, not a damaged installation: name the link.
+        var vo = failure.Link is { } link
+            ? new GenericModalMessageVO(Translate.l("Boot.Link.Title"), Translate.lf("Boot.Link.Message", link),
+                Translate.l("Boot.Damaged.Quit"), null, null, null, false, true)
+            : new GenericModalMessageVO(Translate.l("Boot.Damaged.Title"), Translate.lf("Boot.Damaged.Message", failure.File),
+                Translate.l("Boot.Damaged.Quit"), null, null, null, false, true);
         var modal = ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageTextModal, vo, QuitAfterFailure, null);
         if (modal is null)
         {

@@ -45,6 +45,14 @@ public sealed record BackendOptions
     public int LeaderboardSize { get; init; } = 100;
     /// <summary>A process whose end ends the backend too (the game that started it); none to run until stopped.</summary>
     public int? ParentProcessId { get; init; }
+    /// <summary>Checks social networks' proofs; none refuses every social link and recovery.</summary>
+    public Social.ISocialVerifier? SocialVerifier { get; init; }
+    /// <summary>Calls one address may make at once of the open calls (registration, social check, login)...</summary>
+    public int OpenCallsBurst { get; init; } = 120;
+    /// <summary>...and how many more it may make each minute after that.</summary>
+    public int OpenCallsPerMinute { get; init; } = 60;
+    /// <summary>The shortest time between two career races' rank points of one account: no race is played faster.</summary>
+    public TimeSpan MinRaceInterval { get; init; } = TimeSpan.FromSeconds(60);
     /// <summary>The clock of tokens and matches; tests move it.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
@@ -70,6 +78,13 @@ public sealed record BackendOptions
           --lobby-size N           teams in a match (default 4)
           --token-days DAYS        life of an access token (default 30)
           --parent-pid PID         stop when that process ends (the game that started this backend)
+          --social-verifier standin
+                                   accept the proofs of the desktop's stand-in social network, signed with
+                                   the key in PITWALL_SOCIAL_KEY (hex); without a verifier social accounts
+                                   are neither linked nor recovered
+          --open-calls-per-minute N
+                                   registrations, social checks and logins one address may make a minute
+                                   after a first 120 (default 60)
         """;
 
     /// <summary>Reads the command line; an unknown option or a bad value gives an error text instead.</summary>
@@ -100,6 +115,13 @@ public sealed record BackendOptions
                 case "--search-timeout": if (Seconds(value, 1) is TimeSpan t) o = o with { SearchTimeout = t }; else error = "seconds, 1 or more"; break;
                 case "--lobby-size": if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 20) o = o with { LobbySize = n }; else error = "a number of teams from 1 to 20"; break;
                 case "--token-days": if (Seconds(value, 0.001) is TimeSpan d) o = o with { TokenLifetime = TimeSpan.FromDays(d.TotalSeconds) }; else error = "a positive number of days"; break;
+                case "--social-verifier":
+                    if (value != "standin") error = "a known verifier (standin)";
+                    else if (Orv.Social.StandInSocialProof.ParseKey(environment(Orv.Social.StandInSocialProof.KeyVariable)) is { } key)
+                        o = o with { SocialVerifier = new Social.StandInSocialVerifier(key, TimeProvider.System) };
+                    else return (null, $"option {name} {value} needs {Orv.Social.StandInSocialProof.KeyVariable}: a key of at least {Orv.Social.StandInSocialProof.MinKeyBytes} bytes in hex");
+                    break;
+                case "--open-calls-per-minute": if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var perMinute) && perMinute is >= 1 and <= 100_000) o = o with { OpenCallsPerMinute = perMinute }; else error = "a number of calls from 1 to 100000"; break;
                 case "--parent-pid": if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && pid > 0) o = o with { ParentProcessId = pid }; else error = "a process id"; break;
                 default: return (null, $"unknown option {name}\n{Usage}");
             }

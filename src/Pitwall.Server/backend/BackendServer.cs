@@ -57,7 +57,9 @@ public sealed class BackendServer : IAsyncDisposable
                 else if (IPAddress.TryParse(options.ListenHost, out var ip)) k.Listen(ip, options.Port);
                 else throw new ArgumentException($"'{options.ListenHost}' is not an address to listen on (an IP address, localhost or *)");
             });
+            OpenCallLimit.Register(builder.Services, options);
             var app = built = builder.Build();
+            app.UseRateLimiter();
 
             var accounts = new AccountStore(db, options.Clock);
             var tokens = new TokenStore(db, options.Clock, options.TokenLifetime);
@@ -84,9 +86,9 @@ public sealed class BackendServer : IAsyncDisposable
             app.MapGet("/ping", () => Results.Text("ok", "text/plain"));
 
             var api = app.MapGroup("/api").AddEndpointFilterFactory(Filters.Errors);
-            UserEndpoints.MapOpen(api.MapGroup(""), accounts, tokens);
+            UserEndpoints.MapOpen(api.MapGroup(""), accounts, tokens, options.SocialVerifier).RequireRateLimiting(OpenCallLimit.Policy);
             var player = api.MapGroup("").AddEndpointFilterFactory(Filters.Token(tokens));
-            UserEndpoints.MapAuthenticated(player, accounts, notifications);
+            UserEndpoints.MapAuthenticated(player, accounts, notifications, options.SocialVerifier, options);
             LeagueEndpoints.Map(player, accounts, options.LeaderboardSize);
             MatchEndpoints.Map(player, accounts, matches, matchmaker, options);
             var internalCalls = app.MapGroup("/internal").AddEndpointFilterFactory(Filters.Errors).AddEndpointFilterFactory(Filters.ServerSecret(options.ServerSecret));

@@ -66,6 +66,19 @@ public class AdmissionTests
         var idle = Enumerable.Range(0, 20).Select(i => Start(net, $"guess-{i}")).ToArray();
         net.Until(() => idle.All(p => p.Refused()), "the idle peers are refused");
 
+        // A request whose data is no key and ticket at all is refused the same way.
+        var raw = new NetManager(new EventBasedNetListener());
+        try
+        {
+            raw.Start();
+            var garbage = raw.Connect(new IPEndPoint(IPAddress.Loopback, net.Server.Port), (ReadOnlySpan<byte>)[0xff, 0x7f, 1, 2, 3]);
+            net.Until(() => garbage.ConnectionState == ConnectionState.Disconnected, "the garbage request is refused");
+        }
+        finally
+        {
+            raw.Stop();
+        }
+
         var (ben, _) = Start(net, "ticket-ben");
         net.Until(() => ben.IsConnected && net.Server.Connections.Count == 1, "ben connects");
         Assert.Equal("ben", net.Server.Connections.Single().PlayerId);

@@ -70,6 +70,10 @@ public class PrimitiveFormTests
         { "truncated", new byte[] { 0x0A }, r => r.ReadFloat() },
         { "truncated: a list of 200", new byte[] { 200, 0, 1, 2 }, r => NetCodecs.ListOf(NetCodecs.Byte).Read(r) },
         { "is no", new byte[] { 9, 0, 0, 0 }, r => NetCodecs.Enum<DayOfWeek>().Read(r) },
+        { "float NaN at offset 0 is not from 0 to 1", BitConverter.GetBytes(float.NaN), r => r.ReadFloat(0, 1) },
+        { "float Infinity at offset 0 is not from 0 to 1", BitConverter.GetBytes(float.PositiveInfinity), r => r.ReadFloat(0, 1) },
+        { "float 1.5 at offset 0 is not from 0 to 1", BitConverter.GetBytes(1.5f), r => r.ReadFloat(0, 1) },
+        { "int32 -1 at offset 0 is not from 0 to 3", BitConverter.GetBytes(-1), r => r.ReadInt32(0, 3) },
     };
 
     [Theory]

@@ -17,9 +17,9 @@ public sealed class AccountCallsTests : IAsyncLifetime
         var slow = await _b.GuestAsync("Slow Lane");
         var me = await _b.GuestAsync("Scuderia Test");
         var fast = await _b.GuestAsync("Fast Lane");
-        Assert.Equal(12, (await _b.DataAsync(_b.PostAsync("/api/users/points", """{"points": 12}""", me.Token)))!.GetValue<int>());
-        Assert.Equal(20, (await _b.DataAsync(_b.PostAsync("/api/users/points", """{"points": 8}""", me.Token)))!.GetValue<int>());
-        await _b.DataAsync(_b.PostAsync("/api/users/points", """{"points": 30}""", fast.Token));
+        Assert.Equal(12, await _b.RacePointsAsync(me.Token, 12));
+        Assert.Equal(20, await _b.RacePointsAsync(me.Token, 8));
+        await _b.RacePointsAsync(fast.Token, 30);
 
         var board = (await _b.DataAsync(_b.GetAsync("/api/leagues/global", me.Token)))!.AsObject();
 
@@ -35,48 +35,55 @@ public sealed class AccountCallsTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_social_account_is_found_registered_linked_to_a_guest_and_merged()
+    public async Task A_social_account_is_found_registered_linked_to_a_guest_and_merged_on_the_networks_proofs()
     {
+        string g1 = _b.Proof(2, "g-1"), fb7 = _b.Proof(1, "fb-7");
         // Unknown social id: 404, which the game reads as "register".
-        var (_, unknown) = await _b.PostAsync("/api/users/checkSocial", """{"socialType": 2, "socialId": "g-1"}""");
+        var (_, unknown) = await _b.PostAsync("/api/users/checkSocial", $$"""{"socialType": 2, "socialId": "g-1", "socialToken": "{{g1}}"}""");
         AssertError(unknown, 404, 9);
 
-        // A guest links its Google account: the social id now finds the guest's account.
+        // A guest links its Google account: the social id now finds the guest's account, with a secret of its own for this device.
         var guest = await _b.GuestAsync("Guest Team");
-        await _b.DataAsync(_b.PostAsync("/api/users/info", """
-            {"_socialId": "g-1", "_socialType": 2, "name": "Ada", "surname": "Rossi", "nickname": "ada", "email": null, "teamName": "Renamed"}
+        await _b.DataAsync(_b.PostAsync("/api/users/info", $$"""
+            {"_socialId": "g-1", "_socialType": 2, "_socialToken": "{{g1}}", "name": "Ada", "surname": "Rossi", "nickname": "ada", "email": null, "teamName": "Renamed"}
             """, guest.Token));
-        var found = (await _b.DataAsync(_b.PostAsync("/api/users/checkSocial", """{"socialType": 2, "socialId": "g-1"}""")))!;
+        var found = (await _b.DataAsync(_b.PostAsync("/api/users/checkSocial", $$"""{"socialType": 2, "socialId": "g-1", "socialToken": "{{g1}}"}""")))!;
         Assert.Equal(guest.Uid, found["_id"]!.GetValue<string>());
         Assert.Equal(("g-1", "Renamed", "Ada", "ada"), (found["_socialId"]!.GetValue<string>(), found["teamName"]!.GetValue<string>(),
             found["name"]!.GetValue<string>(), found["nickname"]!.GetValue<string>()));
+        var recovered = found["_secret"]!.GetValue<string>();
+        Assert.NotEqual(_b.SecretOf(guest.Uid), recovered);
+        await _b.DataAsync(_b.PostAsync("/api/users/auth", new JsonObject { ["uid"] = guest.Uid, ["secret"] = recovered }.ToJsonString()));
+        // The first device's secret goes on working too.
+        await _b.TokenAsync(guest.Uid);
 
         // A Facebook account registered elsewhere, with points of its own.
-        var fbAccount = (await _b.DataAsync(_b.PostAsync("/api/users/registerSocial", """
-            {"_socialId": "fb-7", "_socialType": 1, "name": "Ada", "surname": null, "nickname": "ada_fb", "email": "ada@example.test"}
-            """)))!;
-        var fbUid = fbAccount["_id"]!.GetValue<string>();
+        var fbUid = _b.Keep(await _b.DataAsync(_b.PostAsync("/api/users/registerSocial", $$"""
+            {"_socialId": "fb-7", "_socialType": 1, "_socialToken": "{{fb7}}", "name": "Ada", "surname": null, "nickname": "ada_fb", "email": "ada@example.test"}
+            """)));
         var fbToken = await _b.TokenAsync(fbUid);
-        await _b.DataAsync(_b.PostAsync("/api/users/points", """{"points": 9}""", fbToken));
-        await _b.DataAsync(_b.PostAsync("/api/users/points", """{"points": 5}""", guest.Token));
-        var (_, twice) = await _b.PostAsync("/api/users/registerSocial", """{"_socialId": "fb-7", "_socialType": 1}""");
+        await _b.RacePointsAsync(fbToken, 9);
+        await _b.RacePointsAsync(guest.Token, 5);
+        var (_, twice) = await _b.PostAsync("/api/users/registerSocial", $$"""{"_socialId": "fb-7", "_socialType": 1, "_socialToken": "{{fb7}}"}""");
         AssertError(twice, 400, 1);
 
         // Merging needs the account that really belongs to the Facebook id.
         var (_, wrong) = await _b.PostAsync("/api/users/merge", new JsonObject
         {
-            ["fromSocialId"] = "fb-other", ["fromSocialType"] = 1, ["fromUid"] = fbUid, ["toSocialId"] = "g-1", ["toSocialType"] = 2,
+            ["fromSocialId"] = "fb-other", ["fromSocialType"] = 1, ["fromSocialToken"] = _b.Proof(1, "fb-other"), ["fromUid"] = fbUid,
+            ["toSocialId"] = "g-1", ["toSocialType"] = 2, ["toSocialToken"] = g1,
         }.ToJsonString(), guest.Token);
         AssertError(wrong, 404, 9);
         await _b.DataAsync(_b.PostAsync("/api/users/merge", new JsonObject
         {
-            ["fromSocialId"] = "fb-7", ["fromSocialType"] = 1, ["fromUid"] = fbUid, ["toSocialId"] = "g-1", ["toSocialType"] = 2,
+            ["fromSocialId"] = "fb-7", ["fromSocialType"] = 1, ["fromSocialToken"] = fb7, ["fromUid"] = fbUid,
+            ["toSocialId"] = "g-1", ["toSocialType"] = 2, ["toSocialToken"] = g1,
         }.ToJsonString(), guest.Token));
 
-        var merged = (await _b.DataAsync(_b.PostAsync("/api/users/checkSocial", """{"socialType": 1, "socialId": "fb-7"}""")))!;
+        var merged = (await _b.DataAsync(_b.PostAsync("/api/users/checkSocial", $$"""{"socialType": 1, "socialId": "fb-7", "socialToken": "{{fb7}}"}""")))!;
         Assert.Equal(guest.Uid, merged["_id"]!.GetValue<string>());
         Assert.Equal(14, merged["mpPoints"]!.GetValue<int>());
-        // The merged-away id, and its token, go on working as the surviving account.
+        // The merged-away id, with its own secret, and its token go on working as the surviving account.
         var viaOldToken = (await _b.DataAsync(_b.GetAsync("/api/leagues/global", fbToken)))!;
         Assert.Equal(guest.Uid, viaOldToken["myUser"]!["_id"]!.GetValue<string>());
         var viaOldId = (await _b.DataAsync(_b.GetAsync("/api/leagues/global", await _b.TokenAsync(fbUid))))!;
@@ -88,14 +95,15 @@ public sealed class AccountCallsTests : IAsyncLifetime
     public async Task The_friends_board_holds_the_caller_and_the_accounts_linked_to_the_given_facebook_ids()
     {
         var me = await _b.GuestAsync("Mine");
-        foreach (var (fb, points) in new[] { ("fb-a", 3), ("fb-b", 40), ("fb-c", 70) })
+        foreach (var (fb, points) in new[] { ("fb-a", 3), ("fb-b", 40), ("fb-c", 43) })
         {
-            var account = (await _b.DataAsync(_b.PostAsync("/api/users/registerSocial", $$"""{"_socialId": "{{fb}}", "_socialType": 1, "nickname": "{{fb}}"}""")))!;
-            var token = await _b.TokenAsync(account["_id"]!.GetValue<string>());
+            var uid = _b.Keep(await _b.DataAsync(_b.PostAsync("/api/users/registerSocial",
+                $$"""{"_socialId": "{{fb}}", "_socialType": 1, "_socialToken": "{{_b.Proof(1, fb)}}", "nickname": "{{fb}}"}""")));
+            var token = await _b.TokenAsync(uid);
             await _b.DataAsync(_b.PostAsync("/api/users/info", $$"""{"teamName": "Team {{fb}}"}""", token));
-            await _b.DataAsync(_b.PostAsync("/api/users/points", $$"""{"points": {{points}}}""", token));
+            await _b.RacePointsAsync(token, points);
         }
-        await _b.DataAsync(_b.PostAsync("/api/users/points", """{"points": 10}""", me.Token));
+        await _b.RacePointsAsync(me.Token, 10);
 
         var board = (await _b.DataAsync(_b.PostAsync("/api/leagues/friends", """{"fbids": ["fb-a", "fb-b", "fb-unknown"]}""", me.Token)))!;
         Assert.Equal(["Team fb-b", "Mine", "Team fb-a"], board["rank"]!.AsArray().Select(a => a!["teamName"]!.GetValue<string>()));

@@ -10,7 +10,10 @@ namespace Pitwall.Server.Tests.Backend;
 public sealed class BackendFixture : IAsyncDisposable
 {
     public const string Secret = "test-only-secret";
+    /// <summary>The key the fixture's stand-in social network signs its proofs with.</summary>
+    public static readonly byte[] SocialKey = Enumerable.Range(1, 32).Select(i => (byte)i).ToArray();
     private readonly HttpClient _http;
+    private readonly Dictionary<string, string> _secrets = new();
 
     private BackendFixture(BackendServer server, string dir)
     {
@@ -26,7 +29,12 @@ public sealed class BackendFixture : IAsyncDisposable
     public static async Task<BackendFixture> StartAsync(Func<BackendOptions, BackendOptions>? adjust = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "pitwall-backend-" + Guid.NewGuid().ToString("N"));
-        var options = new BackendOptions { Port = 0, DataDirectory = dir, ServerSecret = Secret, Clock = new ManualClock(), GameServers = GameServerMode.Fixed, GameHost = "race.test", GamePort = 7801 };
+        var clock = new ManualClock();
+        var options = new BackendOptions
+        {
+            Port = 0, DataDirectory = dir, ServerSecret = Secret, Clock = clock, GameServers = GameServerMode.Fixed, GameHost = "race.test", GamePort = 7801,
+            SocialVerifier = new Pitwall.Server.Backend.Social.StandInSocialVerifier(SocialKey, clock),
+        };
         return new BackendFixture(await BackendServer.StartAsync(adjust?.Invoke(options) ?? options), dir);
     }
 
@@ -59,13 +67,39 @@ public sealed class BackendFixture : IAsyncDisposable
     /// <summary>A guest account and its token, as the game's login step makes them.</summary>
     public async Task<(string Uid, string Token)> GuestAsync(string teamName)
     {
-        var account = await DataAsync(PostAsync("/api/users/register", new JsonObject { ["teamName"] = teamName }.ToJsonString()));
-        var uid = account!["_id"]!.GetValue<string>();
+        var uid = Keep(await DataAsync(PostAsync("/api/users/register", new JsonObject { ["teamName"] = teamName }.ToJsonString())));
         return (uid, await TokenAsync(uid));
     }
 
+    /// <summary>Remembers the login secret of an account reply, as the game keeps it beside the id; returns the id.</summary>
+    public string Keep(JsonNode? account)
+    {
+        var uid = account!["_id"]!.GetValue<string>();
+        lock (_secrets) _secrets[uid] = account["_secret"]!.GetValue<string>();
+        return uid;
+    }
+
+    public string SecretOf(string uid)
+    {
+        lock (_secrets) return _secrets[uid];
+    }
+
+    /// <summary>A token for an account this fixture registered or recovered, with its login secret.</summary>
     public async Task<string> TokenAsync(string uid) =>
-        (await DataAsync(PostAsync("/api/users/auth", new JsonObject { ["uid"] = uid }.ToJsonString())))!.GetValue<string>();
+        (await DataAsync(PostAsync("/api/users/auth", new JsonObject { ["uid"] = uid, ["secret"] = SecretOf(uid) }.ToJsonString())))!.GetValue<string>();
+
+    /// <summary>The stand-in social network's proof of an account, good for a day of the fixture's clock.</summary>
+    public string Proof(int socialType, string socialId) =>
+        Orv.Social.StandInSocialProof.Issue(SocialKey, socialType, socialId, Clock.GetUtcNow().AddDays(1));
+
+    /// <summary>A career race's rank points, a race's length after the last ones.</summary>
+    public async Task<int> RacePointsAsync(string token, int points, int? tier = null)
+    {
+        Clock.Advance(Server.Options.MinRaceInterval);
+        var body = new JsonObject { ["points"] = points };
+        if (tier is not null) body["tier"] = tier;
+        return (await DataAsync(PostAsync("/api/users/points", body.ToJsonString(), token)))!.GetValue<int>();
+    }
 
     /// <summary>A guest with a team snapshot uploaded, ready to search a match.</summary>
     public async Task<(string Uid, string Token)> RacerAsync(string teamName, int tier = 2, int carSkill = 60)

@@ -80,4 +80,42 @@ public sealed class GameClientTests
         var grant = Assert.IsType<ServerNotificationHC>(Assert.Single(Run<List<ServerNotification>>((ok, err) => Client.GetUserNotifications(ok, err))));
         Assert.Equal((30, "Gift.Title"), (grant.HCQnt, grant.Title));
     }
+
+    [Fact]
+    public async Task A_social_account_the_games_client_links_is_recovered_on_another_device_by_the_networks_proof_alone()
+    {
+        var runKey = Orv.Social.StandInSocialProof.ParseKey(Orv.Social.StandInSocialProof.KeyHex)!;
+        await using var b = await BackendFixture.StartAsync(o => o with { SocialVerifier = new Pitwall.Server.Backend.Social.StandInSocialVerifier(runKey, o.Clock) });
+        using var world = new CareerWorld();
+        world.FoundPlayerTeam();
+        ServiceSettings.Overrides["backendUrl"] = b.Server.Address;
+        ServiceSettings.Overrides["connectivityUrl"] = b.Server.Address + "/ping";
+        ServiceSettings.Reload();
+        var fb = new Orv.Social.SocialUser("fb-e2e", "Ada", "Rossi", "ada", null, Orv.Social.SocialType.facebook)
+        {
+            ProofToken = Orv.Social.StandInSocialProof.Issue(Orv.Social.SocialType.facebook, "fb-e2e"),
+        };
+        void Pump(Func<bool> until) => Assert.True(SpinWait.SpinUntil(() => { world.Host.Step(); return until(); }, 30_000), "the backend did not answer");
+
+        // The first device: a guest account, then the Facebook account linked to it.
+        int? points = null;
+        Client.UpdateRankPoints(7, p => points = p, e => Assert.Fail(e.ToString()));
+        Pump(() => points is not null);
+        var uid = Prefs.GetString(Client.USER_ID_PREF);
+        string? linked = null;
+        Client.CheckAndRegisterSocialLogin(fb, Orv.Social.SocialType.facebook, (a, known) => linked = $"{a?.Id} {known}", e => linked = e.ToString(), UserState.Instance!.CurrentUser, true);
+        Pump(() => linked is not null);
+        Assert.Equal(" False", linked);
+
+        // Another device: nothing stored; the start-up registration adopts the account by the proof, with a secret of its own.
+        foreach (var key in new[] { Client.USER_ID_PREF, Client.USER_SECRET_PREF, Client.AUTH_TOKEN_PREF }) Prefs.DeleteKey(key);
+        bool? adopted = null;
+        Client.CheckAndRegisterSocialInfo(fb, Orv.Social.SocialType.facebook, (a, known) => adopted = known, e => Assert.Fail(e.ToString()));
+        Pump(() => adopted is not null && Prefs.GetString(Client.AUTH_TOKEN_PREF).Length > 0);
+        Assert.Equal(uid, Prefs.GetString(Client.USER_ID_PREF));
+        UserLeague? board = null;
+        Client.RequestGlobalLeaderboard(l => board = l, e => Assert.Fail(e.ToString()));
+        Pump(() => board is not null);
+        Assert.Equal((uid, 7), (board!.MyUser.Id, board.MyUser.MpPoints));
+    }
 }

@@ -19,7 +19,7 @@ public sealed class MatchCallsTests
         await using var b = await StartAsync(o => o with { LobbySize = 2, BotWait = TimeSpan.FromMinutes(10) });
         var ann = await b.RacerAsync("Ann Racing", carSkill: 50);
         var bob = await b.RacerAsync("Bob Racing", carSkill: 70);
-        await b.DataAsync(b.PostAsync("/api/users/points", """{"points": 30}""", bob.Token));
+        await b.DataAsync(b.PostAsync("/api/users/points", """{"points": 30, "tier": 5}""", bob.Token));
 
         var annSearch = LobbyAsync(b, "quick", ann.Token);
         var bobSearch = LobbyAsync(b, "quick", bob.Token);

@@ -72,10 +72,22 @@ public sealed class RefusedCallsTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Only_a_known_account_id_gets_a_token()
+    public async Task Only_a_known_account_id_with_its_own_secret_gets_a_token()
     {
-        AssertError((await _b.PostAsync("/api/users/auth", """{"uid": "00000000000000000000000000000000"}""")).Reply, 404, 9);
-        AssertError((await _b.PostAsync("/api/users/auth", """{"uid": ""}""")).Reply, 400, 1);
+        var me = await _b.GuestAsync("Mine");
+        var other = await _b.GuestAsync("Other");
+        string mine = _b.SecretOf(me.Uid), theirs = _b.SecretOf(other.Uid);
+        foreach (var (uid, secret, status) in new (string, string?, int)[]
+        {
+            ("00000000000000000000000000000000", mine, 404), (me.Uid, theirs, 404), (me.Uid, mine[..^1] + "x", 404),
+            (me.Uid, null, 400), (me.Uid, "", 400), ("", mine, 400),
+        })
+        {
+            var body = new System.Text.Json.Nodes.JsonObject { ["uid"] = uid };
+            if (secret is not null) body["secret"] = secret;
+            AssertError((await _b.PostAsync("/api/users/auth", body.ToJsonString())).Reply, status, status == 404 ? 9 : 1);
+        }
+        await _b.TokenAsync(me.Uid);
     }
 
     public static TheoryData<string, string, string> BadBodies => new()

@@ -299,8 +299,8 @@ public sealed class Dashboard : NavigationScreen
         if (text is not null) text.Value = count.ToString(CultureInfo.CurrentCulture);
     }
 
-    /// <summary>The constructors' position as the hub shows it: "4°".</summary>
-    public static string RankLabel(int rank) => string.Format(CultureInfo.InvariantCulture, "{0}°", rank);
+    /// <summary>The constructors' position as the hub shows it: "4th", "4.".</summary>
+    public static string RankLabel(int rank) => Ordinals.Place(rank);
 
     private static string TierName()
     {

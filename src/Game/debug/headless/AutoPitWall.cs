@@ -17,12 +17,27 @@ public static class AutoPitWall
         Consider(m, m.PlayerCar2, pitWear, weatherAware);
     }
 
+    // Wetness from which a car on slicks goes in for wets: the rain has set in, not a passing shower
+    // on the edge of the dry (where the condition flips back and forth and two stops buy nothing).
+    private const float WetsFrom = 0.4f;
+
+    /// <summary>Manages one car the same way (a networked player's car while its player is away).</summary>
+    public static void ApplyTo(IRaceManagerialManager m, IManagerialCar? car, float pitWear = 72f, bool weatherAware = true)
+    {
+        if (MeteoEventSystem.IsInstanced()) Consider(m, car, pitWear, weatherAware);
+    }
+
     private static void Consider(IRaceManagerialManager m, IManagerialCar? car, float pitWear, bool weatherAware)
     {
         var meteo = MeteoEventSystem.Instance;
         if (car is null || car.HasEnded || car.IsOnBox || car.IsGoingBox || car.CurrentLap >= m.NumLaps) return;
-        bool worn = car.SettedTyresWorn >= pitWear;
-        bool unsuited = weatherAware && !MeteoEventSystem.IsSuited(car.SettedTyresCompound, meteo.raceWeatherCondition);
+        int lapsLeft = m.NumLaps - car.CurrentLap;
+        var condition = meteo.raceWeatherCondition;
+        bool onWets = car.SettedTyresCompound == CompoundType.FullWet;
+        // Worn tyres are changed while there are laps left to gain the stop back.
+        bool worn = car.SettedTyresWorn >= pitWear && (!weatherAware || lapsLeft >= 2);
+        bool unsuited = weatherAware && !MeteoEventSystem.IsSuited(car.SettedTyresCompound, condition)
+            && (onWets || (meteo.wet >= WetsFrom && lapsLeft >= 2));
         if (!worn && !unsuited) return;
         var next = meteo.GetBestTyreForCondition(car.TeamRef);
         if (!worn && next.compound == car.SettedTyresCompound) return;

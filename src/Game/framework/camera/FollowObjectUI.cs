@@ -36,17 +36,44 @@ public sealed class FollowObjectUI : Behaviour
     {
         var playback = Playback();
         var cam = Camera.Main;
-        var manager = ScreenManager.IsInstanced() ? ScreenManager.Instance : null;
-        if (target is not null && playback is { } p && p.Current != p.Normal && cam is not null && manager is not null)
+        if (target is not null && playback is { } p && p.Current != p.Normal && cam is not null && _t?.ParentRect is { } parent)
         {
-            float w = manager.ScreenWidth, h = manager.ScreenHeight;
-            var screen = cam.WorldToScreenPoint(target.Position, w, h);
-            float vx = screen.X / w, vy = 1f - screen.Y / h;
-            _wObjectScreenPoint = new Vector2(vx * w - 0.5f * w, vy * h - 0.5f * h);
-            if (_t is not null) _t.AnchoredPosition = _wObjectScreenPoint + _offset;
+            // The car's point in the window's pixels, then in the parent's own units: the label
+            // stays on its car whatever the window's size and wherever its parent stands.
+            var window = World.Current.Input.ScreenSize;
+            var screen = cam.WorldToScreenPoint(target.Position, window.X, window.Y);
+            var area = parent.Rect;
+            var anchor = area.Min + area.Size * _t.AnchorMin;
+            _wObjectScreenPoint = parent.ScreenToLocal(new Vector2(screen.X, screen.Y)) - anchor;
+            _t.AnchoredPosition = Clamp(parent, _wObjectScreenPoint + _offset, anchor);
             return;
         }
         _wObjectScreenPoint = Vector2.Zero;
         if (_t is not null) _t.AnchoredPosition = _offset;
+    }
+
+    /// <summary>
+    /// The band of the window the label may use, as shares of its height from the top: the part
+    /// the panels leave free, so that the label never lies over a bar. The whole window by default.
+    /// </summary>
+    public static Func<(float Top, float Bottom)> FreeBand { get => FreeBandHook.Value; set => FreeBandHook.Value = value; }
+
+    private static readonly WorldLocal<Func<(float Top, float Bottom)>> FreeBandHook = new(() => () => (0f, 1f));
+
+    // Keeps the whole label inside the parent and the free band.
+    private Vector2 Clamp(RectTransform parent, Vector2 position, Vector2 anchor)
+    {
+        var size = _t!.Rect.Size;
+        var window = World.Current.Input.ScreenSize;
+        var (top, bottom) = FreeBand();
+        var area = parent.Rect;
+        float yMax = MathF.Min(area.YMax, parent.ScreenToLocal(new Vector2(0, top * window.Y)).Y);
+        float yMin = MathF.Max(area.YMin, parent.ScreenToLocal(new Vector2(0, bottom * window.Y)).Y);
+        float lowX = area.XMin + size.X * _t.Pivot.X, highX = area.XMax - size.X * (1 - _t.Pivot.X);
+        float lowY = yMin + size.Y * _t.Pivot.Y, highY = yMax - size.Y * (1 - _t.Pivot.Y);
+        var local = position + anchor;
+        local.X = Math.Clamp(local.X, lowX, MathF.Max(lowX, highX));
+        local.Y = Math.Clamp(local.Y, lowY, MathF.Max(lowY, highY));
+        return local - anchor;
     }
 }

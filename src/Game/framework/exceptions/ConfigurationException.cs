@@ -23,6 +23,12 @@ public sealed class ConfigurationException : Exception
 
     public string Problem { get; }
 
+    /// <summary>
+    /// A link in the data directory that leads out of it, when that, and not the asset, is why the
+    /// asset's rows cannot be used: the player is told to replace the link, not to reinstall.
+    /// </summary>
+    public string? Link { get; init; }
+
     /// <summary>Runs a reader of the asset; a failure that is not already a <see cref="ConfigurationException"/> becomes one naming the file.</summary>
     public static void Read(string file, Action read)
     {

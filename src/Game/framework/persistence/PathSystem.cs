@@ -79,6 +79,26 @@ public sealed class PathSystem
         return null;
     }
 
+    /// <summary>
+    /// The first folder on the way from the row's root to its directory that is a link leading
+    /// out of the root, or null: what to name when a sound row fails only because of the disk.
+    /// </summary>
+    public static string? LinkLeadingOutside(PathItem row)
+    {
+        var root = RowRoot(row);
+        if (root is null) return null;
+        var full = Path.GetFullPath(row.path);
+        var rootFull = Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar);
+        if (!full.StartsWith(rootFull + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
+        var current = rootFull;
+        foreach (var part in full[(rootFull.Length + 1)..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            current = Path.Combine(current, part);
+            if (PathGuard.IsLink(current) && !PathGuard.IsInside(root, current)) return current;
+        }
+        return null;
+    }
+
     private static string Shorten(string? s) => s is null ? "" : s.Length <= 80 ? s : s[..80] + "...";
 
     public void Install() => Install(pathItems);

@@ -27,6 +27,12 @@ public static partial class Utils
 
     private static CultureInfo Culture => cultureInfo ?? CultureInfo.CurrentCulture;
 
+    /// <summary>What a lap time not yet set reads: a dash, not a time of nought.</summary>
+    public const string NoTime = "\u2014";
+
+    /// <summary>A lap time as "mm:ss.fff", or <see cref="NoTime"/> when there is none (0 or less).</summary>
+    public static string LapTime(float time) => time > 0 ? formatTimeMillis(time) : NoTime;
+
     /// <summary>Seconds as "mm:ss.fff": 83.456 gives 01:23.456.</summary>
     public static string formatTimeMillis(float time)
     {

@@ -59,6 +59,12 @@ public sealed partial class MultiplayerController
         Server.ClearUserMatchmaking(null, null);
     }
 
+    /// <summary>
+    /// Takes the player out of the match that the lobby is gathering, so that the hub does not
+    /// rejoin it; <paramref name="onDone"/> runs once the backend answered or could not be reached.
+    /// </summary>
+    public void LeaveMatch(Action onDone) => Server.ClearUserMatchmaking(onDone, _ => onDone());
+
     /// <summary>The match the player is still part of, as the backend returns it (without its teams).</summary>
     public void GetActiveMatch(Action<NepLobby>? OnSuccess, Action<LobbyError>? OnError) =>
         Server.GetActiveMatch(OnSuccess, error => OnError?.Invoke(_ParseServerError(error)));

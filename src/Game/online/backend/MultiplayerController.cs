@@ -49,7 +49,7 @@ public sealed partial class MultiplayerController
             }
             Log.Warning(Tag + $"The backend refused {points} rank points: {error}");
             onError?.Invoke(points);
-        });
+        }, tier);
     }
 
     /// <summary>The failures of the login step, which end before the points leave.</summary>

@@ -1,5 +1,6 @@
 using Orv.Social;
 using OrvModels.App;
+using OrvModels.Teams;
 using OrvUtils.Serialize;
 using Pitwall.Engine;
 
@@ -8,9 +9,10 @@ namespace NepServer;
 // The account calls under "/users" and the two social sign-in flows that chain them.
 public static partial class Server
 {
-    public static void CheckSocialLogin(SocialType sType, string? socialId, Action<ServerUser>? OnComplete, Action<OrvServerError>? OnError)
+    /// <summary>Finds the account linked to a social account; <paramref name="socialToken"/> is the network's proof that the caller signed in to it.</summary>
+    public static void CheckSocialLogin(SocialType sType, string? socialId, Action<ServerUser>? OnComplete, Action<OrvServerError>? OnError, string? socialToken = null)
     {
-        var body = new Dictionary<string, object?> { ["socialType"] = (int)sType, ["socialId"] = socialId };
+        var body = new Dictionary<string, object?> { ["socialType"] = (int)sType, ["socialId"] = socialId, ["socialToken"] = socialToken };
         Send(CHECK_SOCIAL_USER_PATH, body, new Dictionary<string, string>(), false, ReadUser, OnComplete, OnError);
     }
 
@@ -25,6 +27,7 @@ public static partial class Server
             ["surname"] = user.Surname,
             ["nickname"] = user.Nickname,
             ["email"] = user.Email,
+            ["_socialToken"] = user.ProofToken,
         };
         Send(REGISTER_SOCIAL_USER_PATH, body, new Dictionary<string, string>(), false, ReadUser, StoreThen(OnComplete), OnError);
     }
@@ -60,15 +63,19 @@ public static partial class Server
                 ["fromUid"] = userIdToMerge,
                 ["toSocialId"] = toUser.SocialId,
                 ["toSocialType"] = (int)toUser.Type,
+                ["fromSocialToken"] = fromUser.ProofToken,
+                ["toSocialToken"] = toUser.ProofToken,
             };
             Send(USER_MERGE_PATH, body, _GetAuthHeaders(), false, Ignore, OnComplete, OnError);
         }, OnError);
 
     /// <summary>Reports the rank points of the race just finished; the reply's number is handed on.</summary>
-    public static void UpdateRankPoints(int points, Action<int>? OnComplete, Action<OrvServerError>? OnError) =>
+    public static void UpdateRankPoints(int points, Action<int>? OnComplete, Action<OrvServerError>? OnError, ChampionshipLevel? tier = null) =>
         Authenticated(() =>
         {
             var body = new Dictionary<string, object?> { ["points"] = points };
+            // The backend holds the points to what one race gives at this tier.
+            if (tier is { } t) body["tier"] = (int)t;
             Send(USER_MP_POINTS_PATH, body, _GetAuthHeaders(), false, d => SavedForm.Int(d, "data", "Rank points"), OnComplete, OnError);
         }, OnError);
 
@@ -111,7 +118,7 @@ public static partial class Server
                 OnComplete?.Invoke(found, true);
                 return;
             }
-            StorePref(USER_ID_PREF, found.Id);
+            StoreAccount(found);
             GetAuthToken(_ => OnComplete?.Invoke(found, true));
         }, error =>
         {
@@ -124,7 +131,7 @@ public static partial class Server
                 RegisterUser(user, sType, created => GetAuthToken(_ => OnComplete?.Invoke(created, false)), OnError);
             else
                 link(() => OnComplete?.Invoke(null, false), e => OnError?.Invoke(e));
-        });
+        }, user.ProofToken);
     }
 
     private static Dictionary<string, object?> SocialBody(ISocialUser? socialUser, SocialType sType)
@@ -137,15 +144,27 @@ public static partial class Server
         body["surname"] = socialUser.Surname;
         body["nickname"] = socialUser.Nickname;
         body["email"] = socialUser.Email;
+        body["_socialToken"] = socialUser.ProofToken;
         return body;
     }
 
     private static ServerUser ReadUser(object? data) => new(Map(data, nameof(ServerUser)));
 
-    /// <summary>Stores a new account's id, then hands the account on.</summary>
+    /// <summary>Stores a new account's id and login secret, then hands the account on.</summary>
     private static Action<ServerUser> StoreThen(Action<ServerUser>? onComplete) => account =>
     {
-        StorePref(USER_ID_PREF, account.Id);
+        StoreAccount(account);
         onComplete?.Invoke(account);
     };
+
+    /// <summary>
+    /// Makes an account this device's: its id and the login secret the backend gave with it, written
+    /// together, so that the next token request logs in to it.
+    /// </summary>
+    public static void StoreAccount(ServerUser account)
+    {
+        Prefs.SetString(USER_ID_PREF, account.Id);
+        Prefs.SetString(USER_SECRET_PREF, account.Secret ?? "");
+        Prefs.Save();
+    }
 }

@@ -63,6 +63,13 @@ public static partial class Server
     /// <summary>Preference key of the player's backend account id.</summary>
     public const string USER_ID_PREF = "userver_id";
 
+    /// <summary>
+    /// Preference key of the account's login secret: what, with the id, gets a token. The backend
+    /// hands it only to the device that registered or proved the account, and the preference file is
+    /// the user's alone.
+    /// </summary>
+    public const string USER_SECRET_PREF = "userver_secret";
+
     /// <summary>Preference key of the access token last received.</summary>
     public const string AUTH_TOKEN_PREF = "auth_token";
 
@@ -135,7 +142,7 @@ public static partial class Server
                 OnComplete?.Invoke(false);
                 return;
             }
-            var body = new Dictionary<string, object?> { ["uid"] = uid };
+            var body = new Dictionary<string, object?> { ["uid"] = uid, ["secret"] = StoredSecret() };
             Send(GET_AUTH_TOKEN, body, new Dictionary<string, string>(), false, TokenText, token =>
             {
                 Log.Info($"{Tag} => Access token received");
@@ -178,6 +185,21 @@ public static partial class Server
         var digits = new string(word.Where(char.IsAsciiDigit).ToArray());
         // More digits than an int holds cannot be a status.
         return new OrvServerError(digits.Length is > 0 and <= 9 ? int.Parse(digits, System.Globalization.CultureInfo.InvariantCulture) : HTTP_SERVER_ERROR, 0);
+    }
+
+    /// <summary>
+    /// The stored login secret. An account stored before accounts had one gets a new secret here, kept
+    /// before it is sent: the backend takes the first secret such an account presents as its own,
+    /// so a lost reply loses nothing and the next request sends the same one.
+    /// </summary>
+    private static string StoredSecret()
+    {
+        var secret = Prefs.GetString(USER_SECRET_PREF, "");
+        if (secret.Length > 0) return secret;
+        secret = System.Buffers.Text.Base64Url.EncodeToString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
+        Log.Info($"{Tag} => The stored account has no login secret yet; one is made and kept");
+        StorePref(USER_SECRET_PREF, secret);
+        return secret;
     }
 
     private static ITeam? CurrentTeam()

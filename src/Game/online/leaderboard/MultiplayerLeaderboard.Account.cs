@@ -140,7 +140,7 @@ public sealed partial class MultiplayerLeaderboard
         else if (differs && cloud?.IsLoggedIn != true)
         {
             // This device takes over the account the Facebook user already had.
-            Prefs.SetString(Server.USER_ID_PREF, found!);
+            Server.StoreAccount(account!);
             Server.GetAuthToken(Done);
         }
         else

@@ -168,7 +168,8 @@ public sealed class MultiplayerDashboard : NavigationScreen
         ShowNetworkError();
     }
 
-    // The rewards overlay applies the fee and the prize; until it exists the result stays on the backend.
+    // The backend hands out one pending result per fetch, so each visit shows the next one. The rewards
+    // overlay applies the fee and the prize, once per match id; without it the result is only logged.
     private bool _StartResult(UserGameResult result)
     {
         if (!World.Current.Resources.HasTemplate(ScreenPaths.Of(OverlayScreens.MultiplayerRewardsOverlay)))

@@ -6,8 +6,9 @@ namespace OrvUI.Multiplayer;
 
 /// <summary>
 /// The lobby scene's way out: while the game server gathers the match's players, its back button
-/// leaves the match and goes back to the multiplayer hub. The server moves every client on to
-/// qualifying by itself; this behaviour does nothing at start or per frame.
+/// leaves the match and goes back to the multiplayer hub. The backend is told first that the player
+/// left, or the hub would find the match still running and rejoin it at once. The server moves
+/// every client on to qualifying by itself; this behaviour does nothing at start or per frame.
 /// </summary>
 public sealed class MultiplayerLobbyUI : Behaviour
 {
@@ -19,6 +20,6 @@ public sealed class MultiplayerLobbyUI : Behaviour
         if (_left) return;
         _left = true;
         GameServerLink.Connection.Close();
-        LoadingScreenManager.LoadScene(SceneIndexMap.MultiplayerDashboard);
+        MultiplayerController.Instance.LeaveMatch(() => LoadingScreenManager.LoadScene(SceneIndexMap.MultiplayerDashboard));
     }
 }

@@ -110,7 +110,10 @@ public sealed partial class FolderCloudPlatform : ICloudPlatform
     private void _MakeUser()
     {
         var s = ServiceSettings.Current;
-        _user = new SocialUser(s.SocialId, "", "", s.SocialNickname, s.SocialEmail, SocialType.googleplus);
+        _user = new SocialUser(s.SocialId, "", "", s.SocialNickname, s.SocialEmail, SocialType.googleplus)
+        {
+            ProofToken = StandInSocialProof.Issue(SocialType.googleplus, s.SocialId),
+        };
     }
 
     /// <summary>The service's request status as a cloud error.</summary>

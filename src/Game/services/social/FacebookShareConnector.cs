@@ -57,7 +57,7 @@ public sealed class FacebookShareConnector : Behaviour, InterfaceShareConnector
             callback?.Invoke(Result(SocialResultID.error, "not logged in"), null);
             return;
         }
-        _user = new FBSocialUser(_client.Me());
+        _user = new FBSocialUser(_client.Me()) { ProofToken = _client.Proof() };
         callback?.Invoke(Result(SocialResultID.success), _user);
     }
 

@@ -9,6 +9,9 @@ public interface ISocialUser
     string? Email { get; }
     string? Nickname { get; }
     SocialType Type { get; }
+
+    /// <summary>The network's proof of the signed-in account, which the backend checks before it links or hands out an account; kept in memory only.</summary>
+    string? ProofToken => null;
     string SerializedData { get; }
     void FromSerializedData(string text);
     Dictionary<string, object?> ToDictionary();

@@ -39,6 +39,9 @@ public class SocialUser : ISocialUser
     public virtual string? Nickname => _nickname;
     public virtual SocialType Type => _type;
 
+    /// <summary>Set by the network at sign-in; never saved with the account.</summary>
+    public string? ProofToken { get; set; }
+
     public virtual string SerializedData => Json.Serialize(ToDictionary());
 
     public virtual void FromSerializedData(string text)

@@ -37,6 +37,9 @@ public sealed class StandInFacebookClient
 
     public void LogOut() => IsLoggedIn = false;
 
+    /// <summary>The proof of the signed-in test account, as the network's access token.</summary>
+    public string? Proof() => IsLoggedIn ? StandInSocialProof.Issue(SocialType.facebook, ServiceSettings.Current.SocialId) : null;
+
     /// <summary>The Graph fields of "/me": id, name, email, first_name, last_name.</summary>
     public Dictionary<string, object?> Me()
     {

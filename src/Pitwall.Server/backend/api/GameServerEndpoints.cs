@@ -14,8 +14,8 @@ namespace Pitwall.Server.Backend.Api;
 /// <item>GET "/internal/matches/{id}" reads and claims the match: {"id", "type", "finished", "seed" (int,
 /// for every draw of the match), "teams": [{"uid" (the player's account id), "isBot", "left", "team"
 /// (snapshot), and on a player's team "ticketSha256" (lower-case hex SHA-256 of the join ticket)}]}.</item>
-/// <item>POST "/internal/matches/claim" hands a server started by hand the next match waiting for one:
-/// {"id"}, or 404 when none waits.</item>
+/// <item>POST "/internal/matches/claim" hands a server started by hand the oldest match formed within
+/// the start time-out that no server has read yet: {"id"}, or 404 when none waits.</item>
 /// <item>POST "/internal/matches/{id}/address" {"host", "port"}: where the match's server listens; the
 /// players' searches are answered from then on. 404 for a match that is over or abandoned.</item>
 /// <item>POST "/internal/matches/{id}/results" {"results": [{"uid", "position", "bestLap", "SC",
@@ -37,7 +37,8 @@ public static class GameServerEndpoints
             Reply.Ok(matches.ForGameServer(id) ?? throw ApiError.NoMatch("no match has this id")));
 
         group.MapPost("/matches/claim", IResult () =>
-            Reply.Ok(new JsonObject { ["id"] = matches.Claim(options.MatchLifetime) ?? throw ApiError.NoMatch("no match waits for a game server") }));
+            // A match older than the start time-out has no players waiting for it any more.
+            Reply.Ok(new JsonObject { ["id"] = matches.Claim(options.ServerStartTimeout) ?? throw ApiError.NoMatch("no match waits for a game server") }));
 
         group.MapPost("/matches/{id}/address", async Task<IResult> (HttpContext ctx, string id) =>
         {

@@ -35,7 +35,9 @@ public sealed class JsonBody(JsonObject map, string where = "")
         JsonNode? node;
         try
         {
-            node = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { MaxDepth = 16 });
+            // A key given twice is refused while parsing: which of the two values counts would be a guess,
+            // and the lazily built object would otherwise fail later, outside this check.
+            node = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { MaxDepth = 16, AllowDuplicateProperties = false });
         }
         catch (JsonException e)
         {

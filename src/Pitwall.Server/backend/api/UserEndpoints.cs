@@ -2,70 +2,109 @@ using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Orv.Social;
+using OrvModels.Teams;
 using Pitwall.Server.Backend.Records;
+using Pitwall.Server.Backend.Social;
 using Pitwall.Server.Backend.Store;
 
 namespace Pitwall.Server.Backend.Api;
 
-/// <summary>The account calls under "/users".</summary>
+/// <summary>
+/// The account calls under "/users". An account's id is not enough to log in: "/users/auth" also
+/// wants the login secret that only the device that registered (or proved) the account received.
+/// A social account is linked, or its account handed out, only on the network's proof.
+/// </summary>
 public static class UserEndpoints
 {
+    /// <summary>The most one career race gives: the team's two cars first and second (25 and 18 points), at the top tier.</summary>
+    public const int MaxTeamRacePoints = 43;
+
     /// <summary>The four calls a game makes before it holds a token.</summary>
-    public static void MapOpen(RouteGroupBuilder api, AccountStore accounts, TokenStore tokens)
+    public static RouteGroupBuilder MapOpen(RouteGroupBuilder api, AccountStore accounts, TokenStore tokens, ISocialVerifier? verifier)
     {
-        // {"socialType", "socialId"} -> the linked account; 404 with code 9 when none is linked.
+        // {"socialType", "socialId", "socialToken"} -> the linked account with a login secret for this device; 404 with code 9 when none is linked.
         api.MapPost("/users/checkSocial", async Task<IResult> (HttpContext ctx) =>
         {
             var b = await JsonBody.ReadAsync(ctx.Request);
-            var found = accounts.FindBySocial(b.Int("socialType", SocialProfile.MinType, SocialProfile.MaxType), b.Text("socialId"));
-            return found is null ? Reply.Fail(ApiError.UnregisteredUser("no account is linked to this social account")) : Reply.Ok(found.ToJson(own: true));
+            int type = b.Int("socialType", SocialProfile.MinType, SocialProfile.MaxType);
+            var id = b.Text("socialId");
+            Prove(verifier, type, id, b.OptionalText("socialToken"));
+            var found = accounts.FindBySocial(type, id);
+            return found is null ? Reply.Fail(ApiError.UnregisteredUser("no account is linked to this social account")) : Reply.Ok(Own(found, accounts.AddSecret(found.Id)));
         });
 
-        // {"_socialId", "_socialType", "name", "surname", "nickname", "email"} -> the new account.
+        // {"_socialId", "_socialType", "_socialToken", "name", "surname", "nickname", "email"} -> the new account.
         api.MapPost("/users/registerSocial", async Task<IResult> (HttpContext ctx) =>
-            Reply.Ok(accounts.CreateSocial(SocialProfile.Read(await JsonBody.ReadAsync(ctx.Request))).ToJson(own: true)));
+        {
+            var p = SocialProfile.Read(await JsonBody.ReadAsync(ctx.Request));
+            Prove(verifier, p.SocialType, p.SocialId, p.Proof);
+            var (account, secret) = accounts.CreateSocial(p);
+            return Reply.Ok(Own(account, secret));
+        });
 
         // {"teamName"} -> the new guest account. An empty name is allowed: the team may be renamed later.
         api.MapPost("/users/register", async Task<IResult> (HttpContext ctx) =>
         {
             var b = await JsonBody.ReadAsync(ctx.Request);
-            return Reply.Ok(accounts.CreateGuest(b.PresentText("teamName")).ToJson(own: true));
+            var (account, secret) = accounts.CreateGuest(b.PresentText("teamName"));
+            return Reply.Ok(Own(account, secret));
         });
 
-        // {"uid"} -> a new access token (a text). An account merged into another logs in as that one.
+        // {"uid", "secret"} -> a new access token (a text). An account merged into another logs in as that one.
         api.MapPost("/users/auth", async Task<IResult> (HttpContext ctx) =>
         {
             var b = await JsonBody.ReadAsync(ctx.Request);
-            var id = accounts.Resolve(b.Text("uid")) ?? throw ApiError.UnregisteredUser("no account has this id");
+            // An unknown id and a wrong secret get the same answer: the reply tells nobody which ids exist.
+            var id = accounts.LogIn(b.Text("uid"), b.Text("secret")) ?? throw ApiError.UnregisteredUser("no account has this id and secret");
             return Reply.Ok(JsonValue.Create(tokens.Issue(id)));
         });
+        return api;
     }
 
-    public static void MapAuthenticated(RouteGroupBuilder api, AccountStore accounts, NotificationStore notifications)
+    public static void MapAuthenticated(RouteGroupBuilder api, AccountStore accounts, NotificationStore notifications, ISocialVerifier? verifier, BackendOptions options)
     {
-        // Any of the six social keys (when "_socialId" is there) and "teamName"; an empty object changes nothing. -> true
+        // Any of the seven social keys (when "_socialId" is there) and "teamName"; an empty object changes nothing. -> true
         api.MapPost("/users/info", async Task<IResult> (HttpContext ctx) =>
         {
             var b = await JsonBody.ReadAsync(ctx.Request);
             var social = b.Has("_socialId") ? SocialProfile.Read(b) : null;
-            accounts.UpdateInfo(ctx.AccountId(), social, b.Has("teamName") ? b.PresentText("teamName") : null);
+            var teamName = b.Has("teamName") ? b.PresentText("teamName") : null;
+            if (social is not null) Prove(verifier, social.SocialType, social.SocialId, social.Proof);
+            accounts.UpdateInfo(ctx.AccountId(), social, teamName);
             return Reply.Ok(true);
         });
 
-        // {"fromSocialId", "fromSocialType", "fromUid", "toSocialId", "toSocialType"} -> true
+        // {"fromSocialId", "fromSocialType", "fromSocialToken", "fromUid", "toSocialId", "toSocialType", "toSocialToken"} -> true.
+        // Both social accounts must be proved: the caller holds the account it takes over.
         api.MapPost("/users/merge", async Task<IResult> (HttpContext ctx) =>
         {
             var b = await JsonBody.ReadAsync(ctx.Request);
-            accounts.Merge(ctx.AccountId(), b.Text("fromUid"), b.Int("fromSocialType", SocialProfile.MinType, SocialProfile.MaxType), b.Text("fromSocialId"),
-                b.Int("toSocialType", SocialProfile.MinType, SocialProfile.MaxType), b.Text("toSocialId"));
+            var fromUid = b.Text("fromUid");
+            int fromType = b.Int("fromSocialType", SocialProfile.MinType, SocialProfile.MaxType), toType = b.Int("toSocialType", SocialProfile.MinType, SocialProfile.MaxType);
+            string fromId = b.Text("fromSocialId"), toId = b.Text("toSocialId");
+            Prove(verifier, fromType, fromId, b.OptionalText("fromSocialToken"));
+            Prove(verifier, toType, toId, b.OptionalText("toSocialToken"));
+            accounts.Merge(ctx.AccountId(), fromUid, fromType, fromId, toType, toId);
             return Reply.Ok(true);
         });
 
-        // {"points"}: the points one career race earned -> the account's new total.
+        // {"points", "tier"}: the points one career race earned, and the team's tier -> the account's new total.
         api.MapPost("/users/points", async Task<IResult> (HttpContext ctx) =>
         {
             var b = await JsonBody.ReadAsync(ctx.Request);
-            return Reply.Ok(accounts.AddPoints(ctx.AccountId(), b.Int("points", 0, MaxRacePoints)));
+            int points = b.Int("points", 0, int.MaxValue);
+            var me = accounts.Get(ctx.AccountId()) ?? throw ApiError.InvalidToken();
+            int tier = b.OptionalInt("tier", (int)ChampionshipLevel.Kart, (int)ChampionshipLevel.Tier5) ?? SnapshotTier(me) ?? (int)ChampionshipLevel.Tier5;
+            int most = MaxRacePoints(tier);
+            if (points > most)
+                return Refused(ctx, me, new ApiError(Codes.BadRequest, Codes.Generic, $"{points} rank points are more than one race gives at tier {tier} ({most})"));
+            return accounts.AddRacePoints(me.Id, points, options.MinRaceInterval) is int total
+                ? Reply.Ok(total)
+                : Refused(ctx, me, new ApiError(StatusCodes.Status429TooManyRequests, Codes.Generic,
+                    $"rank points came again within {options.MinRaceInterval.TotalSeconds:0} s, faster than a race can be played"));
         });
 
         // The team snapshot in its written form -> true. Its team name becomes the account's.
@@ -80,6 +119,32 @@ public static class UserEndpoints
         api.MapGet("/users/notifications", IResult (HttpContext ctx) => Reply.Ok(notifications.TakeFor(ctx.AccountId())));
     }
 
-    /// <summary>More than any single race can earn at the top tier; a larger claim is refused.</summary>
-    public const int MaxRacePoints = 1000;
+    /// <summary>What one race gives at a tier, weighted as the game weighs it.</summary>
+    public static int MaxRacePoints(int tier) => OrvControllers.Multiplayer.MultiplayerController.WeightedPoints(MaxTeamRacePoints, (ChampionshipLevel)tier);
+
+    /// <summary>The caller's own account object, with the login secret this reply hands its device.</summary>
+    private static JsonObject Own(Account account, string secret)
+    {
+        var o = account.ToJson(own: true);
+        o["_secret"] = secret;
+        return o;
+    }
+
+    /// <summary>Refuses, with the Parts' "not verified" error, a social account whose proof is missing or wrong, or any when no verifier is set.</summary>
+    private static void Prove(ISocialVerifier? verifier, int type, string socialId, string? proof)
+    {
+        if (verifier is null)
+            throw new ApiError(Codes.Unauthorized, Codes.NotVerifiedUser, "social accounts are off: this backend has no way to check a social network's proof");
+        if (!verifier.Verify(type, socialId, proof))
+            throw new ApiError(Codes.Unauthorized, Codes.NotVerifiedUser, "the social network's proof of this account is missing, expired or wrong");
+    }
+
+    private static int? SnapshotTier(Account me) =>
+        me.MpData is { } json && JsonNode.Parse(json)?["_tier"] is JsonValue v && v.TryGetValue<int>(out var t) ? t : null;
+
+    private static IResult Refused(HttpContext ctx, Account me, ApiError e)
+    {
+        ctx.RequestServices.GetService<ILogger<BackendServer>>()?.LogWarning("[BACKEND] Rank points of account {Account} refused: {Reason}", me.PublicId, e.Message);
+        return Reply.Fail(e);
+    }
 }

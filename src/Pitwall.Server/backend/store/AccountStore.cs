@@ -17,25 +17,67 @@ public sealed class AccountStore(Database db, TimeProvider clock)
     private const string RankOrder = "a.mp_points DESC, a.created_at, a.id";
     private const string RanksBefore = "(a.mp_points > m.mp_points OR (a.mp_points = m.mp_points AND (a.created_at < m.created_at OR (a.created_at = m.created_at AND a.id < m.id))))";
 
+    /// <summary>Login secrets an account keeps, one per device that registered or recovered it.</summary>
+    public const int SecretsKept = 20;
+    /// <summary>The shortest secret an account without one may claim (the game sends 43 characters).</summary>
+    public const int MinClaimedSecret = 32;
+
     private long Now => clock.GetUtcNow().ToUnixTimeSeconds();
 
-    public Account CreateGuest(string teamName) => db.InTransaction((c, tx) => Insert(c, tx, teamName, null));
+    /// <summary>A new guest account and the login secret of the device that registered it.</summary>
+    public (Account Account, string Secret) CreateGuest(string teamName) => db.InTransaction((c, tx) => Insert(c, tx, teamName, null));
 
-    /// <summary>A new account linked to a social account; refused when that social account is linked already.</summary>
-    public Account CreateSocial(SocialProfile p) => db.InTransaction((c, tx) =>
+    /// <summary>A new account linked to a social account, with its login secret; refused when that social account is linked already.</summary>
+    public (Account Account, string Secret) CreateSocial(SocialProfile p) => db.InTransaction((c, tx) =>
     {
         if (LinkedAccount(c, tx, p.SocialType, p.SocialId) is not null)
             throw ApiError.BadRequest("this social account is linked to an account already");
         return Insert(c, tx, "", p);
     });
 
-    public Account? FindBySocial(int socialType, string socialId) => db.Run(c =>
+    /// <summary>A further login secret for an account whose owner proved it (a device that recovers it).</summary>
+    public string AddSecret(string id) => db.InTransaction((c, tx) => AddSecret(c, tx, id));
+
+    /// <summary>
+    /// The account an id and a login secret log in to (itself, or the account it was merged into), or
+    /// none. An account made before accounts had secrets has none: the first secret it presents
+    /// becomes its own, and from then on the id alone no longer logs in.
+    /// </summary>
+    public string? LogIn(string id, string secret) => db.InTransaction((c, tx) =>
+    {
+        var account = Resolve(c, tx, id);
+        if (account is null) return null;
+        var hash = Ids.Hash(secret);
+        if (Sql.Scalar(c, tx, "SELECT COUNT(*) FROM login_secrets WHERE account_id = @a", ("@a", id)) is 0L)
+        {
+            if (secret.Length < MinClaimedSecret) return null;
+            Sql.Execute(c, tx, "INSERT INTO login_secrets (hash, account_id, created_at, used_at) VALUES (@h, @a, @now, @now)", ("@h", hash), ("@a", id), ("@now", Now));
+            return account;
+        }
+        return Sql.Execute(c, tx, "UPDATE login_secrets SET used_at = @now WHERE hash = @h AND account_id = @a", ("@now", Now), ("@h", hash), ("@a", id)) == 1
+            ? account : null;
+    });
+
+    /// <summary>
+    /// Adds the rank points of one career race, at most one claim per <paramref name="minInterval"/>;
+    /// returns the new total, or none when the last claim was too recent (nothing is added).
+    /// </summary>
+    public int? AddRacePoints(string id, int points, TimeSpan minInterval) => db.InTransaction((c, tx) =>
+    {
+        var last = Sql.Scalar(c, tx, "SELECT points_at FROM accounts WHERE id = @id", ("@id", id)) as long?;
+        if (last is long at && Now - at < (long)minInterval.TotalSeconds) return (int?)null;
+        return Convert.ToInt32(Sql.Scalar(c, tx,
+            "UPDATE accounts SET mp_points = MAX(0, MIN(2000000000, mp_points + @p)), points_at = @now WHERE id = @id RETURNING mp_points",
+            ("@p", points), ("@now", Now), ("@id", id)));
+    });
+
+    public Account? FindBySocial(int socialType, string socialId) => db.Read(c =>
         LinkedAccount(c, null, socialType, socialId) is string id ? Read(c, null, id) : null);
 
     /// <summary>The account an id stands for: itself, or the account it was merged into.</summary>
-    public string? Resolve(string id) => db.Run(c => Resolve(c, null, id));
+    public string? Resolve(string id) => db.Read(c => Resolve(c, null, id));
 
-    public Account? Get(string id) => db.Run(c => Read(c, null, id));
+    public Account? Get(string id) => db.Read(c => Read(c, null, id));
 
     /// <summary>Links a social account (updating the names it carries) and renames the team, each when given.</summary>
     public void UpdateInfo(string id, SocialProfile? p, string? teamName) => db.InTransaction((c, tx) =>
@@ -51,10 +93,6 @@ public sealed class AccountStore(Database db, TimeProvider clock)
         if (teamName is not null) Sql.Execute(c, tx, "UPDATE accounts SET team_name = @t WHERE id = @id", ("@t", teamName), ("@id", id));
         return 0;
     });
-
-    /// <summary>Adds rank points and returns the new total.</summary>
-    public int AddPoints(string id, int points) => db.Run(c => Convert.ToInt32(Sql.Scalar(c, null,
-        "UPDATE accounts SET mp_points = MAX(0, MIN(2000000000, mp_points + @p)) WHERE id = @id RETURNING mp_points", ("@p", points), ("@id", id))));
 
     public void SetMpData(string id, string snapshotJson, string teamName) => db.Run(c => Sql.Execute(c, null,
         "UPDATE accounts SET mp_data = @d, team_name = @t WHERE id = @id", ("@d", snapshotJson), ("@t", teamName), ("@id", id)));
@@ -89,16 +127,29 @@ public sealed class AccountStore(Database db, TimeProvider clock)
     });
 
     /// <summary>The best accounts by rank points, and the caller's place among all of them.</summary>
-    public (List<Account> Rank, int MyPosition) Global(string me, int limit) => db.Run(c =>
+    public (List<Account> Rank, int MyPosition) Global(string me, int limit) => db.Read(c =>
     {
         var rank = Sql.Rows(c, null, $"SELECT {Columns} FROM accounts a WHERE a.merged_into IS NULL ORDER BY {RankOrder} LIMIT @l", Read, ("@l", limit));
-        var before = Convert.ToInt32(Sql.Scalar(c, null,
-            $"SELECT COUNT(*) FROM accounts a, accounts m WHERE m.id = @me AND a.merged_into IS NULL AND {RanksBefore}", ("@me", me)));
+        var before = Convert.ToInt32(Sql.Scalar(c, null, ScanForPosition ? AheadByScan : Ahead, ("@me", me)));
         return (rank, before + 1);
     });
 
+    /// <summary>Counts the accounts ahead by comparing each with the caller (the way before the ranking index), for the benchmark.</summary>
+    internal bool ScanForPosition { get; set; }
+
+    private const string AheadByScan = $"SELECT COUNT(*) FROM accounts a, accounts m WHERE m.id = @me AND a.merged_into IS NULL AND {RanksBefore}";
+
+    // The accounts ahead of the caller as three ranges of the ranking index: more points; as many points and older; as
+    // many, as old, and a smaller id. Each is counted from the index alone, without reading a row of the table.
+    internal const string Ahead = """
+        SELECT (SELECT COUNT(*) FROM accounts a WHERE a.merged_into IS NULL AND a.mp_points > m.mp_points)
+             + (SELECT COUNT(*) FROM accounts a WHERE a.merged_into IS NULL AND a.mp_points = m.mp_points AND a.created_at < m.created_at)
+             + (SELECT COUNT(*) FROM accounts a WHERE a.merged_into IS NULL AND a.mp_points = m.mp_points AND a.created_at = m.created_at AND a.id < m.id)
+        FROM accounts m WHERE m.id = @me
+        """;
+
     /// <summary>The caller and the accounts linked to the given Facebook ids, by rank points.</summary>
-    public (List<Account> Rank, int MyPosition) Friends(string me, IReadOnlyList<string> facebookIds, int limit) => db.Run(c =>
+    public (List<Account> Rank, int MyPosition) Friends(string me, IReadOnlyList<string> facebookIds, int limit) => db.Read(c =>
     {
         const string Circle = """
             a.merged_into IS NULL AND (a.id = @me OR a.id IN (SELECT s.account_id FROM social_links s
@@ -110,7 +161,20 @@ public sealed class AccountStore(Database db, TimeProvider clock)
         return (rank, before + 1);
     });
 
-    private Account Insert(SqliteConnection c, SqliteTransaction tx, string teamName, SocialProfile? p)
+    private string AddSecret(SqliteConnection c, SqliteTransaction tx, string id)
+    {
+        var secret = Ids.Token();
+        Sql.Execute(c, tx, "INSERT INTO login_secrets (hash, account_id, created_at, used_at) VALUES (@h, @a, @now, @now)",
+            ("@h", Ids.Hash(secret)), ("@a", id), ("@now", Now));
+        // Each recovery adds one; the devices that used theirs least lately give way first.
+        Sql.Execute(c, tx, """
+            DELETE FROM login_secrets WHERE account_id = @a AND hash NOT IN
+                (SELECT hash FROM login_secrets WHERE account_id = @a ORDER BY used_at DESC, created_at DESC LIMIT @keep)
+            """, ("@a", id), ("@keep", SecretsKept));
+        return secret;
+    }
+
+    private (Account, string) Insert(SqliteConnection c, SqliteTransaction tx, string teamName, SocialProfile? p)
     {
         var id = Ids.Account();
         Sql.Execute(c, tx, """
@@ -119,7 +183,7 @@ public sealed class AccountStore(Database db, TimeProvider clock)
             """, ("@id", id), ("@pub", Ids.Public()), ("@n", p?.Name), ("@s", p?.Surname), ("@k", p?.Nickname ?? ""),
             ("@e", p?.Email), ("@t", teamName), ("@now", Now));
         if (p is not null) Link(c, tx, id, p.SocialType, p.SocialId);
-        return Read(c, tx, id)!;
+        return (Read(c, tx, id)!, AddSecret(c, tx, id));
     }
 
     private void Link(SqliteConnection c, SqliteTransaction tx, string id, int type, string socialId)

@@ -3,27 +3,40 @@ using Microsoft.Data.Sqlite;
 namespace Pitwall.Server.Backend.Store;
 
 /// <summary>
-/// The backend's SQLite file: one connection, used under a lock, so that every store operation
-/// (and every transaction) runs whole before the next one starts. The schema is created on first start.
+/// The backend's SQLite file in WAL mode. Writes go through one connection under a lock, so that
+/// every store operation that writes (and every transaction) runs whole before the next one starts;
+/// reads that need no transaction take a pooled read-only connection of their own, and see the last
+/// committed state without waiting for a writer. A commit is synced before the call returns
+/// (synchronous FULL), so an answered write survives the process being killed, and a power cut too.
+/// The schema is created on first start.
 /// </summary>
 public sealed class Database : IDisposable
 {
-    private const int SchemaVersion = 2;
+    private const int SchemaVersion = 4;
     private readonly SqliteConnection _connection;
     private readonly Lock _gate = new();
+    private readonly string _readers;
 
     public Database(string path)
     {
-        var dir = Path.GetDirectoryName(path)!;
-        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
-        else Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        bool created = !File.Exists(path);
-        _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString());
+        StoreFiles.Prepare(path);
+        _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString());
         _connection.Open();
-        // The store holds the account ids that log players in: only its owner may read it.
-        if (created && !OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        Execute("PRAGMA journal_mode = WAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000;");
+        Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000;");
         CreateSchema();
+        _readers = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = true }.ToString();
+    }
+
+    /// <summary>Runs reads on the writer's connection under its lock, as before the read pool (for the benchmark).</summary>
+    internal bool ReadsOnWriter { get; set; }
+
+    /// <summary>Runs a read on a pooled read-only connection, beside the writer and other readers.</summary>
+    public T Read<T>(Func<SqliteConnection, T> work)
+    {
+        if (ReadsOnWriter) return Run(work);
+        using var c = new SqliteConnection(_readers);
+        c.Open();
+        return work(c);
     }
 
     /// <summary>Runs work on the connection, alone.</summary>
@@ -52,6 +65,11 @@ public sealed class Database : IDisposable
     public void Dispose()
     {
         lock (_gate) _connection.Dispose();
+        if (_readers is not null)
+        {
+            using var pooled = new SqliteConnection(_readers);
+            SqliteConnection.ClearPool(pooled);
+        }
     }
 
     private void Execute(string sql)
@@ -72,8 +90,9 @@ public sealed class Database : IDisposable
         using var tx = _connection.BeginTransaction();
         using var cmd = _connection.CreateCommand();
         cmd.Transaction = tx;
-        // A store of the first schema only lacks the matches' claim time.
-        cmd.CommandText = (current == 1 ? "ALTER TABLE matches ADD COLUMN claimed_at INTEGER;" : Schema.Sql) + $"\nPRAGMA user_version = {SchemaVersion};";
+        // A new store gets the whole schema; an older one the steps it lacks, in order.
+        var steps = current == 0 ? Schema.Sql : string.Concat(Enumerable.Range((int)current, SchemaVersion - (int)current).Select(v => Schema.Upgrades[v] + "\n"));
+        cmd.CommandText = steps + $"\nPRAGMA user_version = {SchemaVersion};";
         cmd.ExecuteNonQuery();
         tx.Commit();
     }

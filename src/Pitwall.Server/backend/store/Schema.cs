@@ -3,6 +3,19 @@ namespace Pitwall.Server.Backend.Store;
 /// <summary>The tables of the store. Times are Unix seconds.</summary>
 public static class Schema
 {
+    /// <summary>What a store of each older schema lacks, by the version it has.</summary>
+    public static readonly IReadOnlyDictionary<long, string> Upgrades = new Dictionary<long, string>
+    {
+        [1] = "ALTER TABLE matches ADD COLUMN claimed_at INTEGER;",
+        [2] = """
+            ALTER TABLE accounts ADD COLUMN points_at INTEGER;
+            CREATE TABLE login_secrets (
+                hash BLOB PRIMARY KEY, account_id TEXT NOT NULL REFERENCES accounts(id), created_at INTEGER NOT NULL, used_at INTEGER NOT NULL);
+            CREATE INDEX login_secrets_account ON login_secrets(account_id);
+            """,
+        [3] = "CREATE INDEX accounts_rank_live ON accounts(mp_points, created_at, id, merged_into) WHERE merged_into IS NULL;",
+    };
+
     public const string Sql = """
         CREATE TABLE accounts (
             id          TEXT PRIMARY KEY,          -- the account id the game keeps; it logs the game in
@@ -15,9 +28,12 @@ public static class Schema
             mp_points   INTEGER NOT NULL DEFAULT 0,
             mp_data     TEXT,                      -- the racing-team snapshot, normalised JSON
             merged_into TEXT REFERENCES accounts(id),
-            created_at  INTEGER NOT NULL
+            created_at  INTEGER NOT NULL,
+            points_at   INTEGER                    -- when a career race's points were last taken
         );
         CREATE INDEX accounts_rank ON accounts(mp_points DESC, created_at, id);
+        -- The ranked accounts alone, in the order a place is counted in: a count of those ahead reads this index only.
+        CREATE INDEX accounts_rank_live ON accounts(mp_points, created_at, id, merged_into) WHERE merged_into IS NULL;
 
         CREATE TABLE social_links (
             social_type INTEGER NOT NULL,
@@ -27,6 +43,14 @@ public static class Schema
             PRIMARY KEY (social_type, social_id)
         );
         CREATE INDEX social_links_account ON social_links(account_id);
+
+        CREATE TABLE login_secrets (
+            hash       BLOB PRIMARY KEY,           -- SHA-256 of a device's login secret; the secret itself is never kept
+            account_id TEXT NOT NULL REFERENCES accounts(id),
+            created_at INTEGER NOT NULL,
+            used_at    INTEGER NOT NULL
+        );
+        CREATE INDEX login_secrets_account ON login_secrets(account_id);
 
         CREATE TABLE tokens (
             hash       BLOB PRIMARY KEY,           -- SHA-256 of the token; the token itself is never kept

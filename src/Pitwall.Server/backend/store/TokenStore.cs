@@ -26,7 +26,7 @@ public sealed class TokenStore(Database db, TimeProvider clock, TimeSpan lifetim
     public string? AccountOf(string? token)
     {
         if (string.IsNullOrEmpty(token) || token.Length > 200) return null;
-        return db.Run(c => Sql.Scalar(c, null, """
+        return db.Read(c => Sql.Scalar(c, null, """
             SELECT COALESCE(a.merged_into, a.id) FROM tokens t JOIN accounts a ON a.id = t.account_id
             WHERE t.hash = @h AND t.expires_at > @now
             """, ("@h", Ids.Hash(token)), ("@now", Now)) as string);

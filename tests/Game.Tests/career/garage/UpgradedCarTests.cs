@@ -9,22 +9,22 @@ namespace Pitwall.Game.Tests.career.garage;
 public class UpgradedCarTests
 {
     // Tier1 base car of the packaged asset: max speed 50 -> 52, acceleration 12 -> 12.25, grip 18 -> 19,
-    // reliability 84 -> 87, braking 45 -> 46.25, pit stop 11 -> 10, tyre wear 1.1 -> 1.0.
+    // reliability 84 -> 87, braking 45 -> 46.25, pit stop 5 -> 4.5, tyre wear 2.0 -> 1.8.
     // The fixture's table gives 0.05 (first key) and 0.03 (second key) per level.
 
     /// <summary>Component levels; expected current values of max speed, grip, pit-stop time and tyre wear.</summary>
     public static TheoryData<string, float, float, float, float> Garages => new()
     {
-        { "", 50f, 18f, 11f, 1.1f },
+        { "", 50f, 18f, 5f, 2.0f },
         // Engine (TOP first) at 2: +0.10 of 2; Turbo at 1 adds 0.05: together 0.15 of the span.
-        { "Engine=2,Turbo=1", 50f + 2f * 0.15f, 18f, 11f, 1.1f },
+        { "Engine=2,Turbo=1", 50f + 2f * 0.15f, 18f, 5f, 2.0f },
         // Bodywork feeds grip first (0.05/level) and max speed second (0.03/level).
-        { "Bodywork=3", 50f + 2f * 0.09f, 18f + 1f * 0.15f, 11f, 1.1f },
+        { "Bodywork=3", 50f + 2f * 0.09f, 18f + 1f * 0.15f, 5f, 2.0f },
         // Pit crew replaces the pit-stop time by its share of the maximum level, and lowers tyre wear.
-        { "PitCrew=4", 50f, 18f, 10f, 1.1f - 0.1f * 0.12f },
-        { "PitCrew=2", 50f, 18f, 10.5f, 1.1f - 0.1f * 0.06f },
+        { "PitCrew=4", 50f, 18f, 4.5f, 2.0f - 0.2f * 0.12f },
+        { "PitCrew=2", 50f, 18f, 4.75f, 2.0f - 0.2f * 0.06f },
         // Suspension: grip first, tyre wear second.
-        { "Suspension=1,PitCrew=1", 50f, 18f + 1f * 0.05f, 11f - 1f * 0.25f, 1.1f - 0.1f * 0.06f },
+        { "Suspension=1,PitCrew=1", 50f, 18f + 1f * 0.05f, 5f - 0.5f * 0.25f, 2.0f - 0.2f * 0.06f },
     };
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrvUI.Theme;
 using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.Rendering;
@@ -75,5 +76,35 @@ public class CameraHelperTests
         host.Step();
         Assert.Equal(new Vector2(100, 100), label.UseTransform<RectTransform>().AnchoredPosition);
         Assert.Equal(Vector2.Zero, follow.TargetScreenPoint);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]        // the car in the middle of the top view
+    [InlineData(-600f, 900f)]   // a car off the top left: the label stays below the bar, inside the window
+    [InlineData(600f, -900f)]   // off the bottom right: above the bottom panels
+    public void A_race_label_tracks_its_car_in_a_small_window_and_never_lies_over_the_bars(float x, float z)
+    {
+        using var host = new HeadlessHost();
+        host.World.Input.ScreenSize = new Vector2(1024, 576);
+        FollowObjectUI.Playback = () => (3f, 1f);
+        FollowObjectUI.FreeBand = () => (0.15f, 0.8f);
+        var camGo = new GameObject("Cam") { Tag = "MainCamera" };
+        camGo.AddComponent<Camera>().FieldOfView = 50f;
+        camGo.Transform.Position = new Vector3(0, 800, 0);
+        camGo.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        var car = new GameObject("Car");
+        car.Transform.Position = new Vector3(x, 0, z);
+        var canvas = Ui.Canvas("Canvas").Build();
+        var layer = Ui.Node("LabelLayer").Anchor(UiAnchor.Stretch).Build(canvas);
+        var label = Ui.Node("Label").Anchor(UiAnchor.Center).Pivot(0, 0.5f).Size(260, 52).Build(layer);
+        var follow = label.AddComponent<FollowObjectUI>();
+        follow.SetTarget(car, new Vector2(40, 40));
+        host.Step(2);
+        var rect = ((RectTransform)label.Transform).ScreenRect;
+        Assert.True(rect.X >= -0.5f && rect.XMax <= 1024.5f && rect.Y >= 0.15f * 576 - 0.5f && rect.YMax <= 0.8f * 576 + 0.5f, $"label at {rect}");
+        var carOnScreen = Camera.Main!.WorldToScreenPoint(car.Transform.Position, 1024, 576);
+        bool inView = carOnScreen.X > 0 && carOnScreen.X < 1024 && carOnScreen.Y > 0.15f * 576 && carOnScreen.Y < 0.8f * 576;
+        // On screen the label starts just right of its car, a little above it.
+        if (inView) Assert.True(MathF.Abs(rect.X - carOnScreen.X - 40 * rect.Height / 52) < 40 && rect.Center.Y < carOnScreen.Y, $"label {rect}, car at {carOnScreen}");
     }
 }

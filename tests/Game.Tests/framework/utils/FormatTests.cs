@@ -67,6 +67,26 @@ public class FormatTests
     public void Lap_times(float time, string expected) => Assert.Equal(expected, InCulture("de-DE", () => Utils.formatTimeMillis(time)));
 
     [Theory]
+    [InlineData(1, "English", "1st")]
+    [InlineData(2, "English", "2nd")]
+    [InlineData(3, "English", "3rd")]
+    [InlineData(4, "English", "4th")]
+    [InlineData(11, "English", "11th")]
+    [InlineData(12, "English", "12th")]
+    [InlineData(13, "English", "13th")]
+    [InlineData(21, "English", "21st")]
+    [InlineData(22, "English", "22nd")]
+    [InlineData(1, "German", "1.")]
+    [InlineData(1, "French", "1er")]
+    [InlineData(2, "French", "2e")]
+    [InlineData(3, "Dutch", "3e")]
+    [InlineData(1, "Italian", "1°")]
+    [InlineData(5, "Spanish", "5º")]
+    [InlineData(7, "Hungarian", "7.")]
+    public void Places_are_written_as_the_language_writes_an_ordinal(int n, string language, string expected) =>
+        Assert.Equal(expected, Ordinals.Place(n, language));
+
+    [Theory]
     [InlineData(0, "000")]
     [InlineData(7, "007")]
     [InlineData(42, "042")]

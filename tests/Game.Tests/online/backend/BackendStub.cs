@@ -100,10 +100,10 @@ public sealed class BackendStub : IDisposable
     }
 
     /// <summary>An account as the backend lists it.</summary>
-    public static string Account(string id, string? socialId = null, int points = 0) =>
-        $"{{\"_id\":\"{id}\",\"name\":null,\"surname\":null,\"nickname\":null,\"_socialId\":{(socialId is null ? "null" : $"\"{socialId}\"")},\"mpPoints\":{points},\"teamName\":\"Team\"}}";
+    public static string Account(string id, string? socialId = null, int points = 0, string? secret = null) =>
+        $"{{\"_id\":\"{id}\",\"name\":null,\"surname\":null,\"nickname\":null,\"_socialId\":{(socialId is null ? "null" : $"\"{socialId}\"")},\"mpPoints\":{points},\"teamName\":\"Team\"{(secret is null ? "" : $",\"_secret\":\"{secret}\"")}}}";
 
-    public const string Lobby = """{"id":"m1","min":0,"max":100,"numPlayers":2,"maxPlayers":4,"users":["u1",7],"type":"quick","gameHost":"127.0.0.1","gamePort":7777}""";
+    public const string Lobby = """{"id":"m1","min":0,"max":100,"numPlayers":2,"maxPlayers":4,"users":["u1",7],"type":"quick","gameHost":"127.0.0.1","gamePort":7777,"ticket":"ticket-of-acc-1"}""";
 
     public void Dispose()
     {

@@ -90,7 +90,7 @@ public sealed class RankPointsTests
             if (requests > 0)
             {
                 Assert.Equal("POST", posts[0].Method);
-                Assert.Equal("{\"points\":10}", Encoding.UTF8.GetString(posts[0].Body));
+                Assert.Equal("{\"points\":10,\"tier\":2}", Encoding.UTF8.GetString(posts[0].Body));
             }
             Assert.Equal(credited, badge.Credited);
             Assert.Equal(text, badge._points!.Value);

@@ -9,7 +9,7 @@ namespace Pitwall.Game.Tests.online.backend;
 
 public sealed class ServerAccountsTests
 {
-    private static SocialUser Facebook() => new("fb-1", "Ada", "Rossi", "ada", null, SocialType.facebook);
+    private static SocialUser Facebook() => new("fb-1", "Ada", "Rossi", "ada", null, SocialType.facebook) { ProofToken = "proof-1" };
 
     public enum Known { Found, Unknown, Broken }
 
@@ -33,11 +33,11 @@ public sealed class ServerAccountsTests
         }
         switch (known)
         {
-            case Known.Found: backend.Ok("/users/checkSocial", BackendStub.Account("acc-fb", "fb-1")); break;
+            case Known.Found: backend.Ok("/users/checkSocial", BackendStub.Account("acc-fb", "fb-1", secret: "sec-fb")); break;
             case Known.Unknown: backend.Fail("/users/checkSocial", 404, 404, 9); break;
             case Known.Broken: backend.Fail("/users/checkSocial", 500, 500, 100); break;
         }
-        backend.Ok("/users/registerSocial", BackendStub.Account("acc-new", "fb-1"));
+        backend.Ok("/users/registerSocial", BackendStub.Account("acc-new", "fb-1", secret: "sec-new"));
         backend.Ok("/users/info", "true");
         // The token request fails: the report does not depend on it.
         backend.Fail("/users/auth", 500, 500, 1);
@@ -51,13 +51,16 @@ public sealed class ServerAccountsTests
 
         Assert.Equal(report, outcome);
         Assert.Equal(idAfter, Prefs.GetString("userver_id"));
+        // An adopted or new account's login secret is kept with its id.
+        Assert.Equal(idAfter switch { "acc-fb" => "sec-fb", "acc-new" => "sec-new", _ => "" }, Prefs.GetString("userver_secret"));
         Assert.Equal(paths, string.Join(' ', backend.Paths));
         var sent = backend.Requests;
-        Assert.Equal("""{"socialType":1,"socialId":"fb-1"}""", sent[0].Body);
+        // Each call that names the social account carries the network's proof of it.
+        Assert.Equal("""{"socialType":1,"socialId":"fb-1","socialToken":"proof-1"}""", sent[0].Body);
         if (paths.Contains("/users/info"))
-            Assert.Equal($$"""{"_socialId":"fb-1","_socialType":1,"name":"Ada","surname":"Rossi","nickname":"ada","email":null,"teamName":{{Json.Serialize(team.Name)}}}""", sent[1].Body);
+            Assert.Equal($$"""{"_socialId":"fb-1","_socialType":1,"name":"Ada","surname":"Rossi","nickname":"ada","email":null,"_socialToken":"proof-1","teamName":{{Json.Serialize(team.Name)}}}""", sent[1].Body);
         if (paths.Contains("/users/registerSocial"))
-            Assert.Equal("""{"_socialId":"fb-1","_socialType":1,"name":"Ada","surname":"Rossi","nickname":"ada","email":null}""", sent[1].Body);
+            Assert.Equal("""{"_socialId":"fb-1","_socialType":1,"name":"Ada","surname":"Rossi","nickname":"ada","email":null,"_socialToken":"proof-1"}""", sent[1].Body);
     }
 
     [Fact]
@@ -75,7 +78,7 @@ public sealed class ServerAccountsTests
         backend.Settle();
         var info = backend.Requests[1];
         Assert.Equal("/users/info", info.Path);
-        Assert.Equal("""{"_socialId":"fb-1","_socialType":2,"name":"Ada","surname":"Rossi","nickname":"ada","email":null}""", info.Body);
+        Assert.Equal("""{"_socialId":"fb-1","_socialType":2,"name":"Ada","surname":"Rossi","nickname":"ada","email":null,"_socialToken":"proof-1"}""", info.Body);
         Assert.Equal("", info.Headers["x-authorization"]);
     }
 

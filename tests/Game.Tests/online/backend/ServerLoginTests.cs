@@ -35,7 +35,7 @@ public sealed class ServerLoginTests
         using var world = new CareerWorld();
         var team = world.FoundPlayerTeam();
         using var backend = new BackendStub(world.Host);
-        backend.Ok("/users/register", BackendStub.Account("acc-1"));
+        backend.Ok("/users/register", BackendStub.Account("acc-1", secret: "sec-1"));
         backend.Ok("/users/auth", "\"tok-1\"");
         backend.Ok("/users/points", "7");
         backend.Ok("/match/active", BackendStub.Lobby);
@@ -49,7 +49,9 @@ public sealed class ServerLoginTests
         Assert.Equal(new[] { "/users/register", "/users/auth", "/users/points" }, sent.Select(r => r.Path));
         Assert.All(sent, r => Assert.Equal("POST", r.Method));
         Assert.Equal($"{{\"teamName\":\"{team.Name}\"}}", sent[0].Body);
-        Assert.Equal("{\"uid\":\"acc-1\"}", sent[1].Body);
+        // The id alone logs nobody in: the secret that came with the new account goes with it, and is kept beside it.
+        Assert.Equal("{\"uid\":\"acc-1\",\"secret\":\"sec-1\"}", sent[1].Body);
+        Assert.Equal("sec-1", Prefs.GetString("userver_secret"));
         Assert.Equal("{\"points\":5}", sent[2].Body);
         Assert.False(sent[0].Headers.ContainsKey("x-authorization"));
         Assert.False(sent[1].Headers.ContainsKey("x-authorization"));
@@ -63,6 +65,31 @@ public sealed class ServerLoginTests
         Assert.Equal(new[] { "/users/register", "/users/auth", "/users/points", "/match/active" }, backend.Paths);
         Assert.Equal("GET", backend.Requests[3].Method);
         Assert.Equal("tok-1", backend.Requests[3].Headers["x-authorization"]);
+    }
+
+    [Fact]
+    public void An_account_stored_before_login_secrets_gets_one_kept_before_it_is_sent_and_sends_the_same_after_a_lost_reply()
+    {
+        using var world = new CareerWorld();
+        world.FoundPlayerTeam();
+        using var backend = new BackendStub(world.Host);
+        Prefs.SetString("userver_id", "old-acc");
+        backend.Fail("/users/auth", 504, 504, 0);
+
+        bool? first = null, second = null;
+        Server.GetAuthToken(ok => first = ok);
+        backend.Pump(() => first is not null);
+        var secret = Prefs.GetString("userver_secret");
+        Assert.True(secret.Length >= 32, secret);
+        Assert.Contains("\"userver_secret\"", File.ReadAllText(Path.Combine(world.DataDirectory, "prefs.json")));
+
+        backend.Ok("/users/auth", "\"tok-2\"");
+        Server.GetAuthToken(ok => second = ok);
+        backend.Pump(() => second is not null);
+
+        Assert.Equal((false, true), (first, second));
+        Assert.All(backend.Requests, r => Assert.Equal($"{{\"uid\":\"old-acc\",\"secret\":\"{secret}\"}}", r.Body));
+        Assert.Equal(("old-acc", "tok-2"), (Prefs.GetString("userver_id"), Prefs.GetString("auth_token")));
     }
 
     public enum Setup { Offline, NoBackendAddress, TokenRefused, GuestRefused, StoredAccountNoToken }

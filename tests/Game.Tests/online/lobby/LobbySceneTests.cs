@@ -25,11 +25,21 @@ public sealed class LobbySceneTests
         Assert.Empty(log.Errors);
         Assert.Contains(w.Host.Find(LobbySceneLayout.ObjectName)!.GetComponentsInChildren<Text>(), t => t.Value == Translate.l("Multiplayer.SettingMatch"));
 
+        // The back key has no screen to go back from here: the lobby stays.
+        w.Host.TapKey(Key.Escape);
+        w.Host.Step(5);
+        Assert.Equal(nameof(SceneIndexMap.Lobby), w.Shell.World.Scenes.ActiveScene.Name);
+        Assert.Empty(log.Errors);
+
         Assert.True(w.Host.ClickPath(LobbySceneLayout.ObjectName + "/BackButton"));
         w.Host.ClickPath(LobbySceneLayout.ObjectName + "/BackButton"); // a fast second click leaves nothing more
         w.WaitSettled();
         Assert.Equal(nameof(SceneIndexMap.MultiplayerDashboard), w.Shell.World.Scenes.ActiveScene.Name);
         Assert.Equal(1, w.Link.Closed);
+        // The player left the match on the backend before the hub asked for a running match again.
+        var paths = w.Backend.Paths.ToList();
+        Assert.Equal(1, paths.Count(p => p == "/match/cancel"));
+        Assert.True(paths.IndexOf("/match/cancel") < paths.LastIndexOf("/match/active"));
     }
 
     [Fact]

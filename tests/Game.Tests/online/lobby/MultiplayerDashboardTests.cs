@@ -100,7 +100,7 @@ public sealed class MultiplayerDashboardTests
         using var w = new HubWorld();
         w.Backend.Ok("/match/active", BackendStub.Lobby);
         w.OpenHub();
-        Assert.Equal([("127.0.0.1", 7777, (string?)"acc-1", "m1", "quick", "")], w.Link.Created);
+        Assert.Equal([("127.0.0.1", 7777, (string?)"acc-1", "m1", "quick", "ticket-of-acc-1")], w.Link.Created);
         Assert.DoesNotContain("/match/results", w.Backend.Paths);
 
         w.Link.LoseServer();

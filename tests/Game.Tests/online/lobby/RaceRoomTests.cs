@@ -53,7 +53,7 @@ public sealed class RaceRoomTests
         w.Host.StepSeconds(3.8f);
         Assert.Empty(w.Link.Created);
         Assert.True(w.Host.StepUntil(() => w.Link.Created.Count == 1, 30));
-        Assert.Equal(("127.0.0.1", 7777, (string?)"acc-1", "m1", "quick", ""), w.Link.Created[0]);
+        Assert.Equal(("127.0.0.1", 7777, (string?)"acc-1", "m1", "quick", "ticket-of-acc-1"), w.Link.Created[0]);
         Assert.All(rows, r => Assert.Equal(1f, r._canvas!.Alpha));
 
         // The room answers a lost game server once, with the hub.

@@ -34,6 +34,22 @@ public class NepClientManagerTests
     }
 
     [Fact]
+    public void The_match_connection_presents_the_matchs_key_and_the_players_ticket_and_a_forged_ticket_ends_as_a_lost_server()
+    {
+        using var match = new MatchServer();
+        match.Server.Admit = ticket => ticket == "ticket-42" ? "user-42" : null;
+        int lost = 0;
+        NepClientManager.Instantiate("127.0.0.1", match.Server.Port, "user-9", MatchServer.MatchId, "ranked", "forged");
+        NepClientManager.OnClientDisconnectFromServer += () => lost++;
+        match.Until(() => lost == 1, "the refused connection is reported lost");
+        Assert.Empty(match.Server.Connections);
+
+        NepClientManager.Instantiate("127.0.0.1", match.Server.Port, "user-42", MatchServer.MatchId, "ranked", "ticket-42");
+        match.Until(() => match.Players.Count == 1 && match.Players[0].ReadyToBegin, "the player with the ticket joins the lobby");
+        Assert.Equal("user-42", match.Server.Connections.Single().PlayerId);
+    }
+
+    [Fact]
     public void A_new_connection_over_a_live_one_closes_it_first_dropping_every_listener_and_close_keeps_only_the_match_type()
     {
         using var match = new MatchServer();

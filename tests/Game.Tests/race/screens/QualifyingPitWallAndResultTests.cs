@@ -15,7 +15,7 @@ public class QualifyingPitWallAndResultTests
     [InlineData(83.25f, 83.25f, "01:23.250")]
     [InlineData(83.787f, 83.25f, "+0.537")]
     [InlineData(83.0f, 83.5f, "-0.500")]
-    [InlineData(0f, 83.25f, "00:00.000")]
+    [InlineData(0f, 83.25f, "\u2014")]       // no lap: a dash, not a time of nought
     public void A_row_shows_the_pole_s_lap_and_every_other_car_s_gap_to_it(float best, float pole, string shown) =>
         Assert.Equal(shown, QualifyingResultRenderer.TimeText(best, pole));
 
@@ -68,9 +68,13 @@ public class QualifyingPitWallAndResultTests
     {
         using var w = new QualifyingPanelWorld();
         var car = w.Session.PlayerCar1!;
-        var row = new CarLog(RaceType.qualify) { numCar = 1, isPlayerCar = true, tyreCompound = car.SettedTyresCompound };
+        var row = new CarLog(RaceType.qualify) { numCar = 1, isPlayerCar = true, tyreCompound = car.SettedTyresCompound, bestTimeQual = 72.84015f };
+        RaceManagerialManager.SetQualResult([row]);
         var wall = OpenWall(w, setup: true, row);
         Assert.Equal(RaceState.STARTING, w.Session.CurrentState);
+        // Before the race there is no run to choose the laps of, and the best lap reads as a lap time.
+        Assert.False(wall.GameObject.Find("Sheet/Laps")!.ActiveInHierarchy);
+        Assert.Equal("01:12.840", wall.GameObject.Find("Sheet/LapTimes/LapTime")!.GetComponent<Pitwall.Engine.UI.Text>()!.Value);
         wall.PowerButtons.Single(b => b.TypeButton == CarTuningType.TOP_SPEED).OnClick();
         wall.AeroButtons.Single(b => b.TypeButton == CarTuningType.LOW_DRAG).OnClick();
         wall.TyreButtons.Single(b => b.TypeButton == CompoundType.Hard).OnClick();

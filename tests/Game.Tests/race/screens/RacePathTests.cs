@@ -53,9 +53,9 @@ public class RacePathTests
         foreach (var (card, row) in new[] { ("Car1", overview.Car1Row!), ("Car2", overview.Car2Row!) })
         {
             Assert.Equal(row.driver!.GetFullName(true), Text(w, $"RaceOverview/Cars/{card}/DriverName"));
-            Assert.Equal(row.pos + "°", Text(w, $"RaceOverview/Cars/{card}/Position"));
+            Assert.Equal(OrvUtils.Ordinals.Place(row.pos), Text(w, $"RaceOverview/Cars/{card}/Position"));
         }
-        Assert.Equal(("/", "0"), (Text(w, "RaceOverview/Sponsor/Objective"), Text(w, "RaceOverview/Sponsor/Bonus")));
+        Assert.Equal((OrvUtils.Translate.l("Race.NoSponsor"), OrvUtils.Utils.NoTime), (Text(w, "RaceOverview/Sponsor/Objective"), Text(w, "RaceOverview/Sponsor/Bonus")));
 
         // Car 1's set-up on the qualifying pit wall: the row keeps it and the card shows it.
         Click(w, "RaceOverview/Cars/Car1/Setup");

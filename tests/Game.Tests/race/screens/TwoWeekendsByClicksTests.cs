@@ -214,7 +214,7 @@ public class TwoWeekendsByClicksTests
     }
 
     /// <summary>Next turn on the dashboard, answering dialogs and reports, until the race turn loads the qualifying.</summary>
-    private static void TurnsToQualifying(ShellWorld w)
+    internal static void TurnsToQualifying(ShellWorld w)
     {
         Assert.True(w.Host.StepUntil(() =>
         {

@@ -88,6 +88,7 @@ public class CarModelTests
             m.CurrentState = RaceState.STARTED;
             m.PlaybackTime = factor;
             var car = (ManagerialCar)m.PlayerCar1!;
+            car.SettedTyres = TyresFactory.Make(CompoundType.Soft, 0f); // a set that does not wear, whatever the frame's length
             car.SendOutOfBox(1);
             Assert.True(f.Host.StepUntil(() => car.BestTimeLap > 0, 20_000));
             return car.BestTimeLap;

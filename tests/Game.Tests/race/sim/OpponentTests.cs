@@ -23,19 +23,21 @@ public class OpponentTests
     }
 
     [Theory]
-    [InlineData(CompoundType.Medium, 0.45f, true)]   // slicks in the rain
-    [InlineData(CompoundType.Soft, 0.35f, true)]
-    [InlineData(CompoundType.FullWet, 0.55f, false)] // wets in the rain: kept
-    [InlineData(CompoundType.Soft, 0.8f, true)]
-    [InlineData(CompoundType.Hard, 0.1f, false)]     // any slick in the dry: kept
-    [InlineData(CompoundType.FullWet, 0.1f, true)]
-    public void The_weather_decision_pits_only_for_a_set_the_tracks_condition_does_not_suit(CompoundType fitted, float wet, bool pits)
+    [InlineData(CompoundType.Medium, 0.45f, false, true)]   // slicks in the rain
+    [InlineData(CompoundType.Soft, 0.35f, false, true)]
+    [InlineData(CompoundType.FullWet, 0.55f, false, false)] // wets in the rain: kept
+    [InlineData(CompoundType.Soft, 0.8f, false, true)]
+    [InlineData(CompoundType.Hard, 0.1f, false, false)]     // any slick in the dry: kept
+    [InlineData(CompoundType.FullWet, 0.1f, false, true)]
+    [InlineData(CompoundType.Soft, 0.8f, true, false)]      // but not on the last lap, when the leader has finished
+    public void The_weather_decision_pits_only_for_a_set_the_tracks_condition_does_not_suit(CompoundType fitted, float wet, bool lastLap, bool pits)
     {
         using var host = new HeadlessHost();
         var meteo = new GameObject("Meteo").AddComponent<MeteoEventSystem>();
         meteo.wet = wet;
         var car = SimFixture.LooseCar();
         car.SettedTyres = TyresFactory.Make(fitted, 0.01f);
+        if (lastLap) car.SetEndingRace();
         var controller = car.GameObject.AddComponent<GenericControllerAI>();
         var decision = controller.GetDecision<DecisionOnWheather>();
         Assert.Equal(pits, Enumerable.Range(0, 20).Any(_ => decision.IsDecisionOK()));

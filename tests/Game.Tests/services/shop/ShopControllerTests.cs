@@ -167,4 +167,19 @@ public class ShopControllerTests
         }
         Assert.IsType<GachaShopItem>(data.GetItemById("toolbox_small"));
     }
+
+    [Fact]
+    public void Every_offer_of_the_authored_catalogue_gives_more_credits_a_gem_than_any_plain_pack_that_costs_no_more()
+    {
+        using var world = new CareerWorld();
+        var data = new ShopData(CareerWorld.Asset("Configuration/ShopData"));
+        var packs = data.sections.SelectMany(s => s.items.Concat(s.banners))
+            .Where(i => i.price.unit == PriceUnit.hardCurrency && i.currencyToAdd?.unit == PriceUnit.softCurrency).ToList();
+        float PerGem(ShopItem i) => i.currencyToAdd!.qta / i.price.qta;
+        var offers = packs.Where(p => p.isOffer).ToList();
+        Assert.NotEmpty(offers);
+        foreach (var offer in offers)
+            foreach (var plain in packs.Where(p => !p.isOffer && p.price.qta <= offer.price.qta))
+                Assert.True(PerGem(offer) > PerGem(plain), $"{offer.id} gives {PerGem(offer):F0} a gem, {plain.id} {PerGem(plain):F0}");
+    }
 }

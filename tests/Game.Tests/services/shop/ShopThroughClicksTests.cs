@@ -35,8 +35,8 @@ public class ShopThroughClicksTests
         var shop = manager.CurrentOverlay!.GameObject;
         career.Host.Step(2);
 
-        // The small toolbox costs 30k credits: first a shortfall, the credits message, nothing paid.
-        Assert.Equal("30k", shop.Find("Sheet/Sections/Viewport/Content/Shop.Section.Offers/Row/toolbox_small/Buy/Label")!.GetComponent<Text>()!.Rich.Visible);
+        // The small toolbox costs 20k credits: first a shortfall, the credits message, nothing paid.
+        Assert.Equal("20k", shop.Find("Sheet/Sections/Viewport/Content/Shop.Section.Offers/Row/toolbox_small/Buy/Label")!.GetComponent<Text>()!.Rich.Visible);
         Press(shop, "Sheet/Sections/Viewport/Content/Shop.Section.Offers/Row/toolbox_small/Buy");
         Assert.True(career.Host.StepUntil(() => manager.CurrentModal is BuyAlert, 30));
         Press(manager.CurrentModal!.GameObject, "Sheet/Buy");
@@ -47,8 +47,8 @@ public class ShopThroughClicksTests
 
         // A credits pack for 10 gems, bought at once, and a toast says what came of it.
         Press(shop, "Sheet/Sections/Viewport/Content/Shop.Section.SoftCurrency/Row/sc_pack_2/Buy");
-        Assert.Equal((40, 70000), (user.HardCurrency, team.SoftCurrency));
-        Assert.Contains("Bought: Case of credits (+60k credits)", MessageOver.Instance!.GameObject.Children.Select(c => c.GetComponentInChildren<Text>()!.Value));
+        Assert.Equal((40, 23000), (user.HardCurrency, team.SoftCurrency));
+        Assert.Contains("Bought: Case of credits (+13k credits)", MessageOver.Instance!.GameObject.Children.Select(c => c.GetComponentInChildren<Text>()!.Value));
 
         // The toolbox again, now affordable; a second press on its alert is ignored.
         Press(shop, "Sheet/Sections/Viewport/Content/Shop.Section.Offers/Row/toolbox_small/Buy");
@@ -60,7 +60,7 @@ public class ShopThroughClicksTests
         Assert.True(career.Host.StepUntil(() => manager.CurrentOverlay is ToolboxOverlay, 30));
         var overlay = (ToolboxOverlay)manager.CurrentOverlay!;
         var reward = overlay.Reward!;
-        Assert.Equal(70000 - 30000 + reward.SC, team.SoftCurrency);
+        Assert.Equal(23000 - 20000 + reward.SC, team.SoftCurrency);
         Assert.Equal(40 + reward.HC, user.HardCurrency);
         Assert.Equal(ordersBefore + reward.RadioOrders.Sum(o => o.Quantity), user.RadioOrders.Sum(o => o.Quantity));
 
@@ -111,11 +111,11 @@ public class ShopThroughClicksTests
         var shop = manager.CurrentOverlay!.GameObject;
         career.Host.Step(2);
         Press(shop, "Sheet/Sections/Viewport/Content/Shop.Section.SoftCurrency/Row/sc_pack_2/Buy");
-        Assert.Equal(70000, team.SoftCurrency);
+        Assert.Equal(23000, team.SoftCurrency);
         Press(shop, "Sheet/Close");
         Assert.True(career.Host.StepUntil(() => manager.CurrentOverlay is EndMonthReport, 60));
         career.Host.Step(2);
-        Assert.Equal("70k", report._balance!.Value);
+        Assert.Equal("23k", report._balance!.Value);
     }
 
     [Fact]

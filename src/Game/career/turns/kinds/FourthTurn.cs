@@ -31,6 +31,8 @@ public sealed class FourthTurn : Turn
         int laps = champ.NextTrackLaps;
         Log.Info($"[TURNS] => Turn {_numTurn}: the race at {track} ({laps} laps)");
         RaceManagerialManagerSingleton.Set(track, laps, false);
+        var team = UserState.Instance?.CurrentUser.Team;
+        CareerRaceWiring.WeekendSeed = CareerRaceWiring.SeedOfWeekend(team?.Id, team?.History.Count ?? 0, champ.championShipID, _numTurn, track);
         if (!CareerScreens.Exists(GameScreens.QualifyingOverview))
         {
             // Without the race weekend's screens the qualifying scene would hold the player for

@@ -14,6 +14,7 @@ public sealed class ServerUser : JsonSerializableModel
     private string? _socialId;
     private int _mpPoints;
     private string? _teamName;
+    private string? _secret;
 
     public ServerUser(Dictionary<string, object?> map) => FromDictionary(map);
 
@@ -24,6 +25,9 @@ public sealed class ServerUser : JsonSerializableModel
     public string? SocialId => _socialId;
     public int MpPoints => _mpPoints;
     public string? TeamName => _teamName;
+
+    /// <summary>The login secret, only in the reply that registered or proved the account; never written back.</summary>
+    public string? Secret => _secret;
 
     /// <summary>
     /// "name" and "surname" are read when present; the other keys are required. A guest account
@@ -41,6 +45,7 @@ public sealed class ServerUser : JsonSerializableModel
         _socialId = SavedForm.NullableText(SavedForm.Required(data, "_socialId", What), "_socialId", What);
         _mpPoints = SavedForm.RequiredInt(data, "mpPoints", What);
         _teamName = SavedForm.NullableText(SavedForm.Required(data, "teamName", What), "teamName", What);
+        if (data.TryGetValue("_secret", out var secret)) _secret = SavedForm.NullableText(secret, "_secret", What);
     }
 
     public override Dictionary<string, object?> ToDictionary() => new()

@@ -27,14 +27,18 @@ public sealed class MultiplayerQualiElementUI : Behaviour
             return;
         }
         var team = player.car1 is { } car ? ((IManagerialCar)car).TeamRef : null;
-        Show(player.readyForQual, team?.Name ?? _defaultName, team is null ? _defaultIcon : TeamToolbox.Instance?.GetTeamLogo(team.Logo ?? "") ?? _defaultIcon);
+        Show(player.readyForQual, team?.Name ?? _defaultName, Logo(team?.Logo));
     }
 
     public void InitBot(ClientBotTeam bot)
     {
         TakeDefaults();
-        Show(bot.ready, bot.teamName, TeamToolbox.Instance?.GetTeamLogo(bot.teamIcon) ?? _defaultIcon);
+        Show(bot.ready, bot.teamName, Logo(bot.teamIcon));
     }
+
+    // A team without a logo keeps the template's.
+    private Sprite? Logo(string? code) =>
+        string.IsNullOrEmpty(code) ? _defaultIcon : TeamToolbox.Instance?.GetTeamLogo(code) ?? _defaultIcon;
 
     public bool ShowsReady => readyText is { ActiveSelf: true };
 

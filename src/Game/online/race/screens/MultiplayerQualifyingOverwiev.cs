@@ -43,6 +43,7 @@ public class MultiplayerQualifyingOverwiev : QualifyingOverview
     public Button? RadioOrdersButton => roButton;
     public string CountdownText => _timerCountdown?.Value ?? "";
     public string RoundText => round?.Value ?? "";
+    public string CircuitText => circuitName?.Value ?? "";
 
     protected override void Start()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrvControllers;
+using OrvModels;
 using OrvScreenSystem;
 using OrvUtils;
 using Pitwall.Engine;
@@ -22,6 +23,9 @@ public static class MultiplayerWeekendScenes
 
     public static void Build(GameScreens starting)
     {
+        // The circuit, the liveries and the player's team come from the career, as in a weekend of
+        // its own: a match may be the first session of this run.
+        if (RaceWeekendScenes.WireCareer) CareerRaceWiring.Use();
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(50, -30, 0));
         RaceWeekendScenes.BuildCamera();

@@ -190,8 +190,9 @@ public sealed class RadioOrdersScreen : NavigationScreen, IRadioOrdersHost
                 if (_timerCountdownText is not null) _timerCountdownText.Value = $"{(int)t.TotalMinutes}:{t.Seconds:00}";
                 if (net.setupCountDownSynced <= 5f)
                 {
+                    // Back waits while the screen still slides in: it is asked again until the screen leaves.
                     Back();
-                    yield break;
+                    if (isLeaving) yield break;
                 }
             }
             yield return null;

@@ -26,7 +26,7 @@ public class RaceCameraController : SceneSingleton<RaceCameraController>
     private static readonly Vector3 TOP_POSITION = new(-3, 20, 0);
     private static readonly Vector3 TOP_ROTATION = new(90, 0, 0);
     public float frustrumMultiplier = 1f;
-    public float distanceMultiplier = 1.35f;
+    public float distanceMultiplier = 1f;
     private bool registered;
 
     /// <summary>Seconds of the glide to the top view.</summary>
@@ -163,16 +163,36 @@ public class RaceCameraController : SceneSingleton<RaceCameraController>
         if (!global::Circuit.IsInstanced() || !global::Circuit.Instance!.IsTopDown) return;
         _camera ??= GameObject.GetComponent<Camera>();
         _follow ??= GameObject.GetComponent<OrvSmoothFollow>();
-        var size = _cBounds.Size;
         var screen = World.Current.Input.ScreenSize;
         float aspect = screen.X > 0 && screen.Y > 0 ? screen.X / screen.Y : 16f / 9f;
-        // The circuit's longer side runs along the screen's longer side, and the height fits both.
-        _isRotate = (size.X < size.Z) == (aspect >= 1f);
-        float across = (_isRotate ? size.Z : size.X) * frustrumMultiplier;
-        float along = (_isRotate ? size.X : size.Z) * frustrumMultiplier;
-        float fov = _camera?.FieldOfView ?? 60f;
-        float h = distanceMultiplier * (MathF.Max(across / aspect, along) * 0.5f / MathF.Tan(fov * 0.5f * MathF.PI / 180f));
-        _nlocalPosition = new Vector3(_cBounds.Center.X, h, _cBounds.Center.Z);
+        var (turned, h, back) = TopViewFit.Fit(_cBounds.Size * frustrumMultiplier, aspect, _camera?.FieldOfView ?? 60f, FreeTop, FreeBottom);
+        _isRotate = turned;
+        (h, back) = (h * distanceMultiplier, back * distanceMultiplier);
+        // The screen's up on the ground under the top view: the camera stands back from the centre against it.
+        var up = Vector3.Transform(Vector3.UnitY, MathUtil.FromEulerDegrees(TopRotation));
+        var centre = _cBounds.Center - new Vector3(up.X, 0, up.Z) * back;
+        _nlocalPosition = new Vector3(centre.X, h, centre.Z);
+        _fitFor = (screen, FreeTop, FreeBottom);
+    }
+
+    /// <summary>
+    /// The band of the window the session's panels leave free for the top view, as shares of its
+    /// height from the top; the control panel sets it from its bars. The whole window by default.
+    /// </summary>
+    public float FreeTop { get; private set; }
+
+    public float FreeBottom { get; private set; } = 1f;
+
+    private (Vector2 Screen, float Top, float Bottom) _fitFor;
+
+    /// <summary>The panels tell where they leave the window free; the top view is framed again when that or the window changed.</summary>
+    public void SetFreeBand(float top, float bottom)
+    {
+        (FreeTop, FreeBottom) = (top, bottom);
+        if (_fitFor == (World.Current.Input.ScreenSize, top, bottom) || _cBounds.Size == Vector3.Zero) return;
+        _ElabCameraPosition();
+        // The top view, resting or on its way, goes to the new frame; the chase is left alone.
+        if (!IsChasing) _MoveCameraToTop(null);
     }
 
     private void _MoveCameraToTop(Action? onComplete)

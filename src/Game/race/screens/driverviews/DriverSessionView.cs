@@ -88,12 +88,12 @@ public abstract class DriverSessionView : FinderBaseClass
         if (_time is not null && lapTime != _shownLapTime)
         {
             _shownLapTime = lapTime;
-            _time.Value = Utils.formatTimeMillis(lapTime);
+            _time.Value = Utils.LapTime(lapTime);
         }
         if (_pos is not null && car.Position != _shownPos)
         {
             _shownPos = car.Position;
-            _pos.Value = string.Format(CultureInfo.InvariantCulture, "{0}°", car.Position);
+            _pos.Value = Ordinals.Place(car.Position);
         }
         if (_tyresFG is not null) _tyresFG.FillAmount = (100f - car.SettedTyresWorn) / 100f;
     }

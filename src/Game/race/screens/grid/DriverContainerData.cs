@@ -31,7 +31,7 @@ public sealed class DriverContainerData : Behaviour
         var driver = driverData.driver;
         if (_driverName is not null) _driverName.Value = driver is null ? "" : ShortName(driver.Name, driver.Surname);
         if (_teamName is not null) _teamName.Value = driverData.team?.Name ?? "";
-        if (_qualificationTime is not null) _qualificationTime.Value = Utils.formatTimeMillis(driverData.bestTimeQual);
+        if (_qualificationTime is not null) _qualificationTime.Value = Utils.LapTime(driverData.bestTimeQual);
         if (driver is not null) _driverPhotoUI?.SetPhoto(driver.Photo ?? "");
         if (_bgDriver is not null) _bgDriver.Color = driverData.carColor;
         if (_tyreImage is not null && driver is not null && RaceManagerialManagerSingleton.Instance is { } session)

@@ -69,8 +69,8 @@ public class QualifyingOverview : NavigationScreen
         WeekendScreenRules.Header(circuitName, round, laps);
         var sponsors = SponsorState.IsInstanced() ? SponsorState.Instance : null;
         bool sponsored = sponsors is { IsMainSponsorSetted: true };
-        if (sponsorObj is not null) sponsorObj.Value = sponsored ? sponsors!.mainSponsor!.QualifyObjective : "/";
-        if (sponsorBonus is not null) sponsorBonus.Value = sponsored ? Formatters.KiloFormat(sponsors!.mainSponsor!.qualifyReward.scReward) : "0";
+        if (sponsorObj is not null) sponsorObj.Value = sponsored ? sponsors!.mainSponsor!.QualifyObjective : Translate.l("Race.NoSponsor");
+        if (sponsorBonus is not null) sponsorBonus.Value = sponsored ? Formatters.KiloFormat(sponsors!.mainSponsor!.qualifyReward.scReward) : Utils.NoTime;
     }
 
     /// <summary>The continue button: the overview is done with and the control panel takes over.</summary>

@@ -76,6 +76,6 @@ public static class WeekendScreenRules
     public static string CappedTeam(string? name) =>
         string.IsNullOrEmpty(name) ? "" : name.Length > 14 ? name[..11] + "..." : name;
 
-    /// <summary>"{0}°": a position.</summary>
-    public static string Place(int pos) => pos.ToString(CultureInfo.CurrentCulture) + "°";
+    /// <summary>A position as the language writes it ("1st", "1.").</summary>
+    public static string Place(int pos) => Ordinals.Place(pos);
 }

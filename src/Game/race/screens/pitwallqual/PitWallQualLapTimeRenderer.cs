@@ -7,7 +7,7 @@ using Pitwall.Engine.UI;
 
 namespace OrvUI.PitWallQual;
 
-/// <summary>The lap-time card: best lap in seconds, the tyre and the power and aero tunings, of a live car or of a qualifying row.</summary>
+/// <summary>The lap-time card: best lap as the timing writes it, the tyre and the power and aero tunings, of a live car or of a qualifying row.</summary>
 public sealed class PitWallQualLapTimeRenderer : Behaviour
 {
     public Text? lapTimeValue;
@@ -42,7 +42,7 @@ public sealed class PitWallQualLapTimeRenderer : Behaviour
 
     private void Show(float best, CompoundType compound, CarTuningType power, CarTuningType aero)
     {
-        if (lapTimeValue is not null) lapTimeValue.Value = Math.Max(0f, best).ToString(CultureInfo.CurrentCulture);
+        if (lapTimeValue is not null) lapTimeValue.Value = Utils.LapTime(best);
         if (tyresIcon is not null && TyresConfig.Instance?.GetTyresColor(compound) is { } data)
         {
             tyresIcon.Sprite = SpritesCache.Instance.GetItemWithKey(data.sprite);

@@ -82,7 +82,7 @@ public static class PitWallQualLayout
     public static UiNode LapCard() =>
         Ui.Panel("LapTimes", PanelStyle.Raised)
             .Child(ShellUi.Text("Caption", "Race.BestLap", TextStyle.Caption).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(28, -20).Size(300, 26))
-            .Child(Ui.Text("LapTime", "0", TextStyle.Number).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(28, -50).Size(360, 48))
+            .Child(Ui.Text("LapTime", OrvUtils.Utils.NoTime, TextStyle.Number).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(28, -50).Size(360, 48))
             .Child(Ui.Node("Tyre").Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-28, -26).Size(72, 72).With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; }))
             .Child(ShellUi.Text("PowerCaption", "Pitwall.Power", TextStyle.Caption).Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Pos(28, 62).Size(150, 24))
             .Child(Ui.Text("Power", "", TextStyle.Body).Anchor(UiAnchor.BottomLeft).Pivot(0, 0).Pos(28, 24).Size(150, 34))
@@ -104,7 +104,7 @@ public static class PitWallQualLayout
     {
         T? F<T>(string path) where T : class => Ui.Find<T>(go, path);
         s.Bind(F<PitWallQualDriverInfo>("Sheet/DriverInfo"), F<PitWallQualRaceInfoPanel>("Sheet/Facts/MeteoPanel"), F<PitWallQualLapTimesPanel>("Sheet/LapTimes"),
-            go.Find("Sheet/Choices/Laps"), go.Find("Sheet/Facts/Timer"), F<Text>("Sheet/Confirm/Label"), F<Text>("Sheet/Facts/Timer/Time"),
+            go.Find("Sheet/Laps"), go.Find("Sheet/Facts/Timer"), F<Text>("Sheet/Confirm/Label"), F<Text>("Sheet/Facts/Timer/Time"),
             F<Text>("Sheet/Facts/Timer/Title"), F<Text>("Sheet/Facts/CircuitType"), F<Text>("Sheet/Facts/WetPercent"), F<Image>("Sheet/Facts/Timer"),
             F<Slider>("Sheet/Preview/Acceleration/Bar"), F<Slider>("Sheet/Preview/Braking/Bar"), F<Slider>("Sheet/Facts/Wet"),
             F<Slider>("Sheet/Preview/TopSpeed/Bar"), F<Slider>("Sheet/Preview/Grip/Bar"), Palette.TextPrimary, TimerBg);

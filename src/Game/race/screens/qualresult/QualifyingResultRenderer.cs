@@ -77,11 +77,11 @@ public class QualifyingResultRenderer : ItemRank
         return (car.IsPlayerCar && own is not null ? own.Name : car.TeamRef?.Name) ?? "";
     }
 
-    /// <summary>The gap to pole with its sign and three decimals; the lap itself for the pole, an equal time or no lap.</summary>
+    /// <summary>The gap to pole with its sign and three decimals; the lap itself for the pole or an equal time; a dash for no lap.</summary>
     public static string TimeText(float best, float pole)
     {
         float gap = best - pole;
         if (best > 0f && gap != 0f) return Gap(gap);
-        return Utils.formatTimeMillis(Math.Max(0f, best));
+        return Utils.LapTime(best);
     }
 }

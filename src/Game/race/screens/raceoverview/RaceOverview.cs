@@ -93,8 +93,9 @@ public class RaceOverview : NavigationScreen
         }
         else
         {
-            if (sponsorObjectiveValue is not null) sponsorObjectiveValue.Value = "/";
-            if (sponsorBonusValue is not null) sponsorBonusValue.Value = "0";
+            // No sponsor, no objective and no bonus: said in words, not as a bare "/" and a bonus of 0.
+            if (sponsorObjectiveValue is not null) sponsorObjectiveValue.Value = Translate.l("Race.NoSponsor");
+            if (sponsorBonusValue is not null) sponsorBonusValue.Value = Utils.NoTime;
         }
     }
 

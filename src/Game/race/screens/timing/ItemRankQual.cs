@@ -25,7 +25,7 @@ public class ItemRankQual : ItemRank
         if (_car is not { } car) return;
         if (_pos is not null) _pos.Value = Int(car.Position);
         if (_driver is not null) _driver.Value = DriverName(car);
-        if (_time is not null) _time.Value = Utils.formatTimeMillis(car.BestTimeLap);
+        if (_time is not null) _time.Value = Utils.LapTime(car.BestTimeLap);
         if (_gap is not null) _gap.Value = Gap(GapToBest(car, _bestCar));
         if (_state is not null) _state.Value = Translate.l(car.IsOnBox ? "RaceSimulation.Pit" : "RaceSimulation.Out");
     }

@@ -54,7 +54,7 @@ public class ItemRankRace : ItemRank
         }
         else
         {
-            if (_time is not null) _time.Value = Utils.formatTimeMillis(car.LastTimeLap);
+            if (_time is not null) _time.Value = Utils.LapTime(car.LastTimeLap);
             if (_gap is not null) _gap.Value = GapOf(car);
         }
         if (_pits is not null) _pits.Value = Int(car.PitNum);

@@ -30,9 +30,34 @@ public static class CareerRaceWiring
     /// <summary>Race units per world unit of the circuits.</summary>
     public static float TrackScale { get => TrackScaleHook.Value; set => TrackScaleHook.Value = value; }
 
+    private static readonly WorldLocal<int?> WeekendSeedHook = new(() => null);
+
+    /// <summary>
+    /// The seed of the coming weekend's draws (weather, the rivals' choices, incidents), set by the
+    /// race turn; none draws a fresh one.
+    /// </summary>
+    public static int? WeekendSeed { get => WeekendSeedHook.Value; set => WeekendSeedHook.Value = value; }
+
+    /// <summary>
+    /// A weekend's seed from what the saved career holds when it starts: the team and its seasons, the
+    /// championship, the turn and the race. A weekend left by closing the game and played again draws the same
+    /// weather, so quitting does not fish for better; every other weekend draws its own.
+    /// </summary>
+    public static int SeedOfWeekend(string? teamId, int seasons, string? championshipId, int turn, string track)
+    {
+        // FNV-1a over the text: the same in every run, unlike string.GetHashCode.
+        uint hash = 2166136261;
+        foreach (char c in $"{teamId}|{seasons}|{championshipId}|{turn}|{track}")
+        {
+            hash ^= c;
+            hash *= 16777619;
+        }
+        return (int)(hash & int.MaxValue);
+    }
+
     public static void Use(int? seed = null)
     {
-        RaceSimContext.Random = new SimRandom(seed ?? GameRandom.Range(0, int.MaxValue));
+        RaceSimContext.Random = new SimRandom(seed ?? WeekendSeed ?? GameRandom.Range(0, int.MaxValue));
         RaceSimContext.Settings = SettingsFromCareer();
         RaceSimContext.UserTeam = () => UserState.Instance?.CurrentUser.Team;
         RaceSimContext.ConstructorsStandings = () =>

@@ -13,6 +13,9 @@ public sealed class DecisionOnWheather(AControllerAI controller, ManagerialCar? 
         if (_car is null || !MeteoEventSystem.IsInstanced()) return false;
         // A car already in the pit lane or called in keeps what it has been given until it rejoins.
         if (_car.IsOnBox || _car.IsGoingBox) return false;
+        // A stop on the last lap costs the time of the pit lane with no lap left to win it back:
+        // leaders called in for the weather then finished behind cars that stayed out.
+        if (_car.OnFinalLap) return false;
         var meteo = MeteoEventSystem.Instance;
         newTyresCompound = meteo.GetBestCompoundForCondition();
         var fitted = _car.SettedTyresCompound;

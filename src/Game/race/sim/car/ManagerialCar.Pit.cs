@@ -18,7 +18,7 @@ public partial class ManagerialCar
     private void CheckTyresCondition(IRaceManagerialManager m)
     {
         if (_settedTyres is null) return;
-        if (_settedTyres.Worn >= _settedTyres.Config.WORN_UP_PERFORMANCE && _laps < m.NumLaps)
+        if (_settedTyres.Worn >= _settedTyres.Config.WORN_UP_PERFORMANCE && !OnFinalLap)
         {
             NextTyres = MeteoEventSystem.IsInstanced() ? MeteoEventSystem.Instance.GetBestTyreForCondition(_teamRef) : TyresFactory.Make(CompoundType.Soft, _teamRef);
             IsGoingBox = true;

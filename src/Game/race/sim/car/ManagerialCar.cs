@@ -222,6 +222,13 @@ public partial class ManagerialCar : Behaviour, IManagerialCar
     public bool HasRetired => _hasRetired;
     public bool IsEnding => _isEnding;
 
+    /// <summary>
+    /// The car is on the lap whose crossing of the line ends its race: the last of the distance, or
+    /// the one it is on when the leader has finished.
+    /// </summary>
+    public bool OnFinalLap =>
+        (Manager?.RaceType == RaceType.race || _isEnding) && _laps >= Math.Min(Manager?.NumLaps ?? int.MaxValue, _lapToEnd);
+
     public float GetGapOnLap() => _bestLap is null ? 0f : _currLap.LapTime - _bestLap.LapTime;
 
     public float GetGapOnSector(int sector) =>

@@ -47,6 +47,12 @@ public static class RaceSimContext
     /// <summary>The race decision screens; null: decisions are answered with their first option.</summary>
     public static IRaceDecisionPresenter? Decisions { get => Current.Value.Decisions; set => Current.Value.Decisions = value; }
 
+    /// <summary>
+    /// Whether a team of the standings is driven by a player other than the user (a networked match
+    /// run by its game server): its cars are player cars, left to their owner's orders. None in a career.
+    /// </summary>
+    public static Func<ITeam, bool> IsPlayerTeam { get => Current.Value.IsPlayerTeam; set => Current.Value.IsPlayerTeam = value; }
+
     /// <summary>Text asset loader for configuration records ("RaceEventSystemConfiguration", ...).</summary>
     public static Func<string, string?> LoadConfigurationText { get => Current.Value.LoadConfigurationText; set => Current.Value.LoadConfigurationText = value; }
 
@@ -61,6 +67,7 @@ public static class RaceSimContext
         public Func<string, Color> LiveryColor = static _ => Color.White;
         public Func<string, string> Translate = static key => key;
         public IRaceDecisionPresenter? Decisions;
+        public Func<ITeam, bool> IsPlayerTeam = static _ => false;
         public Func<string, string?> LoadConfigurationText = static path => Resources.LoadText(path)?.Text;
     }
 

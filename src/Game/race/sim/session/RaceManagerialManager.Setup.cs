@@ -112,8 +112,9 @@ public partial class RaceManagerialManager
                 _playerCar1 = MakePlayerCar("PlayerCar1", parent, user, 1, user.FirstDriver ?? user.FirstTestDriver, GRID_SPACING, 1);
                 _playerCar2 = MakePlayerCar("PlayerCar2", parent, user, 2, user.SecondDriver ?? user.SecondTestDriver, GRID_SPACING * 2, 2);
             }
-            int n = 3;
-            float prog = GRID_SPACING * 3;
+            // Without a user's team (a networked match on its game server) the field starts at the front.
+            int n = user is null ? 1 : 3;
+            float prog = GRID_SPACING * n;
             foreach (var team in standings)
             {
                 if (user is not null && (ReferenceEquals(team, user) || team.Id == user.Id)) continue;
@@ -157,7 +158,7 @@ public partial class RaceManagerialManager
         }
         var car = MakeCar("Bot" + n, parent);
         car.CarNum = num;
-        car.IsPlayerCar = false;
+        car.IsPlayerCar = RaceSimContext.IsPlayerTeam(team);
         car.Driver = driver.Clone();
         car.TeamRef = team;
         if (!InitWithTeamCar(car, team, prog, n)) return;

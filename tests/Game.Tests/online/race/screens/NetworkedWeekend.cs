@@ -43,6 +43,8 @@ internal sealed class NetworkedWeekend : IDisposable
     private void Start(string scene, float setupSeconds, string matchType)
     {
         Shell.Boot();
+        // A player past the tutorial: its tips and held orders belong to the career's first weekends.
+        if (OrvModels.App.UserState.Instance?.CurrentUser is { } user) user.TutorialActive = false;
         SceneManager.LoadScene("Login");
         Assert.True(Server.Listen(0));
         _ = new ServerLobby(Server, maxPlayers: 2, (_, _) =>

@@ -23,6 +23,9 @@ public class QualifyingOverviewByClicksTests
         Assert.Equal(["Team me", "Bot One", "Bot Two"], overview.Entries.Select(e => e.TeamName));
         Assert.All(overview.Entries, e => Assert.False(e.ShowsReady));
         Assert.Equal(Translate.l("Multiplayer.QuickRace"), overview.RoundText);
+        // The match's circuit is built even when no weekend of the career ran before in this game.
+        w.Until(() => global::Circuit.IsInstanced() && overview.CircuitText == global::Circuit.Instance!.info?.circuitName, "the circuit's name is shown");
+        Assert.NotEqual("", overview.CircuitText);
 
         overview.ReadyButtonControl!.Press();
         overview.ReadyButtonControl.Press(); // one way: the button is off now
@@ -53,7 +56,12 @@ public class QualifyingOverviewByClicksTests
         Assert.Equal(Translate.l("Multiplayer.Competition.Short"), overview.RoundText);
         Assert.True(overview.RadioOrdersButton!.Interactable);
 
+        // The radio orders come back to the overview by themselves once the set-up is about to end,
+        // also when that happens while they are still sliding in.
+        overview.RadioOrdersButton.Press();
+        w.Screen<OrvUI.RadioOrders.RadioOrdersScreen>();
         w.Session.SetupCountDown.Value = 5f;
+        Assert.Same(overview, w.Screen<MultiplayerQualifyingOverwiev>());
         w.Until(() => overview.CountdownText == "0:05", "five seconds are left");
         Assert.False(overview.RadioOrdersButton.Interactable);
         Assert.True(overview.ReadyButtonControl!.Interactable);

@@ -23,7 +23,7 @@ public class TimeTableTests
         int n = m.Cars.Count;
         Assert.Equal(n, table.Rows.Count);
         Assert.Equal(Enumerable.Range(1, n), m.Cars.Select(c => c.Position));
-        Assert.All(table.Rows, r => Assert.Equal("00:00.000", ((ItemRankQual)r)._time!.Value));
+        Assert.All(table.Rows, r => Assert.Equal(Utils.NoTime, ((ItemRankQual)r)._time!.Value));
 
         // Run until most cars have set a time, then freeze the order and show the table.
         m.CurrentState = RaceState.STARTED;
@@ -43,7 +43,7 @@ public class TimeTableTests
             var car = rank[i];
             Assert.Same(car, row.Car);
             Assert.Equal(ItemRank.DriverName(car), row._driver!.Value);
-            Assert.Equal(Utils.formatTimeMillis(car.BestTimeLap), row._time!.Value);
+            Assert.Equal(Utils.LapTime(car.BestTimeLap), row._time!.Value);
             Assert.Equal(ItemRank.Gap(car.BestTimeLap > 0 ? car.BestTimeLap - rank[0].BestTimeLap : 0), row._gap!.Value);
             Assert.Equal(car == m.CurrentPlayerCar ? 1f : 0f, Highlight(row));
         }

@@ -22,7 +22,7 @@ public class TimingRowTests
     }
 
     [Theory]
-    [InlineData(0f, "00:00.000", "+0.000")]     // no lap yet
+    [InlineData(0f, "\u2014", "+0.000")]       // no lap yet: a dash
     [InlineData(90f, "01:30.000", "+0.000")]    // the best car itself
     [InlineData(91.5f, "01:31.500", "+1.500")]
     public void A_qualifying_row_shows_the_best_lap_and_the_gap_to_the_best(float lap, string time, string gap)

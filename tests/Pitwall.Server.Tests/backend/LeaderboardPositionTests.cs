@@ -1,0 +1,62 @@
+using Microsoft.Data.Sqlite;
+using Pitwall.Server.Backend.Store;
+
+namespace Pitwall.Server.Tests.Backend;
+
+public sealed class LeaderboardPositionTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("pitwall-rank-").FullName;
+
+    public void Dispose()
+    {
+        SqliteConnection.ClearAllPools();
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    [Fact]
+    public void Every_players_place_is_one_more_than_a_plain_count_of_those_ahead_with_ties_and_merged_accounts()
+    {
+        var clock = new ManualClock();
+        using var db = new Database(Path.Combine(_dir, "backend.db"));
+        var accounts = new AccountStore(db, clock);
+        var random = new Random(7);
+        var ids = new List<string>();
+        for (int i = 0; i < 300; i++)
+        {
+            // A few points values for many players, and several accounts made in one second: ties on both.
+            if (i % 40 == 0) clock.Advance(TimeSpan.FromSeconds(1));
+            var id = accounts.CreateGuest("T" + i).Account.Id;
+            ids.Add(id);
+            accounts.AddRacePoints(id, random.Next(0, 4) * 10, TimeSpan.Zero);
+        }
+        using (var sql = new SqliteConnection($"Data Source={Path.Combine(_dir, "backend.db")};Pooling=False"))
+        {
+            sql.Open();
+            using var merge = sql.CreateCommand();
+            merge.CommandText = $"UPDATE accounts SET merged_into = '{ids[0]}' WHERE id IN ('{ids[5]}', '{ids[77]}')";
+            merge.ExecuteNonQuery();
+        }
+        var table = db.Read(c => Sql.Rows(c, null, "SELECT id, mp_points, created_at FROM accounts WHERE merged_into IS NULL",
+            r => (Id: r.GetString(0), Points: r.GetInt32(1), Created: r.GetInt64(2))));
+        Assert.Equal(298, table.Count);
+
+        foreach (var me in table)
+        {
+            int ahead = table.Count(a => a.Points > me.Points || (a.Points == me.Points
+                && (a.Created < me.Created || (a.Created == me.Created && string.CompareOrdinal(a.Id, me.Id) < 0))));
+            var (rank, position) = accounts.Global(me.Id, 100);
+            Assert.Equal(ahead + 1, position);
+            if (position <= 100) Assert.Equal(me.Id, rank[position - 1].Id);
+        }
+    }
+
+    [Fact]
+    public void The_place_is_counted_from_the_ranking_index_alone()
+    {
+        using var db = new Database(Path.Combine(_dir, "backend.db"));
+        var plan = db.Read(c => Sql.Rows(c, null, "EXPLAIN QUERY PLAN " + AccountStore.Ahead, r => r.GetString(3), ("@me", "x")));
+        // The caller's row by its key, then three counts over the ranking index, none over the table.
+        Assert.Equal(3, plan.Count(step => step.Contains("SEARCH a USING COVERING INDEX accounts_rank_live", StringComparison.Ordinal)));
+        Assert.DoesNotContain(plan, step => step.StartsWith("SCAN", StringComparison.Ordinal));
+    }
+}
