@@ -56,7 +56,7 @@ public class NetworkedScreensTests
         Until(() => RaceManagerialManagerSingleton.Instance?.PlayerCar1 is { IsOnBox: false } || SceneManager.GetSceneAt(0).Name == "MultiplayerRace", "the server sends the car out");
 
         Until(() => SceneManager.GetSceneAt(0).Name == "MultiplayerRace" && RaceManagerialManagerSingleton.Instance is { PlayerCar1: not null }, "the race scene");
-        if (Screens().CurrentScreen is not MultiplayerRaceControlPanel) Screens().ChangeScreen(GameScreens.MultiplayerRaceControlPanel, false, null, true);
+        // The race overview hands over to the race panel when the server's set-up time runs out.
         Until(() => Screens().CurrentScreen is MultiplayerRaceControlPanel p && p._d1PitStop!.Interactable, "the lights are out");
         var race = (MultiplayerRaceControlPanel)Screens().CurrentScreen!;
         var car = RaceManagerialManagerSingleton.Instance!.PlayerCar1!;
