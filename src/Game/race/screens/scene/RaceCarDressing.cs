@@ -23,13 +23,19 @@ public sealed class RaceCarDressing : Behaviour
     /// <summary>Disc radius (in track widths) per world unit of camera height.</summary>
     public const float MarkerPerHeight = 0.0022f;
 
-    private RaceManagerialManager? _manager;
+    private IRaceManagerialManager? _manager;
     private static Mesh? _disc;
+
+    // The livery each dressed car was painted in: a networked car learns its team's colour, and a
+    // player car its owner's, after it was dressed.
+    private readonly Dictionary<IManagerialCar, string> _painted = new();
 
     protected override void Update()
     {
-        if (_manager is not null && _manager.IsAlive) return;
-        _manager = RaceManagerialManagerSingleton.Instance as RaceManagerialManager;
+        if (_manager is Behaviour { IsAlive: true } && ReferenceEquals(_manager, RaceManagerialManagerSingleton.Instance)) return;
+        _manager?.RemoveCarsLoadedListener(Dress);
+        _painted.Clear();
+        _manager = RaceManagerialManagerSingleton.Instance;
         _manager?.AddCarsLoadedListener(Dress);
     }
 
@@ -40,10 +46,25 @@ public sealed class RaceCarDressing : Behaviour
         float k = MathF.Max(1f, cam.Transform.Position.Y * MarkerPerHeight / MarkerRadius);
         foreach (var car in cars)
         {
-            if (car is not ManagerialCar mc) continue;
-            Scale(mc.CenterCarSprite, MarkerRadius * k * mc.MarkerScale);
-            Scale(mc.BorderCarSprite, MarkerRadius * k * mc.MarkerBorderScale);
+            Scale(car.CenterCarSprite, MarkerRadius * k * car.MarkerScale);
+            Scale(car.BorderCarSprite, MarkerRadius * k * car.MarkerBorderScale);
+            Recolour(car);
         }
+    }
+
+    /// <summary>The discs take their sprites' colours, and the model its team's livery, whenever those change.</summary>
+    private void Recolour(IManagerialCar car)
+    {
+        Tint(car.CenterCarSprite);
+        Tint(car.BorderCarSprite);
+        if (!_painted.TryGetValue(car, out var code) || code == car.TeamLiverColor) return;
+        if (Upright(car.Transform).GameObject.Find(ModelName) is { } model) Paint(model, RaceSimContext.LiveryColor(car.TeamLiverColor));
+        _painted[car] = car.TeamLiverColor;
+    }
+
+    private static void Tint(MarkerSprite? sprite)
+    {
+        if (sprite?.GameObject.GetComponent<MeshRenderer>()?.SharedMaterial is { } m && m.Color != sprite.Color) m.Color = sprite.Color;
     }
 
     private static void Scale(MarkerSprite? sprite, float radius)
@@ -56,7 +77,11 @@ public sealed class RaceCarDressing : Behaviour
 
     private void Dress(List<IManagerialCar> cars)
     {
-        foreach (var car in cars) Dress(car);
+        foreach (var car in cars)
+        {
+            Dress(car);
+            _painted[car] = car.TeamLiverColor;
+        }
     }
 
     /// <summary>Adds the model and marker meshes to one car (once).</summary>
