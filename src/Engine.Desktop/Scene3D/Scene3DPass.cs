@@ -65,6 +65,8 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     public string? Report => _frames == 0 ? null : string.Create(System.Globalization.CultureInfo.InvariantCulture,
         $"3D: {_triangles / (double)_frames:F0} triangles in {_calls / (double)_frames:F0} meshes per frame (mean of {_frames} frames); still view kept in {_reused / (double)_frames:P0} of them, made {_built} times");
 
+    public void ResetReport() => _frames = _triangles = _calls = _reused = _built = 0;
+
     public void Draw(World world, DesktopFrame frame)
     {
         if (frame.FrameNumber % 120 == 0) ReleaseIdleTargets(frame.FrameNumber, 120);
