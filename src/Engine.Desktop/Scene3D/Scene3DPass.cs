@@ -273,8 +273,10 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             _still.Drop();
             _stillOf = cam;
         }
-        // The kept image is copied pixel for pixel: it must have the window's own size and sampling.
-        if (!KeepStillViews || frame.Multisampled || _image.Unavailable || Rlgl.GetFramebufferWidth() != w || Rlgl.GetFramebufferHeight() != h)
+        // The kept image is copied pixel for pixel: it must have the window's own size and sampling
+        // (the window's pixels, not rlgl's framebuffer size: that stays at the last render texture
+        // drawn into, such as a closed car preview's, after its drawing ended).
+        if (!KeepStillViews || frame.Multisampled || _image.Unavailable || Raylib.GetRenderWidth() != w || Raylib.GetRenderHeight() != h)
         {
             _image.Unused();
             return StillViewStep.DrawAll;
