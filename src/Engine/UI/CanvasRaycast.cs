@@ -16,10 +16,16 @@ internal static class CanvasRaycast
     {
         var rt = canvas.RectTransform;
         rt.EnsureLayout();
-        return Walk(rt, UiMath.WorldToScreen(canvas.ScreenSize.Y), true, default, false, point, isRoot: true);
+        bool skipPassThrough = !UiWorldState.Current.GroupIgnoredParents && !CanvasGroup.IgnoredParentsOutsideWorld;
+        return Walk(rt, UiMath.WorldToScreen(canvas.ScreenSize.Y), true, default, false, point, isRoot: true, skipPassThrough);
     }
 
-    private static Graphic? Walk(RectTransform rt, Matrix3x2 parent, bool blocks, Rect clip, bool clipped, Vector2 point, bool isRoot)
+    /// <param name="skipPassThrough">
+    /// No group ignores its parents, so nothing under a group that lets rays through can stop them:
+    /// such a subtree is left out (screens kept alive under others are mostly that).
+    /// </param>
+    private static Graphic? Walk(RectTransform rt, Matrix3x2 parent, bool blocks, Rect clip, bool clipped, Vector2 point, bool isRoot,
+        bool skipPassThrough)
     {
         var go = rt.GameObject;
         if (!go.ActiveInHierarchy) return null;
@@ -43,6 +49,7 @@ internal static class CanvasRaycast
                     break;
             }
         }
+        if (!blocks && skipPassThrough) return null;
         var local = rt.CurrentRect;
         var childClip = clip;
         bool childClipped = clipped;
@@ -58,7 +65,7 @@ internal static class CanvasRaycast
             for (int i = children.Count - 1; i >= 0; i--)
             {
                 if (children[i].Transform is not RectTransform child) continue;
-                if (Walk(child, m, blocks, childClip, childClipped, point, false) is { } hit) return hit;
+                if (Walk(child, m, blocks, childClip, childClipped, point, false, skipPassThrough) is { } hit) return hit;
             }
         }
         if (!blocks || (clipped && !clip.Contains(point))) return null;

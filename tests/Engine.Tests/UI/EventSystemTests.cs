@@ -152,12 +152,15 @@ public class EventSystemTests
         Assert.Single(log);
     }
 
-    [Fact]
-    public void Raycast_finds_what_a_backwards_scan_of_the_drawn_graphics_finds()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Raycast_finds_what_a_backwards_scan_of_the_drawn_graphics_finds(bool groupIgnoresParents)
     {
         // Overlapping siblings, a mask whose child reaches past it, a group that lets rays through
-        // with a child that stops them again, a disabled nested canvas, a graphic that takes no
-        // rays, a hidden object and a rotated panel: every point of a grid gets the same answer.
+        // (with a child that stops them again when it ignores its parents), a disabled nested
+        // canvas, a graphic that takes no rays, a hidden object and a rotated panel: every point
+        // of a grid gets the same answer.
         using var s = new UiTestScene();
         UiTestScene.Panel(s.CanvasObject, "Back", new Vector2(900, 700));
         var view = UiTestScene.Panel(s.CanvasObject, "View", new Vector2(300, 300), new Vector2(-200, 0));
@@ -168,9 +171,7 @@ public class EventSystemTests
         glass.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         UiTestScene.Panel(glass.GameObject, "UnderGlass", new Vector2(100, 100));
         var solid = UiTestScene.Panel(glass.GameObject, "Solid", new Vector2(80, 80), new Vector2(100, 100));
-        var again = solid.GameObject.AddComponent<CanvasGroup>();
-        again.IgnoreParentGroups = true;
-        again.BlocksRaycasts = true;
+        if (groupIgnoresParents) solid.GameObject.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
         var off = UiTestScene.Panel(s.CanvasObject, "Off", new Vector2(200, 200), new Vector2(0, 250));
         off.GameObject.AddComponent<Canvas>().Enabled = false;
         UiTestScene.Panel(off.GameObject, "InOff", new Vector2(100, 100));
@@ -195,7 +196,9 @@ public class EventSystemTests
                 Assert.Equal(expected, es.Raycast(p)?.GameObject.Name);
                 if (expected is not null) seen.Add(expected);
             }
-        Assert.Superset(new HashSet<string> { "Back", "View", "Wide", "Small", "Solid", "Turned" }, seen);
+        Assert.Superset(new HashSet<string> { "Back", "View", "Wide", "Small", "Turned" }, seen);
+        Assert.Equal(groupIgnoresParents, seen.Contains("Solid"));
+        Assert.DoesNotContain("UnderGlass", seen);
     }
 }
 
