@@ -20,18 +20,12 @@ public static class CircuitAssets
     public static (Material straight, Material curve) TrackMaterials => (Get("Track", "Asphalt"), Get("TrackCurve", "AsphaltKerb"));
     public static (Material straight, Material curve) PitLaneMaterials => (Get("PitLane", "PitLane"), Get("PitLaneCurve", "PitLaneCurve"));
 
-    private static readonly string[] TrackTextures = { "Asphalt", "AsphaltKerb", "PitLane", "PitLaneCurve" };
-
     public static void EnsureRegistered()
     {
         var world = World.Current;
         if (Registered.Value) return;
         Registered.Value = true;
         var store = world.Resources;
-        // Every circuit draws its track and pit lane with these: their images decode side by side
-        // on the pool while the circuit's file is read, instead of one after another when the
-        // track's template is first made.
-        store.PrefetchTextures(TrackTextures.Select(t => TexturesFolder + t));
         store.RegisterTemplate("Prefabs/TrackTemplate", BuildTrackTemplate);
         foreach (var name in TerrainMaterialNames)
         {
