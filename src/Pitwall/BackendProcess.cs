@@ -37,12 +37,14 @@ public sealed partial class BackendProcess : IDisposable
     /// <paramref name="listening"/> gets the address, once, and <paramref name="errorLine"/> each line
     /// of the backend's error output, both on a worker thread.
     /// </summary>
-    public static BackendProcess Start(string dataDirectory, Action<string> listening, Action<string>? errorLine = null, string? programDirectory = null)
+    public static BackendProcess Start(string dataDirectory, Action<string> listening, Action<string>? errorLine = null, string? programDirectory = null,
+        IEnumerable<string>? moreArguments = null)
     {
         var dir = programDirectory ?? AppContext.BaseDirectory;
         var info = Command(dir);
         foreach (var a in new[] { "--port", "0", "--data-dir", dataDirectory, "--parent-pid", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), "--social-verifier", "standin" })
             info.ArgumentList.Add(a);
+        foreach (var a in moreArguments ?? []) info.ArgumentList.Add(a);
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
         info.RedirectStandardInput = false;

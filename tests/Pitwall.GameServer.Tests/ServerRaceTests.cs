@@ -36,4 +36,50 @@ public sealed class ServerRaceTests
         Assert.Equal(RaceState.ENDED, m.CurrentState);
         Assert.All(race.Cars, c => Assert.True(c.BestTimeLap > 0, $"{c.Name} set no time"));
     }
+
+    [Theory]
+    [InlineData(null, "pit")] // no answer in time: the default
+    [InlineData(false, "stay")]
+    [InlineData(true, "pit")]
+    public void A_race_decision_waits_for_its_owner_while_the_race_runs_and_takes_the_pit_when_no_answer_comes(bool? answer, string played)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "pitwall-gs-race-" + Guid.NewGuid().ToString("N"));
+        var rules = MatchRules.Fast with { DecisionSeconds = 2f };
+        using var race = new ServerRace(Match(), rules, "C1", dir);
+        var m = race.Open(RaceType.race);
+        race.Start();
+        var car = race.Cars.First(c => c.IsPlayerCar);
+        var heard = new List<string>();
+        race.Decisions.Opened += c => heard.Add("asked " + (c == car));
+        var question = new GenericQuestion("puncture", new GenericOption(() => heard.Add("pit"), "pit"), new GenericOption(() => heard.Add("stay"), "stay"));
+        race.Decisions.OpenDriverDecision(new DecisionTimeDriverData("t", question, car), () => heard.Add("closed"));
+
+        for (int i = 0; i < 30; i++) race.Step();
+        Assert.Equal(RaceState.STARTED, m.CurrentState);
+        Assert.Equal(["asked True"], heard);
+        if (answer is { } pit) Assert.True(race.Decisions.Answer(car, pit));
+        for (int i = 0; i < 90; i++) race.Step();
+
+        Assert.Equal(["asked True", "closed", played], heard);
+        Assert.False(race.Decisions.IsWaiting(car));
+        Assert.Equal(answer is null ? 1 : 0, race.Decisions.DefaultsTaken);
+    }
+
+    [Fact]
+    public void A_radio_order_of_the_catalogue_runs_on_a_players_car_on_the_server_once_at_a_time()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "pitwall-gs-race-" + Guid.NewGuid().ToString("N"));
+        using var race = new ServerRace(Match(), MatchRules.Fast, "C1", dir);
+        race.Open(RaceType.race);
+        race.Start();
+        var car = race.Cars.First(c => c.IsPlayerCar);
+        var order = OrvModels.RadioOrders.RadioOrdersController.Instance!.GetRadioOrderById("TS1");
+        Assert.NotNull(order);
+        for (int i = 0; i < 30; i++) race.Step();
+
+        car.SetRadioOrder(order.Clone());
+        Assert.False(car.CanUseRadioOrder(order));
+        for (int i = 0; i < 30; i++) race.Step();
+        Assert.True(car.CarRadioOrders.ContainsKey("TS1"));
+    }
 }

@@ -66,9 +66,9 @@ CATALOGUE = {
 # Race points, prize factors and podium hard currency by finishing position, for a field of up
 # to 12 teams (24 cars). Prize factors are read by the team's place among the race's constructors.
 POINTS = [25, 18, 15, 12, 10, 8, 6, 4, 2, 1] + [0] * 14
-# The factors fall steeply down the order: a team that ends last every race earns a fraction of
-# its salaries, so a bad season costs money, while the front of the field pays for moving up.
-MULTIPLIERS = [2.2, 1.8, 1.5, 1.25, 1.05, 0.9, 0.75, 0.6, 0.45, 0.35, 0.25, 0.2] + [0.15] * 12
+# The factors fall down the order to a quarter of the prize: a team at the back earns a fraction
+# of its salaries, so a bad season costs money, while the front of the field pays for moving up.
+MULTIPLIERS = [2.2, 1.85, 1.6, 1.4, 1.25, 1.1, 1.0, 0.9, 0.75, 0.6, 0.45, 0.35] + [0.25] * 12
 HC_REWARDS = [6, 4, 3] + [0] * 21
 # A race's winner gains this much reputation and its last loses it (a season's title as much again); at
 # 40 points a level of the 0-200 range, a dominant season climbs about a level and a half.

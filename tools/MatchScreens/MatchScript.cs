@@ -17,6 +17,7 @@ internal sealed class MatchScript : Behaviour
     public Action<string>? TakeShot;
     public string Folder = ".";
     public bool Race;
+    public bool German;
 
     private readonly NetServer _server = new(NetTransport.KeyFor("match-7"));
     private readonly ServerRaceManagerialManagerNetworked _session = new();
@@ -53,6 +54,7 @@ internal sealed class MatchScript : Behaviour
         yield return Until(() => AppController.Instance!.IsLoaded);
         // A player past the tutorial: its first-weekend tips and locked orders are the single-player weekend's.
         if (OrvModels.App.UserState.Instance?.CurrentUser is { } user) user.TutorialActive = false;
+        if (German) OrvUtils.Translate.SetLanguage(OrvUtils.EnumLanguages.DE);
         string scene = Race ? "MultiplayerRace" : "MultiplayerQualify";
         _server.Listen(0);
         foreach (var name in NepClientManager.NetworkedClasses) _server.Scripts.Register(name);

@@ -4,7 +4,7 @@ using Pitwall.Tools.GarageSprites;
 using static Pitwall.Tools.GarageSprites.Shapes;
 
 // Writes the race weekend's pictures: the set-up tunings (assets/Sprites/Setup/), and the start
-// lamps, news, playback, timing and box icons (assets/Sprites/Race/). Symbols are white so the
+// lamps, news, playback, timing and box icons and the online match's shields and fee coins (assets/Sprites/Race/). Symbols are white so the
 // screens tint them; lamps carry their own colours. Usage: dotnet run --project tools/WeekendSprites [-- ASSETS_DIR]
 string assets = args.Length > 0 ? args[0] : Path.Combine(FindRepoRoot(), "assets");
 const int Size = 128;
@@ -98,6 +98,51 @@ var race = new Dictionary<string, Action<Canvas>>
         c.PaintWithShadow(disc, Color.White);
         c.Paint(p => disc(p) && (((int)(p.X / 0.2f) + (int)(p.Y / 0.2f)) % 2 == 0), new Color(0.08f, 0.08f, 0.1f));
     },
+};
+
+// The online match: the shields of the two match kinds on the grid and the result, and the fee card's coins.
+Shape Shield = Union(RoundRect(0.14f, 0.08f, 0.86f, 0.56f, 0.08f), Polygon(0.14f, 0.50f, 0.86f, 0.50f, 0.5f, 0.94f));
+Shape Inner = Union(RoundRect(0.20f, 0.14f, 0.80f, 0.54f, 0.05f), Polygon(0.20f, 0.50f, 0.80f, 0.50f, 0.5f, 0.86f));
+Shape Ellipse(float cx, float cy, float rx, float ry) => p => MathF.Pow((p.X - cx) / rx, 2) + MathF.Pow((p.Y - cy) / ry, 2) <= 1f;
+Shape Star(float cx, float cy, float outer, float inner)
+{
+    var xy = new float[20];
+    for (int i = 0; i < 10; i++)
+    {
+        float r = i % 2 == 0 ? outer : inner, a = -MathF.PI / 2 + i * MathF.PI / 5;
+        (xy[2 * i], xy[2 * i + 1]) = (cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+    }
+    return Polygon(xy);
+}
+Color Gradient(Vector2 p, Color top, Color bottom) => Color.Lerp(top, bottom, Math.Clamp(p.Y, 0, 1));
+race["MatchQuick"] = c =>
+{
+    c.PaintWithShadow(Shield, new Color(0.06f, 0.18f, 0.30f));
+    c.Paint(Inner, p => Gradient(p, new Color(0.20f, 0.72f, 0.92f), new Color(0.05f, 0.36f, 0.62f)));
+    c.PaintWithShadow(Polygon(0.58f, 0.18f, 0.32f, 0.52f, 0.48f, 0.52f, 0.42f, 0.80f, 0.70f, 0.42f, 0.53f, 0.42f), Color.White);
+};
+race["MatchRanked"] = c =>
+{
+    c.PaintWithShadow(Shield, new Color(0.36f, 0.22f, 0.04f));
+    c.Paint(Inner, p => Gradient(p, new Color(1f, 0.86f, 0.38f), new Color(0.80f, 0.52f, 0.08f)));
+    c.PaintWithShadow(Star(0.5f, 0.44f, 0.24f, 0.10f), Color.White);
+};
+race["DriverFee"] = c =>
+{
+    // Three coins stacked, the top one face-on, and a red badge with a minus: money going out.
+    var gold = new Color(0.95f, 0.74f, 0.20f);
+    var rim = new Color(0.62f, 0.42f, 0.06f);
+    for (int i = 0; i < 3; i++)
+    {
+        float y = 0.78f - i * 0.12f;
+        c.Paint(Ellipse(0.44f, y + 0.03f, 0.30f, 0.11f), rim);
+        c.Paint(Ellipse(0.44f, y, 0.30f, 0.11f), gold);
+    }
+    c.PaintWithShadow(Circle(0.44f, 0.34f, 0.26f), rim);
+    c.Paint(Circle(0.44f, 0.34f, 0.22f), p => Gradient(p, new Color(1f, 0.90f, 0.50f), gold));
+    c.Paint(Ring(0.44f, 0.34f, 0.16f, 0.03f), rim);
+    c.PaintWithShadow(Circle(0.76f, 0.22f, 0.17f), new Color(0.86f, 0.16f, 0.14f));
+    c.Paint(RoundRect(0.66f, 0.20f, 0.86f, 0.245f, 0.02f), Color.White);
 };
 
 string setupDir = Path.Combine(assets, "Sprites/Setup");

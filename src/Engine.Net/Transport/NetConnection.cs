@@ -62,8 +62,12 @@ public sealed class NetConnection
             return false;
         }
         _peer.Send(frame, 0, DeliveryMethod.ReliableOrdered);
+        BytesSent += frame.Length;
         return true;
     }
+
+    /// <summary>The bytes of the frames sent on this connection (before the transport's own headers).</summary>
+    public long BytesSent { get; private set; }
 
     /// <summary>Sends a message with the payload that the callback writes.</summary>
     internal bool Send(ushort number, Action<NetWriter>? writePayload = null) => SendFrame(NetFrames.Build(number, writePayload));

@@ -30,6 +30,10 @@ public sealed class User : JsonSerializableModel, ICloneable, IPlainDictionary
     private int _selectedPresetInd = 1;
     private ITeam? _team;
     private List<string> _championshipWin = [];
+    private List<string> _appliedMatches = [];
+
+    /// <summary>How many of the latest applied online results the profile remembers.</summary>
+    public const int AppliedMatchesKept = 50;
 
     public User()
     {
@@ -87,6 +91,19 @@ public sealed class User : JsonSerializableModel, ICloneable, IPlainDictionary
     {
         if (HasWinChampionship(cid)) return false;
         _championshipWin.Add(cid);
+        return true;
+    }
+
+    /// <summary>Whether the result of that online match has been paid to this profile already.</summary>
+    public bool HasAppliedMatch(string? matchId) =>
+        !string.IsNullOrEmpty(matchId) && _appliedMatches.Contains(matchId, StringComparer.Ordinal);
+
+    /// <summary>Remembers that an online match's result was paid (the oldest ids go once too many are kept); false when it was already.</summary>
+    public bool MarkMatchApplied(string matchId)
+    {
+        if (string.IsNullOrEmpty(matchId) || HasAppliedMatch(matchId)) return false;
+        _appliedMatches.Add(matchId);
+        if (_appliedMatches.Count > AppliedMatchesKept) _appliedMatches.RemoveRange(0, _appliedMatches.Count - AppliedMatchesKept);
         return true;
     }
 
@@ -213,7 +230,15 @@ public sealed class User : JsonSerializableModel, ICloneable, IPlainDictionary
 
     public void FromPlainDictionary(Dictionary<string, object?> data) => Read(data, plain: true);
 
-    private Dictionary<string, object?> ToMap(bool plain) => new()
+    private Dictionary<string, object?> ToMap(bool plain)
+    {
+        var map = Map(plain);
+        // Written once there is one, so that profiles without online results keep their saved form.
+        if (_appliedMatches.Count > 0) map["_appliedMatches"] = _appliedMatches.Select(m => (object?)m).ToList();
+        return map;
+    }
+
+    private Dictionary<string, object?> Map(bool plain) => new()
     {
         ["_name"] = _name,
         ["_surname"] = _surname,
@@ -254,6 +279,9 @@ public sealed class User : JsonSerializableModel, ICloneable, IPlainDictionary
         _championshipWin = [];
         if (d.TryGetValue("_championshipWin", out var wins) && wins is not null)
             foreach (var w in SavedForm.List(wins, "_championshipWin", What)) AddChampionshipWin(SavedForm.AsText(w));
+        _appliedMatches = [];
+        if (d.TryGetValue("_appliedMatches", out var applied) && applied is not null)
+            foreach (var m in SavedForm.List(applied, "_appliedMatches", What)) MarkMatchApplied(SavedForm.AsText(m));
         // The preference follows the save only once the whole profile has been read.
         FirstLaunch = firstLaunch;
     }

@@ -58,6 +58,9 @@ public sealed partial class MatchDirector : IDisposable
 
     public event Action<MatchPhase>? PhaseChanged;
 
+    /// <summary>What the race cost: processor time per frame, memory, bytes to each client.</summary>
+    public RaceStats Stats { get; } = new();
+
     private float Now => Race.Clock;
     private float InPhase => Now - _phaseStart;
 
@@ -81,9 +84,6 @@ public sealed partial class MatchDirector : IDisposable
         if ((int)(Now / 10f) != (int)((Now - Race.FrameTime) / 10f) && Race.Manager is { } m)
             Log.Info(Tag + $"match {_match.Id}: {Phase}, session {m.RaceType} {m.CurrentState} at {m.RaceTime:F0} s ({m.QualyTime:F0} s left), " +
                      $"{m.Cars.Count(c => c.IsOnBox)} of {m.Cars.Count} cars in the pit lane, leader on lap {m.Cars.Select(c => c.CurrentLap).DefaultIfEmpty(0).Max()}");
-        if (Environment.GetEnvironmentVariable("PITWALL_TRACE_CARS") is not null && Race.Manager is { } mm)
-            foreach (var c in mm.Cars.OfType<OrvControllers.ManagerialCar>().Where(c => !(c.IsOnBox && c.IsStop)))
-                Log.Info(Tag + $"  {c.Name} player {c.IsPlayerCar} box {c.IsOnBox} stop {c.IsStop} going {c.IsGoingBox} exiting {c.IsExitingFromBox} lap {c.CurrentLap} qlaps {c.NumberOfLapQual}");
         Server.Poll();
         return Phase != MatchPhase.Over;
     }
@@ -160,17 +160,22 @@ public sealed partial class MatchDirector : IDisposable
         if (InPhase < _rules.GridSeconds) return;
         _sessionNet!.SendStartingLightsOn();
         Race.Start();
+        Stats.StartRace(Server.Connections, Now);
         Enter(MatchPhase.Race);
     }
 
     private void TickRace()
     {
         var m = Race.Manager!;
+        Stats.RaceFrames++;
         foreach (var link in _links.Values)
             if (link.OwnerUid is { } uid && !Connected(SeatOf(uid)!)) OrvModels.AutoPitWall.ApplyTo(m, link.Car);
         if (m.CurrentState != RaceState.ENDED) return;
+        Stats.EndRace(Server.Connections, Now);
         RaceOrder = m.GetPartialRank().Select(c => _links[c].RankId).ToList();
+        Stats.Cars = _links.Count;
         Console.WriteLine($"Race classification: {string.Join(' ', RaceOrder)}");
+        Console.WriteLine(Stats.ToString());
         Result = BuildResult(m);
         Enter(MatchPhase.Farewell);
     }

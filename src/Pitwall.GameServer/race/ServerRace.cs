@@ -41,6 +41,9 @@ public sealed class ServerRace : IDisposable
         RaceSimContext.LiveryColor = code => SampleField.LiveryColor(code) ?? Color.White;
         RaceSimContext.Decisions = Decisions;
         RaceSimBoot.InitFromResources();
+        // The radio orders the players fire are the catalogue's own, with their effects.
+        if (OrvModels.RadioOrders.RadioOrdersController.Instance is { RoList.Count: 0 } orders && Resources.LoadText("Configuration/RadioOrders")?.Text is { } catalogue)
+            orders.InitData(catalogue);
         RaceManagerialManagerSingleton.Set(circuit, rules.Laps, false);
         RaceScenes.Register(_host.World.Scenes);
         Playback = rules.Playback;

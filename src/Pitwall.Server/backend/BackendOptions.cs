@@ -26,6 +26,8 @@ public sealed record BackendOptions
     /// <summary>The fixed game server's host and port, named by every lobby in <see cref="GameServerMode.Fixed"/>.</summary>
     public string GameHost { get; init; } = "127.0.0.1";
     public int GamePort { get; init; } = DefaultGamePort;
+    /// <summary>The address the game servers of the local launcher listen on and name in lobbies: 127.0.0.1, or this machine's LAN address for players on other machines.</summary>
+    public string LocalGameServerHost { get; init; } = "127.0.0.1";
     /// <summary>The program the local launcher starts for each match; the one built beside the backend by default.</summary>
     public string GameServerProgram { get; init; } = Match.LocalGameServers.DefaultProgram;
     /// <summary>How long a formed match waits for its game server to report its address before it is freed.</summary>
@@ -70,6 +72,8 @@ public sealed record BackendOptions
                                    one server of --game-host and --game-port in every lobby at once
           --game-host HOST         the fixed game server's public host (default 127.0.0.1; implies fixed)
           --game-port PORT         the fixed game server's public port (default 7777; implies fixed)
+          --game-server-host IP    address the local game servers listen on (default 127.0.0.1; this machine's
+                                   LAN address lets players on other machines join)
           --server-start-timeout SECONDS  longest wait for a match's server to report its address (default 30)
           --server-secret TEXT     secret a game server presents to report results (or PITWALL_SERVER_SECRET);
                                    without one the game-server calls are refused
@@ -82,6 +86,7 @@ public sealed record BackendOptions
                                    accept the proofs of the desktop's stand-in social network, signed with
                                    the key in PITWALL_SOCIAL_KEY (hex); without a verifier social accounts
                                    are neither linked nor recovered
+          --race-interval SECONDS  shortest time between two career races' rank points of an account (default 60)
           --open-calls-per-minute N
                                    registrations, social checks and logins one address may make a minute
                                    after a first 120 (default 60)
@@ -109,6 +114,7 @@ public sealed record BackendOptions
                 case "--game-servers": if (Enum.TryParse<GameServerMode>(value, ignoreCase: true, out var m) && Enum.IsDefined(m) && !value.Any(char.IsDigit)) mode = m; else error = "local, claim or fixed"; break;
                 case "--game-host": if (value.Length > 0) { o = o with { GameHost = value }; fixedAddress = true; } else error = "a host name"; break;
                 case "--game-port": if (ParsePort(value, allowZero: false) is int g) { o = o with { GamePort = g }; fixedAddress = true; } else error = "a port from 1 to 65535"; break;
+                case "--game-server-host": if (System.Net.IPAddress.TryParse(value, out _)) o = o with { LocalGameServerHost = value }; else error = "an IP address"; break;
                 case "--server-start-timeout": if (Seconds(value, 1) is TimeSpan st) o = o with { ServerStartTimeout = st }; else error = "seconds, 1 or more"; break;
                 case "--server-secret": if (value.Length > 0) o = o with { ServerSecret = value }; else error = "a non-empty text"; break;
                 case "--bot-wait": if (Seconds(value, 0) is TimeSpan w) o = o with { BotWait = w }; else error = "seconds, 0 or more"; break;
@@ -121,6 +127,7 @@ public sealed record BackendOptions
                         o = o with { SocialVerifier = new Social.StandInSocialVerifier(key, TimeProvider.System) };
                     else return (null, $"option {name} {value} needs {Orv.Social.StandInSocialProof.KeyVariable}: a key of at least {Orv.Social.StandInSocialProof.MinKeyBytes} bytes in hex");
                     break;
+                case "--race-interval": if (Seconds(value, 0) is TimeSpan ri) o = o with { MinRaceInterval = ri }; else error = "seconds, 0 or more"; break;
                 case "--open-calls-per-minute": if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var perMinute) && perMinute is >= 1 and <= 100_000) o = o with { OpenCallsPerMinute = perMinute }; else error = "a number of calls from 1 to 100000"; break;
                 case "--parent-pid": if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && pid > 0) o = o with { ParentProcessId = pid }; else error = "a process id"; break;
                 default: return (null, $"unknown option {name}\n{Usage}");

@@ -68,7 +68,7 @@ public sealed class BackendServer : IAsyncDisposable
             string address = "";
             IGameServers servers = options.GameServers switch
             {
-                GameServerMode.Local => new LocalGameServers(() => address, options.ServerSecret, options.GameServerProgram, Console.Out),
+                GameServerMode.Local => new LocalGameServers(() => address, options.ServerSecret, options.GameServerProgram, options.LocalGameServerHost, Console.Out),
                 GameServerMode.Claim => new WaitingGameServers(null),
                 _ => new WaitingGameServers((options.GameHost, options.GamePort)),
             };

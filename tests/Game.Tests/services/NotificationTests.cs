@@ -45,6 +45,26 @@ public class NotificationTests
     }
 
     [Fact]
+    public void The_bridge_tells_the_service_of_pauses_and_resumes_and_passes_on_every_answer()
+    {
+        using var host = new HeadlessHost();
+        using var logs = new LogCapture();
+        OrvNotificationBridge.init("sender", false);
+        host.World.SetPaused(true);
+        host.World.SetPaused(false);
+        Assert.Equal(["onStop", "onResume"], logs.Entries.Select(e => e.Message).Where(m => m.StartsWith("[ORV NOTIFICATIONS] => on", StringComparison.Ordinal)).Select(m => m["[ORV NOTIFICATIONS] => ".Length..]));
+
+        var heard = new List<string>();
+        OrvNotificationBridge.onReceiveNotificationFailedEvent += e => heard.Add("receive failed " + e);
+        OrvNotificationBridge.onUnregistrationSuccessEvent += () => heard.Add("unregistered");
+        OrvNotificationBridge.onUnregistrationFailedEvent += e => heard.Add("unregister failed " + e);
+        OrvNotificationBridge.onReceiveNotificationFailed("a");
+        OrvNotificationBridge.onUnregistrationSuccess();
+        OrvNotificationBridge.onUnregistrationFailed("b");
+        Assert.Equal(["receive failed a", "unregistered", "unregister failed b"], heard);
+    }
+
+    [Fact]
     public void Every_start_moves_the_recall_notification_to_four_days_after_it()
     {
         var dir = DataDirectory.CreateTemporary();

@@ -1,7 +1,5 @@
 using Pitwall.Engine;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Pitwall.GameServer.Tests.Support;
 
 /// <summary>

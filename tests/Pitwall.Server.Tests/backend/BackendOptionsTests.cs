@@ -18,6 +18,7 @@ public sealed class BackendOptionsTests
         Assert.Equal(Path.Combine("/tmp/pw", "backend.db"), o.StorePath);
         Assert.Equal(GameServerMode.Fixed, o.GameServers);
         Assert.Equal(GameServerMode.Claim, BackendOptions.Parse(["--game-servers", "claim"], _ => null).Options!.GameServers);
+        Assert.Equal("192.168.1.20", BackendOptions.Parse(["--game-server-host", "192.168.1.20"], _ => null).Options!.LocalGameServerHost);
     }
 
     [Fact]
@@ -38,6 +39,7 @@ public sealed class BackendOptionsTests
     [InlineData("--colour", "red")]
     [InlineData("--game-servers", "fleet")]
     [InlineData("--game-servers", "1")]
+    [InlineData("--game-server-host", "lan-box")]
     public void A_bad_value_or_an_unknown_option_is_named_in_the_error(string name, string value)
     {
         var (o, error) = BackendOptions.Parse([name, value], _ => null);

@@ -16,20 +16,20 @@ public sealed class GameServerCallsTests : IDisposable
     private readonly string _dir = Directory.CreateTempSubdirectory("pitwall-standin-").FullName;
 
     /// <summary>
-    /// A stand-in game server: it reads its match with the secret from its environment, reports an
-    /// address and waits to be ended, or (with "fail") exits with code 4 at once.
+    /// A stand-in game server: it reads its match with the secret from its environment, reports the
+    /// host it was given and waits to be ended, or (with "fail") exits with code 4 at once.
     /// </summary>
     private string StandIn(string behaviour)
     {
         var path = Path.Combine(_dir, "standin-" + behaviour);
         File.WriteAllText(path, $$"""
             #!/bin/sh
-            while [ $# -gt 1 ]; do case "$1" in --backend) B=$2;; --match) M=$2;; esac; shift 2; done
+            while [ $# -gt 1 ]; do case "$1" in --backend) B=$2;; --match) M=$2;; --host) H=$2;; esac; shift 2; done
             echo $$ > "{{_dir}}/pid-$M"
             [ "{{behaviour}}" = fail ] && exit 4
             curl -sf -H "x-server-secret: $PITWALL_SERVER_SECRET" "$B/internal/matches/$M" > "{{_dir}}/match-$M" || exit 3
             curl -sf -X POST -H "x-server-secret: $PITWALL_SERVER_SECRET" -H "content-type: application/json" \
-                -d '{"host": "127.0.0.1", "port": 40123}' "$B/internal/matches/$M/address" > /dev/null || exit 5
+                -d "{\"host\": \"$H\", \"port\": 40123}" "$B/internal/matches/$M/address" > /dev/null || exit 5
             exec sleep 120
             """);
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
@@ -38,7 +38,7 @@ public sealed class GameServerCallsTests : IDisposable
 
     private static Task<BackendFixture> LocalAsync(string program, int lobbySize = 2) => StartAsync(o => o with
     {
-        GameServers = GameServerMode.Local, GameServerProgram = program, LobbySize = lobbySize, BotWait = TimeSpan.Zero,
+        GameServers = GameServerMode.Local, GameServerProgram = program, LocalGameServerHost = "127.0.0.2", LobbySize = lobbySize, BotWait = TimeSpan.Zero,
         ServerStartTimeout = TimeSpan.FromSeconds(20),
     });
 
@@ -54,7 +54,7 @@ public sealed class GameServerCallsTests : IDisposable
             var me = await b.RacerAsync("Launch Racing");
             lobby = (await b.DataAsync(b.GetAsync("/api/match/quick", me.Token)))!.AsObject();
             var matchId = lobby["id"]!.GetValue<string>();
-            Assert.Equal(("127.0.0.1", 40123), (lobby["gameHost"]!.GetValue<string>(), lobby["gamePort"]!.GetValue<int>()));
+            Assert.Equal(("127.0.0.2", 40123), (lobby["gameHost"]!.GetValue<string>(), lobby["gamePort"]!.GetValue<int>()));
             var ticket = lobby["ticket"]!.GetValue<string>();
             Assert.True(ticket.Length >= 32);
 
@@ -101,6 +101,19 @@ public sealed class GameServerCallsTests : IDisposable
         await claim.DataAsync(claim.CallAsync(HttpMethod.Post, $"/internal/matches/{id}/abandon", """{"reason": "no track"}""", secret: Secret));
         AssertError((await search).Reply, 500, 100);
         AssertError((await claim.CallAsync(HttpMethod.Post, $"/internal/matches/{id}/address", """{"host": "127.0.0.1", "port": 4000}""", secret: Secret)).Reply, 404, 100);
+    }
+
+    [Fact]
+    public async Task A_match_no_server_takes_up_in_time_is_freed_and_no_server_can_claim_it_later()
+    {
+        await using var b = await StartAsync(o => o with
+        {
+            GameServers = GameServerMode.Claim, LobbySize = 2, BotWait = TimeSpan.Zero, ServerStartTimeout = TimeSpan.FromSeconds(1),
+        });
+        var me = await b.RacerAsync("Nobody Came");
+        AssertError((await b.GetAsync("/api/match/quick", me.Token)).Reply, 500, 100);
+        AssertError((await b.CallAsync(HttpMethod.Post, "/internal/matches/claim", "{}", secret: Secret)).Reply, 404, 100);
+        AssertError((await b.GetAsync("/api/match/active", me.Token)).Reply, 404, 100);
     }
 
     [Fact]

@@ -55,8 +55,9 @@ public sealed class LeaderboardPositionTests : IDisposable
     {
         using var db = new Database(Path.Combine(_dir, "backend.db"));
         var plan = db.Read(c => Sql.Rows(c, null, "EXPLAIN QUERY PLAN " + AccountStore.Ahead, r => r.GetString(3), ("@me", "x")));
-        // The caller's row by its key, then three counts over the ranking index, none over the table.
-        Assert.Equal(3, plan.Count(step => step.Contains("SEARCH a USING COVERING INDEX accounts_rank_live", StringComparison.Ordinal)));
+        // The caller's row by its key, a sum over the counts kept per number of points, two counts of ties over the ranking index.
+        Assert.Equal(2, plan.Count(step => step.Contains("SEARCH a USING COVERING INDEX accounts_rank_live", StringComparison.Ordinal)));
+        Assert.Contains(plan, step => step.StartsWith("SEARCH p USING PRIMARY KEY", StringComparison.Ordinal));
         Assert.DoesNotContain(plan, step => step.StartsWith("SCAN", StringComparison.Ordinal));
     }
 }

@@ -19,7 +19,7 @@ public sealed class LegacyAccountTests
             using var sql = new SqliteConnection($"Data Source={before.Server.Options.StorePath};Pooling=False");
             sql.Open();
             using var cmd = sql.CreateCommand();
-            cmd.CommandText = "DROP TABLE login_secrets; DROP INDEX accounts_rank_live; ALTER TABLE accounts DROP COLUMN points_at; PRAGMA user_version = 2;";
+            cmd.CommandText = "DROP TABLE login_secrets; DROP INDEX accounts_rank_live; DROP TRIGGER points_counts_insert; DROP TRIGGER points_counts_update; DROP TRIGGER points_counts_delete; DROP TABLE points_counts; ALTER TABLE accounts DROP COLUMN points_at; PRAGMA user_version = 2;";
             cmd.ExecuteNonQuery();
             var copy = dir + "-copy";
             CopyDirectory(dir, copy);

@@ -28,6 +28,7 @@ public static class GameScenes
         RaceScreenLayouts.Register(store);
         Multiplayer.LobbyTemplates.Register(store);
         Multiplayer.MultiplayerRaceLayouts.Register(store);
+        Multiplayer.MultiplayerRaceDayLayouts.Register(store);
 
         var scenes = world.Scenes;
         scenes.Register((int)SceneIndexMap.Splash, nameof(SceneIndexMap.Splash), SplashLayout.Build);

@@ -169,15 +169,15 @@ public sealed class MultiplayerDashboard : NavigationScreen
     }
 
     // The backend hands out one pending result per fetch, so each visit shows the next one. The rewards
-    // overlay applies the fee and the prize, once per match id; without it the result is only logged.
+    // overlay applies the fee and the prize, once per match id: a result paid at the race's end is not shown again.
     private bool _StartResult(UserGameResult result)
     {
-        if (!World.Current.Resources.HasTemplate(ScreenPaths.Of(OverlayScreens.MultiplayerRewardsOverlay)))
+        if (UserState.Instance?.CurrentUser.HasAppliedMatch(result._gameRef) == true)
         {
-            Log.Warning($"[MULTIPLAYER] => The result of match {result._gameRef} waits: there is no rewards overlay to show it");
+            Log.Info($"[MULTIPLAYER] => The result of match {result._gameRef} was paid at the race's end");
             return false;
         }
-        ScreenManager.Instance?.OpenOverlay(OverlayScreens.MultiplayerRewardsOverlay, result);
+        ScreenManager.Instance?.OpenOverlay(OverlayScreens.MultiplayerRewardsOverlay, new MultiplayerRewardOverlayData(result));
         return true;
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using OrvModels;
 using OrvModels.RadioOrders;
 using Pitwall.Engine;
@@ -19,6 +18,10 @@ public partial class ManagerialCarNetworked
     private bool _isAnimating;
 
     public CarLap CurrentCarLap => _currLap;
+
+    /// <summary>The marker's growth, which the race scene turns into the discs' size.</summary>
+    public float MarkerScale { get; private set; } = 1f;
+    public float MarkerBorderScale { get; private set; } = 1.2f;
     public CarLap? LastCarLap => _lastLap;
     public CarLap? BestCarLap => _bestLap;
     public float LastTimeLap => _lastLap?.LapTime ?? 0f;
@@ -84,8 +87,8 @@ public partial class ManagerialCarNetworked
         var grow = Tween.Sequence().SetTarget(this);
         if (ring is not null) grow.Append(Tween.To(() => ring.Color, c => ring.Color = c, ring.Color.WithAlpha(0.5f), 0.5f));
         else grow.AppendInterval(0.5f);
-        if (ball is not null) grow.Insert(0.01f, Scale(ball, 2f));
-        if (ring is not null) grow.Insert(0.01f, Scale(ring, 2.2f));
+        grow.Insert(0.01f, Tween.To(() => MarkerScale, v => MarkerScale = v, 2f, 0.5f));
+        grow.Insert(0.01f, Tween.To(() => MarkerBorderScale, v => MarkerBorderScale = v, 2.2f, 0.5f));
         grow.AppendCallback(() => StartCoroutine(ShrinkWhenStopped(ro, ball, ring)));
     }
 
@@ -95,13 +98,10 @@ public partial class ManagerialCarNetworked
         var shrink = Tween.Sequence().SetTarget(this);
         if (ball is not null) shrink.Append(Tween.To(() => ball.Color, c => ball.Color = c, ball.Color.WithAlpha(1f), 0.5f));
         else shrink.AppendInterval(0.5f);
-        if (ball is not null) shrink.Insert(0.01f, Scale(ball, 1f));
-        if (ring is not null) shrink.Insert(0.01f, Scale(ring, 1.2f));
+        shrink.Insert(0.01f, Tween.To(() => MarkerScale, v => MarkerScale = v, 1f, 0.5f));
+        shrink.Insert(0.01f, Tween.To(() => MarkerBorderScale, v => MarkerBorderScale = v, 1.2f, 0.5f));
         shrink.AppendCallback(() => _isAnimating = false);
     }
-
-    private static Tween Scale(MarkerSprite sprite, float to) =>
-        Tween.To(() => sprite.Transform.LocalScale, v => sprite.Transform.LocalScale = v, new Vector3(to), 0.5f);
 
     private void OnServerPassingSector(int sector, float time)
     {

@@ -37,7 +37,7 @@ public class PlayerManagerOnline : NetBehaviour
     }
 
     private static readonly WorldLocal<System.Runtime.CompilerServices.StrongBox<PlayerManagerOnline?>> Local = new(() => new(null));
-    private static readonly WorldLocal<System.Runtime.CompilerServices.StrongBox<Action<ManagerialCarNetworked?, MPRaceEventType>?>> RaceEvent = new(() => new(null));
+    private static readonly WorldLocal<System.Runtime.CompilerServices.StrongBox<Action<IManagerialCar?, MPRaceEventType>?>> RaceEvent = new(() => new(null));
 
     private readonly SyncField<CarSetupData> _d1Data;
     private readonly SyncField<CarSetupData> _d2Data;
@@ -64,8 +64,8 @@ public class PlayerManagerOnline : NetBehaviour
         set => Local.Value.Value = value;
     }
 
-    /// <summary>A race incident of a car: punctures reach only the owner's client, the others every client.</summary>
-    public static event Action<ManagerialCarNetworked?, MPRaceEventType> OnRaceEvent
+    /// <summary>A race incident of a car, as the race screens know cars: punctures reach only the owner's client, the others every client.</summary>
+    public static event Action<IManagerialCar?, MPRaceEventType> OnRaceEvent
     {
         add => RaceEvent.Value.Value += value;
         remove => RaceEvent.Value.Value -= value;

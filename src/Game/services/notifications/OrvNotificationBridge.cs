@@ -20,8 +20,9 @@ public sealed class OrvNotificationBridge : Behaviour
     {
         public string GCMSenderId = "";
         public bool DEBUG;
-        public Action<string>? onNotificationIntentEvent, onReceiveNotificationEvent, onRegistrationSuccessEvent, onRegistrationFailedEvent, onNotificationScheduleFailedEvent;
-        public Action? onNotificationScheduleSuccessEvent;
+        public Action<string>? onNotificationIntentEvent, onReceiveNotificationEvent, onReceiveNotificationFailedEvent, onRegistrationSuccessEvent, onRegistrationFailedEvent,
+            onUnregistrationFailedEvent, onNotificationScheduleFailedEvent;
+        public Action? onNotificationScheduleSuccessEvent, onUnregistrationSuccessEvent;
     }
 
     private static readonly WorldLocal<State> S = new(() => new State());
@@ -30,6 +31,9 @@ public sealed class OrvNotificationBridge : Behaviour
 
     public static event Action<string> onNotificationIntentEvent { add => S.Value.onNotificationIntentEvent += value; remove => S.Value.onNotificationIntentEvent -= value; }
     public static event Action<string> onReceiveNotificationEvent { add => S.Value.onReceiveNotificationEvent += value; remove => S.Value.onReceiveNotificationEvent -= value; }
+    public static event Action<string> onReceiveNotificationFailedEvent { add => S.Value.onReceiveNotificationFailedEvent += value; remove => S.Value.onReceiveNotificationFailedEvent -= value; }
+    public static event Action onUnregistrationSuccessEvent { add => S.Value.onUnregistrationSuccessEvent += value; remove => S.Value.onUnregistrationSuccessEvent -= value; }
+    public static event Action<string> onUnregistrationFailedEvent { add => S.Value.onUnregistrationFailedEvent += value; remove => S.Value.onUnregistrationFailedEvent -= value; }
     public static event Action<string> onRegistrationSuccessEvent { add => S.Value.onRegistrationSuccessEvent += value; remove => S.Value.onRegistrationSuccessEvent -= value; }
     public static event Action<string> onRegistrationFailedEvent { add => S.Value.onRegistrationFailedEvent += value; remove => S.Value.onRegistrationFailedEvent -= value; }
     public static event Action<string> onNotificationScheduleFailedEvent { add => S.Value.onNotificationScheduleFailedEvent += value; remove => S.Value.onNotificationScheduleFailedEvent -= value; }
@@ -86,6 +90,45 @@ public sealed class OrvNotificationBridge : Behaviour
     public static void onRegistrationSuccess(string id) => S.Value.onRegistrationSuccessEvent?.Invoke(id);
 
     public static void onRegistrationFailed(string error) => S.Value.onRegistrationFailedEvent?.Invoke(error);
+
+    public static void onReceiveNotificationFailed(string error) => S.Value.onReceiveNotificationFailedEvent?.Invoke(error);
+
+    public static void onUnregistrationSuccess() => S.Value.onUnregistrationSuccessEvent?.Invoke();
+
+    public static void onUnregistrationFailed(string error) => S.Value.onUnregistrationFailedEvent?.Invoke(error);
+
+    public static void onNotificationScheduleSuccess() => S.Value.onNotificationScheduleSuccessEvent?.Invoke();
+
+    public static void onNotificationScheduleFailed(string error) => S.Value.onNotificationScheduleFailedEvent?.Invoke(error);
+
+    // The service is told when the game stops and resumes, as a device's would be; on resume the
+    // game asks whether it was opened from a notification (a desktop never is).
+    protected override void Awake()
+    {
+        Log.Info(Tag + "init " + GameObject.Name);
+        World.Current.PauseChanged += OnPauseChanged;
+        World.Current.Quitting += OnStop;
+    }
+
+    protected override void OnDestroy()
+    {
+        World.Current.PauseChanged -= OnPauseChanged;
+        World.Current.Quitting -= OnStop;
+        base.OnDestroy();
+    }
+
+    private void OnPauseChanged(bool paused)
+    {
+        if (paused)
+        {
+            OnStop();
+            return;
+        }
+        Log.Info(Tag + "onResume");
+        getNotificationIntent();
+    }
+
+    private static void OnStop() => Log.Info(Tag + "onStop");
 
     private static SortedDictionary<int, ScheduledNotification> Read()
     {

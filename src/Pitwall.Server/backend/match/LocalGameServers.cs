@@ -4,11 +4,12 @@ namespace Pitwall.Server.Backend.Match;
 
 /// <summary>
 /// Starts one game-server process per match on this machine, from the backend's own directory:
-/// "Pitwall.GameServer --backend URL --match ID --host 127.0.0.1 --port 0", with the server secret
+/// "Pitwall.GameServer --backend URL --match ID --host HOST --port 0" (HOST 127.0.0.1 unless the
+/// backend was told this machine's LAN address), with the server secret
 /// in its environment (never on its command line). Its lines go to the backend's output; when it
 /// ends, a match of it still without a result is freed. Every server still running ends with the backend.
 /// </summary>
-public sealed class LocalGameServers(Func<string> backendAddress, string? secret, string program, TextWriter log) : IGameServers
+public sealed class LocalGameServers(Func<string> backendAddress, string? secret, string program, string host, TextWriter log) : IGameServers
 {
     public const string ProgramName = "Pitwall.GameServer";
 
@@ -50,7 +51,7 @@ public sealed class LocalGameServers(Func<string> backendAddress, string? secret
     private Process Launch(string matchId)
     {
         var info = Command();
-        foreach (var a in new[] { "--backend", backendAddress(), "--match", matchId, "--host", "127.0.0.1", "--port", "0" }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "--backend", backendAddress(), "--match", matchId, "--host", host, "--port", "0" }) info.ArgumentList.Add(a);
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
         info.UseShellExecute = false;

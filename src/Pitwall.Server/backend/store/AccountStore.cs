@@ -139,10 +139,10 @@ public sealed class AccountStore(Database db, TimeProvider clock)
 
     private const string AheadByScan = $"SELECT COUNT(*) FROM accounts a, accounts m WHERE m.id = @me AND a.merged_into IS NULL AND {RanksBefore}";
 
-    // The accounts ahead of the caller as three ranges of the ranking index: more points; as many points and older; as
-    // many, as old, and a smaller id. Each is counted from the index alone, without reading a row of the table.
+    // The accounts ahead of the caller: those with more points, summed from the count kept per number of points, then
+    // the ties on points that come first (older, or as old with a smaller id), counted from the ranking index alone.
     internal const string Ahead = """
-        SELECT (SELECT COUNT(*) FROM accounts a WHERE a.merged_into IS NULL AND a.mp_points > m.mp_points)
+        SELECT (SELECT COALESCE(SUM(p.n), 0) FROM points_counts p WHERE p.mp_points > m.mp_points)
              + (SELECT COUNT(*) FROM accounts a WHERE a.merged_into IS NULL AND a.mp_points = m.mp_points AND a.created_at < m.created_at)
              + (SELECT COUNT(*) FROM accounts a WHERE a.merged_into IS NULL AND a.mp_points = m.mp_points AND a.created_at = m.created_at AND a.id < m.id)
         FROM accounts m WHERE m.id = @me

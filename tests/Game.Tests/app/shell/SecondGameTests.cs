@@ -56,7 +56,7 @@ public sealed class SecondGameTests
             using var first = DataDirectoryLock.TryTake(dir, out _, out _);
             Assert.NotNull(first);
             File.WriteAllText(Path.Combine(dir, "pitwall.log"), "the first game's live log\n");
-            File.WriteAllText(Path.Combine(dir, "prefs.json"), """{"userver_id": {"t": "s", "v": "first-account"}}""");
+            File.WriteAllText(Path.Combine(dir, "prefs.json"), """{"userver_id": {"text": "first-account"}}""");
             var before = Snapshot(dir);
 
             var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")

@@ -81,7 +81,8 @@ public class ChampionshipSelectionTests
         w.Host.Step(2);
         Assert.True(s.overlay.ActiveSelf);
         Assert.Equal(("c", "3", "10"), (s.champSelName!.Value, s.champSelRaces!.Value, s.champSelTeams!.Value));
-        Assert.Equal(Formatters.KiloFormat(1000), s.champSelPrize!.Value);
+        // The prize shown is what the title pays (twice the race prize of 1000), as the season's end pays it.
+        Assert.Equal(Formatters.KiloFormat(2000), s.champSelPrize!.Value);
         Assert.True(Button(s, "c").ButtonSelect!.ActiveSelf);
         // A release outside the button and the panel closes the panel again.
         w.Host.Click(new System.Numerics.Vector2(5, 5));

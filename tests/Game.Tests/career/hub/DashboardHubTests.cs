@@ -137,6 +137,23 @@ public class DashboardHubTests
     }
 
     [Fact]
+    public void The_dashboards_car_studio_stops_drawing_while_a_screen_it_opened_covers_it()
+    {
+        using var w = new DashboardWorld();
+        var car = w.Dashboard.GameObject.GetComponentInChildren<CarPreviewPicture>()!;
+        w.Host.Step(3);
+        Assert.True(car.Drawing);
+        w.Dashboard.la.Single(x => x.Item1 == GameScreens.Garage).Item2.Press();
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreenType == GameScreens.Garage, 200));
+        w.Host.Step(2);
+        Assert.False(car.Drawing);
+        w.Manager.CurrentScreen!.Back();
+        Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreen is Dashboard, 200));
+        w.Host.Step(2);
+        Assert.True(car.Drawing);
+    }
+
+    [Fact]
     public void The_dashboards_back_button_leads_to_the_start_menu()
     {
         using var w = new Pitwall.Game.Tests.app.shell.ShellWorld();

@@ -44,4 +44,20 @@ public class EndMonthReportTests
         Assert.Equal(Palette.Success, report._profitText!.Color);
         Assert.Equal(50_000, team.SoftCurrency);   // paid only on closing
     }
+
+    [Fact]
+    public void The_reports_help_button_says_what_closing_it_does()
+    {
+        using var w = new ShellWorld();
+        w.OpenStartMenu();
+        CareerFixture.FoundTeam(50_000);
+        FinanceController.Instance!.StartNewMonthReport();
+        ScreenManager.Instance!.OpenOverlay(OverlayScreens.EndMonthReport);
+        w.Host.StepSeconds(0.6f);
+        var help = ScreenManager.Instance.CurrentOverlay!.GameObject.Find("Sheet/Help")!;
+        help.GetComponent<Pitwall.Engine.UI.Button>()!.Press();
+        w.Host.Step();
+        var trigger = help.GetComponent<Pitwall.Engine.UI.TooltipTrigger>()!;
+        Assert.Equal(Translate.l("Finance.MonthReport.Help") + "\n", trigger.GetText("BodyText"));
+    }
 }

@@ -52,7 +52,7 @@ public class TurnEventsTests
         new("main sponsor", _ => Made<SponsorExpireAction>(new SponsorExpireAction.SponsorExpireTurnActionData("Acme")), "Finance.Sponsor",
             _ => Translate.l("DecisionTime.Sponsor.ExpiredContract"), ["DecisionTime.Options.GoToSponsors", "DecisionTime.Options.Ignore"], "Sponsor", true),
         new("season sponsor", _ => Made<SecondarySponsorExpireAction>(null), "Finance.Sponsor",
-            _ => Translate.l("DecisionTime.Sponsor.ExpiredContract"), ["DecisionTime.Options.GoToSponsors", "DecisionTime.Options.Ignore"], "Sponsor", false),
+            _ => Translate.l("DecisionTime.Sponsor.SeasonMissing"), ["DecisionTime.Options.GoToSponsors", "DecisionTime.Options.Ignore"], "Sponsor", false),
         new("garage", _ => Made<GarageComponentReadyAction>(null), "DecisionTime.Title",
             _ => Translate.l("DecisionTime.Garage.UpgradeReady"), ["DecisionTime.Options.GoToGarage", "DecisionTime.Options.Ignore"], "Garage", true),
         new("training over", _ => Made<DriverAcademyEndTraninigAction>(null), "DecisionTime.Title",

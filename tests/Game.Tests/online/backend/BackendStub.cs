@@ -14,6 +14,7 @@ public sealed class BackendStub : IDisposable
 {
     private readonly Dictionary<string, (int Status, string Body)> _replies = new();
     private readonly HashSet<string> _held = new();
+    private readonly Dictionary<string, Queue<(int Status, string Body)>> _sequences = new();
 
     public BackendStub(HeadlessHost host)
     {
@@ -31,6 +32,9 @@ public sealed class BackendStub : IDisposable
             lock (_replies)
             {
                 held = _held.Contains(path);
+                // A sequence answers one reply per request and then stays on its last.
+                if (_sequences.TryGetValue(path, out var queue) && queue.Count > 1) _replies[path] = queue.Dequeue();
+                else if (queue is { Count: 1 }) _replies[path] = queue.Peek();
                 if (!_replies.TryGetValue(path, out reply)) reply = (404, "");
             }
             if (held) await Gate.Task;
@@ -64,6 +68,15 @@ public sealed class BackendStub : IDisposable
     public void Reply(string path, int httpStatus, string body)
     {
         lock (_replies) _replies["/api" + path] = (httpStatus, body);
+    }
+
+    /// <summary>The n-th request to "/api" + path gets the n-th reply (success replies given by their "data"); later ones the last.</summary>
+    public void Sequence(string path, params (int Status, string Data)[] replies)
+    {
+        var queue = new Queue<(int, string)>(replies.Select(r => r.Status == 200
+            ? (200, $"{{\"success\":true,\"data\":{r.Data}}}")
+            : (r.Status, $"{{\"success\":false,\"error\":{{\"status\":{r.Status},\"code\":100}}}}")));
+        lock (_replies) _sequences["/api" + path] = queue;
     }
 
     /// <summary>Requests to this path wait for <see cref="Gate"/>.</summary>

@@ -142,8 +142,8 @@ public sealed class MultiplayerDashboardTests
         Assert.True(w.Host.ClickPath("Dashboard/Multiplayer"));
         w.Backend.Pump(() => Manager.CurrentOverlay is RewardsStandIn);
         w.Backend.Settle();
-        var shown = Assert.IsType<NepServer.UserGameResult>(((RewardsStandIn)Manager.CurrentOverlay!).Data);
-        Assert.Equal("g1", shown._gameRef);
+        var shown = Assert.IsType<MultiplayerRewardOverlayData>(((RewardsStandIn)Manager.CurrentOverlay!).Data);
+        Assert.Equal("g1", shown.results._gameRef);
         Assert.False(HubWorld.CoverShown);
         Assert.False(((MultiplayerDashboard)Manager.CurrentScreen!).CanProgress);
     }

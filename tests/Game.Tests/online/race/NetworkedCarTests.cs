@@ -167,13 +167,13 @@ public class NetworkedCarTests
         m.Net.Frames(5);
         Assert.True(order.IsInAction); // the session has not started
         m.Session.CurrentState = RaceState.STARTED;
-        m.Net.Until(() => m.Car.CenterCarSprite!.Transform.LocalScale.X > 1.9f, "the marker pulses");
+        m.Net.Until(() => m.Car.MarkerScale > 1.9f, "the marker pulses");
         Assert.True(m.Car.BorderCarSprite!.Color.A < 0.6f);
         m.Net.Until(() => !order.IsInAction, "the order runs out");
         car.UnsetRadioOrder(order); // as the radio-order controller does with stopped orders
-        m.Net.Until(() => m.Car.CenterCarSprite!.Transform.LocalScale.X < 1.01f, "the marker comes back");
+        m.Net.Until(() => m.Car.MarkerScale < 1.01f, "the marker comes back");
         m.Net.Frames(20);
-        Assert.Equal((1f, 1.2f, 1f), (m.Car.CenterCarSprite!.Transform.LocalScale.X, m.Car.BorderCarSprite!.Transform.LocalScale.X, m.Car.CenterCarSprite.Color.A), new FloatTriple());
+        Assert.Equal((1f, 1.2f, 1f), (m.Car.MarkerScale, m.Car.MarkerBorderScale, m.Car.CenterCarSprite!.Color.A), new FloatTriple());
         Assert.True(car.CanUseRadioOrder(copy));
     }
 

@@ -137,7 +137,7 @@ public class PlayerManagerOnlineWireTests
         match.Until(() => mine.Client.car2 is not null, "the cars are assigned");
         Assert.Equal("MyCar2", mine.Client.car2!.GameObject.Name);
         var heard = new List<string>();
-        Action<ManagerialCarNetworked?, MPRaceEventType> listener = (c, t) => heard.Add($"{t} {c?.NetId}");
+        Action<IManagerialCar?, MPRaceEventType> listener = (c, t) => heard.Add($"{t} {(c as ManagerialCarNetworked)?.NetId}");
         OnRaceEvent += listener;
         try
         {

@@ -26,11 +26,15 @@ public class RadioOrdersFromDashboardTests
         Assert.True(career.Host.StepUntil(() => manager.CurrentScreen is Dashboard, 30));
         career.Host.Step(2);
 
+        OrvUI.Tutorial.TooltipController.Instance!.InitData(CareerWorld.Asset("Configuration/TutorialMessage"));
         manager.CurrentScreen!.GameObject.Find("Hub/RadioOrders")!.GetComponent<Button>()!.Press();
         Assert.True(career.Host.StepUntil(() => manager.CurrentScreen is RadioOrdersScreen { IsPopulating: false }, 120));
         var screen = (RadioOrdersScreen)manager.CurrentScreen!;
         Assert.True(screen.BackButton!.ActiveSelf);
-        career.Host.StepSeconds(1f);
+        // The first visit's tip on the presets points at their strip after its delay.
+        var strip = screen.GameObject.Find("Strip")!;
+        career.Host.StepSeconds(2.5f);
+        Assert.True(strip.GetComponent<TooltipTrigger>() is { IsOpen: true });
         screen.Back();
         Assert.True(career.Host.StepUntil(() => manager.CurrentScreen is Dashboard, 240));
     }

@@ -79,10 +79,32 @@ public class QualifyingByClicksTests
         Assert.Equal(Translate.l("Race.CancelLap"), panel._c1Text!.Value);
         Assert.True(shell.Host.StepUntil(() => !car1.IsOnBox, 3000));
 
+        // Car 2's button is off while driver 1 is selected; a press on it selects driver 2, the
+        // next opens his pit wall and sends car 2 out too.
+        var car2 = m.PlayerCar2!;
+        Assert.False(panel._c2Button!.Interactable);
+        Click(shell, "ControlPanelQualify/DriversControls/Driver2Control/Box");
+        Assert.Null(Manager.CurrentOverlay);
+        Assert.Equal(DriverPlayerSelection.D2, m.CurrentDriverSelection);
+        Assert.True(panel._c2Button.Interactable);
+        Click(shell, "ControlPanelQualify/DriversControls/Driver2Control/Box");
+        Assert.IsType<PitWallQual>(Manager.CurrentOverlay);
+        shell.Host.StepSeconds(0.7f);
+        Click(shell, "PitWallQual/Sheet/Confirm");
+        shell.Host.StepSeconds(0.7f);
+        Assert.True(shell.Host.StepUntil(() => !car2.IsOnBox, 3000));
+
         Click(shell, "ControlPanelQualify/Playback/X3");
         Assert.Equal(SessionPlayback.X3, m.PlaybackTime);
         Assert.True(shell.Host.StepUntil(() => m.CurrentState == RaceState.ENDING, 20_000));
-        Assert.True(shell.Host.StepUntil(() => Manager.CurrentScreen is QualifyingResult, 20_000));
+        // Time is up: the cars on track finish their laps; the skip button runs that at many times the pace.
+        shell.Host.Step(2);
+        Assert.True(panel._skipEnd!.GameObject.ActiveInHierarchy);
+        Click(shell, "ControlPanelQualify/SkipEnd");
+        Assert.Equal(ControlPanelQualify.SkipPlayback, m.PlaybackTime);
+        int frames = 0;
+        Assert.True(shell.Host.StepUntil(() => { frames++; return Manager.CurrentScreen is QualifyingResult; }, 20_000));
+        Assert.True(frames < (ControlPanelQualify.ResultDelay + 10) * 30, $"the result came {frames} frames after the skip");
         Assert.True(m.Cars.All(c => c.IsOnBox));
         shell.Host.Step(20);
 
@@ -94,6 +116,7 @@ public class QualifyingByClicksTests
         var timed = rows.Where(c => c.BestTimeLap > 0).ToList();
         Assert.Equal(timed.OrderBy(c => c.BestTimeLap).Select(c => c.BestTimeLap), timed.Select(c => c.BestTimeLap));
         Assert.Contains(car1, timed);
+        Assert.Contains(car2, timed);
         Assert.True(timed.Count > rows.Count / 2, timed.Count + " of " + rows.Count + " set a lap");
         Assert.Single(result.Rows, r => r.SponsorShown);
         Assert.True(result.Rows[^1].SponsorShown);

@@ -59,6 +59,20 @@ public class WeekendSceneTests
         w.Host.Step(300);
         var toCar = m.PlayerCar1.Transform.Position - cam.Transform.Position;
         Assert.InRange(toCar.Length(), 3f, 20f);
+
+        // A car that comes as near the camera as to drive through it is hidden while it is there.
+        var other = m.Cars.First(c => !c.IsPlayerCar);
+        GameObject Model(IManagerialCar c) => RaceCarDressing.Upright(c.Transform).GameObject.Find(RaceCarDressing.ModelName)!;
+        var was = other.Transform.Position;
+        other.Transform.Position = cam.Transform.Position + new Vector3(0.5f, -0.5f, 0);
+        w.Host.Step();
+        other.Transform.Position = cam.Transform.Position + new Vector3(0.5f, -0.5f, 0);
+        w.Host.Step();
+        Assert.False(Model(other).ActiveSelf);
+        Assert.True(Model(m.PlayerCar1).ActiveSelf);
+        other.Transform.Position = was;
+        w.Host.Step(2);
+        Assert.True(Model(other).ActiveSelf);
     }
 
     [Fact]

@@ -181,5 +181,11 @@ public class ShopControllerTests
         foreach (var offer in offers)
             foreach (var plain in packs.Where(p => !p.isOffer && p.price.qta <= offer.price.qta))
                 Assert.True(PerGem(offer) > PerGem(plain), $"{offer.id} gives {PerGem(offer):F0} a gem, {plain.id} {PerGem(plain):F0}");
+        // A banner whose title names its credits names what it gives.
+        foreach (var banner in data.sections.SelectMany(s => s.banners).Where(b => b.currencyToAdd?.unit == PriceUnit.softCurrency))
+        {
+            var amount = System.Text.RegularExpressions.Regex.Match(Translate.l(banner.title), @"(\d+)k");
+            if (amount.Success) Assert.Equal(banner.currencyToAdd!.qta, int.Parse(amount.Groups[1].Value) * 1000f);
+        }
     }
 }

@@ -117,4 +117,31 @@ public class ShopThroughClicksTests
         career.Host.Step(2);
         Assert.Equal("23k", report._balance!.Value);
     }
+
+    [Fact]
+    public void All_four_video_controls_close_once_the_days_videos_are_paid_and_the_alert_details_a_toolbox()
+    {
+        using var career = new CareerWorld(seed: 21);
+        career.FoundPlayerTeam();
+        ShopController.Instance!.Init();
+        var manager = ShopScreensFixture.Dashboard(career);
+        manager.OpenOverlay(OverlayScreens.Shop);
+        Assert.True(career.Host.StepUntil(() => manager.CurrentOverlay is Shop { IsBuilt: true }, 60));
+        var shop = (Shop)manager.CurrentOverlay!;
+        Assert.Equal(4, shop.VideoControls.Count());
+        Assert.All(shop.VideoControls, c => Assert.True(c.Interactable));
+        for (int i = 0; i < ShopController.MAX_BOLT_PER_DAY; i++) ShopController.Instance!.AdsBoltsAdder();
+        shop.Refresh();
+        Assert.All(shop.VideoControls, c => Assert.False(c.Interactable));
+        Assert.True(shop._backTomorrow!.GameObject.ActiveSelf);
+
+        // The small toolbox's detail: its credits' range and one line per rarity it can hold.
+        Press(shop.GameObject, "Sheet/Sections/Viewport/Content/Shop.Section.Offers/Row/toolbox_small/Buy");
+        Assert.True(career.Host.StepUntil(() => manager.CurrentModal is BuyAlert, 30));
+        var alert = (BuyAlert)manager.CurrentModal!;
+        var info = alert.item!.Info;
+        Assert.Equal(info.money[0].CurrencyString, alert.dialogItem!.currency!.qta!.Value);
+        Assert.Equal(info.radioOrders.Select(r => "× " + r.quantity), alert.dialogItem.radioOrders!.GameObject.GetComponentsInChildren<UIRadioItem>().Select(r => r.qta!.Value));
+        alert.Cancel();
+    }
 }

@@ -32,7 +32,10 @@ public sealed partial class ChampionshipController
 
     public int GetRaceHCReward(int position) => Entry(_rewards.hcReward, position);
 
-    public int GetChampionshipReward(ITeam? team, int pos) => pos == 1 ? 2 * Info.reward : 0;
+    public int GetChampionshipReward(ITeam? team, int pos) => pos == 1 ? TitlePrize(Info) : 0;
+
+    /// <summary>What the title of a championship pays: twice its race prize.</summary>
+    public static int TitlePrize(OrvModels.Championship.ChampInfo info) => 2 * info.reward;
 
     /// <summary>
     /// Reputation of a place among <paramref name="count"/>: the winner gains the maximum, the

@@ -54,6 +54,9 @@ public static class EndMonthReportLayout
                     .Horizontal(Metrics.SpaceL, null, TextAnchor.MiddleLeft, expandWidth: false, expandHeight: false)
                     .Child(Figure("Balance", "Finance.Balance"))
                     .Child(Figure("Profit", "Finance.Profit")))
+                // What closing does, on a press: the salaries are paid from the balance shown.
+                .Child(Ui.IconButton("Help", "?", ButtonStyle.Secondary, 64).Anchor(UiAnchor.TopRight).Pos(-60, -58).Pivot(1, 1)
+                    .With<OrvUI.Tutorial.UIShowTooltip>(h => h._localizedText = "Finance.MonthReport.Help"))
                 .Child(ShellUi.Button("Shop", "Finance.Shop", ButtonStyle.Secondary, 96).Anchor(UiAnchor.BottomRight).Pos(-400, 60).Size(300, 96).Pivot(1, 0))
                 .Child(ShellUi.Button("Close", "Finance.Continue", ButtonStyle.Primary, 96).Anchor(UiAnchor.BottomRight).Pos(-60, 60).Size(320, 96).Pivot(1, 0)))
             .Build();

@@ -17,6 +17,9 @@ public static class RewardsLayouts
     public static readonly string[] Triggers = ["AnimeSoftCurrency", "AnimeHardCurrency", "AnimeRO", "AnimeDriver", "AnimeReputation"];
     private static readonly string[] Cards = ["SoftCurrency", "HardCurrency", "RadioOrder", "Driver", "Reputation"];
 
+    /// <summary>The networked rewards' fee card, and the trigger that brings it forward.</summary>
+    public const string FeeCard = "MPDriverFee";
+
     /// <summary>The rank-points badge: caption, a turning circle holding the helmet (and then the points), the connection icon and the outcome's mark.</summary>
     private static UiNode RankPoints() =>
         Ui.Node("RankPoints").Anchor(UiAnchor.BottomLeft).Pos(100, 40).Size(560, 110).Pivot(0, 0).With<CanvasGroup>()
@@ -108,20 +111,29 @@ public static class RewardsLayouts
                 .Child(ShellUi.Text("Label", "rewards.max_level", TextStyle.Label, TextAnchor.MiddleCenter, upper: true).Anchor(UiAnchor.Stretch).Insets(180, 0, 180, 0))
                 .Child(Ui.Rect("Right", Palette.Gold).Anchor(UiAnchor.Right).Pos(-20, 0).Size(150, 6).Pivot(1, 0.5f).NoRaycast()));
 
-    public static GameObject Build()
+    public static GameObject Build() => Build(new RewardsOverlay(), "RewardsOverlay", null);
+
+    /// <summary>
+    /// The layout around <paramref name="overlay"/>, whose root is named <paramref name="name"/>. The
+    /// networked rewards add their fee card (a currency card on <paramref name="feeSprite"/>, brought
+    /// forward by the trigger of the same name) and leave out the rank points, which the backend keeps.
+    /// </summary>
+    public static GameObject Build(RewardsOverlay overlay, string name, string? feeSprite)
     {
-        var go = Ui.Node("RewardsOverlay").Anchor(UiAnchor.Stretch)
-            // Nearly opaque: the screen beneath has titles of its own where the heading stands.
-            .Child(Ui.Rect("Scrim", Palette.Scrim with { A = 0.93f }).Anchor(UiAnchor.Stretch))
+        var root = Ui.Node(name).Anchor(UiAnchor.Stretch)
+            // Opaque: the screen beneath has titles and cards of its own where the heading and the
+            // rank points stand, and even dimmed they read through them.
+            .Child(Ui.Rect("Scrim", Palette.Scrim with { A = 1f }).Anchor(UiAnchor.Stretch))
             .Child(ShellUi.Sprite("Flare", "Sprites/Season/Flare", Palette.Accent with { A = 0.9f }).Anchor(UiAnchor.Center).Pos(0, 40).Size(1100, 1100))
             .Child(Ui.Text("Heading", "", TextStyle.Display, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Insets(0, 0, 0, 40).Height(90))
             .Child(Card("SoftCurrency", Currency("Sprites/Currency/SC")))
             .Child(Card("HardCurrency", Currency("Sprites/Currency/HC")))
             .Child(Card("RadioOrder", Ui.Node("Body").Child(Ui.Node("Tile").Anchor(UiAnchor.Center).Size(260, 300))))
             .Child(Card("Driver", Skill()))
-            .Child(Card("Reputation", Reputation()))
-            .Child(RankPoints())
-            .Child(ShellUi.Button("Next", "rewards.next", ButtonStyle.Primary, 96).Anchor(UiAnchor.Bottom).Pos(0, 50).Size(520, 96).Pivot(0.5f, 0))
+            .Child(Card("Reputation", Reputation()));
+        if (feeSprite is null) root.Child(RankPoints());
+        else root.Child(Card(FeeCard, Currency(feeSprite)));
+        var go = root.Child(ShellUi.Button("Next", "rewards.next", ButtonStyle.Primary, 96).Anchor(UiAnchor.Bottom).Pos(0, 50).Size(520, 96).Pivot(0.5f, 0))
             .Build();
 
         var tile = go.Find("RadioOrder/Content/Body/Tile")!;
@@ -164,34 +176,34 @@ public static class RewardsLayouts
 
         RewardElement C(string n) => go.Find(n)!.GetComponent<RewardElement>()!;
         var anim = go.AddComponent<Animator>();
-        var cards = Cards.Select(n => go.Find(n)!).ToArray();
+        string[] names = feeSprite is null ? Cards : [.. Cards, FeeCard];
+        string[] triggers = feeSprite is null ? Triggers : [.. Triggers, FeeCard];
+        var cards = names.Select(n => go.Find(n)!).ToArray();
         anim.AddState("Normal", () => { foreach (var c in cards) c.SetActive(false); return null; });
         anim.AddTrigger("Normal");
-        for (int i = 0; i < Triggers.Length; i++)
+        for (int i = 0; i < triggers.Length; i++)
         {
             var card = cards[i];
-            anim.AddState(Triggers[i], () =>
+            anim.AddState(triggers[i], () =>
             {
                 foreach (var c in cards) c.SetActive(c == card);
                 card.Transform.LocalScale = new System.Numerics.Vector3(0.85f, 0.85f, 1);
                 return Tween.To(() => card.Transform.LocalScale, v => card.Transform.LocalScale = v, System.Numerics.Vector3.One, 0.25f);
             });
-            anim.AddTrigger(Triggers[i], canTransitionToSelf: true);
+            anim.AddTrigger(triggers[i], canTransitionToSelf: true);
         }
         anim.DefaultState = "Normal";
 
-        var overlay = (RewardsOverlay)go.AddComponent(new RewardsOverlay
-        {
-            softCurrencyReward = C("SoftCurrency"),
-            hardCurrencyReward = C("HardCurrency"),
-            radioOrderReward = C("RadioOrder"),
-            driverReward = C("Driver"),
-            reputationReward = C("Reputation"),
-            nextButton = go.Find("Next")!.GetComponent<Button>(),
-            _flareLight = go.Find("Flare"),
-            heading = go.Find("Heading")!.GetComponent<Text>(),
-            _mpReward = RankPointsWidget(go.Find("RankPoints")!),
-        });
+        overlay.softCurrencyReward = C("SoftCurrency");
+        overlay.hardCurrencyReward = C("HardCurrency");
+        overlay.radioOrderReward = C("RadioOrder");
+        overlay.driverReward = C("Driver");
+        overlay.reputationReward = C("Reputation");
+        overlay.nextButton = go.Find("Next")!.GetComponent<Button>();
+        overlay._flareLight = go.Find("Flare");
+        overlay.heading = go.Find("Heading")!.GetComponent<Text>();
+        overlay._mpReward = go.Find("RankPoints") is { } points ? RankPointsWidget(points) : null;
+        go.AddComponent(overlay);
         overlay.nextButton!.OnClick.AddListener(overlay.NextRewardClick);
         return go;
     }

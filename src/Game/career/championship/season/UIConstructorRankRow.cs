@@ -30,7 +30,7 @@ public sealed class UIConstructorRankRow : Behaviour
             bool mine = own is not null && own.Id == value.TeamId;
             // The player may have renamed the team since the standings were written.
             if (team is not null) team.Value = (mine ? own!.Name : value.team?.Name) ?? "";
-            if (exagon is not null) exagon.Color = AppConfiguration.Required.GetLiveryColorByCode(value.team?.LiveryColorCode);
+            if (exagon is not null) exagon.Color = OrvUI.Theme.LiveryOnDark.Visible(AppConfiguration.Required.GetLiveryColorByCode(value.team?.LiveryColorCode));
             StandingsRowShade.Apply(background, userColor, mine, value.rank);
         }
     }

@@ -35,7 +35,7 @@ public sealed class UIDriverRankRow : Behaviour
             NameText.Show(team, teamName);
             if (points is not null) points.Value = value.points.ToString(CultureInfo.InvariantCulture);
             var racing = ChampionshipController.Instance?.GetTeamById(value.teamId);
-            if (exagon is not null) exagon.Color = AppConfiguration.Required.GetLiveryColorByCode(racing?.LiveryColorCode);
+            if (exagon is not null) exagon.Color = OrvUI.Theme.LiveryOnDark.Visible(AppConfiguration.Required.GetLiveryColorByCode(racing?.LiveryColorCode));
             StandingsRowShade.Apply(background, userColor, mine, value.rank);
         }
     }

@@ -20,6 +20,6 @@ public sealed class ConstructorsChampionshipResultRenderer : SeasonTableRow
         var own = UserState.Instance?.CurrentUser.Team;
         if (_team is not null) _team.Value = (own is not null && own.Id == row.TeamId ? own.Name : row.team?.Name) ?? "";
         ShowPoints(row.points);
-        if (_teamColor is not null) _teamColor.Color = AppConfiguration.Required.GetLiveryColorByCode(row.team?.LiveryColorCode);
+        if (_teamColor is not null) _teamColor.Color = OrvUI.Theme.LiveryOnDark.Visible(AppConfiguration.Required.GetLiveryColorByCode(row.team?.LiveryColorCode));
     }
 }

@@ -28,6 +28,6 @@ public sealed class DriversChampionshipResultRenderer : SeasonTableRow
         NameText.Show(_team, name);
         ShowPoints(row.points);
         var racing = ChampionshipController.Instance?.GetTeamById(row.teamId);
-        if (_teamColor is not null) _teamColor.Color = AppConfiguration.Required.GetLiveryColorByCode(racing?.LiveryColorCode);
+        if (_teamColor is not null) _teamColor.Color = OrvUI.Theme.LiveryOnDark.Visible(AppConfiguration.Required.GetLiveryColorByCode(racing?.LiveryColorCode));
     }
 }

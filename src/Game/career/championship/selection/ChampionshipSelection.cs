@@ -298,7 +298,9 @@ public sealed class ChampionshipSelection : NavigationScreen
         if (champSelName is not null) champSelName.Value = info.name;
         if (champSelRaces is not null) champSelRaces.Value = info.numRaces.ToString(culture);
         if (champSelTeams is not null) champSelTeams.Value = info.numTeams.ToString(culture);
-        if (champSelPrize is not null) champSelPrize.Value = Formatters.KiloFormat(info.reward);
+        // The title's own prize, the figure the season's end pays: the race prize alone read as a
+        // promise the title then did not keep.
+        if (champSelPrize is not null) champSelPrize.Value = Formatters.KiloFormat(ChampionshipController.TitlePrize(info));
         selected = data;
     }
 

@@ -47,6 +47,20 @@ public sealed class CarPreviewPicture : Behaviour
         Stage?.Preview.Colorize(code);
     }
 
+    /// <summary>Whether the studio drew this frame: only while its screen is the one on top.</summary>
+    public bool Drawing => Stage?.Camera.Enabled ?? false;
+
+    // A screen opened over this one hides the picture whole; its studio would go on drawing a car
+    // nobody sees, every frame, under the screen on top.
+    protected override void LateUpdate()
+    {
+        if (Stage is null) return;
+        var owner = GameObject.GetComponentInParent<OrvScreenSystem.GameScreen>();
+        var current = OrvScreenSystem.ScreenManager.Instance?.CurrentScreen;
+        bool onTop = owner is null || current is null || ReferenceEquals(owner, current);
+        if (Stage.Camera.Enabled != onTop) Stage.Camera.Enabled = onTop;
+    }
+
     protected override void OnDestroy()
     {
         if (Stage?.Root is { IsAlive: true } root) Destroy(root);

@@ -18,7 +18,9 @@ public sealed class SecondarySponsorExpireAction : CareerTurnEvent
             || state.secondarySponsorConstructor!.turnsLeft == 0 || state.secondarySponsorPilot!.turnsLeft == 0;
     }
 
+    // A text of its own: the season sponsors are missing, often never signed, so the main
+    // sponsor's "contract has ended" would tell the player something that did not happen.
     public override void Play() =>
-        Ask(Translate.l("Finance.Sponsor", false), Translate.l("DecisionTime.Sponsor.ExpiredContract", false),
+        Ask(Translate.l("Finance.Sponsor", false), Translate.l("DecisionTime.Sponsor.SeasonMissing", false),
             GoTo("DecisionTime.Options.GoToSponsors", GameScreens.Sponsor), Dismiss());
 }

@@ -52,6 +52,17 @@ public class MultiplayerControlPanelQualify : ControlPanelQualify
         }, StartDelay);
     }
 
+    /// <summary>
+    /// The end of the session as the single-player panel has it, but no single-player result: its
+    /// confirmation would leave the match for a race of the career. The game server moves the
+    /// match on to the race scene.
+    /// </summary>
+    protected override void RaceManagerialManager_Instance_OnStateChange(RaceState fromState, RaceState toState)
+    {
+        if (toState == RaceState.ENDED) return;
+        base.RaceManagerialManager_Instance_OnStateChange(fromState, toState);
+    }
+
     public override void OnPitstopD1() => Pitstop(DriverPlayerSelection.D1);
 
     public override void OnPitstopD2() => Pitstop(DriverPlayerSelection.D2);

@@ -51,6 +51,8 @@ public sealed class MultiplayerPaceSelection : Behaviour
         }
         else
         {
+            // The popup opens on the pace the server last reported for the car.
+            if (OrvControllers.RaceManagerialManagerSingleton.Instance?.GetPlayerCar(d) is { } car) Mark(car.DriverBehaviorType);
             _paceSelectionObject.SetActive(true);
             if (_paceSelectionT is { } rt) rt.AnchoredPosition = rt.AnchoredPosition with { Y = _hiddenH };
             _paceAnim = Slide(0);
@@ -60,16 +62,21 @@ public sealed class MultiplayerPaceSelection : Behaviour
         return d;
     }
 
-    private Sequence? Slide(float y) =>
-        _paceSelectionT is { } rt ? Tween.Sequence().SetTarget(this).Append(rt.MoveAnchoredY(y, SlideSeconds)) : null;
-
-    public void _SelectPace(DriverBehaviorType type)
+    private void Mark(DriverBehaviorType type)
     {
         foreach (var b in _driverBehaviour)
         {
             if (b.TypeButton == type) b.Select();
             else b.Unselect();
         }
+    }
+
+    private Sequence? Slide(float y) =>
+        _paceSelectionT is { } rt ? Tween.Sequence().SetTarget(this).Append(rt.MoveAnchoredY(y, SlideSeconds)) : null;
+
+    public void _SelectPace(DriverBehaviorType type)
+    {
+        Mark(type);
         _raceInstance?.ChangePace(type, _selectedDriver);
         OpenPaceSelection(_selectedDriver);
     }

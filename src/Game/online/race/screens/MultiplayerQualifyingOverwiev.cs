@@ -31,6 +31,8 @@ public class MultiplayerQualifyingOverwiev : QualifyingOverview
     private readonly List<MultiplayerQualiElementUI> _entries = new();
     private Coroutine? _countdown, _handOver, _circuit;
     private bool _handedOver;
+    private float _shownWet = float.NaN;
+    private (int, int)? _shownCountdown;
 
     /// <summary>Where the computer teams' readiness is drawn; a test may seed it.</summary>
     public Random BotDraw { get; set; } = new();
@@ -94,7 +96,13 @@ public class MultiplayerQualifyingOverwiev : QualifyingOverview
             Refresh();
         }
         if (OrvControllers.EventSystem.MeteoEventSystem.IsInstanced()) _meteoWindowController?.Refresh();
-        SetWetness();
+        // The wetness changes in steps: its text is made again only when it does, not every frame.
+        float wet = WeekendScreenRules.WetPercent();
+        if (wet != _shownWet)
+        {
+            _shownWet = wet;
+            SetWetness();
+        }
         RefreshPlayerList();
     }
 
@@ -162,7 +170,13 @@ public class MultiplayerQualifyingOverwiev : QualifyingOverview
                 }
                 // The preset goes to the server at the end of the set-up: too late to change it now.
                 if (SetupCountdown.Locks(t) && roButton is not null) roButton.Interactable = false;
-                if (_timerCountdown is not null) _timerCountdown.Value = Utils.FormatMinutesAndSeconds(t);
+                // Made again only when a second has gone: this runs every frame.
+                var shown = Utils.MinutesAndSeconds(t);
+                if (_timerCountdown is not null && shown != _shownCountdown)
+                {
+                    _shownCountdown = shown;
+                    _timerCountdown.Value = Utils.FormatMinutesAndSeconds(t);
+                }
             }
             yield return WaitForEndOfFrame.Instance;
         }

@@ -10,8 +10,9 @@ namespace OrvUI.Multiplayer;
 
 /// <summary>
 /// The scenes of a networked match's qualifying (8) and race (9): sun, the race camera, the
-/// horizon and scenery round the circuit the match configuration names, and the screen system on
-/// the session's overview. The session itself arrives from the game server.
+/// horizon and scenery round the circuit the match configuration names, the cars dressed as on the
+/// single-player race day, and the screen system on the session's overview. The session itself
+/// arrives from the game server.
 /// </summary>
 public static class MultiplayerWeekendScenes
 {
@@ -31,6 +32,7 @@ public static class MultiplayerWeekendScenes
         RaceWeekendScenes.BuildCamera();
         RaceWeekendScenes.BuildHorizon();
         RaceWeekendScenes.BuildScenery();
+        new GameObject("CarDressing").AddComponent<RaceCarDressing>();
         var store = World.Current.Resources;
         GameScenes.ScreenScene(store.HasTemplate(ScreenPaths.Of(starting)) ? starting : GameScreens.NONE);
     }

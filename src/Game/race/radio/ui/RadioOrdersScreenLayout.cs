@@ -31,10 +31,12 @@ public static class RadioOrdersScreenLayout
     {
         var go = Ui.Node("ROListItem").Size(150, 196)
             .With<Image>(i => { i.Sprite = UiSprites.White; i.Color = Color.Clear; })
-            .Child(Ui.Text("Name", "", TextStyle.Small with { Size = 16 }, TextAnchor.UpperCenter).Anchor(UiAnchor.StretchBottom).Height(44).Pos(0, 22))
             .Child(Ui.Node("Locked").Anchor(UiAnchor.Top).Size(140, 140).Pos(0, -5).NoRaycast().Active(false)
                 .Child(Ui.Rect("Dim", new Color(0.02f, 0.03f, 0.05f, 0.62f)).Stretch().NoRaycast())
                 .Child(Ui.Node("Lock").Anchor(UiAnchor.Center).Size(64, 64).With<Image>(i => { i.Sprite = S("Sprites/RadioOrders/UI_lock"); i.RaycastTarget = false; })))
+            // Over the lock's dim cover, which reaches the name's first line; and narrower than the
+            // cell, so a long name wraps before it reaches the next cell's.
+            .Child(Ui.Text("Name", "", TextStyle.Small with { Size = 16 }, TextAnchor.UpperCenter).Anchor(UiAnchor.StretchBottom).Height(44).Width(-20).Pos(0, 22))
             .Child(Ui.Badge("New", T("Ro.New"), Palette.Success).Anchor(UiAnchor.TopLeft).Pos(-6, 12).Active(false))
             .Build();
         var item = go.AddComponent<ROListItem>();
@@ -165,6 +167,8 @@ public static class RadioOrdersScreenLayout
         screen._header = go.Find("Header");
         screen._TimerObject = go.Find("Timer");
         screen._timerCountdownText = Ui.Find<Text>(go, "Timer/Countdown");
+        // The first visit explains the presets, pointing at their strip.
+        go.AddComponent(new OrvUI.Tutorial.StartupTooltip { popupOnObject = strip.GameObject, ScreenRoot = go });
         for (int i = 1; i <= 3; i++)
         {
             var tab = go.Find($"Strip/Tabs/Preset{i}")!.AddComponent<ROBtnPresetTab>();

@@ -29,6 +29,12 @@ public class ControlPanelQualify : GameScreen
     protected bool _isElaboratingNews => _newsStripe?.IsShowing ?? false;
     public Button? _timetableButton;
     public Button? _c1Button, _c2Button;
+
+    /// <summary>Once the time is up: runs the rest of the session (the laps the cars finish) at <see cref="SkipPlayback"/>.</summary>
+    public Button? _skipEnd;
+
+    /// <summary>The playback of a skipped end: the cars still finish their laps as they would, only sooner.</summary>
+    public const float SkipPlayback = 24f;
     public Image? _c1, _c2;
     public Image? _newsIco;
     public Image? _timetableIco;
@@ -189,6 +195,7 @@ public class ControlPanelQualify : GameScreen
             for (int i = 0; i < _dfpG.Length; i++) _dfpG[i].FillAmount = i < pool ? 1 : 0;
         }
         if (OrvControllers.EventSystem.MeteoEventSystem.IsInstanced()) _meteoPanelController?.Refresh();
+        if (Time.FrameCount % 15 == 0) FreeBand.Report(GameObject, "Top", "DriversControls");
         if (m is null || m.CurrentState == RaceState.STARTING) return;
         if (_c1Button is not null) _c1Button.Interactable = m.CurrentDriverSelection == DriverPlayerSelection.D1;
         if (_c2Button is not null) _c2Button.Interactable = m.CurrentDriverSelection == DriverPlayerSelection.D2;
@@ -264,6 +271,16 @@ public class ControlPanelQualify : GameScreen
             _CheckTutorialOnClosePitwall, new PitWallQual.PitWallQual.PitWallQualData(who, false, null), null);
     }
 
+    /// <summary>
+    /// The box button of the driver not selected was pressed: it selects him (the next press opens
+    /// his pit wall). Before the session runs, or with no time left, nothing.
+    /// </summary>
+    public void OnBoxWhileOff(DriverPlayerSelection who)
+    {
+        if (Session is not { } m || m.CurrentState == RaceState.STARTING || m.CurrentDriverSelection == who) return;
+        SelectDriver(who);
+    }
+
     /// <summary>Makes the driver the selected one, as a click on the driver's view does.</summary>
     protected void SelectDriver(DriverPlayerSelection who)
     {
@@ -302,10 +319,12 @@ public class ControlPanelQualify : GameScreen
                     else car.IsGoingBox = true;
                 }
                 ShowFinishMessage();
+                _skipEnd?.GameObject.SetActive(true);
                 if (_finish is not null) StopCoroutine(_finish);
                 _finish = StartCoroutine(_WaitForFinish());
                 break;
             case RaceState.ENDED:
+                _skipEnd?.GameObject.SetActive(false);
                 Utils.CallDelayCoroutine(() =>
                 {
                     if (Alive()) ScreenManager.Instance?.ChangeScreen(GameScreens.QualifyingResult, false, null, true);
@@ -314,7 +333,22 @@ public class ControlPanelQualify : GameScreen
         }
     }
 
-    /// <summary>The session ends once every car stands in the box, checked at once and then every 2 s.</summary>
+    /// <summary>
+    /// The skip button: the laps still being driven when the time ran out are finished at many times
+    /// the pace, the result the same as watched to the end, and the check for the end comes every frame.
+    /// </summary>
+    public void SkipToResult()
+    {
+        if (Session is not { CurrentState: RaceState.ENDING } m) return;
+        m.PlaybackTime = SkipPlayback;
+        _skipping = true;
+        _skipEnd?.GameObject.SetActive(false);
+        OrvControllers.RaceCameraController.Instance?.ChangePlaybackTimescale(SkipPlayback);
+    }
+
+    private bool _skipping;
+
+    /// <summary>The session ends once every car stands in the box, checked at once and then every 2 s (every frame once skipped).</summary>
     private IEnumerator _WaitForFinish()
     {
         while (true)
@@ -326,7 +360,7 @@ public class ControlPanelQualify : GameScreen
                 m.CurrentState = RaceState.ENDED;
                 yield break;
             }
-            yield return _waitSeconds;
+            yield return _skipping ? null : _waitSeconds;
         }
     }
 

@@ -31,6 +31,8 @@ public static class ControlPanelQualifyLayout
         Ui.Node(nameof(GameScreens.ControlPanelQualify)).Anchor(UiAnchor.Stretch)
             .Child(TopBar())
             .Child(DriversControls())
+            // Shown once the time is up, while the cars still on track finish their laps.
+            .Child(ShellUi.Button("SkipEnd", "Race.SkipToResult", ButtonStyle.Primary, 80).Anchor(UiAnchor.Bottom).Pivot(0.5f, 0).Pos(0, DriverViewLayouts.Height + 48).Size(440, 80).Active(false))
             .Child(Anchor("TTpu1", UiAnchor.BottomLeft, 300, 190))
             .Child(Anchor("TTpu3", UiAnchor.Bottom, 0, 200))
             .Child(Anchor("TTpu8", UiAnchor.TopRight, -200, -150))
@@ -180,8 +182,14 @@ public static class ControlPanelQualifyLayout
         p._newsIco = news.icon;
         foreach (var view in new[] { p._d1, p._d2 }) if (view is not null) view._news = news;
         p._timetableButton!.OnClick.AddListener(p.ToggleTimeTable);
+        p._skipEnd = F<Button>("SkipEnd");
+        p._skipEnd?.OnClick.AddListener(p.SkipToResult);
         p._c1Button!.OnClick.AddListener(p.OnPitstopD1);
         p._c2Button!.OnClick.AddListener(p.OnPitstopD2);
+        // A car's box button works while its driver is the selected one; pressed for the other
+        // driver, it selects him, so the second car is found as the first.
+        p._c1Button.GameObject.AddComponent(new PressWhileOff { OnPress = () => p.OnBoxWhileOff(OrvModels.DriverPlayerSelection.D1) });
+        p._c2Button.GameObject.AddComponent(new PressWhileOff { OnPress = () => p.OnBoxWhileOff(OrvModels.DriverPlayerSelection.D2) });
         F<Button>("DriversControls/SwitchDriver")!.OnClick.AddListener(p.OnSwitchDriver);
     }
 }

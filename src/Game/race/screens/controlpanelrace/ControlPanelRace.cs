@@ -130,6 +130,7 @@ public class ControlPanelRace : ControlPanelQualify
     protected override void Update()
     {
         base.Update();
+        if (Time.FrameCount % 15 == 0) FreeBand.Report(GameObject, "TopBar", "DriversControls");
         if (Session is not { } m) return;
         if (m.PlayerCar1 is { } c1 && (c1.HasRetired || c1.HasEnded)) Driver1Control?.SetActive(false);
         if (m.PlayerCar2 is { } c2 && (c2.HasRetired || c2.HasEnded)) Driver2Control?.SetActive(false);

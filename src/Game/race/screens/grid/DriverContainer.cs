@@ -35,11 +35,15 @@ public sealed class DriverContainer : Behaviour
         if (_driverContainerRightData is null || _driverContainerLeftData is null) TakeSlots();
         var rows = RaceManagerialManagerSingleton.Instance?.QualResult;
         if (rows is null) return;
+        bool right = false, left = false;
         foreach (var row in rows)
         {
-            if (row.pos == _number1) _driverContainerRightData?.SetDriverData(row);
-            if (row.pos == _number2) _driverContainerLeftData?.SetDriverData(row);
+            if (row.pos == _number1) { _driverContainerRightData?.SetDriverData(row); right = true; }
+            if (row.pos == _number2) { _driverContainerLeftData?.SetDriverData(row); left = true; }
         }
+        // The last row of an odd grid has one car: its other place stays empty.
+        _driverContainerRight?.SetActive(right);
+        _driverContainerLeft?.SetActive(left);
     }
 
     public void Show()

@@ -8,12 +8,15 @@ namespace OrvUI;
 /// <summary>The race overview: circuit header, weather, the two player cards with their set-up buttons, the sponsor's objective and the way to the grid.</summary>
 internal static class RaceOverviewLayout
 {
-    public static GameObject Build() => Build<RaceOverview>();
+    public static GameObject Build() => Build(new RaceOverview(), nameof(GameScreens.RaceOverview));
 
     /// <summary>The same screen with a derived component: the networked weekend's screen of this kind.</summary>
-    public static GameObject Build<T>() where T : RaceOverview, new()
+    public static GameObject Build<T>() where T : RaceOverview, new() => Build(new T(), nameof(GameScreens.RaceOverview));
+
+    /// <summary>The layout around <paramref name="screen"/>, whose root is named <paramref name="name"/> (the networked overview shares it).</summary>
+    public static GameObject Build(RaceOverview screen, string name)
     {
-        var go = Ui.Node(nameof(GameScreens.RaceOverview)).Anchor(UiAnchor.Stretch)
+        var go = Ui.Node(name).Anchor(UiAnchor.Stretch)
             .Child(RaceUi.Backdrop(0.72f))
             .Child(Ui.Node("Header").Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(96, -56).Size(1100, 220)
                 .Child(RaceUi.Caption("Kicker", "RaceOverview.Title", Palette.Accent).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Size(800, 30))
@@ -41,7 +44,6 @@ internal static class RaceOverviewLayout
                 .Child(ShellUi.Button("GoToGrid", "RaceOverview.GoToGrid", ButtonStyle.Primary, 84).Layout(width: 380)))
             .Build();
         NavigationAnimations.Add(go);
-        var screen = new T();
         screen.Bind(RaceUi.Part<Text>(go, "Header/CircuitName"), RaceUi.Part<Text>(go, "Header/Round"), RaceUi.Part<Text>(go, "Header/Laps"),
             RaceUi.Part<Text>(go, "Sponsor/Objective"), RaceUi.Part<Text>(go, "Sponsor/Bonus"),
             RaceUi.Part<Text>(go, "Weather/WetValue"), RaceUi.Part<Slider>(go, "Weather/WetGauge"), RaceUi.Part<PitWallQual.PitWallQualRaceInfoPanel>(go, "Weather/MeteoPanel"),

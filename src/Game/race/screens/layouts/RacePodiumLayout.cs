@@ -10,12 +10,15 @@ internal static class RacePodiumLayout
 {
     public const string StepSprite = "Sprites/Podium/step";
 
-    public static GameObject Build() => Build<RacePodium>();
+    public static GameObject Build() => Build(new RacePodium(), nameof(GameScreens.RacePodium));
 
     /// <summary>The same screen with a derived component: the networked weekend's screen of this kind.</summary>
-    public static GameObject Build<T>() where T : RacePodium, new()
+    public static GameObject Build<T>() where T : RacePodium, new() => Build(new T(), nameof(GameScreens.RacePodium));
+
+    /// <summary>The layout around <paramref name="screen"/>, whose root is named <paramref name="name"/> (the networked podium shares it).</summary>
+    public static GameObject Build(RacePodium screen, string name)
     {
-        var go = Ui.Node(nameof(GameScreens.RacePodium)).Anchor(UiAnchor.Stretch)
+        var go = Ui.Node(name).Anchor(UiAnchor.Stretch)
             .Child(RaceUi.Backdrop(0.8f))
             .Child(ShellUi.Sprite("Laurel", RacePodium.LaurelPath + "1", Color.White).Anchor(UiAnchor.Top).Pivot(0.5f, 1).Pos(0, -36).Size(180, 180))
             .Child(Ui.Text("Title", "", TextStyle.Display, TextAnchor.MiddleCenter).Anchor(UiAnchor.Top).Pivot(0.5f, 1).Pos(0, -214).Size(1400, 80))
@@ -31,11 +34,11 @@ internal static class RacePodiumLayout
             .Child(Ui.Panel("Prize", RaceUi.Glass).Anchor(UiAnchor.Bottom).Pivot(0.5f, 0).Pos(0, 56).Size(360, 110)
                 .Child(RaceUi.Caption("Caption", "podium.prize").Anchor(UiAnchor.Top).Pivot(0.5f, 1).Pos(0, -16).Size(320, 30)
                     .After(t => t.GetComponent<Text>()!.Alignment = TextAnchor.MiddleCenter))
-                .Child(ShellUi.Sprite("Icon", "Sprites/Currency/HC", Palette.Gold).Anchor(UiAnchor.Center).Pivot(1, 0.5f).Pos(-10, -16).Size(48, 48))
+                // The gem in its own colours, as on the reward card and the headers: a gold tint turned it green.
+                .Child(ShellUi.Sprite("Icon", "Sprites/Currency/HC", Color.White).Anchor(UiAnchor.Center).Pivot(1, 0.5f).Pos(-10, -16).Size(48, 48))
                 .Child(Ui.Text("Value", "0", new TextStyle(44, true, Palette.Gold)).Anchor(UiAnchor.Center).Pivot(0, 0.5f).Pos(4, -16).Size(140, 60)))
             .Child(ShellUi.Button("Continue", "RaceResult.Continue", ButtonStyle.Primary, 84).Anchor(UiAnchor.BottomRight).Pivot(1, 0).Pos(-96, 56).Width(360))
             .Build();
-        var screen = new T();
         screen.Bind(RaceUi.Part<Text>(go, "Title"), RaceUi.Part<Text>(go, "FastestLap/Name"), RaceUi.Part<Text>(go, "FastestLap/Time"),
             RaceUi.Part<Image>(go, "Laurel"), RaceUi.Part<Text>(go, "Prize/Value"),
             RaceUi.Part<RacePodiumDriver>(go, "Steps/First"), RaceUi.Part<RacePodiumDriver>(go, "Steps/Second"), RaceUi.Part<RacePodiumDriver>(go, "Steps/Third"));

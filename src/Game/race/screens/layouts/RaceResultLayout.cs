@@ -21,12 +21,23 @@ internal static class RaceResultLayout
         store.RegisterTemplate(ScreenPaths.Of(GameScreens.RaceResult), Build);
     }
 
-    public static GameObject Build() => Build<RaceResult>();
+    public static GameObject Build()
+    {
+        var screen = new RaceResult();
+        return Build(screen, nameof(GameScreens.RaceResult), screen.CheckSponsorObjective);
+    }
 
     /// <summary>The same screen with a derived component: the networked weekend's screen of this kind.</summary>
     public static GameObject Build<T>() where T : RaceResult, new()
     {
-        var go = Ui.Node(nameof(GameScreens.RaceResult)).Anchor(UiAnchor.Stretch)
+        var screen = new T();
+        return Build(screen, nameof(GameScreens.RaceResult), screen.CheckSponsorObjective);
+    }
+
+    /// <summary>The layout around <paramref name="screen"/>, whose root is named <paramref name="name"/>, with continue calling <paramref name="onContinue"/>.</summary>
+    public static GameObject Build(RaceResult screen, string name, Action onContinue)
+    {
+        var go = Ui.Node(name).Anchor(UiAnchor.Stretch)
             .Child(RaceUi.Backdrop(0.86f))
             .Child(RaceUi.Header("RaceResult.Title")
                 .Child(Ui.Text("Round", "", new TextStyle(40, true, Palette.TextSecondary), TextAnchor.MiddleRight).Anchor(UiAnchor.Right).Pivot(1, 0.5f).Pos(-96, 0).Size(400, 60)))
@@ -41,12 +52,11 @@ internal static class RaceResultLayout
             .Child(ShellUi.Button("Continue", "RaceResult.Continue", ButtonStyle.Primary, 84).Anchor(UiAnchor.BottomRight).Pivot(1, 0).Pos(-96, 56).Width(360))
             .Build();
         NavigationAnimations.Add(go);
-        var screen = new T();
         screen.Bind(RaceUi.Part<Text>(go, "Header/CircuitName"), RaceUi.Part<Text>(go, "Header/Round"), RaceUi.Part<Image>(go, "Header/TierLogo"),
             Resources.LoadTemplate(RowPath), go.Find("Ranks/Viewport/Content"),
             Palette.Accent with { A = 0.38f }, Palette.SurfaceRaised with { A = 0.92f }, Palette.Surface with { A = 0.92f });
         go.AddComponent(screen);
-        RaceUi.Part<Button>(go, "Continue").OnClick.AddListener(screen.CheckSponsorObjective);
+        RaceUi.Part<Button>(go, "Continue").OnClick.AddListener(onContinue);
         return go;
     }
 

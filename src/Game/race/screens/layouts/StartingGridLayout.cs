@@ -19,18 +19,20 @@ internal static class StartingGridLayout
         store.RegisterTemplate(ScreenPaths.Of(GameScreens.StartingGrid), Build);
     }
 
-    public static GameObject Build() => Build<StartingGrid>();
+    public static GameObject Build() => Build(new StartingGrid(), nameof(GameScreens.StartingGrid));
 
     /// <summary>The same screen with a derived component: the networked weekend's screen of this kind.</summary>
-    public static GameObject Build<T>() where T : StartingGrid, new()
+    public static GameObject Build<T>() where T : StartingGrid, new() => Build(new T(), nameof(GameScreens.StartingGrid));
+
+    /// <summary>The layout around <paramref name="screen"/>, whose root is named <paramref name="name"/> (the networked grid shares it).</summary>
+    public static GameObject Build(StartingGrid screen, string name)
     {
-        var go = Ui.Node(nameof(GameScreens.StartingGrid)).Anchor(UiAnchor.Stretch)
+        var go = Ui.Node(name).Anchor(UiAnchor.Stretch)
             .Child(RaceUi.Backdrop(0.7f))
             .Child(RaceUi.Header("StartingGrid.Title"))
             .Child(Ui.ScrollList("Grid", 14).Anchor(UiAnchor.Stretch).Insets(300, 170, 300, 190))
             .Child(ShellUi.Button("GoToRace", "StartingGrid.GoToRace", ButtonStyle.Primary, 84).Anchor(UiAnchor.BottomRight).Pivot(1, 0).Pos(-96, 56).Width(380))
             .Build();
-        var screen = new T();
         var content = go.Find("Grid/Viewport/Content")!;
         screen.Bind(RaceUi.Part<Text>(go, "Header/CircuitName"), RaceUi.Part<Image>(go, "Header/TierLogo"), RaceUi.Part<Button>(go, "GoToRace"),
             Resources.LoadTemplate(RowPath), content, go.Find("Grid"));

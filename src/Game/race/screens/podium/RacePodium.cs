@@ -85,7 +85,7 @@ public class RacePodium : GameScreen
         if (driver3 is not null) driver3.Car = rank.Count > 2 ? rank[2] : null;
     }
 
-    private static void StopPodiumSounds()
+    protected static void StopPodiumSounds()
     {
         var audio = AudioConfiguration.instance;
         audio?.podiumApplause?.Stop(0);

@@ -113,7 +113,7 @@ public class RaceOverview : NavigationScreen
     /// <summary>The pit wall's input for a pre-race set-up of that row.</summary>
     protected virtual object? RaceSetupData(DriverPlayerSelection driver, CarLog row) => new PitWallQual.PitWallQual.PitWallQualData(driver, true, row);
 
-    public void RadioOrdersClick()
+    public virtual void RadioOrdersClick()
     {
         destroyWhenLeaves = false;
         ScreenManager.Instance?.ChangeScreen(GameScreens.RadioOrders, false, GameScreens.RaceOverview, true);

@@ -36,6 +36,12 @@ public class RaceResult : NavigationScreen
     protected override void Awake()
     {
         base.Awake();
+        BuildClassification();
+    }
+
+    /// <summary>The rows, in the session's final order, and the header.</summary>
+    protected virtual void BuildClassification()
+    {
         if (RaceManagerialManagerSingleton.Instance is { } m)
         {
             var rank = m.GetPartialRank();

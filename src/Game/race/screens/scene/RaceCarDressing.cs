@@ -23,27 +23,71 @@ public sealed class RaceCarDressing : Behaviour
     /// <summary>Disc radius (in track widths) per world unit of camera height.</summary>
     public const float MarkerPerHeight = 0.0022f;
 
-    private RaceManagerialManager? _manager;
+    private IRaceManagerialManager? _manager;
     private static Mesh? _disc;
+
+    // The livery each dressed car was painted in: a networked car learns its team's colour, and a
+    // player car its owner's, after it was dressed.
+    private readonly Dictionary<IManagerialCar, string> _painted = new();
 
     protected override void Update()
     {
-        if (_manager is not null && _manager.IsAlive) return;
-        _manager = RaceManagerialManagerSingleton.Instance as RaceManagerialManager;
+        if (_manager is Behaviour { IsAlive: true } && ReferenceEquals(_manager, RaceManagerialManagerSingleton.Instance)) return;
+        _manager?.RemoveCarsLoadedListener(Dress);
+        _painted.Clear();
+        _manager = RaceManagerialManagerSingleton.Instance;
         _manager?.AddCarsLoadedListener(Dress);
     }
 
-    /// <summary>The discs grow with the camera's height, so that each car stays a dot in the top view and a small ring when chased.</summary>
+    /// <summary>
+    /// How near the chase camera another car may come before its model is hidden: a car closing
+    /// from behind would otherwise drive through the camera and fill the view with its inside.
+    /// </summary>
+    public const float HideNearCamera = 2.5f;
+
+    /// <summary>
+    /// The discs grow with the camera's height, so that each car stays a dot in the top view and a
+    /// small ring when chased; while chasing, a car within <see cref="HideNearCamera"/> of the camera is hidden.
+    /// </summary>
     protected override void LateUpdate()
     {
         if (_manager?.Cars is not { } cars || Camera.Main is not { } cam) return;
-        float k = MathF.Max(1f, cam.Transform.Position.Y * MarkerPerHeight / MarkerRadius);
+        var eye = cam.Transform.Position;
+        float k = MathF.Max(1f, eye.Y * MarkerPerHeight / MarkerRadius);
+        bool chasing = RaceCameraController.Instance is { IsAlive: true, IsChasing: true };
         foreach (var car in cars)
         {
-            if (car is not ManagerialCar mc) continue;
-            Scale(mc.CenterCarSprite, MarkerRadius * k * mc.MarkerScale);
-            Scale(mc.BorderCarSprite, MarkerRadius * k * mc.MarkerBorderScale);
+            Scale(car.CenterCarSprite, MarkerRadius * k * car.MarkerScale);
+            Scale(car.BorderCarSprite, MarkerRadius * k * car.MarkerBorderScale);
+            Recolour(car);
+            if (ModelOf(car) is { } model)
+                model.SetActive(!chasing || Vector3.DistanceSquared(car.Transform.Position, eye) > HideNearCamera * HideNearCamera);
         }
+    }
+
+    /// <summary>The discs take their sprites' colours, and the model its team's livery, whenever those change.</summary>
+    private void Recolour(IManagerialCar car)
+    {
+        Tint(car.CenterCarSprite);
+        Tint(car.BorderCarSprite);
+        if (!_painted.TryGetValue(car, out var code) || code == car.TeamLiverColor) return;
+        if (ModelOf(car) is { } model) Paint(model, RaceSimContext.LiveryColor(car.TeamLiverColor));
+        _painted[car] = car.TeamLiverColor;
+    }
+
+    private static void Tint(MarkerSprite? sprite)
+    {
+        if (sprite?.GameObject.GetComponent<MeshRenderer>()?.SharedMaterial is { } m && m.Color != sprite.Color) m.Color = sprite.Color;
+    }
+
+    private readonly Dictionary<IManagerialCar, GameObject> _models = new();
+
+    private GameObject? ModelOf(IManagerialCar car)
+    {
+        if (_models.TryGetValue(car, out var model) && model.IsAlive) return model;
+        if (Upright(car.Transform).GameObject.Find(ModelName) is not { } found) return null;
+        _models[car] = found;
+        return found;
     }
 
     private static void Scale(MarkerSprite? sprite, float radius)
@@ -56,7 +100,11 @@ public sealed class RaceCarDressing : Behaviour
 
     private void Dress(List<IManagerialCar> cars)
     {
-        foreach (var car in cars) Dress(car);
+        foreach (var car in cars)
+        {
+            Dress(car);
+            _painted[car] = car.TeamLiverColor;
+        }
     }
 
     /// <summary>Adds the model and marker meshes to one car (once).</summary>

@@ -18,8 +18,8 @@ public class ItemRankRace : ItemRank
     // and a row that kept the text of the car it showed before read out of order down the table.
     private static readonly ConditionalWeakTable<IManagerialCar, string> GapAtLine = new();
 
-    /// <summary>The gap the car was given at its last crossing of the line, "+0.000" before its first.</summary>
-    public static string GapOf(IManagerialCar car) => GapAtLine.TryGetValue(car, out var gap) ? gap : "+0.000";
+    /// <summary>The gap the car was given at its last crossing of the line; a dash before there is one.</summary>
+    public static string GapOf(IManagerialCar car) => GapAtLine.TryGetValue(car, out var gap) ? gap : Utils.NoTime;
 
     public IManagerialCar? RefCar => _refCar;
 
@@ -79,7 +79,8 @@ public class ItemRankRace : ItemRank
     /// <summary>The gap text of a car that has just crossed the line behind <paramref name="leader"/>; null keeps the one it has.</summary>
     public static string? GapAtCrossing(IManagerialCar car, IManagerialCar? leader)
     {
-        if (car.LastCarLap is null || car == leader) return "+0.000";
+        if (car == leader) return "+0.000";
+        if (car.LastCarLap is null) return Utils.NoTime;
         if (car.Position < 2 || leader is null) return null;
         int lapsBehind = leader.CurrentLap - car.CurrentLap;
         return lapsBehind > 0

@@ -22,6 +22,10 @@ public interface IManagerialCar
     float SplineTrackLength { get; }
     MarkerSprite? BorderCarSprite { get; }
     MarkerSprite? CenterCarSprite { get; }
+
+    /// <summary>How much the marker's centre and its ring are grown (1 and 1.2 at rest; a running radio order pulses them).</summary>
+    float MarkerScale { get; }
+    float MarkerBorderScale { get; }
     bool IsPlayerCar { get; set; }
     bool IsGoingBox { get; set; }
     int CarNum { get; set; }

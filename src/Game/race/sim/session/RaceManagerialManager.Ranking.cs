@@ -144,6 +144,13 @@ public partial class RaceManagerialManager
             result.Add(new CarLog(car.Position, car.BestTimeLap, car.CarNum, car.Name, car.IsPlayerCar, car.CarColor, RaceType.qualify,
                 car.PowerTuning.Type, car.AeroTuning.Type, car.Driver!, car.GarageCar!, car.SettedTyres!, car.SettedTyresCompound, car.TeamRef!));
         }
+        foreach (var (car, n) in new[] { (_playerCar1, 1), (_playerCar2, 2) })
+        {
+            if (car is null) continue;
+            Pitwall.Engine.Log.Info(car.BestTimeLap > 0
+                ? $"[QUALIFYING] => Player car {n} set a time: P{car.Position}, {OrvUtils.Utils.formatTimeMillis(car.BestTimeLap)}"
+                : $"[QUALIFYING] => Player car {n} set no time: P{car.Position}");
+        }
         SetQualResult(result);
     }
 

@@ -16,10 +16,10 @@ namespace OrvUI.Shop;
 /// </summary>
 public sealed class Shop : OverlayScreen
 {
-    public GameObject? content;
+    public UIContentSections? content;
     public GameObject? loadingScreen;
     public Text? _backTomorrow;
-    public Button? _viewAdsButton;
+    public Button? _viewAdsButton, _tvButton, _hcIconAds, _hcNumberAds;
     public Text? _videoReward;
     private bool _built;
 
@@ -35,7 +35,7 @@ public sealed class Shop : OverlayScreen
     private void Populate(ShopData data)
     {
         if (_built || content is null) return;
-        foreach (var section in data.sections) ShopLayout.Section(section).Build(content);
+        content.shopData = data;
         _built = true;
         loadingScreen?.SetActive(false);
     }
@@ -51,10 +51,13 @@ public sealed class Shop : OverlayScreen
     public void Refresh()
     {
         bool done = ShopController.Instance!.HasReachedMaxAdsBolt;
-        if (_viewAdsButton is not null) _viewAdsButton.Interactable = !done;
+        foreach (var control in VideoControls) control.Interactable = !done;
         _backTomorrow?.GameObject.SetActive(done);
         _videoReward?.GameObject.SetActive(!done);
     }
+
+    /// <summary>The four controls that play the video: the screen, the button, the gem and its figure.</summary>
+    public IEnumerable<Button> VideoControls => new[] { _viewAdsButton, _tvButton, _hcIconAds, _hcNumberAds }.OfType<Button>();
 
     public void ViewAds()
     {

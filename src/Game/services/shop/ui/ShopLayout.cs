@@ -1,3 +1,4 @@
+using OrvControllers.Shop;
 using OrvModels.Shop;
 using OrvScreenSystem;
 using OrvUI.Theme;
@@ -21,7 +22,17 @@ public static class ShopLayout
     }
 
     private static UiNode Unit(string name, float size) =>
-        Ui.Node(name).Size(size, size).Layout(size, size).With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; });
+        Ui.Node(name).Size(size, size).Layout(size, size).With<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; })
+            .After(go => go.AddComponent(new UIPriceUnit { icon = go.GetComponent<Image>() }));
+
+    /// <summary>An amount's widget over its icon and figure.</summary>
+    private static UICurrency Amount(GameObject holder, string unitPath, string qtaPath, string prefix = "") =>
+        (UICurrency)holder.AddComponent(new UICurrency
+        {
+            unit = holder.Find(unitPath)!.GetComponent<UIPriceUnit>(),
+            qta = Ui.Find<Text>(holder, qtaPath),
+            prefix = prefix,
+        });
 
     public static GameObject Build()
     {
@@ -30,23 +41,31 @@ public static class ShopLayout
             .Child(Ui.Panel("Sheet", PanelStyle.Dialog).Anchor(UiAnchor.Stretch).Insets(60, 40, 60, 40)
                 .Child(Ui.Rect("Stripe", Palette.Accent).Anchor(UiAnchor.StretchTop).Height(8).NoRaycast())
                 .Child(ShellUi.Text("Title", "Shop.Title", TextStyle.Display).Anchor(UiAnchor.TopLeft).Pos(60, -40).Size(600, 90).Pivot(0, 1))
-                .Child(Ui.Panel("Video", PanelStyle.Inset).Anchor(UiAnchor.TopRight).Pos(-140, -36).Size(760, 100).Pivot(1, 1)
-                    .Child(ShellUi.Button("Watch", "Shop.Video.Title", ButtonStyle.Primary, 76).Anchor(UiAnchor.Left).Pos(14, 0).Width(300).Pivot(0, 0.5f))
-                    .Child(ShellUi.Text("Reward", "Shop.Video.Reward", TextStyle.Body, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(340, 0, 20, 0))
-                    .Child(ShellUi.Text("BackTomorrow", "Shop.Video.BackTomorrow", TextStyle.Small with { Size = 22 }, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(340, 0, 20, 0)))
+                // Four ways to the video, as on the offer's own strip: the screen, the button, the gem and its "+1".
+                .Child(Ui.Panel("Video", PanelStyle.Inset).Anchor(UiAnchor.TopRight).Pos(-140, -36).Size(900, 100).Pivot(1, 1)
+                    .Child(Ui.IconButton("TV", "▶", ButtonStyle.Secondary, 76).Anchor(UiAnchor.Left).Pos(14, 0).Pivot(0, 0.5f))
+                    .Child(ShellUi.Button("Watch", "Shop.Video.Title", ButtonStyle.Primary, 76).Anchor(UiAnchor.Left).Pos(104, 0).Width(300).Pivot(0, 0.5f))
+                    .Child(Ui.Node("RewardIcon").Anchor(UiAnchor.Left).Pos(420, 0).Size(48, 48).Pivot(0, 0.5f)
+                        .With<Image>(i => { i.Sprite = SpritesCache.Instance.GetItemWithKey(ShopSprites.HardCurrency); i.PreserveAspect = true; }).With<Button>())
+                    .Child(Ui.Text("RewardNumber", "+" + ShopController.BOLTS_PER_VIEW, TextStyle.H3, TextAnchor.MiddleLeft).Anchor(UiAnchor.Left).Pos(474, 0).Size(70, 60).Pivot(0, 0.5f).With<Button>())
+                    .Child(ShellUi.Text("Reward", "Shop.Video.Reward", TextStyle.Body, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(556, 0, 20, 0))
+                    .Child(ShellUi.Text("BackTomorrow", "Shop.Video.BackTomorrow", TextStyle.Small with { Size = 22 }, TextAnchor.MiddleLeft).Anchor(UiAnchor.Stretch).Insets(556, 0, 20, 0)))
                 .Child(ShellUi.IconButton("Close", "Close", 72).Anchor(UiAnchor.TopRight).Pos(-36, -50).Pivot(1, 1))
                 .Child(Ui.ScrollList("Sections", Metrics.SpaceM).Anchor(UiAnchor.Stretch).Insets(60, 30, 40, 170))
                 .Child(Ui.Text("Loading", "…", TextStyle.H1, TextAnchor.MiddleCenter).Anchor(UiAnchor.Stretch)))
             .Build();
         var shop = (Shop)go.AddComponent(new Shop
         {
-            content = go.Find("Sheet/Sections/Viewport/Content"),
+            content = go.Find("Sheet/Sections/Viewport/Content")!.AddComponent<UIContentSections>(),
             loadingScreen = go.Find("Sheet/Loading"),
             _viewAdsButton = Ui.Find<Button>(go, "Sheet/Video/Watch"),
+            _tvButton = Ui.Find<Button>(go, "Sheet/Video/TV"),
+            _hcIconAds = Ui.Find<Button>(go, "Sheet/Video/RewardIcon"),
+            _hcNumberAds = Ui.Find<Button>(go, "Sheet/Video/RewardNumber"),
             _backTomorrow = Ui.Find<Text>(go, "Sheet/Video/BackTomorrow"),
             _videoReward = Ui.Find<Text>(go, "Sheet/Video/Reward"),
         });
-        shop._viewAdsButton!.OnClick.AddListener(shop.ViewAds);
+        foreach (var control in shop.VideoControls) control.OnClick.AddListener(shop.ViewAds);
         Ui.Find<Button>(go, "Sheet/Close")!.OnClick.AddListener(shop.Back);
         return go;
     }
@@ -61,7 +80,8 @@ public static class ShopLayout
         return Ui.Node(string.IsNullOrEmpty(section.title) ? "Section" : section.title).Layout(height: SectionHeight)
             .Vertical(Metrics.SpaceS, null, TextAnchor.UpperLeft, expandWidth: true, expandHeight: false)
             .Child(Ui.Text("Title", Translate.l(section.title), TextStyle.H2).Layout(height: 50))
-            .Child(row);
+            .Child(row)
+            .After(go => go.AddComponent(new UIShopSectionPanel { title = Ui.Find<Text>(go, "Title") }));
     }
 
     /// <summary>One item: a banner is twice as wide and shows its ribbon text instead of what it grants.</summary>
@@ -84,22 +104,18 @@ public static class ShopLayout
         if (banner) card.Child(Ui.Text("Expire", "", TextStyle.H1 with { Size = 44 }, TextAnchor.MiddleRight).Anchor(UiAnchor.TopRight).Pos(-24, -16).Pivot(1, 1).Size(220, 60));
         return card.After(go =>
         {
-            var c = (ShopItemCard)go.AddComponent(new ShopItemCard
-            {
-                title = Ui.Find<Text>(go, "Name"),
-                imageProduct = Ui.Find<Image>(go, "Picture"),
-                price = Ui.Find<Text>(go, "Buy/Label"),
-                priceUnit = Ui.Find<Image>(go, "Buy/Unit"),
-                grants = Ui.Find<Text>(go, "Grants/Qta"),
-                grantsUnit = Ui.Find<Image>(go, "Grants/Unit"),
-                banner = go.Find("Offer"),
-                expire = banner ? Ui.Find<Text>(go, "Expire") : null,
-                purchaseButton = Ui.Find<Button>(go, "Buy"),
-            });
-            if (banner) go.Find("Grants")!.SetActive(false);
-            c.price!.FontSize = 34;
+            UIShopItem c = banner ? new UIShopBannerItem { expire = Ui.Find<Text>(go, "Expire") } : new UIShopItem();
+            c.title = Ui.Find<Text>(go, "Name");
+            c.imageProduct = Ui.Find<Image>(go, "Picture");
+            c.buyButton = Amount(go.Find("Buy")!, "Unit", "Label");
+            c.currency = Amount(go.Find("Grants")!, "Unit", "Qta", "+");
+            c.banner = go.Find("Offer");
+            c.purchaseButton = Ui.Find<Button>(go, "Buy");
+            go.AddComponent(c);
+            var price = c.buyButton.qta!;
+            price.FontSize = 34;
             // An amount keeps its own letters: "30k" as on every other amount, not the button's capitals.
-            c.price.UpperCase = false;
+            price.UpperCase = false;
             c.purchaseButton!.OnClick.AddListener(c.OnPurchaseClick);
             c.item = item;
         });

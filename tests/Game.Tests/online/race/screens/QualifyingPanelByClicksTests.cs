@@ -70,6 +70,13 @@ public class QualifyingPanelByClicksTests
         w.Frames(5);
         Assert.True(panel._c1Button.GameObject.ActiveInHierarchy);
         Assert.False(panel._c2Button!.GameObject.ActiveInHierarchy);
+
+        // The session's end waits for the server's race scene: the career's qualifying result, whose
+        // confirmation leads to a race of the career, does not open.
+        w.Session.State.Value = RaceState.ENDED;
+        w.Until(() => RaceManagerialManagerSingleton.Instance!.CurrentState == RaceState.ENDED, "the session ends");
+        w.Frames(150);
+        Assert.Same(panel, w.Screens.CurrentScreen);
     }
 
     [Fact]

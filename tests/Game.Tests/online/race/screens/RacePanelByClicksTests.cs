@@ -60,9 +60,12 @@ public class RacePanelByClicksTests
         popup.StayOutButton();
         w.Heard("stay D2");
 
-        // Pace: a choice is sent and closes the popup; a second press on the toggle only closes it.
+        // Pace: the popup opens on the car's pace; a choice is sent and closes the popup; a second press on the toggle only closes it.
+        w.Cars[0].Synced.DriverBehavior.Value = DriverBehaviorType.PRESERVE;
+        w.Until(() => w.Car(0).DriverBehaviorType == DriverBehaviorType.PRESERVE, "the car's pace arrives");
         panel._driverOnePaceButton!.Press();
         Assert.True(panel._driverOnePaceSelection!.IsOpen);
+        Assert.Equal(DriverBehaviorType.PRESERVE, panel._driverOnePaceSelection._driverBehaviour.Single(b => b.IsSelected).TypeButton);
         panel._driverOnePaceSelection._SelectPace(DriverBehaviorType.PUSH);
         w.Heard("pace D1 PUSH");
         Assert.Single(panel._driverOnePaceSelection._driverBehaviour, b => b.IsSelected);

@@ -89,6 +89,7 @@ public class TimingRowTests
         row2.Init(new ItemRankRaceData(near, leader));
         row3.Init(new ItemRankRaceData(far, leader));
         (leader.Position, near.Position, far.Position) = (1, 2, 3);
+        Assert.Equal(Utils.NoTime, row2._gap!.Value);   // no gap before the first crossing of the line
         foreach (var c in new[] { leader, near, far }) c.CompleteLap(1);
         leader.CompleteLap(2, 100f);
         near.CompleteLap(2, 102f);
