@@ -2,7 +2,9 @@
 # Whole-frame cost under Xvfb with software GL, 1280x720, frame cap lifted: the start menu, the
 # widget gallery, the garage (with its 3D car preview), the race viewer (C5, 20 cars, x3, top view)
 # and the race in the game's camera (20 cars with their models and the scenery): its top view at
-# x3 and its chase view at x1.
+# x3 and its chase view at x1; then the game's own race, reached by the walk bench/walks/game-race.txt
+# (the sample career's qualifying into the race: its chase view at x1 and its top view at x3, each
+# with the triangles and meshes it draws a frame and how often it keeps its still view).
 # Each scene runs RUNS times (default 5); prints the median of the runs' median frame times
 # (present to present), the median peak resident memory of the process and the median of the
 # runs' median bytes allocated a frame on the game's thread (n/a for a build without that figure).
@@ -52,6 +54,31 @@ scene() {
   printf '%-12s %8s ms per frame   peak %s MiB   %s B allocated a frame   (median of %s runs)\n' "$name" "$ms" "$((kb / 1024))" "$bytes" "$RUNS"
 }
 
+# The game's own race: one walk a run measures both views ("[DESKTOP] => NAME: ..." lines); the peak
+# is the whole process's, the career's screens before the race included.
+game_race() {
+  if [ -n "${ONLY:-}" ] && ! [[ "game race chase|game race top" =~ $ONLY ]]; then return 0; fi
+  local walk=bench/walks/game-race.txt view
+  : >"$out/kb"
+  for view in chase-x1 top-x3; do : >"$out/$view.ms"; : >"$out/$view.3d"; done
+  for _ in $(seq "$RUNS"); do
+    # shellcheck disable=SC2046 # the walk's own options, word by word
+    xvfb-run -a -s "-screen 0 1920x1080x24" /usr/bin/time -v -o "$out/time" "$BIN/Pitwall/Pitwall" --data-dir "$(mktemp -d)" \
+      --uncapped $(sed -n '1s/^#!//p' "$walk") --script "$walk" --script-output "$out/shots" "$@" >"$out/log" 2>&1 || true
+    grep -q "Walk 'game-race' passed" "$out/log" || echo "game race: the walk did not pass (see its log)" >&2
+    for view in chase-x1 top-x3; do
+      grep -oE "race-$view: [0-9]+ frames: [0-9.]+ ms per whole frame" "$out/log" | awk '{print $(NF-4)}' >>"$out/$view.ms" || true
+      grep -oE "race-$view: 3D: .*" "$out/log" >>"$out/$view.3d" || true
+    done
+    grep -E "Maximum resident set size" "$out/time" | awk '{print $NF}' >>"$out/kb"
+  done
+  local kb
+  kb=$(median <"$out/kb")
+  for view in chase-x1 top-x3; do
+    printf '%-15s %8s ms per frame   peak %s MiB   %s   (median of %s runs)\n' "game race ${view%-*}" \
+      "$(median <"$out/$view.ms")" "$((kb / 1024))" "$(tail -1 "$out/$view.3d" | sed -E 's/^race-[a-z0-9-]+: //; s/ \(mean of [0-9]+ frames\)//')" "$RUNS"
+  done
+}
 
 echo "whole frames, 1280x720, Xvfb software GL, frame cap lifted $*"
 scene "start menu" src/Pitwall --data-dir "$(mktemp -d)" --frames 1500 --uncapped "$@"
@@ -60,3 +87,4 @@ scene "garage" tools/GarageDemo --size 1280x720 --shots "$out/shots" --uncapped 
 scene "race" tools/RaceViewer --circuit C5 --playback 3 --frames 600 --skip-qualifying --uncapped "$@"
 scene "race top" tools/RaceViewer --chase --skip-qualifying --playback 3 --frames 600 --uncapped "$@"
 scene "race chase" tools/RaceViewer --chase --skip-qualifying --playback 1 --frames 900 --uncapped "$@"
+game_race "$@"

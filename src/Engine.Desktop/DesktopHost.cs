@@ -19,6 +19,7 @@ public sealed class DesktopHost : IFrameRenderer
     private readonly List<double> _frameMs = new();
     private readonly List<long> _frameBytes = new();
     private long _lastPresent, _lastAllocated;
+    private string? _measuring;
     private bool _multisample;
 
     public DesktopHost(DesktopOptions options) => _options = options;
@@ -168,6 +169,7 @@ public sealed class DesktopHost : IFrameRenderer
         _frame.ClearColor = ClearColor;
         _frame.Multisampled = _multisample;
         world.Input.ScreenSize = new Vector2(_frame.Width, _frame.Height);
+        StartOrEndMeasurement();
         Raylib.BeginDrawing();
         _drawWatch.Start();
         _frame.Start();
@@ -215,9 +217,30 @@ public sealed class DesktopHost : IFrameRenderer
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode) => _afterLoad.SceneLoaded();
 
-    /// <summary>Logs what a whole frame costs (present to present), for benchmarks and smoke runs.</summary>
-    private void ReportFrameCost()
+    /// <summary>
+    /// A walk's measure step: its frames are reported on their own, under its name; the figures start
+    /// again as it begins and as it ends (the exit line covers the frames after the last measurement).
+    /// </summary>
+    private void StartOrEndMeasurement()
     {
+        var name = Script?.Measuring;
+        if (name == _measuring) return;
+        if (_measuring is not null) ReportFrameCost(_measuring + ": ");
+        _measuring = name;
+        _frameMs.Clear();
+        _frameBytes.Clear();
+        _drawWatch.Reset();
+        foreach (var p in _passes) p.ResetReport();
+    }
+
+    /// <summary>Logs what a whole frame costs (present to present), for benchmarks and smoke runs.</summary>
+    private void ReportFrameCost(string name = "")
+    {
+        if (_measuring is not null && name.Length == 0)
+        {
+            ReportFrameCost(_measuring + ": ");
+            return;
+        }
         if (_frameMs.Count == 0) return;
         var sorted = _frameMs.ToArray();
         Array.Sort(sorted);
@@ -226,16 +249,16 @@ public sealed class DesktopHost : IFrameRenderer
         double drawMs = _drawWatch.Elapsed.TotalMilliseconds / (_frameMs.Count + 1);
         string cap = _options.Uncapped ? "frame cap lifted" : "frame cap on, its wait included";
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"[DESKTOP] => {_frameMs.Count} frames: {median:F2} ms per whole frame (median; mean {mean:F2}; {cap}), of which drawing {drawMs:F2} ms"));
+            $"[DESKTOP] => {name}{_frameMs.Count} frames: {median:F2} ms per whole frame (median; mean {mean:F2}; {cap}), of which drawing {drawMs:F2} ms"));
         foreach (var p in _passes)
-            if (p.Report is { } report) Log.Info("[DESKTOP] => " + report);
-        if (FrameAllocations.Describe(_frameBytes) is { } allocations) Log.Info("[DESKTOP] => " + allocations);
+            if (p.Report is { } report) Log.Info("[DESKTOP] => " + name + report);
+        if (FrameAllocations.Describe(_frameBytes) is { } allocations) Log.Info("[DESKTOP] => " + name + allocations);
         // Where the memory is: the managed heap against everything the process holds (the rest is native:
         // the graphics driver, its buffers, audio, the runtime itself).
         var gc = GC.GetGCMemoryInfo();
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"[DESKTOP] => memory: managed heap {gc.HeapSizeBytes / 1048576.0:F0} MiB ({gc.TotalCommittedBytes / 1048576.0:F0} committed), resident {self.WorkingSet64 / 1048576.0:F0} MiB, peak {self.PeakWorkingSet64 / 1048576.0:F0} MiB{ResidentSplit.Describe()}"));
+            $"[DESKTOP] => {name}memory: managed heap {gc.HeapSizeBytes / 1048576.0:F0} MiB ({gc.TotalCommittedBytes / 1048576.0:F0} committed), resident {self.WorkingSet64 / 1048576.0:F0} MiB, peak {self.PeakWorkingSet64 / 1048576.0:F0} MiB{ResidentSplit.Describe()}"));
     }
 
     private static bool SaveScreenshot(string path)

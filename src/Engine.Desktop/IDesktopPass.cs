@@ -17,4 +17,7 @@ public interface IDesktopPass
 
     /// <summary>What the pass did over the run, for the frame-cost line at exit (null: nothing to say).</summary>
     string? Report => null;
+
+    /// <summary>Starts the figures of <see cref="Report"/> again (a walk's measurement begins).</summary>
+    void ResetReport() { }
 }

@@ -24,6 +24,15 @@ internal sealed unsafe class GpuMeshCache
     private readonly List<(WeakReference<Rendering.Mesh> Mesh, Entry Entry)> _parked = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
+    /// <summary>Meshes with GPU copies and their vertices, and of them those parked (for the pass's report).</summary>
+    public (int Meshes, long Vertices, int Parked, long ParkedVertices) Held()
+    {
+        long vertices = 0, parked = 0;
+        foreach (var e in _entries.Values) foreach (var p in e.Parts) vertices += p.Mesh.VertexCount;
+        foreach (var (_, e) in _parked) foreach (var p in e.Parts) parked += p.Mesh.VertexCount;
+        return (_entries.Count + _parked.Count, vertices + parked, _parked.Count, parked);
+    }
+
     public GpuPart[] Get(Rendering.Mesh mesh, int frame)
     {
         if (!_entries.TryGetValue(mesh, out var e))

@@ -63,7 +63,16 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     private long _frames, _triangles, _calls, _reused, _built;
 
     public string? Report => _frames == 0 ? null : string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"3D: {_triangles / (double)_frames:F0} triangles in {_calls / (double)_frames:F0} meshes per frame (mean of {_frames} frames); still view kept in {_reused / (double)_frames:P0} of them, made {_built} times");
+        $"3D: {_triangles / (double)_frames:F0} triangles in {_calls / (double)_frames:F0} meshes per frame (mean of {_frames} frames); still view kept in {_reused / (double)_frames:P0} of them, made {_built} times; {HeldMeshes()}");
+
+    private string HeldMeshes()
+    {
+        var (meshes, vertices, parked, parkedVertices) = _meshes.Held();
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"GPU copies of {meshes} meshes, {vertices / 1000.0:F0}k vertices (of them {parked} meshes, {parkedVertices / 1000.0:F0}k vertices, not drawn lately but alive)");
+    }
+
+    public void ResetReport() => _frames = _triangles = _calls = _reused = _built = 0;
 
     public void Draw(World world, DesktopFrame frame)
     {
@@ -271,8 +280,10 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             _still.Drop();
             _stillOf = cam;
         }
-        // The kept image is copied pixel for pixel: it must have the window's own size and sampling.
-        if (!KeepStillViews || frame.Multisampled || _image.Unavailable || Rlgl.GetFramebufferWidth() != w || Rlgl.GetFramebufferHeight() != h)
+        // The kept image is copied pixel for pixel: it must have the window's own size and sampling
+        // (the window's pixels, not rlgl's framebuffer size: that stays at the last render texture
+        // drawn into, such as a closed car preview's, after its drawing ended).
+        if (!KeepStillViews || frame.Multisampled || _image.Unavailable || Raylib.GetRenderWidth() != w || Raylib.GetRenderHeight() != h)
         {
             _image.Unused();
             return StillViewStep.DrawAll;

@@ -40,7 +40,7 @@ internal sealed unsafe class StillImage : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableFramebuffer();
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()); // the window's (rlgl's own size may be a render texture's)
     }
 
     /// <summary>Copies colour and depth over the whole window; false (and no image from then on) if the copy failed.</summary>

@@ -185,27 +185,43 @@ public static class Json
             sb.Append(']');
         }
 
+        // Printable ASCII apart from the quote and the backslash goes out as it is.
+        private static readonly SearchValues<char> Plain = SearchValues.Create(
+            Enumerable.Range(32, 95).Select(i => (char)i).Where(c => c is not ('"' or '\\')).ToArray());
+
         public static void WriteString(StringBuilder sb, string s)
         {
             sb.Append('"');
-            foreach (var c in s)
+            // Saves hold long runs of plain text (and texts of records inside records): those runs
+            // are copied whole, and only the characters between them are looked at one by one.
+            var rest = s.AsSpan();
+            while (true)
             {
-                switch (c)
-                {
-                    case '"': sb.Append("\\\""); break;
-                    case '\\': sb.Append("\\\\"); break;
-                    case '\b': sb.Append("\\b"); break;
-                    case '\f': sb.Append("\\f"); break;
-                    case '\n': sb.Append("\\n"); break;
-                    case '\r': sb.Append("\\r"); break;
-                    case '\t': sb.Append("\\t"); break;
-                    default:
-                        if (c < 32 || c > 126) sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
-                        else sb.Append(c);
-                        break;
-                }
+                int run = rest.IndexOfAnyExcept(Plain);
+                if (run < 0) { sb.Append(rest); break; }
+                sb.Append(rest[..run]);
+                Escape(sb, rest[run]);
+                rest = rest[(run + 1)..];
             }
             sb.Append('"');
+        }
+
+        private static void Escape(StringBuilder sb, char c)
+        {
+            switch (c)
+            {
+                case '"': sb.Append("\\\""); break;
+                case '\\': sb.Append("\\\\"); break;
+                case '\b': sb.Append("\\b"); break;
+                case '\f': sb.Append("\\f"); break;
+                case '\n': sb.Append("\\n"); break;
+                case '\r': sb.Append("\\r"); break;
+                case '\t': sb.Append("\\t"); break;
+                default:
+                    if (c < 32 || c > 126) sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                    else sb.Append(c);
+                    break;
+            }
         }
     }
 }

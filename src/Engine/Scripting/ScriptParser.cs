@@ -112,8 +112,12 @@ public static partial class ScriptParser
             case "close":
                 Expect(rest.Length == 0, "close takes nothing after it");
                 return Step(ScriptStepKind.Close);
+            case "measure":
+                Expect(words.Length == 2, "measure needs a name and a number of frames: measure NAME N");
+                Expect(ScreenName().IsMatch(words[0].Replace('-', '_')), $"'{words[0]}' is not a name for a measurement (letters, digits, '-' and '_')");
+                return Step(ScriptStepKind.Measure) with { Argument = words[0], Frames = Frames(words[1], "measure") };
             default:
-                throw new FormatException($"unknown step '{command}' (wait, wait-until-screen, click, click-until-screen, tap, type, drag, screenshot, expect-log, speed, quit, close)");
+                throw new FormatException($"unknown step '{command}' (wait, wait-until-screen, click, click-until-screen, tap, type, drag, screenshot, expect-log, speed, quit, close, measure)");
         }
     }
 

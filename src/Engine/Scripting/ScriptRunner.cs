@@ -61,6 +61,12 @@ public sealed class ScriptRunner : IDisposable
 
     public bool Finished { get; private set; }
 
+    /// <summary>
+    /// The name of the measurement the frames being stepped belong to (a measure step's), null
+    /// outside one: a host that times its frames reports each measurement on its own.
+    /// </summary>
+    public string? Measuring { get; private set; }
+
     /// <summary>Why the walk failed, with its step; null while it runs or when it passed.</summary>
     public string? Failure { get; private set; }
 
@@ -116,6 +122,7 @@ public sealed class ScriptRunner : IDisposable
     {
         Finished = true;
         Speed = 1f;
+        Measuring = null;
         if (_listening) Log.Written -= OnLogged;
         _listening = false;
         if (Failed) _world.RequestQuit();
@@ -182,6 +189,11 @@ public sealed class ScriptRunner : IDisposable
             case ScriptStepKind.Close:
                 // As the window's close button: the game saves what leaving saves, then quits.
                 _world.RequestClose();
+                break;
+            case ScriptStepKind.Measure:
+                Measuring = step.Argument;
+                for (int i = 0; i < step.Frames; i++) yield return null;
+                Measuring = null;
                 break;
         }
     }

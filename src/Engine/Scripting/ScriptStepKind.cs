@@ -15,4 +15,5 @@ public enum ScriptStepKind
     Speed,
     Quit,
     Close,
+    Measure,
 }

@@ -17,7 +17,23 @@ public sealed class CanvasGroup : Behaviour
 
     public bool BlocksRaycasts { get; set; } = true;
     public bool Interactable { get; set; } = true;
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set
+        {
+            _ignoreParentGroups = value;
+            if (!value) return;
+            // Once a group has ignored its parents, a subtree that lets rays through may hold one
+            // that stops them again: the pointer's hit test stops skipping such subtrees.
+            if (World.HasCurrent) UiWorldState.Current.GroupIgnoredParents = true;
+            else IgnoredParentsOutsideWorld = true;
+        }
+    }
+
+    private bool _ignoreParentGroups;
+
+    internal static volatile bool IgnoredParentsOutsideWorld;
 
     /// <summary>Whether the groups at and above an object leave its controls usable.</summary>
     /// <remarks>Every control asks this every frame: walked by index, a boxed enumerator per object would be garbage.</remarks>

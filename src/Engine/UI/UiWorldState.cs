@@ -11,5 +11,8 @@ internal sealed class UiWorldState
     public EventSystem? EventSystem;
     public int CanvasSerial;
 
+    /// <summary>Whether any group of this world was ever set to ignore its parents.</summary>
+    public bool GroupIgnoredParents;
+
     public static UiWorldState Current => States.GetValue(World.Current, static _ => new UiWorldState());
 }

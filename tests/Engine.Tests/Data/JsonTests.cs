@@ -13,6 +13,8 @@ public class JsonTests
     [InlineData("città", "\"citt\\u00e0\"")]
     [InlineData("\u0001\u007f€", "\"\\u0001\\u007f\\u20ac\"")]
     [InlineData("/ok ~", "\"/ok ~\"")]
+    [InlineData("", "\"\"")]
+    [InlineData("{\"a\":\"b\\n\"}\u00e9", "\"{\\\"a\\\":\\\"b\\\\n\\\"}\\u00e9\"")]
     public void Strings_are_escaped_and_read_back(string text, string expected)
     {
         var json = Json.Serialize(text);

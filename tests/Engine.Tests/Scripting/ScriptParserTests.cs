@@ -25,6 +25,7 @@ public class ScriptParserTests
             screenshot menu/first.png
             expect-log Language Italian
             speed 2.5
+            measure race-chase 900
             quit
             close
             """.Replace("\r", ""), "menu");
@@ -45,8 +46,9 @@ public class ScriptParserTests
             new ScriptStep(14, ScriptStepKind.Screenshot, "screenshot menu/first.png") { Argument = "menu/first.png" },
             new ScriptStep(15, ScriptStepKind.ExpectLog, "expect-log Language Italian") { Argument = "Language Italian" },
             new ScriptStep(16, ScriptStepKind.Speed, "speed 2.5") { Speed = 2.5f },
-            new ScriptStep(17, ScriptStepKind.Quit, "quit"),
-            new ScriptStep(18, ScriptStepKind.Close, "close"),
+            new ScriptStep(17, ScriptStepKind.Measure, "measure race-chase 900") { Argument = "race-chase", Frames = 900 },
+            new ScriptStep(18, ScriptStepKind.Quit, "quit"),
+            new ScriptStep(19, ScriptStepKind.Close, "close"),
         };
         Assert.Equal(expected, script.Steps);
     }
@@ -75,6 +77,9 @@ public class ScriptParserTests
     [InlineData("speed 50", "more than 0 and at most 10")]
     [InlineData("quit now", "quit takes nothing")]
     [InlineData("close now", "close takes nothing")]
+    [InlineData("measure chase", "measure needs a name and a number of frames")]
+    [InlineData("measure ../x 5", "is not a name for a measurement")]
+    [InlineData("measure chase 0", "1 or more")]
     public void A_bad_line_is_refused_with_its_number_and_why(string line, string problem)
     {
         var ex = Assert.Throws<ScriptSyntaxException>(() => ScriptParser.Parse($"# walk\nwait 1\n{line}\nquit\n", "w"));

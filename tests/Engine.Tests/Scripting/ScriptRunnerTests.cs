@@ -174,6 +174,24 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void A_measurement_names_exactly_its_own_frames()
+    {
+        using var s = new UiTestScene();
+        using var runner = new ScriptRunner(ScriptParser.Parse("wait 2\nmeasure chase 3\nmeasure top 2\nwait 1\nquit\n", "test"),
+            s.Host.World, Path.Combine(s.Host.World.DataDirectory, "walk"), () => []);
+        var named = new List<string?>();
+        while (!runner.Finished)
+        {
+            runner.BeforeFrame();
+            if (runner.Finished) break;
+            named.Add(runner.Measuring);
+            s.Host.Step(s.Host.FrameTime);
+        }
+        Assert.Null(runner.Failure);
+        Assert.Equal([null, null, "chase", "chase", "chase", "top", "top", null], named);
+    }
+
+    [Fact]
     public void A_drag_moves_in_reference_units_and_speed_scales_game_time()
     {
         using var s = new UiTestScene(960, 540); // half the reference size: a canvas unit is half a pixel

@@ -151,6 +151,55 @@ public class EventSystemTests
         s.Host.Click(content.GetChild0ScreenCentre());
         Assert.Single(log);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Raycast_finds_what_a_backwards_scan_of_the_drawn_graphics_finds(bool groupIgnoresParents)
+    {
+        // Overlapping siblings, a mask whose child reaches past it, a group that lets rays through
+        // (with a child that stops them again when it ignores its parents), a disabled nested
+        // canvas, a graphic that takes no rays, a hidden object and a rotated panel: every point
+        // of a grid gets the same answer.
+        using var s = new UiTestScene();
+        UiTestScene.Panel(s.CanvasObject, "Back", new Vector2(900, 700));
+        var view = UiTestScene.Panel(s.CanvasObject, "View", new Vector2(300, 300), new Vector2(-200, 0));
+        view.GameObject.AddComponent<RectMask2D>();
+        UiTestScene.Panel(view.GameObject, "Wide", new Vector2(600, 100));
+        UiTestScene.Panel(view.GameObject, "Small", new Vector2(60, 60), new Vector2(100, 100));
+        var glass = UiTestScene.Panel(s.CanvasObject, "Glass", new Vector2(300, 300), new Vector2(200, 0));
+        glass.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        UiTestScene.Panel(glass.GameObject, "UnderGlass", new Vector2(100, 100));
+        var solid = UiTestScene.Panel(glass.GameObject, "Solid", new Vector2(80, 80), new Vector2(100, 100));
+        if (groupIgnoresParents) solid.GameObject.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
+        var off = UiTestScene.Panel(s.CanvasObject, "Off", new Vector2(200, 200), new Vector2(0, 250));
+        off.GameObject.AddComponent<Canvas>().Enabled = false;
+        UiTestScene.Panel(off.GameObject, "InOff", new Vector2(100, 100));
+        UiTestScene.Panel(s.CanvasObject, "Decor", new Vector2(150, 150), new Vector2(0, -250)).RaycastTarget = false;
+        UiTestScene.Panel(s.CanvasObject, "Hidden", new Vector2(150, 150), new Vector2(-300, -250)).GameObject.SetActive(false);
+        UiTestScene.Element(UiTestScene.Panel(s.CanvasObject, "Turned", new Vector2(200, 40), new Vector2(300, -250)).GameObject, "Bare", new Vector2(10, 10))
+            .RotationZ = 0;
+        ((RectTransform)s.CanvasObject.GetChild(s.CanvasObject.Children.Count - 1).Transform).RotationZ = 45;
+        s.Host.Step();
+
+        var es = EventSystem.Current!;
+        var items = new List<UiDrawItem>();
+        s.Canvas.CollectDrawItems(items);
+        var seen = new HashSet<string>();
+        for (float x = -480; x <= 480; x += 20)
+            for (float y = -380; y <= 380; y += 20)
+            {
+                var p = s.ScreenPoint(new Vector2(x, y));
+                string? expected = null;
+                for (int i = items.Count - 1; i >= 0 && expected is null; i--)
+                    if (items[i].Graphic.RaycastTarget && items[i].BlocksRaycasts && items[i].Contains(p)) expected = items[i].Graphic.GameObject.Name;
+                Assert.Equal(expected, es.Raycast(p)?.GameObject.Name);
+                if (expected is not null) seen.Add(expected);
+            }
+        Assert.Superset(new HashSet<string> { "Back", "View", "Wide", "Small", "Turned" }, seen);
+        Assert.Equal(groupIgnoresParents, seen.Contains("Solid"));
+        Assert.DoesNotContain("UnderGlass", seen);
+    }
 }
 
 internal static class TestUiExtensions

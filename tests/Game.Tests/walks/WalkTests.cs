@@ -6,15 +6,22 @@ using Pitwall.Engine.Scripting;
 
 namespace Pitwall.Game.Tests.walks;
 
-/// <summary>The walks in tools/walks, played on the headless host from the splash on, as the window plays them.</summary>
+/// <summary>
+/// The walks in tools/walks, played on the headless host from the splash on, as the window plays them;
+/// and the benchmarks' walks in bench/walks (named by their path), which would otherwise break unseen.
+/// </summary>
 public class WalkTests
 {
-    private static string WalksFolder()
+    private static string Root()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Pitwall.slnx"))) return Path.Combine(dir.FullName, "tools", "walks");
+            if (File.Exists(Path.Combine(dir.FullName, "Pitwall.slnx"))) return dir.FullName;
         throw new DirectoryNotFoundException("the repository root (Pitwall.slnx) was not found above the test folder");
     }
+
+    private static string WalksFolder() => Path.Combine(Root(), "tools", "walks");
+
+    private static string PathOf(string file) => file.Contains('/') ? Path.Combine(Root(), file) : Path.Combine(WalksFolder(), file);
 
     public static TheoryData<string> Walks() => WalkFiles(withBackend: false);
 
@@ -26,12 +33,14 @@ public class WalkTests
     private static TheoryData<string> WalkFiles(bool withBackend)
     {
         var data = new TheoryData<string>();
-        foreach (var f in Directory.GetFiles(WalksFolder(), "*.txt").Order(StringComparer.Ordinal))
+        var files = Directory.GetFiles(WalksFolder(), "*.txt").Order(StringComparer.Ordinal).Select(Path.GetFileName)
+            .Concat(Directory.GetFiles(Path.Combine(Root(), "bench", "walks"), "*.txt").Order(StringComparer.Ordinal).Select(f => "bench/walks/" + Path.GetFileName(f)));
+        foreach (var f in files)
         {
-            var options = ProgramOptions(Path.GetFileName(f));
+            var options = ProgramOptions(f!);
             int lb = Array.IndexOf(options, "--local-backend");
             bool backend = lb >= 0 && lb + 1 < options.Length && options[lb + 1] == "on";
-            if (backend == withBackend) data.Add(Path.GetFileName(f));
+            if (backend == withBackend) data.Add(f!);
         }
         return data;
     }
@@ -42,14 +51,14 @@ public class WalkTests
 
     /// <summary>The program options a walk asks for on its "#!" line, as .ci/run passes them.</summary>
     private static string[] ProgramOptions(string file) =>
-        File.ReadLines(Path.Combine(WalksFolder(), file)).Where(l => l.StartsWith("#!", StringComparison.Ordinal))
+        File.ReadLines(PathOf(file)).Where(l => l.StartsWith("#!", StringComparison.Ordinal))
             .SelectMany(l => l[2..].Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
 
     [Theory]
     [MemberData(nameof(Walks))]
     public void The_walk_passes_from_the_splash_and_ends_by_quitting(string file)
     {
-        var script = ScriptParser.ParseFile(Path.Combine(WalksFolder(), file));
+        var script = ScriptParser.ParseFile(PathOf(file));
         // A walk that does not quit leaves the window open, and CI would wait for its time limit.
         Assert.Equal(ScriptStepKind.Quit, script.Steps[^1].Kind);
 

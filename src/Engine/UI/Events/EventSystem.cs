@@ -79,17 +79,7 @@ public sealed class EventSystem : Behaviour
     {
         var canvases = Canvas.ActiveRootCanvases(_canvases); // every frame, so into a kept list
         for (int c = canvases.Count - 1; c >= 0; c--)
-        {
-            _items.Clear();
-            canvases[c].CollectDrawItems(_items);
-            for (int i = _items.Count - 1; i >= 0; i--)
-            {
-                var it = _items[i];
-                if (!it.Graphic.RaycastTarget || !it.BlocksRaycasts) continue;
-                if (it.Contains(screenPoint) && it.Graphic.IsRaycastLocationValid(screenPoint))
-                    return new RaycastHit(it.Graphic, canvases[c]);
-            }
-        }
+            if (CanvasRaycast.Topmost(canvases[c], screenPoint) is { } g) return new RaycastHit(g, canvases[c]);
         return null;
     }
 

@@ -185,16 +185,18 @@ public class NepClientManager : LobbyManager
         if (NetworkPort is < 1 or > 65535)
             Log.Error(Tag + $"The game server's port {NetworkPort} is not usable; the connection will fail");
         StartClient();
-        yield return WaitForEndOfFrame.Instance;
-        _RegisterCustomHandler();
     }
 
-    private void _RegisterCustomHandler()
+    // The handlers go on before the client's first poll: a server that refuses at once, or an
+    // address that cannot be used, ends the connection in that very poll, and the listeners must hear it.
+    protected override void OnStartClient(NetClient client) => _RegisterCustomHandler(client);
+
+    private void _RegisterCustomHandler(NetClient? client)
     {
-        if (Client is null) return;
-        Client.Handlers.Register(MsgType.Disconnect, _OnDisconnected);
-        Client.Handlers.Register(KickMessage, _OnServerPlayerKickMsg);
-        Client.Handlers.Register(CustomClientChangeScene, _OnClientSceneChanging);
+        if (client is null) return;
+        client.Handlers.Register(MsgType.Disconnect, _OnDisconnected);
+        client.Handlers.Register(KickMessage, _OnServerPlayerKickMsg);
+        client.Handlers.Register(CustomClientChangeScene, _OnClientSceneChanging);
     }
 
     private static string FirstSceneName => Pitwall.Engine.SceneManager.SceneCount > 0 ? Pitwall.Engine.SceneManager.GetSceneAt(0).Name : "";
@@ -220,7 +222,7 @@ public class NepClientManager : LobbyManager
 
     protected override void OnClientSceneChanged(NetConnection connection)
     {
-        _RegisterCustomHandler();
+        _RegisterCustomHandler(Client);
         if (FirstSceneName != LobbyScene || Client is not { } client) return;
         client.Ready();
         if (!client.HasLiveLocalPlayer) client.AddPlayer(0);

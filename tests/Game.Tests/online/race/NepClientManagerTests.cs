@@ -49,6 +49,43 @@ public class NepClientManagerTests
         Assert.Equal("user-42", match.Server.Connections.Single().PlayerId);
     }
 
+    [Theory]
+    [InlineData("refused ticket")]
+    [InlineData("unusable port")]
+    public void A_connection_that_fails_by_the_clients_first_frame_is_reported_lost(string failure)
+    {
+        using var match = new MatchServer();
+        bool asked = false;
+        match.Server.Admit = _ =>
+        {
+            asked = true;
+            return null;
+        };
+        int lost = 0;
+        int port = failure == "unusable port" ? 70_000 : match.Server.Port;
+        NepClientManager.Instantiate("127.0.0.1", port, "user-9", MatchServer.MatchId, "ranked", "forged");
+        NepClientManager.OnClientDisconnectFromServer += () => lost++;
+        match.Host.Step(); // the client starts at the end of this frame
+
+        if (failure == "refused ticket")
+        {
+            // The client's frames stand still while the server refuses, so the refusal is waiting at its first poll.
+            for (int i = 0; i < 10_000 && !asked; i++)
+            {
+                match.Server.Poll();
+                Thread.Sleep(1);
+            }
+            Assert.True(asked, "the server never saw the request");
+            // Time for the refusal to land in the client's queue; were it late, the case would only check less.
+            Thread.Sleep(50);
+        }
+
+        match.Until(() => lost == 1, "the failed connection is reported lost");
+        match.Frames(5);
+        Assert.Equal(1, lost);
+        Assert.Empty(match.Server.Connections);
+    }
+
     [Fact]
     public void A_new_connection_over_a_live_one_closes_it_first_dropping_every_listener_and_close_keeps_only_the_match_type()
     {

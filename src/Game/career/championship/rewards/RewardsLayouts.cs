@@ -104,6 +104,8 @@ public static class RewardsLayouts
             .Child(Meter("Level").Anchor(UiAnchor.StretchBottom).Insets(20, 110, 20, 0).Height(40))
             .Child(Meter("Improved").Anchor(UiAnchor.StretchBottom).Insets(20, 110, 20, 0).Height(40).After(go => go.Find("Fill Area/Fill")!.GetComponent<Image>()!.Color = Palette.Success))
             .Child(Ui.Node("SubLevels").Anchor(UiAnchor.StretchBottom).Insets(20, 40, 20, 0).Height(40)
+                // The pips are the way to the skill's next level: said above them, or they read as a bare green bar.
+                .Child(ShellUi.Text("Caption", "rewards.sublevels", TextStyle.Caption, TextAnchor.MiddleCenter).Anchor(UiAnchor.StretchTop).Pivot(0.5f, 0).Pos(0, 4).Height(28))
                 .Child(PipRow("Before", Palette.TextSecondary).Anchor(UiAnchor.Stretch))
                 .Child(PipRow("After", Palette.Success).Anchor(UiAnchor.Stretch)))
             .Child(Ui.Panel("MaxBar", PanelStyle.Raised).Anchor(UiAnchor.StretchBottom).Insets(20, 40, 20, 0).Height(60).Active(false)

@@ -31,6 +31,7 @@ public class MultiplayerRaceControlPanel : ControlPanelRace
     protected PlayerManagerOnline? onlinePlayerManager;
     private readonly ServerLostWatch _serverLost = new();
     private bool _resultDue;
+    private Coroutine? _raceStart;
 
     /// <summary>The local player's object; taken again while the panel lacks one.</summary>
     protected PlayerManagerOnline? Player => onlinePlayerManager is { IsAlive: true } p ? p : onlinePlayerManager = PlayerManagerOnline.LocalPlayerManager;
@@ -76,7 +77,15 @@ public class MultiplayerRaceControlPanel : ControlPanelRace
     // The server starts the race; the panel only lets the player act once the lights are out.
     private void OnLightsOut()
     {
-        if (!ScreenManager.Present(this)) return;
+        if (!ScreenManager.Present(this) || _raceStart is not null) return;
+        _raceStart = StartCoroutine(WaitForRaceStart());
+    }
+
+    // The lights may go out here before the server has started the race, and an order sent before
+    // that would be refused: the buttons wait for the server's start.
+    private System.Collections.IEnumerator WaitForRaceStart()
+    {
+        while (Session is not { } m || m.CurrentState is RaceState.NONE or RaceState.STARTING) yield return null;
         _RaceButtonController(true);
         MultiplayerPanels.TopView();
     }

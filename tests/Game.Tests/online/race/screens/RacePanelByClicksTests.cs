@@ -28,7 +28,8 @@ public class RacePanelByClicksTests
     {
         using var w = new NetworkedWeekend("MultiplayerRace");
         var panel = OpenPanel(w);
-        w.Frames(5);
+        // The lights go out on their own after a few seconds; the server has not started the race yet.
+        w.Frames(300);
         var locked = new[] { panel._d1PitStop!, panel._d2PitStop!, panel._timetableButton!, panel._driverOnePaceButton!, panel._driverTwoPaceButton! };
         Assert.All(locked, b => Assert.False(b.Interactable));
         foreach (var b in locked) b.Press();
