@@ -210,6 +210,7 @@ public partial class ManagerialCarNetworked
     /// <summary>The running orders count down only while the session runs and the car is still racing.</summary>
     protected override void Update()
     {
+        PlaceOnTrack();
         if (RaceManagerialManagerSingleton.Instance is not { CurrentState: RaceState.STARTED or RaceState.ENDING } || HasEnded) return;
         foreach (var order in _ros.Values.ToArray())
         {

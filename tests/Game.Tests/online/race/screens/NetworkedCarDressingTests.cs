@@ -1,3 +1,4 @@
+using System.Numerics;
 using OrvControllers;
 using OrvModels;
 using Pitwall.Engine;
@@ -28,5 +29,31 @@ public sealed class NetworkedCarDressingTests
             Assert.True(car.GameObject.Find("BallOut")!.Transform.LocalScale.X > car.GameObject.Find("Ball")!.Transform.LocalScale.X);
         }
         Assert.Equal(2, cars.Count(c => c.IsPlayerCar));
+    }
+
+    [Fact]
+    public void Each_networked_car_stands_on_the_circuit_at_the_lap_distance_the_server_sends_sized_to_the_track()
+    {
+        // The game server sends no placement, only how far round the lap each car is.
+        using var w = new RaceMatchWorld(cars: 3);
+        var circuit = RaceCircuit.Instance.Track!;
+        float length = circuit.Track.Length;
+        float[] fractions = { 0.1f, 0.45f, 0.8f };
+        for (int i = 0; i < fractions.Length; i++)
+        {
+            w.Cars[i].Synced.SplineTrackLength.Value = length;
+            w.Cars[i].Synced.TrackProgress.Value = fractions[i] * length;
+        }
+        var cars = RaceMatchWorld.Mirror.Cars;
+        w.Until(() => cars.All(c => c.LapTrackProgess > 0f), "the distances arrive");
+        w.Frames(2);
+        for (int i = 0; i < fractions.Length; i++)
+        {
+            int segment = 0;
+            var on = circuit.Track.PointAt(circuit.Track.MapFraction(fractions[i], ref segment));
+            var at = cars[i].Transform.LocalPosition;
+            Assert.True(Vector2.Distance(new Vector2(on.X, on.Z), new Vector2(at.X, at.Z)) < 0.01f, $"car {i} at {at}, the track at {on}");
+            Assert.Equal(new Vector3(circuit.LineSize), cars[i].Transform.LocalScale);
+        }
     }
 }
