@@ -32,9 +32,9 @@ public sealed class NetworkedCarDressingTests
     }
 
     [Fact]
-    public void Each_networked_car_stands_on_the_circuit_at_the_lap_distance_the_server_sends_sized_to_the_track()
+    public void Each_networked_car_stands_on_the_circuit_at_the_lap_distance_the_server_sends_or_in_its_box_sized_to_the_track()
     {
-        // The game server sends no placement, only how far round the lap each car is.
+        // The game server sends no placement, only how far round the lap each car is and whether it stands in its box.
         using var w = new RaceMatchWorld(cars: 3);
         var circuit = RaceCircuit.Instance.Track!;
         float length = circuit.Track.Length;
@@ -44,15 +44,19 @@ public sealed class NetworkedCarDressingTests
             w.Cars[i].Synced.SplineTrackLength.Value = length;
             w.Cars[i].Synced.TrackProgress.Value = fractions[i] * length;
         }
+        w.Cars[2].Synced.IsOnBox.Value = true;
+        w.Cars[2].Synced.IsStop.Value = true;
         var cars = RaceMatchWorld.Mirror.Cars;
-        w.Until(() => cars.All(c => c.LapTrackProgess > 0f), "the distances arrive");
+        w.Until(() => cars.All(c => c.LapTrackProgess > 0f) && ((ManagerialCarNetworked)cars[2]).IsStop, "the distances arrive");
         w.Frames(2);
-        for (int i = 0; i < fractions.Length; i++)
+        // The third of three cars has the last box, two thirds of the way down the pit lane from its middle.
+        var expected = new (OrvModels.IRacePath path, float at)[] { (circuit.Track, 0.1f), (circuit.Track, 0.45f), (circuit.Box, (2 - 1) / 3f * 0.8f + 0.5f) };
+        for (int i = 0; i < expected.Length; i++)
         {
             int segment = 0;
-            var on = circuit.Track.PointAt(circuit.Track.MapFraction(fractions[i], ref segment));
+            var on = expected[i].path.PointAt(expected[i].path.MapFraction(expected[i].at, ref segment));
             var at = cars[i].Transform.LocalPosition;
-            Assert.True(Vector2.Distance(new Vector2(on.X, on.Z), new Vector2(at.X, at.Z)) < 0.01f, $"car {i} at {at}, the track at {on}");
+            Assert.True(Vector2.Distance(new Vector2(on.X, on.Z), new Vector2(at.X, at.Z)) < 0.01f, $"car {i} at {at}, expected at {on}");
             Assert.Equal(new Vector3(circuit.LineSize), cars[i].Transform.LocalScale);
         }
     }
