@@ -56,22 +56,8 @@ public sealed class MultiplayerStartingGrid : StartingGrid
     /// <summary>How many rows a grid of that many cars needs: one per pair, and one for an odd last place.</summary>
     public static int RowsFor(int cars) => cars <= 0 ? 0 : (cars + 1) / 2;
 
-    public override IEnumerator _InstantiateDriverContainer()
-    {
-        int rows = RowsFor(RaceManagerialManagerSingleton.Instance?.Cars?.Count ?? 0);
-        for (int i = 0; i < rows; i++)
-        {
-            var go = _driverContainerObj?.Instantiate(_contentScrollObj);
-            if (go?.GetComponent<DriverContainer>() is { } row)
-            {
-                row.SetDriverContainer(_driver1, _driver2);
-                row.Show();
-            }
-            _driver1 += 2;
-            _driver2 += 2;
-            yield return _waitSecondsInstantiate;
-        }
-    }
+    public override IEnumerator _InstantiateDriverContainer() =>
+        _InstantiateRows(RowsFor(RaceManagerialManagerSingleton.Instance?.Cars?.Count ?? 0));
 
     private IEnumerator _SetTimerCountdown()
     {

@@ -57,9 +57,12 @@ public class StartingGrid : GameScreen
         StartCoroutine(_AnimGird());
     }
 
-    public virtual IEnumerator _InstantiateDriverContainer()
+    public virtual IEnumerator _InstantiateDriverContainer() => _InstantiateRows(_containerToInstantiate);
+
+    /// <summary>Lays out <paramref name="rows"/> grid rows of two cars each, one at a time.</summary>
+    protected IEnumerator _InstantiateRows(int rows)
     {
-        for (int i = 0; i < _containerToInstantiate; i++)
+        for (int i = 0; i < rows; i++)
         {
             var go = _driverContainerObj?.Instantiate(_contentScrollObj);
             if (go?.GetComponent<DriverContainer>() is { } row)
