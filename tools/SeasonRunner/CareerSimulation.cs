@@ -119,7 +119,7 @@ internal static class CareerSimulation
             player.PlayTurn(c);
             if (turn is FourthTurn && !Turn.InPreseason(turn.numTurn) && !c.HasRewardForCurrentTrack())
             {
-                var (qualifying, order) = SeasonSimulation.Race(host, seed + race, c);
+                var (qualifying, order) = SeasonSimulation.Race(host, seed + race, c, team);
                 int best = qualifying.FindIndex(x => x.Id == team.Id) + 1;
                 var main = SponsorState.Instance!.mainSponsor;
                 RaceResultPayment.Apply(order, best >= 1 && SponsorState.Instance.IsMainSponsorSetted && main!.qualifyReward.minPos >= best);
