@@ -65,9 +65,13 @@ public static class RaceWeekendScenes
 
     public const float HorizonSize = 30000f;
 
-    /// <summary>The woods, tree line, hills and sky round the circuit, built once it has loaded.</summary>
-    public static CircuitScenery BuildScenery()
+    /// <summary>
+    /// The woods, tree line, hills and sky round the circuit, built once it has loaded; none in a
+    /// world that draws nothing (a headless run), where it would only be built and moved about.
+    /// </summary>
+    public static CircuitScenery? BuildScenery()
     {
+        if (World.Current.Renderer is null) return null;
         var scenery = new GameObject("Scenery").AddComponent<CircuitScenery>();
         scenery.SkyHorizon = Sky;
         return scenery;
