@@ -64,11 +64,7 @@ internal static class ChampionshipBindings
             OnRaceTurn() && !ChampionshipController.Instance!.HasRewardForCurrentTrack() && !ChampionshipController.Instance.IsSeasonEnded);
         CareerStates.TryBindQuery(CareerQuery.CurrentTier, () => ChampionshipController.IsInstanced() ? ChampionshipController.Instance!.tier : 1);
 
-        // The race's field and points, and the garage's tier, come from the current championship.
-        CareerRaceWiring.Standings = () => ChampionshipController.IsInstanced() && ChampionshipController.Instance!.rankConstructors.Count > 0
-            ? ChampionshipController.Instance.rankConstructors.Select(r => r.team).OfType<ITeam>().ToList()
-            : (IReadOnlyList<ITeam>?)null;
-        CareerRaceWiring.RacePoints = () => ChampionshipController.IsInstanced() ? ChampionshipController.Instance!._points : null;
+        // The garage's tier comes from the current championship.
         CareerGarageEnvironment.ChampionshipTierSource = () =>
             (ChampionshipLevel)(ChampionshipController.IsInstanced() ? ChampionshipController.Instance!.tier : 1);
     }
