@@ -9,6 +9,8 @@ public sealed class CareerWeekendHost : IRaceWeekendHost
 
     public IRaceDecisionPresenter Decisions { get; } = new ScreenDecisionPresenter();
 
+    public IRaceTips Tips { get; } = new CareerRaceTips();
+
     public void RaceOver(RaceWeekendResult result) => RewardsOverlay.OpenAfterRace(result);
 
     public void LeaveWithoutRace() => RewardsOverlay._ReturnToDashboard();

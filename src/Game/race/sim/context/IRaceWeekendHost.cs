@@ -13,6 +13,9 @@ public interface IRaceWeekendHost
     /// <summary>The screens that put the weekend's questions to the player.</summary>
     IRaceDecisionPresenter Decisions { get; }
 
+    /// <summary>The tutorial's tips over the weekend's screens.</summary>
+    IRaceTips Tips { get; }
+
     /// <summary>The race is over and its last screen confirmed: the host applies the result and takes the player back.</summary>
     void RaceOver(RaceWeekendResult result);
 

@@ -20,6 +20,9 @@ public static class RaceWeekend
     /// <summary>Who starts the game's weekends and takes their results; none leaves the context as it is.</summary>
     public static IRaceWeekendHost? Host { get => HostSlot.Value; set => HostSlot.Value = value; }
 
+    /// <summary>The host's tutorial tips; none without a host.</summary>
+    public static IRaceTips Tips => Host?.Tips ?? NoRaceTips.Instance;
+
     /// <summary>The input of the weekend under way in this world, or none.</summary>
     public static RaceWeekendInput? Current => CurrentSlot.Value;
 
