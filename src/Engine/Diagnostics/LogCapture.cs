@@ -1,11 +1,23 @@
 namespace Pitwall.Engine;
 
-/// <summary>Collects log lines while alive; for tests and tools that check what was logged.</summary>
+/// <summary>
+/// Collects the log lines of its own flow (the thread that made it and the tasks started from it)
+/// while alive; for tests and tools that check what was logged.
+/// </summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly List<LogEntry> _entries = new();
+    private readonly object _scope;
+    private readonly Action<LogEntry>? _listener;
 
-    public LogCapture() => Log.Written += OnWritten;
+    public LogCapture()
+    {
+        _scope = Log.EnterScope();
+        Log.Written += OnWritten;
+    }
+
+    /// <summary>A capture that also hands each line of its flow to the listener, on the thread that logged it.</summary>
+    public LogCapture(Action<LogEntry> listener) : this() => _listener = listener;
 
     public IReadOnlyList<LogEntry> Entries
     {
@@ -21,7 +33,9 @@ public sealed class LogCapture : IDisposable
 
     private void OnWritten(LogEntry e)
     {
+        if (!ReferenceEquals(Log.CurrentScope, _scope)) return;
         lock (_entries) _entries.Add(e);
+        _listener?.Invoke(e);
     }
 
     public void Dispose() => Log.Written -= OnWritten;
