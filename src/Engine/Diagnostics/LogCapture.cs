@@ -2,17 +2,20 @@ namespace Pitwall.Engine;
 
 /// <summary>
 /// Collects the log lines of its own flow (the thread that made it and the tasks started from it)
-/// while alive; for tests and tools that check what was logged.
+/// and of the world current where it was made, while alive; for tests and tools that check what
+/// was logged. Tests side by side each hear their own lines only.
 /// </summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly List<LogEntry> _entries = new();
     private readonly object _scope;
+    private readonly World? _world;
     private readonly Action<LogEntry>? _listener;
 
     public LogCapture()
     {
         _scope = Log.EnterScope();
+        _world = World.CurrentOrNull;
         Log.Written += OnWritten;
     }
 
@@ -33,7 +36,7 @@ public sealed class LogCapture : IDisposable
 
     private void OnWritten(LogEntry e)
     {
-        if (!ReferenceEquals(Log.CurrentScope, _scope)) return;
+        if (!ReferenceEquals(Log.CurrentScope, _scope) && (_world is null || World.CurrentOrNull != _world)) return;
         lock (_entries) _entries.Add(e);
         _listener?.Invoke(e);
     }
