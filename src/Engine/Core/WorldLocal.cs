@@ -20,13 +20,13 @@ public sealed class WorldLocal<T>(Func<T> factory)
     {
         get
         {
-            if (WorldLocals.Slots(_slot)[_slot] is Box box) return box.Value;
-            var made = factory();
-            // The factory may have read other values and grown the table: look it up again.
-            var slots = WorldLocals.Slots(_slot);
-            if (slots[_slot] is Box early) return early.Value;
-            slots[_slot] = new Box(made);
-            return made;
+            // The frame's many reads take this path: the world's table, no call.
+            if (World.CurrentOrNull is { } world)
+            {
+                var table = world.Locals;
+                if ((uint)_slot < (uint)table.Length && table[_slot] is Box box) return box.Value;
+            }
+            return Make();
         }
         set
         {
@@ -34,6 +34,17 @@ public sealed class WorldLocal<T>(Func<T> factory)
             if (slots[_slot] is Box box) box.Value = value;
             else slots[_slot] = new Box(value);
         }
+    }
+
+    private T Make()
+    {
+        if (WorldLocals.Slots(_slot)[_slot] is Box box) return box.Value;
+        var made = factory();
+        // The factory may have read other values and grown the table: look it up again.
+        var slots = WorldLocals.Slots(_slot);
+        if (slots[_slot] is Box early) return early.Value;
+        slots[_slot] = new Box(made);
+        return made;
     }
 
     /// <summary>Whether a value was made under the current world.</summary>

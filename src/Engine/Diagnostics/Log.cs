@@ -11,7 +11,9 @@ namespace Pitwall.Engine;
 public static class Log
 {
     private static readonly object Gate = new();
+    // The file opened last (where lines logged outside any world go), and the file opened with no world current.
     private static StreamWriter? _file;
+    private static StreamWriter? _outsideWorlds;
     private static readonly AsyncLocal<object?> Scope = new();
 
     /// <summary>Raised for every line, on the thread that logged it.</summary>
@@ -86,20 +88,22 @@ public static class Log
     private static void Keep(World? world, StreamWriter writer)
     {
         if (world is not null) world.LogFile = writer;
+        else _outsideWorlds = writer;
         _file = writer;
     }
 
-    /// <summary>Closes the world's file (the file opened last when no world is given).</summary>
+    /// <summary>Closes the world's file (with no world, the file opened with none: never another world's).</summary>
     // Closing flushes what a full disk refused earlier, and throws again: the game is ending or
     // moving on to another file, and the lines lost with a full disk cannot be written anyway.
     internal static void CloseFile(World? world)
     {
         lock (Gate)
         {
-            var file = world is null ? _file : world.LogFile;
+            var file = world is null ? _outsideWorlds : world.LogFile;
             try { file?.Dispose(); }
             catch (IOException) { }
             if (world is not null) world.LogFile = null;
+            else _outsideWorlds = null;
             if (ReferenceEquals(_file, file)) _file = null;
         }
     }

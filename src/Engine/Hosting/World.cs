@@ -51,7 +51,9 @@ public sealed class World : IDisposable
         Resources = new ResourceStore(options.AssetsRoot ?? AssetLocator.Find());
     }
 
-    public static World Current => CurrentOrNull ?? throw new InvalidOperationException("No engine world is running.");
+    public static World Current => CurrentOrNull ?? NoWorld();
+
+    private static World NoWorld() => throw new InvalidOperationException("No engine world is running.");
     public static bool HasCurrent => CurrentOrNull is not null;
 
     /// <summary>The world of the calling flow, or null.</summary>

@@ -77,4 +77,32 @@ public class WorldFlowTests
             foreach (var d in dirs) Directory.Delete(d, recursive: true);
         }
     }
+
+    [Fact]
+    public async Task A_log_file_opened_and_closed_outside_any_world_leaves_a_running_world_s_file_alone()
+    {
+        var dir = DataDirectory.CreateTemporary();
+        var outside = Path.Combine(DataDirectory.CreateTemporary(), "outside.log");
+        try
+        {
+            using (new HeadlessHost(dataDirectory: dir))
+            {
+                Task elsewhere;
+                using (ExecutionContext.SuppressFlow())
+                    elsewhere = Task.Run(() =>
+                    {
+                        Assert.True(Log.OpenFile(outside));
+                        Assert.True(Log.OpenFile(null));
+                    });
+                await elsewhere;
+                Log.Info("still in the world's own file");
+            }
+            Assert.Contains("still in the world's own file", File.ReadAllText(Path.Combine(dir, "game.log")));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+            Directory.Delete(Path.GetDirectoryName(outside)!, recursive: true);
+        }
+    }
 }
