@@ -13,6 +13,8 @@ public sealed class CareerWeekendHost : IRaceWeekendHost
 
     public IRaceSponsor Sponsor { get; } = new CareerRaceSponsor();
 
+    public IRaceChampionship Championship { get; } = new CareerRaceChampionship();
+
     public void RaceOver(RaceWeekendResult result) => RewardsOverlay.OpenAfterRace(result);
 
     public void LeaveWithoutRace() => RewardsOverlay._ReturnToDashboard();

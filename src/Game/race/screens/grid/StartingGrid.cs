@@ -1,5 +1,4 @@
 using System.Collections;
-using OrvControllers.Championship;
 using OrvModels.App;
 using OrvModels.Teams;
 using OrvScreenSystem;
@@ -45,7 +44,7 @@ public class StartingGrid : GameScreen
         var team = UserState.Instance?.CurrentUser.Team;
         if (_tierImage is not null && team is not null) _tierImage.Sprite = TeamToolbox.Instance?.GetTierLogo(team.Tier);
         _gridScrollRect = _gridScrollObj?.GetComponent<ScrollRect>();
-        _containerToInstantiate = ChampionshipController.IsInstanced() ? ChampionshipController.Instance!.numTeams : 0;
+        _containerToInstantiate = OrvModels.RaceWeekend.Championship.NumTeams;
         _driver1 = 1;
         _driver2 = 2;
     }

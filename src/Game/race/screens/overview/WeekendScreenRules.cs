@@ -1,6 +1,5 @@
 using System.Globalization;
 using OrvControllers;
-using OrvControllers.Championship;
 using OrvControllers.EventSystem;
 using OrvModels.App;
 using OrvModels.Circuit;
@@ -13,12 +12,7 @@ namespace OrvUI;
 public static class WeekendScreenRules
 {
     /// <summary>The championship's next circuit, or none outside a season.</summary>
-    public static CircuitInfo? NextCircuit()
-    {
-        var champ = ChampionshipController.Instance;
-        if (champ?.info is not { } info || info.Circuits is not { Count: > 0 } circuits) return null;
-        return champ.NextTrackIndex < circuits.Count ? champ.NextCircuit : null;
-    }
+    public static CircuitInfo? NextCircuit() => OrvModels.RaceWeekend.Championship.NextCircuit;
 
     /// <summary>"Race 3": the round of the next circuit.</summary>
     public static string RoundLabel() =>

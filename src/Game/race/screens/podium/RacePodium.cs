@@ -1,6 +1,5 @@
 using System.Globalization;
 using OrvControllers;
-using OrvControllers.Championship;
 using OrvScreenSystem;
 using OrvUtils;
 using Pitwall.Engine;
@@ -44,8 +43,8 @@ public class RacePodium : GameScreen
     public static int PaidHardCurrency(IRaceManagerialManager m)
     {
         int best = BestPlayerPlace(m);
-        if (best is < 1 or > 3 || !ChampionshipController.IsInstanced()) return 0;
-        return ChampionshipController.Instance!.GetRaceHCReward(best);
+        if (best is < 1 or > 3) return 0;
+        return OrvModels.RaceWeekend.Championship.PodiumGems(best);
     }
 
     public override void EnterScreen()

@@ -1,6 +1,5 @@
 using System.Globalization;
 using OrvControllers;
-using OrvControllers.Championship;
 using OrvModels;
 using OrvModels.App;
 using OrvModels.Teams;
@@ -65,7 +64,7 @@ public class RaceResultRenderer : ItemRank
         }
         if (_points is not null)
         {
-            int points = ChampionshipController.IsInstanced() ? ChampionshipController.Instance!.GetRacePoints(car.Position) : RaceSimContext.GetRacePoints(car.Position);
+            int points = RaceWeekend.Championship.PointsForPlace(car.Position);
             _points.Value = points.ToString(CultureInfo.CurrentCulture);
         }
         if (_time is not null) _time.Value = TimeOf(car, _refCar);

@@ -19,6 +19,9 @@ public interface IRaceWeekendHost
     /// <summary>The team's main sponsor over the weekend's screens.</summary>
     IRaceSponsor Sponsor { get; }
 
+    /// <summary>The championship the weekend belongs to.</summary>
+    IRaceChampionship Championship { get; }
+
     /// <summary>The race is over and its last screen confirmed: the host applies the result and takes the player back.</summary>
     void RaceOver(RaceWeekendResult result);
 
