@@ -93,11 +93,7 @@ public static class GameFeatures
                 SponsorState.CheckPlainDictionary)
             : null);
 
-        // The race's field and points, and the garage's tier, come from the current championship.
-        CareerRaceWiring.Standings = () => ChampionshipController.IsInstanced() && ChampionshipController.Instance!.rankConstructors.Count > 0
-            ? ChampionshipController.Instance.rankConstructors.Select(r => r.team).OfType<ITeam>().ToList()
-            : (IReadOnlyList<ITeam>?)null;
-        CareerRaceWiring.RacePoints = () => ChampionshipController.IsInstanced() ? ChampionshipController.Instance!._points : null;
+        // The garage's tier comes from the current championship.
         CareerGarageEnvironment.ChampionshipTierSource = () =>
             (ChampionshipLevel)(ChampionshipController.IsInstanced() ? ChampionshipController.Instance!.tier : 1);
     }
