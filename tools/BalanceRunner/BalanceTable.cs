@@ -23,8 +23,12 @@ internal static class BalanceTable
             float loss = Median(losses);
             Row("pit stop cost", F($"{loss:F1} s a stop ({losses.Count} stops), {loss / lap * 100:F0} % of a {lap:F1} s lap; dry races, cars that never stopped: last lap {Mean(reference.Select(r => r.LastLapSlowdown)) * 100:F1} % slower than the second"),
                 "20-25 s, about 25 % of a lap; worn tyres cost enough that a stop can pay");
-            Row("field spread", F($"second-slowest car {Median(reference.Select(r => r.SecondSlowestOffPole)) * 100:F1} % off pole, median car {Median(reference.Select(r => r.MedianOffPole)) * 100:F1} %; {reference.Sum(r => r.Overtakes) / (float)reference.Sum(r => r.Laps):F2} overtakes a lap, {reference.Average(r => r.LappedCars):F1} cars a lap down; winners from P{reference.Max(r => r.WinnerGrid)} at worst, {reference.Count(r => r.WinnerGrid > 10)} of {reference.Count} from beyond P10"),
+            var dryQual = reference.Where(r => !r.QualifyingRain).ToList();
+            Row("field spread", F($"second-slowest car {Median(reference.Select(r => r.SecondSlowestOffPole)) * 100:F1} % off pole, median car {Median(reference.Select(r => r.MedianOffPole)) * 100:F1} % (dry qualifying, {dryQual.Count} of {reference.Count}: {Median(dryQual.Select(r => r.SecondSlowestOffPole)) * 100:F1} %, {Median(dryQual.Select(r => r.MedianOffPole)) * 100:F1} %); {reference.Sum(r => r.Overtakes) / (float)reference.Sum(r => r.Laps):F2} overtakes a lap, {reference.Average(r => r.LappedCars):F1} cars a lap down; winners from P{reference.Max(r => r.WinnerGrid)} at worst, {reference.Count(r => r.WinnerGrid > 10)} of {reference.Count} from beyond P10"),
                 "a few per cent; overtakes from strategy and incidents");
+            var dryGrid = dryQual.SelectMany(r => r.Grid).GroupBy(g => g.Tunings).OrderBy(g => g.Average(x => x.OffPole)).ToList();
+            Row("dry qualifying by tunings", string.Join("; ", dryGrid.Select(g => F($"{g.Key} {g.Average(x => x.OffPole) * 100:F1} %"))),
+                "no set-up far ahead of the others");
             Row("safety car", F($"{reference.Count(r => r.SafetyCars > 0)} of {reference.Count} races"), "bunches the field in about half of races");
             Row("headless player", F($"player cars with a qualifying time: {reference.Average(r => r.PlayerQualifiedWithTime):F2} of 2 a weekend"), "the automatic players play the qualifying");
         }
@@ -34,8 +38,9 @@ internal static class BalanceTable
             if (mine.Count == 0) continue;
             var rain = mine.Where(r => r.Rain).ToList();
             var dry = mine.Where(r => !r.Rain).ToList();
+            var changing = mine.Where(r => r.WeatherChanged).ToList();
             string Finish(List<RaceSample> l) => l.Count == 0 ? "-" : F($"{l.SelectMany(r => r.PlayerPlaces).Average():F2}");
-            Row($"races, pit wall {p}", F($"mean finish of the player's cars: {Finish(mine)} in all {mine.Count}, {Finish(dry)} in {dry.Count} dry, {Finish(rain)} in {rain.Count} with rain; {mine.Average(r => r.PlayerStops):F2} stops a race"),
+            Row($"races, pit wall {p}", F($"mean finish of the player's cars: {Finish(mine)} in all {mine.Count}, {Finish(dry)} in {dry.Count} dry, {Finish(rain)} in {rain.Count} with rain, {Finish(changing)} in {changing.Count} where the track's wetness changed state; {mine.Average(r => r.PlayerStops):F2} stops a race"),
                 "deciding well beats not deciding");
         }
         foreach (var p in policies)

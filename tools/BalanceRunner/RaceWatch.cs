@@ -11,7 +11,7 @@ namespace Pitwall.Tools.BalanceRunner;
 internal sealed class RaceWatch
 {
     private readonly Dictionary<IManagerialCar, List<(float Time, int Pits)>> _laps = [];
-    private bool _rain;
+    private bool _rain, _qualRain;
     private int _safetyCars;
 
     public void OnEvent(RaceEvent e)
@@ -21,8 +21,9 @@ internal sealed class RaceWatch
 
     public void OnFrame(IRaceManagerialManager m)
     {
-        if (m.RaceType != RaceType.race) return;
-        if (MeteoEventSystem.IsInstanced() && MeteoEventSystem.Instance.raceWeatherCondition != RaceWeatherCondition.DryRace) _rain = true;
+        bool wet = MeteoEventSystem.IsInstanced() && MeteoEventSystem.Instance.raceWeatherCondition != RaceWeatherCondition.DryRace;
+        if (m.RaceType != RaceType.race) _qualRain |= wet;
+        else _rain |= wet;
     }
 
     public void OnLap(IManagerialCar car)
@@ -34,13 +35,14 @@ internal sealed class RaceWatch
 
     public RaceSample Finish(RaceOutcome qual, RaceOutcome race, int laps, string playerTeam)
     {
-        var s = new RaceSample { Laps = laps, Rain = _rain, WeatherChanged = race.WeatherStateChanges > 0, Overtakes = race.Overtakes, SafetyCars = _safetyCars };
+        var s = new RaceSample { Laps = laps, Rain = _rain, WeatherChanged = race.WeatherStateChanges > 0, Overtakes = race.Overtakes, SafetyCars = _safetyCars, QualifyingRain = _qualRain };
         var timed = qual.Rows.Where(r => r.BestLap > 0).Select(r => r.BestLap).Order().ToList();
         if (timed.Count > 2)
         {
             s.PoleLap = timed[0];
             s.SecondSlowestOffPole = timed[^2] / timed[0] - 1f;
             s.MedianOffPole = timed[timed.Count / 2] / timed[0] - 1f;
+            s.Grid = [.. qual.Rows.Where(r => !r.IsPlayerCar && r.BestLap > 0).Select(r => (r.Tunings, r.BestLap / timed[0] - 1f))];
         }
         s.PlayerQualifiedWithTime = qual.Rows.Count(r => r.IsPlayerCar && r.BestLap > 0);
         var winner = race.Rows.OrderBy(r => r.Position).First();

@@ -12,7 +12,7 @@ namespace OrvControllers;
 /// backend id where the server wants it. The server tells each object its two cars and reports
 /// race incidents through it.
 /// </summary>
-public class PlayerManagerOnline : NetBehaviour
+public class PlayerManagerOnline : NetBehaviour, INetworkedRacePlayer
 {
     /// <summary>What a race incident reported by the server was.</summary>
     public enum MPRaceEventType
@@ -48,7 +48,11 @@ public class PlayerManagerOnline : NetBehaviour
     public static PlayerManagerOnline? LocalPlayerManager
     {
         get => Local.Value.Value;
-        set => Local.Value.Value = value;
+        set
+        {
+            Local.Value.Value = value;
+            NetworkedRaceLink.LocalPlayer = value;
+        }
     }
 
     /// <summary>A race incident of a car, as the race screens know cars: punctures reach only the owner's client, the others every client.</summary>
