@@ -27,6 +27,7 @@ internal static class BenchCareer
     /// <summary>The sample career from the splash through the start menu's Continue; null, after a line naming the benchmark, when that led nowhere.</summary>
     public static OrvDebug.AutoCareerPlayer? SampleCareerFromSplash(HeadlessHost host, string bench)
     {
+        OrvDebug.DebugTools.Install();
         OrvDebug.SampleCareer.Requested = true;
         OrvUI.GameScenes.Register(host.World);
         var player = new OrvDebug.AutoCareerPlayer(host);

@@ -20,6 +20,9 @@ internal sealed record CommandLine(string? DataDir, int Frames, string? Screensh
     /// <summary>The tester's debug panel over every screen (F12 or its corner button).</summary>
     public bool DebugPanel { get; init; }
 
+    /// <summary>Any of the switches that need the debug tools; without one they are not plugged in at all.</summary>
+    public bool HasDebugSwitch => SampleCareer || SampleSeasonEnd || SampleFinalSeason || ShowPlatform is not null || DebugPanel;
+
     /// <summary>Lift the frame cap to measure what a frame costs.</summary>
     public bool Uncapped { get; init; }
 

@@ -67,13 +67,17 @@ try
             Seed = options.Seed,
         });
         foreach (var kv in options.Services) Orv.Services.ServiceSettings.Overrides[kv.Key] = kv.Value;
-        OrvDebug.SampleCareer.Requested = options.SampleCareer;
-        OrvDebug.SampleSeason.Requested = options.SampleSeasonEnd;
-        OrvDebug.SampleSeason.Final = options.SampleFinalSeason;
-        OrvDebug.PlatformDemo.Requested = OrvDebug.PlatformDemo.Parse(options.ShowPlatform) ?? [];
-        OrvDebug.PlatformDemo.StartIfAsked();
-        OrvDebug.DebugPanel.Requested = options.DebugPanel;
-        OrvDebug.DebugPanel.StartIfAsked();
+        if (options.HasDebugSwitch)
+        {
+            OrvDebug.DebugTools.Install();
+            OrvDebug.SampleCareer.Requested = options.SampleCareer;
+            OrvDebug.SampleSeason.Requested = options.SampleSeasonEnd;
+            OrvDebug.SampleSeason.Final = options.SampleFinalSeason;
+            OrvDebug.PlatformDemo.Requested = OrvDebug.PlatformDemo.Parse(options.ShowPlatform) ?? [];
+            OrvDebug.PlatformDemo.StartIfAsked();
+            OrvDebug.DebugPanel.Requested = options.DebugPanel;
+            OrvDebug.DebugPanel.StartIfAsked();
+        }
         Log.Info($"[PITWALL] => Data directory {world.DataDirectory}; seed {world.Seed} (--seed {world.Seed} repeats its random draws)");
         walk = script is null ? null
             : new ScriptRunner(script, world, options.ScriptOutput ?? Path.Combine(world.DataDirectory, "walks", script.Name), OrvScreenSystem.OpenScreens.Names);

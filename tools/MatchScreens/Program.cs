@@ -21,6 +21,7 @@ var host = new DesktopHost(new DesktopOptions { Width = options.Width, Height = 
 host.AddPass(new Scene3DPass());
 host.AddPass(new UiPass());
 world.Input.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
+OrvDebug.DebugTools.Install();
 GameScenes.Register(world);
 // The race day's pictures need a founded team: the boot founds the sample career.
 OrvDebug.SampleCareer.Requested = raceDay;

@@ -109,11 +109,11 @@ public sealed partial class AppController
         }
 
         LoadStates();
-        OrvDebug.SampleCareer.MakeIfAsked();
+        OrvControllers.Boot.DebugHook.Tools?.AfterStatesLoaded();
         Trace(28, "load states");
         yield return _waitFrame;
         InitTurnableControllers();
-        OrvDebug.SampleSeason.PlayIfAsked();
+        OrvControllers.Boot.DebugHook.Tools?.AfterTurnRegistrations();
         Trace(29, "turn registrations");
         yield return _waitFrame;
         RunWork(30, CareerWork.InitShop);

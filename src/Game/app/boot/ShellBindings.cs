@@ -24,6 +24,13 @@ public static class ShellBindings
         ShellTemplates.Register(store, "Prefabs/TurnController", "TurnController", go => go.AddComponent<TurnController>());
         AudioManagerTemplate.EnsureRegistered(store);
 
+        // The player hears of a failed save or a damaged file from the shell's dialogs. The same
+        // handlers every time, so binding again in a later world adds nothing.
+        Persistance.PersistanceObjectManager.SaveFailed -= OrvUI.SaveFailureNotice.Report;
+        Persistance.PersistanceObjectManager.SaveFailed += OrvUI.SaveFailureNotice.Report;
+        Persistance.PersistanceObjectManager.FileDamaged -= ShowDamagedFiles;
+        Persistance.PersistanceObjectManager.FileDamaged += ShowDamagedFiles;
+
         // Readers of the configuration texts.
         CareerStates.TryBindReader(CareerReaders.RadioOrders, t => RadioOrdersController.Instance!.InitData(t));
         CareerStates.TryBindReader(CareerReaders.Tooltips, t => OrvUI.Tutorial.TooltipController.Instance!.InitData(t));
@@ -88,6 +95,8 @@ public static class ShellBindings
         PlatformBindings.Bind(store);
         NepServer.BackendBindings.Bind();
     }
+
+    private static void ShowDamagedFiles() => OrvUI.DamagedFilesNotice.ShowNew();
 
     private static void RegisterTeams()
     {

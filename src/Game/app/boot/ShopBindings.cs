@@ -20,6 +20,8 @@ internal static class ShopBindings
                 gacha.FromPlainDictionary,
                 d => GachaController.Read(d))
             : null);
+        // The dialogs about missing money send the player to the shop.
+        GenericMessageModal.OpenShop = () => OrvScreenSystem.ScreenManager.Instance?.OpenOverlay(OrvScreenSystem.OverlayScreens.Shop);
         // The shop's videos are the rewarded videos; the free toolbox announces itself by notification.
         OrvUI.Shop.ShopVideo.Player = (finished, failed) => Orv.Ads.OrvAdsManager.Instance!.ShowRewardedVideo(finished, failed);
         OrvUI.Shop.ShopVideo.NeedsNetworkCheck = () =>

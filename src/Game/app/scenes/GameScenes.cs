@@ -39,7 +39,7 @@ public static class GameScenes
         scenes.Register((int)SceneIndexMap.Lobby, nameof(SceneIndexMap.Lobby), _ => Multiplayer.LobbySceneLayout.Build());
         Multiplayer.MultiplayerWeekendScenes.Register(scenes);
         NepLoaderLayout.Register(world);
-        OrvDebug.TestBench.TestBenchScene.Register(scenes);
+        OrvControllers.Boot.DebugHook.Tools?.RegisterScenes(scenes);
     }
 
     /// <summary>A scene with the screen system and the back-key listener; the manager opens the screen two frames later.</summary>

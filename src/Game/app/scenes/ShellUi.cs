@@ -5,7 +5,7 @@ using Pitwall.Engine.UI;
 namespace OrvUI;
 
 /// <summary>Layout pieces the shell's screens share: translated labels, sprite images, icon buttons.</summary>
-internal static class ShellUi
+public static class ShellUi
 {
     /// <summary>A text node showing a localisation key in the current language.</summary>
     public static UiNode Text(string name, string key, TextStyle style, TextAnchor align = TextAnchor.MiddleLeft, bool upper = false) =>

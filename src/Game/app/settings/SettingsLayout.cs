@@ -50,17 +50,10 @@ public static class SettingsLayout
 
         var go = node.Build();
 #if DEBUG
-        // Developers try the social connectors and the race by hand from here. A debug build is also
-        // what `dotnet run` makes, so a newcomer would meet these too: they wait for the debug switch.
-        if (OrvDebug.DebugPanel.Requested)
-        {
-            LinkButton("SocialTest", "Settings.SocialTest", () => OrvDebug.ShareUIManager.Open(go)).Build(go.Find("Sheet/Links"));
-            // And go straight to a race of the career, its grid drawn up from an estimated qualifying.
-            LinkButton("RaceTest", "Settings.RaceTest", () =>
-            {
-                if (!OrvDebug.QuickQualifying.Run()) OrvModels.Turns.CareerScreens.NotAvailable("Settings.RaceTest");
-            }).Build(go.Find("Sheet/Links"));
-        }
+        // Developers try things by hand from here. A debug build is also what `dotnet run` makes, so
+        // a newcomer would meet these too: the tools give none without their debug switch.
+        if (OrvControllers.Boot.DebugHook.Tools is { } tools)
+            foreach (var link in tools.SettingsLinks(go)) LinkButton(link.Name, link.Key, link.OnClick).Build(go.Find("Sheet/Links"));
 #endif
         T? Part<T>(string path) where T : Component => go.Find("Sheet/" + path)?.GetComponent<T>();
         s = (Settings)go.AddComponent(new Settings

@@ -106,7 +106,7 @@ public sealed class StartAppMenu : NavigationScreen
         // to go back to: it chooses again too, keeping its drivers, money and garage.
         bool choose = CareerStates.Ask(CareerQuery.CurrentTurnNumber, 0) == 1 && !CareerStates.Ask(CareerQuery.SeasonUnderway, false)
             || !CareerStates.Ask(CareerQuery.ChampionshipLoaded, true);
-        if (_isUserLoaded && choose && !OrvDebug.SampleCareer.Requested
+        if (_isUserLoaded && choose && OrvControllers.Boot.DebugHook.Tools?.CareerEnteredAtBoot != true
             && World.Current.Resources.HasTemplate(ScreenPaths.Of(GameScreens.ChampionshipSelection)))
         {
             ScreenManager.Instance?.ChangeScreen(GameScreens.ChampionshipSelection, false, null, true);

@@ -12,7 +12,7 @@ namespace OrvControllers;
 /// backend id where the server wants it. The server tells each object its two cars and reports
 /// race incidents through it.
 /// </summary>
-public class PlayerManagerOnline : NetBehaviour
+public class PlayerManagerOnline : NetBehaviour, INetworkedRacePlayer
 {
     public const uint CmdSetCarSetupDataId = 0x24034cb6;
     public const uint CmdQualCancelLapId = 0x660bf553;
@@ -61,7 +61,11 @@ public class PlayerManagerOnline : NetBehaviour
     public static PlayerManagerOnline? LocalPlayerManager
     {
         get => Local.Value.Value;
-        set => Local.Value.Value = value;
+        set
+        {
+            Local.Value.Value = value;
+            NetworkedRaceLink.LocalPlayer = value;
+        }
     }
 
     /// <summary>A race incident of a car, as the race screens know cars: punctures reach only the owner's client, the others every client.</summary>

@@ -28,7 +28,7 @@ public class ControlPanelRace : ControlPanelQualify
     public Sprite? _engineFailureSprite, _driverMistakeSprite, _newsEndSprite;
     public GameObject? Driver1Control, Driver2Control;
     public TrafficLightUI? _lights;
-    protected PlayerManagerOnline? onlinePlayerManagerRef;
+    protected INetworkedRacePlayer? onlinePlayerManagerRef;
     private IRaceManagerialManager? _watched;
     private bool _started;
     private int _shownLap = -1, _shownLaps = -1;
@@ -44,7 +44,7 @@ public class ControlPanelRace : ControlPanelQualify
         PauseComponent?.SetActive(false);
         if (_countDownText is not null) _countDownText.Value = "0/" + (Session?.NumLaps ?? 0).ToString(CultureInfo.InvariantCulture);
         Watch();
-        onlinePlayerManagerRef = PlayerManagerOnline.LocalPlayerManager;
+        onlinePlayerManagerRef = NetworkedRaceLink.LocalPlayer;
         // The tutorial's race shows where the radio orders are fired, in the season's third round.
         // Outside a calendar (no months or races) there is no season turn to count.
         if (UserState.Instance?.CurrentUser.TutorialActive == true && TurnController.Instance is { } turns

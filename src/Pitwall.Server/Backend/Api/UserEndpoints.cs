@@ -58,8 +58,9 @@ public static class UserEndpoints
         {
             var b = await JsonBody.ReadAsync(ctx.Request);
             // An unknown id and a wrong secret get the same answer: the reply tells nobody which ids exist.
-            var id = accounts.LogIn(b.Text("uid"), b.Text("secret")) ?? throw ApiError.UnregisteredUser("no account has this id and secret");
-            return Reply.Ok(JsonValue.Create(tokens.Issue(id)));
+            string uid = b.Text("uid"), secret = b.Text("secret");
+            var token = tokens.IssueFor((c, tx) => accounts.LogIn(c, tx, uid, secret)) ?? throw ApiError.UnregisteredUser("no account has this id and secret");
+            return Reply.Ok(JsonValue.Create(token));
         });
         return api;
     }

@@ -1,0 +1,97 @@
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
+
+// Counts how often the files of one folder of src/Game name types declared in another.
+//
+// This is syntax only, on purpose: it needs no build and no references. A type is "declared in"
+// every top-level folder that declares a class, struct, interface, record, enum or delegate of that
+// name (partial types spread over folders belong to each). A use is an identifier token equal to such
+// a name, outside comments and strings, in a file of a folder that does not itself declare that name.
+// So a member or local that happens to share a type's name is counted too, and a name declared in
+// two foreign folders counts for both: read the figures as an order of magnitude, not an exact census.
+//
+// Usage: FolderDeps [ROOT] [--detail FROM TO]
+//   ROOT     the folder to scan (default src/Game); its direct subfolders are the units counted
+//   --detail list the types of TO that FROM names, with their counts, most used first
+var argsList = args.ToList();
+string? detailFrom = null, detailTo = null;
+var detailAt = argsList.IndexOf("--detail");
+if (detailAt >= 0)
+{
+    if (detailAt + 2 >= argsList.Count)
+    {
+        Console.Error.WriteLine("--detail needs two folder names, FROM and TO");
+        return 2;
+    }
+    detailFrom = argsList[detailAt + 1];
+    detailTo = argsList[detailAt + 2];
+    argsList.RemoveRange(detailAt, 3);
+}
+var root = Path.GetFullPath(argsList.Count > 0 ? argsList[0] : "src/Game");
+if (!Directory.Exists(root))
+{
+    Console.Error.WriteLine($"No such folder: {root}");
+    return 2;
+}
+
+var folders = Directory.GetDirectories(root).Select(Path.GetFileName).OfType<string>()
+    .Where(f => !f.StartsWith('.') && f != "bin" && f != "obj").OrderBy(f => f, StringComparer.Ordinal).ToList();
+var trees = new List<(string Folder, SyntaxTree Tree)>();
+foreach (var folder in folders)
+{
+    foreach (var file in Directory.EnumerateFiles(Path.Combine(root, folder), "*.cs", SearchOption.AllDirectories))
+    {
+        if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}")) continue;
+        trees.Add((folder, CSharpSyntaxTree.ParseText(File.ReadAllText(file), path: file)));
+    }
+}
+
+var declaredIn = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
+foreach (var (folder, tree) in trees)
+{
+    foreach (var node in tree.GetRoot().DescendantNodes())
+    {
+        var name = node switch
+        {
+            BaseTypeDeclarationSyntax t => t.Identifier.ValueText,
+            DelegateDeclarationSyntax d => d.Identifier.ValueText,
+            _ => null,
+        };
+        if (name == null) continue;
+        if (!declaredIn.TryGetValue(name, out var set)) declaredIn[name] = set = new HashSet<string>(StringComparer.Ordinal);
+        set.Add(folder);
+    }
+}
+
+var matrix = folders.ToDictionary(f => f, _ => folders.ToDictionary(g => g, _ => 0));
+var detail = new Dictionary<string, int>(StringComparer.Ordinal);
+foreach (var (folder, tree) in trees)
+{
+    foreach (var token in tree.GetRoot().DescendantTokens())
+    {
+        if (!token.IsKind(SyntaxKind.IdentifierToken)) continue;
+        if (!declaredIn.TryGetValue(token.ValueText, out var owners) || owners.Contains(folder)) continue;
+        foreach (var owner in owners)
+        {
+            matrix[folder][owner]++;
+            if (folder == detailFrom && owner == detailTo)
+                detail[token.ValueText] = detail.GetValueOrDefault(token.ValueText) + 1;
+        }
+    }
+}
+
+if (detailFrom != null)
+{
+    Console.WriteLine($"Types of {detailTo} named in {detailFrom}:");
+    foreach (var (name, count) in detail.OrderByDescending(p => p.Value).ThenBy(p => p.Key, StringComparer.Ordinal))
+        Console.WriteLine($"{count,6}  {name}");
+    return 0;
+}
+
+Console.WriteLine($"Uses of types declared in a column's folder by the files of a row's folder ({trees.Count} files under {root}):");
+var width = Math.Max(9, folders.Max(f => f.Length) + 1);
+Console.WriteLine("".PadRight(width) + string.Concat(folders.Select(f => f.PadLeft(width))));
+foreach (var from in folders)
+    Console.WriteLine(from.PadRight(width) + string.Concat(folders.Select(to => (from == to ? "-" : matrix[from][to].ToString()).PadLeft(width))));
+return 0;
