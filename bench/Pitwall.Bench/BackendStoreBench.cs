@@ -6,10 +6,11 @@ namespace Pitwall.Bench;
 
 /// <summary>
 /// The backend's store with 1k, 10k and 100k players seeded through it: leaderboard reads for the
-/// last-placed player (1 and 8 clients), logins and rank-point updates (8 clients), each a second of
-/// calls a run, old (place counted by comparing every account, reads on the writer under its lock) and
-/// new (the place from the ranking index, reads on pooled connections) alternated five times; medians.
-/// The store alone: no HTTP in front of it.
+/// last-placed player (1 and 8 clients), logins (the secret checked and a token issued) and rank-point
+/// updates (8 clients), each a second of calls a run, old (every commit synced on its own, each listed
+/// account's social id looked up) and new (commits grouped, the list without lookups) alternated five
+/// times; medians of the calls a second and of the runs' 99th percentiles. The store alone: no HTTP in
+/// front of it (bench/backend-http.sh measures that).
 /// </summary>
 internal static class BackendStoreBench
 {
@@ -18,26 +19,30 @@ internal static class BackendStoreBench
 
     public static int Run()
     {
-        Console.WriteLine($"backend store (load {Load()}): calls a second, median of {Runs} alternated runs, old / new");
-        foreach (int players in new[] { 1_000, 10_000, 100_000 })
+        Console.WriteLine($"backend store (load {Load()}): calls a second and p99, median of {Runs} alternated runs, old / new");
+        // BENCH_PLAYERS=1000,10000 measures only those sizes.
+        var sizes = Environment.GetEnvironmentVariable("BENCH_PLAYERS") is { Length: > 0 } only
+            ? only.Split(',').Select(int.Parse).ToArray() : [1_000, 10_000, 100_000];
+        foreach (int players in sizes)
         {
             var dir = Directory.CreateTempSubdirectory("pitwall-bench-backend-").FullName;
             try
             {
                 using var db = new Database(Path.Combine(dir, "backend.db"));
                 var accounts = new AccountStore(db, TimeProvider.System);
+                var tokens = new TokenStore(db, TimeProvider.System, TimeSpan.FromDays(30));
                 var (last, logins) = Seed(db, accounts, players);
                 var rows = new (string Name, int Clients, Action<int> Call)[]
                 {
                     ("leaderboard, caller last", 1, _ => accounts.Global(last, 100)),
                     ("leaderboard, caller last", 8, _ => accounts.Global(last, 100)),
-                    ("login", 8, i => accounts.LogIn(logins[i % logins.Count].Id, logins[i % logins.Count].Secret)),
+                    ("login", 8, i => LogIn(accounts, tokens, logins[i % logins.Count])),
                     ("rank-point update", 8, i => accounts.AddRacePoints(logins[i % logins.Count].Id, 1, TimeSpan.Zero)),
                 };
                 foreach (var (name, clients, call) in rows)
                 {
-                    var old = new List<double>();
-                    var fresh = new List<double>();
+                    var old = new List<(double Rate, double P99)>();
+                    var fresh = new List<(double Rate, double P99)>();
                     for (int r = 0; r < Runs; r++)
                     {
                         Use(db, accounts, oldPath: true);
@@ -45,7 +50,9 @@ internal static class BackendStoreBench
                         Use(db, accounts, oldPath: false);
                         fresh.Add(Rate(clients, call));
                     }
-                    Console.WriteLine($"  {players,7:N0} players, {name}, {clients} client{(clients > 1 ? "s" : "")}: {Median(old),9:N0} / {Median(fresh),9:N0}  ({Median(fresh) / Median(old):0.0}x)");
+                    double oldRate = Median(old.Select(x => x.Rate)), newRate = Median(fresh.Select(x => x.Rate));
+                    Console.WriteLine($"  {players,7:N0} players, {name}, {clients} client{(clients > 1 ? "s" : "")}: {oldRate,9:N0} / {newRate,9:N0}  ({newRate / oldRate:0.0}x), " +
+                        $"p99 {Median(old.Select(x => x.P99)):0.00} / {Median(fresh.Select(x => x.P99)):0.00} ms");
                 }
             }
             finally
@@ -55,6 +62,26 @@ internal static class BackendStoreBench
             }
         }
         Console.WriteLine($"  (load after: {Load()})");
+        return 0;
+    }
+
+    /// <summary>
+    /// Seeds a data directory for the HTTP benchmark: the store with the players, "last.txt" (a token
+    /// of the last-placed player), "logins.txt" (the first thousand players' ids and secrets) and
+    /// "tokens.txt" (a token of each of them).
+    /// </summary>
+    public static int SeedDirectory(string dir, int players)
+    {
+        Directory.CreateDirectory(dir);
+        using (var db = new Database(Path.Combine(dir, "backend.db")))
+        {
+            var (last, logins) = Seed(db, new AccountStore(db, TimeProvider.System), players);
+            var tokens = new TokenStore(db, TimeProvider.System, TimeSpan.FromDays(30));
+            File.WriteAllText(Path.Combine(dir, "last.txt"), tokens.Issue(last) + "\n");
+            File.WriteAllLines(Path.Combine(dir, "logins.txt"), logins.Select(l => l.Id + " " + l.Secret));
+            File.WriteAllLines(Path.Combine(dir, "tokens.txt"), logins.Select(l => tokens.Issue(l.Id)));
+        }
+        SqliteConnection.ClearAllPools();
         return 0;
     }
 
@@ -77,30 +104,41 @@ internal static class BackendStoreBench
         return (last, logins);
     }
 
+    // The old path checks the secret and issues the token in two transactions, as the login call did.
+    private static string? LogIn(AccountStore accounts, TokenStore tokens, (string Id, string Secret) login) => accounts.SocialIdPerRow
+        ? tokens.Issue(accounts.LogIn(login.Id, login.Secret)!)
+        : tokens.IssueFor((c, tx) => accounts.LogIn(c, tx, login.Id, login.Secret));
+
     private static void Use(Database db, AccountStore accounts, bool oldPath)
     {
-        accounts.ScanForPosition = oldPath;
-        db.ReadsOnWriter = oldPath;
+        accounts.SocialIdPerRow = oldPath;
+        db.CommitsAlone = oldPath;
     }
 
-    private static double Rate(int clients, Action<int> call)
+    private static (double Rate, double P99) Rate(int clients, Action<int> call)
     {
-        long done = 0;
         var watch = Stopwatch.StartNew();
-        var workers = Enumerable.Range(0, clients).Select(w => Task.Run(() =>
+        // Each client on a thread of its own, as requests are: clients that wait for the writer must not hold back the others.
+        var times = new List<double>[clients];
+        var workers = Enumerable.Range(0, clients).Select(w => new Thread(() =>
         {
+            var mine = times[w] = [];
             for (int i = w; watch.Elapsed < RunLength; i += clients)
             {
+                long start = Stopwatch.GetTimestamp();
                 call(i);
-                Interlocked.Increment(ref done);
+                mine.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             }
         })).ToArray();
-        Task.WaitAll(workers);
-        return done / watch.Elapsed.TotalSeconds;
+        foreach (var t in workers) t.Start();
+        foreach (var t in workers) t.Join();
+        var all = times.SelectMany(t => t).Order().ToList();
+        return (all.Count / watch.Elapsed.TotalSeconds, all[(int)(all.Count * 0.99)]);
     }
 
-    private static double Median(List<double> xs)
+    private static double Median(IEnumerable<double> values)
     {
+        var xs = values.ToList();
         var s = xs.Order().ToList();
         return s[s.Count / 2];
     }

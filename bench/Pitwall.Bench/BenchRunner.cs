@@ -22,6 +22,8 @@ internal static class BenchRunner
 
     public static int Run(string[] args)
     {
+        if (args is ["backend-seed", var dir, var players])
+            return int.TryParse(players, out var n) && n > 1 ? BackendStoreBench.SeedDirectory(dir, n) : 2;
         var names = args.Length > 0 ? args : Benchmarks.Keys.ToArray();
         foreach (var n in names)
         {

@@ -68,6 +68,7 @@ internal sealed class CareerField : IDisposable
         {
             var qual = harness.RunQualifying();
             var race = harness.RunRace();
+            Inspect?.Invoke(qual, race);
             var order = harness.Manager.GetPartialRank().Select(car => (car.TeamRef!, car.Driver!)).ToList();
             var sample = watch.Finish(qual, race, c.NextTrackLaps, Team.Id ?? "");
             sample.Seed = seed;
@@ -82,6 +83,9 @@ internal sealed class CareerField : IDisposable
             OrvControllers.EventSystem.RaceEventSystem.OnRaceEventStart -= watch.OnEvent;
         }
     }
+
+    /// <summary>Shown both sessions' outcomes after each round (the runner's --dump).</summary>
+    public Action<RaceOutcome, RaceOutcome>? Inspect { get; set; }
 
     /// <summary>The last round's final order, for the standings.</summary>
     public List<(ITeam, IDriver)> Order { get; private set; } = [];

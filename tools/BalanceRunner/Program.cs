@@ -5,15 +5,15 @@ using Pitwall.Tools.BalanceRunner;
 
 // Measures the game's balance headless on the career's own code: seeded race weekends and seeded
 // seasons of Tier 1 championships, the player's pit wall played by automatic players of three skills.
-//   BalanceRunner [--races N] [--seasons N] [--seed S] [--jobs J] [--championship ID] [--policies well,never,badly]
+//   BalanceRunner [--races N] [--seasons N] [--seed S] [--jobs J] [--championship ID] [--policies well,never,badly] [--dump SEED]
 // Prints the balance table. The work is shared among J child processes (the engine keeps one world
 // per process); the same seeds give the same figures whatever J is.
-var json = new JsonSerializerOptions { NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals };
+var json = new JsonSerializerOptions { IncludeFields = true, NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals };
 int races = 200, seasons = 25, firstSeed = 1, jobs = Math.Max(1, Environment.ProcessorCount / 2);
 string championship = "t01_c01";
 var policies = new List<PitPolicy> { PitPolicy.Well, PitPolicy.Never, PitPolicy.Badly };
 string? child = null;
-int from = 0, to = 0;
+int from = 0, to = 0, dump = 0;
 for (int i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -29,8 +29,16 @@ for (int i = 0; i < args.Length; i++)
         case "--child": child = Next(); break;
         case "--from": from = Int(); break;
         case "--to": to = Int(); break;
+        case "--dump": dump = Int(); break;
         default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
     }
+}
+
+if (dump > 0)
+{
+    // One seed's weekend car by car: what makes the field's spread and the stops.
+    Trials.Race(dump, policies[0], Trials.TierOneChampionships(), FieldDump.Print);
+    return 0;
 }
 
 if (child is not null)

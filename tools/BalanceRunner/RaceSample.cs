@@ -9,6 +9,7 @@ internal sealed class RaceSample
     public int Laps { get; set; }
     public bool Rain { get; set; }
     public bool WeatherChanged { get; set; }
+    public bool QualifyingRain { get; set; }
     public float PoleLap { get; set; }
     public float SecondSlowestOffPole { get; set; }
     public float MedianOffPole { get; set; }
@@ -21,6 +22,15 @@ internal sealed class RaceSample
 
     /// <summary>Last lap against the second for the cars that never stopped, in a dry race (NaN otherwise).</summary>
     public float LastLapSlowdown { get; set; } = float.NaN;
+
+    /// <summary>The opponents' qualifying, each as its power and aero tunings and its share off pole.</summary>
+    public List<(string Tunings, float OffPole)> Grid { get; set; } = [];
+
+    /// <summary>The same cars as their qualifying compound and driver band.</summary>
+    public List<(string Tyres, float OffPole)> GridTyres { get; set; } = [];
+
+    /// <summary>Laps driven whole on one compound in one condition: wet or dry, on the compound that suits it or not, and the time.</summary>
+    public List<(bool Wet, bool Suited, float Time)> CompoundLaps { get; set; } = [];
 
     /// <summary>The player's cars' finishing places and stops.</summary>
     public List<int> PlayerPlaces { get; set; } = [];

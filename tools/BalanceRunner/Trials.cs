@@ -1,3 +1,4 @@
+using OrvModels;
 using OrvControllers.Championship;
 using OrvModels.Championship;
 using OrvModels.Turns;
@@ -14,9 +15,9 @@ internal static class Trials
     }
 
     /// <summary>One race weekend: a Tier 1 championship and round chosen by the seed, raced with the policy.</summary>
-    public static RaceSample Race(int seed, PitPolicy policy, IReadOnlyList<string> championships)
+    public static RaceSample Race(int seed, PitPolicy policy, IReadOnlyList<string> championships, Action<RaceOutcome, RaceOutcome>? inspect = null)
     {
-        using var career = new CareerField(seed, championships[seed % championships.Count]);
+        using var career = new CareerField(seed, championships[seed % championships.Count]) { Inspect = inspect };
         var c = career.Championship;
         int round = seed / championships.Count % c.numRaces;
         for (int r = 0; r < round; r++) c.ToNextTrack();

@@ -17,6 +17,9 @@ internal sealed class CircuitSite
     public required (Vector2 min, Vector2 max) Terrain { get; init; }
     public required float TerrainTop { get; init; }
 
+    /// <summary>Spacing of the points taken along the track and the pit lane: well under the clear margin, so no tree slips between two.</summary>
+    public const float LineStep = 4f;
+
     public static CircuitSite Load(HeadlessHost host, string id)
     {
         var go = new GameObject("Circuit");
@@ -24,6 +27,16 @@ internal sealed class CircuitSite
         c.LoadAll(id);
         if (!host.StepUntil(() => !c.IsLoadingDecorations, 200)) throw new InvalidOperationException($"{id}: decorations did not finish loading");
         var line = new List<Vector2>();
+        foreach (var spline in new[] { c.Track, c.Box })
+        {
+            if (spline is null || spline.Length <= 0f) throw new InvalidOperationException($"{id}: the circuit has no {(spline == c.Track ? "track" : "pit lane")} to plant round");
+            int n = Math.Max(2, (int)MathF.Ceiling(spline.Length / LineStep));
+            for (int i = 0; i <= n; i++)
+            {
+                var p = spline.GetMappedPoint(i / (float)n);
+                line.Add(new Vector2(p.X, p.Z));
+            }
+        }
         var blocked = new List<(Vector2, Vector2)>();
         foreach (var r in c.EnvObjContainer!.GetComponentsInChildren<MeshRenderer>(true))
         {

@@ -6,10 +6,13 @@ using Pitwall.Tools.SeasonRunner;
 // Races whole seeded championship seasons headless at the fastest playback and reports what a
 // top, a mid-field and a last team earn from prizes and sponsors against the salaries:
 //   SeasonRunner [--seasons N] [--seed S] [--championship ID] [--money SC] [--jobs J] [--verbose]
+// or plays whole careers from a founding Tier 1 team, one a seed, up to a season raced in the given tier:
+//   SeasonRunner --career TIER [--seasons N (careers)] [--max-seasons M] [--seed S] [--money SC] [--jobs J]
 // With --jobs the seasons are shared among child processes (the engine keeps one world per process).
 int seasons = 50, firstSeed = 1, money = 130_000, jobs = 1;
 string championship = "t01_c01";
 bool verbose = false, raw = false;
+int careerTier = 0, maxSeasons = 12;
 for (int i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -22,9 +25,13 @@ for (int i = 0; i < args.Length; i++)
         case "--jobs": jobs = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--verbose": verbose = true; break;
         case "--raw": raw = true; break;
+        case "--career": careerTier = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--max-seasons": maxSeasons = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
     }
 }
+
+if (careerTier > 0) return CareerReport.Run(seasons, firstSeed, money, careerTier, maxSeasons, jobs, raw);
 
 var lines = new List<SeasonLine>();
 if (jobs > 1)

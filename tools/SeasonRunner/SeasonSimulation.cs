@@ -94,7 +94,7 @@ internal static class SeasonSimulation
         }
     }
 
-    private static MainSponsor Renewed(MainSponsor s) =>
+    internal static MainSponsor Renewed(MainSponsor s) =>
         new(s.id, s.name, s.icon, s.photo, s.duration, new SponsorRewardSession(s.qualifyReward.scReward, s.qualifyReward.minPos),
             new SponsorRewardSession(s.raceReward.scReward, s.raceReward.minPos));
 
@@ -102,9 +102,10 @@ internal static class SeasonSimulation
         SponsorConfiguration.Instance!.sponsorsData.First(r => r.tier == 1 && r.difficulty == diff);
 
     /// <summary>Qualifying and race of the next calendar circuit: each team's cars in qualifying order, and the race's final order.</summary>
-    private static (List<ITeam> Qualifying, List<(ITeam, IDriver)> Order) Race(HeadlessHost host, int seed, ChampionshipController c)
+    internal static (List<ITeam> Qualifying, List<(ITeam, IDriver)> Order) Race(HeadlessHost host, int seed, ChampionshipController c, ITeam? player = null)
     {
-        var field = c.rankConstructors.Select(r => r.team!).ToList();
+        // The standings keep a copy of the player's team; the race takes the profile's own, with the garage the player developed.
+        var field = c.rankConstructors.Select(r => player is not null && r.team!.Id == player.Id ? player : r.team!).ToList();
         CareerRaceWiring.Standings = () => [.. c.rankConstructors.Select(r => r.team!)];
         CareerRaceWiring.RacePoints = () => c._points;
         var settings = CareerRaceWiring.SettingsFromCareer();

@@ -12,9 +12,11 @@ public sealed class TrackBuilder
 {
     private const float PitOffset = 16f;
 
-    // The share of the straights either side of the line that the pit lane runs along: short enough
-    // that a stop, driven at the fixed pit-lane speed, costs about a third of a lap.
+    // The pit lane runs along at most this share of the straights either side of the line, and no
+    // longer than PitLength in all: driven at the fixed pit-lane speed, a stop then costs about 20 s,
+    // near a third of a lap. 160 m is the least the lane's way in and out (80 m each) need.
     private const float PitSpan = 0.4f;
+    private const float PitLength = 170f;
     private readonly Random _rng;
     private readonly BuiltTrack _t;
     private readonly List<Vector2> _occupied = new();
@@ -78,7 +80,7 @@ public sealed class TrackBuilder
         for (int attempt = 0; attempt < 2; attempt++)
         {
             _t.PitSide = side;
-            float s0 = -PitSpan * a, s1 = PitSpan * b;
+            var (s0, s1) = PitEnds(a, b);
             float d = side * PitOffset;
             _t.BoxPoints = new List<Vector2>
             {
@@ -92,6 +94,15 @@ public sealed class TrackBuilder
             side = -side;
         }
         _t.Problems.Add("the pit lane runs close to the track on both sides");
+    }
+
+    /// <summary>Where the pit lane leaves and rejoins the line, before it (negative) and after it: centred on the line where both straights allow.</summary>
+    private static (float s0, float s1) PitEnds(float before, float after)
+    {
+        float right = MathF.Min(PitSpan * after, PitLength / 2f);
+        float left = MathF.Min(PitSpan * before, PitLength - right);
+        right = MathF.Min(PitSpan * after, PitLength - left);
+        return (-left, right);
     }
 
     private bool OnMainStraight(Vector2 q) =>
@@ -148,8 +159,8 @@ public sealed class TrackBuilder
         if (corners.All(c => DistanceToTrack(c) > 20f) && DistanceToTrack(new Vector2(0, s * (front + 70))) > 20f)
             _t.Terrain.Add(("Paddock", -0.15f, Polygon(corners)));
         // Pit wall between the track and the pit lane.
-        float a = _t.Elements[^1].Length, b = _t.Elements[0].Length;
-        for (float x = -PitSpan * a + 90f; x < PitSpan * b - 90f; x += 12f)
+        var (s0, s1) = PitEnds(_t.Elements[^1].Length, _t.Elements[0].Length);
+        for (float x = s0 + 90f; x < s1 - 90f; x += 12f)
             Place("Barrier", new(x, s * 9f), new(0, s), tangent: true);
     }
 

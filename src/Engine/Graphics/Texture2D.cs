@@ -139,14 +139,36 @@ public sealed class Texture2D
     /// Decodes PNG (or JPEG) bytes; null when they are not an image. The texture keeps a copy of the
     /// bytes (a fraction of the decoded size) so that its decoded pixels can be released.
     /// </summary>
-    public static Texture2D? DecodeImage(byte[] data)
+    public static Texture2D? DecodeImage(byte[] data) => DecodeImage(data, pixelsOnRead: false);
+
+    /// <summary>
+    /// As <see cref="DecodeImage(byte[])"/>; with <paramref name="pixelsOnRead"/> only the image's size
+    /// is read now and its pixels are decoded on the first read of one (for a world that never
+    /// draws, where most images are never read). An image damaged past its header then fails at
+    /// that read, naming the texture.
+    /// </summary>
+    public static Texture2D? DecodeImage(byte[] data, bool pixelsOnRead)
     {
+        if (pixelsOnRead && Size(data) is { } size) return new Texture2D(size.Width, size.Height, null, (byte[])data.Clone());
         var pixels = Decode(data, out int w, out int h);
         if (pixels is null) return null;
         return new Texture2D(w, h, pixels, (byte[])data.Clone());
     }
 
-    private Texture2D(int width, int height, Color32[] pixels, byte[] encoded)
+    private static (int Width, int Height)? Size(byte[] data)
+    {
+        try
+        {
+            using var stream = new MemoryStream(data, writable: false);
+            return ImageInfo.FromStream(stream) is { Width: > 0, Height: > 0 } info ? (info.Width, info.Height) : null;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException or OverflowException or IOException)
+        {
+            return null;
+        }
+    }
+
+    private Texture2D(int width, int height, Color32[]? pixels, byte[] encoded)
     {
         Width = width;
         Height = height;

@@ -27,6 +27,8 @@ public sealed class HeadlessHost : IDisposable
             AssetsRoot = assetsRoot,
             Seed = seed,
         });
+        // Nothing is drawn here: an image is decoded only when something reads its pixels.
+        World.Resources.DecodePixelsOnRead = true;
     }
 
     public World World { get; }

@@ -14,8 +14,24 @@ public sealed class InputState
     private readonly HashSet<Key> _taken = new();
     private readonly List<char> _typed = new();
 
+    private Vector2 _pointerPosition;
+
     /// <summary>Pointer position in window pixels, origin top-left.</summary>
-    public Vector2 PointerPosition { get; set; }
+    public Vector2 PointerPosition
+    {
+        get => _pointerPosition;
+        set
+        {
+            _pointerPosition = value;
+            PointerPlaced = true;
+        }
+    }
+
+    /// <summary>
+    /// Whether a pointer position was ever given (a window host gives one every frame, a headless
+    /// run only when it moves or clicks): until then there is no pointer over anything.
+    /// </summary>
+    public bool PointerPlaced { get; private set; }
     public bool PointerHeld { get; private set; }
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }

@@ -74,6 +74,12 @@ public sealed class ResourceStore
         return asset;
     }
 
+    /// <summary>
+    /// Whether a loaded image keeps only its bytes until one of its pixels is read: a world that
+    /// draws nothing (a headless run) then never decodes the images only a window would show.
+    /// </summary>
+    public bool DecodePixelsOnRead { get; set; }
+
     public Texture2D? LoadTexture(string path)
     {
         if (!Check(path)) return null;
@@ -95,7 +101,7 @@ public sealed class ResourceStore
         }
         var bytes = ReadFile(file);
         if (bytes is null) return null;
-        var tex = Texture2D.DecodeImage(bytes);
+        var tex = Texture2D.DecodeImage(bytes, DecodePixelsOnRead);
         if (tex is null)
         {
             Log.Error($"[RESOURCES] => '{file}' is not a readable image");
@@ -115,6 +121,7 @@ public sealed class ResourceStore
     /// </summary>
     public void PrefetchTextures(IEnumerable<string> paths)
     {
+        if (DecodePixelsOnRead) return; // nothing to decode ahead: a load reads only the size
         foreach (var path in paths)
         {
             if (_textures.ContainsKey(path) || _decoding.ContainsKey(path) || StillInUse(path, out _) || !ResourcePath.IsSafe(path, out _)) continue;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pitwall.Protocol;
 
 namespace Pitwall.Server.Backend;
 
@@ -15,7 +16,7 @@ public sealed record BackendOptions
     public const int DefaultGamePort = 7777;
     public const string StoreFileName = "backend.db";
     /// <summary>The environment variable that may hold the game servers' shared secret (kept off the command line).</summary>
-    public const string SecretVariable = "PITWALL_SERVER_SECRET";
+    public const string SecretVariable = BackendProtocol.ServerSecretVariable;
 
     public string ListenHost { get; init; } = "127.0.0.1";
     /// <summary>0 picks a free port (tests); the bound address is reported once started.</summary>
@@ -133,7 +134,7 @@ public sealed record BackendOptions
                     else return (null, $"option {name} {value} needs {Orv.Social.StandInSocialProof.KeyVariable}: a key of at least {Orv.Social.StandInSocialProof.MinKeyBytes} bytes in hex");
                     break;
                 case "--race-interval": if (Seconds(value, 0) is TimeSpan ri) o = o with { MinRaceInterval = ri }; else error = "seconds, 0 or more"; break;
-                case "--open-calls-per-minute": if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var perMinute) && perMinute is >= 1 and <= 100_000) o = o with { OpenCallsPerMinute = perMinute }; else error = "a number of calls from 1 to 100000"; break;
+                case "--open-calls-per-minute": if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var perMinute) && perMinute is >= 1 and <= 10_000_000) o = o with { OpenCallsPerMinute = perMinute }; else error = "a number of calls from 1 to 10000000"; break;
                 case "--parent-pid": if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && pid > 0) o = o with { ParentProcessId = pid }; else error = "a process id"; break;
                 default: return (null, $"unknown option {name}\n{Usage}");
             }

@@ -83,4 +83,25 @@ public class TexturePixelReleaseTests
         Assert.False(tex.LoadImage(new byte[] { 1, 2, 3 })); // not an image: the content stays
         Assert.Equal(Pattern(2, 2).GetPixels32(), tex.GetPixels32());
     }
+
+    [Fact]
+    public void An_image_decoded_on_read_has_its_size_at_once_and_its_pixels_at_the_first_read()
+    {
+        var bytes = Pattern().EncodeToPng();
+        var tex = Texture2D.DecodeImage(bytes, pixelsOnRead: true)!;
+        Assert.Equal((5, 3), (tex.Width, tex.Height));
+        Assert.False(tex.HoldsPixels);
+        Assert.Equal(Pattern().GetPixels32(), tex.GetPixels32());
+        Assert.True(tex.ReleasePixels()); // still the image's pixels
+
+        Assert.Null(Texture2D.DecodeImage(new byte[] { 1, 2, 3 }, pixelsOnRead: true)); // not an image, as when decoded at once
+
+        // A body damaged past its header shows at the read, naming the texture, not as other pixels.
+        var damaged = (byte[])bytes.Clone();
+        Array.Fill(damaged, (byte)0xFF, 45, damaged.Length - 12 - 45); // the compressed pixels, not the chunks around them
+        var late = Texture2D.DecodeImage(damaged, pixelsOnRead: true)!;
+        late.Name = "damaged.png";
+        var ex = Assert.Throws<InvalidOperationException>(() => late.GetPixel32(0, 0));
+        Assert.Contains("damaged.png", ex.Message);
+    }
 }

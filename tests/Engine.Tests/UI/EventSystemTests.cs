@@ -53,6 +53,22 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void Without_a_pointer_position_nothing_is_hovered_until_one_is_given()
+    {
+        using var s = new UiTestScene();
+        // A panel over the whole screen: the window's corner, where an unset pointer would sit, is on it.
+        var rec = UiTestScene.Panel(s.CanvasObject, "Sheet", new Vector2(1920, 1080)).GameObject.AddComponent<Recorder>();
+        s.Host.Step(3);
+        Assert.Empty(rec.Events);
+        Assert.False(EventSystem.Current!.IsPointerOverGameObject());
+
+        s.Host.Input.PointerPosition = Vector2.Zero;
+        s.Host.Step();
+        Assert.Equal(new[] { "enter" }, rec.Events);
+        Assert.True(EventSystem.Current!.IsPointerOverGameObject());
+    }
+
+    [Fact]
     public void Groups_block_rays_and_switch_interaction_off()
     {
         using var s = new UiTestScene();

@@ -95,11 +95,12 @@ public sealed class AccountCallsTests : IAsyncLifetime
     public async Task The_friends_board_holds_the_caller_and_the_accounts_linked_to_the_given_facebook_ids()
     {
         var me = await _b.GuestAsync("Mine");
+        var tokens = new Dictionary<string, string>();
         foreach (var (fb, points) in new[] { ("fb-a", 3), ("fb-b", 40), ("fb-c", 43) })
         {
             var uid = _b.Keep(await _b.DataAsync(_b.PostAsync("/api/users/registerSocial",
                 $$"""{"_socialId": "{{fb}}", "_socialType": 1, "_socialToken": "{{_b.Proof(1, fb)}}", "nickname": "{{fb}}"}""")));
-            var token = await _b.TokenAsync(uid);
+            var token = tokens[fb] = await _b.TokenAsync(uid);
             await _b.DataAsync(_b.PostAsync("/api/users/info", $$"""{"teamName": "Team {{fb}}"}""", token));
             await _b.RacePointsAsync(token, points);
         }
@@ -112,5 +113,16 @@ public sealed class AccountCallsTests : IAsyncLifetime
         var alone = (await _b.DataAsync(_b.PostAsync("/api/leagues/friends", """{"fbids": []}""", me.Token)))!;
         Assert.Equal(["Mine"], alone["rank"]!.AsArray().Select(a => a!["teamName"]!.GetValue<string>()));
         Assert.Equal(1, alone["myPosition"]!.GetValue<int>());
+
+        // A linked player's own entry in a list shows its social id, as its own account does; nobody else's does.
+        foreach (var path in new[] { "/api/leagues/global", "/api/leagues/friends" })
+        {
+            var seen = (await _b.DataAsync(path.EndsWith("global", StringComparison.Ordinal) ? _b.GetAsync(path, tokens["fb-b"])
+                : _b.PostAsync(path, """{"fbids": ["fb-a", "fb-c"]}""", tokens["fb-b"])))!;
+            var entries = seen["rank"]!.AsArray().ToDictionary(a => a!["teamName"]!.GetValue<string>(), a => a!["_socialId"]!.GetValue<string>());
+            Assert.Equal("fb-b", entries["Team fb-b"]);
+            Assert.Equal("fb-b", seen["myUser"]!["_socialId"]!.GetValue<string>());
+            Assert.All(entries.Where(e => e.Key != "Team fb-b"), e => Assert.Equal("", e.Value));
+        }
     }
 }

@@ -44,7 +44,7 @@ public sealed class LeaderboardPositionTests : IDisposable
         {
             int ahead = table.Count(a => a.Points > me.Points || (a.Points == me.Points
                 && (a.Created < me.Created || (a.Created == me.Created && string.CompareOrdinal(a.Id, me.Id) < 0))));
-            var (rank, position) = accounts.Global(me.Id, 100);
+            var (rank, position, _) = accounts.Global(me.Id, 100);
             Assert.Equal(ahead + 1, position);
             if (position <= 100) Assert.Equal(me.Id, rank[position - 1].Id);
         }

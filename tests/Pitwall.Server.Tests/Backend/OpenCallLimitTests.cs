@@ -1,4 +1,5 @@
 using System.Net;
+using Pitwall.Server.Backend.Api;
 using static Pitwall.Server.Tests.Backend.BackendFixture;
 
 namespace Pitwall.Server.Tests.Backend;
@@ -27,5 +28,20 @@ public sealed class OpenCallLimitTests
             AssertError(reply, 429, 1);
         }
         await b.DataAsync(b.GetAsync("/api/leagues/global", me.Token));
+    }
+
+    [Theory]
+    // One token a second or slower as set; faster rates refill a second's worth at once, still to the minute's total.
+    [InlineData(1, 1, 60_000)]
+    [InlineData(60, 1, 1_000)]
+    [InlineData(100, 2, 1_200)]
+    [InlineData(6_000_000, 100_000, 1_000)]
+    [InlineData(10_000_000, 166_667, 1_000)]
+    public void The_bucket_refills_the_calls_a_minute_in_steps_no_shorter_than_a_second(int perMinute, int tokens, double periodMs)
+    {
+        var (t, period) = OpenCallLimit.Refill(perMinute);
+        Assert.Equal(tokens, t);
+        Assert.Equal(periodMs, period.TotalMilliseconds, 0.01);
+        Assert.Equal(perMinute, t * TimeSpan.FromMinutes(1) / period, 0.01);
     }
 }

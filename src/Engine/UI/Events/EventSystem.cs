@@ -110,7 +110,9 @@ public sealed class EventSystem : Behaviour
         _lastPosition = pos;
         _hasLast = true;
         _data.Position = pos;
-        var hit = Raycast(pos)?.GameObject;
+        // Without a pointer nothing lies under it: a headless run that only presses buttons skips
+        // the hit test of every open screen at every frame.
+        var hit = input.PointerPlaced ? Raycast(pos)?.GameObject : null;
         _data.PointerCurrentRaycast = hit;
 
         UpdateHover(hit);

@@ -15,6 +15,12 @@ public sealed class PersistanceObjectManager : InstantiatedSingleton<Persistance
 {
     private const string Tag = "[PERSISTANCE] => ";
 
+    /// <summary>A state file could not be written: the file, relative to the files directory, and why. The shell tells the player.</summary>
+    public static event Action<string, string>? SaveFailed;
+
+    /// <summary>A state file could not be read (it is listed in <see cref="DamagedFiles"/>). The shell tells the player.</summary>
+    public static event Action? FileDamaged;
+
     /// <summary>Writes the entity's file; false (logged) when there was nothing to write or the path or the write failed.</summary>
     public bool SaveObjFromJSON(PersistanceJSONInterface? obj)
     {
@@ -37,7 +43,7 @@ public sealed class PersistanceObjectManager : InstantiatedSingleton<Persistance
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error(Tag + $"Cannot save {ClassName(obj)} to {path}: {ex.Message}");
-            OrvUI.SaveFailureNotice.Report(Path.GetRelativePath(Utils.GetInternalPath(), path), ex.Message);
+            SaveFailed?.Invoke(Path.GetRelativePath(Utils.GetInternalPath(), path), ex.Message);
             return false;
         }
     }
@@ -139,7 +145,7 @@ public sealed class PersistanceObjectManager : InstantiatedSingleton<Persistance
         if (World.Current.CanSave && StateFolder(path) is { } folder) DamagedFiles.KeepFolderCopy(folder, World.Current.TimeProvider.GetUtcNow());
         var bad = World.Current.CanSave ? AtomicFile.KeepAside(path, out failure) : null;
         DamagedFiles.Report(path, bad);
-        OrvUI.DamagedFilesNotice.ShowNew();
+        FileDamaged?.Invoke();
         if (bad is not null) Log.Error(Tag + $"State file {path} is unreadable ({reason}); kept as {bad}, starting from defaults");
         else Log.Error(Tag + $"State file {path} is unreadable ({reason}) and could not be kept aside: {failure}");
     }

@@ -1,3 +1,4 @@
+using OrvControllers.EventSystem;
 using OrvModels;
 using Pitwall.Engine;
 using Pitwall.Engine.Net;
@@ -9,7 +10,7 @@ namespace OrvControllers;
 /// It lives across the scenes of the match, and the weather system follows it instead of making
 /// weather of its own.
 /// </summary>
-public class OnlineMeteoSync : NetBehaviour
+public class OnlineMeteoSync : NetBehaviour, IWeatherMirror
 {
     private readonly SyncField<float> _wet;
     private readonly SyncField<string> _currentEventName;

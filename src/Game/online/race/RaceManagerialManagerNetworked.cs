@@ -9,7 +9,7 @@ namespace OrvControllers;
 /// the clocks, the set-up countdown and the session state the game server synchronises, and the
 /// server's events of the session's phases.
 /// </summary>
-public partial class RaceManagerialManagerNetworked : NetBehaviour, IRaceManagerialManager
+public partial class RaceManagerialManagerNetworked : NetBehaviour, IRaceManagerialManager, INetworkedRaceSession
 {
     public const uint SyncedRankListId = 0x13584420;
     public const uint EventSyncedRankChangeId = 0x9b41e7ce;
@@ -48,7 +48,11 @@ public partial class RaceManagerialManagerNetworked : NetBehaviour, IRaceManager
     public static RaceManagerialManagerNetworked? Current
     {
         get => Live.Value.Value;
-        set => Live.Value.Value = value;
+        set
+        {
+            Live.Value.Value = value;
+            NetworkedRaceLink.CurrentSession = value;
+        }
     }
 
     /// <summary>The car ids in ranking order, as the server keeps them.</summary>

@@ -22,7 +22,7 @@ public sealed class RaceRadioOrdersController : SceneSingleton<RaceRadioOrdersCo
     private int _dfp = MAX_DFP;
     private DFPBoost? _boost;
     private readonly WaitForEndOfFrame _waitFrame = WaitForEndOfFrame.Instance;
-    private PlayerManagerOnline? onlinePlayerOnline;
+    private INetworkedRacePlayer? onlinePlayerOnline;
     private bool _refilling;
 
     public int RaceDFP => _dfp;
@@ -77,7 +77,7 @@ public sealed class RaceRadioOrdersController : SceneSingleton<RaceRadioOrdersCo
     /// <summary>Fires the order on the selected car (or, for a booster, on the pool) when points, stock and car allow it.</summary>
     public void ApplyRadioOrder(string? id)
     {
-        if (!EngineObject.Alive(onlinePlayerOnline)) onlinePlayerOnline = PlayerManagerOnline.LocalPlayerManager;
+        if (onlinePlayerOnline is not { IsAlive: true }) onlinePlayerOnline = NetworkedRaceLink.LocalPlayer;
         if (id is null || !_raceOrders.TryGetValue(id, out var ro)) return;
         if (_dfp < ro.DFP) return;
         var m = RaceManagerialManagerSingleton.Instance;
@@ -96,7 +96,7 @@ public sealed class RaceRadioOrdersController : SceneSingleton<RaceRadioOrdersCo
         if (car is null || ro.Quantity < 1 || !car.CanUseRadioOrder(ro) || car.IsOnBox) return;
         ro.Use();
         var copy = ro.Clone();
-        if (EngineObject.Alive(onlinePlayerOnline)) onlinePlayerOnline!.UseRadioOrder(m.CurrentDriverSelection, copy.Id);
+        if (onlinePlayerOnline is { IsAlive: true }) onlinePlayerOnline.UseRadioOrder(m.CurrentDriverSelection, copy.Id);
         car.SetRadioOrder(copy);
         _dfp -= ro.DFP;
     }

@@ -18,13 +18,14 @@ public static class OpenCallLimit
 
     public static void Register(IServiceCollection services, BackendOptions options) => services.AddRateLimiter(o =>
     {
+        var (tokens, period) = Refill(options.OpenCallsPerMinute);
         o.AddPolicy(Policy, ctx => RateLimitPartition.GetTokenBucketLimiter(
             ctx.Connection.RemoteIpAddress?.ToString() ?? "unknown",
             _ => new TokenBucketRateLimiterOptions
             {
-                TokenLimit = options.OpenCallsBurst,
-                TokensPerPeriod = 1,
-                ReplenishmentPeriod = TimeSpan.FromMinutes(1) / options.OpenCallsPerMinute,
+                TokenLimit = Math.Max(options.OpenCallsBurst, tokens),
+                TokensPerPeriod = tokens,
+                ReplenishmentPeriod = period,
                 QueueLimit = 0,
                 AutoReplenishment = true,
             }));
@@ -38,4 +39,15 @@ public static class OpenCallLimit
                 "too many registrations, social checks or logins from this address; try again in a minute").ToJsonString(), cancel);
         };
     });
+
+    /// <summary>
+    /// How the bucket refills to give the calls a minute: one token at a time while that is a second or
+    /// more apart; above 60 a minute, a second's worth of tokens together, since the refill timer does
+    /// not fire reliably more often than that.
+    /// </summary>
+    public static (int Tokens, TimeSpan Period) Refill(int perMinute)
+    {
+        int tokens = Math.Max(1, (perMinute + 59) / 60);
+        return (tokens, TimeSpan.FromMinutes(1) * tokens / perMinute);
+    }
 }

@@ -8,10 +8,9 @@ namespace Pitwall.Server.Backend.Store;
 /// <summary>Accounts, their social links, rank points and team snapshots, and the leaderboards over them.</summary>
 public sealed class AccountStore(Database db, TimeProvider clock)
 {
-    private const string Columns = """
-        a.id, a.public_id, a.name, a.surname, a.nickname, a.email, a.team_name, a.mp_points, a.mp_data, a.created_at,
-        (SELECT s.social_id FROM social_links s WHERE s.account_id = a.id ORDER BY s.linked_at, s.rowid LIMIT 1)
-        """;
+    private const string Listed = "a.id, a.public_id, a.name, a.surname, a.nickname, a.email, a.team_name, a.mp_points, a.mp_data, a.created_at";
+    private const string FirstSocialId = "(SELECT s.social_id FROM social_links s WHERE s.account_id = a.id ORDER BY s.linked_at, s.rowid LIMIT 1)";
+    private const string Columns = Listed + ", " + FirstSocialId;
 
     // The leaderboards' order, and the same order spelled as "comes before account @me".
     private const string RankOrder = "a.mp_points DESC, a.created_at, a.id";
@@ -43,7 +42,10 @@ public sealed class AccountStore(Database db, TimeProvider clock)
     /// none. An account made before accounts had secrets has none: the first secret it presents
     /// becomes its own, and from then on the id alone no longer logs in.
     /// </summary>
-    public string? LogIn(string id, string secret) => db.InTransaction((c, tx) =>
+    public string? LogIn(string id, string secret) => db.InTransaction((c, tx) => LogIn(c, tx, id, secret));
+
+    /// <summary>Logs in within a transaction of the caller's, which may go on to issue the token.</summary>
+    public string? LogIn(SqliteConnection c, SqliteTransaction tx, string id, string secret)
     {
         var account = Resolve(c, tx, id);
         if (account is null) return null;
@@ -56,7 +58,7 @@ public sealed class AccountStore(Database db, TimeProvider clock)
         }
         return Sql.Execute(c, tx, "UPDATE login_secrets SET used_at = @now WHERE hash = @h AND account_id = @a", ("@now", Now), ("@h", hash), ("@a", id)) == 1
             ? account : null;
-    });
+    }
 
     /// <summary>
     /// Adds the rank points of one career race, at most one claim per <paramref name="minInterval"/>;
@@ -126,18 +128,23 @@ public sealed class AccountStore(Database db, TimeProvider clock)
         return 0;
     });
 
-    /// <summary>The best accounts by rank points, and the caller's place among all of them.</summary>
-    public (List<Account> Rank, int MyPosition) Global(string me, int limit) => db.Read(c =>
+    /// <summary>
+    /// The best accounts by rank points, the caller's place among all of them, and the caller's own
+    /// account. The listed accounts come without their social ids, which only the caller's own entry
+    /// shows: the caller's account carries its own.
+    /// </summary>
+    public (List<Account> Rank, int MyPosition, Account? Me) Global(string me, int limit) => db.Read(c =>
     {
-        var rank = Sql.Rows(c, null, $"SELECT {Columns} FROM accounts a WHERE a.merged_into IS NULL ORDER BY {RankOrder} LIMIT @l", Read, ("@l", limit));
-        var before = Convert.ToInt32(Sql.Scalar(c, null, ScanForPosition ? AheadByScan : Ahead, ("@me", me)));
-        return (rank, before + 1);
+        var self = Read(c, null, me);
+        var rank = Sql.Rows(c, null, $"SELECT {ListedColumns} FROM accounts a WHERE a.merged_into IS NULL ORDER BY {RankOrder} LIMIT @l", ReadListed, ("@l", limit));
+        var before = Convert.ToInt32(Sql.Scalar(c, null, Ahead, ("@me", me)));
+        return (rank, before + 1, self);
     });
 
-    /// <summary>Counts the accounts ahead by comparing each with the caller (the way before the ranking index), for the benchmark.</summary>
-    internal bool ScanForPosition { get; set; }
+    /// <summary>Reads every listed account's social id by a lookup of its own, as before (for the benchmark).</summary>
+    internal bool SocialIdPerRow { get; set; }
 
-    private const string AheadByScan = $"SELECT COUNT(*) FROM accounts a, accounts m WHERE m.id = @me AND a.merged_into IS NULL AND {RanksBefore}";
+    private string ListedColumns => SocialIdPerRow ? Columns : Listed;
 
     // The accounts ahead of the caller: those with more points, summed from the count kept per number of points, then
     // the ties on points that come first (older, or as old with a smaller id), counted from the ranking index alone.
@@ -148,17 +155,18 @@ public sealed class AccountStore(Database db, TimeProvider clock)
         FROM accounts m WHERE m.id = @me
         """;
 
-    /// <summary>The caller and the accounts linked to the given Facebook ids, by rank points.</summary>
-    public (List<Account> Rank, int MyPosition) Friends(string me, IReadOnlyList<string> facebookIds, int limit) => db.Read(c =>
+    /// <summary>The caller and the accounts linked to the given Facebook ids, by rank points; the caller's place among them and its own account.</summary>
+    public (List<Account> Rank, int MyPosition, Account? Me) Friends(string me, IReadOnlyList<string> facebookIds, int limit) => db.Read(c =>
     {
         const string Circle = """
             a.merged_into IS NULL AND (a.id = @me OR a.id IN (SELECT s.account_id FROM social_links s
                 WHERE s.social_type = @fb AND s.social_id IN (SELECT value FROM json_each(@ids))))
             """;
         var args = new (string, object?)[] { ("@me", me), ("@fb", SocialProfile.Facebook), ("@ids", JsonSerializer.Serialize(facebookIds)), ("@l", limit) };
-        var rank = Sql.Rows(c, null, $"SELECT {Columns} FROM accounts a WHERE {Circle} ORDER BY {RankOrder} LIMIT @l", Read, args);
+        var self = Read(c, null, me);
+        var rank = Sql.Rows(c, null, $"SELECT {ListedColumns} FROM accounts a WHERE {Circle} ORDER BY {RankOrder} LIMIT @l", ReadListed, args);
         var before = Convert.ToInt32(Sql.Scalar(c, null, $"SELECT COUNT(*) FROM accounts a, accounts m WHERE m.id = @me AND {Circle} AND {RanksBefore}", args));
-        return (rank, before + 1);
+        return (rank, before + 1, self);
     });
 
     private string AddSecret(SqliteConnection c, SqliteTransaction tx, string id)
@@ -207,4 +215,8 @@ public sealed class AccountStore(Database db, TimeProvider clock)
     private static Account Read(SqliteDataReader r) => new(
         r.GetString(0), r.GetString(1), r.TextOrNull(2), r.TextOrNull(3), r.GetString(4), r.TextOrNull(5),
         r.GetString(6), r.GetInt32(7), r.TextOrNull(8), r.GetInt64(9), r.TextOrNull(10));
+
+    private static Account ReadListed(SqliteDataReader r) => r.FieldCount > 10 ? Read(r) : new(
+        r.GetString(0), r.GetString(1), r.TextOrNull(2), r.TextOrNull(3), r.GetString(4), r.TextOrNull(5),
+        r.GetString(6), r.GetInt32(7), r.TextOrNull(8), r.GetInt64(9), null);
 }

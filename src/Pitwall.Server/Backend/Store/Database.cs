@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Microsoft.Data.Sqlite;
 
 namespace Pitwall.Server.Backend.Store;
@@ -8,6 +9,8 @@ namespace Pitwall.Server.Backend.Store;
 /// reads that need no transaction take a pooled read-only connection of their own, and see the last
 /// committed state without waiting for a writer. A commit is synced before the call returns
 /// (synchronous FULL), so an answered write survives the process being killed, and a power cut too.
+/// Transactions that callers start while another one is being synced are committed together, each
+/// in a savepoint of its own: one sync answers them all, and one that fails undoes only itself.
 /// The schema is created on first start.
 /// </summary>
 public sealed class Database : IDisposable
@@ -16,6 +19,8 @@ public sealed class Database : IDisposable
     private readonly SqliteConnection _connection;
     private readonly Lock _gate = new();
     private readonly string _readers;
+    private readonly Lock _queueGate = new();
+    private List<QueuedWork> _queue = [];
 
     public Database(string path)
     {
@@ -27,13 +32,21 @@ public sealed class Database : IDisposable
         _readers = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = true }.ToString();
     }
 
-    /// <summary>Runs reads on the writer's connection under its lock, as before the read pool (for the benchmark).</summary>
-    internal bool ReadsOnWriter { get; set; }
+    /// <summary>Commits each transaction on its own, as before transactions were grouped (for the benchmark).</summary>
+    internal bool CommitsAlone { get; set; }
+
+    /// <summary>How many transactions wait for the writer (for the tests that group them).</summary>
+    internal int Waiting
+    {
+        get
+        {
+            lock (_queueGate) return _queue.Count;
+        }
+    }
 
     /// <summary>Runs a read on a pooled read-only connection, beside the writer and other readers.</summary>
     public T Read<T>(Func<SqliteConnection, T> work)
     {
-        if (ReadsOnWriter) return Run(work);
         using var c = new SqliteConnection(_readers);
         c.Open();
         return work(c);
@@ -50,15 +63,71 @@ public sealed class Database : IDisposable
         lock (_gate) work(_connection);
     }
 
-    /// <summary>Runs work in one transaction: all of it is kept, or none of it when it throws.</summary>
+    /// <summary>
+    /// Runs work in one transaction: all of it is kept, or none of it when it throws. It returns once
+    /// its commit is on disk, possibly shared with the transactions of other callers.
+    /// </summary>
     public T InTransaction<T>(Func<SqliteConnection, SqliteTransaction, T> work)
     {
+        if (CommitsAlone)
+        {
+            lock (_gate)
+            {
+                using var tx = _connection.BeginTransaction();
+                var alone = work(_connection, tx);
+                tx.Commit();
+                return alone;
+            }
+        }
+        var queued = new QueuedWork((c, tx) => work(c, tx));
+        lock (_queueGate) _queue.Add(queued);
+        // Whoever holds the writer next commits everything queued by then, this caller's work included
+        // unless an earlier holder took it along already.
         lock (_gate)
         {
+            if (!queued.Done) CommitQueued();
+        }
+        queued.Error?.Throw();
+        return (T)queued.Result!;
+    }
+
+    private void CommitQueued()
+    {
+        List<QueuedWork> batch;
+        lock (_queueGate)
+        {
+            batch = _queue;
+            _queue = [];
+        }
+        try
+        {
             using var tx = _connection.BeginTransaction();
-            var result = work(_connection, tx);
+            foreach (var item in batch)
+            {
+                tx.Save("work");
+                try
+                {
+                    item.Result = item.Work(_connection, tx);
+                    tx.Release("work");
+                }
+                catch (Exception e)
+                {
+                    item.Error = ExceptionDispatchInfo.Capture(e);
+                    tx.Rollback("work");
+                    tx.Release("work");
+                }
+            }
             tx.Commit();
-            return result;
+        }
+        catch (Exception e)
+        {
+            // The transaction itself failed (a full disk, a lost savepoint): nothing of the batch was kept.
+            var failed = ExceptionDispatchInfo.Capture(e);
+            foreach (var item in batch) item.Error ??= failed;
+        }
+        finally
+        {
+            foreach (var item in batch) item.Done = true;
         }
     }
 

@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace Pitwall.Server.Backend.Store;
 
 /// <summary>
@@ -9,16 +11,21 @@ public sealed class TokenStore(Database db, TimeProvider clock, TimeSpan lifetim
     private long Now => clock.GetUtcNow().ToUnixTimeSeconds();
 
     /// <summary>A new token for the account; its expired tokens are dropped on the way.</summary>
-    public string Issue(string accountId)
+    public string Issue(string accountId) => db.InTransaction((c, tx) => Issue(c, tx, accountId));
+
+    /// <summary>
+    /// A new token for the account that <paramref name="logIn"/> finds, in the same transaction (one
+    /// commit for a login), or none when it finds none.
+    /// </summary>
+    public string? IssueFor(Func<SqliteConnection, SqliteTransaction, string?> logIn) => db.InTransaction((c, tx) =>
+        logIn(c, tx) is string accountId ? Issue(c, tx, accountId) : null);
+
+    private string Issue(SqliteConnection c, SqliteTransaction tx, string accountId)
     {
         var token = Ids.Token();
-        db.InTransaction((c, tx) =>
-        {
-            Sql.Execute(c, tx, "DELETE FROM tokens WHERE account_id = @a AND expires_at <= @now", ("@a", accountId), ("@now", Now));
-            Sql.Execute(c, tx, "INSERT INTO tokens (hash, account_id, expires_at) VALUES (@h, @a, @exp)",
-                ("@h", Ids.Hash(token)), ("@a", accountId), ("@exp", Now + (long)lifetime.TotalSeconds));
-            return 0;
-        });
+        Sql.Execute(c, tx, "DELETE FROM tokens WHERE account_id = @a AND expires_at <= @now", ("@a", accountId), ("@now", Now));
+        Sql.Execute(c, tx, "INSERT INTO tokens (hash, account_id, expires_at) VALUES (@h, @a, @exp)",
+            ("@h", Ids.Hash(token)), ("@a", accountId), ("@exp", Now + (long)lifetime.TotalSeconds));
         return token;
     }
 

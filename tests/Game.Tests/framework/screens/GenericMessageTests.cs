@@ -18,6 +18,8 @@ public sealed class GenericMessageTests : IDisposable
         ScreenTemplates.Register(_host.World.Resources);
         ScreenFixture.Overlay(_host.World, OverlayScreens.Shop, animate: false);
         GenericMessageSprites.CurrencySprite = c => c.ToUpperInvariant() == "HC" ? _hc : null;
+        // The shop plugs itself in when the shell binds it; here the dialog is tried alone.
+        GenericMessageModal.OpenShop = () => ScreenManager.Instance?.OpenOverlay(OverlayScreens.Shop);
         _manager = ScreenFixture.Root();
         _host.Step();
     }

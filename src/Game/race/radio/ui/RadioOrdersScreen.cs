@@ -184,7 +184,7 @@ public sealed class RadioOrdersScreen : NavigationScreen, IRadioOrdersHost
     {
         while (true)
         {
-            if (RaceManagerialManagerNetworked.Current is { } net)
+            if (NetworkedRaceLink.CurrentSession is { } net)
             {
                 var t = TimeSpan.FromSeconds(Math.Max(0, net.setupCountDownSynced));
                 if (_timerCountdownText is not null) _timerCountdownText.Value = $"{(int)t.TotalMinutes}:{t.Seconds:00}";

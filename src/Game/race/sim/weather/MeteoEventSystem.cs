@@ -13,7 +13,7 @@ public sealed class MeteoEventSystem : GenericEventGenerator<MeteoEvent>
     private float _wet;
     public MeteoSystemConfiguration config = null!;
     public bool registered;
-    public OnlineMeteoSync? onlineMeteoSyncReference;
+    public IWeatherMirror? onlineMeteoSyncReference;
     private static readonly WorldLocal<MeteoEventSystem?> RecordedSlot = new(() => null);
 
     private static MeteoEventSystem? Recorded
@@ -69,7 +69,7 @@ public sealed class MeteoEventSystem : GenericEventGenerator<MeteoEvent>
     public float CurrentEventTimeLeft =>
         Mirror is { } m ? m.CurrentEventTimeLeft : currEvent?.timeLeft ?? 0f;
 
-    private OnlineMeteoSync? Mirror => onlineMeteoSyncReference is { IsAlive: true } m ? m : null;
+    private IWeatherMirror? Mirror => onlineMeteoSyncReference is { IsAlive: true } m ? m : null;
 
     protected override void OnWake()
     {
@@ -109,7 +109,7 @@ public sealed class MeteoEventSystem : GenericEventGenerator<MeteoEvent>
 
     public void StartMeteo()
     {
-        onlineMeteoSyncReference = World.Current.FindFirstObjectOfType<OnlineMeteoSync>();
+        onlineMeteoSyncReference = World.Current.FindFirstObjectOfType<IWeatherMirror>();
         if (onlineMeteoSyncReference is not null)
         {
             StartCoroutine(MirrorRoutine());
