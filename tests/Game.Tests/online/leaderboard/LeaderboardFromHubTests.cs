@@ -5,7 +5,6 @@ using Pitwall.Game.Tests.online.lobby;
 
 namespace Pitwall.Game.Tests.online.leaderboard;
 
-[Collection(LobbyScreens.Collection)]
 public sealed class LeaderboardFromHubTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Pitwall.Engine.UI;
 
 namespace Pitwall.Game.Tests.online.lobby;
 
-[Collection(LobbyScreens.Collection)]
 public sealed class LobbySceneTests
 {
     [Fact]

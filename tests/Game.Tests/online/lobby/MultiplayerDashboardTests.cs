@@ -10,7 +10,6 @@ using Pitwall.Game.Tests.online.backend;
 
 namespace Pitwall.Game.Tests.online.lobby;
 
-[Collection(LobbyScreens.Collection)]
 public sealed class MultiplayerDashboardTests
 {
     private static ScreenManager Manager => ScreenManager.Instance!;
@@ -165,10 +164,4 @@ public sealed class MultiplayerDashboardTests
         Assert.True(w.Host.StepUntil(() => w.Shell.World.Scenes.ActiveScene.Name == nameof(SceneIndexMap.Dashboard) && Manager?.CurrentScreen is Dashboard, 900));
         Assert.Equal(1, w.Link.Closed);
     }
-}
-
-public static class LobbyScreens
-{
-    // The lobby screens' tests read the analytics lines of the shared log, so they run one at a time.
-    public const string Collection = "Lobby screens";
 }

@@ -5,7 +5,6 @@ using Pitwall.Engine;
 
 namespace Pitwall.Game.Tests.online.lobby;
 
-[Collection(LobbyScreens.Collection)]
 public sealed class RaceRoomTests
 {
     private static ScreenManager Manager => ScreenManager.Instance!;

@@ -6,7 +6,6 @@ using Pitwall.Engine.Rendering;
 
 namespace Pitwall.Game.Tests.online.race.screens;
 
-[Collection(online.lobby.LobbyScreens.Collection)]
 public sealed class NetworkedCarDressingTests
 {
     [Fact]

@@ -11,7 +11,6 @@ using Pitwall.Game.Tests.online.lobby;
 
 namespace Pitwall.Game.Tests.online.race.screens;
 
-[Collection(LobbyScreens.Collection)]
 public sealed class RaceEndTests
 {
     private const string ResultPath = "/match/results/" + RaceMatchWorld.MatchId;

@@ -9,7 +9,6 @@ using Pitwall.Engine.UI;
 
 namespace Pitwall.Game.Tests.online.race.screens;
 
-[Collection(online.lobby.LobbyScreens.Collection)]
 public sealed class RaceOverviewAndGridTests
 {
     private static ScreenManager Manager => ScreenManager.Instance!;
