@@ -5,7 +5,7 @@
 # per build, RUNS times (default 5); with OLD=DIR (a directory holding an older Pitwall.Server.dll) the
 # old and this tree's builds alternate (old, new, old, new ...), each on its own copy of the seeded store.
 # Prints every row's median requests a second and median p99, and the load before and after.
-# PLAYERS="1000 10000" measures only those sizes. The open-call limit is raised for the logins and the
+# PLAYERS="1000 10000" measures only those sizes, ROWS="login:8 points:8" only those rows. The open-call limit is raised for the logins and the
 # one-claim-a-minute rule set to 0 for the points, as a load test of the store needs; nothing else changes.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -30,7 +30,7 @@ start() { # build data-dir -> sets server and url
   dotnet "$dll" --host 127.0.0.1 --port 0 --data-dir "$data" --game-servers claim --race-interval 0 \
     --open-calls-per-minute "$per_minute" >"$out/server.log" 2>&1 &
   server=$!
-  for _ in $(seq 200); do grep -q "listening on" "$out/server.log" && break; sleep 0.1; done
+  for _ in $(seq 600); do grep -q "listening on" "$out/server.log" && break; sleep 0.1; done
   url=$(grep -oE 'http://[0-9.:]+' "$out/server.log" | head -1)
   [ -n "$url" ] || { cat "$out/server.log"; exit 1; }
 }
@@ -39,8 +39,8 @@ echo "backend over HTTP (load $(cut -d' ' -f1 /proc/loadavg)): requests a second
 for n in $PLAYERS; do
   dotnet bench/Pitwall.Bench/bin/Release/net10.0/Pitwall.Bench.dll backend-seed "$out/seed" "$n"
   for b in $builds; do cp -a "$out/seed" "$out/data-$b"; done
-  for row in "leaderboard 1" "leaderboard 8" "login 8" "points 8"; do
-    set -- $row
+  for row in ${ROWS:-leaderboard:1 leaderboard:8 login:8 points:8}; do
+    set -- ${row/:/ }
     for b in $builds; do : >"$out/rate-$b"; : >"$out/p99-$b"; : >"$out/bad-$b"; done
     for _ in $(seq "$RUNS"); do
       for b in $builds; do
@@ -49,6 +49,7 @@ for n in $PLAYERS; do
         # A first second of the same calls, not counted: the server's code compiled and its pools filled.
         wrk -t "$2" -c "$2" -d 1s -s "bench/backend-http/$1.lua" "$url" -- "$out/seed" >/dev/null 2>&1 || true
         wrk -t "$2" -c "$2" -d "${DURATION}s" --latency -s "bench/backend-http/$1.lua" "$url" -- "$out/seed" >"$out/wrk" 2>&1 || true
+        grep -q "Requests/sec" "$out/wrk" || { echo "  a run of $1 against the $b build measured nothing:"; cat "$out/wrk" "$out/server.log"; }
         stop
         awk '/Requests\/sec/ { print $2 }' "$out/wrk" >>"$out/rate-$b"
         p99 <"$out/wrk" >>"$out/p99-$b"
@@ -57,7 +58,8 @@ for n in $PLAYERS; do
     done
     line=""
     for b in $builds; do
-      line+=$(printf '%9.0f/s p99 %6.2f ms (refused %s)' "$(median <"$out/rate-$b")" "$(median <"$out/p99-$b")" "$(median <"$out/bad-$b")")
+      line+=$(awk -v r="$(median <"$out/rate-$b")" -v p="$(median <"$out/p99-$b")" -v x="$(median <"$out/bad-$b")" \
+        'BEGIN { printf "%9.0f/s p99 %6.2f ms (refused %s)", r, p, x }')
       [ "$b" = old ] && line+="  /  "
     done
     printf '  %7s players, %-11s %s client(s): %s\n' "$n" "$1" "$2" "$line"

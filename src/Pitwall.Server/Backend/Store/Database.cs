@@ -19,8 +19,11 @@ public sealed class Database : IDisposable
     private readonly SqliteConnection _connection;
     private readonly Lock _gate = new();
     private readonly string _readers;
-    private readonly Lock _queueGate = new();
+    // Guards the queue and the leader's flag; callers wait on it (not on the writer) for their commit.
+    private readonly object _queueGate = new();
     private List<QueuedWork> _queue = [];
+    private bool _leading;
+    private volatile int _committer;
 
     public Database(string path)
     {
@@ -79,13 +82,33 @@ public sealed class Database : IDisposable
                 return alone;
             }
         }
+        // Work inside a transaction that started another would wait for itself.
+        if (_committer == Environment.CurrentManagedThreadId) throw new InvalidOperationException("a transaction cannot start inside another");
         var queued = new QueuedWork((c, tx) => work(c, tx));
-        lock (_queueGate) _queue.Add(queued);
-        // Whoever holds the writer next commits everything queued by then, this caller's work included
-        // unless an earlier holder took it along already.
-        lock (_gate)
+        bool lead;
+        lock (_queueGate)
         {
-            if (!queued.Done) CommitQueued();
+            _queue.Add(queued);
+            // While a caller leads a commit, the others wait: for the group that takes their work along, or to lead the next one.
+            // They wait on the queue, not on the writer, so that one whose work is on disk returns without waiting out the next sync.
+            while (_leading && !queued.Done) Monitor.Wait(_queueGate);
+            lead = !queued.Done;
+            if (lead) _leading = true;
+        }
+        if (lead)
+        {
+            try
+            {
+                lock (_gate) CommitQueued();
+            }
+            finally
+            {
+                lock (_queueGate)
+                {
+                    _leading = false;
+                    Monitor.PulseAll(_queueGate);
+                }
+            }
         }
         queued.Error?.Throw();
         return (T)queued.Result!;
@@ -99,6 +122,7 @@ public sealed class Database : IDisposable
             batch = _queue;
             _queue = [];
         }
+        _committer = Environment.CurrentManagedThreadId;
         try
         {
             using var tx = _connection.BeginTransaction();
@@ -127,7 +151,11 @@ public sealed class Database : IDisposable
         }
         finally
         {
-            foreach (var item in batch) item.Done = true;
+            _committer = 0;
+            lock (_queueGate)
+            {
+                foreach (var item in batch) item.Done = true;
+            }
         }
     }
 
