@@ -68,6 +68,8 @@ public sealed class DesktopHost : IFrameRenderer
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (_multisample ? ConfigFlags.Msaa4xHint : 0));
             if (noDisplay is null) Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
             world = Finished(building);
+            // Built on a worker, the world is stepped on this thread: it becomes this flow's world.
+            world.MakeCurrent();
         }
         catch
         {

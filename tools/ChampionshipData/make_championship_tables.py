@@ -15,7 +15,9 @@ TRACKS = os.path.join(ROOT, "assets", "TrackFiles")
 
 TURNS_FOR_RACE = 4
 
-# Per tier: (name, races, months, teams, race prize, scope).
+# Per tier: (name, races, months, teams, race prize, scope). The last championship of a tier, whose
+# title opens the next, pays half as much again: its field is the strongest, and its title prize
+# (twice the race prize) is what the team takes into the new tier.
 # races * 4 / months is a whole number of turns a month; every season leaves a preseason.
 CATALOGUE = {
     1: [
@@ -66,10 +68,11 @@ CATALOGUE = {
 # Race points, prize factors and podium hard currency by finishing position, for a field of up
 # to 12 teams (24 cars). Prize factors are read by the team's place among the race's constructors.
 POINTS = [25, 18, 15, 12, 10, 8, 6, 4, 2, 1] + [0] * 14
-# The factors fall down the order to a quarter of the prize: a team at the back earns a fraction
-# of its salaries, so a bad season costs money, while the front of the field pays for moving up.
-MULTIPLIERS = [2.2, 1.85, 1.6, 1.4, 1.25, 1.1, 1.0, 0.9, 0.75, 0.6, 0.45, 0.35] + [0.25] * 12
-HC_REWARDS = [6, 4, 3] + [0] * 21
+# The factors fall steeply down the order: a win pays three times the prize and a team at the
+# back earns a small part of its salaries, so a bad season costs and a podium pays for the car.
+MULTIPLIERS = [3.0, 2.4, 2.0, 1.6, 1.3, 1.05, 0.85, 0.7, 0.55, 0.4, 0.3, 0.2] + [0.15] * 12
+# Podium hard currency stays a small extra: a winning season earns no more than a pack or two.
+HC_REWARDS = [3, 2, 1] + [0] * 21
 # A race's winner gains this much reputation and its last loses it (a season's title as much again); at
 # 40 points a level of the 0-200 range, a dominant season climbs about a level and a half.
 MAX_REPUTATION = 8
@@ -103,7 +106,7 @@ def championships():
                 "turnsForRace": TURNS_FOR_RACE,
                 "numTeams": teams,
                 "essential": index == len(entries),
-                "reward": reward,
+                "reward": reward * 3 // 2 if index == len(entries) else reward,
                 "round": index,
                 "racesIds": ";".join(calendar),
                 "laps": ";".join(str(laps_of(t)) for t in calendar),

@@ -62,7 +62,9 @@ internal sealed class CareerDecisions
             SponsorController.Instance!.SetMainSponsor(SeasonSimulation.Renewed(_main));
         Renew();
         FillSeats();
-        Develop();
+        // The opponents are drawn from the player's garage when a season starts: upgrades bought in
+        // the preseason and the first half of the season count against this field, later ones raise the next.
+        if (c.NextTrackIndex < c.numRaces / 2) Develop();
     }
 
     private int MonthlySalaries => team.ActiveDrivers.Sum(d => d.CurrentSalary);
@@ -107,6 +109,29 @@ internal sealed class CareerDecisions
     // A little over the asking salary, so a driver who turned one offer down takes the next.
     private static int Offer(IDriver d) => (int)Math.Ceiling(d.OptimalSalary * (1 + 0.1 * d.NumRejectedContracts));
 
+    /// <summary>At a season's start: the weaker race driver makes way for a market driver worth clearly more, when the team can pay for him.</summary>
+    public void UpgradeDrivers()
+    {
+        if (team.FirstDriver is not { } first || team.SecondDriver is not { } second) return;
+        var weaker = first.BaseValue <= second.BaseValue ? first : second;
+        if (Affordable().FirstOrDefault() is not { } pick || pick.BaseValue < weaker.BaseValue * 1.25) return;
+        var teams = TeamsController.Instance!;
+        teams.RemoveDriver(team, weaker);
+        FillSeats();
+        if (team.FirstDriver is null || team.SecondDriver is null) teams.AddDriver(team, weaker);
+    }
+
+    private IEnumerable<IDriver> Affordable()
+    {
+        var market = DriversMarketController.Instance!.SelectedMarket;
+        if (market is null) return [];
+        return market.AvailableMembers
+            .Where(d => d.ContractStatus is ContractStatus.Contractable or ContractStatus.RejectedContract)
+            .Where(d => team.SoftCurrency - d.BaseValue >= Reserve + ReserveMonths * d.OptimalSalary)
+            .OrderByDescending(d => d.BaseValue)
+            .ToList();
+    }
+
     /// <summary>An empty race seat takes the most valuable market driver the team can pay for, above the reserve.</summary>
     private void FillSeats()
     {
@@ -114,12 +139,7 @@ internal sealed class CareerDecisions
         var controller = DriversMarketController.Instance!;
         var market = controller.SelectedMarket;
         if (market is null) return;
-        var pick = market.AvailableMembers
-            .Where(d => d.ContractStatus is ContractStatus.Contractable or ContractStatus.RejectedContract)
-            .Where(d => team.SoftCurrency - d.BaseValue >= ReserveMonths * (MonthlySalaries + d.OptimalSalary))
-            .OrderByDescending(d => d.BaseValue)
-            .FirstOrDefault();
-        if (pick is null) return;
+        if (Affordable().FirstOrDefault() is not { } pick) return;
         if (controller.MakeOffer(market, pick, team, Offer(pick), 18 * 8) != OrvModels.TeamMembersMarket.OfferResponse.Pending) return;
         // The agent's call: the answer comes at once (the runner does not wait out the evaluation).
         controller.SpeedUpEvaluation(market, pick, team, acceptAutomatically: true);

@@ -43,11 +43,11 @@ internal static class CareerReport
         }
         results.Sort((a, b) => a.Seed.CompareTo(b.Seed));
         Console.WriteLine($"{results.Count} careers from a founding Tier 1 team with {money} SC, the tier's first championship, its last after a podium; up to a season in Tier {tier} or {maxSeasons} seasons");
-        Console.WriteLine("seed season tier championship races place  start    income  salaries  develop  market  end   promotion  after  garage drivers");
+        Console.WriteLine("seed season tier championship races place  start    income  salaries  develop  market  end   promotion  after  garage drivers value");
         foreach (var c in results)
             foreach (var s in c.Seasons)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{c.Seed,4} {s.Season,6} {s.Tier,4} {s.Championship,-12} {s.Races,5} {s.Place,5} {s.MoneyStart,7} {s.Income,8} {s.Salaries,9} {s.Development,8} {s.Market,7} {s.MoneyEnd,7} {s.Promotion,8} {s.MoneyAfterPromotion,7} {s.GarageLevel,5} {s.Drivers,7}"));
+                    $"{c.Seed,4} {s.Season,6} {s.Tier,4} {s.Championship,-12} {s.Races,5} {s.Place,5} {s.MoneyStart,7} {s.Income,8} {s.Salaries,9} {s.Development,8} {s.Market,7} {s.MoneyEnd,7} {s.Promotion,8} {s.MoneyAfterPromotion,7} {s.GarageLevel,5} {s.Drivers,7} {s.DriverValue,6}"));
         Console.WriteLine("promotions: seasons to reach each tier (median, and each career), money after paying");
         for (int t = 2; t <= tier; t++)
         {

@@ -22,4 +22,6 @@ internal sealed class CareerSeason
     public int GarageLevel { get; set; }
     /// <summary>Drivers under contract at the season's end.</summary>
     public int Drivers { get; set; }
+    /// <summary>What the drivers under contract are worth on the market, together.</summary>
+    public int DriverValue { get; set; }
 }

@@ -101,6 +101,7 @@ internal static class CareerSimulation
         var turns = TurnController.Instance!;
         var row = new CareerSeason { MoneyStart = team.SoftCurrency };
         player.SignSponsors(lastPlace, c.numTeams);
+        player.UpgradeDrivers();
         int race = 0;
         for (int guard = 0; guard < 400; guard++)
         {
@@ -130,6 +131,7 @@ internal static class CareerSimulation
         }
         team = Team;
         row.Development = player.TakeDevelopmentSpent();
+        row.DriverValue = team.ActiveDrivers.Sum(d => d.BaseValue);
         row.Market = player.TakeMarketSpent();
         row.Place = c.GetUserRankConstructor();
         row.Races = race;

@@ -1,6 +1,7 @@
 using OrvControllers.Championship;
 using OrvModels.Championship;
 using OrvModels.Sponsor;
+using OrvModels.TeamMembers;
 using OrvModels.Teams;
 using Pitwall.Engine;
 
@@ -67,6 +68,35 @@ public sealed class ChampionshipAssetsTests
         var prices = Enumerable.Range(2, 4).Select(n => tiers.GetTierCostUpgrade((ChampionshipLevel)n)).ToList();
         Assert.All(prices, p => Assert.True(p > 0));
         Assert.True(prices.SequenceEqual(prices.Order()), "each tier costs more than the one below");
+    }
+
+    /// <summary>
+    /// Bounds every championship's prizes by its tier's cheapest drivers. A team last in every race
+    /// wins less than 60 % of what three of them (a founding team's seats and reserve) cost in a
+    /// year, so even with its sponsors a season at the back costs money; a title won from the front
+    /// of every race pays the next tier and a year of such drivers there.
+    /// </summary>
+    [Fact]
+    public void A_season_at_the_back_costs_money_and_a_title_season_pays_for_the_next_tier_in_every_championship()
+    {
+        using var host = new HeadlessHost();
+        var t = RaceAndRewardsData.Load();
+        var drivers = DriversDataConfigurator.Instance!;
+        drivers.InitData(Resources.LoadText("Configuration/DriversData")!.Text);
+        var tiers = TiersDataConfigurator.Instance!;
+        tiers.InitData();
+        int Salaries(int tier) => 12 * drivers.Items[(ChampionshipLevel)tier].Select(d => d.SalaryBase).Order().Take(3).Sum();
+        var failures = new List<string>();
+        foreach (var r in new ScriptCreateChampData().Create())
+        {
+            int back = (int)(r.numRaces * r.reward * t.rewardMultiplier[r.numTeams - 1]);
+            if (back >= 0.6 * Salaries(r.tier)) failures.Add($"{r.id}: last in every race wins {back}, three of the cheapest drivers cost {Salaries(r.tier)}");
+            if (!r.essential || r.tier == 5) continue;
+            int title = (int)(r.numRaces * r.reward * t.rewardMultiplier[0]) + 2 * r.reward;
+            int next = tiers.GetTierCostUpgrade((ChampionshipLevel)(r.tier + 1)) + Salaries(r.tier + 1);
+            if (title < next) failures.Add($"{r.id}: a title season wins {title}, the next tier and a year of its drivers cost {next}");
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public class QualifyingOverview : NavigationScreen
     }
 
     /// <summary>The first race's welcome to the qualifying.</summary>
-    public void StartupMessage() => OrvUI.Tutorial.TooltipController.ShowStartupTip(nameof(GameScreens.QualifyingOverview), this);
+    public void StartupMessage() => OrvModels.RaceWeekend.Tips.ShowStartupTip(nameof(GameScreens.QualifyingOverview), this);
 
     protected void SetWetness()
     {

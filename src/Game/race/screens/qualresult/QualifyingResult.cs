@@ -124,7 +124,7 @@ public class QualifyingResult : NavigationScreen
     {
         if (!CareerScreens.Exists(GameScreens.RaceOverview))
         {
-            RewardsOverlay._ReturnToDashboard();
+            RaceWeekend.LeaveWithoutRace();
             return;
         }
         var app = AppController.Instance;

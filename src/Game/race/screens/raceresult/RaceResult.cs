@@ -114,6 +114,6 @@ public class RaceResult : NavigationScreen
         return onPodium(m.PlayerCar1) || onPodium(m.PlayerCar2) || fastestIsOurs;
     }
 
-    /// <summary>The end of the weekend: the rewards overlay applies the race once and returns to the dashboard.</summary>
-    public virtual void OnConfirm() => RewardsOverlay.OpenAfterRace();
+    /// <summary>The end of the weekend: the race's result goes back to the career, which applies it once and returns to the dashboard.</summary>
+    public virtual void OnConfirm() => RaceWeekend.RaceOver(RaceManagerialManagerSingleton.Instance);
 }
