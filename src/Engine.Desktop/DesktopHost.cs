@@ -68,6 +68,8 @@ public sealed class DesktopHost : IFrameRenderer
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (_multisample ? ConfigFlags.Msaa4xHint : 0));
             if (noDisplay is null) Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
             world = Finished(building);
+            // Built on a worker, the world is stepped on this thread: it becomes this flow's world.
+            world.MakeCurrent();
         }
         catch
         {
@@ -208,6 +210,7 @@ public sealed class DesktopHost : IFrameRenderer
         if (_lastAllocated != 0) _frameBytes.Add(frameBytes);
         StartupTimeline.FramePresented();
         if (!_afterLoad.FramePresented(frameBytes)) _young.FramePresented(allocated);
+        else NativeHeapTrim.Run();
         // The collection's own bookkeeping is not the next frame's garbage.
         _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
     }

@@ -20,13 +20,22 @@ public sealed class DebugTools : IDebugTools
 
     public bool CareerEnteredAtBoot => SampleCareer.Requested;
 
-    public IReadOnlyList<DebugLink> SettingsLinks(GameObject settings) => !DebugPanel.Requested ? [] :
-    [
-        new("SocialTest", "Settings.SocialTest", () => ShareUIManager.Open(settings)),
-        // Straight to a race of the career, its grid drawn up from an estimated qualifying.
-        new("RaceTest", "Settings.RaceTest", () =>
-        {
-            if (!QuickQualifying.Run()) OrvModels.Turns.CareerScreens.NotAvailable("Settings.RaceTest");
-        }),
-    ];
+    // Only a debug build has the social test panel, and so these links.
+    public IReadOnlyList<DebugLink> SettingsLinks(GameObject settings)
+    {
+#if DEBUG
+        if (!DebugPanel.Requested) return [];
+        return
+        [
+            new("SocialTest", "Settings.SocialTest", () => ShareUIManager.Open(settings)),
+            // Straight to a race of the career, its grid drawn up from an estimated qualifying.
+            new("RaceTest", "Settings.RaceTest", () =>
+            {
+                if (!QuickQualifying.Run()) OrvModels.Turns.CareerScreens.NotAvailable("Settings.RaceTest");
+            }),
+        ];
+#else
+        return [];
+#endif
+    }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text.RegularExpressions;
+using Pitwall.Protocol;
 
 namespace Pitwall;
 
@@ -14,7 +15,7 @@ namespace Pitwall;
 public sealed partial class BackendProcess : IDisposable
 {
     /// <summary>The environment variable that hands the backend its game servers' secret (the backend reads the same name).</summary>
-    public const string SecretVariable = "PITWALL_SERVER_SECRET";
+    public const string SecretVariable = BackendProtocol.ServerSecretVariable;
 
     private readonly Process _process;
     private readonly Action<string> _listening;

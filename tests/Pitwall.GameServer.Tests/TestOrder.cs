@@ -1,2 +1,2 @@
-// The probe clients share the process's one engine world: the tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each probe client's engine world follows its own flow, so test classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

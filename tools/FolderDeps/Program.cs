@@ -7,9 +7,11 @@ using Microsoft.CodeAnalysis.CSharp.Syntax;
 // This is syntax only, on purpose: it needs no build and no references. A type is "declared in"
 // every top-level folder that declares a class, struct, interface, record, enum or delegate of that
 // name (partial types spread over folders belong to each). A use is an identifier token equal to such
-// a name, outside comments and strings, in a file of a folder that does not itself declare that name.
-// So a member or local that happens to share a type's name is counted too, and a name declared in
-// two foreign folders counts for both: read the figures as an order of magnitude, not an exact census.
+// a name, outside comments and strings, in a file of a folder that does not itself declare that name;
+// the names that declarations give (members, parameters, locals, enum members) and an enum's members
+// after its name (`GameScreens.RaceResult`) are not uses. A member or local read under a type's name is
+// still counted, and a name declared in two foreign folders counts for both: read the figures as an
+// order of magnitude, not an exact census.
 //
 // Usage: FolderDeps [ROOT] [--detail FROM TO]
 //   ROOT     the folder to scan (default src/Game); its direct subfolders are the units counted
@@ -48,6 +50,7 @@ foreach (var folder in folders)
 }
 
 var declaredIn = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
+var enums = new HashSet<string>(StringComparer.Ordinal);
 foreach (var (folder, tree) in trees)
 {
     foreach (var node in tree.GetRoot().DescendantNodes())
@@ -59,6 +62,7 @@ foreach (var (folder, tree) in trees)
             _ => null,
         };
         if (name == null) continue;
+        if (node is EnumDeclarationSyntax) enums.Add(name);
         if (!declaredIn.TryGetValue(name, out var set)) declaredIn[name] = set = new HashSet<string>(StringComparer.Ordinal);
         set.Add(folder);
     }
@@ -70,7 +74,7 @@ foreach (var (folder, tree) in trees)
 {
     foreach (var token in tree.GetRoot().DescendantTokens())
     {
-        if (!token.IsKind(SyntaxKind.IdentifierToken)) continue;
+        if (!token.IsKind(SyntaxKind.IdentifierToken) || NamesADeclaration(token) || IsEnumMember(token, enums)) continue;
         if (!declaredIn.TryGetValue(token.ValueText, out var owners) || owners.Contains(folder)) continue;
         foreach (var owner in owners)
         {
@@ -95,3 +99,29 @@ Console.WriteLine("".PadRight(width) + string.Concat(folders.Select(f => f.PadLe
 foreach (var from in folders)
     Console.WriteLine(from.PadRight(width) + string.Concat(folders.Select(to => (from == to ? "-" : matrix[from][to].ToString()).PadLeft(width))));
 return 0;
+
+// The identifier a declaration gives its member, parameter, local or enum member (type declarations are
+// skipped by the owners' check already).
+static bool NamesADeclaration(SyntaxToken token) => token.Parent switch
+{
+    VariableDeclaratorSyntax v => v.Identifier == token,
+    ParameterSyntax p => p.Identifier == token,
+    PropertyDeclarationSyntax p => p.Identifier == token,
+    MethodDeclarationSyntax m => m.Identifier == token,
+    EnumMemberDeclarationSyntax e => e.Identifier == token,
+    EventDeclarationSyntax e => e.Identifier == token,
+    SingleVariableDesignationSyntax => true,
+    ForEachStatementSyntax f => f.Identifier == token,
+    _ => false,
+};
+
+// A member named after an enum's name, as in GameScreens.RaceResult.
+static bool IsEnumMember(SyntaxToken token, HashSet<string> enums) =>
+    token.Parent is IdentifierNameSyntax { Parent: MemberAccessExpressionSyntax access } name
+    && access.Name == name
+    && access.Expression switch
+    {
+        IdentifierNameSyntax left => enums.Contains(left.Identifier.ValueText),
+        MemberAccessExpressionSyntax { Name: var last } => enums.Contains(last.Identifier.ValueText),
+        _ => false,
+    };

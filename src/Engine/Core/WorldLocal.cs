@@ -1,39 +1,54 @@
 namespace Pitwall.Engine;
 
 /// <summary>
-/// A class-wide value that belongs to the running world: it is made afresh the first time it is
-/// read under a new world (or with no world), so state kept by static helpers does not leak
-/// from one world into the next. Main thread only.
+/// A class-wide value that belongs to the running world: each world keeps its own, made the first
+/// time it is read under that world, so state kept by static helpers neither leaks from one world
+/// into the next nor is shared by worlds running side by side. Read with no world, the value is the
+/// thread's own, made afresh once the thread has been in a world since. A world's values are for
+/// the flow that runs it.
 /// </summary>
 public sealed class WorldLocal<T>(Func<T> factory)
 {
-    private World? _owner;
-    private bool _made;
-    private T _value = default!;
+    private sealed class Box(T value)
+    {
+        public T Value = value;
+    }
+
+    private readonly int _slot = WorldLocals.NewSlot();
 
     public T Value
     {
         get
         {
-            var w = World.HasCurrent ? World.Current : null;
-            if (!_made || !ReferenceEquals(w, _owner))
+            // The frame's many reads take this path: the world's table, no call.
+            if (World.CurrentOrNull is { } world)
             {
-                _owner = w;
-                _value = factory();
-                _made = true;
+                var table = world.Locals;
+                if ((uint)_slot < (uint)table.Length && table[_slot] is Box box) return box.Value;
             }
-            return _value;
+            return Make();
         }
         set
         {
-            _owner = World.HasCurrent ? World.Current : null;
-            _value = value;
-            _made = true;
+            var slots = WorldLocals.Slots(_slot);
+            if (slots[_slot] is Box box) box.Value = value;
+            else slots[_slot] = new Box(value);
         }
     }
 
-    /// <summary>Whether a value was made under the current world.</summary>
-    public bool HasValue => _made && ReferenceEquals(World.HasCurrent ? World.Current : null, _owner);
+    private T Make()
+    {
+        if (WorldLocals.Slots(_slot)[_slot] is Box box) return box.Value;
+        var made = factory();
+        // The factory may have read other values and grown the table: look it up again.
+        var slots = WorldLocals.Slots(_slot);
+        if (slots[_slot] is Box early) return early.Value;
+        slots[_slot] = new Box(made);
+        return made;
+    }
 
-    public void Reset() => _made = false;
+    /// <summary>Whether a value was made under the current world.</summary>
+    public bool HasValue => WorldLocals.Slots(_slot)[_slot] is Box;
+
+    public void Reset() => WorldLocals.Slots(_slot)[_slot] = null;
 }

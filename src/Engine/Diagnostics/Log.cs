@@ -4,10 +4,17 @@ namespace Pitwall.Engine;
 /// The game's log: information, warning and error lines, to the console (when enabled)
 /// and to the log file of the data directory. Tests listen through <see cref="Written"/>.
 /// </summary>
+/// <remarks>
+/// Each world writes its own file (worlds run side by side in tests); a line logged where no world
+/// is current goes to the file opened last.
+/// </remarks>
 public static class Log
 {
     private static readonly object Gate = new();
+    // The file opened last (where lines logged outside any world go), and the file opened with no world current.
     private static StreamWriter? _file;
+    private static StreamWriter? _outsideWorlds;
+    private static readonly AsyncLocal<object?> Scope = new();
 
     /// <summary>Raised for every line, on the thread that logged it.</summary>
     public static event Action<LogEntry>? Written;
@@ -36,9 +43,10 @@ public static class Log
                 var w = level == LogLevel.Error ? Console.Error : Console.Out;
                 w.WriteLine(entry.ToString());
             }
-            if (_file is not null)
+            var file = World.CurrentOrNull is { LogFile: { } own } ? own : _file;
+            if (file is not null)
             {
-                try { _file.WriteLine(entry.ToString()); }
+                try { file.WriteLine(entry.ToString()); }
                 catch (IOException) { /* a full disk must not stop the game */ }
             }
         }
@@ -58,14 +66,15 @@ public static class Log
     {
         lock (Gate)
         {
-            CloseFile();
+            var world = World.CurrentOrNull;
+            CloseFile(world);
             if (path is null) return true;
             try
             {
                 Rotate(path);
                 var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.ReadWrite };
                 if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-                _file = new StreamWriter(new FileStream(path, options)) { AutoFlush = true };
+                Keep(world, new StreamWriter(new FileStream(path, options)) { AutoFlush = true });
                 return true;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -76,22 +85,45 @@ public static class Log
         }
     }
 
+    private static void Keep(World? world, StreamWriter writer)
+    {
+        if (world is not null) world.LogFile = writer;
+        else _outsideWorlds = writer;
+        _file = writer;
+    }
+
+    /// <summary>Closes the world's file (with no world, the file opened with none: never another world's).</summary>
     // Closing flushes what a full disk refused earlier, and throws again: the game is ending or
     // moving on to another file, and the lines lost with a full disk cannot be written anyway.
-    private static void CloseFile()
+    internal static void CloseFile(World? world)
     {
-        try { _file?.Dispose(); }
-        catch (IOException) { }
-        _file = null;
+        lock (Gate)
+        {
+            var file = world is null ? _outsideWorlds : world.LogFile;
+            try { file?.Dispose(); }
+            catch (IOException) { }
+            if (world is not null) world.LogFile = null;
+            else _outsideWorlds = null;
+            if (ReferenceEquals(_file, file)) _file = null;
+        }
     }
+
+    /// <summary>
+    /// The log scope of the calling flow, made when it has none: a capture listens to the lines
+    /// logged in its own flow only, so that captures of tests running side by side stay apart.
+    /// </summary>
+    internal static object EnterScope() => Scope.Value ??= new object();
+
+    internal static object? CurrentScope => Scope.Value;
 
     /// <summary>Test hook: sends the log to the writer (as <see cref="OpenFile"/> does to a file).</summary>
     internal static void WriteTo(StreamWriter writer)
     {
         lock (Gate)
         {
-            CloseFile();
-            _file = writer;
+            var world = World.CurrentOrNull;
+            CloseFile(world);
+            Keep(world, writer);
         }
     }
 

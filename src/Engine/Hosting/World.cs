@@ -2,12 +2,18 @@ namespace Pitwall.Engine;
 
 /// <summary>
 /// Everything one running game owns: scenes and objects, the frame clock, routines, input,
-/// resources, preferences. One world runs at a time; class-wide helpers such as
-/// <see cref="Time"/> and <see cref="SceneManager"/> reach it through <see cref="Current"/>.
+/// resources, preferences. Class-wide helpers such as <see cref="Time"/> and
+/// <see cref="SceneManager"/> reach it through <see cref="Current"/>, which follows the flow of
+/// control that made the world (its thread, and the tasks and awaits started from it): several
+/// worlds can run side by side in one process, one per flow, as tests in parallel do.
 /// </summary>
 public sealed class World : IDisposable
 {
-    private static World? _current;
+    // The flow's world, mirrored into a field of each thread as the flow moves between threads (the
+    // change callback runs on every switch), so that the many reads per frame cost one field load.
+    private static readonly AsyncLocal<World?> Flow = new(OnFlowChanged);
+    [ThreadStatic] private static World? _current;
+    private bool _disposed;
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<AsyncOperation> _completeNextFrame = new();
     private readonly System.Collections.Concurrent.ConcurrentQueue<Action> _mainThreadQueue = new();
@@ -16,7 +22,7 @@ public sealed class World : IDisposable
 
     public World(WorldOptions options)
     {
-        if (_current is not null) throw new InvalidOperationException("Another world is already running; dispose it first.");
+        if (CurrentOrNull is not null) throw new InvalidOperationException("Another world is already running in this flow; dispose it first.");
         Options = options;
         // Links are followed once here, so that every inside-the-directory check compares real paths.
         var given = Path.GetFullPath(options.DataDirectory);
@@ -24,7 +30,7 @@ public sealed class World : IDisposable
         TimeProvider = options.TimeProvider;
         ExceptionPolicy = options.ExceptionPolicy;
         Seed = options.Seed ?? System.Random.Shared.Next();
-        _current = this;
+        Flow.Value = this;
         CanSave = global::Pitwall.Engine.DataDirectory.TryMakeWritable(DataDirectory, out var reason);
         if (CanSave)
         {
@@ -45,8 +51,45 @@ public sealed class World : IDisposable
         Resources = new ResourceStore(options.AssetsRoot ?? AssetLocator.Find());
     }
 
-    public static World Current => _current ?? throw new InvalidOperationException("No engine world is running.");
-    public static bool HasCurrent => _current is not null;
+    public static World Current => CurrentOrNull ?? NoWorld();
+
+    private static World NoWorld() => throw new InvalidOperationException("No engine world is running.");
+    public static bool HasCurrent => CurrentOrNull is not null;
+
+    /// <summary>The world of the calling flow, or null.</summary>
+    public static World? CurrentOrNull
+    {
+        get
+        {
+            var w = _current;
+            return w is null || w._disposed ? null : w;
+        }
+    }
+
+    private static void OnFlowChanged(AsyncLocalValueChangedArgs<World?> change)
+    {
+        _current = change.CurrentValue;
+        WorldLocals.ThreadChangedWorld();
+    }
+
+    /// <summary>
+    /// Makes this world the current one of the calling flow: for a host that built the world on a
+    /// worker and steps it on its own thread.
+    /// </summary>
+    public void MakeCurrent()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var other = CurrentOrNull;
+        if (other is not null && other != this) throw new InvalidOperationException("Another world is already running in this flow; dispose it first.");
+        Flow.Value = this;
+    }
+
+    /// <summary>Per-world values of class-wide helpers (see <see cref="WorldLocal{T}"/>), by slot.</summary>
+    internal object?[] Locals = new object?[64];
+    internal readonly object LocalsGate = new();
+
+    /// <summary>The log file of this world, when it writes one.</summary>
+    internal StreamWriter? LogFile;
 
     public WorldOptions Options { get; }
     public string DataDirectory { get; }
@@ -179,6 +222,27 @@ public sealed class World : IDisposable
 
     internal void CompleteNextFrame(AsyncOperation op) => _completeNextFrame.Add(op);
 
+    private readonly HashSet<Net.HttpRequest> _requestsInFlight = new();
+
+    /// <summary>The addresses of the HTTP requests made in this world that have no answer yet (a test waits for them).</summary>
+    public string[] RequestsInFlight()
+    {
+        lock (_requestsInFlight) return _requestsInFlight.Select(r => r.Url).ToArray();
+    }
+
+    /// <summary>True while work posted from another thread waits for the next frame.</summary>
+    public bool HasPostedWork => !_mainThreadQueue.IsEmpty;
+
+    internal void RequestStarted(Net.HttpRequest request)
+    {
+        lock (_requestsInFlight) _requestsInFlight.Add(request);
+    }
+
+    internal void RequestAnswered(Net.HttpRequest request)
+    {
+        lock (_requestsInFlight) _requestsInFlight.Remove(request);
+    }
+
     /// <summary>Queues work from any thread; it runs on the main thread at the start of the next frame.</summary>
     public void Post(Action work)
     {
@@ -287,7 +351,10 @@ public sealed class World : IDisposable
 
     public void Dispose()
     {
-        if (_current != this) return;
+        if (_disposed) return;
+        // Teardown callbacks reach the world through Current, whichever flow disposes it.
+        var previous = Flow.Value;
+        if (previous != this) Flow.Value = this;
         try
         {
             try
@@ -306,8 +373,9 @@ public sealed class World : IDisposable
         }
         finally
         {
-            _current = null;
-            if (_logOpen) Log.OpenFile(null);
+            if (_logOpen) Log.CloseFile(this);
+            _disposed = true;
+            Flow.Value = previous == this || previous is { _disposed: true } ? null : previous;
         }
     }
 }

@@ -43,7 +43,8 @@ public sealed class HttpRequest : AsyncOperation, IDisposable
         Url = url;
         Method = body is null ? "GET" : "POST";
         _decodeTexture = decodeTexture;
-        _world = World.HasCurrent ? World.Current : null;
+        _world = World.CurrentOrNull;
+        _world?.RequestStarted(this);
         HttpRequestMessage message;
         try
         {
@@ -106,7 +107,10 @@ public sealed class HttpRequest : AsyncOperation, IDisposable
     private void Finish(Result r)
     {
         if (Interlocked.CompareExchange(ref _result, r, null) is not null) return;
+        // Posted before the count drops, so that a world with no request in flight and nothing
+        // posted has handled every answer.
         _world?.Post(Poll);
+        _world?.RequestAnswered(this);
     }
 
     private static HttpRequestMessage Build(string url, IReadOnlyDictionary<string, string>? headers, byte[]? body)

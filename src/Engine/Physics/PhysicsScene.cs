@@ -11,7 +11,7 @@ namespace Pitwall.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsScene
 {
-    private static PhysicsScene? _current;
+    private static readonly WorldLocal<PhysicsScene?> Scene = new(() => null);
 
     private readonly World _world;
     private readonly List<Collider> _colliders = new();
@@ -25,9 +25,10 @@ internal sealed class PhysicsScene
     {
         get
         {
-            var w = World.Current;
-            if (_current is null || _current._world != w) _current = new PhysicsScene(w);
-            return _current;
+            if (Scene.Value is { } known) return known;
+            var made = new PhysicsScene(World.Current);
+            Scene.Value = made;
+            return made;
         }
     }
 

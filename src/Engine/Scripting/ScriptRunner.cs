@@ -296,6 +296,8 @@ public sealed class ScriptRunner : IDisposable
 
     private void OnLogged(LogEntry entry)
     {
+        // Another world's lines (worlds side by side in tests) are not this walk's.
+        if (World.CurrentOrNull is { } world && world != _world) return;
         if (entry.Message.StartsWith(Tag, StringComparison.Ordinal)) return; // the walk's own lines quote what they look for
         if (entry.Message.StartsWith(ExceptionTag, StringComparison.Ordinal))
             _thrown ??= entry.Message[ExceptionTag.Length..].Split('\n')[0];

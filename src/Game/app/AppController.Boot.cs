@@ -1,15 +1,30 @@
 using System.Collections;
 using OrvScreenSystem;
 using OrvUtils;
+using OrvControllers.Academy;
+using OrvControllers.Boot;
+using OrvControllers.Finance;
+using OrvControllers.Gacha;
 using OrvControllers.Settings;
+using OrvControllers.Shop;
+using OrvControllers.TeamMembersMarket;
+using OrvModels;
+using OrvModels.Academy;
+using OrvModels.Championship;
+using OrvModels.Garage;
+using OrvModels.RadioOrders;
+using OrvModels.Sponsor;
+using OrvModels.TeamMembers;
+using OrvModels.TeamMembersMarket;
+using OrvModels.Teams;
+using OrvModels.Turns;
 using Persistance;
 using Pitwall.Engine;
 
 namespace OrvControllers;
 
-// The boot: 36 steps, one per frame. Work that waits for a subsystem not built yet is listed
-// in Boot/PendingBootWork.cs; the steps below run what exists and skip the rest through
-// CareerStates, where each subsystem binds its readers and owners when it is built.
+// The boot: 36 steps, one per frame, read top to bottom in the order they run. The features'
+// templates, state owners and hooks are registered before it, in Boot/GameFeatures.cs.
 public sealed partial class AppController
 {
     /// <summary>Configuration texts loaded at steps 3 to 11, in order.</summary>
@@ -46,9 +61,9 @@ public sealed partial class AppController
         yield return _waitFrame;
 
         // 1, 2: the two texts handed to their readers at once.
-        HandAtOnce(1, "Configuration/RadioOrders", CareerReaders.RadioOrders);
+        HandAtOnce(1, "Configuration/RadioOrders", "RadioOrdersController.InitData", t => RadioOrdersController.Instance!.InitData(t));
         yield return _waitFrame;
-        HandAtOnce(2, "Configuration/TutorialMessage", CareerReaders.Tooltips);
+        HandAtOnce(2, "Configuration/TutorialMessage", "TooltipController.InitData", t => OrvUI.Tutorial.TooltipController.Instance!.InitData(t));
         yield return _waitFrame;
 
         // 3 to 11: one configuration text per frame, kept for the readers.
@@ -63,28 +78,28 @@ public sealed partial class AppController
         }
 
         // 12: garage, then member configuration, then team configuration.
-        Hand(12, "Configuration/GarageDataConf", CareerReaders.Garage);
-        Hand(12, "Configuration/TeamMemberDataConf", CareerReaders.TeamMembers);
-        Hand(12, "Configuration/TeamDataConf", CareerReaders.Teams);
+        Hand(12, "Configuration/GarageDataConf", "GarageToolbox.InitData", t => GarageToolbox.Instance!.InitData(t));
+        Hand(12, "Configuration/TeamMemberDataConf", "TeamMemberToolbox.InitData", t => TeamMemberToolbox.Instance!.InitData(t));
+        Hand(12, "Configuration/TeamDataConf", "TeamToolbox.InitData", t => TeamToolbox.Instance!.InitData(t));
         yield return _waitFrame;
 
         // 13: market toolbox, development areas, drivers.
-        RunWork(13, CareerWork.InitMarketToolbox);
-        Hand(13, "Configuration/AoDData", CareerReaders.DevelopmentAreas);
-        Hand(13, "Configuration/DriversData", CareerReaders.Drivers);
+        Start(13, "TeamMembersMarketToolbox.InitData", () => TeamMembersMarketToolbox.Instance!.InitData());
+        Hand(13, "Configuration/AoDData", "GarageDataConfigurator.InitData", t => GarageDataConfigurator.Instance!.InitData(t));
+        Hand(13, "Configuration/DriversData", "DriversDataConfigurator.InitData", t => DriversDataConfigurator.Instance!.InitData(t));
         yield return _waitFrame;
 
         // 14: academy, engineers, tier upgrade costs.
-        Hand(14, "Configuration/TrackDayData", CareerReaders.Academy);
-        Hand(14, "Configuration/EngineersData", CareerReaders.Engineers);
-        RunWork(14, CareerWork.InitTiers);
+        Hand(14, "Configuration/TrackDayData", "AcademyConfigurator.InitData", t => AcademyConfigurator.Instance!.InitData(t));
+        Hand(14, "Configuration/EngineersData", "EngineersDataConfigurator.InitData", t => EngineersDataConfigurator.Instance!.InitData(t));
+        Start(14, "TiersDataConfigurator.InitData", () => TiersDataConfigurator.Instance!.InitData());
         yield return _waitFrame;
 
-        RunWork(15, CareerWork.LoadCarsConfiguration);
+        Start(15, "CarsChampionshipConfigurations.Load", () => global::CarsChampionshipConfigurations.Instance?.Init());
         yield return _waitFrame;
-        Hand(16, "Configuration/DriverBehaviors", CareerReaders.DriverBehaviors);
+        Hand(16, "Configuration/DriverBehaviors", "DriverBehaviorConfigurator.InitData", t => DriverBehaviorConfigurator.Instance.InitData(t));
         yield return _waitFrame;
-        Hand(17, "Configuration/GachaData", CareerReaders.Gacha);
+        Hand(17, "Configuration/GachaData", "GachaConfigurator.InitData", t => GachaConfigurator.Instance!.InitData(t));
         yield return _waitFrame;
 
         // 18: the persistence manager, a child of the root.
@@ -116,26 +131,26 @@ public sealed partial class AppController
         OrvControllers.Boot.DebugHook.Tools?.AfterTurnRegistrations();
         Trace(29, "turn registrations");
         yield return _waitFrame;
-        RunWork(30, CareerWork.InitShop);
+        Start(30, "ShopController.Init", () => ShopController.Instance!.Init());
         yield return _waitFrame;
-        RunWork(31, CareerWork.LoadTyres);
+        Start(31, "TyresConfiguration.Load", () => TyresConfig.Instance?.Init());
         yield return _waitFrame;
         _ = AudioConfiguration.instance;
         SettingsController.Instance?.Init();
         Trace(32, "audio configuration");
         yield return _waitFrame;
-        RunWork(33, CareerWork.InitAds);
+        Start(33, "OrvAdsManager.Init", () => Orv.Ads.OrvAdsManager.Instance?.Init());
         yield return _waitFrame;
-        RunWork(34, CareerWork.InitNotifications);
+        Start(34, "NotificationsController.Init", () => NepServer.NotificationsController.Instance?.Init());
         yield return _waitFrame;
-        RunWork(35, CareerWork.ScheduleRecallNotification);
+        Start(35, "ScheduleRecallNotification", Orv.OrvPushNotificationsManager.ScheduleRecall);
         Trace(35, "loaded");
         // One step a frame: the frames themselves are the boot's wait, anything longer is its work.
         StartupTimeline.AddWait((Time.FrameCount - firstFrame) / (double)Math.Max(1, Time.TargetFrameRate));
         RaiseLoaded();
     }
 
-    private void HandAtOnce(int step, string path, CareerReader reader)
+    private void HandAtOnce(int step, string path, string reader, Action<string> read)
     {
         var text = Resources.LoadText(path)?.Text;
         if (text is null)
@@ -145,18 +160,21 @@ public sealed partial class AppController
             return;
         }
         Trace(step, "load " + path);
-        if (ReadConfiguration(path, reader, text)) Trace(step, reader.Name);
+        ReadConfiguration(path, text, read);
+        Trace(step, reader);
     }
 
-    private void Hand(int step, string path, CareerReader reader)
+    private void Hand(int step, string path, string reader, Action<string> read)
     {
         if (!_configTexts.TryGetValue(path, out var text)) return;
-        if (ReadConfiguration(path, reader, text)) Trace(step, reader.Name);
+        ReadConfiguration(path, text, read);
+        Trace(step, reader);
     }
 
-    private void RunWork(int step, CareerAction name)
+    private void Start(int step, string what, Action work)
     {
-        if (CareerStates.Run(name)) Trace(step, name.Name);
+        work();
+        Trace(step, what);
     }
 
     /// <summary>Makes the object from its template when none exists; true when one was made.</summary>
@@ -178,21 +196,27 @@ public sealed partial class AppController
     /// <summary>Loads every saved state in its order; the market only for a team with a championship.</summary>
     public void LoadStates()
     {
-        foreach (var key in CareerStates.LoadOrder) CareerStates.Owner(key)?.LoadState();
-        CareerStates.Run(CareerWork.LoadMarketOfTeam);
+        foreach (var key in StateOwners.LoadOrder) StateOwners.Owner(key)?.LoadState();
+        MarketState.Instance?.LoadForTeam();
         OrvUI.LiveryAccent.Apply();
     }
 
-    /// <summary>Subscribes the turn-driven controllers in their order, then registers the cloud reminder.</summary>
+    /// <summary>Subscribes the turn-driven controllers in their order, then registers the cloud reminder and the unpaid month.</summary>
     public void InitTurnableControllers()
     {
-        foreach (var name in CareerWork.TurnRegistrationOrder) CareerStates.Run(name);
+        SponsorController.Instance?.Init();
+        DriverAcademyController.Instance?.InitTurnable();
+        CareerTurnables.RegisterDriversMarket();
+        CareerTurnables.RegisterEngineersMarket();
+        CareerTurnables.RegisterTeams();
+        if (TurnController.IsInstanced()) CloudDataLoginReminderAction.Register();
+        FinanceController.Instance?.QueueUnpaidMonthEnd();
     }
 
     /// <summary>Warms the sprite cache for the Dashboard scene, one sprite per frame.</summary>
     public IEnumerator LoadNeededSpritesToCache()
     {
-        CareerStates.Run(CareerWork.PreloadMarketSprites);
+        if (MarketState.Instance is { } market) market.StartCoroutine(market.PreloadSpritesOnCacheAsync());
         foreach (var path in new[]
         {
             "Sprites/Academy/academy-allskills-splash", "Sprites/Academy/academy-attack-splash",

@@ -37,8 +37,8 @@ public sealed partial class AppController
     }
 
     /// <summary>Hands a configuration text to its reader; any failure of the reader names the file.</summary>
-    private static bool ReadConfiguration(string path, CareerReader reader, string text) =>
-        ConfigurationException.Read(path, () => CareerStates.Read(reader, text));
+    private static void ReadConfiguration(string path, string text, Action<string> read) =>
+        ConfigurationException.Read(path, () => read(text));
 
     private void StopBoot(ConfigurationException failure)
     {

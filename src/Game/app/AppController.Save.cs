@@ -2,6 +2,18 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using Orv.Cloud;
+using OrvControllers.Academy;
+using OrvModels.App;
+using OrvControllers.Boot;
+using OrvControllers.Championship;
+using OrvControllers.Finance;
+using OrvControllers.TeamMembersMarket;
+using OrvControllers.Teams;
+using OrvModels.Garage;
+using OrvModels.RadioOrders;
+using OrvModels.Sponsor;
+using OrvModels.TeamMembersMarket;
+using OrvModels.Turns;
 using OrvScreenSystem;
 using OrvUI.GenericModalMessage;
 using OrvUtils;
@@ -16,7 +28,7 @@ public sealed partial class AppController
     /// <summary>Writes every existing state owner now, in the cloud copy's order.</summary>
     public void SaveStates()
     {
-        foreach (var key in CareerStates.CloudKeys) CareerStates.Owner(key)?.SaveState();
+        foreach (var key in StateOwners.CloudKeys) StateOwners.Owner(key)?.SaveState();
     }
 
     /// <summary>
@@ -41,9 +53,9 @@ public sealed partial class AppController
     public IEnumerator SaveStateAsync(Action? onComplete)
     {
         yield return _waitFrame;
-        foreach (var key in CareerStates.CloudKeys)
+        foreach (var key in StateOwners.CloudKeys)
         {
-            var owner = CareerStates.Owner(key);
+            var owner = StateOwners.Owner(key);
             if (owner is null) continue;
             owner.SaveState();
             yield return _waitFrame;
@@ -83,7 +95,7 @@ public sealed partial class AppController
             if (_hasCloudConflict)
             {
                 Log.Info(Tag + "The cloud copy is newer than the local one; the player is asked");
-                CareerStates.Run(CareerWork.QueueCloudConflict);
+                if (TurnController.IsInstanced()) CloudDataConflictAction.Queue();
             }
             onComplete?.Invoke();
         }));
@@ -98,8 +110,8 @@ public sealed partial class AppController
     public static Dictionary<string, object?> BuildCloudCopy()
     {
         var copy = new Dictionary<string, object?>(StringComparer.Ordinal);
-        foreach (var key in CareerStates.CloudKeys)
-            copy[key] = CareerStates.Owner(key)?.ToPlainDictionary() ?? new Dictionary<string, object?>();
+        foreach (var key in StateOwners.CloudKeys)
+            copy[key] = StateOwners.Owner(key)?.ToPlainDictionary() ?? new Dictionary<string, object?>();
         return copy;
     }
 
@@ -150,7 +162,13 @@ public sealed partial class AppController
                 return;
             }
             foreach (var install in installs) install();
-            foreach (var work in CareerWork.AfterCloudLoadOrder) CareerStates.Run(work);
+            // What depends on the career just installed, in this order.
+            TurnController.Instance?.ReloadTurn();
+            CareerTurnables.RegisterDriversMarket();
+            SponsorController.Instance?.RebindEvents();
+            TeamsController.Instance?.Clear();
+            CareerTurnables.RegisterTeams();
+            Car3DUI.Instance?.SetCar((int)GarageEnvironment.Current.ChampionshipTier);
             SaveStates();
             WriteLocalStamp(Utils.UnixTimestamp);
             OrvUI.LiveryAccent.Apply();
@@ -174,9 +192,9 @@ public sealed partial class AppController
     private static List<Action>? ReadCloudMembers(Dictionary<string, object?> copy)
     {
         var installs = new List<Action>();
-        foreach (var key in CareerStates.CloudKeys)
+        foreach (var key in StateOwners.CloudKeys)
         {
-            if (CareerStates.Owner(key) is not { } owner) continue;
+            if (StateOwners.Owner(key) is not { } owner) continue;
             try
             {
                 installs.Add(owner.ReadPlainDictionary((Dictionary<string, object?>)copy[key]!));
@@ -220,7 +238,7 @@ public sealed partial class AppController
             Log.Error(Tag + $"The cloud copy {CLOUD_SAVE_NAME} is not a JSON object; nothing was loaded");
             return null;
         }
-        foreach (var key in CareerStates.CloudKeys)
+        foreach (var key in StateOwners.CloudKeys)
         {
             if (!map.TryGetValue(key, out var member) || member is not Dictionary<string, object?>)
             {
@@ -231,13 +249,35 @@ public sealed partial class AppController
         return map;
     }
 
+    /// <summary>What a reset for a new career clears, in this order; the profile keeps its account and currencies.</summary>
+    private static readonly (string Name, Action Clear)[] ResetSteps =
+    {
+        ("TurnController.Clear", () => TurnController.Instance?.Clear()),
+        ("UserState.Clear(false)", () => UserState.Instance?.Clear(false)),
+        ("ChampionshipController.Clear(true)", () => ChampionshipController.Instance?.Clear(true)),
+        ("FinanceController.Clear(true)", () => FinanceController.Instance?.Clear(true)),
+        ("SponsorState.Clear(true)", () => SponsorState.Instance?.Clear(true)),
+        ("MarketState.Clear(true)", () => MarketState.Instance?.Clear(true)),
+        ("DriversMarketController.Clear", () => DriversMarketController.Instance?.Clear()),
+        ("DriverAcademyController.Clear(true)", () => DriverAcademyController.Instance?.Clear(true)),
+        ("TeamsController.Clear", () => TeamsController.Instance?.Clear()),
+        ("EngineersMarketController.Clear", () => EngineersMarketController.Instance?.Clear()),
+        ("NotificationsInbox.Clear(true)", () => OrvModels.Notifications.NotificationsCenter.Instance?.Clear(true)),
+        ("RadioOrdersController.Clear", () => RadioOrdersController.Instance?.Clear()),
+    };
+
+    /// <summary>The names of the reset's steps that ran last, in their order (the log and the tests read it).</summary>
+    public List<string> ResetTrace { get; } = new();
+
     /// <summary>Clears every career state for a new career, one per frame; the cloud copy, the stamp and the toolboxes stay.</summary>
     public IEnumerator ResetStates(Action? onComplete)
     {
         yield return _waitFrame;
-        foreach (var step in CareerWork.ResetOrder)
+        ResetTrace.Clear();
+        foreach (var (name, clear) in ResetSteps)
         {
-            CareerStates.Run(step);
+            clear();
+            ResetTrace.Add(name);
             yield return _waitFrame;
         }
         OrvUI.LiveryAccent.Apply();

@@ -62,7 +62,7 @@ public sealed partial class AppController : InstantiatedSingleton<AppController>
         bool second = IsInstanced() && Instance != this;
         base.Awake();
         if (second) return;
-        OrvControllers.Boot.ShellBindings.BindAll(World.Current.Resources);
+        OrvControllers.Boot.GameFeatures.Register(World.Current.Resources);
         Time.TargetFrameRate = 30;
         World.Current.Quitting -= OnQuit;
         World.Current.Quitting += OnQuit;

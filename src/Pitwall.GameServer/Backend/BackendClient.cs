@@ -1,6 +1,7 @@
 using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json.Nodes;
+using Pitwall.Protocol;
 
 namespace Pitwall.GameServer.Backend;
 
@@ -16,25 +17,29 @@ public sealed class BackendClient : IDisposable
     public BackendClient(Uri backend, string secret, TimeSpan? timeout = null)
     {
         _http = new HttpClient { BaseAddress = backend, Timeout = timeout ?? TimeSpan.FromSeconds(10) };
-        _http.DefaultRequestHeaders.Add("x-server-secret", secret);
+        _http.DefaultRequestHeaders.Add(BackendProtocol.ServerSecretHeader, secret);
         _http.DefaultRequestHeaders.Accept.Add(new MediaTypeWithQualityHeaderValue("application/json"));
     }
 
     public Uri Address => _http.BaseAddress!;
 
     /// <summary>Reads the match and claims it for this server.</summary>
-    public BackendReply ReadMatch(string matchId) => Send(HttpMethod.Get, $"internal/matches/{matchId}", null);
+    public BackendReply ReadMatch(string matchId) => Send(HttpMethod.Get, Internal(BackendProtocol.ServerMatch, matchId), null);
 
     /// <summary>Asks for the next match waiting for a server: 404 when none waits.</summary>
-    public BackendReply Claim() => Send(HttpMethod.Post, "internal/matches/claim", new JsonObject());
+    public BackendReply Claim() => Send(HttpMethod.Post, Internal(BackendProtocol.ServerClaim), new JsonObject());
 
     public BackendReply ReportAddress(string matchId, string host, int port) =>
-        Send(HttpMethod.Post, $"internal/matches/{matchId}/address", new JsonObject { ["host"] = host, ["port"] = port });
+        Send(HttpMethod.Post, Internal(BackendProtocol.ServerAddress, matchId), new JsonObject { ["host"] = host, ["port"] = port });
 
-    public BackendReply PostResults(string matchId, JsonObject body) => Send(HttpMethod.Post, $"internal/matches/{matchId}/results", body);
+    public BackendReply PostResults(string matchId, JsonObject body) => Send(HttpMethod.Post, Internal(BackendProtocol.ServerResults, matchId), body);
 
     public BackendReply Abandon(string matchId, string reason) =>
-        Send(HttpMethod.Post, $"internal/matches/{matchId}/abandon", new JsonObject { ["reason"] = reason });
+        Send(HttpMethod.Post, Internal(BackendProtocol.ServerAbandon, matchId), new JsonObject { ["reason"] = reason });
+
+    // Relative to the backend's address (no leading slash), so that a backend served below a path keeps it.
+    private static string Internal(string path, string? matchId = null) =>
+        (BackendProtocol.InternalPrefix + (matchId is null ? path : string.Format(System.Globalization.CultureInfo.InvariantCulture, path, Uri.EscapeDataString(matchId)))).TrimStart('/');
 
     private BackendReply Send(HttpMethod method, string path, JsonNode? body)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pitwall.Protocol;
 
 namespace Pitwall.GameServer.Host;
 
@@ -10,7 +11,7 @@ namespace Pitwall.GameServer.Host;
 public sealed record GameServerOptions
 {
     /// <summary>The environment variable of the backend's shared secret (the backend reads the same one).</summary>
-    public const string SecretVariable = "PITWALL_SERVER_SECRET";
+    public const string SecretVariable = BackendProtocol.ServerSecretVariable;
 
     public Uri Backend { get; init; } = new("http://127.0.0.1:5180/");
     public string? MatchId { get; init; }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pitwall.Protocol;
 
 namespace Pitwall.Server.Backend;
 
@@ -15,7 +16,7 @@ public sealed record BackendOptions
     public const int DefaultGamePort = 7777;
     public const string StoreFileName = "backend.db";
     /// <summary>The environment variable that may hold the game servers' shared secret (kept off the command line).</summary>
-    public const string SecretVariable = "PITWALL_SERVER_SECRET";
+    public const string SecretVariable = BackendProtocol.ServerSecretVariable;
 
     public string ListenHost { get; init; } = "127.0.0.1";
     /// <summary>0 picks a free port (tests); the bound address is reported once started.</summary>

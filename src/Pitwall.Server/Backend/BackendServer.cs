@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Pitwall.Protocol;
 using Pitwall.Server.Backend.Api;
 using Pitwall.Server.Backend.Match;
 using Pitwall.Server.Backend.Store;
@@ -85,13 +86,13 @@ public sealed class BackendServer : IAsyncDisposable
             // The game's connectivity test can point here when it has no page of its own.
             app.MapGet("/ping", () => Results.Text("ok", "text/plain"));
 
-            var api = app.MapGroup("/api").AddEndpointFilterFactory(Filters.Errors);
+            var api = app.MapGroup(BackendProtocol.ApiPrefix).AddEndpointFilterFactory(Filters.Errors);
             UserEndpoints.MapOpen(api.MapGroup(""), accounts, tokens, options.SocialVerifier).RequireRateLimiting(OpenCallLimit.Policy);
             var player = api.MapGroup("").AddEndpointFilterFactory(Filters.Token(tokens));
             UserEndpoints.MapAuthenticated(player, accounts, notifications, options.SocialVerifier, options);
             LeagueEndpoints.Map(player, accounts, options.LeaderboardSize);
             MatchEndpoints.Map(player, accounts, matches, matchmaker, options);
-            var internalCalls = app.MapGroup("/internal").AddEndpointFilterFactory(Filters.Errors).AddEndpointFilterFactory(Filters.ServerSecret(options.ServerSecret));
+            var internalCalls = app.MapGroup(BackendProtocol.InternalPrefix).AddEndpointFilterFactory(Filters.Errors).AddEndpointFilterFactory(Filters.ServerSecret(options.ServerSecret));
             GameServerEndpoints.Map(internalCalls, matches, matchmaker, options);
 
             var server = new BackendServer(app, db, matchmaker, options);

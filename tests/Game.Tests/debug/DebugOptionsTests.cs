@@ -37,9 +37,9 @@ public class DebugOptionsTests
     {
         var lines = new List<string>();
         void Keep(LogEntry e) => lines.Add(e.Message);
-        Log.Written += Keep;
+        var capture = new LogCapture(Keep);
         try { act(); }
-        finally { Log.Written -= Keep; }
+        finally { capture.Dispose(); }
         return lines;
     }
 

@@ -124,13 +124,13 @@ public class TestBenchPlatformTests
         Pitwall.Engine.Social.SocialPlatform.Active = network;
         var lines = new List<string>();
         void Keep(LogEntry e) => lines.Add(e.Message);
-        Log.Written += Keep;
+        var capture = new LogCapture(Keep);
         try
         {
             new GameObject("Social").AddComponent<SocialExample>();
             host.Step(2);
         }
-        finally { Log.Written -= Keep; }
+        finally { capture.Dispose(); }
         Assert.Equal(expected.Split('|'), lines);
         Assert.Equal(signsIn ? [("Achievement01", 100.0)] : Array.Empty<(string, double)>(), network.Reported);
     }

@@ -75,8 +75,8 @@ public class CloudEventsTests
     {
         using var w = new ShellWorld(CloudMode.Online);
         w.Boot();
-        CareerStates.Run(CareerWork.QueueCloudConflict);
-        CareerStates.Run(CareerWork.QueueCloudConflict);
+        CloudDataConflictAction.Queue();
+        CloudDataConflictAction.Queue();
         Assert.Single(TurnController.Instance!.QueuedActions.OfType<CloudDataConflictAction>());
     }
 

@@ -37,6 +37,8 @@ public sealed class CareerWorld : IDisposable
         DriversDataConfigurator.Instance!.InitData(Asset("Configuration/DriversData"));
         EngineersDataConfigurator.Instance!.InitData(Asset("Configuration/EngineersData"));
         GarageDataConfigurator.Instance!.InitData(DevelopmentTable());
+        // Weekends start from the career and return to it, as when the game registers its scenes.
+        OrvModels.RaceWeekend.Host = new OrvModels.CareerWeekendHost();
     }
 
     public HeadlessHost Host { get; }

@@ -26,14 +26,25 @@ public sealed class MatchWorld : IDisposable
     /// <summary>Called every round after the clients were polled.</summary>
     public Action? EachRound { get; set; }
 
+    /// <summary>
+    /// The world is made inside the match's asynchronous set-up, whose flow ends there: the test's
+    /// own flow takes it up as soon as it acts on the match.
+    /// </summary>
+    private void Enter()
+    {
+        if (Pitwall.Engine.World.CurrentOrNull != Host.World) Host.World.MakeCurrent();
+    }
+
     public ProbeClient Add(ProbeClient client)
     {
+        Enter();
         Clients.Add(client);
         return client;
     }
 
     public void Round()
     {
+        Enter();
         foreach (var c in Clients) c.Poll();
         Host.Step();
         EachRound?.Invoke();

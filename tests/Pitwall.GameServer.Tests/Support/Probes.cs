@@ -79,9 +79,9 @@ public sealed class ProbePlayer : NetBehaviour
         Car1 = Fields.Add(NetCodecs.NetId, 0u);
         Car2 = Fields.Add(NetCodecs.NetId, 0u);
         ReadyForQual = Fields.Add(NetCodecs.Bool, false);
-        RegisterServerCall(PlayerManagerOnline.RpcTyrePunctureEventId, "RpcTyrePunctureEvent", r => Incidents.Add($"puncture {r.ReadNetId()}"));
-        RegisterServerCall(PlayerManagerOnline.RpcEngineFailureId, "RpcEngineFailure", r => Incidents.Add($"engine {r.ReadNetId()}"));
-        RegisterServerCall(PlayerManagerOnline.RpcDriverMistakeId, "RpcDriverMistake", r => Incidents.Add($"mistake {r.ReadNetId()}"));
+        RegisterServerCall(NetCommands.TyrePuncture.Id, NetCommands.TyrePuncture.Name, r => Incidents.Add($"puncture {r.ReadNetId()}"));
+        RegisterServerCall(NetCommands.EngineFailure.Id, NetCommands.EngineFailure.Name, r => Incidents.Add($"engine {r.ReadNetId()}"));
+        RegisterServerCall(NetCommands.DriverMistake.Id, NetCommands.DriverMistake.Name, r => Incidents.Add($"mistake {r.ReadNetId()}"));
     }
 
     public SyncField<uint> Car1 { get; }
@@ -91,21 +91,15 @@ public sealed class ProbePlayer : NetBehaviour
 
     public bool Send(uint id, string name, Action<NetWriter> args) => SendCommand(id, name, args);
 
-    public void Identify(string uid) => Send(PlayerManagerOnline.CmdSetPlayerIDId, "CmdSetPlayerID", w => w.WriteString(uid));
+    public bool Send<T>(NetCommand<T> command, T args) => SendCommand(command.Id, command.Name, w => command.Args.Write(w, args));
 
-    public void Ready(string uid) => Send(PlayerManagerOnline.CmdSetReadyOnQualSetuoId, "CmdSetReadyOnQualSetuo", w => w.WriteString(uid));
+    public void Identify(string uid) => Send(NetCommands.SetPlayerId, uid);
 
-    public void Setup(DriverPlayerSelection driver, CarSetupData setup) => Send(PlayerManagerOnline.CmdSetCarSetupDataId, "CmdSetCarSetupData", w =>
-    {
-        NepCodecs.Driver.Write(w, driver);
-        NepCodecs.CarSetup.Write(w, setup);
-    });
+    public void Ready(string uid) => Send(NetCommands.SetReadyOnQualSetup, uid);
 
-    public void Pit(DriverPlayerSelection driver, CompoundType tyres) => Send(PlayerManagerOnline.CmdRacePitstopId, "CmdRacePitstop", w =>
-    {
-        NepCodecs.Driver.Write(w, driver);
-        NepCodecs.Compound.Write(w, tyres);
-    });
+    public void Setup(DriverPlayerSelection driver, CarSetupData setup) => Send(NetCommands.SetCarSetupData, (driver, setup));
+
+    public void Pit(DriverPlayerSelection driver, CompoundType tyres) => Send(NetCommands.RacePitstop, (driver, tyres));
 }
 
 public sealed class ProbeLobbyPlayer : LobbyPlayer
@@ -114,7 +108,7 @@ public sealed class ProbeLobbyPlayer : LobbyPlayer
 
     public SyncField<string> TeamName { get; }
 
-    public void Identify(string uid) => SendCommand(NepLobbyPlayer.CmdSetPlayerIDId, "CmdSetPlayerID", w => w.WriteString(uid));
+    public void Identify(string uid) => SendCommand(NetCommands.LobbySetPlayerId.Id, NetCommands.LobbySetPlayerId.Name, w => NetCommands.LobbySetPlayerId.Args.Write(w, uid));
 }
 
 public sealed class ProbeConfiguration : NetBehaviour

@@ -8,8 +8,8 @@ using Client = NepServer.Server;
 
 namespace Pitwall.Server.Tests.Backend;
 
-/// <summary>The engine keeps one world per process: tests that make one run alone.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
+/// <summary>The tests that drive the game's own client, each in an engine world of its own flow.</summary>
+[CollectionDefinition(Name)]
 public sealed class GameWorldCollection
 {
     public const string Name = "game world";

@@ -14,15 +14,25 @@ internal static class LayoutEngine
         return false;
     }
 
-    /// <summary>Counts layout runs; sizes computed within one run may be reused during it.</summary>
-    internal static int Pass { get; private set; }
+    // Worlds lay out side by side on their own threads: each run takes a number no other run has
+    // had, so a size remembered from a run on another thread never passes for this one's.
+    private static int _passes;
+    [ThreadStatic] private static int _pass;
+    [ThreadStatic] private static bool _running;
 
-    /// <summary>True while a layout run is under way.</summary>
-    internal static bool Running { get; private set; }
+    /// <summary>Numbers the layout runs; sizes computed within one run may be reused during it.</summary>
+    internal static int Pass => _pass;
+
+    /// <summary>True while a layout run is under way on this thread.</summary>
+    internal static bool Running
+    {
+        get => _running;
+        private set => _running = value;
+    }
 
     internal static void Run(RectTransform root)
     {
-        Pass++;
+        _pass = Interlocked.Increment(ref _passes);
         bool outer = !Running;
         Running = true;
         try

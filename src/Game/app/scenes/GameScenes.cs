@@ -35,6 +35,7 @@ public static class GameScenes
         scenes.Register((int)SceneIndexMap.Login, nameof(SceneIndexMap.Login), _ => ScreenScene(GameScreens.StartAppMenu));
         Empty(scenes, SceneIndexMap.Dashboard, GameScreens.Dashboard);
         RaceWeekendScenes.Register(scenes);
+        OrvModels.RaceWeekend.Host = new OrvModels.CareerWeekendHost();
         Empty(scenes, SceneIndexMap.MultiplayerDashboard, GameScreens.MultiplayerDashboard);
         scenes.Register((int)SceneIndexMap.Lobby, nameof(SceneIndexMap.Lobby), _ => Multiplayer.LobbySceneLayout.Build());
         Multiplayer.MultiplayerWeekendScenes.Register(scenes);

@@ -212,7 +212,7 @@ public sealed class Settings : OverlayScreen
             BackendLink.CheckAndRegisterSocialLogin(user, type, alreadyRegistered =>
             {
                 button.On = true;
-                if (!alreadyRegistered && type == SocialType.facebook) CareerStates.Run(CareerWork.QueueFacebookReward);
+                if (!alreadyRegistered && type == SocialType.facebook) QueueFacebookReward();
                 RefreshInfo();
                 LoadingScreen.Instance?.Hide(false);
                 if (type is SocialType.googleplus or SocialType.gamecenter) CheckCloudCopy();
@@ -262,4 +262,10 @@ public sealed class Settings : OverlayScreen
     }
 
     public void Close() => CloseOverlay();
+
+    // The reward for a first Facebook link waits in the turn's play queue.
+    private static void QueueFacebookReward()
+    {
+        if (OrvModels.Turns.TurnController.IsInstanced()) OrvModels.Turns.FacebookRewardAction.Queue();
+    }
 }

@@ -35,7 +35,7 @@ public sealed class StartAppMenu : NavigationScreen
     protected override void Start()
     {
         base.Start();
-        _isUserLoaded = CareerStates.Ask(CareerQuery.HasCareer, false);
+        _isUserLoaded = CareerStatus.HasCareer;
         LoadingScreen.Instance?.Show(false);
         Refresh();
         var cloud = OrvCloudManager.Instance;
@@ -104,8 +104,8 @@ public sealed class StartAppMenu : NavigationScreen
         // would start it over. The debug sample career is entered already and continues too.
         // A team whose championship could not be read (its file damaged or gone) has no season
         // to go back to: it chooses again too, keeping its drivers, money and garage.
-        bool choose = CareerStates.Ask(CareerQuery.CurrentTurnNumber, 0) == 1 && !CareerStates.Ask(CareerQuery.SeasonUnderway, false)
-            || !CareerStates.Ask(CareerQuery.ChampionshipLoaded, true);
+        bool choose = CareerStatus.CurrentTurnNumber == 1 && !CareerStatus.SeasonUnderway
+            || !CareerStatus.ChampionshipLoaded;
         if (_isUserLoaded && choose && OrvControllers.Boot.DebugHook.Tools?.CareerEnteredAtBoot != true
             && World.Current.Resources.HasTemplate(ScreenPaths.Of(GameScreens.ChampionshipSelection)))
         {
@@ -143,7 +143,7 @@ public sealed class StartAppMenu : NavigationScreen
             return;
         }
         var picture = GenericMessageSprites.DefaultImage();
-        if (CareerStates.Ask(CareerQuery.TutorialActive, false))
+        if (CareerStatus.TutorialActive)
         {
             ScreenManager.Instance?.OpenModal(ModalScreens.GenericMessageModal, new GenericModalMessageVO(
                 Translate.l("Generic.Attention"), Translate.l("Generic.MustCompleteTutorial"), Translate.l("Generic.OK"),
@@ -163,13 +163,34 @@ public sealed class StartAppMenu : NavigationScreen
         app.StartCoroutine(app.ResetStates(() =>
         {
             SpritesCache.Instance.Flush();
-            CareerStates.Run(CareerWork.ShowCarOfTier);
-            CareerStates.Run(CareerWork.EndTutorialAndSave);
+            Car3DUI.Instance?.SetCar((int)OrvModels.Garage.GarageEnvironment.Current.ChampionshipTier);
+            EndTutorialAndSave();
             _isUserLoaded = false;
             Refresh();
             OpenTeamCreation();
             LoadingScreen.Instance?.Hide(false);
         }));
+    }
+
+    private static void EndTutorialAndSave()
+    {
+        var s = OrvModels.App.UserState.Instance;
+        if (s is null) return;
+        s.CurrentUser.TutorialActive = false;
+        s.SaveAll();
+    }
+
+    // A career saved on its race turn plays that turn again; while the race weekend's screens do not
+    // exist the dashboard opens instead and lets the round pass, as after a race.
+    private static void PlayCurrentTurn()
+    {
+        if (OrvModels.Turns.CareerScreens.Exists(GameScreens.QualifyingOverview))
+        {
+            OrvModels.Turns.TurnController.Instance?.currTurn.Play();
+            return;
+        }
+        Dashboard.returningFromRace = true;
+        LoadingScreenManager.LoadScene(SceneIndexMap.Dashboard);
     }
 
     private void OpenTeamCreation()
@@ -181,14 +202,14 @@ public sealed class StartAppMenu : NavigationScreen
     public void ContinueBtn()
     {
         if (!_isUserLoaded) return;
-        if (CareerStates.Ask(CareerQuery.OnRaceTurn, false))
+        if (CareerStatus.OnRaceTurn)
         {
-            if (CareerStates.Ask(CareerQuery.RaceTurnUnfinished, false))
+            if (CareerStatus.RaceTurnUnfinished)
             {
-                CareerStates.Run(CareerWork.PlayCurrentTurn);
+                PlayCurrentTurn();
                 return;
             }
-            CareerStates.Run(CareerWork.SetReturningFromRace);
+            Dashboard.returningFromRace = true;
         }
         var app = AppController.Instance;
         if (app is null) return;

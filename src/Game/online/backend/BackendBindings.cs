@@ -4,12 +4,11 @@ using OrvModels.App;
 
 namespace NepServer;
 
-/// <summary>What the shell asks of the backend client: the start-up notifications and the social registration.</summary>
+/// <summary>What the shell asks of the backend client: the social registration.</summary>
 public static class BackendBindings
 {
     public static void Bind()
     {
-        CareerStates.TryBindAction(CareerWork.InitNotifications, () => NotificationsController.Instance?.Init());
         BackendLink.SocialInfo ??= (user, type) => Server.CheckAndRegisterSocialInfo(user, type, null, null);
         BackendLink.SocialLogin ??= (user, type, done, fail) => Server.CheckAndRegisterSocialLogin(user, type,
             (_, known) => done(known), error => fail(error.ToString()), UserState.Instance?.CurrentUser, true);

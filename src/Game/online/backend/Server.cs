@@ -6,6 +6,7 @@ using OrvUtils.Serialize;
 using Pitwall.Engine;
 using Pitwall.Engine.Data;
 using Pitwall.Engine.Net;
+using Pitwall.Protocol;
 
 namespace NepServer;
 
@@ -20,24 +21,25 @@ public static partial class Server
 {
     private const string Tag = "[SERVER]";
 
-    public const string CHECK_SOCIAL_USER_PATH = "/users/checkSocial";
-    public const string REGISTER_SOCIAL_USER_PATH = "/users/registerSocial";
-    public const string REGISTER_GUEST_USER_PATH = "/users/register";
-    public const string GET_AUTH_TOKEN = "/users/auth";
-    public const string USER_INFO_PATH = "/users/info";
-    public const string USER_MERGE_PATH = "/users/merge";
-    public const string USER_MP_POINTS_PATH = "/users/points";
-    public const string USER_MPDATA_PATH = "/users/mpdata";
-    public const string GET_USER_NOTIFICATIONS = "/users/notifications";
-    public const string GET_GLOBAL_LEADERBOARD_PATH = "/leagues/global";
-    public const string GET_FRIENDS_LEADERBOARD_PATH = "/leagues/friends";
-    public const string GET_MATCH_RANKED = "/match/ranked";
-    public const string GET_MATCH_QUICK = "/match/quick";
-    public const string CLEAR_MATCHES = "/match/cancel";
-    public const string GET_LOBBY_USERS = "/match/users/{0}/{1}";
-    public const string GET_ACTIVE_GAME = "/match/active";
-    public const string GET_GAMES_RESULTS = "/match/results";
-    public const string GET_GAME_RESULTS = "/match/results/{0}";
+    // The paths as the backend serves them (one definition for the game, the game server and the backend).
+    public const string CHECK_SOCIAL_USER_PATH = BackendProtocol.CheckSocial;
+    public const string REGISTER_SOCIAL_USER_PATH = BackendProtocol.RegisterSocial;
+    public const string REGISTER_GUEST_USER_PATH = BackendProtocol.RegisterGuest;
+    public const string GET_AUTH_TOKEN = BackendProtocol.LogIn;
+    public const string USER_INFO_PATH = BackendProtocol.UserInfo;
+    public const string USER_MERGE_PATH = BackendProtocol.Merge;
+    public const string USER_MP_POINTS_PATH = BackendProtocol.RankPoints;
+    public const string USER_MPDATA_PATH = BackendProtocol.TeamSnapshot;
+    public const string GET_USER_NOTIFICATIONS = BackendProtocol.Notifications;
+    public const string GET_GLOBAL_LEADERBOARD_PATH = BackendProtocol.GlobalLeaderboard;
+    public const string GET_FRIENDS_LEADERBOARD_PATH = BackendProtocol.FriendsLeaderboard;
+    public const string GET_MATCH_RANKED = BackendProtocol.RankedSearch;
+    public const string GET_MATCH_QUICK = BackendProtocol.QuickSearch;
+    public const string CLEAR_MATCHES = BackendProtocol.CancelSearch;
+    public const string GET_LOBBY_USERS = BackendProtocol.LobbyUsers;
+    public const string GET_ACTIVE_GAME = BackendProtocol.ActiveMatch;
+    public const string GET_GAMES_RESULTS = BackendProtocol.PendingResults;
+    public const string GET_GAME_RESULTS = BackendProtocol.MatchResult;
 
     public const int SUCCESS_OK = 200;
     public const int SUCCESS_CREATED = 201;
@@ -73,10 +75,10 @@ public static partial class Server
     /// <summary>Preference key of the access token last received.</summary>
     public const string AUTH_TOKEN_PREF = "auth_token";
 
-    public const string AUTH_HEADER = "x-authorization";
+    public const string AUTH_HEADER = BackendProtocol.TokenHeader;
 
     /// <summary>The backend's address followed by "/api"; none when no backend is configured.</summary>
-    public static string? BASE_URL => ServiceSettings.Current.BackendUrl is { } b ? b.TrimEnd('/') + "/api" : null;
+    public static string? BASE_URL => ServiceSettings.Current.BackendUrl is { } b ? b.TrimEnd('/') + BackendProtocol.ApiPrefix : null;
 
     /// <summary>The stored account id, or the empty text.</summary>
     public static string StoredUserId => Prefs.GetString(USER_ID_PREF, "");

@@ -8,9 +8,6 @@ namespace OrvControllers;
 /// </summary>
 public class NepLobbyPlayer : LobbyPlayer
 {
-    public const uint CmdNameChangedId = 0xf025ee52;
-    public const uint CmdSetPlayerIDId = 0xa0655ee7;
-
     /// <summary>The name the placeholder start sends until the lobby has a name of its own to show.</summary>
     public const string DebugName = "name debug";
 
@@ -53,7 +50,9 @@ public class NepLobbyPlayer : LobbyPlayer
         if (IsLocalPlayer) CmdNameChanged(playerName);
     }
 
-    private void CmdNameChanged(string name) => SendCommand(CmdNameChangedId, nameof(CmdNameChanged), w => w.WriteString(name));
+    private void CmdNameChanged(string name) => Send(NetCommands.LobbyNameChanged, name);
 
-    private void CmdSetPlayerID(string id) => SendCommand(CmdSetPlayerIDId, nameof(CmdSetPlayerID), w => w.WriteString(id));
+    private void CmdSetPlayerID(string id) => Send(NetCommands.LobbySetPlayerId, id);
+
+    private void Send(NetCommand<string> command, string text) => SendCommand(command.Id, command.Name, w => command.Args.Write(w, text));
 }

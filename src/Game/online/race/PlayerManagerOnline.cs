@@ -14,19 +14,6 @@ namespace OrvControllers;
 /// </summary>
 public class PlayerManagerOnline : NetBehaviour, INetworkedRacePlayer
 {
-    public const uint CmdSetCarSetupDataId = 0x24034cb6;
-    public const uint CmdQualCancelLapId = 0x660bf553;
-    public const uint CmdRacePitstopId = 0x63b8356d;
-    public const uint CmdStayOutRaceId = 0xeea39407;
-    public const uint CmdChangeBehaviourId = 0x639343ce;
-    public const uint CmdAddRadioOrderId = 0x8cb8c4b5;
-    public const uint CmdUseRadioRadioOrderId = 0x1f445d66;
-    public const uint CmdSetPlayerIDId = 0xd89d1f9f;
-    public const uint CmdSetReadyOnQualSetuoId = 0x5fd9768e;
-    public const uint RpcTyrePunctureEventId = 0x6bbfb03f;
-    public const uint RpcEngineFailureId = 0x7c8ea5f3;
-    public const uint RpcDriverMistakeId = 0xcee05f21;
-
     /// <summary>What a race incident reported by the server was.</summary>
     public enum MPRaceEventType
     {
@@ -52,9 +39,9 @@ public class PlayerManagerOnline : NetBehaviour, INetworkedRacePlayer
         _car1Id = Fields.Add(NetCodecs.NetId, 0u, _AssignCar1);
         _car2Id = Fields.Add(NetCodecs.NetId, 0u, _AssignCar2);
         _readyForQual = Fields.Add(NetCodecs.Bool, false);
-        RegisterServerCall(RpcTyrePunctureEventId, nameof(RpcTyrePunctureEvent), r => RpcTyrePunctureEvent(ReadCarId(r)));
-        RegisterServerCall(RpcEngineFailureId, nameof(RpcEngineFailure), r => RpcEngineFailure(ReadCarId(r)));
-        RegisterServerCall(RpcDriverMistakeId, nameof(RpcDriverMistake), r => RpcDriverMistake(ReadCarId(r)));
+        OnServerCall(NetCommands.TyrePuncture, RpcTyrePunctureEvent);
+        OnServerCall(NetCommands.EngineFailure, RpcEngineFailure);
+        OnServerCall(NetCommands.DriverMistake, RpcDriverMistake);
     }
 
     /// <summary>The local player's object in the running world's match, or none.</summary>
@@ -144,54 +131,25 @@ public class PlayerManagerOnline : NetBehaviour, INetworkedRacePlayer
             if (order?.Id is { } orderId) CmdAddRadioOrder(PlayerId, orderId, order.Quantity);
     }
 
-    public void CmdSetCarSetupData(DriverPlayerSelection driver, CarSetupData setupData) =>
-        SendCommand(CmdSetCarSetupDataId, nameof(CmdSetCarSetupData), w =>
-        {
-            NepCodecs.Driver.Write(w, driver);
-            NepCodecs.CarSetup.Write(w, setupData);
-        });
+    public void CmdSetCarSetupData(DriverPlayerSelection driver, CarSetupData setupData) => Send(NetCommands.SetCarSetupData, (driver, setupData));
 
-    public void CmdQualCancelLap(DriverPlayerSelection driver) =>
-        SendCommand(CmdQualCancelLapId, nameof(CmdQualCancelLap), w => NepCodecs.Driver.Write(w, driver));
+    public void CmdQualCancelLap(DriverPlayerSelection driver) => Send(NetCommands.QualCancelLap, driver);
 
-    public void CmdRacePitstop(DriverPlayerSelection driver, CompoundType newTyres) =>
-        SendCommand(CmdRacePitstopId, nameof(CmdRacePitstop), w =>
-        {
-            NepCodecs.Driver.Write(w, driver);
-            NepCodecs.Compound.Write(w, newTyres);
-        });
+    public void CmdRacePitstop(DriverPlayerSelection driver, CompoundType newTyres) => Send(NetCommands.RacePitstop, (driver, newTyres));
 
-    public void CmdStayOutRace(DriverPlayerSelection driver) =>
-        SendCommand(CmdStayOutRaceId, nameof(CmdStayOutRace), w => NepCodecs.Driver.Write(w, driver));
+    public void CmdStayOutRace(DriverPlayerSelection driver) => Send(NetCommands.StayOutRace, driver);
 
-    public void CmdChangeBehaviour(DriverPlayerSelection driver, DriverBehaviorType newBehaviour) =>
-        SendCommand(CmdChangeBehaviourId, nameof(CmdChangeBehaviour), w =>
-        {
-            NepCodecs.Driver.Write(w, driver);
-            NepCodecs.Behaviour.Write(w, newBehaviour);
-        });
+    public void CmdChangeBehaviour(DriverPlayerSelection driver, DriverBehaviorType newBehaviour) => Send(NetCommands.ChangeBehaviour, (driver, newBehaviour));
 
-    public void CmdAddRadioOrder(string playerId, string orderId, int quantity) =>
-        SendCommand(CmdAddRadioOrderId, nameof(CmdAddRadioOrder), w =>
-        {
-            w.WriteString(playerId);
-            w.WriteString(orderId);
-            NetCodecs.PackedInt.Write(w, quantity);
-        });
+    public void CmdAddRadioOrder(string playerId, string orderId, int quantity) => Send(NetCommands.AddRadioOrder, (playerId, orderId, quantity));
 
-    public void CmdUseRadioRadioOrder(string playerId, DriverPlayerSelection driver, string orderId) =>
-        SendCommand(CmdUseRadioRadioOrderId, nameof(CmdUseRadioRadioOrder), w =>
-        {
-            w.WriteString(playerId);
-            NepCodecs.Driver.Write(w, driver);
-            w.WriteString(orderId);
-        });
+    public void CmdUseRadioRadioOrder(string playerId, DriverPlayerSelection driver, string orderId) => Send(NetCommands.UseRadioOrder, (playerId, driver, orderId));
 
-    public void CmdSetPlayerID(string playerID) =>
-        SendCommand(CmdSetPlayerIDId, nameof(CmdSetPlayerID), w => w.WriteString(playerID));
+    public void CmdSetPlayerID(string playerID) => Send(NetCommands.SetPlayerId, playerID);
 
-    public void CmdSetReadyOnQualSetuo(string playerID) =>
-        SendCommand(CmdSetReadyOnQualSetuoId, nameof(CmdSetReadyOnQualSetuo), w => w.WriteString(playerID));
+    public void CmdSetReadyOnQualSetuo(string playerID) => Send(NetCommands.SetReadyOnQualSetup, playerID);
+
+    private void Send<T>(NetCommand<T> command, T args) => SendCommand(command.Id, command.Name, w => command.Args.Write(w, args));
 
     /// <summary>The hook of the first car's id: stores it and finds the car among the client's objects.</summary>
     public void _AssignCar1(uint id)
@@ -254,10 +212,10 @@ public class PlayerManagerOnline : NetBehaviour, INetworkedRacePlayer
         if (carId == _car2Id.Value) listeners(car2, type);
     }
 
-    private uint ReadCarId(NetReader r)
+    private void OnServerCall(NetCommand<uint> call, Action<uint> run) => RegisterServerCall(call.Id, call.Name, r =>
     {
-        uint id = r.ReadNetId();
+        uint carId = call.Args.Read(r);
         r.ExpectEnd("a race incident of " + NetClassName);
-        return id;
-    }
+        run(carId);
+    });
 }

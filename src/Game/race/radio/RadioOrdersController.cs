@@ -102,7 +102,7 @@ public sealed class RadioOrdersController : InstantiatedSingleton<RadioOrdersCon
 
     /// <summary>The current championship's tier; the player team's tier until a championship answers.</summary>
     public static int CurrentTier(User user) =>
-        CareerStates.Ask(CareerQuery.CurrentTier, user.Team is { } t ? (int)t.Tier : 1);
+        CareerStatus.ChampionshipTier ?? (user.Team is { } t ? (int)t.Tier : 1);
 
     private static List<ARadioOrder> Parse(string text)
     {

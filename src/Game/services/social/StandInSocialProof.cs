@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Pitwall.Protocol;
 
 namespace Orv.Social;
 
@@ -14,7 +15,7 @@ namespace Orv.Social;
 /// </summary>
 public static class StandInSocialProof
 {
-    public const string KeyVariable = "PITWALL_SOCIAL_KEY";
+    public const string KeyVariable = BackendProtocol.SocialKeyVariable;
     public const int MinKeyBytes = 32;
     /// <summary>How long a proof is good for; a sign-in gives a new one.</summary>
     public static readonly TimeSpan Lifetime = TimeSpan.FromHours(24);

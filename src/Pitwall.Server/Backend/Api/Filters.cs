@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
+using Pitwall.Protocol;
 using Pitwall.Server.Backend.Store;
 
 namespace Pitwall.Server.Backend.Api;
@@ -7,8 +8,8 @@ namespace Pitwall.Server.Backend.Api;
 /// <summary>The checks every call passes through: refusals become error replies, and callers prove who they are.</summary>
 public static class Filters
 {
-    public const string TokenHeader = "x-authorization";
-    public const string SecretHeader = "x-server-secret";
+    public const string TokenHeader = BackendProtocol.TokenHeader;
+    public const string SecretHeader = BackendProtocol.ServerSecretHeader;
     private const string AccountKey = "pitwall.account";
 
     /// <summary>The caller's account id, set by the token check.</summary>

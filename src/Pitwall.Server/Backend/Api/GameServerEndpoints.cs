@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
+using Pitwall.Protocol;
 using Pitwall.Server.Backend.Match;
 using Pitwall.Server.Backend.Records;
 using Pitwall.Server.Backend.Store;
@@ -33,14 +34,14 @@ public static class GameServerEndpoints
 
     public static void Map(RouteGroupBuilder group, MatchStore matches, Matchmaker matchmaker, BackendOptions options)
     {
-        group.MapGet("/matches/{id}", IResult (string id) =>
+        group.MapGet(Routes.Of(BackendProtocol.ServerMatch, "id"), IResult (string id) =>
             Reply.Ok(matches.ForGameServer(id) ?? throw ApiError.NoMatch("no match has this id")));
 
-        group.MapPost("/matches/claim", IResult () =>
+        group.MapPost(BackendProtocol.ServerClaim, IResult () =>
             // A match older than the start time-out has no players waiting for it any more.
             Reply.Ok(new JsonObject { ["id"] = matches.Claim(options.ServerStartTimeout) ?? throw ApiError.NoMatch("no match waits for a game server") }));
 
-        group.MapPost("/matches/{id}/address", async Task<IResult> (HttpContext ctx, string id) =>
+        group.MapPost(Routes.Of(BackendProtocol.ServerAddress, "id"), async Task<IResult> (HttpContext ctx, string id) =>
         {
             var body = await JsonBody.ReadAsync(ctx.Request);
             var host = body.Text("host");
@@ -49,7 +50,7 @@ public static class GameServerEndpoints
             return matchmaker.AddressReported(id, host, port) ? Reply.Ok(true) : throw ApiError.NoMatch("no open match has this id");
         });
 
-        group.MapPost("/matches/{id}/results", async Task<IResult> (HttpContext ctx, string id) =>
+        group.MapPost(Routes.Of(BackendProtocol.ServerResults, "id"), async Task<IResult> (HttpContext ctx, string id) =>
         {
             var results = (await JsonBody.ReadAsync(ctx.Request)).Objects("results", 64)
                 .Select(r => new PostedResult(r.Text("uid"), r.OptionalInt("position", 0, MaxPosition) ?? 0, Seconds(r, "bestLap"),
@@ -58,7 +59,7 @@ public static class GameServerEndpoints
             return Reply.Ok(results.Count);
         });
 
-        group.MapPost("/matches/{id}/abandon", async Task<IResult> (HttpContext ctx, string id) =>
+        group.MapPost(Routes.Of(BackendProtocol.ServerAbandon, "id"), async Task<IResult> (HttpContext ctx, string id) =>
         {
             var reason = (await JsonBody.ReadAsync(ctx.Request)).OptionalText("reason") ?? "";
             if (matches.Lobby(id) is null) throw ApiError.NoMatch("no match has this id");

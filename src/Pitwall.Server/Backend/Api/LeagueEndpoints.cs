@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
+using Pitwall.Protocol;
 using Pitwall.Server.Backend.Records;
 using Pitwall.Server.Backend.Store;
 
@@ -17,14 +18,14 @@ public static class LeagueEndpoints
 
     public static void Map(RouteGroupBuilder api, AccountStore accounts, int size)
     {
-        api.MapGet("/leagues/global", IResult (HttpContext ctx) =>
+        api.MapGet(BackendProtocol.GlobalLeaderboard, IResult (HttpContext ctx) =>
         {
             var (rank, position, me) = accounts.Global(ctx.AccountId(), size);
             return Reply.Ok(Board(me, rank, position));
         });
 
         // {"fbids": the Facebook ids of the player's friends} -> the board of those linked to an account, and the caller.
-        api.MapPost("/leagues/friends", async Task<IResult> (HttpContext ctx) =>
+        api.MapPost(BackendProtocol.FriendsLeaderboard, async Task<IResult> (HttpContext ctx) =>
         {
             var ids = (await JsonBody.ReadAsync(ctx.Request)).Texts("fbids", MaxFriends);
             var (rank, position, me) = accounts.Friends(ctx.AccountId(), ids, size);

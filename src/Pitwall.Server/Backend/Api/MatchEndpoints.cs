@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
+using Pitwall.Protocol;
 using Pitwall.Server.Backend.Match;
 using Pitwall.Server.Backend.Store;
 
@@ -21,27 +22,27 @@ public static class MatchEndpoints
 
     public static void Map(RouteGroupBuilder api, AccountStore accounts, MatchStore matches, Matchmaker matchmaker, BackendOptions options)
     {
-        api.MapGet("/match/quick", async Task<IResult> (HttpContext ctx) => await Search(ctx, Quick, accounts, matchmaker));
-        api.MapGet("/match/ranked", async Task<IResult> (HttpContext ctx) => await Search(ctx, Ranked, accounts, matchmaker));
+        api.MapGet(BackendProtocol.QuickSearch, async Task<IResult> (HttpContext ctx) => await Search(ctx, Quick, accounts, matchmaker));
+        api.MapGet(BackendProtocol.RankedSearch, async Task<IResult> (HttpContext ctx) => await Search(ctx, Ranked, accounts, matchmaker));
 
-        api.MapGet("/match/cancel", IResult (HttpContext ctx) =>
+        api.MapGet(BackendProtocol.CancelSearch, IResult (HttpContext ctx) =>
         {
             matchmaker.Cancel(ctx.AccountId());
             return Reply.Ok(true);
         });
 
         // The teams of a match the caller is in, in grid-slot order, each with "_isBot" and "_isRequestingUser".
-        api.MapGet("/match/users/{type}/{id}", IResult (HttpContext ctx, string type, string id) =>
+        api.MapGet(Routes.Of(BackendProtocol.LobbyUsers, "type", "id"), IResult (HttpContext ctx, string type, string id) =>
             Reply.Ok(Ids.LooksLikeId(id) ? matches.Teams(type, id, ctx.AccountId()) ?? throw ApiError.NoMatch("the caller is in no match of this type and id")
                 : throw ApiError.NoMatch("no match has this id")));
 
-        api.MapGet("/match/active", IResult (HttpContext ctx) =>
+        api.MapGet(BackendProtocol.ActiveMatch, IResult (HttpContext ctx) =>
             Reply.Ok((matches.Active(ctx.AccountId(), options.MatchLifetime) ?? throw ApiError.NoMatch("no match of this player is running")).ToJson()));
 
-        api.MapGet("/match/results", IResult (HttpContext ctx) =>
+        api.MapGet(BackendProtocol.PendingResults, IResult (HttpContext ctx) =>
             Reply.Ok(new JsonArray(matches.TakePending(ctx.AccountId()).Select(r => (JsonNode)r.ToJson()).ToArray())));
 
-        api.MapGet("/match/results/{id}", IResult (HttpContext ctx, string id) =>
+        api.MapGet(Routes.Of(BackendProtocol.MatchResult, "id"), IResult (HttpContext ctx, string id) =>
             Reply.Ok((Ids.LooksLikeId(id) ? matches.Result(ctx.AccountId(), id) : null)?.ToJson() ?? throw ApiError.NoMatch("this match has no result for the player yet")));
     }
 

@@ -6,6 +6,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Orv.Social;
 using OrvModels.Teams;
+using Pitwall.Protocol;
 using Pitwall.Server.Backend.Records;
 using Pitwall.Server.Backend.Social;
 using Pitwall.Server.Backend.Store;
@@ -26,7 +27,7 @@ public static class UserEndpoints
     public static RouteGroupBuilder MapOpen(RouteGroupBuilder api, AccountStore accounts, TokenStore tokens, ISocialVerifier? verifier)
     {
         // {"socialType", "socialId", "socialToken"} -> the linked account with a login secret for this device; 404 with code 9 when none is linked.
-        api.MapPost("/users/checkSocial", async Task<IResult> (HttpContext ctx) =>
+        api.MapPost(BackendProtocol.CheckSocial, async Task<IResult> (HttpContext ctx) =>
         {
             var b = await JsonBody.ReadAsync(ctx.Request);
             int type = b.Int("socialType", SocialProfile.MinType, SocialProfile.MaxType);
@@ -37,7 +38,7 @@ public static class UserEndpoints
         });
 
         // {"_socialId", "_socialType", "_socialToken", "name", "surname", "nickname", "email"} -> the new account.
-        api.MapPost("/users/registerSocial", async Task<IResult> (HttpContext ctx) =>
+        api.MapPost(BackendProtocol.RegisterSocial, async Task<IResult> (HttpContext ctx) =>
         {
             var p = SocialProfile.Read(await JsonBody.ReadAsync(ctx.Request));
             Prove(verifier, p.SocialType, p.SocialId, p.Proof);
@@ -46,7 +47,7 @@ public static class UserEndpoints
         });
 
         // {"teamName"} -> the new guest account. An empty name is allowed: the team may be renamed later.
-        api.MapPost("/users/register", async Task<IResult> (HttpContext ctx) =>
+        api.MapPost(BackendProtocol.RegisterGuest, async Task<IResult> (HttpContext ctx) =>
         {
             var b = await JsonBody.ReadAsync(ctx.Request);
             var (account, secret) = accounts.CreateGuest(b.PresentText("teamName"));
@@ -54,7 +55,7 @@ public static class UserEndpoints
         });
 
         // {"uid", "secret"} -> a new access token (a text). An account merged into another logs in as that one.
-        api.MapPost("/users/auth", async Task<IResult> (HttpContext ctx) =>
+        api.MapPost(BackendProtocol.LogIn, async Task<IResult> (HttpContext ctx) =>
         {
             var b = await JsonBody.ReadAsync(ctx.Request);
             // An unknown id and a wrong secret get the same answer: the reply tells nobody which ids exist.
@@ -68,7 +69,7 @@ public static class UserEndpoints
     public static void MapAuthenticated(RouteGroupBuilder api, AccountStore accounts, NotificationStore notifications, ISocialVerifier? verifier, BackendOptions options)
     {
         // Any of the seven social keys (when "_socialId" is there) and "teamName"; an empty object changes nothing. -> true
-        api.MapPost("/users/info", async Task<IResult> (HttpContext ctx) =>
+        api.MapPost(BackendProtocol.UserInfo, async Task<IResult> (HttpContext ctx) =>
         {
             var b = await JsonBody.ReadAsync(ctx.Request);
             var social = b.Has("_socialId") ? SocialProfile.Read(b) : null;
@@ -80,7 +81,7 @@ public static class UserEndpoints
 
         // {"fromSocialId", "fromSocialType", "fromSocialToken", "fromUid", "toSocialId", "toSocialType", "toSocialToken"} -> true.
         // Both social accounts must be proved: the caller holds the account it takes over.
-        api.MapPost("/users/merge", async Task<IResult> (HttpContext ctx) =>
+        api.MapPost(BackendProtocol.Merge, async Task<IResult> (HttpContext ctx) =>
         {
             var b = await JsonBody.ReadAsync(ctx.Request);
             var fromUid = b.Text("fromUid");
@@ -93,7 +94,7 @@ public static class UserEndpoints
         });
 
         // {"points", "tier"}: the points one career race earned, and the team's tier -> the account's new total.
-        api.MapPost("/users/points", async Task<IResult> (HttpContext ctx) =>
+        api.MapPost(BackendProtocol.RankPoints, async Task<IResult> (HttpContext ctx) =>
         {
             var b = await JsonBody.ReadAsync(ctx.Request);
             int points = b.Int("points", 0, int.MaxValue);
@@ -109,7 +110,7 @@ public static class UserEndpoints
         });
 
         // The team snapshot in its written form -> true. Its team name becomes the account's.
-        api.MapPost("/users/mpdata", async Task<IResult> (HttpContext ctx) =>
+        api.MapPost(BackendProtocol.TeamSnapshot, async Task<IResult> (HttpContext ctx) =>
         {
             var snapshot = TeamSnapshot.Read(await JsonBody.ReadAsync(ctx.Request));
             accounts.SetMpData(ctx.AccountId(), snapshot.ToJsonString(), snapshot["_teamName"]!.GetValue<string>());
@@ -117,7 +118,7 @@ public static class UserEndpoints
         });
 
         // -> the list of notifications not yet handed to this player.
-        api.MapGet("/users/notifications", IResult (HttpContext ctx) => Reply.Ok(notifications.TakeFor(ctx.AccountId())));
+        api.MapGet(BackendProtocol.Notifications, IResult (HttpContext ctx) => Reply.Ok(notifications.TakeFor(ctx.AccountId())));
     }
 
     /// <summary>What one race gives at a tier, weighted as the game weighs it.</summary>

@@ -68,7 +68,7 @@ public class BootSequenceTests
         int Frames(bool withUserState)
         {
             using var w = new ShellWorld();
-            OrvControllers.Boot.ShellBindings.BindAll(w.World.Resources);
+            OrvControllers.Boot.GameFeatures.Register(w.World.Resources);
             if (withUserState) Resources.Instantiate("Prefabs/UserState")!.Name = "UserState";
             var existing = w.World.FindObject("UserState");
             Resources.Instantiate(AppController.TemplatePath);

@@ -61,11 +61,16 @@ public sealed class ChampionshipShellTests
         Career();
         var c = ChampionshipController.Instance!;
         var team = UserState.Instance!.CurrentUser.Team!;
-        Assert.Null(OrvModels.CareerRaceWiring.Standings!());
-        c.AddNewTeamToRank(new OrvModels.TeamRank(team, 1, 0));
-        Assert.Same(team, Assert.Single(OrvModels.CareerRaceWiring.Standings!()!));
+        // Before the championship has its field the player's team races alone.
+        Assert.Equal([team], OrvModels.CareerRaceWiring.Input(seed: 1).Standings);
+        var rival = new OrvModels.Teams.Team();
+        c.AddNewTeamToRank(new OrvModels.TeamRank(rival, 1, 0));
+        c.AddNewTeamToRank(new OrvModels.TeamRank(team, 2, 0));
         c.SetRewardTables(new RaceAndRewardsData { points = [9, 7, 5] });
-        Assert.Equal([9, 7, 5], OrvModels.CareerRaceWiring.SettingsFromCareer().RacePoints);
+        var input = OrvModels.CareerRaceWiring.Input(seed: 1);
+        Assert.Equal([rival, team], input.Standings);
+        Assert.Same(team, input.UserTeam);
+        Assert.Equal([9, 7, 5], input.Settings.RacePoints);
         Assert.Equal(OrvModels.Teams.ChampionshipLevel.Tier3, new OrvModels.Garage.CareerGarageEnvironment().ChampionshipTier);
     }
 

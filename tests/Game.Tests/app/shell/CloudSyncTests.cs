@@ -1,3 +1,4 @@
+using OrvModels.Turns;
 using System.Text;
 using Orv.Cloud;
 using Orv.Services;
@@ -43,8 +44,6 @@ public class CloudSyncTests
     {
         using var w = new ShellWorld(mode == "online" ? CloudMode.Online : CloudMode.Offline);
         var owners = FakeStateOwner.BindAll();
-        int conflicts = 0;
-        CareerStates.BindAction(CareerWork.QueueCloudConflict, () => conflicts++);
         var app = w.Boot();
         var cloud = mode == "online" ? SignIn(w) : OrvCloudManager.Instance!;
         if (cloudOffset is double off) PutCloudCopy(cloud, LocalStamp + off, "{}");
@@ -60,7 +59,7 @@ public class CloudSyncTests
         Assert.Equal(before + 1, owners["UserState"].Saves);
         Assert.All(owners.Values, o => Assert.True(o.Saves >= 1));
         bool conflict = mode == "online" && !uploads;
-        Assert.Equal(conflict ? 1 : 0, conflicts);
+        Assert.Equal(conflict ? 1 : 0, TurnController.Instance!.QueuedActions.OfType<CloudDataConflictAction>().Count());
         Assert.Equal(conflict, app.HasCloudConflict);
         if (uploads)
         {
@@ -84,7 +83,7 @@ public class CloudSyncTests
         var app = w.Boot();
         var cloud = SignIn(w);
         var copy = new Dictionary<string, object?>();
-        foreach (var key in CareerStates.CloudKeys) copy[key] = new Dictionary<string, object?> { ["v"] = 7L };
+        foreach (var key in StateOwners.CloudKeys) copy[key] = new Dictionary<string, object?> { ["v"] = 7L };
         PutCloudCopy(cloud, LocalStamp + 50, Json.Serialize(copy));
         AppController.WriteLocalStamp(LocalStamp);
         int loadedEvents = 0;
@@ -100,7 +99,7 @@ public class CloudSyncTests
 
         // A copy without the market member changes nothing.
         copy.Remove("MarketState");
-        foreach (var key in CareerStates.CloudKeys) if (copy.ContainsKey(key)) copy[key] = new Dictionary<string, object?> { ["v"] = 9L };
+        foreach (var key in StateOwners.CloudKeys) if (copy.ContainsKey(key)) copy[key] = new Dictionary<string, object?> { ["v"] = 9L };
         PutCloudCopy(cloud, LocalStamp + 99, Json.Serialize(copy));
         using var logs = new LogCapture();
         done = false;
@@ -112,15 +111,15 @@ public class CloudSyncTests
         Assert.True(app.CloudCopyRefused);
 
         // Every member present but the last one unreadable: the first ones are not applied either.
-        foreach (var key in CareerStates.CloudKeys) copy[key] = new Dictionary<string, object?> { ["v"] = 9L };
-        copy[CareerStates.CloudKeys[^1]] = new Dictionary<string, object?> { ["v"] = "nine" };
+        foreach (var key in StateOwners.CloudKeys) copy[key] = new Dictionary<string, object?> { ["v"] = 9L };
+        copy[StateOwners.CloudKeys[^1]] = new Dictionary<string, object?> { ["v"] = "nine" };
         PutCloudCopy(cloud, LocalStamp + 120, Json.Serialize(copy));
         done = false;
         app.LoadDataFromCloud(() => done = true);
         Assert.True(done);
         Assert.All(owners.Values, o => Assert.Equal(7, o.Value));
         Assert.Equal(1, loadedEvents);
-        Assert.Contains(logs.Entries, e => e.Message.Contains($"unreadable member \"{CareerStates.CloudKeys[^1]}\""));
+        Assert.Contains(logs.Entries, e => e.Message.Contains($"unreadable member \"{StateOwners.CloudKeys[^1]}\""));
     }
 
     [Fact]

@@ -27,11 +27,11 @@ internal sealed class FakeStateOwner : ICareerStateOwner
     public static Dictionary<string, FakeStateOwner> BindAll()
     {
         var all = new Dictionary<string, FakeStateOwner>();
-        foreach (var key in CareerStates.CloudKeys)
+        foreach (var key in StateOwners.CloudKeys)
         {
             var owner = new FakeStateOwner();
             all[key] = owner;
-            CareerStates.BindOwner(key, () => owner);
+            StateOwners.Register(key, () => owner);
         }
         return all;
     }

@@ -23,19 +23,19 @@ public class ResetTests
         TurnController.Instance!.ReloadTurn();
         UserState.Instance.SaveAll();
         AppController.WriteLocalStamp(777);
-        var cleared = new List<CareerAction>();
-        foreach (var name in new[] { CareerWork.ClearChampionship, CareerWork.ClearFinance, CareerWork.ClearSponsors, CareerWork.ClearMarket })
-            CareerStates.BindAction(name, () => cleared.Add(name));
+        var app = AppController.Instance!;
 
         menu._isUserLoaded = true;
         menu.NewCarrerBtn();
         var dialog = Assert.IsType<GenericMessageModal>(ScreenManager.Instance!.CurrentModal);
         Assert.Equal(OrvUtils.Translate.l("Generic.ResetCareer"), dialog.message!.Value);
         dialog.OkClick();
-        Assert.True(w.Host.StepUntil(() => !UserState.Instance.CurrentUser.HasTeam() && cleared.Count == 4, 40));
+        Assert.True(w.Host.StepUntil(() => !UserState.Instance.CurrentUser.HasTeam() && app.ResetTrace.Count == 12, 40));
         w.Host.Step(5);
 
-        Assert.Equal(new[] { CareerWork.ClearChampionship, CareerWork.ClearFinance, CareerWork.ClearSponsors, CareerWork.ClearMarket }, cleared);
+        string[] states = ["ChampionshipController.Clear(true)", "FinanceController.Clear(true)", "SponsorState.Clear(true)", "MarketState.Clear(true)"];
+        Assert.Equal(states, app.ResetTrace.Where(states.Contains));
+        Assert.False(OrvControllers.Championship.ChampionshipController.Instance!.championShipID is { Length: > 0 });
         Assert.Equal(0, UserState.Instance.currTurn);
         Assert.Equal(hc, UserState.Instance.CurrentUser.HardCurrency);
         Assert.Equal(777, AppController.ReadLocalStamp());

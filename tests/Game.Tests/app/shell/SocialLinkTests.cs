@@ -1,3 +1,4 @@
+using OrvModels.Turns;
 using Orv.Cloud;
 using Orv.Services;
 using Orv.Social;
@@ -19,15 +20,13 @@ public class SocialLinkTests
     {
         using var w = new ShellWorld();
         if (testAccount) ServiceSettings.Overrides["social"] = "test";
-        int queued = 0;
-        CareerStates.BindAction(CareerWork.QueueFacebookReward, () => queued++);
         w.OpenStartMenu();
         BackendLink.SocialLogin = (_, _, done, _) => done(known);
         ScreenManager.Instance!.OpenOverlay(OverlayScreens.Settings);
         var s = w.World.FindFirstObjectOfType<Settings>()!;
         s.OnClickShare(s.facebook!);
         Assert.Equal(on, s.facebook!.On);
-        Assert.Equal(rewards, queued);
+        Assert.Equal(rewards, TurnController.Instance!.QueuedActions.OfType<FacebookRewardAction>().Count());
         Assert.Equal(!on, ScreenManager.Instance.CurrentModal is GenericMessageModal);
         Assert.Equal(on, File.Exists(ShareManager.UserFile(SocialType.facebook)));
         if (!on) return;

@@ -96,7 +96,7 @@ public class StartMenuTests
         cloud.InitAndSignIn(true, null, null);
         w.Host.Step(2);
         var copy = new Dictionary<string, object?>();
-        foreach (var key in CareerStates.CloudKeys) copy[key] = new Dictionary<string, object?> { ["v"] = 5L };
+        foreach (var key in StateOwners.CloudKeys) copy[key] = new Dictionary<string, object?> { ["v"] = 5L };
         cloud.SaveData(AppController.CLOUD_SAVE_NAME, Utils_Now() + 100, Encoding.UTF8.GetBytes(Pitwall.Engine.Data.Json.Serialize(copy)), null, null);
         AppController.WriteLocalStamp(0);
 
@@ -127,7 +127,7 @@ public class StartMenuTests
         cloud.InitAndSignIn(true, null, null);
         w.Host.Step(2);
         var copy = new Dictionary<string, object?>();
-        foreach (var key in CareerStates.CloudKeys) copy[key] = new Dictionary<string, object?>();
+        foreach (var key in StateOwners.CloudKeys) copy[key] = new Dictionary<string, object?>();
         copy["UserState"] = new Dictionary<string, object?> { ["totalTurns"] = 40L };
         cloud.SaveData(AppController.CLOUD_SAVE_NAME, Utils_Now() + 100, Encoding.UTF8.GetBytes(Pitwall.Engine.Data.Json.Serialize(copy)), null, null);
     }

@@ -57,6 +57,6 @@ public class MultiplayerButtonTests
         }
         else Prefs.SetString("connectivity_url", server.BaseUrl);
         Assert.True(w.Host.ClickPath("Dashboard/Multiplayer"));
-        Assert.True(w.Host.StepUntil(() => { Thread.Sleep(1); return w.World.Scenes.ActiveScene.Name == nameof(SceneIndexMap.MultiplayerDashboard); }, 5000));
+        Assert.True(testsupport.AnsweredFrames.StepUntil(w.Host, () => w.World.Scenes.ActiveScene.Name == nameof(SceneIndexMap.MultiplayerDashboard)));
     }
 }

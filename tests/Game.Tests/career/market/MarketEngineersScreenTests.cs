@@ -23,7 +23,7 @@ public class MarketEngineersScreenTests
     {
         var market = TeamMembersMarketToolbox.Instance!.GenerateEngineersMarket(2, 1);
         EngineersMarketController.Instance!.SelectedMarket = market;
-        OrvControllers.Boot.MarketBindings.Bind(w.Host.World.Resources);   // the garage offers hiring as the game's boot sets it up
+        OrvControllers.Boot.GameFeatures.Register(w.Host.World.Resources);   // the garage offers hiring as the game's boot sets it up
         w.Manager.ChangeScreen(GameScreens.Garage, false, null, true);
         Assert.True(w.Host.StepUntil(() => w.Manager.CurrentScreenType == GameScreens.Garage, 200));
         w.Host.Step(10);

@@ -139,8 +139,8 @@ public sealed class MarketStateTests
     public void The_cloud_copy_carries_a_state_without_market_id_as_an_empty_map_that_restores_nothing()
     {
         using var world = new CareerWorld();
-        OrvControllers.Boot.ShellBindings.BindAll(world.Host.World.Resources);
-        var owner = OrvControllers.CareerStates.Owner(MarketState.CLOUD_KEY)!;
+        OrvControllers.Boot.GameFeatures.Register(world.Host.World.Resources);
+        var owner = OrvControllers.StateOwners.Owner(MarketState.CLOUD_KEY)!;
         var empty = owner.ToPlainDictionary();
         Assert.Empty(empty);
         owner.ReadPlainDictionary(empty);

@@ -35,8 +35,8 @@ public class SampleCareerTests
         Assert.IsType<FourthTurn>(fourth);
         Assert.Equal((int)SceneIndexMap.Qualify, LoadingScreenManager.sceneToLoad);
         Assert.Equal(champ.NextTrack, RaceManagerialManagerSingleton.CircuitName);
-        Assert.True(CareerStates.Ask(CareerQuery.OnRaceTurn, false));
-        Assert.True(CareerStates.Ask(CareerQuery.RaceTurnUnfinished, false));
+        Assert.True(CareerStatus.OnRaceTurn);
+        Assert.True(CareerStatus.RaceTurnUnfinished);
 
         var app = AppController.Instance!;
         bool done = false;
@@ -56,7 +56,7 @@ public class SampleCareerTests
         var champ = ChampionshipController.Instance!;
         var turns = TurnController.Instance!;
         turns.SkipToTurn(champ.numTurnsPreseason + 4);
-        Assert.True(CareerStates.Ask(CareerQuery.RaceTurnUnfinished, false));
+        Assert.True(CareerStatus.RaceTurnUnfinished);
 
         menu.ContinueBtn();
         Assert.True(shell.Host.StepUntil(() => ScreenManager.Instance?.CurrentScreen is QualifyingOverview, 900));

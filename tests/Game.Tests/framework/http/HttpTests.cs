@@ -158,12 +158,12 @@ public class HttpTests
 
         Http.ConnectivityUrlOverride = f.Server.BaseUrl + "ok";
         Http.TestConnection(results.Add);
-        Assert.True(f.Host.StepUntil(() => { Thread.Sleep(1); return results.Count == 1; }, 5000));
+        Assert.True(testsupport.AnsweredFrames.StepUntil(f.Host, () => results.Count == 1));
         Assert.True(Http.hasInternetConnection);
 
         Http.ConnectivityUrlOverride = "http://127.0.0.1:1/";
         Http.TestConnection(results.Add);
-        Assert.True(f.Host.StepUntil(() => { Thread.Sleep(1); return results.Count == 2; }, 5000));
+        Assert.True(testsupport.AnsweredFrames.StepUntil(f.Host, () => results.Count == 2));
         Assert.Equal(new[] { true, false }, results);
         Assert.False(Http.hasInternetConnection);
     }

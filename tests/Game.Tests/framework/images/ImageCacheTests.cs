@@ -29,7 +29,7 @@ public class ImageCacheTests
         bool called = false;
         Utils.fetchCachedImageFromUrl(url, t => { got = t; called = true; }, 50, 50);
         synchronous = called;
-        Assert.True(host.StepUntil(() => { if (!called) Thread.Sleep(2); return called; }, 5000));
+        Assert.True(testsupport.AnsweredFrames.StepUntil(host, () => called));
         return got;
     }
 

@@ -16,6 +16,9 @@ public sealed class BackendStub : IDisposable
     private readonly HashSet<string> _held = new();
     private readonly Dictionary<string, Queue<(int Status, string Body)>> _sequences = new();
 
+    /// <summary>How long a reply may take on a loaded machine before a wait gives up (a fault, not a timing).</summary>
+    private static readonly TimeSpan ReplyLimit = TimeSpan.FromSeconds(60);
+
     public BackendStub(HeadlessHost host)
     {
         Host = host;
@@ -98,18 +101,47 @@ public sealed class BackendStub : IDisposable
 
     public List<string> Paths => Requests.Select(r => r.Path).ToList();
 
-    /// <summary>Steps frames until the condition holds (replies arrive on the transport's threads).</summary>
-    public void Pump(Func<bool> until) =>
-        Assert.True(SpinWait.SpinUntil(() => { Host.Step(); return until(); }, 10_000), "no answer in time");
+    /// <summary>
+    /// Steps frames until the condition holds. Replies arrive on the transport's threads: while a
+    /// request of the world is unanswered (but those held at the gate), the next frame waits for
+    /// its answer, so that the frames stepped do not depend on how fast the machine answers.
+    /// </summary>
+    public void Pump(Func<bool> until)
+    {
+        var limit = DateTime.UtcNow + ReplyLimit;
+        while (true)
+        {
+            AwaitReplies();
+            Host.Step();
+            if (until()) return;
+            Assert.True(DateTime.UtcNow < limit, $"no answer within {ReplyLimit.TotalSeconds} s");
+        }
+    }
 
-    /// <summary>Steps frames for a while, for checks that something does not happen.</summary>
+    /// <summary>Steps twenty frames, each after every answer due has arrived: for checks that something does not happen.</summary>
     public void Settle()
     {
         for (int i = 0; i < 20; i++)
         {
+            AwaitReplies();
             Host.Step();
-            Thread.Sleep(10);
         }
+    }
+
+    /// <summary>Waits until every request of the world has its answer posted to the next frame, but those held at the gate.</summary>
+    private void AwaitReplies()
+    {
+        var world = Host.World;
+        if (Answered(world)) return;
+        Assert.True(SpinWait.SpinUntil(() => Answered(world), ReplyLimit),
+            $"the backend stub did not answer within {ReplyLimit.TotalSeconds} s ({string.Join(", ", world.RequestsInFlight())} in flight)");
+    }
+
+    private bool Answered(World world)
+    {
+        if (Gate.Task.IsCompleted) return world.RequestsInFlight().Length == 0;
+        lock (_replies)
+            return world.RequestsInFlight().All(url => Uri.TryCreate(url, UriKind.Absolute, out var u) && _held.Contains(u.AbsolutePath));
     }
 
     /// <summary>An account as the backend lists it.</summary>

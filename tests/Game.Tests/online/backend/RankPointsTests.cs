@@ -79,7 +79,7 @@ public sealed class RankPointsTests
                 EngineObject.Destroy(overlay);
                 w.Host.Step(2);
                 gate.SetResult();
-                Thread.Sleep(200);
+                testsupport.AnsweredFrames.AwaitAnswers(w.Host.World); // the late reply lands, for the destroyed badge
                 w.Host.StepSeconds(1f);
             }
             else Assert.True(SpinWait.SpinUntil(() => { w.Host.Step(); return badge.Credited is not null; }, 10_000), "no answer");

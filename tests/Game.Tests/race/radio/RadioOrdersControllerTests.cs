@@ -84,7 +84,7 @@ public class RadioOrdersControllerTests
         var user = UserState.Instance!.CurrentUser;
         Assert.Equal(new[] { 1, 1, 1, 1, 2, 3 }, RadioOrdersController.Instance!.RoList.Select(r => r.TierUnlock));
         int owned = user.RadioOrders.Count;
-        CareerStates.BindQuery(CareerQuery.CurrentTier, () => 2);
+        OrvControllers.Championship.ChampionshipController.Instance!.info = new OrvModels.Championship.ChampInfo { tier = 2 };
         var ctl = RadioOrdersController.Instance!;
         var fa = ctl.GetRadioOrderById("FA1")!;
         user.RadioOrders.RemoveAll(r => r.Id == "FA1");

@@ -320,7 +320,7 @@ public class RadioOrdersScreenTests
         var s = w.Screen;
         var lines = new List<string>();
         void Record(LogEntry e) => lines.Add(e.Message);
-        Log.Written += Record;
+        var capture = new LogCapture(Record);
         try
         {
             var net = new GameObject("Net").AddComponent<OrvControllers.RaceManagerialManagerNetworked>();
@@ -349,7 +349,7 @@ public class RadioOrdersScreenTests
         }
         finally
         {
-            Log.Written -= Record;
+            capture.Dispose();
         }
     }
 

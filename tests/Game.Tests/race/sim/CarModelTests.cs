@@ -1,3 +1,4 @@
+using System.Numerics;
 using OrvControllers.EventSystem;
 using OrvControllers;
 using OrvModels;
@@ -95,6 +96,32 @@ public class CarModelTests
         }
         float normal = BestLap(1f / 30f, 1f);
         Assert.InRange(BestLap(frameTime, playback), normal - 0.1f, normal + 0.1f);
+    }
+
+    [Fact]
+    public void A_car_standing_at_its_box_is_put_back_in_place_after_something_else_moved_or_turned_it()
+    {
+        var field = SampleField.Generate(2, 1);
+        field[0].CurrentCar!.pitStopTime.currValue = 6f;
+        using var f = new SimFixture(laps: 5, field: field);
+        var m = f.Open(RaceType.race);
+        m.CurrentState = RaceState.STARTED;
+        var car = (ManagerialCar)m.PlayerCar1!;
+        car.IsGoingBox = true;
+        Assert.True(f.Host.StepUntil(() => car.IsStop, 20_000));
+        f.Host.Step();
+        var (place, turn) = (car.Transform.LocalPosition, car.Transform.LocalRotation);
+        f.Host.Step();
+        Assert.Equal((place, turn), (car.Transform.LocalPosition, car.Transform.LocalRotation));
+
+        car.Transform.LocalPosition = place + new Vector3(5f, 0f, 0f);
+        f.Host.Step();
+        Assert.True(car.IsStop);
+        Assert.Equal(place, car.Transform.LocalPosition);
+
+        car.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        f.Host.Step();
+        Assert.Equal(turn, car.Transform.LocalRotation);
     }
 
     [Fact]

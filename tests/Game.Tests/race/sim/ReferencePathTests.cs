@@ -6,6 +6,7 @@ namespace Pitwall.Game.Tests.race.sim;
 /// The session's quick paths (ranking over keys read once, the car ahead from the cars sorted by
 /// progress) must run a seeded weekend frame for frame as the reference paths do.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public class ReferencePathTests
 {
     private static List<string> Run(bool reference, float playback)

@@ -19,20 +19,15 @@ namespace OrvModels;
 public static class RaceRewardList
 {
     /// <summary>The cards and the race points the player's cars scored; an empty result when the race was applied already.</summary>
-    public static (List<RewardElementVO> Cards, int TeamRacePoints) Build(IRaceManagerialManager manager)
+    public static (List<RewardElementVO> Cards, int TeamRacePoints) Build(RaceWeekendResult race)
     {
         var cards = new List<RewardElementVO>();
-        var cars = manager.GetPartialRank();
-        for (int i = 0; i < cars.Count; i++) cars[i].Position = i + 1;
-        var order = cars.Where(c => c.TeamRef is not null && c.Driver is not null).Select(c => (c.TeamRef!, c.Driver!)).ToList();
-        var paid = RaceResultPayment.Apply(order, manager.HasQualifyBonus);
+        var paid = RaceResultPayment.Apply(race.Order, race.QualifyBonus);
         if (paid is null) return (cards, 0);
 
         var team = UserState.Instance!.CurrentUser.Team!;
         var teams = TeamsController.Instance!;
-        var fastest = manager.BestRaceLapCar;
-        if (fastest is not null && (fastest == manager.PlayerCar1 || fastest == manager.PlayerCar2))
-            teams.IncreaseFastestLaps(team, team.Tier);
+        if (race.PlayerFastestLap) teams.IncreaseFastestLaps(team, team.Tier);
 
         if (paid.QualifyingObjectiveMet)
             cards.Add(RewardElementVO.Currency("rewards.sponsor_objective_qualy", paid.QualifyingSponsor, RewardAndObjectiveType.Qualy));
@@ -48,8 +43,8 @@ public static class RaceRewardList
             if (GameRandom.Range(0, 2) == 1 && RadioOrdersController.Instance?.GetRandomRadioOrderIdAtRaceEnd(team) is { } order1)
                 cards.Add(new RewardElementVO(RewardType.RadioOrder, title, "+1", order1));
         }
-        AddDriverCard(cards, team, team.FirstDriver, manager.PlayerCar1?.Driver ?? team.FirstDriver);
-        AddDriverCard(cards, team, team.SecondDriver, manager.PlayerCar2?.Driver ?? team.SecondDriver);
+        AddDriverCard(cards, team, team.FirstDriver, race.Car1Driver ?? team.FirstDriver);
+        AddDriverCard(cards, team, team.SecondDriver, race.Car2Driver ?? team.SecondDriver);
         cards.Add(new RewardElementVO(RewardType.Reputation, paid.TeamPlace, paid.FieldSize, RewardAndObjectiveType.Race));
         return (cards, paid.TeamRacePoints);
     }

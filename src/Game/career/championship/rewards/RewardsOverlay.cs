@@ -36,11 +36,17 @@ public class RewardsOverlay : OverlayScreen
     public string _triggerPlay = "Normal";
     public RewardOverlayData _data = RewardOverlayData.Race;
 
-    /// <summary>The race just applied was opened for; the call a race's last screen makes.</summary>
-    public static void OpenAfterRace()
+    private static readonly WorldLocal<RaceWeekendResult?> Finished = new(() => null);
+
+    /// <summary>Opens on a finished race's result, unless that calendar race was applied already; the race's host calls it.</summary>
+    public static void OpenAfterRace(RaceWeekendResult result)
     {
+        Finished.Value = result;
         if (ChampionshipController.Instance!.HasRewardForCurrentTrack() || !CareerScreens.Open(OverlayScreens.RewardsOverlay))
+        {
+            Finished.Value = null;
             _ReturnToDashboard();
+        }
     }
 
     public RewardAndObjectiveType _rewardType => _data.rewardType;
@@ -103,13 +109,14 @@ public class RewardsOverlay : OverlayScreen
 
     private void CreateEndRaceRewardList()
     {
-        var manager = RaceManagerialManagerSingleton.Instance;
-        if (manager is null)
+        var result = Finished.Value;
+        Finished.Value = null;
+        if (result is null)
         {
             _rewardVOList = [];
             return;
         }
-        var (cards, points) = RaceRewardList.Build(manager);
+        var (cards, points) = RaceRewardList.Build(result);
         _rewardVOList = cards;
         var team = UserState.Instance!.CurrentUser.Team!;
         _mpReward?.Run(points, team.Tier);

@@ -20,7 +20,10 @@ public static class Car3DPreviewStage
     /// <summary>Distance between two studios' spots: well past a preview camera's far clip.</summary>
     public const float StageSpacing = 200f;
 
-    private static readonly List<(GameObject Root, World World, int Spot)> Standing = [];
+    private static readonly WorldLocal<List<(GameObject Root, World World, int Spot)>> StandingSlot = new(() => []);
+
+    // Each world keeps its own studios: worlds side by side do not take each other's spots.
+    private static List<(GameObject Root, World World, int Spot)> Standing => StandingSlot.Value;
 
     /// <summary>
     /// A studio goes: the newest one left lights the previews. Lights reach every camera and the

@@ -12,7 +12,7 @@ using Pitwall.Engine.Rendering;
 /// </summary>
 public class Car3DUI : Behaviour
 {
-    private static Car3DUI? _instance;
+    private static readonly WorldLocal<Car3DUI?> Registered = new(() => null);
 
     /// <summary>When set, the preview shows the current championship tier as soon as it starts.</summary>
     public bool autoFill = true;
@@ -26,14 +26,14 @@ public class Car3DUI : Behaviour
     /// <summary>The rotator of the model holder.</summary>
     public RotateObject? _rot;
 
-    public static Car3DUI? Instance => _instance is not null && _instance.IsAlive ? _instance : null;
+    public static Car3DUI? Instance => Registered.Value is { IsAlive: true } preview ? preview : null;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => Registered.Value = this;
 
     protected override void OnDestroy()
     {
         // Destroying any preview clears the registration.
-        _instance = null;
+        Registered.Value = null;
         Car3DPreviewStage.Left(GameObject);
     }
 

@@ -11,7 +11,7 @@ public sealed class UITierLogo : Behaviour
 
     protected override void Start()
     {
-        int tier = CareerStates.Ask(CareerQuery.CurrentTier, -1);
+        int tier = CareerStatus.ChampionshipTier ?? -1;
         var img = GetComponent<Image>();
         if (img is null) return;
         for (int i = 0; i < tierIcons.Count; i++)

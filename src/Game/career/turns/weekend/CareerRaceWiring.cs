@@ -1,3 +1,4 @@
+using OrvControllers.Championship;
 using OrvModels.App;
 using OrvModels.Cars;
 using OrvModels.Teams;
@@ -8,21 +9,21 @@ using Pitwall.Engine;
 namespace OrvModels;
 
 /// <summary>
-/// Points the race simulation at the career: the main configuration's constants, the driver
-/// tables' maxima for the player's tier, the player's team,
-/// the championship's standings, upgraded cars, livery colours and the circuit catalogue.
-/// The race weekend calls <see cref="Use"/> before it loads the "Qualify" scene.
+/// The career's side of a race weekend: what the weekend is given when it starts (the seed, the main
+/// configuration's constants, the driver tables' maxima for the player's tier, the championship's
+/// field and points, the player's team, the garage's upgraded cars, livery colours and the circuit
+/// catalogue), read from the career once and handed over as a <see cref="RaceWeekendInput"/>.
 /// </summary>
 public static class CareerRaceWiring
 {
     private static readonly WorldLocal<Func<IReadOnlyList<ITeam>?>?> StandingsHook = new(() => null);
 
-    /// <summary>The current championship's constructors standings (the championship sets it; the player's team alone until then).</summary>
+    /// <summary>A field given outright (tools and tests); none reads the current championship's constructors standings.</summary>
     public static Func<IReadOnlyList<ITeam>?>? Standings { get => StandingsHook.Value; set => StandingsHook.Value = value; }
 
     private static readonly WorldLocal<Func<int[]?>?> RacePointsHook = new(() => null);
 
-    /// <summary>The current championship's points by finishing position (the championship sets it; the race's own table until then).</summary>
+    /// <summary>A points table given outright (tools); none reads the current championship's, or keeps the race's own.</summary>
     public static Func<int[]?>? RacePoints { get => RacePointsHook.Value; set => RacePointsHook.Value = value; }
 
     private static readonly WorldLocal<float> TrackScaleHook = new(() => CircuitRaceTrack.DefaultScale);
@@ -55,20 +56,36 @@ public static class CareerRaceWiring
         return (int)(hash & int.MaxValue);
     }
 
-    public static void Use(int? seed = null)
+    /// <summary>Begins a weekend on the career's input.</summary>
+    public static void Use(int? seed = null) => RaceWeekend.Begin(Input(seed));
+
+    /// <summary>The coming weekend's input as the career stands now.</summary>
+    public static RaceWeekendInput Input(int? seed = null)
     {
-        RaceSimContext.Random = new SimRandom(seed ?? WeekendSeed ?? GameRandom.Range(0, int.MaxValue));
-        RaceSimContext.Settings = SettingsFromCareer();
-        RaceSimContext.UserTeam = () => UserState.Instance?.CurrentUser.Team;
-        RaceSimContext.ConstructorsStandings = () =>
-        {
-            if (Standings?.Invoke() is { } rows) return rows;
-            var user = UserState.Instance?.CurrentUser.Team;
-            return user is null ? [] : [user];
-        };
-        RaceSimContext.UpgradedCar = team => OrvControllers.Teams.TeamsController.Instance?.GetUpgradedCar(team);
-        RaceSimContext.LiveryColor = code => AppConfiguration.instance?.GetLiveryColorByCode(code) ?? Color.White;
-        RaceSimContext.LoadCircuit = name => CircuitRaceTrack.Load(name, TrackScale);
+        var user = UserState.Instance?.CurrentUser.Team;
+        var scale = TrackScale;
+        return new RaceWeekendInput(
+            seed ?? WeekendSeed ?? GameRandom.Range(0, int.MaxValue),
+            SettingsFromCareer(),
+            CurrentStandings() ?? (user is null ? [] : [user]),
+            user,
+            team => OrvControllers.Teams.TeamsController.Instance?.GetUpgradedCar(team),
+            code => AppConfiguration.instance?.GetLiveryColorByCode(code) ?? Color.White,
+            name => CircuitRaceTrack.Load(name, scale));
+    }
+
+    // The current championship's constructors, in standings order; none before a championship has its field.
+    private static IReadOnlyList<ITeam>? CurrentStandings()
+    {
+        if (Standings?.Invoke() is { } given) return given;
+        if (!ChampionshipController.IsInstanced() || ChampionshipController.Instance!.rankConstructors.Count == 0) return null;
+        return ChampionshipController.Instance.rankConstructors.Select(r => r.team).OfType<ITeam>().ToList();
+    }
+
+    private static int[]? CurrentPoints()
+    {
+        if (RacePoints?.Invoke() is { } given) return given;
+        return ChampionshipController.IsInstanced() ? ChampionshipController.Instance!._points : null;
     }
 
     /// <summary>The race constants as the career's configuration sets them (defaults where a table is missing).</summary>
@@ -83,7 +100,7 @@ public static class CareerRaceWiring
             s.QualifyDuration = app.qualifyDuration;
             s.NumSectorOnRace = Math.Max(1, app.numSectorOnRace);
         }
-        if (RacePoints?.Invoke() is { Length: > 0 } points) s.RacePoints = points;
+        if (CurrentPoints() is { Length: > 0 } points) s.RacePoints = points;
         var tier = UserState.Instance?.CurrentUser.Team?.Tier ?? ChampionshipLevel.Tier1;
         if (DriversDataConfigurator.Instance is { } drivers)
         {

@@ -13,17 +13,13 @@ public class ServerNepLobbyPlayer : ServerLobbyPlayer
     public ServerNepLobbyPlayer() : base(nameof(NepLobbyPlayer))
     {
         PlayerName = Fields.Add(NetCodecs.String, "");
-        RegisterCommand(NepLobbyPlayer.CmdNameChangedId, "CmdNameChanged", (r, _) =>
+        On(NetCommands.LobbyNameChanged, name =>
         {
-            var name = NetCodecs.String.Read(r);
-            r.ExpectEnd($"CmdNameChanged for {this}");
             PlayerName.Value = name;
             NameChanged?.Invoke(name);
         });
-        RegisterCommand(NepLobbyPlayer.CmdSetPlayerIDId, "CmdSetPlayerID", (r, _) =>
+        On(NetCommands.LobbySetPlayerId, id =>
         {
-            var id = NetCodecs.String.Read(r);
-            r.ExpectEnd($"CmdSetPlayerID for {this}");
             if (string.IsNullOrEmpty(id) || (ExpectedPlayerId is not null && id != ExpectedPlayerId))
             {
                 Log.Error($"[NEP-SERVER] => {this} of {Owner}: CmdSetPlayerID as '{SceneNames.ForLog(id)}' refused");
@@ -44,4 +40,11 @@ public class ServerNepLobbyPlayer : ServerLobbyPlayer
 
     public event Action<string>? NameChanged;
     public event Action<string>? PlayerIdentified;
+
+    private void On(NetCommand<string> command, Action<string> handle) => RegisterCommand(command.Id, command.Name, (r, _) =>
+    {
+        var text = command.Args.Read(r);
+        r.ExpectEnd($"{command.Name} for {this}");
+        handle(text);
+    });
 }

@@ -23,66 +23,23 @@ public sealed class ServerPlayerManagerOnline : ServerNetObject
         Car1Id = Fields.Add(NetCodecs.NetId, 0u);
         Car2Id = Fields.Add(NetCodecs.NetId, 0u);
         ReadyForQual = Fields.Add(NetCodecs.Bool, false);
-        RegisterCommand(PlayerManagerOnline.CmdSetCarSetupDataId, "CmdSetCarSetupData", (r, _) =>
+        On(NetCommands.SetCarSetupData, a => SetCarSetupData?.Invoke(a.Driver, a.Setup));
+        On(NetCommands.QualCancelLap, driver => QualCancelLap?.Invoke(driver));
+        On(NetCommands.RacePitstop, a => RacePitstop?.Invoke(a.Driver, a.Tyres));
+        On(NetCommands.StayOutRace, driver => StayOutRace?.Invoke(driver));
+        On(NetCommands.ChangeBehaviour, a => ChangeBehaviour?.Invoke(a.Driver, a.Behaviour));
+        On(NetCommands.AddRadioOrder, a =>
         {
-            var driver = NepCodecs.Driver.Read(r);
-            var setup = NepCodecs.CarSetup.Read(r);
-            End(r, "CmdSetCarSetupData");
-            SetCarSetupData?.Invoke(driver, setup);
+            if (IsPlayer(a.PlayerId, NetCommands.AddRadioOrder.Name)) AddRadioOrder?.Invoke(a.OrderId, a.Quantity);
         });
-        RegisterCommand(PlayerManagerOnline.CmdQualCancelLapId, "CmdQualCancelLap", (r, _) =>
+        On(NetCommands.UseRadioOrder, a =>
         {
-            var driver = NepCodecs.Driver.Read(r);
-            End(r, "CmdQualCancelLap");
-            QualCancelLap?.Invoke(driver);
+            if (IsPlayer(a.PlayerId, NetCommands.UseRadioOrder.Name)) UseRadioOrder?.Invoke(a.Driver, a.OrderId);
         });
-        RegisterCommand(PlayerManagerOnline.CmdRacePitstopId, "CmdRacePitstop", (r, _) =>
+        On(NetCommands.SetPlayerId, Identify);
+        On(NetCommands.SetReadyOnQualSetup, id =>
         {
-            var driver = NepCodecs.Driver.Read(r);
-            var tyres = NepCodecs.Compound.Read(r);
-            End(r, "CmdRacePitstop");
-            RacePitstop?.Invoke(driver, tyres);
-        });
-        RegisterCommand(PlayerManagerOnline.CmdStayOutRaceId, "CmdStayOutRace", (r, _) =>
-        {
-            var driver = NepCodecs.Driver.Read(r);
-            End(r, "CmdStayOutRace");
-            StayOutRace?.Invoke(driver);
-        });
-        RegisterCommand(PlayerManagerOnline.CmdChangeBehaviourId, "CmdChangeBehaviour", (r, _) =>
-        {
-            var driver = NepCodecs.Driver.Read(r);
-            var behaviour = NepCodecs.Behaviour.Read(r);
-            End(r, "CmdChangeBehaviour");
-            ChangeBehaviour?.Invoke(driver, behaviour);
-        });
-        RegisterCommand(PlayerManagerOnline.CmdAddRadioOrderId, "CmdAddRadioOrder", (r, _) =>
-        {
-            var id = NetCodecs.String.Read(r);
-            var order = NetCodecs.String.Read(r);
-            int quantity = NetCodecs.PackedInt.Read(r);
-            End(r, "CmdAddRadioOrder");
-            if (IsPlayer(id, "CmdAddRadioOrder")) AddRadioOrder?.Invoke(order, quantity);
-        });
-        RegisterCommand(PlayerManagerOnline.CmdUseRadioRadioOrderId, "CmdUseRadioRadioOrder", (r, _) =>
-        {
-            var id = NetCodecs.String.Read(r);
-            var driver = NepCodecs.Driver.Read(r);
-            var order = NetCodecs.String.Read(r);
-            End(r, "CmdUseRadioRadioOrder");
-            if (IsPlayer(id, "CmdUseRadioRadioOrder")) UseRadioOrder?.Invoke(driver, order);
-        });
-        RegisterCommand(PlayerManagerOnline.CmdSetPlayerIDId, "CmdSetPlayerID", (r, _) =>
-        {
-            var id = NetCodecs.String.Read(r);
-            End(r, "CmdSetPlayerID");
-            Identify(id);
-        });
-        RegisterCommand(PlayerManagerOnline.CmdSetReadyOnQualSetuoId, "CmdSetReadyOnQualSetuo", (r, _) =>
-        {
-            var id = NetCodecs.String.Read(r);
-            End(r, "CmdSetReadyOnQualSetuo");
-            if (IsPlayer(id, "CmdSetReadyOnQualSetuo")) SetReadyOnQualSetup?.Invoke();
+            if (IsPlayer(id, NetCommands.SetReadyOnQualSetup.Name)) SetReadyOnQualSetup?.Invoke();
         });
     }
 
@@ -112,11 +69,21 @@ public sealed class ServerPlayerManagerOnline : ServerNetObject
     public event Action? SetReadyOnQualSetup;
 
     /// <summary>Tells the clients a car has a punctured tyre; only its owner's client reacts.</summary>
-    public void SendTyrePuncture(uint carId) => SendServerCall(PlayerManagerOnline.RpcTyrePunctureEventId, w => w.WriteNetId(carId));
+    public void SendTyrePuncture(uint carId) => Call(NetCommands.TyrePuncture, carId);
 
-    public void SendEngineFailure(uint carId) => SendServerCall(PlayerManagerOnline.RpcEngineFailureId, w => w.WriteNetId(carId));
+    public void SendEngineFailure(uint carId) => Call(NetCommands.EngineFailure, carId);
 
-    public void SendDriverMistake(uint carId) => SendServerCall(PlayerManagerOnline.RpcDriverMistakeId, w => w.WriteNetId(carId));
+    public void SendDriverMistake(uint carId) => Call(NetCommands.DriverMistake, carId);
+
+    private void Call(NetCommand<uint> call, uint carId) => SendServerCall(call.Id, w => call.Args.Write(w, carId));
+
+    // A command's arguments are read whole, and nothing may follow them, before the player's order is acted on.
+    private void On<T>(NetCommand<T> command, Action<T> handle) => RegisterCommand(command.Id, command.Name, (r, _) =>
+    {
+        var args = command.Args.Read(r);
+        End(r, command.Name);
+        handle(args);
+    });
 
     private void Identify(string id)
     {

@@ -5,7 +5,6 @@ using OrvModels.RadioOrders;
 using OrvScreenSystem;
 using OrvUI.PitWallQual;
 using OrvUI.RadioOrders;
-using OrvUI.Tutorial;
 using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
@@ -395,25 +394,24 @@ public class ControlPanelQualify : GameScreen
 
     public void ShowFinishMessage() => _newsStripe?.ShowFinishMessage();
 
-    private static bool Tutorial => OrvModels.App.UserState.IsInstanced() && OrvModels.App.UserState.Instance!.CurrentUser.TutorialActive;
+    private static bool Tutorial => RaceWeekend.Tips.TutorialActive;
 
     /// <summary>The tutorial's tips of the panel: the first, and at the season's twelfth turn the pair on the timing and the speeds.</summary>
     private void LoadTT()
     {
-        if (!Tutorial || TooltipController.Instance is not { } tips) return;
-        var mine = tips.GetTTPPFromScreen(nameof(GameScreens.ControlPanelQualify));
+        var tips = RaceWeekend.Tips;
+        if (!tips.TutorialActive) return;
+        var mine = tips.TipsOf(nameof(GameScreens.ControlPanelQualify));
         if (mine.Count == 0) return;
-        TooltipController.ShowAnchored("pu1");
-        var champ = OrvControllers.Championship.ChampionshipController.Instance;
+        tips.ShowAnchored("pu1");
         // Outside a calendar (no months or races) there is no season turn to count.
-        if (champ?.info is not { months: > 0, numRaces: > 0, turnsForRace: > 0 } || OrvModels.Turns.TurnController.Instance is not { } turns) return;
-        if (turns.TotalTurns - champ.numTurnsPreseason != 12) return;
-        if (mine.Any(t => t.Id == "pu8")) TooltipController.ShowAnchored("pu8", () => { if (mine.Any(t => t.Id == "pu9")) TooltipController.ShowAnchored("pu9"); });
+        if (tips.SeasonTurn != 12) return;
+        if (mine.Contains("pu8")) tips.ShowAnchored("pu8", () => { if (mine.Contains("pu9")) tips.ShowAnchored("pu9"); });
     }
 
     /// <summary>The pit wall's close: the tutorial points at the radio orders.</summary>
     private void _CheckTutorialOnClosePitwall()
     {
-        if (Tutorial) TooltipController.ShowAnchored("pu3");
+        if (Tutorial) RaceWeekend.Tips.ShowAnchored("pu3");
     }
 }

@@ -2,10 +2,7 @@ using System.Globalization;
 using OrvControllers;
 using OrvControllers.EventSystem;
 using OrvModels;
-using OrvModels.App;
-using OrvModels.Turns;
 using OrvScreenSystem;
-using OrvUI.Tutorial;
 using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
@@ -47,11 +44,8 @@ public class ControlPanelRace : ControlPanelQualify
         onlinePlayerManagerRef = NetworkedRaceLink.LocalPlayer;
         // The tutorial's race shows where the radio orders are fired, in the season's third round.
         // Outside a calendar (no months or races) there is no season turn to count.
-        if (UserState.Instance?.CurrentUser.TutorialActive == true && TurnController.Instance is { } turns
-            && OrvControllers.Championship.ChampionshipController.IsInstanced()
-            && OrvControllers.Championship.ChampionshipController.Instance!.info is { months: > 0, numRaces: > 0, turnsForRace: > 0 }
-            && turns.TotalTurns - OrvControllers.Championship.ChampionshipController.Instance!.numTurnsPreseason == 8)
-            TooltipController.ShowAnchored("pu7");
+        var tips = RaceWeekend.Tips;
+        if (tips.TutorialActive && tips.SeasonTurn == 8) tips.ShowAnchored("pu7");
     }
 
     private void Watch()
@@ -85,7 +79,7 @@ public class ControlPanelRace : ControlPanelQualify
     }
 
     /// <summary>The tutorial's worn-tyres question, shown without anchor.</summary>
-    public void DT4() => TooltipController.Instance?.CreatePopup("d4", null, null);
+    public void DT4() => RaceWeekend.Tips.Popup("d4");
 
     /// <summary>The race has no box buttons to label.</summary>
     protected override void _InitCustom() { }
@@ -124,7 +118,7 @@ public class ControlPanelRace : ControlPanelQualify
         if (_d1PitStop is not null) _d1PitStop.Interactable = control;
         if (_d2PitStop is not null) _d2PitStop.Interactable = control;
         if (_timetableButton is not null) _timetableButton.Interactable = control;
-        if (control && UserState.Instance?.CurrentUser.TutorialActive == true) TooltipController.ShowAnchored("pu4");
+        if (control && RaceWeekend.Tips.TutorialActive) RaceWeekend.Tips.ShowAnchored("pu4");
     }
 
     protected override void Update()

@@ -249,6 +249,6 @@ public class PitWallQual : OverlayScreen
     /// <summary>Once the overlay is in place the tutorial points at the set-up.</summary>
     protected void _CheckTutorial()
     {
-        if (OrvModels.App.UserState.IsInstanced() && OrvModels.App.UserState.Instance!.CurrentUser.TutorialActive) Tutorial.TooltipController.ShowAnchored("pu2");
+        if (RaceWeekend.Tips.TutorialActive) RaceWeekend.Tips.ShowAnchored("pu2");
     }
 }

@@ -2,11 +2,9 @@ using System.Globalization;
 using OrvControllers;
 using OrvControllers.EventSystem;
 using OrvModels;
-using OrvModels.App;
 using OrvModels.Race;
 using OrvScreenSystem;
 using OrvUI.PitWallQual;
-using OrvUI.Tutorial;
 using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
@@ -86,8 +84,9 @@ public class PitWallRace : OverlayScreen
     // The tutorial explains the tyres, then the driving styles, once the sheet is in place.
     public override void EnterAnimationComplete()
     {
-        if (UserState.Instance?.CurrentUser.TutorialActive != true) return;
-        TooltipController.ShowAnchored("pu5", () => Utils.CallWaitFrameCoroutine(() => TooltipController.ShowAnchored("pu6"), 5, this));
+        var tips = RaceWeekend.Tips;
+        if (!tips.TutorialActive) return;
+        tips.ShowAnchored("pu5", () => Utils.CallWaitFrameCoroutine(() => tips.ShowAnchored("pu6"), 5, this));
     }
 
     private void _HighlightSelectedBehavior()

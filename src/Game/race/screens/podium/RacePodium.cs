@@ -113,7 +113,7 @@ public class RacePodium : GameScreen
     public virtual void OnConfirm()
     {
         StopPodiumSounds();
-        RewardsOverlay.OpenAfterRace();
+        OrvModels.RaceWeekend.RaceOver(RaceManagerialManagerSingleton.Instance);
     }
 
     public void OnShareClick() { }

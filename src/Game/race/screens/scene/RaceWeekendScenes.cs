@@ -10,7 +10,7 @@ namespace OrvControllers;
 
 /// <summary>
 /// The game's session scenes "Qualify" (3) and "Race" (4): sun, the chasing race camera, the
-/// simulation pointed at the career, the car dressing and the screen system on the session's overview.
+/// simulation given the weekend's input, the car dressing and the screen system on the session's overview.
 /// </summary>
 public static class RaceWeekendScenes
 {
@@ -25,15 +25,14 @@ public static class RaceWeekendScenes
         scenes.Register(RaceScenes.RaceIndex, "Race", _ => Build(RaceType.race));
     }
 
-    /// <summary>Builds one session scene in the current scene; the qualifying points the simulation at the career first.</summary>
+    /// <summary>Builds one session scene in the current scene; the qualifying begins the weekend on its host's input first.</summary>
     public static RaceManagerialManager Build(RaceType type)
     {
-        // The qualifying points the simulation at the career; the race keeps the qualifying's draw,
+        // The qualifying begins the weekend on its input; the race keeps the qualifying's draw,
         // unless it is the first session of this world.
         if (WireCareer && (type == RaceType.qualify || !Wired.Value))
         {
-            CareerRaceWiring.Use();
-            RaceSimContext.Decisions = new ScreenDecisionPresenter();
+            RaceWeekend.BeginFromHost();
             Wired.Value = true;
         }
         GenericCarTemplate.EnsureRegistered();
@@ -65,9 +64,13 @@ public static class RaceWeekendScenes
 
     public const float HorizonSize = 30000f;
 
-    /// <summary>The woods, tree line, hills and sky round the circuit, built once it has loaded.</summary>
-    public static CircuitScenery BuildScenery()
+    /// <summary>
+    /// The woods, tree line, hills and sky round the circuit, built once it has loaded; none in a
+    /// world that draws nothing (a headless run), where it would only be built and moved about.
+    /// </summary>
+    public static CircuitScenery? BuildScenery()
     {
+        if (World.Current.Renderer is null) return null;
         var scenery = new GameObject("Scenery").AddComponent<CircuitScenery>();
         scenery.SkyHorizon = Sky;
         return scenery;

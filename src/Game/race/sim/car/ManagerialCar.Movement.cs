@@ -188,16 +188,27 @@ public partial class ManagerialCar
     // The fraction of the path of the car's last move and its mapped parameter there.
     private IRacePath? _placedOn;
     private float _placedAt, _placedMapped;
+    private Vector3 _placedPoint;
 
     private void _SetPosition(IRacePath spline, float t)
     {
-        float mapped = spline.MapFraction(t, ref _segmentHere);
-        _placedOn = spline;
-        _placedAt = t;
-        _placedMapped = mapped;
-        var p = spline.PointAt(mapped) + Vector3.UnitY * FIXED_HEIGHT_POINT;
-        var delta = p - Transform.LocalPosition;
-        Transform.LocalPosition = p;
+        Vector3 delta;
+        if (ReferenceEquals(spline, _placedOn) && t == _placedAt && Transform.LocalPosition == _placedPoint)
+        {
+            // Standing where its last move put it (a car stopped at its box): the same point again.
+            delta = Vector3.Zero;
+        }
+        else
+        {
+            float mapped = spline.MapFraction(t, ref _segmentHere);
+            _placedOn = spline;
+            _placedAt = t;
+            _placedMapped = mapped;
+            var p = spline.PointAt(mapped) + Vector3.UnitY * FIXED_HEIGHT_POINT;
+            delta = p - Transform.LocalPosition;
+            Transform.LocalPosition = p;
+            _placedPoint = p;
+        }
         if (_inFrameSteps)
         {
             // Nothing looks at the heading during the frame's steps: only the last move's is worked
@@ -232,12 +243,23 @@ public partial class ManagerialCar
 
     private void Turn(Vector3 delta)
     {
-        Quaternion rot = delta.LengthSquared() > 0f
+        bool moved = delta.LengthSquared() > 0f;
+        bool topDown = _circuit?.IsTopDown == true;
+        // A standing car gets the same rotation at every frame: set once while nothing else turned it.
+        if (!moved && _standingTurn && _standingTopDown == topDown && Transform.LocalRotation == _standingRotation) return;
+        Quaternion rot = moved
             ? MathUtil.LookRotation(Vector3.Normalize(delta), Vector3.UnitY)
             : Quaternion.Identity;
-        if (_circuit?.IsTopDown == true) rot *= TopDownTilt;
+        if (topDown) rot *= TopDownTilt;
         Transform.LocalRotation = rot;
+        _standingTurn = !moved;
+        _standingTopDown = topDown;
+        _standingRotation = Transform.LocalRotation;
     }
+
+    // The rotation the last turn of a standing car set, and on which kind of circuit.
+    private bool _standingTurn, _standingTopDown;
+    private Quaternion _standingRotation;
 
     private void PlaceAt(IRacePath spline, float t) =>
         Transform.LocalPosition = spline.GetPointMapped(t) + Vector3.UnitY * FIXED_HEIGHT_POINT;

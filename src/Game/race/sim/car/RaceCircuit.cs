@@ -6,7 +6,7 @@ namespace OrvControllers;
 /// <summary>The circuit of a session scene: the track and pit lane the cars drive on.</summary>
 public sealed class RaceCircuit : Behaviour
 {
-    private static RaceCircuit? _current;
+    private static readonly WorldLocal<RaceCircuit?> Current = new(() => null);
 
     public IRaceTrack? Track { get; private set; }
 
@@ -15,22 +15,23 @@ public sealed class RaceCircuit : Behaviour
     {
         get
         {
-            if (_current is not null && _current.IsAlive) return _current;
-            _current = World.Current.FindFirstObjectOfType<RaceCircuit>() ?? new GameObject("Circuit").AddComponent<RaceCircuit>();
-            return _current;
+            if (Current.Value is { IsAlive: true } known) return known;
+            var found = World.Current.FindFirstObjectOfType<RaceCircuit>() ?? new GameObject("Circuit").AddComponent<RaceCircuit>();
+            Current.Value = found;
+            return found;
         }
     }
 
-    public static bool IsInstanced => _current is not null && _current.IsAlive;
+    public static bool IsInstanced => Current.Value is { IsAlive: true };
 
     protected override void Awake()
     {
-        if (_current is null || !_current.IsAlive) _current = this;
+        if (Current.Value is not { IsAlive: true }) Current.Value = this;
     }
 
     protected override void OnDestroy()
     {
-        if (_current == this) _current = null;
+        if (Current.Value == this) Current.Value = null;
     }
 
     /// <summary>Builds the circuit of that name; false (logged) when it cannot be loaded.</summary>

@@ -14,7 +14,13 @@ public sealed class MeteoEventSystem : GenericEventGenerator<MeteoEvent>
     public MeteoSystemConfiguration config = null!;
     public bool registered;
     public IWeatherMirror? onlineMeteoSyncReference;
-    private static MeteoEventSystem? _instance;
+    private static readonly WorldLocal<MeteoEventSystem?> RecordedSlot = new(() => null);
+
+    private static MeteoEventSystem? Recorded
+    {
+        get => RecordedSlot.Value;
+        set => RecordedSlot.Value = value;
+    }
     private static readonly object _lock = new();
     private IRaceManagerialManager? _followed;
 
@@ -24,25 +30,25 @@ public sealed class MeteoEventSystem : GenericEventGenerator<MeteoEvent>
         {
             lock (_lock)
             {
-                if (_instance is null || !_instance.IsAlive)
+                if (Recorded is null || !Recorded.IsAlive)
                 {
-                    _instance = null;
+                    Recorded = null;
                     var found = World.Current.FindObjectsOfType<MeteoEventSystem>();
                     if (found.Count > 1)
                         Log.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopenning the scene might fix it.");
-                    if (found.Count > 0) _instance = found[0];
+                    if (found.Count > 0) Recorded = found[0];
                     else new GameObject("(singleton) " + typeof(MeteoEventSystem).FullName).AddComponent<MeteoEventSystem>();
                 }
-                if (!_instance!.initialized) _instance.Initialize();
-                return _instance;
+                if (!Recorded!.initialized) Recorded.Initialize();
+                return Recorded;
             }
         }
     }
 
-    public static bool IsInstanced() => _instance is not null && _instance.IsAlive;
+    public static bool IsInstanced() => Recorded is not null && Recorded.IsAlive;
 
     /// <summary>The weather condition the tyres read: dry when the scene has no weather.</summary>
-    public static RaceWeatherCondition CurrentCondition() => IsInstanced() ? _instance!.raceWeatherCondition : RaceWeatherCondition.DryRace;
+    public static RaceWeatherCondition CurrentCondition() => Recorded is { IsAlive: true } recorded ? recorded.raceWeatherCondition : RaceWeatherCondition.DryRace;
 
     public float wet
     {
@@ -67,19 +73,19 @@ public sealed class MeteoEventSystem : GenericEventGenerator<MeteoEvent>
 
     protected override void OnWake()
     {
-        if (_instance is not null && _instance.IsAlive && _instance != this)
+        if (Recorded is not null && Recorded.IsAlive && Recorded != this)
         {
             Destroy(GameObject);
             return;
         }
-        _instance = this;
+        Recorded = this;
         base.OnWake();
     }
 
     protected override void OnDestruction()
     {
         StopAllCoroutines();
-        if (_instance == this) _instance = null;
+        if (Recorded == this) Recorded = null;
         if (_followed is not null) _followed.OnStateChange -= RaceManagerialManager_Instance_OnStateChange;
         base.OnDestruction();
     }

@@ -62,7 +62,7 @@ public sealed class RaceRewardListTests
         var skill = first.Skills[0].Type;
         int before = first.GetSkill(skill).TotalPoints;
 
-        var (cards, points) = RaceRewardList.Build(r.Manager);
+        var (cards, points) = RaceRewardList.Build(RaceWeekendResult.Of(r.Manager));
         Assert.Equal(kinds, string.Join(" | ", cards.Select(c => $"{c.type} {c.rewardType}")));
         Assert.Equal(r.Champ.GetRacePoints(car1) + r.Champ.GetRacePoints(car2), points);
         Assert.Equal(hard, cards.FirstOrDefault(c => c.type == RewardType.HardCurrency)?.bonusValue ?? "");
@@ -79,7 +79,7 @@ public sealed class RaceRewardListTests
 
         var standings = r.Champ.rankDrivers.Sum(d => d.points);
         Assert.True(r.Champ.HasRewardForCurrentTrack());
-        Assert.Empty(RaceRewardList.Build(r.Manager).Cards);   // a race is applied once
+        Assert.Empty(RaceRewardList.Build(RaceWeekendResult.Of(r.Manager)).Cards);   // a race is applied once
         Assert.Equal(standings, r.Champ.rankDrivers.Sum(d => d.points));
     }
 
@@ -95,7 +95,7 @@ public sealed class RaceRewardListTests
         using var r = new Race(2, 4, sponsor: false, coin: 0);
         var fastest = mine ? r.Manager.PlayerCar2 : r.State.Order[0];
         r.State.BestLap = fastest;
-        RaceRewardList.Build(r.Manager);
+        RaceRewardList.Build(RaceWeekendResult.Of(r.Manager));
         Assert.Equal(laps, r.Team.GetHistoryElement(ChampionshipLevel.Tier1)!.FastestLaps);
     }
 
@@ -104,7 +104,7 @@ public sealed class RaceRewardListTests
     {
         using var r = new Race(5, 6, sponsor: false, coin: 0);
         r.Champ.SetRewardTables(new RaceAndRewardsData { points = [10, 8, 6, 4, 2, 1], rewardMultiplier = [3, 2, 1], hcReward = [6, 4, 3], maxReputation = 100 });
-        var (cards, _) = RaceRewardList.Build(r.Manager);
+        var (cards, _) = RaceRewardList.Build(RaceWeekendResult.Of(r.Manager));
         var rep = cards[^1];
         Assert.Equal((RewardType.Reputation, 3, 3), (rep.type, rep.position, rep.totalCountPos));
         Assert.Equal(-100, r.Champ.GetGainedReputation(rep.position, rep.totalCountPos, RewardAndObjectiveType.Race));

@@ -29,9 +29,9 @@ public sealed class RewardsOverlayTests
     public void After_a_race_the_overlay_pays_once_reveals_each_card_behind_next_and_returns_to_the_dashboard()
     {
         using var w = new DashboardWorld(races: 3);
-        Race(w);
+        var (m, _) = Race(w);
         int sc = w.Team.SoftCurrency;
-        RewardsOverlay.OpenAfterRace();
+        RewardsOverlay.OpenAfterRace(RaceWeekendResult.Of(m));
         var overlay = Assert.IsType<RewardsOverlay>(w.Manager.CurrentOverlay);
         var next = overlay.nextButton!;
         Assert.False(next.Interactable);
@@ -55,7 +55,7 @@ public sealed class RewardsOverlayTests
         Assert.Null(w.Team.SecondTestDriver);
         int points = w.Championship.rankDrivers.Sum(d => d.points);
         Dashboard.returningFromRace = false;
-        RewardsOverlay.OpenAfterRace();   // the same calendar race again: no overlay, nothing paid twice
+        RewardsOverlay.OpenAfterRace(RaceWeekendResult.Of(m));   // the same calendar race again: no overlay, nothing paid twice
         w.Host.Step(3);
         Assert.True(w.Manager.CurrentOverlay is null || ReferenceEquals(w.Manager.CurrentOverlay, overlay));
         Assert.Equal(points, w.Championship.rankDrivers.Sum(d => d.points));

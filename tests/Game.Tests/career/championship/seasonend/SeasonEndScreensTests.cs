@@ -60,13 +60,13 @@ public sealed class SeasonEndScreensTests
         {
             if (e.Message.StartsWith(OrvServices.OrvAnalytics.Tag + "Level End", StringComparison.Ordinal)) lock (events) events.Add(e.Message);
         }
-        Log.Written += Listen;
+        var capture = new LogCapture(Listen);
         try
         {
             CareerScreens.GoTo(GameScreens.DriversChampionshipResult);
             Assert.Equal(expected, string.Join(" > ", SeasonEndPath.Walk(w.Host, w.Manager)));
         }
-        finally { Log.Written -= Listen; }
+        finally { capture.Dispose(); }
         Assert.True(w.Championship.HasRewardOnCurrentChampionship);
         Assert.Equal(place == 1 ? 1 : 0, events.Count(e => e.Contains("level=" + id, StringComparison.Ordinal)));
     }
@@ -120,13 +120,13 @@ public sealed class SeasonEndScreensTests
         {
             if (e.Message.Contains("Level End {level=" + Ordinary, StringComparison.Ordinal)) lock (lines) lines.Add(e.Message);
         }
-        Log.Written += Listen;
+        var capture = new LogCapture(Listen);
         try
         {
             w.Manager.ChangeScreen(GameScreens.ConstructorsChampionshipPrize, false, null, true);
             w.Host.Step(3);
         }
-        finally { Log.Written -= Listen; }
+        finally { capture.Dispose(); }
         Assert.Single(lines);
         Assert.Contains("Has_Already_Won=" + already, lines[0], StringComparison.Ordinal);
         Assert.Contains("SC=" + w.Team.SoftCurrency, lines[0], StringComparison.Ordinal);

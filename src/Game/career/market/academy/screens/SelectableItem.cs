@@ -8,8 +8,14 @@ namespace OrvUI.Academy;
 /// </summary>
 public abstract class SelectableItem<T> : Behaviour where T : SelectableItem<T>
 {
-    /// <summary>Raised with the chosen item; shared by every item of the kind.</summary>
-    public static event Action<T>? OnSelect;
+    private static readonly WorldLocal<Action<T>?> Selection = new(() => null);
+
+    /// <summary>Raised with the chosen item; shared by every item of the kind in the running world.</summary>
+    public static event Action<T>? OnSelect
+    {
+        add => Selection.Value += value;
+        remove => Selection.Value -= value;
+    }
 
     protected bool _selected;
 
@@ -27,13 +33,13 @@ public abstract class SelectableItem<T> : Behaviour where T : SelectableItem<T>
 
     protected override void Start()
     {
-        if (_selected) OnSelect?.Invoke((T)this);
+        if (_selected) Selection.Value?.Invoke((T)this);
     }
 
     public void OnClick()
     {
         _selected = true;
-        OnSelect?.Invoke((T)this);
+        Selection.Value?.Invoke((T)this);
     }
 
     protected void ShowMark() => Mark?.SetActive(_selected);

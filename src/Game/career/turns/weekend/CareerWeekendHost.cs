@@ -1,0 +1,19 @@
+using OrvUI;
+
+namespace OrvModels;
+
+/// <summary>The career as the host of the game's race weekends: it gives their input and applies their result.</summary>
+public sealed class CareerWeekendHost : IRaceWeekendHost
+{
+    public RaceWeekendInput NextWeekend() => CareerRaceWiring.Input();
+
+    public IRaceDecisionPresenter Decisions { get; } = new ScreenDecisionPresenter();
+
+    public IRaceTips Tips { get; } = new CareerRaceTips();
+
+    public IRaceSponsor Sponsor { get; } = new CareerRaceSponsor();
+
+    public void RaceOver(RaceWeekendResult result) => RewardsOverlay.OpenAfterRace(result);
+
+    public void LeaveWithoutRace() => RewardsOverlay._ReturnToDashboard();
+}
