@@ -14,8 +14,11 @@ RUNS=${RUNS:-5}; DURATION=${DURATION:-10}; PLAYERS=${PLAYERS:-"1000 10000 100000
 out=$(mktemp -d /tmp/pitwall-backend-http-XXXXXX)
 server=""
 trap '[ -n "$server" ] && kill "$server" 2>/dev/null; rm -rf "$out"' EXIT
-dotnet build -c Release -v q -nologo bench/Pitwall.Bench >/dev/null
-dotnet build -c Release -v q -nologo src/Pitwall.Server >/dev/null
+# NO_BUILD=1 measures the Release builds already there.
+if [ -z "${NO_BUILD:-}" ]; then
+  dotnet build -c Release -v q -nologo bench/Pitwall.Bench >/dev/null
+  dotnet build -c Release -v q -nologo src/Pitwall.Server >/dev/null
+fi
 new=src/Pitwall.Server/bin/Release/net10.0/Pitwall.Server.dll
 builds="new"; [ -n "${OLD:-}" ] && builds="old new"
 median() { sort -g | awk '{a[NR]=$1} END {if (NR==0) print "n/a"; else print a[int((NR+1)/2)]}'; }

@@ -231,6 +231,7 @@ internal static class RaceSimBench
         var speeds = new List<double>();
         var loads = new List<double>();
         var racing = new List<double>();
+        var cpus = new List<double>();
         double first = 0;
         int frames = 0;
         string? line = null;
@@ -241,10 +242,12 @@ internal static class RaceSimBench
             var harness = new RaceWeekendHarness(host, 1, SampleField.Generate(1, 10), CircuitId, Load, 6);
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             int g0 = GC.CollectionCount(0);
+            double cpu0 = ThreadClock.Microseconds();
             var sw = Stopwatch.StartNew();
             var q = harness.RunQualifying();
             var r = harness.RunRace();
             sw.Stop();
+            double cpuSeconds = (ThreadClock.Microseconds() - cpu0) / 1e6;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
             float simulated = q.RealSeconds + r.RealSeconds;
             frames = q.Frames + r.Frames;
@@ -256,6 +259,7 @@ internal static class RaceSimBench
             }
             if (round <= WeekendWarmup) continue;
             speeds.Add(speed);
+            cpus.Add(simulated / cpuSeconds);
             loads.Add(q.LoadSeconds + r.LoadSeconds);
             racing.Add(sw.Elapsed.TotalSeconds - q.LoadSeconds - r.LoadSeconds);
             frames = q.Frames + r.Frames;
@@ -266,8 +270,9 @@ internal static class RaceSimBench
         speeds.Sort();
         loads.Sort();
         racing.Sort();
+        cpus.Sort();
         Console.WriteLine(string.Create(c,
-            $"race weekend ({CircuitId}, qualifying + 6-lap race, 20 cars, x1, each in a new world): {line}; first of the process {first:F0}x real time; after {WeekendWarmup} more {speeds[speeds.Count / 2]:F0}x, median of {Rounds} [{all}]; medians: loading the two scenes {loads[loads.Count / 2] * 1000:F0} ms, the sessions' frames {racing[racing.Count / 2] * 1000:F0} ms ({racing[racing.Count / 2] * 1e6 / frames:F1} us a frame)"));
+            $"race weekend ({CircuitId}, qualifying + 6-lap race, 20 cars, x1, each in a new world): {line}; first of the process {first:F0}x real time; after {WeekendWarmup} more {speeds[speeds.Count / 2]:F0}x, median of {Rounds} [{all}]; medians: loading the two scenes {loads[loads.Count / 2] * 1000:F0} ms, the sessions' frames {racing[racing.Count / 2] * 1000:F0} ms ({racing[racing.Count / 2] * 1e6 / frames:F1} us a frame); by the thread's processor time {cpus[cpus.Count / 2]:F0}x"));
     }
 
     private static IRaceTrack? Load(string name) => CircuitRaceTrack.Load(name, CircuitRaceTrack.DefaultScale);

@@ -21,6 +21,7 @@ internal static class SeasonBench
         var champ = ChampionshipController.Instance!;
         int rounds = champ.CircuitsList.Count, turns = 0;
         double gameStart = host.World.Clock.UnscaledTime;
+        double cpu0 = ThreadClock.Microseconds();
         var sw = Stopwatch.StartNew();
         while (player.Manager?.CurrentScreen is Dashboard && turns < 1000)
         {
@@ -32,6 +33,7 @@ internal static class SeasonBench
             turns++;
         }
         sw.Stop();
+        double cpuMs = (ThreadClock.Microseconds() - cpu0) / 1000;
         if (player.Manager?.CurrentScreen is not DriversChampionshipResult)
         {
             Console.Error.WriteLine("season: the season's end did not show");
@@ -39,7 +41,9 @@ internal static class SeasonBench
         }
         double game = host.World.Clock.UnscaledTime - gameStart, wall = sw.Elapsed.TotalSeconds;
         Console.WriteLine($"season: {rounds} rounds ({player.Weekend.Played.Count(s => s == GameScreens.RaceResult)} raced on the weekend's screens) in {turns} presses of next turn; {wall * 1000 / rounds:F0} ms of wall time a round, " +
-            $"{1000 * wall / turns:F0} ms a press; the game's {game:F0} s ran at {game / wall:F1}x real time");
+            $"{1000 * wall / turns:F0} ms a press; the game's {game:F0} s ran at {game / wall:F1}x real time; " +
+            // The wall clock runs on while the thread waits for a core of a loaded machine; this does not.
+            $"the main thread's processor time {cpuMs / rounds:F0} ms a round");
         return 0;
     }
 }

@@ -210,6 +210,7 @@ public sealed class DesktopHost : IFrameRenderer
         if (_lastAllocated != 0) _frameBytes.Add(frameBytes);
         StartupTimeline.FramePresented();
         if (!_afterLoad.FramePresented(frameBytes)) _young.FramePresented(allocated);
+        else NativeHeapTrim.Run();
         // The collection's own bookkeeping is not the next frame's garbage.
         _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
     }

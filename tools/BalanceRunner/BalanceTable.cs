@@ -29,6 +29,11 @@ internal static class BalanceTable
             var dryGrid = dryQual.SelectMany(r => r.Grid).GroupBy(g => g.Tunings).OrderBy(g => g.Average(x => x.OffPole)).ToList();
             Row("dry qualifying by tunings", string.Join("; ", dryGrid.Select(g => F($"{g.Key} {g.Average(x => x.OffPole) * 100:F1} %"))),
                 "no set-up far ahead of the others");
+            var byTyres = dryQual.SelectMany(r => r.GridTyres).GroupBy(g => g.Tyres).OrderBy(g => g.Average(x => x.OffPole)).ToList();
+            Row("dry qualifying by compound and driver", string.Join("; ", byTyres.Select(g => F($"{g.Key} {g.Average(x => x.OffPole) * 100:F1} % ({g.Count()})"))),
+                "the driver and the tyres matter, within a few per cent");
+            Row("wrong compound", F($"laps on slicks in the rain {WrongCost(races, wet: true)}; laps on wets on a dry track {WrongCost(races, wet: false)}"),
+                "the wrong tyre for the wetness costs more than a stop");
             Row("safety car", F($"{reference.Count(r => r.SafetyCars > 0)} of {reference.Count} races"), "bunches the field in about half of races");
             Row("headless player", F($"player cars with a qualifying time: {reference.Average(r => r.PlayerQualifiedWithTime):F2} of 2 a weekend"), "the automatic players play the qualifying");
         }
@@ -53,6 +58,22 @@ internal static class BalanceTable
     }
 
     private static string F(FormattableString s) => s.ToString(C);
+
+    /// <summary>Within each race, the median lap on the unsuited compound against the median on the suited one, in the same kind of weather.</summary>
+    private static string WrongCost(List<RaceSample> races, bool wet)
+    {
+        var ratios = new List<float>();
+        int laps = 0;
+        foreach (var r in races)
+        {
+            var right = r.CompoundLaps.Where(l => l.Wet == wet && l.Suited).Select(l => l.Time).ToList();
+            var wrong = r.CompoundLaps.Where(l => l.Wet == wet && !l.Suited).Select(l => l.Time).ToList();
+            if (right.Count == 0 || wrong.Count == 0) continue;
+            ratios.Add(Median(wrong) / Median(right) - 1f);
+            laps += wrong.Count;
+        }
+        return ratios.Count == 0 ? "not seen" : F($"{Median(ratios) * 100:F1} % slower than the suited compound ({laps} laps in {ratios.Count} races)");
+    }
 
     private static void Row(string what, string measured, string aim) => Console.WriteLine($"| {what} | {measured} | {aim} |");
 

@@ -26,6 +26,12 @@ internal sealed class RaceSample
     /// <summary>The opponents' qualifying, each as its power and aero tunings and its share off pole.</summary>
     public List<(string Tunings, float OffPole)> Grid { get; set; } = [];
 
+    /// <summary>The same cars as their qualifying compound and driver band.</summary>
+    public List<(string Tyres, float OffPole)> GridTyres { get; set; } = [];
+
+    /// <summary>Laps driven whole on one compound in one condition: wet or dry, on the compound that suits it or not, and the time.</summary>
+    public List<(bool Wet, bool Suited, float Time)> CompoundLaps { get; set; } = [];
+
     /// <summary>The player's cars' finishing places and stops.</summary>
     public List<int> PlayerPlaces { get; set; } = [];
     public int PlayerStops { get; set; }

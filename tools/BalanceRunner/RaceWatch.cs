@@ -13,6 +13,9 @@ internal sealed class RaceWatch
     private readonly Dictionary<IManagerialCar, List<(float Time, int Pits)>> _laps = [];
     private bool _rain, _qualRain;
     private int _safetyCars;
+    private readonly Dictionary<string, CompoundType> _qualTyres = [];
+    private readonly Dictionary<IManagerialCar, (RaceWeatherCondition, CompoundType)> _lapCondition = [];
+    private readonly List<(bool Wet, bool Suited, float Time)> _compoundLaps = [];
 
     public void OnEvent(RaceEvent e)
     {
@@ -22,7 +25,12 @@ internal sealed class RaceWatch
     public void OnFrame(IRaceManagerialManager m)
     {
         bool wet = MeteoEventSystem.IsInstanced() && MeteoEventSystem.Instance.raceWeatherCondition != RaceWeatherCondition.DryRace;
-        if (m.RaceType != RaceType.race) _qualRain |= wet;
+        if (m.RaceType != RaceType.race)
+        {
+            _qualRain |= wet;
+            foreach (var car in m.Cars)
+                if (!car.IsOnBox) _qualTyres[car.Name] = car.SettedTyresCompound;
+        }
         else _rain |= wet;
     }
 
@@ -30,6 +38,14 @@ internal sealed class RaceWatch
     {
         if (RaceManagerialManagerSingleton.Instance?.RaceType != RaceType.race) return;
         if (!_laps.TryGetValue(car, out var list)) _laps[car] = list = [];
+        // A lap driven whole on one set in one condition, no stop in it, tells what the compound costs there.
+        if (list.Count > 0 && list[^1].Pits == car.PitNum && car.LastTimeLap > 0 && MeteoEventSystem.IsInstanced())
+        {
+            var condition = MeteoEventSystem.Instance.raceWeatherCondition;
+            if (_lapCondition.TryGetValue(car, out var was) && was == (condition, car.SettedTyresCompound))
+                _compoundLaps.Add((condition != RaceWeatherCondition.DryRace, MeteoEventSystem.IsSuited(car.SettedTyresCompound, condition), car.LastTimeLap));
+        }
+        if (MeteoEventSystem.IsInstanced()) _lapCondition[car] = (MeteoEventSystem.Instance.raceWeatherCondition, car.SettedTyresCompound);
         list.Add((car.LastTimeLap, car.PitNum));
     }
 
@@ -43,6 +59,7 @@ internal sealed class RaceWatch
             s.SecondSlowestOffPole = timed[^2] / timed[0] - 1f;
             s.MedianOffPole = timed[timed.Count / 2] / timed[0] - 1f;
             s.Grid = [.. qual.Rows.Where(r => !r.IsPlayerCar && r.BestLap > 0).Select(r => (r.Tunings, r.BestLap / timed[0] - 1f))];
+            s.GridTyres = [.. qual.Rows.Where(r => !r.IsPlayerCar && r.BestLap > 0).Select(r => (_qualTyres.GetValueOrDefault(r.Name).ToString() + (r.Technique < 8 ? ", technique under 8" : ""), r.BestLap / timed[0] - 1f))];
         }
         s.PlayerQualifiedWithTime = qual.Rows.Count(r => r.IsPlayerCar && r.BestLap > 0);
         var winner = race.Rows.OrderBy(r => r.Position).First();
@@ -65,6 +82,7 @@ internal sealed class RaceWatch
             bool stopped = list.Count > 0 && list[^1].Pits > list[0].Pits;
             if (!_rain && !stopped && list.Count >= laps && laps >= 3 && list[1].Time > 0) slowdowns.Add(list[laps - 1].Time / list[1].Time - 1f);
         }
+        s.CompoundLaps = _compoundLaps;
         all.Sort();
         s.MedianLap = all.Count > 0 ? all[all.Count / 2] : 0;
         if (slowdowns.Count > 0) s.LastLapSlowdown = slowdowns.Average();

@@ -15,9 +15,7 @@ TRACKS = os.path.join(ROOT, "assets", "TrackFiles")
 
 TURNS_FOR_RACE = 4
 
-# Per tier: (name, races, months, teams, race prize, scope). The last championship of a tier, whose
-# title opens the next, pays half as much again: its field is the strongest, and its title prize
-# (twice the race prize) is what the team takes into the new tier.
+# Per tier: (name, races, months, teams, race prize, scope).
 # races * 4 / months is a whole number of turns a month; every season leaves a preseason.
 CATALOGUE = {
     1: [
@@ -77,9 +75,9 @@ HC_REWARDS = [3, 2, 1] + [0] * 21
 # 40 points a level of the 0-200 range, a dominant season climbs about a level and a half.
 MAX_REPUTATION = 8
 
-# Soft and hard currency of moving up to a tier: about what a winning season of the tier below
-# leaves after its salaries, so a winner moves up within a season or two.
-UPGRADES = [(2, 90000, 60), (3, 220000, 120), (4, 500000, 240), (5, 1100000, 480)]
+# Soft and hard currency of moving up to a tier: well under what a title season of the tier below
+# leaves, so the champion moves up at once and keeps enough to sign drivers of the new tier.
+UPGRADES = [(2, 60000, 60), (3, 150000, 120), (4, 350000, 240), (5, 800000, 480)]
 
 CIRCUITS = ["C%d" % i for i in range(1, 26)]
 
@@ -106,7 +104,7 @@ def championships():
                 "turnsForRace": TURNS_FOR_RACE,
                 "numTeams": teams,
                 "essential": index == len(entries),
-                "reward": reward * 3 // 2 if index == len(entries) else reward,
+                "reward": reward,
                 "round": index,
                 "racesIds": ";".join(calendar),
                 "laps": ";".join(str(laps_of(t)) for t in calendar),

@@ -6,6 +6,7 @@ using OrvModels.Teams;
 using OrvScreenSystem;
 using OrvUI.Garage;
 using Pitwall.Engine;
+using Pitwall.Tools.Window;
 using Pitwall.Engine.UI;
 
 namespace Pitwall.Tools.GarageDemo;
@@ -15,24 +16,13 @@ namespace Pitwall.Tools.GarageDemo;
 /// counted down over two turns, the install with its flight, the engineer, then the car
 /// preview of two tiers. A picture of the window is saved at each step.
 /// </summary>
-internal sealed class DemoScript : Behaviour
+internal sealed class DemoScript : PictureScript
 {
-    /// <summary>Saves a picture of the next drawn frame to the path.</summary>
-    public Action<string>? TakeShot;
-    public string Folder = ".";
     public ScreenManager? Manager;
     public ITeam? Team;
     public bool Done { get; private set; }
 
     protected override void Start() => StartCoroutine(Run());
-
-    /// <summary>Asks for a picture of the next drawn frame and waits until it is taken.</summary>
-    private IEnumerator Shot(string name)
-    {
-        TakeShot?.Invoke(Path.Combine(Folder, name));
-        yield return null;
-        yield return null;
-    }
 
     private GarageScreen Screen => (GarageScreen)Manager!.CurrentScreen!;
 

@@ -7,15 +7,14 @@ using OrvScreenSystem;
 using OrvUI;
 using OrvUI.Multiplayer;
 using Pitwall.Engine;
+using Pitwall.Tools.Window;
 using Pitwall.Engine.Net;
 
 namespace Pitwall.Tools.MatchScreens;
 
 /// <summary>Boots the game, joins the tool's own game server and walks the networked screens, taking a picture of each.</summary>
-internal sealed class MatchScript : Behaviour
+internal sealed class MatchScript : PictureScript
 {
-    public Action<string>? TakeShot;
-    public string Folder = ".";
     public bool Race;
     public bool German;
 
@@ -33,13 +32,6 @@ internal sealed class MatchScript : Behaviour
     protected override void Update() => _server.Poll();
 
     protected override void OnDestroy() => _server.Dispose();
-
-    private IEnumerator Shot(string name)
-    {
-        TakeShot?.Invoke(Path.Combine(Folder, name));
-        yield return null;
-        yield return null;
-    }
 
     private static IEnumerator Until(Func<bool> condition)
     {

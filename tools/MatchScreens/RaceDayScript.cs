@@ -7,14 +7,13 @@ using OrvScreenSystem;
 using OrvUI;
 using OrvUI.Multiplayer;
 using Pitwall.Engine;
+using Pitwall.Tools.Window;
 
 namespace Pitwall.Tools.MatchScreens;
 
 /// <summary>Boots the game on a sample career, joins the tool's race and pictures the race day's networked screens: overview, lost server, grid, result, podium and rewards.</summary>
-internal sealed class RaceDayScript : Behaviour
+internal sealed class RaceDayScript : PictureScript
 {
-    public Action<string>? TakeShot;
-    public string Folder = ".";
     private RaceDayMatch? _match;
 
     private static ScreenManager? Manager => ScreenManager.Current;
@@ -33,9 +32,7 @@ internal sealed class RaceDayScript : Behaviour
     {
         yield return new WaitForSeconds(settle);
         Log.Info("[MATCH-SCREENS] => " + name);
-        TakeShot?.Invoke(Path.Combine(Folder, name));
-        yield return null;
-        yield return null;
+        yield return Shot(name);
     }
 
     private static IEnumerator Until(Func<bool> condition)

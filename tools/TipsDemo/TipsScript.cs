@@ -2,25 +2,17 @@ using System.Collections;
 using OrvScreenSystem;
 using OrvUI.Tutorial;
 using Pitwall.Engine;
+using Pitwall.Tools.Window;
 using Pitwall.Engine.UI;
 
 namespace Pitwall.Tools.TipsDemo;
 
 /// <summary>Reads the packaged tips and shows them one after another, saving a picture of each.</summary>
-internal sealed class TipsScript : Behaviour
+internal sealed class TipsScript : PictureScript
 {
-    public Action<string>? TakeShot;
-    public string Folder = ".";
     public ScreenManager? Manager;
 
     protected override void Start() => StartCoroutine(Run());
-
-    private IEnumerator Shot(string name)
-    {
-        TakeShot?.Invoke(Path.Combine(Folder, name));
-        yield return null;
-        yield return null;
-    }
 
     private IEnumerator Run()
     {

@@ -8,25 +8,17 @@ using OrvScreenSystem;
 using OrvUI;
 using OrvUtils;
 using Pitwall.Engine;
+using Pitwall.Tools.Window;
 
 namespace Pitwall.Tools.TurnsGallery;
 
 /// <summary>Shows the dashboard with three unread notices, the reward cards, then a tyre puncture's decision dialog, the engineers' market, the final cup and the coming-soon screen, the test-driver choice and its video.</summary>
-internal sealed class GalleryScript : Behaviour
+internal sealed class GalleryScript : PictureScript
 {
-    public Action<string>? TakeShot;
-    public string Folder = ".";
     public ScreenManager? Manager;
     public ITeam? Team;
 
     protected override void Start() => StartCoroutine(Run());
-
-    private IEnumerator Shot(string name)
-    {
-        TakeShot?.Invoke(Path.Combine(Folder, name));
-        yield return null;
-        yield return null;
-    }
 
     private IEnumerator Run()
     {

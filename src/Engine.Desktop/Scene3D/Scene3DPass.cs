@@ -30,6 +30,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     private readonly StillImage _image = new();
     private Camera? _stillOf;
     private readonly SamplesQuery _samples = new();
+    private readonly ShadedPixels _shaded = new();
     private readonly HashSet<MeshRenderer> _hiddenBlended = new(ReferenceEqualityComparer.Instance);
     private readonly List<(MeshRenderer r, Rendering.Mesh m, Matrix4x4 world)> _probed = new();
 
@@ -63,7 +64,10 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     private long _frames, _triangles, _calls, _reused, _built;
 
     public string? Report => _frames == 0 ? null : string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"3D: {_triangles / (double)_frames:F0} triangles in {_calls / (double)_frames:F0} meshes per frame (mean of {_frames} frames); still view kept in {_reused / (double)_frames:P0} of them, made {_built} times; {HeldMeshes()}");
+        $"3D: {_triangles / (double)_frames:F0} triangles in {_calls / (double)_frames:F0} meshes per frame (mean of {_frames} frames); still view kept in {_reused / (double)_frames:P0} of them, made {_built} times; {Shaded()}{HeldMeshes()}");
+
+    private string Shaded() => _shaded.Frames == 0 ? "" : string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"{_shaded.Pixels / (double)_shaded.Frames / 1000.0:F0}k pixels shaded per frame; ");
 
     private string HeldMeshes()
     {
@@ -72,7 +76,11 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             $"GPU copies of {meshes} meshes, {vertices / 1000.0:F0}k vertices (of them {parked} meshes, {parkedVertices / 1000.0:F0}k vertices, not drawn lately but alive)");
     }
 
-    public void ResetReport() => _frames = _triangles = _calls = _reused = _built = 0;
+    public void ResetReport()
+    {
+        _frames = _triangles = _calls = _reused = _built = 0;
+        _shaded.Reset();
+    }
 
     public void Draw(World world, DesktopFrame frame)
     {
@@ -94,6 +102,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             if (lr is { Enabled: true, PositionCount: > 1 } && lr.GameObject.ActiveInHierarchy) lines.Add(lr);
         var light = Lighting();
         int calls = 0, culled = 0;
+        _shaded.Start();
         Camera? stillCamera = null;
         foreach (var cam in cameras)
         {
@@ -181,6 +190,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             Raylib.EndMode3D();
             if (offscreen) Raylib.EndTextureMode();
         }
+        _shaded.Stop();
         if (stillCamera is null)
         {
             _still.Drop();

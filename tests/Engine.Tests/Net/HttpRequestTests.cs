@@ -133,7 +133,9 @@ public class HttpRequestTests
         var waiter = new GameObject("w").AddComponent<Waiter>();
         using var r = new HttpRequest(server.BaseUrl + "text");
         waiter.StartCoroutine(waiter.Wait(r));
-        Assert.True(host.StepUntil(() => { Thread.Sleep(1); return waiter.Finished; }, 10_000));
+        // Once the world has no request in flight the answer is posted: a frame or two finish the routine.
+        Assert.True(SpinWait.SpinUntil(() => host.World.RequestsInFlight().Length == 0, 60_000), "the loopback server did not answer");
+        Assert.True(host.StepUntil(() => waiter.Finished, 3));
         Assert.Equal(Environment.CurrentManagedThreadId, waiter.CallbackThread);
         Assert.Equal("{\"ok\":true}", Encoding.UTF8.GetString(r.Bytes));
     }

@@ -43,7 +43,7 @@ public class DamagedConfigurationTests(AssetsCopy assets) : IClassFixture<Assets
         { "Configuration/QuorvexConfiguration.json", "\"relativePath\": \"States\"=>\"relativePath\": \"../outside\"", "Configuration/QuorvexConfiguration", "pathSystem.pathItems[0].relativePath" },
         { "Configuration/QuorvexConfiguration.json", "long path", "Configuration/QuorvexConfiguration", "pathSystem.pathItems[0].relativePath" },
         { "Configuration/ChampionshipsData.json", "\"laps\": \"4;6;7;7;4;6;5;7\"=>\"laps\": \"4;six\"", "Configuration/ChampionshipsData", "six" },
-        { "Configuration/TierUpgradeCost.json", "\"_sc\": 90000=>\"_sc\": \"lots\"", "Configuration/TierUpgradeCost", "_sc" },
+        { "Configuration/TierUpgradeCost.json", "\"_sc\": 60000=>\"_sc\": \"lots\"", "Configuration/TierUpgradeCost", "_sc" },
         { "Configuration/RaceAndRewardsData.json", "truncate", "Configuration/RaceAndRewardsData", "" },
     };
 

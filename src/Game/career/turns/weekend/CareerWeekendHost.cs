@@ -11,6 +11,8 @@ public sealed class CareerWeekendHost : IRaceWeekendHost
 
     public IRaceTips Tips { get; } = new CareerRaceTips();
 
+    public IRaceSponsor Sponsor { get; } = new CareerRaceSponsor();
+
     public void RaceOver(RaceWeekendResult result) => RewardsOverlay.OpenAfterRace(result);
 
     public void LeaveWithoutRace() => RewardsOverlay._ReturnToDashboard();

@@ -105,7 +105,9 @@ public sealed class LoadingScreenManager : Behaviour
         }
         if (loadSceneMode == LoadSceneMode.Additive && audioListener is not null) audioListener.Enabled = false;
         yield return new WaitForSeconds(waitOnLoadEnd);
-        GC.Collect();
+        // Under a window the loading cover hides a full collection; a world that draws nothing (a
+        // headless run) would only wait for it at every change of screen.
+        if (World.Current.Renderer is not null) GC.Collect();
         Resources.UnloadUnusedAssets();
         // A change shorter than the music's delay must not start the music in the target scene.
         StopCoroutine(_delayedMusic);

@@ -155,8 +155,10 @@ public class GenericMessageModal : ModalScreen, IMessageReceiver
     /// <summary>Whether OK opens the shop rather than confirming.</summary>
     protected virtual bool OpensShop => _vo?.OpensShopInImageDialog ?? false;
 
+    private static readonly WorldLocal<Action?> OpenShopHook = new(() => null);
+
     /// <summary>How OK opens the shop; the shop sets it when it is registered, and without it OK only closes.</summary>
-    public static Action? OpenShop { get; set; }
+    public static Action? OpenShop { get => OpenShopHook.Value; set => OpenShopHook.Value = value; }
 
     public void OkClick()
     {

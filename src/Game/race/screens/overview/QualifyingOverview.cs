@@ -2,7 +2,6 @@ using OrvControllers;
 using OrvControllers.Championship;
 using OrvControllers.EventSystem;
 using OrvModels.App;
-using OrvModels.Sponsor;
 using OrvScreenSystem;
 using OrvUI.PitWallQual;
 using OrvUtils;
@@ -67,10 +66,9 @@ public class QualifyingOverview : NavigationScreen
     {
         if (MeteoEventSystem.IsInstanced() && MeteoEventSystem.Instance.CurrentEventName != "") _meteoWindowController?.Refresh();
         WeekendScreenRules.Header(circuitName, round, laps);
-        var sponsors = SponsorState.IsInstanced() ? SponsorState.Instance : null;
-        bool sponsored = sponsors is { IsMainSponsorSetted: true };
-        if (sponsorObj is not null) sponsorObj.Value = sponsored ? sponsors!.mainSponsor!.QualifyObjective : Translate.l("Race.NoSponsor");
-        if (sponsorBonus is not null) sponsorBonus.Value = sponsored ? Formatters.KiloFormat(sponsors!.mainSponsor!.qualifyReward.scReward) : Utils.NoTime;
+        var objective = OrvModels.RaceWeekend.Sponsor.Objective(OrvModels.RaceType.qualify);
+        if (sponsorObj is not null) sponsorObj.Value = objective is { } o ? o.Text : Translate.l("Race.NoSponsor");
+        if (sponsorBonus is not null) sponsorBonus.Value = objective is { } b ? Formatters.KiloFormat(b.Bonus) : Utils.NoTime;
     }
 
     /// <summary>The continue button: the overview is done with and the control panel takes over.</summary>

@@ -2,7 +2,6 @@ using OrvControllers;
 using OrvControllers.Teams;
 using OrvModels;
 using OrvModels.App;
-using OrvModels.Sponsor;
 using OrvModels.Turns;
 using OrvScreenSystem;
 using OrvUI.QualifyingResultRows;
@@ -40,7 +39,7 @@ public class QualifyingResult : NavigationScreen
         base.Start();
         var cars = new List<IManagerialCar>(RaceManagerialManagerSingleton.Instance?.Cars ?? []);
         cars.Sort(CompareBestLap);
-        var sponsors = SponsorState.IsInstanced() ? SponsorState.Instance : null;
+        var marked = RaceWeekend.Sponsor.MarkedPlace(RaceType.qualify);
         for (int i = 0; i < cars.Count; i++)
         {
             var car = cars[i];
@@ -50,7 +49,7 @@ public class QualifyingResult : NavigationScreen
             if (row is null) continue;
             row.Init(new QualifyingResultData(car, cars[0]));
             row.SetBgColor(car.IsPlayerCar ? _playerColor : i % 2 == 0 ? _evenColor : _oddColor);
-            row.ShowSponsor(sponsors?.mainSponsor is { } main && main.qualifyReward.minPos == i + 1);
+            row.ShowSponsor(marked == i + 1);
             _rows.Add(row);
         }
         KeepGridInOrder(cars);
@@ -100,15 +99,8 @@ public class QualifyingResult : NavigationScreen
         if (_confirmed) return;
         _confirmed = true;
         CheckQualyPosition();
-        var sponsors = SponsorState.IsInstanced() ? SponsorState.Instance : null;
         var m = RaceManagerialManagerSingleton.Instance;
-        if (sponsors is not { IsMainSponsorSetted: true } || ScreenManager.Instance is not { } screens)
-        {
-            OnConfirm();
-            return;
-        }
-        var vo = new SponsorObjectiveResultModalVO(RewardAndObjectiveType.Qualy, m?.PlayerCar1, m?.PlayerCar2);
-        if (screens.OpenModal(ModalScreens.SponsorObjectiveResultModal, vo, OnConfirm) is null) OnConfirm();
+        if (!RaceWeekend.Sponsor.ShowObjectiveResult(RaceType.qualify, m?.PlayerCar1, m?.PlayerCar2, OnConfirm)) OnConfirm();
     }
 
     private static void CheckQualyPosition()

@@ -4,7 +4,6 @@ using OrvControllers.Championship;
 using OrvControllers.EventSystem;
 using OrvModels;
 using OrvModels.App;
-using OrvModels.Sponsor;
 using OrvModels.Turns;
 using OrvScreenSystem;
 using OrvUtils;
@@ -85,11 +84,10 @@ public class RaceOverview : NavigationScreen
         WeekendScreenRules.Header(circuitName, round, lapsValue);
         if (driver1Info is not null) driver1Info.Data = _c1;
         if (driver2Info is not null) driver2Info.Data = _c2;
-        var sponsor = SponsorState.Instance;
-        if (sponsor is { IsMainSponsorSetted: true, mainSponsor: { } main })
+        if (OrvModels.RaceWeekend.Sponsor.Objective(RaceType.race) is { } main)
         {
-            if (sponsorObjectiveValue is not null) sponsorObjectiveValue.Value = main.RaceObjective;
-            if (sponsorBonusValue is not null) sponsorBonusValue.Value = Formatters.KiloFormat(main.raceReward.scReward);
+            if (sponsorObjectiveValue is not null) sponsorObjectiveValue.Value = main.Text;
+            if (sponsorBonusValue is not null) sponsorBonusValue.Value = Formatters.KiloFormat(main.Bonus);
         }
         else
         {

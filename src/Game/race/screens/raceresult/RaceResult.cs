@@ -1,7 +1,6 @@
 using OrvControllers;
 using OrvModels;
 using OrvModels.App;
-using OrvModels.Sponsor;
 using OrvModels.Teams;
 using OrvScreenSystem;
 using OrvUtils;
@@ -46,7 +45,7 @@ public class RaceResult : NavigationScreen
         {
             var rank = m.GetPartialRank();
             var winner = rank.Count > 0 ? rank[0] : null;
-            var sponsor = SponsorState.Instance?.mainSponsor;
+            var marked = RaceWeekend.Sponsor.MarkedPlace(RaceType.race);
             for (int i = 0; i < rank.Count; i++)
             {
                 var car = rank[i];
@@ -56,7 +55,7 @@ public class RaceResult : NavigationScreen
                 renderer.Init(new RaceResultData(car, winner));
                 renderer.SetBgColor(car.IsPlayerCar ? _playerColor : i % 2 == 0 ? _evenColor : _oddColor);
                 renderer.SetFastestLap(ReferenceEquals(car, m.BestRaceLapCar));
-                renderer.ShowSponsor(sponsor is not null && sponsor.raceReward.minPos == i + 1);
+                renderer.ShowSponsor(marked == i + 1);
                 _rows.Add(renderer);
             }
         }
@@ -84,9 +83,7 @@ public class RaceResult : NavigationScreen
     public virtual void CheckSponsorObjective()
     {
         var m = RaceManagerialManagerSingleton.Instance;
-        if (SponsorState.Instance is not { IsMainSponsorSetted: true } || m is null
-            || ScreenManager.Instance?.OpenModal(ModalScreens.SponsorObjectiveResultModal,
-                new SponsorObjectiveResultModalVO(RewardAndObjectiveType.Race, m.PlayerCar1, m.PlayerCar2), CheckWinsAndPodium) is null)
+        if (m is null || !RaceWeekend.Sponsor.ShowObjectiveResult(RaceType.race, m.PlayerCar1, m.PlayerCar2, CheckWinsAndPodium))
             CheckWinsAndPodium();
     }
 

@@ -16,6 +16,9 @@ public interface IRaceWeekendHost
     /// <summary>The tutorial's tips over the weekend's screens.</summary>
     IRaceTips Tips { get; }
 
+    /// <summary>The team's main sponsor over the weekend's screens.</summary>
+    IRaceSponsor Sponsor { get; }
+
     /// <summary>The race is over and its last screen confirmed: the host applies the result and takes the player back.</summary>
     void RaceOver(RaceWeekendResult result);
 

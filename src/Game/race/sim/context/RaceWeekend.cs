@@ -23,6 +23,9 @@ public static class RaceWeekend
     /// <summary>The host's tutorial tips; none without a host.</summary>
     public static IRaceTips Tips => Host?.Tips ?? NoRaceTips.Instance;
 
+    /// <summary>The host's main sponsor; none without a host.</summary>
+    public static IRaceSponsor Sponsor => Host?.Sponsor ?? NoRaceSponsor.Instance;
+
     /// <summary>The input of the weekend under way in this world, or none.</summary>
     public static RaceWeekendInput? Current => CurrentSlot.Value;
 
