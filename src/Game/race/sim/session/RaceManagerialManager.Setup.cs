@@ -6,6 +6,8 @@ using Pitwall.Engine;
 
 namespace OrvControllers;
 
+// The session's life: taking the singleton's place, loading the circuit and the weather, making
+// the cars on the grid for the player's team and the bots, a restart, and letting go at the end.
 public partial class RaceManagerialManager
 {
     public const float GRID_SPACING = 10.5f;
@@ -55,6 +57,15 @@ public partial class RaceManagerialManager
             RaceEventSystemConfiguration.Dispose();
         }
         RaceManagerialManagerSingleton.OnCarPassingStart -= OnCarPassingStartBestLap;
+    }
+
+    public void StartCircuit()
+    {
+        _cars = new();
+        _fixedCars = new();
+        _fixedLowCars = new();
+        _rank = new();
+        RaceCircuit.Instance.LoadAll(RaceManagerialManagerSingleton.CircuitName);
     }
 
     private ManagerialCar MakeCar(string name, GameObject parent)

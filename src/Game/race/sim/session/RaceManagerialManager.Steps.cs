@@ -3,6 +3,8 @@ using Pitwall.Engine;
 
 namespace OrvControllers;
 
+// The fixed-step stepper: a frame's time turned into whole simulation steps, every car moved step
+// by step in the order it was made, and what must happen between two steps.
 public partial class RaceManagerialManager
 {
     // The cars the stepper moves, in the order they were made (the order their own frames ran in).
@@ -97,51 +99,5 @@ public partial class RaceManagerialManager
             else _rankingStale = true;
         }
         CheckBattles();
-    }
-
-    // Cars that had ended at the last ranking; whether a ranking was put off since.
-    private int _endedAtRanking;
-    private bool _rankingStale;
-
-    /// <summary>Runs a ranking put off after a step, before anything reads it.</summary>
-    private void CatchUpRanking()
-    {
-        if (!_rankingStale) return;
-        _rankingStale = false;
-        if (_rState is RaceState.STARTED or RaceState.ENDING) RankRace(raiseEvent: false);
-    }
-
-    /// <summary>
-    /// Every car's battle check, in the cars' order: after each step and at the frame's end. A
-    /// check whose outcome is known leaves the car alone: a car running its own battle, and a car
-    /// that is not a player's, has no player car within reach (its only possible rival) and no
-    /// battle state to clear.
-    /// </summary>
-    internal void CheckBattles()
-    {
-        var cars = _steppedCars;
-        _playersOnTrack.Clear();
-        for (int c = 0; c < cars.Count; c++)
-            if (cars[c].IsPlayerCar && !cars[c].IsOnBox) _playersOnTrack.Add(cars[c]);
-        for (int c = 0; c < cars.Count; c++)
-        {
-            var car = cars[c];
-            var b = car.Battles;
-            if (b is null || b.IsRunningBattle || !b.IsActiveAndEnabled) continue;
-            if (!car.IsPlayerCar && b.BagareCar is null && !car.InBagare && !car.IsAttackingBagar && !car.MustToOvertake && !PlayerCarInReach(car)) continue;
-            b.Check(this);
-        }
-    }
-
-    // The player cars out of the pit lane when the battle checks began (a check moves no car).
-    private readonly List<ManagerialCar> _playersOnTrack = new();
-
-    /// <summary>Whether a player car other than <paramref name="car"/> is in the window where the car ahead is looked for.</summary>
-    internal bool PlayerCarInReach(IManagerialCar car)
-    {
-        float p = car.LapTrackProgess;
-        foreach (var player in _playersOnTrack)
-            if (player != car && InForwardWindow(p, player.LapTrackProgess)) return true;
-        return false;
     }
 }

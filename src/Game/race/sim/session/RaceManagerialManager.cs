@@ -8,6 +8,12 @@ namespace OrvControllers;
 /// The single-player session manager of the "Qualify" and "Race" scenes: builds the circuit,
 /// starts the weather, creates the cars, runs the states and clocks and ranks the cars.
 /// </summary>
+/// <remarks>
+/// One file per job: Setup (the session's life and building the grid of cars), StatesAndClocks
+/// (the session's state and its clocks), Steps (the fixed-step stepper), Ranking (orders, results,
+/// the best lap), CarAhead (the car directly ahead and the battle checks) and PlayerCars (the
+/// player's two cars and their box orders). This file holds the session's cars and settings.
+/// </remarks>
 public partial class RaceManagerialManager : Behaviour, IRaceManagerialManager
 {
     public RaceType raceType = RaceType.race;
@@ -15,10 +21,7 @@ public partial class RaceManagerialManager : Behaviour, IRaceManagerialManager
     private List<IManagerialCar> _fixedCars = null!;
     private List<IManagerialCar> _fixedLowCars = null!;
     private List<IManagerialCar> _rank = new();
-    private IManagerialCar? _playerCar1, _playerCar2;
-    private DriverPlayerSelection _currentDriverSelection = DriverPlayerSelection.D1;
     public event Action<RaceState, RaceState>? OnStateChange;
-    public event Action<IManagerialCar>? OnSwitchCar;
     public int numLaps = 10;
     public event Action<List<IManagerialCar>>? EventOnRankChange;
     public event Action<List<IManagerialCar>>? EventOnCarsLoaded;
@@ -62,19 +65,6 @@ public partial class RaceManagerialManager : Behaviour, IRaceManagerialManager
         set => SetState(value);
     }
 
-    public IManagerialCar? PlayerCar1
-    {
-        get => _playerCar1;
-        set
-        {
-            _playerCar1 = value;
-            if (value is not null) FollowTarget?.Invoke(value.Transform);
-        }
-    }
-
-    public IManagerialCar? PlayerCar2 { get => _playerCar2; set => _playerCar2 = value; }
-    public DriverPlayerSelection CurrentDriverSelection => _currentDriverSelection;
-    public IManagerialCar? CurrentPlayerCar => _currentDriverSelection == DriverPlayerSelection.D2 ? _playerCar2 : _playerCar1;
     public List<IManagerialCar> FixedCars => _fixedCars;
     public List<IManagerialCar> Cars => _cars;
 
@@ -95,38 +85,4 @@ public partial class RaceManagerialManager : Behaviour, IRaceManagerialManager
     public void RemoveCarsLoadedListener(Action<List<IManagerialCar>> onCarsLoaded) => EventOnCarsLoaded -= onCarsLoaded;
 
     public List<IManagerialCar> GetPartialRank() => _rank;
-
-    public void SwitchPlayerCar()
-    {
-        _currentDriverSelection = _currentDriverSelection == DriverPlayerSelection.D1 ? DriverPlayerSelection.D2 : DriverPlayerSelection.D1;
-        var car = CurrentPlayerCar;
-        if (car is not null) OnSwitchCar?.Invoke(car);
-    }
-
-    public IManagerialCar? GetPlayerCar(DriverPlayerSelection p) => p == DriverPlayerSelection.D2 ? _playerCar2 : _playerCar1;
-
-    public void SetCar1OnBox(bool onBox)
-    {
-        if (_playerCar1 is not null) _playerCar1.IsGoingBox = onBox;
-    }
-
-    public void SetCar2OnBox(bool onBox)
-    {
-        if (_playerCar2 is not null) _playerCar2.IsGoingBox = onBox;
-    }
-
-    public void SetCarOnBox(bool onBox)
-    {
-        if (_currentDriverSelection == DriverPlayerSelection.D2) SetCar2OnBox(onBox);
-        else SetCar1OnBox(onBox);
-    }
-
-    public void StartCircuit()
-    {
-        _cars = new();
-        _fixedCars = new();
-        _fixedLowCars = new();
-        _rank = new();
-        RaceCircuit.Instance.LoadAll(RaceManagerialManagerSingleton.CircuitName);
-    }
 }

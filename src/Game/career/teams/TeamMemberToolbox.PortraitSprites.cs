@@ -5,12 +5,12 @@ using Pitwall.Engine;
 
 namespace OrvModels.TeamMembers;
 
-// Portraits composed from their part sprites, flags and translated country names.
+// Portrait sprites: a portrait string composed from its part sprites into one picture, at once or
+// over frames, and cached under the string so that a list of members draws each face once.
 public sealed partial class TeamMemberToolbox
 {
     public const string DRIVER_PARTS = "Sprites/Drivers/{0}";
     public const string ENGINEER_PARTS = "Sprites/Engineers/{0}";
-    public const string FLAGS = "Sprites/Flags/";
 
     private readonly WaitForEndOfFrame _waitFrame = WaitForEndOfFrame.Instance;
 
@@ -140,11 +140,6 @@ public sealed partial class TeamMemberToolbox
         }
         yield return null;
     }
-
-    public Sprite? GetFlag(ICountryable teamMember) => SpritesCache.Instance.GetItemWithKey(FLAGS + teamMember.CountryCode);
-
-    public string GetLocalizedCountry(ICountryable teamMember) =>
-        Translate.l("Country." + (teamMember.CountryCode ?? "").ToLower(CultureInfo.InvariantCulture), false);
 
     private static Texture2D Copy(Texture2D source)
     {

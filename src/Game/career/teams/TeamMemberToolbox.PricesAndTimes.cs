@@ -3,7 +3,8 @@ using OrvModels.Teams;
 
 namespace OrvModels.TeamMembers;
 
-// Money and timing rules of team members.
+// Prices and times: what a member is worth and asks, whether an offer is enough, how many turns
+// signing takes, and the skill points racing pays.
 public sealed partial class TeamMemberToolbox
 {
     /// <summary>What the driver is worth: base value and paid salary, grown by the levels it earned.</summary>
@@ -50,18 +51,4 @@ public sealed partial class TeamMemberToolbox
     public int GetPointsAtSeasonsEnd(IDriver driver, SkillType type) => AppConfiguration.Required.pointOfSkillTraining;
 
     private static int SumOfLevels(IEngineer engineer) => engineer.Skills.Sum(s => s.SkillLevel);
-
-    /// <summary>The team of the current player profile, or null before a team is founded.</summary>
-    internal static ITeam? PlayerTeam
-    {
-        get
-        {
-            // Peek: a price or a star rating must not create the profile as a side effect.
-            var user = UserState.Instance?.PeekUser;
-            return user is not null && user.HasTeam() ? user.Team : null;
-        }
-    }
-
-    /// <summary>The tier of the player's team; Tier1 before a team is founded.</summary>
-    internal static ChampionshipLevel PlayerTier => PlayerTeam?.Tier ?? ChampionshipLevel.Tier1;
 }

@@ -3,6 +3,8 @@ using Pitwall.Engine;
 
 namespace OrvControllers;
 
+// The session's state and its clocks: what a change of state does to the cars and the results,
+// the race time and the qualifying countdown, and the ranking run after each frame.
 public partial class RaceManagerialManager
 {
     private void SetState(RaceState value)
