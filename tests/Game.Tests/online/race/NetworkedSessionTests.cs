@@ -112,10 +112,12 @@ public class NetworkedSessionTests
         m.ServerCars[0].Synced.BestLapTime.Value = 0f;
         m.ServerCars[1].Synced.BestLapTime.Value = 81.5f;
         m.ServerCars[2].Synced.BestLapTime.Value = 80.25f;
-        foreach (var (state, what) in new[] { (RaceState.STARTING, "starting"), (RaceState.STARTED, "started"), (RaceState.PAUSED, "paused"), (RaceState.STARTED, "started again") })
+        // A state that must be heard is waited for: under load the loopback may take more than a few frames.
+        foreach (var (state, what, heard) in new[] { (RaceState.STARTING, "starting", "NONE>STARTING"), (RaceState.STARTED, "started", "STARTING>STARTED"), (RaceState.PAUSED, "paused", null), (RaceState.STARTED, "started again", null) })
         {
             m.ServerSession.State.Value = state;
-            m.Net.Frames(3);
+            if (heard is null) m.Net.Frames(3);
+            else m.Net.Until(() => m.Heard.Contains(heard), what);
             Assert.True(m.Session.CurrentState != RaceState.PAUSED, what);
         }
         Assert.Equal(["NONE>STARTING", "STARTING>STARTED"], m.Heard.Where(h => h.Contains('>')));
