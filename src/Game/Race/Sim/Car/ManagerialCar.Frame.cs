@@ -1,10 +1,15 @@
 using OrvModels.RadioOrders;
 using OrvControllers.EventSystem;
 using OrvModels;
+using OrvModels.Cars;
+using OrvModels.Race;
 using Pitwall.Engine;
 
 namespace OrvControllers;
 
+// The car's share of the session's frame: the steps it takes (track or pit lane) in lockstep
+// with the other cars, and the speed figures rebuilt at each frame from their base copies, the
+// radio orders, the driver's behaviour, the tunings, the tyres and the incidents acting on it.
 public partial class ManagerialCar
 {
     private static bool Running(IRaceManagerialManager m) => m.CurrentState is RaceState.STARTED or RaceState.ENDING;
@@ -133,11 +138,31 @@ public partial class ManagerialCar
         _inFrameSteps = false;
     }
 
-    private void PitLaneStep(IRaceManagerialManager manager, bool qualifying)
-    {
-        if (qualifying) UpdateOnBoxQual(manager);
-        else UpdateOnBox();
-    }
+    // --- Speed figures ----------------------------------------------------------------------
+
+    private float _maxSpeed, _minSpeed, _acc, _visibility, _pitTime;
+    private float _initialMaxSpeed, _initialMinSpeed, _initialAcc, _initialVisibility, _initialPitStopTime;
+    private DriverBehavior _behavior = new NeutralDriverBehavior();
+    private DriverBehaviorInput? _driverBehaviorInput;
+    private CarTuningInput? _carTuningInput;
+    private CarTuning _powerTuning = new CarTuningNeutral();
+    private CarTuning _aeroTuning = new CarTuningNeutral();
+
+    public float maxSpeed { get => _maxSpeed; set => _maxSpeed = value; }
+    public float minSpeed { get => _minSpeed; set => _minSpeed = value; }
+    public float acc { get => _acc; set => _acc = value; }
+    public float visibility { get => _visibility; set => _visibility = value; }
+    public float pitTime { get => _pitTime; set => _pitTime = value; }
+    public float InitialMaxSpeed => _initialMaxSpeed;
+    public float InitialMinSpeed => _initialMinSpeed;
+    public float InitialAcc => _initialAcc;
+    public float InitialVisibility => _initialVisibility;
+    public float IntialPitStopTime => _initialPitStopTime;
+
+    public DriverBehavior DriverBehavior { get => _behavior; set => _behavior = value ?? new NeutralDriverBehavior(); }
+    public DriverBehaviorType DriverBehaviorType => _behavior.Type;
+    public CarTuning PowerTuning { get => _powerTuning; set => _powerTuning = value ?? new CarTuningNeutral(); }
+    public CarTuning AeroTuning { get => _aeroTuning; set => _aeroTuning = value ?? new CarTuningNeutral(); }
 
     private void ApplyFrameTrackEffects(bool qualifying)
     {

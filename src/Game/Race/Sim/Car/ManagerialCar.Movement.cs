@@ -4,11 +4,16 @@ using Pitwall.Engine;
 
 namespace OrvControllers;
 
+// How the car moves along its path: the speed model's step (accelerate, or brake for the bend
+// ahead), the battles that set its speed instead, and placing and turning the marker. The pit
+// lane's own steps are in PitStop; the laps the movement completes are in Laps.
 public partial class ManagerialCar
 {
     public const float HARD_BRAKING_ANGLE = 70f;
     public const float BRAKING_ANGLE = 35f;
     public const float DECELERATE_ANGLE = 15f;
+
+    public float CurrentSpeed => _currentSpeed;
 
     /// <summary>Race movement step: one step of the speed model, or the end of the race once the distance is done.</summary>
     public void UpdateBySpeed() => UpdateBySpeed(Manager);
@@ -61,17 +66,6 @@ public partial class ManagerialCar
     {
         _stepsLeftInFrame = steps - 1 - index;
         _stepSessionScale = sessionScale;
-    }
-
-    /// <summary>
-    /// The session time at which the car crossed the line during this step, <paramref name="overshoot"/>
-    /// distance ago at speed <paramref name="speed"/>, so that lap times do not come in whole frames.
-    /// </summary>
-    private float CrossingTime(float overshoot, float speed, float dt)
-    {
-        float now = Manager?.RaceTime ?? 0f;
-        float sinceCrossing = speed > 0f ? Math.Clamp(overshoot / speed, 0f, dt) : 0f;
-        return now - (sinceCrossing + _stepsLeftInFrame * dt + _stepCarry) * _stepSessionScale;
     }
 
     internal void _MoveCarBySpeed(float dt)
@@ -169,22 +163,6 @@ public partial class ManagerialCar
     // only hints, checked at every query, so a stale one after a change of path costs a search.
     private int _segmentHere, _segmentAhead;
 
-    private void NoteBoxEntrance(float before, float after, float length)
-    {
-        if (_circuit is null) return;
-        float e = _circuit.BoxEntranceProgress;
-        if ((before < e && after >= e) || (after > length && after - length >= e && before < e + length))
-            _crossedBoxEntrance = true;
-    }
-
-    /// <summary>The pit-entrance trigger: met during a step, it acts at the end of that step.</summary>
-    private void AfterTrackStep()
-    {
-        if (!_crossedBoxEntrance) return;
-        _crossedBoxEntrance = false;
-        OnBoxEntrance();
-    }
-
     // The fraction of the path of the car's last move and its mapped parameter there.
     private IRacePath? _placedOn;
     private float _placedAt, _placedMapped;
@@ -264,99 +242,15 @@ public partial class ManagerialCar
     private void PlaceAt(IRacePath spline, float t) =>
         Transform.LocalPosition = spline.GetPointMapped(t) + Vector3.UnitY * FIXED_HEIGHT_POINT;
 
-    /// <summary>Sector completion: records the split and raises the sector event (never before the first line crossing).</summary>
-    internal void CurrentSectorSet(int k)
-    {
-        if (_laps < 1) return;
-        _currLap.SetSectorTime(_currSector);
-        RaisePassingSector(_currSector);
-        _currSector = k;
-    }
+    // --- Battles ---------------------------------------------------------------------------------
 
-    /// <summary>Whether the current lap is being timed: from the first crossing in a race, from the second in qualifying.</summary>
-    private bool LapClockRuns => _laps > (Manager?.RaceType == RaceType.race ? 0 : 1);
+    private BagareCarManager? _bagarManager;
+    private bool _inBagare, _isAttackingBagare, _mustToOvertake;
 
-    /// <summary>
-    /// Lap completion: last and best lap records, the lap clock and the lap event. The new lap
-    /// starts at <paramref name="crossingTime"/> (the session clock when none is given).
-    /// </summary>
-    internal void CompleteLap(int k, float? crossingTime = null)
-    {
-        var m = Manager;
-        bool race = m?.RaceType == RaceType.race;
-        if (race && _laps == 1 && _bestLap is null) _bestLap = _currLap.Clone();
-        if (_laps > 0) _lastLap = _currLap.Clone();
-        _laps = k;
-        if (k > 1)
-        {
-            _time = crossingTime ?? m?.RaceTime ?? 0f;
-            if (_currLap.LapTime > 0 && (_bestLap is null || _bestLap.LapTime == 0 || _currLap.LapTime < _bestLap.LapTime))
-                _bestLap = _currLap.Clone();
-            RaisePassingStart();
-        }
-        _currLap.LapTime = 0f;
-        _currSector = 1;
-    }
+    public bool InBagare { get => _inBagare; set => _inBagare = value; }
+    public bool IsAttackingBagar { get => _isAttackingBagare; set => _isAttackingBagare = value; }
+    public bool MustToOvertake { get => _mustToOvertake; set => _mustToOvertake = value; }
 
-    public void DisposeOnGrid(float prog, int pos)
-    {
-        _behavior = new NeutralDriverBehavior();
-        _hasEnded = false;
-        var track = splineTrack;
-        if (track is null) return;
-        _trackProgress = _progress = prog;
-        _normalizedProgress = track.Length > 0 ? prog / track.Length : 0f;
-        if (_normalizedProgress > 1f) _normalizedProgress -= 1f;
-        PlaceAt(track, _normalizedProgress);
-        Position = pos;
-        _boxPosition = BoxPositionFor(pos);
-        _totalTyreProgress = 0f;
-    }
-
-    /// <summary>Spreads the boxes along the pit lane by grid order, from about 0.1 (pole) to 0.9 (last).</summary>
-    internal static float BoxPositionFor(int pos)
-    {
-        int numCars = Math.Max(1, Manager?.NumCars ?? 1);
-        return (pos - numCars / 2) / (float)numCars * 0.8f + 0.5f;
-    }
-
-    public void SetEndingRace()
-    {
-        _isEnding = true;
-        _lapToEnd = _laps;
-    }
-
-    public void EndRace()
-    {
-        _hasEnded = true;
-        GameObject.Find("Ball")?.SetActive(false);
-        GameObject.Find("BallOut")?.SetActive(false);
-        if (_hasRetired) return;
-        int numLaps = Manager?.NumLaps ?? _laps;
-        _laps = Math.Min(_laps, Math.Min(numLaps, _lapToEnd));
-        _normalizedProgress = 1f;
-        _progress = _trackProgress = SplineTrackLength;
-    }
-
-    public void SetEarlyRaceClose(float timePadding)
-    {
-        _time = (Manager?.RaceTime ?? 0f) + timePadding;
-        ClosedOut = true;
-    }
-
-    /// <summary>The session closed the car out when the race ended, before it crossed the line.</summary>
-    public bool ClosedOut { get; private set; }
-
-    public void Retire()
-    {
-        _hasEnded = true;
-        _hasRetired = true;
-        _smoke = true;
-        OrvUtils.Utils.CallDelayCoroutine(() =>
-        {
-            if (!IsAlive) return;
-            _smoke = false;
-            EndRace();
-        }, 5f);
-    }
+    /// <summary>The car's battle component (checked and ticked by the session's stepper).</summary>
+    internal BagareCarManager? Battles => _bagarManager;
 }

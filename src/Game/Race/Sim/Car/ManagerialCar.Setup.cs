@@ -9,8 +9,14 @@ using Pitwall.Engine;
 
 namespace OrvControllers;
 
+// Readying the car for a session: its path and components, its base speed figures from the
+// garage car and the driver, and its place at the start (on the grid, or at its box for
+// qualifying, which PitStop holds).
 public partial class ManagerialCar
 {
+    private readonly WaitForEndOfFrame _waitFrame = WaitForEndOfFrame.Instance;
+    private bool _setUp;
+
     public void Init(float prog, int pos)
     {
         if (_car is null) Log.Error($"[MANAGERIAL-CAR] => {Name} not set up: no car");
@@ -98,6 +104,21 @@ public partial class ManagerialCar
         _initialMinSpeed = _minSpeed = gr * g + r * (gr * (1 - g));
         _initialVisibility = _visibility = 100f - (b * g + r * (b * (1 - g)));
         _initialPitStopTime = _pitTime = p;
+        _totalTyreProgress = 0f;
+    }
+
+    public void DisposeOnGrid(float prog, int pos)
+    {
+        _behavior = new NeutralDriverBehavior();
+        _hasEnded = false;
+        var track = splineTrack;
+        if (track is null) return;
+        _trackProgress = _progress = prog;
+        _normalizedProgress = track.Length > 0 ? prog / track.Length : 0f;
+        if (_normalizedProgress > 1f) _normalizedProgress -= 1f;
+        PlaceAt(track, _normalizedProgress);
+        Position = pos;
+        _boxPosition = BoxPositionFor(pos);
         _totalTyreProgress = 0f;
     }
 }

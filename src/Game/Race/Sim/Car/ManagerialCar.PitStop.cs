@@ -4,8 +4,69 @@ using Pitwall.Engine;
 
 namespace OrvControllers;
 
+// The pit stop, in one place: the call to box (the player's, an order's or an opponent's worn
+// tyres), entering the pit lane at its trigger, driving it, the stop at the box and the tyres
+// fitted there, leaving the lane, and the qualifying runs that start and end at the box. Within
+// the car only this part sets the call to box; outside it, the pit wall, the AI and the
+// incidents set IsGoingBox.
 public partial class ManagerialCar
 {
+    public const float BOX_SPEED = 10f;
+
+    public bool isGoingBox;
+    private int _pitNum;
+    private float _qualPitExitTime = 120f;
+    private bool _isOnBox;
+    private bool _isStop;
+    private bool _isExitingFromBox;
+    private float _boxPosition = 0.5f;
+    private int _qualNumLap = 1;
+    private Tyres? _settedTyres;
+    private Tyres? _nextTyres;
+    private float _totalTyreProgress;
+    private bool _crossedBoxEntrance;
+
+    public bool IsGoingBox { get => isGoingBox; set => isGoingBox = value; }
+    public bool IsOnBox => _isOnBox;
+    public bool IsStop => _isStop;
+    public bool IsExitingFromBox => _isExitingFromBox;
+    public int PitNum => _pitNum;
+    public int NumberOfLapQual { get => _qualNumLap; set => _qualNumLap = value; }
+    public float QualPitExitTime { get => _qualPitExitTime; set => _qualPitExitTime = value; }
+    public float BoxPosition => _boxPosition;
+    public float TotalTyreProgress => _totalTyreProgress;
+
+    public Tyres? SettedTyres
+    {
+        get => _settedTyres;
+        set
+        {
+            _settedTyres = value;
+            value?.StartToUse(MeteoEventSystem.CurrentCondition());
+        }
+    }
+
+    public Tyres? NextTyres { get => _nextTyres; set => _nextTyres = value; }
+    public CompoundType SettedTyresCompound => _settedTyres?.compound ?? CompoundType.Soft;
+    public CompoundType NextTyresCompound => _nextTyres?.compound ?? SettedTyresCompound;
+    public float SettedTyresWorn => _settedTyres?.Worn ?? 0f;
+
+    private void NoteBoxEntrance(float before, float after, float length)
+    {
+        if (_circuit is null) return;
+        float e = _circuit.BoxEntranceProgress;
+        if ((before < e && after >= e) || (after > length && after - length >= e && before < e + length))
+            _crossedBoxEntrance = true;
+    }
+
+    /// <summary>The pit-entrance trigger: met during a step, it acts at the end of that step.</summary>
+    private void AfterTrackStep()
+    {
+        if (!_crossedBoxEntrance) return;
+        _crossedBoxEntrance = false;
+        OnBoxEntrance();
+    }
+
     /// <summary>The pit-entrance trigger: an opponent checks its tyres, then a car asked to pit enters the pit lane.</summary>
     public void OnBoxEntrance()
     {
@@ -34,6 +95,12 @@ public partial class ManagerialCar
         mode = SplineWalkerMode.Once;
         _pitNum++;
         PitLaneTime = 0f;
+    }
+
+    private void PitLaneStep(IRaceManagerialManager manager, bool qualifying)
+    {
+        if (qualifying) UpdateOnBoxQual(manager);
+        else UpdateOnBox();
     }
 
     /// <summary>Session seconds the current movement step stands for (one frame's worth at x1).</summary>
@@ -126,6 +193,13 @@ public partial class ManagerialCar
         int sectors = Math.Max(1, RaceSimContext.Settings.NumSectorOnRace);
         while (_laps >= 1 && _currSector <= sectors) CurrentSectorSet(_currSector + 1);
         CompleteLap(_laps + 1, crossing);
+    }
+
+    /// <summary>Spreads the boxes along the pit lane by grid order, from about 0.1 (pole) to 0.9 (last).</summary>
+    internal static float BoxPositionFor(int pos)
+    {
+        int numCars = Math.Max(1, Manager?.NumCars ?? 1);
+        return (pos - numCars / 2) / (float)numCars * 0.8f + 0.5f;
     }
 
     public void DisposeOnBox(int pos)
