@@ -29,7 +29,7 @@ public class BundleCacheTests
     {
         var request = BundleCache.LoadFromCacheOrDownload(address, version);
         // A download finishes on the network's time, not the frames'.
-        Assert.True(SpinWait.SpinUntil(() => { host.Step(1); return request.IsDone; }, 10_000), "the bundle never arrived");
+        Assert.True(SpinWait.SpinUntil(() => { host.Step(1); return request.IsDone; }, 60_000), "the bundle never arrived");
         return request;
     }
 

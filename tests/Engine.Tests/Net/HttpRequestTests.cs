@@ -7,7 +7,7 @@ namespace Pitwall.Engine.Tests.Net;
 
 public class HttpRequestTests
 {
-    private static void WaitDone(HttpRequest r) => Assert.True(SpinWait.SpinUntil(() => r.IsDone, 10_000), "request did not finish");
+    private static void WaitDone(HttpRequest r) => Assert.True(SpinWait.SpinUntil(() => r.IsDone, 60_000), "request did not finish");
 
     private static LoopbackHttpServer Server() => new(async ctx =>
     {

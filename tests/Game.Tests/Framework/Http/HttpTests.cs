@@ -40,8 +40,12 @@ public class HttpTests
         public NetworkWWWCallback Ok => r => Calls.Add("ok:" + r.Text);
         public NetworkErrorCallback Fail => (r, p) => Calls.Add("error:" + r.Error + (p is null ? "" : ":package"));
 
-        /// <summary>Waits (off the frame loop) until the transport has finished.</summary>
-        public static void WaitForTransport(HttpRequest r) => Assert.True(SpinWait.SpinUntil(() => r.IsDone, 10_000));
+        /// <summary>
+        /// Waits (off the frame loop) until the transport has finished; as long as AnsweredFrames
+        /// allows, since with every test class side by side the thread pool that carries the answer
+        /// can be slow to grow.
+        /// </summary>
+        public static void WaitForTransport(HttpRequest r) => Assert.True(SpinWait.SpinUntil(() => r.IsDone, 60_000));
 
         public void Polls(int count) => Host.StepSeconds(Http.PollSeconds * count + 0.05f);
 

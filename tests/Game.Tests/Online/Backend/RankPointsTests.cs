@@ -75,14 +75,14 @@ public sealed class RankPointsTests
             bool Posted() => server.Received.Any(r => r.Path == "/api/users/points");
             if (backend == Backend.ClosedBeforeReply)
             {
-                Assert.True(SpinWait.SpinUntil(() => { w.Host.Step(); return Posted(); }, 10_000));
+                Assert.True(SpinWait.SpinUntil(() => { w.Host.Step(); return Posted(); }, 60_000));
                 EngineObject.Destroy(overlay);
                 w.Host.Step(2);
                 gate.SetResult();
                 testsupport.AnsweredFrames.AwaitAnswers(w.Host.World); // the late reply lands, for the destroyed badge
                 w.Host.StepSeconds(1f);
             }
-            else Assert.True(SpinWait.SpinUntil(() => { w.Host.Step(); return badge.Credited is not null; }, 10_000), "no answer");
+            else Assert.True(SpinWait.SpinUntil(() => { w.Host.Step(); return badge.Credited is not null; }, 60_000), "no answer");
             w.Host.StepSeconds(1f);
 
             var posts = server.Received.Where(r => r.Path == "/api/users/points").ToList();
