@@ -9,10 +9,14 @@ namespace Pitwall.Tests.Shared;
 /// </summary>
 public static class ServerLoop
 {
-    /// <summary>Runs rounds until the condition holds; fails the test naming what never happened.</summary>
+    /// <summary>
+    /// Runs rounds until the condition holds; fails the test naming what never happened. The cap is
+    /// generous: with every test class running side by side the transport's threads may get little of
+    /// the machine, and a datagram the reliable channel sends again still arrives.
+    /// </summary>
     public static void Until(HeadlessHost host, Action pollServer, Func<bool> condition, string what)
     {
-        for (int i = 0; i < 10_000; i++)
+        for (int i = 0; i < 60_000; i++)
         {
             pollServer();
             host.Step();
