@@ -33,8 +33,6 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     private readonly ShadedPixels _shaded = new();
     private readonly HashSet<MeshRenderer> _hiddenBlended = new(ReferenceEqualityComparer.Instance);
     private readonly List<(MeshRenderer r, Rendering.Mesh m, Matrix4x4 world)> _probed = new();
-    private readonly HashSet<MeshRenderer> _groundLast = new(ReferenceEqualityComparer.Instance);
-    private readonly DepthTest _depthTest = new();
 
     /// <summary>
     /// Whether a camera that stands still keeps its picture of what stands still and draws only what
@@ -132,7 +130,6 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             var frustum = new Frustum(view * proj);
             var visible = _visible;
             visible.Clear();
-            _groundLast.Clear();
             for (int i = 0; i < renderers.Count; i++)
             {
                 var (r, mesh, model) = renderers[i];
@@ -145,7 +142,6 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                     continue;
                 }
                 visible.Add((r, LevelOfDetail.Choose(r, mesh, cam, box, h), model, step != StillViewStep.DrawAll && _still.InImage(i)));
-                if (IsFarGroundSeenLow(box, eye, cam.FarClip)) _groundLast.Add(r);
             }
             Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, Rendering.CameraProjection.Perspective == cam.Projection ? Raylib_cs.CameraProjection.Perspective : Raylib_cs.CameraProjection.Orthographic));
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
@@ -219,18 +215,13 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     private int DrawMeshes(List<(MeshRenderer r, Rendering.Mesh m, Matrix4x4 world, bool inImage)> visible, int frameNumber, StillPart part, bool viewMirrors)
     {
         int calls = 0;
-        // Opaque surfaces in two rounds: everything, then the far ground that a low eye sees under the rest.
-        for (int pass = 0; pass < 3; pass++)
+        for (int pass = 0; pass < 2; pass++)
         {
-            bool blended = pass == 2, groundLast = pass == 1;
-            if (groundLast && _groundLast.Count == 0) continue;
+            bool blended = pass == 1;
             if (blended && part == StillPart.InImage) break;
             if (blended) Rlgl.DisableDepthMask();
-            // Drawn last, the ground must still lose where it ties in depth, as it did drawn first.
-            if (groundLast) _depthTest.LoseTies(true);
             foreach (var (r, mesh, model, inImage) in visible)
             {
-                if (!blended && _groundLast.Contains(r) != groundLast) continue;
                 if (!blended && part != StillPart.All && inImage != (part == StillPart.InImage))
                 {
                     _meshes.Touch(mesh, frameNumber); // drawn in the kept image: still in use
@@ -250,26 +241,8 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                 }
             }
             if (blended) Rlgl.EnableDepthMask();
-            if (groundLast) _depthTest.LoseTies(false);
         }
         return calls;
-    }
-
-    /// <summary>
-    /// Whether a mesh is a level ground reaching past the far plane all round, seen from an eye close
-    /// above it (a chase camera over a grass plane that runs to the horizon). Most of such a ground
-    /// is covered by the track, the verges and the scenery, so it is drawn after them: the rasteriser
-    /// then skips the pixels they cover instead of shading them twice. Seen low, a ray meets the
-    /// ground far behind whatever lies a little over it, so the depth test keeps the same pixels.
-    /// From high above, the two come so close in depth that draw order decides, and it stays as it is.
-    /// </summary>
-    private static bool IsFarGroundSeenLow(Bounds box, Vector3 eye, float farClip)
-    {
-        if (box.Size.Y > 1e-4f) return false;
-        float height = eye.Y - box.Max.Y;
-        return height > 0f && height < farClip * 0.01f
-            && box.Min.X <= eye.X - farClip && box.Max.X >= eye.X + farClip
-            && box.Min.Z <= eye.Z - farClip && box.Max.Z >= eye.Z + farClip;
     }
 
     /// <summary>
