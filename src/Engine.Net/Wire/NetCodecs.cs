@@ -41,6 +41,34 @@ public static class NetCodecs
             return value;
         });
 
+    /// <summary>Two values one after the other, written and read as one tuple (a command's arguments in wire order).</summary>
+    public static NetCodec<(A, B)> Of<A, B>(NetCodec<A> a, NetCodec<B> b) => new(
+        (w, v) =>
+        {
+            a.Write(w, v.Item1);
+            b.Write(w, v.Item2);
+        },
+        r =>
+        {
+            var first = a.Read(r);
+            return (first, b.Read(r));
+        });
+
+    /// <summary>Three values one after the other, written and read as one tuple.</summary>
+    public static NetCodec<(A, B, C)> Of<A, B, C>(NetCodec<A> a, NetCodec<B> b, NetCodec<C> c) => new(
+        (w, v) =>
+        {
+            a.Write(w, v.Item1);
+            b.Write(w, v.Item2);
+            c.Write(w, v.Item3);
+        },
+        r =>
+        {
+            var first = a.Read(r);
+            var second = b.Read(r);
+            return (first, second, c.Read(r));
+        });
+
     /// <summary>A list: uint16 count, then each element.</summary>
     public static NetCodec<List<T>> ListOf<T>(NetCodec<T> element) => new(
         (w, list) => WriteList(w, list, element),

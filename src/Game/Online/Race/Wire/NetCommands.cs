@@ -13,17 +13,17 @@ public static class NetCommands
 {
     // PlayerManagerOnline, client to server.
     public static readonly NetCommand<(DriverPlayerSelection Driver, CarSetupData Setup)> SetCarSetupData =
-        new(0x24034cb6, "CmdSetCarSetupData", CommandArgs.Of(NepCodecs.Driver, NepCodecs.CarSetup));
+        new(0x24034cb6, "CmdSetCarSetupData", NetCodecs.Of(NepCodecs.Driver, NepCodecs.CarSetup));
     public static readonly NetCommand<DriverPlayerSelection> QualCancelLap = new(0x660bf553, "CmdQualCancelLap", NepCodecs.Driver);
     public static readonly NetCommand<(DriverPlayerSelection Driver, CompoundType Tyres)> RacePitstop =
-        new(0x63b8356d, "CmdRacePitstop", CommandArgs.Of(NepCodecs.Driver, NepCodecs.Compound));
+        new(0x63b8356d, "CmdRacePitstop", NetCodecs.Of(NepCodecs.Driver, NepCodecs.Compound));
     public static readonly NetCommand<DriverPlayerSelection> StayOutRace = new(0xeea39407, "CmdStayOutRace", NepCodecs.Driver);
     public static readonly NetCommand<(DriverPlayerSelection Driver, DriverBehaviorType Behaviour)> ChangeBehaviour =
-        new(0x639343ce, "CmdChangeBehaviour", CommandArgs.Of(NepCodecs.Driver, NepCodecs.Behaviour));
+        new(0x639343ce, "CmdChangeBehaviour", NetCodecs.Of(NepCodecs.Driver, NepCodecs.Behaviour));
     public static readonly NetCommand<(string PlayerId, string OrderId, int Quantity)> AddRadioOrder =
-        new(0x8cb8c4b5, "CmdAddRadioOrder", CommandArgs.Of(NetCodecs.String, NetCodecs.String, NetCodecs.PackedInt));
+        new(0x8cb8c4b5, "CmdAddRadioOrder", NetCodecs.Of(NetCodecs.String, NetCodecs.String, NetCodecs.PackedInt));
     public static readonly NetCommand<(string PlayerId, DriverPlayerSelection Driver, string OrderId)> UseRadioOrder =
-        new(0x1f445d66, "CmdUseRadioRadioOrder", CommandArgs.Of(NetCodecs.String, NepCodecs.Driver, NetCodecs.String));
+        new(0x1f445d66, "CmdUseRadioRadioOrder", NetCodecs.Of(NetCodecs.String, NepCodecs.Driver, NetCodecs.String));
     public static readonly NetCommand<string> SetPlayerId = new(0xd89d1f9f, "CmdSetPlayerID", NetCodecs.String);
     public static readonly NetCommand<string> SetReadyOnQualSetup = new(0x5fd9768e, "CmdSetReadyOnQualSetuo", NetCodecs.String);
 
