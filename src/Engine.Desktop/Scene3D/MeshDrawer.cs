@@ -24,6 +24,9 @@ internal sealed unsafe class MeshDrawer
 
     public MeshDrawer(Scene3DTextureCache textures) => _textures = textures;
 
+    /// <summary>The GPU copies of the materials' textures held, and their bytes.</summary>
+    public (int Textures, long Bytes) HeldTextures() => _textures.Held();
+
     /// <summary>
     /// After how many draws the queued ones go to the rasteriser (0: never, the driver decides).
     /// A software renderer fills the pixels of a batch of draws on its own threads only once the

@@ -72,8 +72,9 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     private string HeldMeshes()
     {
         var (meshes, vertices, parked, parkedVertices) = _meshes.Held();
+        var (textures, bytes) = _drawer.HeldTextures();
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"GPU copies of {meshes} meshes, {vertices / 1000.0:F0}k vertices (of them {parked} meshes, {parkedVertices / 1000.0:F0}k vertices, not drawn lately but alive)");
+            $"GPU copies of {meshes} meshes, {vertices / 1000.0:F0}k vertices (of them {parked} meshes, {parkedVertices / 1000.0:F0}k vertices, not drawn lately but alive), and of {textures} textures ({bytes / 1048576.0:F1} MiB)");
     }
 
     public void ResetReport()

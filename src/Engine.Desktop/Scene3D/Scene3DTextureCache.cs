@@ -11,6 +11,14 @@ internal sealed unsafe class Scene3DTextureCache
 {
     private readonly Dictionary<Texture2D, (int version, Raylib_cs.Texture2D gpu, TextureWrapMode wrap)> _entries = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Copies held and their bytes with their mipmaps (for the pass's report).</summary>
+    public (int Textures, long Bytes) Held()
+    {
+        long bytes = 0;
+        foreach (var (_, gpu, _) in _entries.Values) bytes += (long)gpu.Width * gpu.Height * 4 * 4 / 3;
+        return (_entries.Count, bytes);
+    }
+
     public Raylib_cs.Texture2D Get(Texture2D tex, TextureWrapMode wrap)
     {
         if (_entries.TryGetValue(tex, out var e) && e.version == tex.Version)

@@ -7,7 +7,8 @@ namespace Pitwall.Engine.Desktop;
 /// Font atlases rasterised at the exact pixel sizes in use (so text is crisp at every UI
 /// scale), one per font file and size, smoothed bilinearly; Raylib's own font when a file
 /// cannot be loaded. Title sizes hold only the characters their texts use (see
-/// <see cref="AtlasGlyphs"/>). The least recently used atlases are released past a limit.
+/// <see cref="AtlasGlyphs"/>). Atlases not drawn for <see cref="KeepFrames"/> frames are released
+/// (the sizes of screens left behind), and the least recently used ones past a limit.
 /// </summary>
 public sealed class FontCache : IDisposable
 {
@@ -28,6 +29,9 @@ public sealed class FontCache : IDisposable
     private long _serials;
 
     public int Limit { get; set; } = 48;
+
+    /// <summary>Frames an atlas may go undrawn before it is released; drawn again, it is rasterised again.</summary>
+    public int KeepFrames { get; set; } = 900;
 
     /// <summary>Atlases rasterised per frame at most; past that the nearest loaded size stands in (a scaling animation would otherwise stall).</summary>
     public int LoadsPerFrame { get; set; } = 2;
@@ -89,6 +93,29 @@ public sealed class FontCache : IDisposable
     {
         _frame++;
         _loadsThisFrame = 0;
+        if (_frame % 120 == 0) ReleaseUnused();
+    }
+
+    /// <summary>Atlases held and their texels (for the pass's report).</summary>
+    public (int Atlases, long Texels) Held()
+    {
+        long texels = 0;
+        foreach (var e in _fonts.Values)
+            if (e.Owned) texels += (long)e.Font.Texture.Width * e.Font.Texture.Height;
+        return (_fonts.Count, texels);
+    }
+
+    private void ReleaseUnused()
+    {
+        List<(string, int)>? idle = null;
+        foreach (var (key, e) in _fonts)
+            if (_frame - e.LastUsed > KeepFrames) (idle ??= new()).Add(key);
+        if (idle is null) return;
+        foreach (var key in idle)
+        {
+            if (_fonts[key].Owned) Raylib.UnloadFont(_fonts[key].Font);
+            _fonts.Remove(key);
+        }
     }
 
     private FontAtlas AtlasOf(Entry e) => e.Atlas ??= new FontAtlas(e.Font, ++_serials, e.White);

@@ -33,6 +33,14 @@ public sealed class GpuTextureCache : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>Copies held and their texels (for the pass's report).</summary>
+    public (int Textures, long Texels) Held()
+    {
+        long texels = 0;
+        foreach (var e in _entries.Values) texels += (long)e.Width * e.Height;
+        return (_entries.Count, texels);
+    }
+
     /// <summary>Frames a copy may go unused before it is released.</summary>
     public int KeepFrames { get; set; } = 900;
 

@@ -38,7 +38,7 @@ public sealed class UiPass : IDesktopPass, IDisposable
     private long _frames, _quads, _kept, _layered, _runs, _drawnRuns;
 
     public string? Report => _frames == 0 ? null : string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"UI: {_quads / (double)_frames:F0} quads per frame in {_runs / (double)_frames:F0} runs, drawn in {_drawnRuns / (double)_frames:F0}; {_kept / (double)Math.Max(1, _quads):P0} of them copied from the layer; layer used in {_layered / (double)_frames:P0} of {_frames} frames");
+        $"UI: {_quads / (double)_frames:F0} quads per frame in {_runs / (double)_frames:F0} runs, drawn in {_drawnRuns / (double)_frames:F0}; {_kept / (double)Math.Max(1, _quads):P0} of them copied from the layer; layer used in {_layered / (double)_frames:P0} of {_frames} frames; {_recorder.Held()}");
 
     public void ResetReport() => _frames = _quads = _kept = _layered = _runs = _drawnRuns = 0;
 

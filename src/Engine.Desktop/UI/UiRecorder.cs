@@ -48,6 +48,15 @@ internal sealed class UiRecorder : IDisposable
         _clip = (true, x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
+    /// <summary>The GPU copies held for the UI: images (4 bytes a texel) and font atlases (2).</summary>
+    public string Held()
+    {
+        var (images, imageTexels) = _textures.Held();
+        var (atlases, atlasTexels) = _fonts.Held();
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"GPU copies of {images} images ({imageTexels * 4 / 1048576.0:F1} MiB) and {atlases} font atlases ({atlasTexels * 2 / 1048576.0:F1} MiB)");
+    }
+
     public void EndFrame()
     {
         _textures.EndFrame();
