@@ -139,7 +139,7 @@ public sealed class CircuitScenery : Behaviour
         var far = _far;
         far.Clear();
         foreach (var i in region.Items) SceneryShapes.Far(far, i);
-        var go = Part("Far", far.ToMesh("SceneryFar")!, _leaves!, region.Root);
+        var go = Shapes("Far", far.ToMesh("SceneryFar")!, _leaves!, region.Root);
         go.Layer = region.Root.Layer;
         var r = go.GetComponent<MeshRenderer>()!;
         if (!_simple) r.MinDistance = NearRange;
@@ -159,10 +159,20 @@ public sealed class CircuitScenery : Behaviour
             SceneryShapes.Near(shapes, i);
             SceneryShapes.Shadow(shadows, i, _sun);
         }
-        Part("Shapes", shapes.ToMesh("SceneryNear")!, _leaves!, near).GetComponent<MeshRenderer>()!.MaxDistance = NearRange;
-        Part("Shadows", shadows.ToMesh("SceneryShadows")!, _shadows!, near).GetComponent<MeshRenderer>()!.MaxDistance = NearRange;
+        Shapes("Shapes", shapes.ToMesh("SceneryNear")!, _leaves!, near).GetComponent<MeshRenderer>()!.MaxDistance = NearRange;
+        Shapes("Shadows", shadows.ToMesh("SceneryShadows")!, _shadows!, near).GetComponent<MeshRenderer>()!.MaxDistance = NearRange;
         foreach (var child in near.Children) child.Layer = near.Layer;
         return near;
+    }
+
+    /// <summary>
+    /// A region's shapes, never edited once made: a window's GPU copy is then their only copy (they
+    /// are made again from the items when the camera comes back, so nothing needs their arrays).
+    /// </summary>
+    private static GameObject Shapes(string name, Mesh mesh, Material material, GameObject parent)
+    {
+        mesh.ReleaseAfterUpload = true;
+        return Part(name, mesh, material, parent);
     }
 
     private static GameObject Part(string name, Mesh mesh, Material material, GameObject parent)

@@ -146,6 +146,15 @@ public class SceneryTests
         int held = scenery.FarRegionCount;
         Assert.InRange(held, 1, scenery.RegionCount - 1);
 
+        // A window keeps only its GPU copy of the shapes: what follows the camera never reads them,
+        // and the shapes made when it comes back are made from the items.
+        var shapes = scenery.GameObject.GetComponentsInChildren<MeshFilter>().Select(f => f.SharedMesh!)
+            .Where(m => m.Name.StartsWith("Scenery", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(shapes);
+        Assert.All(shapes, m => Assert.True(m.ReleaseAfterUpload, m.Name));
+        foreach (var m in shapes) m.ReleaseArrays();
+        host.Step(2);
+
         var start = cam.Transform.Position;
         cam.Transform.Position = start + new Vector3(0, 3000f, 0);
         host.Step(2);
