@@ -205,6 +205,25 @@ public sealed class ResourceStore
         foreach (var kv in _objects.Where(kv => ReferenceEquals(kv.Value, asset)).ToList()) _objects.Remove(kv.Key);
     }
 
+    /// <summary>
+    /// Drops the decoded pixels of every loaded image that still holds the pixels of its file (the
+    /// textures stay cached, with their sizes): one that is read again, drawn or composed, decodes
+    /// them again to the same values. For a change of part of the game (into a race weekend) after
+    /// which the pictures read before (faces composed from their parts, pictures warmed for screens
+    /// left behind) are mostly not read again. Returns the pixels dropped.
+    /// </summary>
+    public long ReleaseDecodedPixels()
+    {
+        long pixels = 0;
+        foreach (var tex in _textures.Values) pixels += Release(tex);
+        // Unloaded from the store but still held by their users (a sprite cache).
+        foreach (var weak in _released.Values)
+            if (weak.TryGetTarget(out var tex) && !_textures.ContainsValue(tex)) pixels += Release(tex);
+        return pixels;
+
+        static long Release(Texture2D tex) => tex.HoldsPixels && tex.ReleasePixels() ? (long)tex.Width * tex.Height : 0;
+    }
+
     /// <summary>Releases cached assets; completes on the next frame.</summary>
     public AsyncOperation UnloadUnusedAssets(World world)
     {

@@ -142,4 +142,30 @@ public class ResourceStoreTests
         Assert.Equal(new Color32(10, 20, 30, 255), reloaded.GetPixel32(0, 0));
         GC.KeepAlive(edited);
     }
+
+    [Fact]
+    public void Released_decoded_pixels_read_back_the_same_and_edited_pictures_keep_theirs()
+    {
+        var root = DataDirectory.CreateTemporary();
+        var picture = new Texture2D(3, 2);
+        for (int i = 0; i < 6; i++) picture.SetPixel32(i % 3, i / 3, new Color32((byte)(i * 40), 20, (byte)(200 - i), (byte)(255 - i)));
+        File.WriteAllBytes(Path.Combine(root, "Art.png"), picture.EncodeToPng());
+        File.WriteAllBytes(Path.Combine(root, "Edited.png"), picture.EncodeToPng());
+        using var host = new HeadlessHost(assetsRoot: root);
+        var store = host.World.Resources;
+        var art = store.LoadTexture("Art")!;
+        var edited = store.LoadTexture("Edited")!;
+        var before = art.GetPixels32(); // read: decoded and held
+        edited.SetPixel32(0, 0, new Color32(1, 1, 1, 255));
+
+        Assert.Equal(6, store.ReleaseDecodedPixels());
+        Assert.False(art.HoldsPixels);
+        Assert.Same(art, store.LoadTexture("Art"));
+        Assert.Equal((3, 2), (art.Width, art.Height));
+        Assert.Equal(before, art.GetPixels32());
+        // Its pixels exist nowhere else: they stay.
+        Assert.True(edited.HoldsPixels);
+        Assert.Equal(new Color32(1, 1, 1, 255), edited.GetPixel32(0, 0));
+        Assert.Equal(6, store.ReleaseDecodedPixels()); // read again, so dropped again
+    }
 }

@@ -36,6 +36,9 @@ public static class RaceWeekendScenes
             Wired.Value = true;
         }
         GenericCarTemplate.EnsureRegistered();
+        // The career's pictures decoded for its screens (faces composed from their parts, cards
+        // warmed for the dashboard) are not read under the race: their bytes stay, their pixels go.
+        World.Current.Resources.ReleaseDecodedPixels();
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(50, -30, 0));
         BuildCamera();
