@@ -59,8 +59,12 @@ public class Circuit : SceneSingleton<Circuit>
         OnInitialized += listener;
     }
 
-    /// <summary>The whole circuit: track, pit lane, terrain, triggers, description and decorations.</summary>
-    public void LoadAll(string n)
+    /// <summary>
+    /// The whole circuit: track, pit lane, terrain, triggers, description and decorations; without
+    /// <paramref name="decorate"/> no decorations, as with the low-performance setting (the stands,
+    /// trees and barriers are only ever drawn).
+    /// </summary>
+    public void LoadAll(string n, bool decorate = true)
     {
         if (!CircuitCatalogue.IsKnown(n))
         {
@@ -79,7 +83,7 @@ public class Circuit : SceneSingleton<Circuit>
             record.FromDictionary(map);
             return record;
         });
-        if (IsLowPerformance == 0) LoadEnvObj(info.circuitEnvObjFile);
+        if (decorate && IsLowPerformance == 0) LoadEnvObj(info.circuitEnvObjFile);
     }
 
     /// <summary>Track, pit lane, terrain and triggers from "TrackFiles/{n}"; raises <see cref="OnInitialized"/>.</summary>
