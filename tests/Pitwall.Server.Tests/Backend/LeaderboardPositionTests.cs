@@ -91,10 +91,15 @@ public sealed class LeaderboardPositionTests : IDisposable
     public void The_place_is_counted_from_the_ranking_index_alone()
     {
         using var db = new Database(Path.Combine(_dir, "backend.db"));
-        var plan = db.Read(c => Sql.Rows(c, null, "EXPLAIN QUERY PLAN " + AccountStore.Ahead, r => r.GetString(3), ("@me", "x")));
+        string[] Plan(string sql) => db.Read(c => Sql.Rows(c, null, "EXPLAIN QUERY PLAN " + sql, r => r.GetString(3), ("@me", "x"))).ToArray();
         // The caller's row by its key, a sum over the counts kept per number of points, two counts of ties over the ranking index.
-        Assert.Equal(2, plan.Count(step => step.Contains("SEARCH a USING COVERING INDEX accounts_rank_live", StringComparison.Ordinal)));
-        Assert.Contains(plan, step => step.StartsWith("SEARCH p USING PRIMARY KEY", StringComparison.Ordinal));
-        Assert.DoesNotContain(plan, step => step.StartsWith("SCAN", StringComparison.Ordinal));
+        var uncounted = Plan(AccountStore.Ahead);
+        Assert.Equal(2, uncounted.Count(step => step.Contains("SEARCH a USING COVERING INDEX accounts_rank_live", StringComparison.Ordinal)));
+        Assert.Contains(uncounted, step => step.StartsWith("SEARCH p USING PRIMARY KEY", StringComparison.Ordinal));
+        Assert.DoesNotContain(uncounted, step => step.StartsWith("SCAN", StringComparison.Ordinal));
+        // With the counts kept in memory: the caller's row and the two counts of ties.
+        var kept = Plan(AccountStore.SelfAndTiesSql);
+        Assert.Equal(2, kept.Count(step => step.Contains("SEARCH t USING COVERING INDEX accounts_rank_live", StringComparison.Ordinal)));
+        Assert.DoesNotContain(kept, step => step.StartsWith("SCAN", StringComparison.Ordinal));
     }
 }

@@ -149,31 +149,34 @@ public sealed class AccountStore(Database db, TimeProvider clock)
     /// </summary>
     public Leaderboard Global(string me, int limit) => db.Read(c =>
     {
-        // Taken before the snapshot starts: a kept list of this version is what the snapshot would read.
-        long version = db.Version;
-        using var tx = c.BeginTransaction(deferred: true);
-        var self = Read(c, tx, me);
-        if (self is null) return new Leaderboard([], 0, null);
         if (!KeepsRanks)
         {
-            var rank = Sql.Rows(c, tx, ListSql, ReadListed, ("@l", limit));
-            return new Leaderboard(rank, Convert.ToInt32(Sql.Scalar(c, tx, Ahead, ("@me", me))) + 1, self);
+            using var snapshot = c.BeginTransaction(deferred: true);
+            var alone = Read(c, snapshot, me);
+            var rank = Sql.Rows(c, snapshot, ListSql, ReadListed, ("@l", limit));
+            return new Leaderboard(rank, Convert.ToInt32(Sql.Scalar(c, snapshot, Ahead, ("@me", me))) + 1, alone);
         }
-        var kept = _kept;
-        bool fresh = kept is null || kept.Version != version || kept.Limit != limit || version % 2 != 0;
-        if (fresh) kept = RankSnapshot.Read(c, tx, version, limit, ListSql, ReadListed);
-        long ties = Convert.ToInt64(Sql.Scalar(c, tx, TiesAhead, ("@me", me)));
-        if (db.Version != version)
-        {
-            // Something was committed while this snapshot began: the kept list may be older than it.
-            if (!fresh) kept = RankSnapshot.Read(c, tx, version, limit, ListSql, ReadListed);
-        }
-        else if (fresh && version % 2 == 0)
-        {
-            _kept = kept;
-        }
-        return new Leaderboard(kept!.Rank, checked((int)(kept.WithMoreThan(self.MpPoints) + ties)) + 1, self) { Shown = kept.Shown };
+        // One statement reads the caller's row and the ties ahead of it, so it sees one state of the store; the same even
+        // version before and after it says that this is the state the kept list was read in.
+        long version = db.Version;
+        var (self, ties) = SelfAndTies(c, null, me);
+        if (self is not null && _kept is { } kept && kept.Version == version && kept.Limit == limit && version % 2 == 0 && db.Version == version)
+            return Board(kept, self, ties);
+        // Otherwise all of it again, in one snapshot that begins after the version is taken.
+        version = db.Version;
+        using var tx = c.BeginTransaction(deferred: true);
+        (self, ties) = SelfAndTies(c, tx, me);
+        if (self is null) return new Leaderboard([], 0, null);
+        var fresh = RankSnapshot.Read(c, tx, version, limit, ListSql, ReadListed);
+        if (version % 2 == 0 && db.Version == version) _kept = fresh;
+        return Board(fresh, self, ties);
     });
+
+    private static Leaderboard Board(RankSnapshot ranks, Account self, long ties) =>
+        new(ranks.Rank, checked((int)(ranks.WithMoreThan(self.MpPoints) + ties)) + 1, self) { Shown = ranks.Shown };
+
+    private static (Account? Self, long Ties) SelfAndTies(SqliteConnection c, SqliteTransaction? tx, string me) =>
+        Sql.Rows(c, tx, SelfAndTiesSql, r => (Read(r), r.GetInt64(11)), ("@me", me)).FirstOrDefault();
 
     // The global list as of the store's last version that a read kept it for.
     private volatile RankSnapshot? _kept;
@@ -197,11 +200,12 @@ public sealed class AccountStore(Database db, TimeProvider clock)
         FROM accounts m WHERE m.id = @me
         """;
 
-    // The ties on points that come before the caller; those with more points are counted from the kept counts.
-    internal const string TiesAhead = """
-        SELECT (SELECT COUNT(*) FROM accounts a WHERE a.merged_into IS NULL AND a.mp_points = m.mp_points AND a.created_at < m.created_at)
-             + (SELECT COUNT(*) FROM accounts a WHERE a.merged_into IS NULL AND a.mp_points = m.mp_points AND a.created_at = m.created_at AND a.id < m.id)
-        FROM accounts m WHERE m.id = @me
+    // The caller's account and the ties on points that come before it; those with more points are counted from the kept counts.
+    internal const string SelfAndTiesSql = $"""
+        SELECT {Columns},
+            (SELECT COUNT(*) FROM accounts t WHERE t.merged_into IS NULL AND t.mp_points = a.mp_points AND t.created_at < a.created_at)
+            + (SELECT COUNT(*) FROM accounts t WHERE t.merged_into IS NULL AND t.mp_points = a.mp_points AND t.created_at = a.created_at AND t.id < a.id)
+        FROM accounts a WHERE a.id = @me AND a.merged_into IS NULL
         """;
 
     /// <summary>The caller and the accounts linked to the given Facebook ids, by rank points; the caller's place among them and its own account.</summary>
