@@ -135,6 +135,9 @@ public sealed class CircuitScenery : Behaviour
 
     private static GameObject? Drop(GameObject shapes)
     {
+        // Emptied, a shape a window holds only on its GPU tells it so at once: the copy goes after a
+        // few idle frames instead of waiting for the collector to find the mesh unreachable.
+        foreach (var filter in shapes.GetComponentsInChildren<MeshFilter>(includeInactive: true)) filter.SharedMesh?.Clear();
         EngineObject.Destroy(shapes);
         return null;
     }

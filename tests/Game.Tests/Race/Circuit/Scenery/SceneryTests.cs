@@ -159,6 +159,8 @@ public class SceneryTests
         cam.Transform.Position = start + new Vector3(0, 3000f, 0);
         host.Step(2);
         Assert.Equal(0, scenery.FarRegionCount);
+        // Dropped, they are emptied: a window lets their GPU copies go without waiting for the collector.
+        Assert.All(shapes, m => Assert.True(m.IsReadable && m.VertexCount == 0, m.Name));
         // Round the track and back: what is left behind goes, what is reached comes.
         foreach (var t in new[] { 0.45f, 0.7f, 0.95f })
         {
