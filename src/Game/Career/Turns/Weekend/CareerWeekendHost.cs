@@ -15,6 +15,10 @@ public sealed class CareerWeekendHost : IRaceWeekendHost
 
     public IRaceChampionship Championship { get; } = new CareerRaceChampionship();
 
+    public IRaceTeams Teams { get; } = new CareerRaceTeams();
+
+    public IRacePurse Purse { get; } = new CareerRacePurse();
+
     public void RaceOver(RaceWeekendResult result) => RewardsOverlay.OpenAfterRace(result);
 
     public void LeaveWithoutRace() => RewardsOverlay._ReturnToDashboard();

@@ -22,6 +22,12 @@ public interface IRaceWeekendHost
     /// <summary>The championship the weekend belongs to.</summary>
     IRaceChampionship Championship { get; }
 
+    /// <summary>The teams and drivers as the weekend's screens show them.</summary>
+    IRaceTeams Teams { get; }
+
+    /// <summary>The player's money as the race's shop screens spend it.</summary>
+    IRacePurse Purse { get; }
+
     /// <summary>The race is over and its last screen confirmed: the host applies the result and takes the player back.</summary>
     void RaceOver(RaceWeekendResult result);
 
