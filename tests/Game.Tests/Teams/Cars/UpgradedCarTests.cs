@@ -3,8 +3,9 @@ using OrvModels.TeamMembers;
 using OrvModels;
 using OrvModels.Cars;
 using OrvModels.Garage;
+using Pitwall.Game.Tests.teams.garage;
 
-namespace Pitwall.Game.Tests.career.garage;
+namespace Pitwall.Game.Tests.teams.cars;
 
 public class UpgradedCarTests
 {

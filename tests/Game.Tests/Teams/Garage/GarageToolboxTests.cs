@@ -4,7 +4,7 @@ using OrvExceptions;
 using OrvModels;
 using OrvModels.Garage;
 
-namespace Pitwall.Game.Tests.career.garage;
+namespace Pitwall.Game.Tests.teams.garage;
 
 public class GarageToolboxTests
 {

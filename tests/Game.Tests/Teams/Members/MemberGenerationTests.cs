@@ -5,7 +5,7 @@ using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.career.teams;
+namespace Pitwall.Game.Tests.teams.members;
 
 public class MemberGenerationTests
 {

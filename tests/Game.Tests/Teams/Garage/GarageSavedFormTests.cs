@@ -5,7 +5,7 @@ using OrvModels;
 using OrvModels.Garage;
 using Pitwall.Engine.Data;
 
-namespace Pitwall.Game.Tests.career.garage;
+namespace Pitwall.Game.Tests.teams.garage;
 
 public class GarageSavedFormTests
 {

@@ -3,7 +3,7 @@ using OrvUtils.Serialize;
 using Pitwall.Engine.Data;
 using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.career.teams;
+namespace Pitwall.Game.Tests.teams.skills;
 
 public class TeamMemberSkillTests
 {

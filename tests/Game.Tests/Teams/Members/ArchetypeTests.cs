@@ -4,7 +4,7 @@ using OrvUtils.Serialize;
 using Pitwall.Engine.Data;
 using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.career.teams;
+namespace Pitwall.Game.Tests.teams.members;
 
 public class ArchetypeTests
 {

@@ -3,7 +3,7 @@ using OrvModels.TeamMembers;
 using OrvModels.Garage;
 using Pitwall.Engine;
 
-namespace Pitwall.Game.Tests.career.garage;
+namespace Pitwall.Game.Tests.teams.garage;
 
 /// <summary>
 /// A headless world over the repository's assets, a fake career, and a small garage layout

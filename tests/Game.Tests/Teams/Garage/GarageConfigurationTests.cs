@@ -6,7 +6,7 @@ using OrvModels;
 using OrvModels.Cars;
 using OrvModels.Garage;
 
-namespace Pitwall.Game.Tests.career.garage;
+namespace Pitwall.Game.Tests.teams.garage;
 
 public class GarageConfigurationTests
 {

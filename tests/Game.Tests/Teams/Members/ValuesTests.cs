@@ -4,7 +4,7 @@ using OrvModels.Teams;
 using Pitwall.Engine.Data;
 using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.career.teams;
+namespace Pitwall.Game.Tests.teams.members;
 
 public class ValuesTests
 {

@@ -5,7 +5,7 @@ using OrvUtils.Serialize;
 using Pitwall.Engine.Data;
 using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.career.garage;
+namespace Pitwall.Game.Tests.teams.garage;
 
 public class GarageModelTests
 {

@@ -4,7 +4,7 @@ using OrvModels;
 using OrvModels.Garage;
 using Pitwall.Engine;
 
-namespace Pitwall.Game.Tests.career.garage;
+namespace Pitwall.Game.Tests.teams.garage;
 
 /// <summary>The career as the garage rules see it, set by hand.</summary>
 public sealed class FakeGarageEnvironment : IGarageEnvironment

@@ -3,7 +3,7 @@ using OrvModels.TeamMembers;
 using OrvModels;
 using OrvModels.Garage;
 
-namespace Pitwall.Game.Tests.career.garage;
+namespace Pitwall.Game.Tests.teams.garage;
 
 public class GarageComponentTests
 {

@@ -3,8 +3,9 @@ using OrvModels.TeamMembers;
 using OrvExceptions;
 using OrvModels;
 using Pitwall.Engine;
+using Pitwall.Game.Tests.teams.garage;
 
-namespace Pitwall.Game.Tests.career.garage;
+namespace Pitwall.Game.Tests.teams.cars;
 
 public class BaseCarTests
 {

@@ -4,7 +4,7 @@ using OrvModels.TeamMembers;
 using OrvModels;
 using OrvModels.Cars;
 
-namespace Pitwall.Game.Tests.career.garage;
+namespace Pitwall.Game.Tests.teams.cars;
 
 public class CarTests
 {

@@ -4,7 +4,7 @@ using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
 
-namespace Pitwall.Game.Tests.career.teams;
+namespace Pitwall.Game.Tests.teams.members;
 
 public class PortraitTests
 {

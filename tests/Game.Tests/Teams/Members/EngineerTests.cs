@@ -3,7 +3,7 @@ using OrvModels.TeamMembers;
 using Pitwall.Engine.Data;
 using Pitwall.Game.Tests.testsupport;
 
-namespace Pitwall.Game.Tests.career.teams;
+namespace Pitwall.Game.Tests.teams.members;
 
 public class EngineerTests
 {
