@@ -28,6 +28,9 @@ internal sealed class CareerDecisions
     /// <summary>Turns before a contract's end at which the player offers a renewal.</summary>
     public const int RenewAt = 24;
 
+    /// <summary>False for a player who never develops the car.</summary>
+    public bool Develops { get; init; } = true;
+
     /// <summary>The price of the next tier once its title is won, kept back until it is paid (0 before).</summary>
     public int PromotionPrice { get; set; }
 
@@ -65,7 +68,7 @@ internal sealed class CareerDecisions
         FillSeats();
         // The opponents are drawn from the player's garage when a season starts: upgrades bought in
         // the preseason and the first half of the season count against this field, later ones raise the next.
-        if (c.NextTrackIndex < c.numRaces / 2) Develop();
+        if (Develops && c.NextTrackIndex < c.numRaces / 2) Develop();
     }
 
     private int MonthlySalaries => team.ActiveDrivers.Sum(d => d.CurrentSalary);

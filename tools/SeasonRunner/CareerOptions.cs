@@ -15,6 +15,12 @@ internal sealed record CareerOptions
     /// </summary>
     public (CarTuningType Power, CarTuningType Aero)? Setup { get; init; } = (CarTuningType.TOP_SPEED, CarTuningType.NEUTRAL);
 
+    /// <summary>
+    /// A player who plays badly: the slowest set-up of the table, a pit wall that stops early and
+    /// never for the weather, and no car development.
+    /// </summary>
+    public bool Badly { get; init; }
+
     /// <summary>Rarities of the founding first and second drivers (the team creation's 3 and 2 by default).</summary>
     public int FirstRarity { get; init; } = 3;
     public int SecondRarity { get; init; } = 2;
@@ -28,6 +34,11 @@ internal sealed record CareerOptions
     /// <summary>Parses one option at args[i] (moving i past its value); false when the option is not one of these.</summary>
     public static bool TryParse(string[] args, ref int i, ref CareerOptions options)
     {
+        if (args[i] == "--badly")
+        {
+            options = options with { Badly = true, Setup = (CarTuningType.ACCELERATION, CarTuningType.HIGH_DOWNFORCE) };
+            return true;
+        }
         if (i + 1 >= args.Length) return false;
         string v = args[i + 1];
         int Int() => int.Parse(v, CultureInfo.InvariantCulture);
@@ -54,6 +65,7 @@ internal sealed record CareerOptions
     /// <summary>The options as arguments again, for a child process.</summary>
     public IEnumerable<string> ToArgs()
     {
+        if (Badly) yield return "--badly";
         if (Setup is { } s) { yield return "--setup"; yield return $"{s.Power}/{s.Aero}"; }
         yield return "--founders";
         yield return string.Create(CultureInfo.InvariantCulture, $"{FirstRarity},{SecondRarity}");

@@ -36,7 +36,7 @@ internal static class CareerSimulation
             CareerSetup.LoadConfiguration();
             TeamsController.SignFoundingDrivers(CareerSetup.FoundTeam(money, options.FirstRarity, options.SecondRarity));
             SponsorController.Instance!.Init();
-            var player = new CareerDecisions();
+            var player = new CareerDecisions { Develops = !options.Badly };
             var rows = new List<CareerSeason>();
             int lastPlace = 0;
             for (int season = 1; season <= maxSeasons; season++)
@@ -122,7 +122,7 @@ internal static class CareerSimulation
             player.PlayTurn(c);
             if (turn is FourthTurn && !Turn.InPreseason(turn.numTurn) && !c.HasRewardForCurrentTrack())
             {
-                var (qualifying, _) = SeasonSimulation.Race(host, seed + race, c, team, options.Setup);
+                var (qualifying, _) = SeasonSimulation.Race(host, seed + race, c, team, options.Setup, options.Badly ? m => AutoPitWall.Apply(m, 40f, weatherAware: false) : null);
                 int best = qualifying.FindIndex(x => x.Id == team.Id) + 1;
                 var main = SponsorState.Instance!.mainSponsor;
                 bool bonus = best >= 1 && SponsorState.Instance.IsMainSponsorSetted && main!.qualifyReward.minPos >= best;

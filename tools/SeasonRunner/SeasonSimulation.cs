@@ -103,7 +103,7 @@ internal static class SeasonSimulation
 
     /// <summary>Qualifying and race of the next calendar circuit: each team's cars in qualifying order, and the race's final order.</summary>
     internal static (List<ITeam> Qualifying, List<(ITeam, IDriver)> Order) Race(HeadlessHost host, int seed, ChampionshipController c, ITeam? player = null,
-        (OrvModels.CarTuningType Power, OrvModels.CarTuningType Aero)? setup = null)
+        (OrvModels.CarTuningType Power, OrvModels.CarTuningType Aero)? setup = null, Action<OrvControllers.IRaceManagerialManager>? pitWall = null)
     {
         // The standings keep a copy of the player's team; the race takes the profile's own, with the garage the player developed.
         var field = c.rankConstructors.Select(r => player is not null && r.team!.Id == player.Id ? player : r.team!).ToList();
@@ -114,6 +114,7 @@ internal static class SeasonSimulation
         {
             Playback = settings.PlaybackTimeX3,
             PlayerSetup = setup,
+            PitWall = pitWall,
         };
         // The career's cars: each team's base car with its garage's upgrades.
         RaceSimContext.UpgradedCar = team => OrvControllers.Teams.TeamsController.Instance!.GetUpgradedCar(team);

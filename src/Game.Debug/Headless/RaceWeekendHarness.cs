@@ -107,6 +107,18 @@ public sealed class RaceWeekendHarness
         car.SendOutOfBox(2);
     }
 
+    /// <summary>
+    /// The race set-up a player makes on the grid: a car that kept its qualifying set starts on it,
+    /// unless the track has turned since (wets from a wet qualifying on a dry grid, or the reverse).
+    /// </summary>
+    private static void FitForTheStart(IManagerialCar? car)
+    {
+        if (car is null || !MeteoEventSystem.IsInstanced()) return;
+        var condition = MeteoEventSystem.Instance.raceWeatherCondition;
+        if (MeteoEventSystem.IsSuited(car.SettedTyresCompound, condition)) return;
+        car.SettedTyres = TyresFactory.Make(MeteoEventSystem.SuitedCompound(CompoundType.Soft, condition), car.TeamRef);
+    }
+
     public RaceOutcome RunRace()
     {
         int incidents = 0;
@@ -126,6 +138,8 @@ public sealed class RaceWeekendHarness
             var outcome = new RaceOutcome();
             Open("Race", outcome);
             var m = Manager;
+            FitForTheStart(m.PlayerCar1);
+            FitForTheStart(m.PlayerCar2);
             m.CurrentState = RaceState.STARTED;
             m.PlaybackTime = Playback;
             var wetState = MeteoEventSystem.Instance.wetState;
