@@ -36,11 +36,16 @@ public sealed class UiPass : IDesktopPass, IDisposable
     public int LastQuads => _previous.Count;
 
     private long _frames, _quads, _kept, _layered, _runs, _drawnRuns;
+    private double _drawnArea;
 
     public string? Report => _frames == 0 ? null : string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"UI: {_quads / (double)_frames:F0} quads per frame in {_runs / (double)_frames:F0} runs, drawn in {_drawnRuns / (double)_frames:F0}; {_kept / (double)Math.Max(1, _quads):P0} of them copied from the layer; layer used in {_layered / (double)_frames:P0} of {_frames} frames");
+        $"UI: {_quads / (double)_frames:F0} quads per frame in {_runs / (double)_frames:F0} runs, drawn in {_drawnRuns / (double)_frames:F0} over {_drawnArea / _frames / 1000.0:F0}k pixels; {_kept / (double)Math.Max(1, _quads):P0} of them copied from the layer; layer used in {_layered / (double)_frames:P0} of {_frames} frames");
 
-    public void ResetReport() => _frames = _quads = _kept = _layered = _runs = _drawnRuns = 0;
+    public void ResetReport()
+    {
+        _frames = _quads = _kept = _layered = _runs = _drawnRuns = 0;
+        _drawnArea = 0;
+    }
 
     public void Draw(World world, DesktopFrame frame)
     {
@@ -81,6 +86,8 @@ public sealed class UiPass : IDesktopPass, IDisposable
     /// <summary>Draws quads [from, to) of the frame in fewer runs; the recorded list stays as it was, to compare with the next frame's.</summary>
     private void DrawBatched(int from, int to)
     {
+        // What the window's drawing costs a software rasteriser, blended pass by pass, beside the 3D pass's pixels.
+        _drawnArea += _list.Area(from, to);
         _batcher.Merge(_list, from, to, _batched);
         UiReplay.Draw(_batched, 0, _batched.Count);
         _drawnRuns += _batched.Runs.Length;

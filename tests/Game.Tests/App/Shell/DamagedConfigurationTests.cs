@@ -3,7 +3,7 @@ using OrvControllers;
 using OrvScreenSystem;
 using OrvUI;
 using Pitwall.Engine;
-using Pitwall.Game.Tests.career.garage;
+using Pitwall.Game.Tests.teams.garage;
 
 namespace Pitwall.Game.Tests.app.shell;
 

@@ -5,6 +5,7 @@ using OrvModels;
 using OrvUI.Garage.Preview;
 using Pitwall.Engine;
 using Pitwall.Engine.Rendering;
+using Pitwall.Game.Tests.teams.garage;
 
 namespace Pitwall.Game.Tests.career.garage;
 

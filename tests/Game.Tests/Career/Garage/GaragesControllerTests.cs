@@ -2,6 +2,7 @@ using OrvModels.Teams;
 using OrvModels.TeamMembers;
 using OrvControllers.Garage;
 using OrvModels.Garage;
+using Pitwall.Game.Tests.teams.garage;
 
 namespace Pitwall.Game.Tests.career.garage;
 

@@ -2,7 +2,7 @@ using OrvControllers.EventSystem;
 using OrvModels;
 using OrvModels.Race;
 using Pitwall.Engine;
-using Pitwall.Game.Tests.career.garage;
+using Pitwall.Game.Tests.teams.garage;
 
 namespace Pitwall.Game.Tests.race.sim;
 

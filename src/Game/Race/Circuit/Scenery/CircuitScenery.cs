@@ -91,7 +91,12 @@ public sealed class CircuitScenery : Behaviour
         int layer = Layers.NameToLayer("Decorations");
         _leaves = new Material("Scenery");
         _shadows = new Material("SceneryShadow") { Lit = false, Transparent = true };
-        Part("Sky", SceneryHorizon.Sky(SkyHorizon, SkyZenith), new Material("Sky") { Lit = false, FogScale = 0f, Transparent = true }, GameObject)
+        // Under the horizon the sky has the horizon's colour: where the camera clears to that very
+        // colour, a band there would only paint the clear colour over itself, a sixth of a low view's
+        // pixels (under the ground, which hides it, they are still rasterised).
+        bool clearsToHorizon = Camera.Main is { ClearFlags: CameraClearFlags.SolidColor } main
+            && main.BackgroundColor.ToColor32() == SceneryHorizon.HorizonColour(SkyHorizon);
+        Part("Sky", SceneryHorizon.Sky(SkyHorizon, SkyZenith, belowHorizon: !clearsToHorizon), new Material("Sky") { Lit = false, FogScale = 0f, Transparent = true }, GameObject)
             .AddComponent<SkyDome>();
         Part("TreeLine", SceneryHorizon.TreeLine(ring), new Material("TreeLine") { Lit = false, FogScale = 0.8f }, GameObject).Layer = layer;
         Part("Hills", SceneryHorizon.Hills(ring), new Material("Hills") { FogScale = 0.55f }, GameObject).Layer = layer;

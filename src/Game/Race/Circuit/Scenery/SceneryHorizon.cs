@@ -57,8 +57,12 @@ public static class SceneryHorizon
         return m.ToMesh("Hills")!;
     }
 
-    /// <summary>A unit sphere coloured by height: <paramref name="horizon"/> at and below the horizon, <paramref name="zenith"/> overhead.</summary>
-    public static Mesh Sky(Color horizon, Color zenith)
+    /// <summary>
+    /// A unit sphere coloured by height: <paramref name="horizon"/> at and below the horizon,
+    /// <paramref name="zenith"/> overhead; with <paramref name="belowHorizon"/> it reaches a little
+    /// under the horizon, else it starts at it.
+    /// </summary>
+    public static Mesh Sky(Color horizon, Color zenith, bool belowHorizon = true)
     {
         var m = new FacetedMesh();
         const int around = 32, up = 10;
@@ -70,7 +74,7 @@ public static class SceneryHorizon
         Vector3 P(int j, float elevation) =>
             new(MathF.Cos(elevation) * MathF.Cos(j * MathF.Tau / around), MathF.Sin(elevation), MathF.Cos(elevation) * MathF.Sin(j * MathF.Tau / around));
         // Rings from a little below the horizon (no gap under a distant outline) to the top.
-        for (int k = -1; k < up; k++)
+        for (int k = belowHorizon ? -1 : 0; k < up; k++)
         {
             float e0 = k * (MathF.PI / 2f) / up, e1 = (k + 1) * (MathF.PI / 2f) / up;
             for (int j = 0; j < around; j++)
@@ -82,6 +86,9 @@ public static class SceneryHorizon
         }
         return m.ToMesh("Sky")!;
     }
+
+    /// <summary>The colour the sky is drawn with at and below the horizon.</summary>
+    public static Color32 HorizonColour(Color horizon) => ToColor32(horizon);
 
     private static Color32 ToColor32(Color c) =>
         new((byte)(Math.Clamp(c.R, 0f, 1f) * 255), (byte)(Math.Clamp(c.G, 0f, 1f) * 255), (byte)(Math.Clamp(c.B, 0f, 1f) * 255));

@@ -174,6 +174,24 @@ public class SceneryTests
     }
 
     [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_sky_reaches_under_the_horizon_only_where_the_camera_clears_to_another_colour(bool clearsToHorizon, bool reachesUnder)
+    {
+        using var host = new HeadlessHost();
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        var c = new GameObject("Circuit").AddComponent<global::Circuit>();
+        c.Load("C5");
+        var scenery = new GameObject("Scenery").AddComponent<CircuitScenery>();
+        // The race's own sky colour, or one a byte darker in red.
+        cam.BackgroundColor = clearsToHorizon ? scenery.SkyHorizon : scenery.SkyHorizon with { R = scenery.SkyHorizon.R - 1f / 255f };
+        host.Step(2);
+        var sky = scenery.GameObject.Find("Sky")!.GetComponent<MeshFilter>()!.SharedMesh!;
+        Assert.Equal(reachesUnder, sky.VertexBounds.Min.Y < -0.1f);
+        Assert.Equal(1f, sky.VertexBounds.Max.Y, 3);
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData("ring 0 0 100 1\nT 1 2 3 100 0")]
     public void A_missing_or_broken_file_leaves_bare_grass_and_the_scene_running(string? text)
