@@ -5,7 +5,7 @@
 # per build, RUNS times (default 5); with OLD=DIR (a directory holding an older Pitwall.Server.dll) the
 # old and this tree's builds alternate (old, new, old, new ...), each on its own copy of the seeded store.
 # Prints every row's median requests a second and median p99, and the load before and after.
-# PLAYERS="1000 10000" measures only those sizes, ROWS="login:8 points:8" only those rows. The open-call limit is raised for the logins and the
+# WARMUP (default 5) sets the uncounted seconds before each run. PLAYERS="1000 10000" measures only those sizes, ROWS="login:8 points:8" only those rows. The open-call limit is raised for the logins and the
 # one-claim-a-minute rule set to 0 for the points, as a load test of the store needs; nothing else changes.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -46,8 +46,9 @@ for n in $PLAYERS; do
       for b in $builds; do
         dll=$new; [ "$b" = old ] && dll="$OLD/Pitwall.Server.dll"
         start "$dll" "$out/data-$b"
-        # A first second of the same calls, not counted: the server's code compiled and its pools filled.
-        wrk -t "$2" -c "$2" -d 1s -s "bench/backend-http/$1.lua" "$url" -- "$out/seed" >/dev/null 2>&1 || true
+        # First seconds of the same calls, not counted: the server's code compiled (its hot methods recompiled
+        # optimised, which takes some seconds on a busy machine) and its pools filled.
+        wrk -t "$2" -c "$2" -d "${WARMUP:-5}s" -s "bench/backend-http/$1.lua" "$url" -- "$out/seed" >/dev/null 2>&1 || true
         wrk -t "$2" -c "$2" -d "${DURATION}s" --latency -s "bench/backend-http/$1.lua" "$url" -- "$out/seed" >"$out/wrk" 2>&1 || true
         grep -q "Requests/sec" "$out/wrk" || { echo "  a run of $1 against the $b build measured nothing:"; cat "$out/wrk" "$out/server.log"; }
         stop

@@ -8,7 +8,8 @@ namespace Pitwall.Bench;
 /// The backend's store with 1k, 10k and 100k players seeded through it: leaderboard reads for the
 /// last-placed player (1 and 8 clients), logins (the secret checked and a token issued) and rank-point
 /// updates (8 clients), each a second of calls a run, old (every commit synced on its own, each listed
-/// account's social id looked up) and new (commits grouped, the list without lookups) alternated five
+/// account's social id looked up, the list and the place read from the store on every call) and new
+/// (commits grouped, the list without lookups and kept while nothing is written) alternated five
 /// times; medians of the calls a second and of the runs' 99th percentiles. The store alone: no HTTP in
 /// front of it (bench/backend-http.sh measures that).
 /// </summary>
@@ -112,6 +113,7 @@ internal static class BackendStoreBench
     private static void Use(Database db, AccountStore accounts, bool oldPath)
     {
         accounts.SocialIdPerRow = oldPath;
+        accounts.KeepsRanks = !oldPath;
         db.CommitsAlone = oldPath;
     }
 

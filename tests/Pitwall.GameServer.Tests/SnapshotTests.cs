@@ -20,8 +20,8 @@ public sealed class SnapshotTests
 
         var team = SnapshotTeams.Make(wild, 3, "red");
 
-        Assert.Equal(SnapshotTeams.CarFor(100).MaxSpeed, team.CurrentCar!.maxSpeed.currValue, 3);
-        Assert.True(SnapshotTeams.CarFor(100).MaxSpeed > SnapshotTeams.CarFor(50).MaxSpeed);
+        Assert.Equal(SnapshotTeams.CarFor(100, team.Tier).maxSpeed.currValue, team.CurrentCar!.maxSpeed.currValue, 3);
+        Assert.True(SnapshotTeams.CarFor(100, team.Tier).maxSpeed.currValue > SnapshotTeams.CarFor(50, team.Tier).maxSpeed.currValue);
         Assert.Equal((10, 0, 5), (team.FirstDriver!.SkillLevel(SkillType.Technique), team.FirstDriver!.SkillLevel(SkillType.Attack), team.FirstDriver!.SkillLevel(SkillType.Stamina)));
         Assert.Equal(5, team.SecondDriver!.SkillLevel(SkillType.Defense)); // an empty seat gets a middling driver
         Assert.Equal("team-03", team.Id);

@@ -24,6 +24,8 @@ public sealed class WholeMatchTests
         };
 
         match.World.Until(() => clients.All(c => c.Player is { Car1.Value: > 0, Car2.Value: > 0 }), "each player is handed its two cars");
+        // The player's own cars may be named before the other cars have spawned on a busy machine.
+        match.World.Until(() => clients.All(c => c.Cars.Count() >= 8), "each client holds the field's cars");
         Assert.Equal(8, clients[0].Cars.Count()); // two players and two computer teams, two cars each
         Assert.Equal(2, clients[0].Configuration!.BotTeams.Count);
         match.World.Until(() => race.Count == 2, "both clients see the race end");

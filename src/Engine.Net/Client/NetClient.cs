@@ -20,6 +20,8 @@ public sealed class NetClient
     private bool _pendingSceneLoaded;
     private bool _disconnectRequested;
     private string? _connectFailure;
+    private bool _connecting;
+    private long _connectStarted;
     private uint _sceneSerial;
     private uint _pendingSerial;
     private readonly HashSet<int> _requestedPlayers = new();
@@ -56,6 +58,17 @@ public sealed class NetClient
 
     /// <summary>Whether this client told the server it is ready for objects since it connected or last changed scene.</summary>
     public bool IsReady { get; private set; }
+
+    /// <summary>How long a connect may wait for the server's answer by default: what the transport's ten attempts half a second apart used to take.</summary>
+    public static readonly TimeSpan DefaultConnectTimeout = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// How long a connect may wait for the server's answer before the client gives up with the
+    /// disconnect (33) message. It is counted on the wall clock of the world that connected
+    /// (<see cref="World.TimeProvider"/>), so a world with a fake clock reaches the give-up by
+    /// moving that clock instead of waiting.
+    /// </summary>
+    public TimeSpan ConnectTimeout { get; set; } = DefaultConnectTimeout;
 
     /// <summary>How many local players one connection may have (controller ids 0 up to this, excluded).</summary>
     public int MaxLocalPlayers { get; set; } = 1;
@@ -105,6 +118,8 @@ public sealed class NetClient
         _sceneSerial = 0;
         _requestedPlayers.Clear();
         Connection = _transport.Connect(host, port, ticket, out _connectFailure);
+        _connecting = Connection is not null;
+        _connectStarted = _world.TimeProvider.GetTimestamp();
         _world.Scenes.SceneLoaded += OnSceneLoaded;
         var list = WorldClients.Value;
         if (!list.Contains(this)) list.Add(this);
@@ -119,6 +134,7 @@ public sealed class NetClient
     {
         if (!IsActive || Connection is null) return;
         _disconnectRequested = true;
+        _connecting = false;
         IsReady = false;
         Connection.Disconnect();
         _transport?.Flush();
@@ -131,6 +147,7 @@ public sealed class NetClient
         IsActive = false;
         IsReady = false;
         _disconnectRequested = true;
+        _connecting = false;
         _pendingScene = null;
         _transport?.Stop();
         if (_world is not null) _world.Scenes.SceneLoaded -= OnSceneLoaded;
@@ -236,11 +253,13 @@ public sealed class NetClient
                 switch (ev.Kind)
                 {
                     case TransportEventKind.Connected:
+                        _connecting = false;
                         NetLog.Info($"Client connected to {ev.Connection.Address}");
                         _router.RaiseLocal(MsgType.Connect, ev.Connection);
                         Connected?.Invoke(ev.Connection);
                         break;
                     case TransportEventKind.Disconnected:
+                        _connecting = false;
                         IsReady = false;
                         if (_disconnectRequested) NetLog.Info($"Client left {ev.Connection.Address}");
                         else
@@ -255,6 +274,7 @@ public sealed class NetClient
                 }
             }
         }
+        if (IsActive && _connecting && _world!.TimeProvider.GetElapsedTime(_connectStarted) >= ConnectTimeout) GiveUpConnect();
         if (IsActive && _pendingScene is not null && _pendingSceneLoaded)
         {
             _pendingScene = null;
@@ -263,6 +283,16 @@ public sealed class NetClient
             if (Connection is not null) SceneChanged?.Invoke(Connection);
         }
         _transport?.Flush();
+    }
+
+    // The transport keeps asking until it is stopped, so this is the one place a silent server is given up.
+    private void GiveUpConnect()
+    {
+        _connecting = false;
+        var connection = Connection!;
+        _transport!.Stop();
+        NetLog.Warning($"Client: {connection.Address} did not answer within {ConnectTimeout.TotalSeconds:0.#} s; given up");
+        RaiseDisconnect(connection);
     }
 
     private void RaiseDisconnect(NetConnection connection)

@@ -48,6 +48,8 @@ public sealed class NetTransport : INetEventListener
             IPv6Enabled = false,
             UnsyncedEvents = false,
             DisconnectTimeout = 5000,
+            // A client's connect is given up by the client on its world's clock (NetClient.ConnectTimeout), not here.
+            MaxConnectAttempts = int.MaxValue,
             MaxFragmentsCount = (ushort)MaxFragments,
         };
     }

@@ -13,6 +13,9 @@ public class Transform
 {
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
+
+    // A rotation set by SetLocalRotationLater and not yet worked out: what gives it, at the first read.
+    private Func<Quaternion>? _pendingRotation;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld;
 
@@ -36,13 +39,37 @@ public class Transform
 
     public Quaternion LocalRotation
     {
-        get => _localRotation;
+        get => _pendingRotation is null ? _localRotation : ResolveRotation();
         set
         {
+            _pendingRotation = null;
             _localRotation = Quaternion.Normalize(value);
             WorldChanged();
         }
     }
+
+    /// <summary>
+    /// Sets the local rotation to what <paramref name="rotation"/> returns, exactly as the
+    /// <see cref="LocalRotation"/> setter would, but calls it only when something first reads the
+    /// rotation or a matrix that depends on it: an object that turns at every frame where nothing
+    /// looks at it (a headless race) skips the work. The function must give at any later read what
+    /// it gives now; a later set of the rotation replaces it.
+    /// </summary>
+    public void SetLocalRotationLater(Func<Quaternion> rotation)
+    {
+        _pendingRotation = rotation;
+        WorldChanged();
+    }
+
+    private Quaternion ResolveRotation()
+    {
+        var rotation = _pendingRotation!;
+        _pendingRotation = null;
+        _localRotation = Quaternion.Normalize(rotation());
+        return _localRotation;
+    }
+
+    private Quaternion CurrentLocalRotation => _pendingRotation is null ? _localRotation : ResolveRotation();
 
     public Vector3 LocalScale
     {
@@ -66,12 +93,12 @@ public class Transform
     /// <summary>Rotation in degrees about X, Y and Z (applied Z, X, then Y, as game engines usually do).</summary>
     public Vector3 LocalEulerAngles
     {
-        get => MathUtil.ToEulerDegrees(_localRotation);
+        get => MathUtil.ToEulerDegrees(CurrentLocalRotation);
         set => LocalRotation = MathUtil.FromEulerDegrees(value);
     }
 
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(CurrentLocalRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     public Matrix4x4 LocalToWorld
     {
@@ -102,7 +129,7 @@ public class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get => Parent is null ? CurrentLocalRotation : Quaternion.Normalize(Parent.Rotation * CurrentLocalRotation);
         set
         {
             var p = Parent;
@@ -122,7 +149,7 @@ public class Transform
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * MathUtil.FromEulerDegrees(eulerDegrees);
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = CurrentLocalRotation * MathUtil.FromEulerDegrees(eulerDegrees);
 
     /// <summary>Turns the object so that its forward axis points at the target.</summary>
     public void LookAt(Vector3 target, Vector3? up = null)

@@ -46,6 +46,48 @@ public static partial class AtomicFile
         DirectorySync.Flush(dir);
     }
 
+    /// <summary>
+    /// <see cref="WriteAllBytes"/> unless the file at the path holds these very bytes already (a
+    /// plain file, not a link, readable by the user only): saving unchanged state then costs a read
+    /// instead of a write and two flushes to disk. Returns whether it wrote.
+    /// </summary>
+    public static bool WriteAllBytesIfChanged(string path, ReadOnlySpan<byte> bytes)
+    {
+        if (Holds(path, bytes)) return false;
+        WriteAllBytes(path, bytes);
+        return true;
+    }
+
+    private static bool Holds(string path, ReadOnlySpan<byte> bytes)
+    {
+        byte[]? buffer = null;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists || info.LinkTarget is not null || info.Length != bytes.Length) return false;
+            if (!OperatingSystem.IsWindows() && info.UnixFileMode != UserOnlyFile) return false;
+            buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(bytes.Length);
+            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            int read = 0;
+            while (read < bytes.Length)
+            {
+                int n = RandomAccess.Read(handle, buffer.AsSpan(read, bytes.Length - read), read);
+                if (n == 0) return false;
+                read += n;
+            }
+            // A file that grew while it was read is not the same file.
+            return RandomAccess.GetLength(handle) == bytes.Length && bytes.SequenceEqual(buffer.AsSpan(0, bytes.Length));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        finally
+        {
+            if (buffer is not null) System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
     public static void WriteAllText(string path, string text) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 

@@ -2,6 +2,7 @@ using OrvModels.TeamMembers;
 using OrvModels.Teams;
 using OrvUtils;
 using Pitwall.Engine;
+using NepServer;
 using Pitwall.Engine.Data;
 
 namespace OrvModels;
@@ -14,23 +15,15 @@ namespace OrvModels;
 /// </summary>
 public static class SampleField
 {
-    private static readonly (string code, Color color)[] Liveries =
-    [
-        ("red", new Color(0.78f, 0.06f, 0.18f)), ("blue", new Color(0.04f, 0.24f, 0.57f)), ("green", new Color(0f, 0.55f, 0.31f)),
-        ("yellow", new Color(0.95f, 0.77f, 0f)), ("orange", new Color(1f, 0.48f, 0f)), ("purple", new Color(0.36f, 0.17f, 0.51f)),
-        ("white", new Color(0.96f, 0.96f, 0.96f)), ("black", new Color(0.2f, 0.2f, 0.2f)), ("silver", new Color(0.65f, 0.66f, 0.67f)),
-        ("teal", new Color(0f, 0.63f, 0.6f)), ("pink", new Color(0.9f, 0f, 0.49f)), ("sky", new Color(0.29f, 0.66f, 0.88f)),
-    ];
-
     /// <summary>The base car the calibration settled on for a tier of this field.</summary>
     public static SampleCarFigures BaseCar() => new()
     {
-        MaxSpeed = 62f, Acceleration = 11f, Grip = 30f, Braking = 45f, Reliability = 88f, PitStopTime = 4f, TyreWear = 1.1f,
+        MaxSpeed = MatchCars.BaseMaxSpeed, Acceleration = MatchCars.BaseAcceleration, Grip = MatchCars.BaseGrip, Braking = MatchCars.BaseBraking,
+        Reliability = MatchCars.BaseReliability, PitStopTime = MatchCars.BasePitStopTime, TyreWear = MatchCars.BaseTyreWear,
     };
 
     /// <summary>The colour of one of the field's livery codes, or null for another code.</summary>
-    public static Color? LiveryColor(string? code) =>
-        Array.FindIndex(Liveries, l => l.code == code) is var i and >= 0 ? Liveries[i].color : null;
+    public static Color? LiveryColor(string? code) => MatchCars.LiveryColor(code);
 
     public static List<Team> Generate(int seed, int teams, SampleCarFigures? baseCar = null, float carSpread = 0.08f)
     {
@@ -44,7 +37,7 @@ public static class SampleField
             {
                 Id = $"team-{i:D2}",
                 Name = $"Team {i + 1}",
-                LiveryColorCode = Liveries[i % Liveries.Length].code,
+                LiveryColorCode = MatchCars.Liveries[i % MatchCars.Liveries.Count].Code,
                 BaseCar = new SampleCarFigures
                 {
                     MaxSpeed = b.MaxSpeed * (1 + q),

@@ -1,4 +1,3 @@
-using OrvModels.App;
 using OrvModels.Cars;
 using OrvModels.Garage;
 using OrvModels.TeamMembers;
@@ -79,17 +78,11 @@ public sealed class Team : ITeam
     public int NumChampionships => _numChampionships;
     public int NumRaces => _numRaces;
 
-    public void IncreaseNumChamiponships()
-    {
-        _numChampionships++;
-        UserState.Instance!.SaveAll();
-    }
+    // The counters only count: saving the profile afterwards is the championship's part, so the
+    // team model stays free of the career's state.
+    public void IncreaseNumChamiponships() => _numChampionships++;
 
-    public void IncreaseNumRaces()
-    {
-        _numRaces++;
-        UserState.Instance!.SaveAll();
-    }
+    public void IncreaseNumRaces() => _numRaces++;
 
     public string GetCappedName(int _maxChar)
     {

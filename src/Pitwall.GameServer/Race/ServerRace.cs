@@ -1,3 +1,4 @@
+using NepServer;
 using OrvControllers;
 using OrvControllers.EventSystem;
 using OrvModels;
@@ -16,8 +17,6 @@ namespace Pitwall.GameServer.Race;
 /// </summary>
 public sealed class ServerRace : IDisposable
 {
-    private static readonly string[] LiveryCodes = ["red", "blue", "green", "yellow", "orange", "purple", "white", "black", "silver", "teal", "pink", "sky"];
-
     private readonly HeadlessHost _host;
     private readonly Dictionary<ITeam, MatchTeam> _teamOf = new();
 
@@ -27,7 +26,7 @@ public sealed class ServerRace : IDisposable
         Prefs.SetInt(Circuit.LowPerformancePref, 1); // no scenery: nobody looks at the server's circuit
         for (int i = 0; i < match.Teams.Count; i++)
         {
-            var team = SnapshotTeams.Make(match.Teams[i].Team, i, LiveryCodes[i % LiveryCodes.Length]);
+            var team = SnapshotTeams.Make(match.Teams[i].Team, i, MatchCars.Liveries[i % MatchCars.Liveries.Count].Code);
             Field.Add(team);
             _teamOf[team] = match.Teams[i];
         }
@@ -38,7 +37,7 @@ public sealed class ServerRace : IDisposable
         RaceSimContext.UserTeam = () => null;
         RaceSimContext.IsPlayerTeam = team => _teamOf.TryGetValue(team, out var t) && t.IsPlayer;
         RaceSimContext.LoadCircuit = name => CircuitRaceTrack.Load(name);
-        RaceSimContext.LiveryColor = code => SampleField.LiveryColor(code) ?? Color.White;
+        RaceSimContext.LiveryColor = code => MatchCars.LiveryColor(code) ?? Color.White;
         RaceSimContext.Decisions = Decisions;
         RaceSimBoot.InitFromResources();
         // The radio orders the players fire are the catalogue's own, with their effects.

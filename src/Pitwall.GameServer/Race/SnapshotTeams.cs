@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
+using NepServer;
 using OrvModels;
+using OrvModels.Cars;
 using OrvModels.TeamMembers;
 using OrvModels.Teams;
 using Pitwall.Engine.Data;
@@ -32,27 +34,24 @@ public static class SnapshotTeams
             LiveryColorCode = liveryCode,
             Tier = Enum.IsDefined((ChampionshipLevel)Int(snapshot, "_tier", 0, 20)) ? (ChampionshipLevel)Int(snapshot, "_tier", 0, 20) : default,
         };
-        team.BaseCar = CarFor(Int(snapshot, "_carSkill", 0, 100)).ToCar(team.Tier);
+        team.BaseCar = CarFor(Int(snapshot, "_carSkill", 0, 100), team.Tier);
         team.FirstDriver = DriverFrom(snapshot["_firstDriver"] as JsonObject, team.Id + "-1");
         team.SecondDriver = DriverFrom(snapshot["_secondDriver"] as JsonObject, team.Id + "-2");
         return team;
     }
 
     /// <summary>The base car moved up or down with the car skill: faster, quicker, grippier and shorter in the pit for a better car.</summary>
-    public static SampleCarFigures CarFor(int carSkill)
+    public static Car CarFor(int carSkill, ChampionshipLevel tier)
     {
-        var b = SampleField.BaseCar();
         float q = CarSkillSpread * (Math.Clamp(carSkill, 0, 100) - ReferenceCarSkill) / ReferenceCarSkill;
-        return new SampleCarFigures
-        {
-            MaxSpeed = b.MaxSpeed * (1 + q),
-            Acceleration = b.Acceleration * (1 + q),
-            Grip = b.Grip * (1 + q),
-            Braking = b.Braking * (1 + q * 0.5f),
-            Reliability = b.Reliability,
-            PitStopTime = b.PitStopTime * (1 - q),
-            TyreWear = b.TyreWear * (1 - q * 0.5f),
-        };
+        return MatchCars.Make(tier,
+            maxSpeed: MatchCars.BaseMaxSpeed * (1 + q),
+            acceleration: MatchCars.BaseAcceleration * (1 + q),
+            grip: MatchCars.BaseGrip * (1 + q),
+            reliability: MatchCars.BaseReliability,
+            braking: MatchCars.BaseBraking * (1 + q * 0.5f),
+            pitStopTime: MatchCars.BasePitStopTime * (1 - q),
+            tyreWear: MatchCars.BaseTyreWear * (1 - q * 0.5f));
     }
 
     /// <summary>The drivers' fees the snapshot holds for both seats (what the player is charged for the race).</summary>

@@ -78,6 +78,34 @@ public class NumberedMessageTests
     }
 
     [Fact]
+    public void A_server_that_never_answers_is_given_up_once_when_the_worlds_clock_has_run_the_connect_timeout()
+    {
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider();
+        using var host = new HeadlessHost(timeProvider: clock);
+        // A port held and never answered on: the connect request goes nowhere.
+        using var silent = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
+        int port = ((System.Net.IPEndPoint)silent.Client.LocalEndPoint!).Port;
+        int heard = 0;
+        var client = new NetClient { ConnectTimeout = TimeSpan.FromSeconds(3) };
+        client.Handlers.Register(MsgType.Disconnect, _ => heard++);
+        client.Connect("127.0.0.1", port, NetHarness.Key);
+
+        clock.Advance(TimeSpan.FromSeconds(2.9));
+        host.Step(5);
+        Assert.Equal(0, heard);
+        Assert.True(client.IsActive);
+
+        clock.Advance(TimeSpan.FromSeconds(0.1));
+        host.Step();
+        Assert.Equal(1, heard);
+        clock.Advance(TimeSpan.FromSeconds(10));
+        host.Step(5);
+        Assert.Equal(1, heard);
+        Assert.False(client.IsConnected);
+        client.Shutdown();
+    }
+
+    [Fact]
     public void A_world_that_ends_takes_its_clients_transports_with_it()
     {
         var server = new NetServer(NetHarness.Key);

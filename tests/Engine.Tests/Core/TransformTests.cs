@@ -56,4 +56,36 @@ public class TransformTests
         }
         foreach (var g in objects) Assert.True(Fresh(g.Transform).Equals(g.Transform.LocalToWorld));
     }
+
+    /// <summary>
+    /// A rotation set for later reads as the setter's would, through every reader (its own, a
+    /// child's world matrix kept from before, the euler angles), is worked out once, and gives way
+    /// to a rotation set after it.
+    /// </summary>
+    [Fact]
+    public void A_rotation_set_for_later_reads_as_one_set_at_once()
+    {
+        using var host = new HeadlessHost();
+        var q = Quaternion.CreateFromYawPitchRoll(0.7f, 0.2f, -0.4f) * 1.5f; // not unit: the setter normalises
+        var direct = new GameObject("direct");
+        _ = new GameObject("child", direct) { Transform = { LocalPosition = new Vector3(1, 2, 3) } };
+        direct.Transform.LocalRotation = q;
+        var later = new GameObject("later");
+        var child = new GameObject("child", later) { Transform = { LocalPosition = new Vector3(1, 2, 3) } };
+        var kept = child.Transform.LocalToWorld;
+        int calls = 0;
+        later.Transform.SetLocalRotationLater(() => { calls++; return q; });
+        Assert.Equal(0, calls);
+
+        Assert.True(direct.Children[0].Transform.LocalToWorld.Equals(child.Transform.LocalToWorld), "a child's kept world matrix was not forgotten");
+        Assert.NotEqual(kept, child.Transform.LocalToWorld);
+        Assert.Equal(direct.Transform.LocalRotation, later.Transform.LocalRotation);
+        Assert.Equal(direct.Transform.LocalEulerAngles, later.Transform.LocalEulerAngles);
+        Assert.Equal(1, calls);
+
+        later.Transform.SetLocalRotationLater(() => { calls++; return q; });
+        later.Transform.LocalRotation = Quaternion.Identity;
+        Assert.Equal(Quaternion.Identity, later.Transform.Rotation);
+        Assert.Equal(1, calls);
+    }
 }

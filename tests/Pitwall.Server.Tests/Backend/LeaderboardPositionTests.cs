@@ -51,13 +51,55 @@ public sealed class LeaderboardPositionTests : IDisposable
     }
 
     [Fact]
+    public void Every_write_shows_in_the_next_read_of_the_list_and_the_places_kept_between_reads()
+    {
+        var clock = new ManualClock();
+        using var db = new Database(Path.Combine(_dir, "backend.db"));
+        var accounts = new AccountStore(db, clock);
+        var random = new Random(11);
+        var ids = Enumerable.Range(0, 40).Select(i => accounts.CreateGuest("T" + i).Account.Id).ToList();
+        // Each kind of write the board depends on, through each of the store's ways of writing.
+        var writes = new (string Name, Action<string> Write)[]
+        {
+            ("points", id => accounts.AddRacePoints(id, random.Next(1, 4) * 5, TimeSpan.Zero)),
+            ("new account", _ =>
+            {
+                clock.Advance(TimeSpan.FromSeconds(random.Next(0, 2)));
+                ids.Add(accounts.CreateGuest("New").Account.Id);
+            }),
+            ("team renamed", id => accounts.UpdateInfo(id, null, "Renamed " + random.Next(1000))),
+            ("snapshot's team name", id => accounts.SetMpData(id, "{}", "Snapshot " + random.Next(1000))),
+        };
+        for (int step = 0; step < 160; step++)
+        {
+            var (name, write) = writes[step % writes.Length];
+            write(ids[random.Next(ids.Count)]);
+            var table = db.Read(c => Sql.Rows(c, null, "SELECT id, mp_points, created_at, team_name FROM accounts WHERE merged_into IS NULL",
+                r => (Id: r.GetString(0), Points: r.GetInt32(1), Created: r.GetInt64(2), Team: r.GetString(3))));
+            var order = table.OrderByDescending(a => a.Points).ThenBy(a => a.Created).ThenBy(a => a.Id, StringComparer.Ordinal).ToList();
+            // Two callers a step: the second reads what the first one's read kept.
+            foreach (var me in new[] { ids[random.Next(ids.Count)], ids[random.Next(ids.Count)] })
+            {
+                var board = accounts.Global(me, 10);
+                Assert.True(order.FindIndex(a => a.Id == me) + 1 == board.MyPosition, $"after {name}: place of {me}");
+                Assert.Equal(order.Take(10).Select(a => (a.Id, a.Points, a.Team)), board.Rank.Select(a => (a.Id, a.MpPoints, a.TeamName)));
+            }
+        }
+    }
+
+    [Fact]
     public void The_place_is_counted_from_the_ranking_index_alone()
     {
         using var db = new Database(Path.Combine(_dir, "backend.db"));
-        var plan = db.Read(c => Sql.Rows(c, null, "EXPLAIN QUERY PLAN " + AccountStore.Ahead, r => r.GetString(3), ("@me", "x")));
+        string[] Plan(string sql) => db.Read(c => Sql.Rows(c, null, "EXPLAIN QUERY PLAN " + sql, r => r.GetString(3), ("@me", "x"))).ToArray();
         // The caller's row by its key, a sum over the counts kept per number of points, two counts of ties over the ranking index.
-        Assert.Equal(2, plan.Count(step => step.Contains("SEARCH a USING COVERING INDEX accounts_rank_live", StringComparison.Ordinal)));
-        Assert.Contains(plan, step => step.StartsWith("SEARCH p USING PRIMARY KEY", StringComparison.Ordinal));
-        Assert.DoesNotContain(plan, step => step.StartsWith("SCAN", StringComparison.Ordinal));
+        var uncounted = Plan(AccountStore.Ahead);
+        Assert.Equal(2, uncounted.Count(step => step.Contains("SEARCH a USING COVERING INDEX accounts_rank_live", StringComparison.Ordinal)));
+        Assert.Contains(uncounted, step => step.StartsWith("SEARCH p USING PRIMARY KEY", StringComparison.Ordinal));
+        Assert.DoesNotContain(uncounted, step => step.StartsWith("SCAN", StringComparison.Ordinal));
+        // With the counts kept in memory: the caller's row and the two counts of ties.
+        var kept = Plan(AccountStore.SelfAndTiesSql);
+        Assert.Equal(2, kept.Count(step => step.Contains("SEARCH t USING COVERING INDEX accounts_rank_live", StringComparison.Ordinal)));
+        Assert.DoesNotContain(kept, step => step.StartsWith("SCAN", StringComparison.Ordinal));
     }
 }

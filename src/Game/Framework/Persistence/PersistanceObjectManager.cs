@@ -37,7 +37,9 @@ public sealed class PersistanceObjectManager : InstantiatedSingleton<Persistance
         }
         try
         {
-            WriteToBinaryFile(path, text, false);
+            // A state saved again unchanged (most owners at most turns) is on disk already, flushed
+            // when it was written: reading it back is much cheaper than writing and flushing it again.
+            AtomicFile.WriteAllBytesIfChanged(path, NrbfStringRecord.Encode(text));
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -59,15 +59,20 @@ public class Circuit : SceneSingleton<Circuit>
         OnInitialized += listener;
     }
 
-    /// <summary>The whole circuit: track, pit lane, terrain, triggers, description and decorations.</summary>
-    public void LoadAll(string n)
+    /// <summary>
+    /// The whole circuit: track, pit lane, terrain, triggers, description and decorations. A circuit
+    /// that is not <paramref name="drawn"/> (a world that draws nothing) gets the same track, pit
+    /// lane, ribbons, triggers and description without the decorations and the terrain's meshes,
+    /// which are only ever drawn.
+    /// </summary>
+    public void LoadAll(string n, bool drawn = true)
     {
         if (!CircuitCatalogue.IsKnown(n))
         {
             Log.Error($"[CIRCUIT] => Unknown circuit '{n}': not in the circuit catalogue, nothing loaded");
             return;
         }
-        Load(n);
+        Load(n, drawn);
         var infoPath = string.Format(Utils.floatSeparator, "{0}{1}{2}", TrackFolder, n, "Info");
         var text = Resources.LoadText(infoPath)?.Text
             ?? throw new FileNotFoundException($"Circuit description '{infoPath}' not found.");
@@ -79,11 +84,14 @@ public class Circuit : SceneSingleton<Circuit>
             record.FromDictionary(map);
             return record;
         });
-        if (IsLowPerformance == 0) LoadEnvObj(info.circuitEnvObjFile);
+        if (drawn && IsLowPerformance == 0) LoadEnvObj(info.circuitEnvObjFile);
     }
 
-    /// <summary>Track, pit lane, terrain and triggers from "TrackFiles/{n}"; raises <see cref="OnInitialized"/>.</summary>
-    public void Load(string n)
+    /// <summary>
+    /// Track, pit lane, terrain and triggers from "TrackFiles/{n}"; raises <see cref="OnInitialized"/>.
+    /// Without <paramref name="drawn"/> no terrain is built (see <see cref="LoadAll"/>).
+    /// </summary>
+    public void Load(string n, bool drawn = true)
     {
         if (!ResourcePathIsSafe(n)) throw new ArgumentException($"'{n}' is not a track id.", nameof(n));
         var text = Resources.LoadText(TrackFolder + n)?.Text ?? throw new FileNotFoundException($"Track file '{TrackFolder}{n}' not found.");
@@ -98,7 +106,7 @@ public class Circuit : SceneSingleton<Circuit>
         Init(trackType!, boxType!);
         track!.FromDictionary(trackRecord);
         box!.FromDictionary(boxRecord);
-        if (map.TryGetValue("terrain", out var terrain) && terrain is not null)
+        if (drawn && map.TryGetValue("terrain", out var terrain) && terrain is not null)
         {
             var holder = new GameObject("TerrainGenerator", GameObject);
             var tool = holder.AddComponent<OrvMeshTool>();

@@ -1,4 +1,5 @@
-using System.Text.Json.Nodes;
+using System.Buffers;
+using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
@@ -18,30 +19,44 @@ public static class LeagueEndpoints
 
     public static void Map(RouteGroupBuilder api, AccountStore accounts, int size)
     {
-        api.MapGet(BackendProtocol.GlobalLeaderboard, IResult (HttpContext ctx) =>
-        {
-            var (rank, position, me) = accounts.Global(ctx.AccountId(), size);
-            return Reply.Ok(Board(me, rank, position));
-        });
+        api.MapGet(BackendProtocol.GlobalLeaderboard, IResult (HttpContext ctx) => Board(accounts.Global(ctx.AccountId(), size)));
 
         // {"fbids": the Facebook ids of the player's friends} -> the board of those linked to an account, and the caller.
         api.MapPost(BackendProtocol.FriendsLeaderboard, async Task<IResult> (HttpContext ctx) =>
         {
             var ids = (await JsonBody.ReadAsync(ctx.Request)).Texts("fbids", MaxFriends);
-            var (rank, position, me) = accounts.Friends(ctx.AccountId(), ids, size);
-            return Reply.Ok(Board(me, rank, position));
+            return Board(accounts.Friends(ctx.AccountId(), ids, size));
         });
     }
 
-    // The caller's own entry in the list is its full account (with its social id); the others show only what anyone may see.
-    private static JsonObject Board(Account? me, List<Account> rank, int position)
+    // The caller's own entry in the list is its full account (with its social id); the others show only what anyone may see,
+    // written as the store kept them when it did: the list is the same for every caller, so it is turned into JSON once.
+    private static IResult Board(Leaderboard board)
     {
-        if (me is null) throw ApiError.InvalidToken();
-        return new JsonObject
+        var me = board.Me ?? throw ApiError.InvalidToken();
+        var body = new ArrayBufferWriter<byte>(16 * 1024);
+        using (var w = new Utf8JsonWriter(body))
         {
-            ["myUser"] = me.ToJson(own: true),
-            ["myPosition"] = position,
-            ["rank"] = new JsonArray(rank.Select(a => (JsonNode)(a.Id == me.Id ? me : a).ToJson(own: a.Id == me.Id)).ToArray()),
-        };
+            w.WriteStartObject();
+            w.WriteBoolean("success", true);
+            w.WritePropertyName("data");
+            w.WriteStartObject();
+            w.WritePropertyName("myUser");
+            me.ToJson(own: true).WriteTo(w);
+            w.WriteNumber("myPosition", board.MyPosition);
+            w.WritePropertyName("rank");
+            w.WriteStartArray();
+            for (int i = 0; i < board.Rank.Count; i++)
+            {
+                var a = board.Rank[i];
+                if (a.Id == me.Id) me.ToJson(own: true).WriteTo(w);
+                else if (board.Shown is { } shown) w.WriteRawValue(shown[i], skipInputValidation: true);
+                else a.ToJson(own: false).WriteTo(w);
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return Results.Bytes(body.WrittenMemory, Reply.JsonType);
     }
 }

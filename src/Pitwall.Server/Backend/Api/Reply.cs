@@ -10,6 +10,9 @@ namespace Pitwall.Server.Backend.Api;
 /// </summary>
 public static class Reply
 {
+    /// <summary>The content type of every reply.</summary>
+    public const string JsonType = "application/json; charset=utf-8";
+
     public static IResult Ok(JsonNode? data) =>
         Json(StatusCodes.Status200OK, new JsonObject { ["success"] = true, ["data"] = data });
 

@@ -104,7 +104,20 @@ public sealed class AccountStore(Database db, TimeProvider clock)
     /// points, pending results and notifications move over, and its id goes on logging in as the
     /// caller's account. The other account must really be the one linked to the social account named.
     /// </summary>
-    public void Merge(string me, string fromUid, int fromType, string fromSocialId, int toType, string toSocialId) => db.InTransaction((c, tx) =>
+    public void Merge(string me, string fromUid, int fromType, string fromSocialId, int toType, string toSocialId)
+    {
+        try
+        {
+            MergeInto(me, fromUid, fromType, fromSocialId, toType, toSocialId);
+        }
+        finally
+        {
+            // Also when it failed: whether its commit reached the disk is not known then.
+            db.CountMerge();
+        }
+    }
+
+    private void MergeInto(string me, string fromUid, int fromType, string fromSocialId, int toType, string toSocialId) => db.InTransaction((c, tx) =>
     {
         var from = Resolve(c, tx, fromUid) ?? throw ApiError.UnregisteredUser("the account to merge does not exist");
         if (LinkedAccount(c, tx, fromType, fromSocialId) != from)
@@ -131,15 +144,47 @@ public sealed class AccountStore(Database db, TimeProvider clock)
     /// <summary>
     /// The best accounts by rank points, the caller's place among all of them, and the caller's own
     /// account. The listed accounts come without their social ids, which only the caller's own entry
-    /// shows: the caller's account carries its own.
+    /// shows: the caller's account carries its own. All of it is read in one snapshot of the store; the
+    /// list and the counts per number of points are kept between calls while nothing is written.
     /// </summary>
-    public (List<Account> Rank, int MyPosition, Account? Me) Global(string me, int limit) => db.Read(c =>
+    public Leaderboard Global(string me, int limit) => db.Read(c =>
     {
-        var self = Read(c, null, me);
-        var rank = Sql.Rows(c, null, $"SELECT {ListedColumns} FROM accounts a WHERE a.merged_into IS NULL ORDER BY {RankOrder} LIMIT @l", ReadListed, ("@l", limit));
-        var before = Convert.ToInt32(Sql.Scalar(c, null, Ahead, ("@me", me)));
-        return (rank, before + 1, self);
+        if (!KeepsRanks)
+        {
+            using var snapshot = c.BeginTransaction(deferred: true);
+            var alone = Read(c, snapshot, me);
+            var rank = Sql.Rows(c, snapshot, ListSql, ReadListed, ("@l", limit));
+            return new Leaderboard(rank, Convert.ToInt32(Sql.Scalar(c, snapshot, Ahead, ("@me", me))) + 1, alone);
+        }
+        // One statement reads the caller's row and the ties ahead of it, so it sees one state of the store; the same even
+        // version before and after it says that this is the state the kept list was read in.
+        long version = db.Version;
+        var (self, ties) = SelfAndTies(c, null, me);
+        if (self is not null && _kept is { } kept && kept.Version == version && kept.Limit == limit && version % 2 == 0 && db.Version == version)
+            return Board(kept, self, ties);
+        // Otherwise all of it again, in one snapshot that begins after the version is taken.
+        version = db.Version;
+        using var tx = c.BeginTransaction(deferred: true);
+        (self, ties) = SelfAndTies(c, tx, me);
+        if (self is null) return new Leaderboard([], 0, null);
+        var fresh = RankSnapshot.Read(c, tx, version, limit, ListSql, ReadListed);
+        if (version % 2 == 0 && db.Version == version) _kept = fresh;
+        return Board(fresh, self, ties);
     });
+
+    private static Leaderboard Board(RankSnapshot ranks, Account self, long ties) =>
+        new(ranks.Rank, checked((int)(ranks.WithMoreThan(self.MpPoints) + ties)) + 1, self) { Shown = ranks.Shown };
+
+    private static (Account? Self, long Ties) SelfAndTies(SqliteConnection c, SqliteTransaction? tx, string me) =>
+        Sql.Rows(c, tx, SelfAndTiesSql, r => (Read(r), r.GetInt64(11)), ("@me", me)).FirstOrDefault();
+
+    // The global list as of the store's last version that a read kept it for.
+    private volatile RankSnapshot? _kept;
+
+    /// <summary>Reads the list and the place from the store on every call, as before they were kept (for the benchmark).</summary>
+    internal bool KeepsRanks { get; set; } = true;
+
+    private string ListSql => $"SELECT {ListedColumns} FROM accounts a WHERE a.merged_into IS NULL ORDER BY {RankOrder} LIMIT @l";
 
     /// <summary>Reads every listed account's social id by a lookup of its own, as before (for the benchmark).</summary>
     internal bool SocialIdPerRow { get; set; }
@@ -155,8 +200,16 @@ public sealed class AccountStore(Database db, TimeProvider clock)
         FROM accounts m WHERE m.id = @me
         """;
 
+    // The caller's account and the ties on points that come before it; those with more points are counted from the kept counts.
+    internal const string SelfAndTiesSql = $"""
+        SELECT {Columns},
+            (SELECT COUNT(*) FROM accounts t WHERE t.merged_into IS NULL AND t.mp_points = a.mp_points AND t.created_at < a.created_at)
+            + (SELECT COUNT(*) FROM accounts t WHERE t.merged_into IS NULL AND t.mp_points = a.mp_points AND t.created_at = a.created_at AND t.id < a.id)
+        FROM accounts a WHERE a.id = @me AND a.merged_into IS NULL
+        """;
+
     /// <summary>The caller and the accounts linked to the given Facebook ids, by rank points; the caller's place among them and its own account.</summary>
-    public (List<Account> Rank, int MyPosition, Account? Me) Friends(string me, IReadOnlyList<string> facebookIds, int limit) => db.Read(c =>
+    public Leaderboard Friends(string me, IReadOnlyList<string> facebookIds, int limit) => db.Read(c =>
     {
         const string Circle = """
             a.merged_into IS NULL AND (a.id = @me OR a.id IN (SELECT s.account_id FROM social_links s
@@ -166,7 +219,7 @@ public sealed class AccountStore(Database db, TimeProvider clock)
         var self = Read(c, null, me);
         var rank = Sql.Rows(c, null, $"SELECT {ListedColumns} FROM accounts a WHERE {Circle} ORDER BY {RankOrder} LIMIT @l", ReadListed, args);
         var before = Convert.ToInt32(Sql.Scalar(c, null, $"SELECT COUNT(*) FROM accounts a, accounts m WHERE m.id = @me AND {Circle} AND {RanksBefore}", args));
-        return (rank, before + 1, self);
+        return new Leaderboard(rank, before + 1, self);
     });
 
     private string AddSecret(SqliteConnection c, SqliteTransaction tx, string id)

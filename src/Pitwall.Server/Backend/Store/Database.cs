@@ -24,6 +24,9 @@ public sealed class Database : IDisposable
     private List<QueuedWork> _queue = [];
     private bool _leading;
     private volatile int _committer;
+    // Odd while the writer may be making a commit visible, even otherwise: it moves on with every write.
+    private long _version;
+    private long _merges;
 
     public Database(string path)
     {
@@ -47,6 +50,19 @@ public sealed class Database : IDisposable
         }
     }
 
+    /// <summary>
+    /// Where the writer is: odd while a write may be becoming visible, and a new even number after each.
+    /// A read that finds the same even number before and after it saw the state that number stands for,
+    /// so what was kept from a read at that number (<see cref="RankCache"/>) still holds.
+    /// </summary>
+    internal long Version => Interlocked.Read(ref _version);
+
+    /// <summary>How many merges of accounts have been committed; what was read before one may name an account that is gone.</summary>
+    internal long Merges => Interlocked.Read(ref _merges);
+
+    /// <summary>Counts a merge of accounts, once it is committed.</summary>
+    internal void CountMerge() => Interlocked.Increment(ref _merges);
+
     /// <summary>Runs a read on a pooled read-only connection, beside the writer and other readers.</summary>
     public T Read<T>(Func<SqliteConnection, T> work)
     {
@@ -58,13 +74,25 @@ public sealed class Database : IDisposable
     /// <summary>Runs work on the connection, alone.</summary>
     public T Run<T>(Func<SqliteConnection, T> work)
     {
-        lock (_gate) return work(_connection);
+        lock (_gate)
+        {
+            Interlocked.Increment(ref _version);
+            try
+            {
+                return work(_connection);
+            }
+            finally
+            {
+                Interlocked.Increment(ref _version);
+            }
+        }
     }
 
-    public void Run(Action<SqliteConnection> work)
+    public void Run(Action<SqliteConnection> work) => Run(c =>
     {
-        lock (_gate) work(_connection);
-    }
+        work(c);
+        return 0;
+    });
 
     /// <summary>
     /// Runs work in one transaction: all of it is kept, or none of it when it throws. It returns once
@@ -78,7 +106,15 @@ public sealed class Database : IDisposable
             {
                 using var tx = _connection.BeginTransaction();
                 var alone = work(_connection, tx);
-                tx.Commit();
+                Interlocked.Increment(ref _version);
+                try
+                {
+                    tx.Commit();
+                }
+                finally
+                {
+                    Interlocked.Increment(ref _version);
+                }
                 return alone;
             }
         }
@@ -141,7 +177,16 @@ public sealed class Database : IDisposable
                     tx.Release("work");
                 }
             }
-            tx.Commit();
+            // Uncommitted work is not seen by readers: only the commit itself makes it visible.
+            Interlocked.Increment(ref _version);
+            try
+            {
+                tx.Commit();
+            }
+            finally
+            {
+                Interlocked.Increment(ref _version);
+            }
         }
         catch (Exception e)
         {

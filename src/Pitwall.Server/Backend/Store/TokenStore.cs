@@ -29,13 +29,32 @@ public sealed class TokenStore(Database db, TimeProvider clock, TimeSpan lifetim
         return token;
     }
 
-    /// <summary>The account a live token belongs to (after any merge), or none.</summary>
+    /// <summary>
+    /// The account a live token belongs to (after any merge), or none. A token found is remembered
+    /// with its expiry, so that a player's next calls skip the store: a token row never changes and
+    /// goes only once expired, and a merge (which changes the account a token stands for) forgets them all.
+    /// </summary>
     public string? AccountOf(string? token)
     {
         if (string.IsNullOrEmpty(token) || token.Length > 200) return null;
-        return db.Read(c => Sql.Scalar(c, null, """
-            SELECT COALESCE(a.merged_into, a.id) FROM tokens t JOIN accounts a ON a.id = t.account_id
+        var hash = Ids.Hash(token);
+        var key = Convert.ToBase64String(hash);
+        long now = Now, merges = db.Merges;
+        if (_known.TryGetValue(key, out var known) && known.Merges == merges)
+            return known.ExpiresAt > now ? known.Account : null;
+        var found = db.Read(c => Sql.Rows(c, null, """
+            SELECT COALESCE(a.merged_into, a.id), t.expires_at FROM tokens t JOIN accounts a ON a.id = t.account_id
             WHERE t.hash = @h AND t.expires_at > @now
-            """, ("@h", Ids.Hash(token)), ("@now", Now)) as string);
+            """, r => (Account: r.GetString(0), ExpiresAt: r.GetInt64(1)), ("@h", hash), ("@now", now))).FirstOrDefault();
+        if (found.Account is null) return null;
+        // Unknown tokens are not remembered, so guesses cannot fill the memory; the live ones are bounded too.
+        if (_known.Count >= MaxKnown) _known.Clear();
+        _known[key] = (found.Account, found.ExpiresAt, merges);
+        return found.Account;
     }
+
+    /// <summary>How many live tokens are remembered at most before they are all forgotten and looked up again.</summary>
+    internal const int MaxKnown = 200_000;
+
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, (string Account, long ExpiresAt, long Merges)> _known = new(StringComparer.Ordinal);
 }

@@ -10,6 +10,22 @@ public sealed class StandingsTests
 {
     private static ITeam TeamWithId(string id) => ChampionshipFixture.Team(id);
 
+    [Fact]
+    public void Counting_a_race_or_a_title_saves_the_players_team_with_the_new_count()
+    {
+        using var world = new CareerWorld();
+        var team = world.FoundPlayerTeam();
+        var champ = ChampionshipController.Instance!;
+        champ.IncreaseNumRaces(team);
+        champ.IncreaseNumChampionships(team);
+
+        var copy = new OrvModels.App.UserState();
+        var file = Path.Combine(world.DataDirectory, "States", OrvModels.App.UserState.PATH_ID);
+        copy.DeserializeJSON(Persistance.PersistanceObjectManager.Instance!.ReadFromBinaryFile(file)!);
+        var saved = copy.CurrentUser.Team!;
+        Assert.Equal((1, 1), (saved.NumRaces, saved.NumChampionships));
+    }
+
     [Theory]
     // points, wins, seconds, thirds of a and b -> the first team in memory; after a read-back ties fall to the greater id
     [InlineData(10, 0, 0, 0, 12, 0, 0, 0, "b", "b")]

@@ -19,9 +19,9 @@ namespace Pitwall.Game.Tests.online.lobby;
 /// </summary>
 internal sealed class HubWorld : IDisposable
 {
-    public HubWorld(bool bindLink = true)
+    public HubWorld(bool bindLink = true, TimeProvider? clock = null)
     {
-        Shell = new ShellWorld();
+        Shell = new ShellWorld(clock: clock);
         Shell.OpenStartMenu();
         NewCareerTests.FoundByClicks(Shell, "Net Runners");
         UserState.Instance!.CurrentUser.FirstLaunch = false;

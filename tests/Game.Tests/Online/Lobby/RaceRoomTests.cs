@@ -2,6 +2,7 @@ using OrvScreenSystem;
 using OrvUI.Multiplayer;
 using OrvUtils;
 using Pitwall.Engine;
+using Pitwall.Game.Tests.testsupport;
 
 namespace Pitwall.Game.Tests.online.lobby;
 
@@ -112,16 +113,22 @@ public sealed class RaceRoomTests
     [Fact]
     public void A_match_whose_game_server_does_not_answer_returns_to_the_hub_with_the_network_error()
     {
-        using var w = new HubWorld(bindLink: false);
+        var clock = new ManualTimeProvider();
+        using var w = new HubWorld(bindLink: false, clock);
         // A port this test holds and never answers on: no game server of another test or walk can be there.
         using var silent = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
         int port = ((System.Net.IPEndPoint)silent.Client.LocalEndPoint!).Port;
         w.Backend.Ok("/match/quick", Pitwall.Game.Tests.online.backend.BackendStub.Lobby.Replace("\"gamePort\":7777", $"\"gamePort\":{port}", StringComparison.Ordinal));
         w.Backend.Ok("/match/users/quick/m1", """[{"_teamName":"Net Runners","_isRequestingUser":true}]""");
         OpenRoom(w);
-        // The transport gives up on a silent server after its connect attempts, in real time (about 5 s):
-        // the limit here only ends a wait that would otherwise never end.
-        Assert.True(SpinWait.SpinUntil(() => { w.Host.Step(); Thread.Sleep(1); return Manager.CurrentModal is not null; }, 120_000), "the lost server was not reported");
+        Assert.True(w.Host.StepUntil(() => Pitwall.Engine.Net.LobbyManager.Current?.Client is { IsActive: true }, 600), "the room never connected");
+
+        // The connect is given up on the world's clock: just short of its timeout nothing is reported.
+        clock.Advance(Pitwall.Engine.Net.NetClient.DefaultConnectTimeout - TimeSpan.FromMilliseconds(100));
+        w.Host.Step(10);
+        Assert.Null(Manager.CurrentModal);
+        clock.Advance(TimeSpan.FromMilliseconds(100));
+        Assert.True(w.Host.StepUntil(() => Manager.CurrentModal is not null, 10), "the lost server was not reported");
         w.DismissNetworkError();
         w.WaitSettled();
         Assert.Null(Pitwall.Engine.World.Current.FindFirstObjectOfType<OrvControllers.NepClientManager>());

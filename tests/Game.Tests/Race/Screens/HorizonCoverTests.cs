@@ -41,7 +41,7 @@ public class HorizonCoverTests
     [Fact]
     public void In_the_weekend_scene_the_ground_under_the_horizon_goes_and_the_horizon_is_drawn_before_what_lies_at_its_height()
     {
-        var (w, _) = WeekendSceneTests.Qualifying();
+        var (w, _) = WeekendSceneTests.Qualifying(draws: true);
         using var _w = w;
         var renderers = w.Host.World.Renderers.MeshRenderers.ToList();
         var terrain = global::Circuit.Instance!.GameObject.Find("TerrainGenerator")!.GetComponentsInChildren<MeshRenderer>();

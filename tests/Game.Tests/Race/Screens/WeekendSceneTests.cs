@@ -11,9 +11,11 @@ namespace Pitwall.Game.Tests.race.screens;
 
 public class WeekendSceneTests
 {
-    internal static (CareerWorld World, ITeam Team) Qualifying(ChampionshipLevel tier = ChampionshipLevel.Tier1)
+    /// <summary>The qualifying scene of a career; <paramref name="draws"/> gives the world a renderer, so that what only drawing needs is built.</summary>
+    internal static (CareerWorld World, ITeam Team) Qualifying(ChampionshipLevel tier = ChampionshipLevel.Tier1, bool draws = false)
     {
         var w = new CareerWorld(seed: 5);
+        if (draws) w.Host.World.Renderer = new NullRenderer();
         var team = w.FoundPlayerTeam();
         team.Tier = tier;
         var field = TeamToolbox.Instance!.GenerateChampionshipTeams(tier, 4, team, false);

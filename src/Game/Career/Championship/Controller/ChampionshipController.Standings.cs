@@ -49,9 +49,19 @@ public sealed partial class ChampionshipController
         return (int)MathF.Round(_rewards.maxReputation * share, MidpointRounding.ToEven);
     }
 
-    public void IncreaseNumChampionships(ITeam team) => team.IncreaseNumChamiponships();
+    /// <summary>Counts a won championship for the team and saves the profile that holds the player's team.</summary>
+    public void IncreaseNumChampionships(ITeam team)
+    {
+        team.IncreaseNumChamiponships();
+        UserState.Instance!.SaveAll();
+    }
 
-    public void IncreaseNumRaces(ITeam team) => team.IncreaseNumRaces();
+    /// <summary>Counts a race for the team and saves the profile that holds the player's team.</summary>
+    public void IncreaseNumRaces(ITeam team)
+    {
+        team.IncreaseNumRaces();
+        UserState.Instance!.SaveAll();
+    }
 
     /// <summary>Enters a team with its two drivers, numbered after the drivers already entered.</summary>
     public void AddNewTeamToRank(TeamRank tr)

@@ -69,7 +69,14 @@ internal static class RaceOverviewLayout
                 .Child(RaceUi.Photo("Photo", 164).Anchor(UiAnchor.Center)))
             .Child(Ui.Text("DriverName", "", TextStyle.H1).Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(250, -60).Size(330, 56))
             .Child(RaceUi.Caption("GridCaption", "RaceOverview.GridPlace").Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-40, -48).Size(140, 30))
-            .Child(Ui.Text("Position", "", new TextStyle(84, true, Palette.Accent), TextAnchor.MiddleRight).Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-40, -76).Size(170, 100))
+            .Child(Ui.Text("Position", "", new TextStyle(84, true, Palette.Accent), TextAnchor.MiddleRight).Anchor(UiAnchor.TopRight).Pivot(1, 1).Pos(-40, -76).Size(170, 100)
+                .With<Text>(t =>
+                {
+                    // A place from "10th" on is wider than "3rd": it shrinks to its box instead of being cut to "1…".
+                    t.ResizeTextForBestFit = true;
+                    t.ResizeTextMaxSize = 84;
+                    t.ResizeTextMinSize = 48;
+                }))
             .Child(Stat("Power", "RaceOverview.Power", -252))
             .Child(Stat("Aero", "RaceOverview.Aero", -304))
             .Child(Ui.Node("Tyres").Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(40, -356).Size(440, 52)

@@ -28,13 +28,17 @@ public sealed class CircuitRaceTrack : IRaceTrack
     public bool IsTopDown => Circuit.IsTopDown;
     public float LineSize => Circuit.Track?.GameObject.GetComponentInChildren<CircuitDrawer>(true)?.LineSize ?? Circuit.trackSize;
 
-    /// <summary>Builds the named circuit in the scene's <see cref="Circuit"/>; null (logged) when it cannot be loaded.</summary>
+    /// <summary>
+    /// Builds the named circuit in the scene's <see cref="Circuit"/>, with what is only drawn (the
+    /// decorations and the terrain) only in a world that draws: a headless race or game server
+    /// would build them for nothing. Null (logged) when it cannot be loaded.
+    /// </summary>
     public static IRaceTrack? Load(string name, float scale = DefaultScale)
     {
         try
         {
             var circuit = global::Circuit.Instance!;
-            circuit.LoadAll(name);
+            circuit.LoadAll(name, drawn: World.Current.Renderer is not null);
             if (!circuit.isInitialized) return null;
             return new CircuitRaceTrack(circuit, scale);
         }

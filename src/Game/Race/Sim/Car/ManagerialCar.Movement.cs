@@ -223,16 +223,33 @@ public partial class ManagerialCar
     {
         bool moved = delta.LengthSquared() > 0f;
         bool topDown = _circuit?.IsTopDown == true;
+        if (moved)
+        {
+            // A moving car's heading is a chain of roots and divisions that only drawing and a few
+            // readers need: it is worked out when the rotation is first read, from this move.
+            _headingDelta = delta;
+            _headingTopDown = topDown;
+            Transform.SetLocalRotationLater(_headingRotation ??= HeadingRotation);
+            _standingTurn = false;
+            return;
+        }
         // A standing car gets the same rotation at every frame: set once while nothing else turned it.
-        if (!moved && _standingTurn && _standingTopDown == topDown && Transform.LocalRotation == _standingRotation) return;
-        Quaternion rot = moved
-            ? MathUtil.LookRotation(Vector3.Normalize(delta), Vector3.UnitY)
-            : Quaternion.Identity;
-        if (topDown) rot *= TopDownTilt;
-        Transform.LocalRotation = rot;
-        _standingTurn = !moved;
+        if (_standingTurn && _standingTopDown == topDown && Transform.LocalRotation == _standingRotation) return;
+        Transform.LocalRotation = topDown ? Quaternion.Identity * TopDownTilt : Quaternion.Identity;
+        _standingTurn = true;
         _standingTopDown = topDown;
         _standingRotation = Transform.LocalRotation;
+    }
+
+    // The last move the car turned along, and on which kind of circuit, for its deferred rotation.
+    private Vector3 _headingDelta;
+    private bool _headingTopDown;
+    private Func<Quaternion>? _headingRotation;
+
+    private Quaternion HeadingRotation()
+    {
+        var rot = MathUtil.LookRotation(Vector3.Normalize(_headingDelta), Vector3.UnitY);
+        return _headingTopDown ? rot * TopDownTilt : rot;
     }
 
     // The rotation the last turn of a standing car set, and on which kind of circuit.

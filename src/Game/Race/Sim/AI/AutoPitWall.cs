@@ -4,7 +4,8 @@ using OrvControllers.EventSystem;
 namespace OrvModels;
 
 /// <summary>
-/// A pit wall that manages the player's cars by itself (headless runs and test scenes): in for the
+/// A pit wall that manages cars by itself: a networked player's cars on the game server while the
+/// player is away, and the player's cars in headless runs and test scenes. A car goes in for the
 /// weather's best tyres when worn, or when the weather no longer suits the fitted set.
 /// </summary>
 public static class AutoPitWall

@@ -6,7 +6,7 @@ using OrvUtils;
 using Pitwall.Game.Tests.testsupport;
 using Xunit.Abstractions;
 
-namespace Pitwall.Game.Tests.career.teams;
+namespace Pitwall.Game.Tests.teams;
 
 public class TeamGenerationTests(ITestOutputHelper output)
 {
