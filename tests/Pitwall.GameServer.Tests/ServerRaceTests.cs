@@ -51,8 +51,7 @@ public sealed class ServerRaceTests
         var car = race.Cars.First(c => c.IsPlayerCar);
         var heard = new List<string>();
         race.Decisions.Opened += c => heard.Add("asked " + (c == car));
-        var question = new GenericQuestion("puncture", new GenericOption(() => heard.Add("pit"), "pit"), new GenericOption(() => heard.Add("stay"), "stay"));
-        race.Decisions.OpenDriverDecision(new DecisionTimeDriverData("t", question, car), () => heard.Add("closed"));
+        race.Decisions.OpenDriverDecision("t", "puncture", car, [new GenericOption(() => heard.Add("pit"), "pit"), new GenericOption(() => heard.Add("stay"), "stay")], () => heard.Add("closed"));
 
         for (int i = 0; i < 30; i++) race.Step();
         Assert.Equal(RaceState.STARTED, m.CurrentState);

@@ -58,6 +58,7 @@ internal sealed class CareerField : IDisposable
         {
             Playback = settings.PlaybackTimeX3,
             PitWall = PitPolicies.For(policy),
+            PlayerSetup = PitPolicies.SetupFor(policy),
         };
         RaceSimContext.UpgradedCar = team => TeamsController.Instance!.GetUpgradedCar(team);
         var watch = new RaceWatch();

@@ -9,9 +9,13 @@ using Microsoft.CodeAnalysis.CSharp.Syntax;
 // name (partial types spread over folders belong to each). A use is an identifier token equal to such
 // a name, outside comments and strings, in a file of a folder that does not itself declare that name;
 // the names that declarations give (members, parameters, locals, enum members) and an enum's members
-// after its name (`GameScreens.RaceResult`) are not uses. A member or local read under a type's name is
-// still counted, and a name declared in two foreign folders counts for both: read the figures as an
-// order of magnitude, not an exact census.
+// after its name (`GameScreens.RaceResult`) are not uses. Nor are names that can only be members: a
+// name that is called (`Turn(delta)`, `list.OrderBy(...)`), a name read after a dot or `?.` unless
+// what stands before the dot is a namespace of the tree (`ro.Price`, `RaceWeekend.Sponsor`, but
+// `OrvModels.Teams.TeamToolbox` counts), and the names in a using of a namespace or a namespace's own
+// declaration. A local or a field named like a type is still counted, a type nested in another is
+// counted by its outer name only, and a name declared in two foreign folders counts for both: read the
+// figures as an order of magnitude, not an exact census.
 //
 // Usage: FolderDeps [ROOT] [--detail FROM TO]
 //   ROOT     the folder to scan (default src/Game); its direct subfolders are the units counted
@@ -49,6 +53,17 @@ foreach (var folder in folders)
     }
 }
 
+var namespaces = new HashSet<string>(StringComparer.Ordinal);
+foreach (var (_, tree) in trees)
+{
+    foreach (var ns in tree.GetRoot().DescendantNodes().OfType<BaseNamespaceDeclarationSyntax>())
+    {
+        // Every prefix is a namespace too: OrvModels.Teams makes OrvModels one.
+        var parts = ns.Name.ToString().Split('.');
+        for (int i = 1; i <= parts.Length; i++) namespaces.Add(string.Join('.', parts.Take(i)));
+    }
+}
+
 var declaredIn = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
 var enums = new HashSet<string>(StringComparer.Ordinal);
 foreach (var (folder, tree) in trees)
@@ -74,7 +89,8 @@ foreach (var (folder, tree) in trees)
 {
     foreach (var token in tree.GetRoot().DescendantTokens())
     {
-        if (!token.IsKind(SyntaxKind.IdentifierToken) || NamesADeclaration(token) || IsEnumMember(token, enums)) continue;
+        if (!token.IsKind(SyntaxKind.IdentifierToken) || NamesADeclaration(token) || IsEnumMember(token, enums)
+            || IsMemberName(token, namespaces) || InNamespaceName(token)) continue;
         if (!declaredIn.TryGetValue(token.ValueText, out var owners) || owners.Contains(folder)) continue;
         foreach (var owner in owners)
         {
@@ -114,6 +130,30 @@ static bool NamesADeclaration(SyntaxToken token) => token.Parent switch
     ForEachStatementSyntax f => f.Identifier == token,
     _ => false,
 };
+
+// A name that can only be a member: it is called, or read after a dot or ?. with no namespace before the dot.
+static bool IsMemberName(SyntaxToken token, HashSet<string> namespaces)
+{
+    if (token.Parent is not IdentifierNameSyntax name) return false;
+    if (name.Parent is InvocationExpressionSyntax call && call.Expression == name) return true;
+    if (name.Parent is MemberBindingExpressionSyntax) return true;
+    if (name.Parent is not MemberAccessExpressionSyntax access || access.Name != name) return false;
+    if (access.Parent is InvocationExpressionSyntax invoked && invoked.Expression == access) return true;
+    var left = access.Expression.ToString().Replace("global::", "", StringComparison.Ordinal);
+    return !namespaces.Contains(left);
+}
+
+// A name in a using of a namespace (not an alias, not a using static) or in a namespace's declaration.
+static bool InNamespaceName(SyntaxToken token)
+{
+    foreach (var node in token.Parent?.AncestorsAndSelf() ?? [])
+    {
+        if (node is UsingDirectiveSyntax u) return u.Alias == null && u.StaticKeyword.IsKind(SyntaxKind.None);
+        if (node is BaseNamespaceDeclarationSyntax ns) return ns.Name.Span.Contains(token.Span);
+        if (node is StatementSyntax or MemberDeclarationSyntax and not BaseNamespaceDeclarationSyntax) return false;
+    }
+    return false;
+}
 
 // A member named after an enum's name, as in GameScreens.RaceResult.
 static bool IsEnumMember(SyntaxToken token, HashSet<string> enums) =>

@@ -2,6 +2,7 @@ using OrvControllers.Championship;
 using OrvControllers.Finance;
 using OrvControllers.Teams;
 using OrvControllers.TeamMembersMarket;
+using OrvModels;
 using OrvModels.App;
 using OrvModels.Finance;
 using OrvModels.Garage;
@@ -26,6 +27,9 @@ internal sealed class CareerDecisions
 
     /// <summary>Turns before a contract's end at which the player offers a renewal.</summary>
     public const int RenewAt = 24;
+
+    /// <summary>False for a player who never develops the car.</summary>
+    public bool Develops { get; init; } = true;
 
     /// <summary>The price of the next tier once its title is won, kept back until it is paid (0 before).</summary>
     public int PromotionPrice { get; set; }
@@ -64,7 +68,7 @@ internal sealed class CareerDecisions
         FillSeats();
         // The opponents are drawn from the player's garage when a season starts: upgrades bought in
         // the preseason and the first half of the season count against this field, later ones raise the next.
-        if (c.NextTrackIndex < c.numRaces / 2) Develop();
+        if (Develops && c.NextTrackIndex < c.numRaces / 2) Develop();
     }
 
     private int MonthlySalaries => team.ActiveDrivers.Sum(d => d.CurrentSalary);
@@ -109,17 +113,33 @@ internal sealed class CareerDecisions
     // A little over the asking salary, so a driver who turned one offer down takes the next.
     private static int Offer(IDriver d) => (int)Math.Ceiling(d.OptimalSalary * (1 + 0.1 * d.NumRejectedContracts));
 
-    /// <summary>At a season's start: the weaker race driver makes way for a market driver worth clearly more, when the team can pay for him.</summary>
+    /// <summary>
+    /// At a season's start: a race driver makes way for a market driver of clearly better technique
+    /// (the skill the car's pace follows) when the team can pay for him, one seat after the other, so
+    /// a team promoted with the old tier's drivers can field the new tier's.
+    /// </summary>
     public void UpgradeDrivers()
     {
-        if (team.FirstDriver is not { } first || team.SecondDriver is not { } second) return;
-        var weaker = first.BaseValue <= second.BaseValue ? first : second;
-        if (Affordable().FirstOrDefault() is not { } pick || pick.BaseValue < weaker.BaseValue * 1.25) return;
         var teams = TeamsController.Instance!;
-        teams.RemoveDriver(team, weaker);
-        FillSeats();
-        if (team.FirstDriver is null || team.SecondDriver is null) teams.AddDriver(team, weaker);
+        for (int seat = 0; seat < 2; seat++)
+        {
+            if (team.FirstDriver is not { } first || team.SecondDriver is not { } second) return;
+            var weaker = Technique(first) <= Technique(second) ? first : second;
+            if (Affordable().FirstOrDefault() is not { } pick || Technique(pick) < Technique(weaker) + BetterBy) return;
+            teams.RemoveDriver(team, weaker);
+            FillSeats();
+            if (team.FirstDriver is null || team.SecondDriver is null)
+            {
+                teams.AddDriver(team, weaker);
+                return;
+            }
+        }
     }
+
+    /// <summary>Technique levels a market driver must have over the weaker race driver to be worth his fee.</summary>
+    public const int BetterBy = 2;
+
+    private static int Technique(IDriver d) => d.SkillLevel(OrvModels.TeamMembers.SkillType.Technique);
 
     private IEnumerable<IDriver> Affordable()
     {
@@ -128,7 +148,8 @@ internal sealed class CareerDecisions
         return market.AvailableMembers
             .Where(d => d.ContractStatus is ContractStatus.Contractable or ContractStatus.RejectedContract)
             .Where(d => team.SoftCurrency - d.BaseValue >= Reserve + ReserveMonths * d.OptimalSalary)
-            .OrderByDescending(d => d.BaseValue)
+            .OrderByDescending(Technique)
+            .ThenBy(d => d.BaseValue)
             .ToList();
     }
 

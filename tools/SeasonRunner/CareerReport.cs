@@ -9,7 +9,7 @@ internal static class CareerReport
 {
     private sealed record Career(int Seed, List<CareerSeason> Seasons);
 
-    public static int Run(int careers, int firstSeed, int money, int tier, int maxSeasons, int jobs, bool raw)
+    public static int Run(int careers, int firstSeed, int money, int tier, int maxSeasons, int jobs, bool raw, CareerOptions options)
     {
         var results = new List<Career>();
         if (jobs > 1 && !raw)
@@ -19,7 +19,7 @@ internal static class CareerReport
             {
                 var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
                 if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(CareerReport).Assembly.Location);
-                foreach (var a in new[] { "--career", Str(tier), "--seasons", Str(chunk.Length), "--seed", Str(chunk[0]), "--money", Str(money), "--max-seasons", Str(maxSeasons), "--raw" })
+                foreach (var a in (string[])["--career", Str(tier), "--seasons", Str(chunk.Length), "--seed", Str(chunk[0]), "--money", Str(money), "--max-seasons", Str(maxSeasons), "--raw", .. options.ToArgs()])
                     start.ArgumentList.Add(a);
                 children.Add(Process.Start(start)!);
             }
@@ -35,14 +35,14 @@ internal static class CareerReport
         {
             for (int seed = firstSeed; seed < firstSeed + careers; seed++)
             {
-                var career = new Career(seed, CareerSimulation.Run(seed, money, tier, maxSeasons));
+                var career = new Career(seed, CareerSimulation.Run(seed, money, tier, maxSeasons, options));
                 if (raw) Console.WriteLine(JsonSerializer.Serialize(career));
                 results.Add(career);
             }
             if (raw) return 0;
         }
         results.Sort((a, b) => a.Seed.CompareTo(b.Seed));
-        Console.WriteLine($"{results.Count} careers from a founding Tier 1 team with {money} SC, the tier's first championship, its last after a podium; up to a season in Tier {tier} or {maxSeasons} seasons");
+        Console.WriteLine($"{results.Count} careers from a founding Tier 1 team with {money} SC, the tier's first championship, its last after a podium; up to a season in Tier {tier} or {maxSeasons} seasons; {options}");
         Console.WriteLine("seed season tier championship races place  start    income  salaries  develop  market  end   promotion  after  garage drivers value");
         foreach (var c in results)
             foreach (var s in c.Seasons)

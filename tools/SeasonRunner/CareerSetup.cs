@@ -18,11 +18,11 @@ internal static class CareerSetup
     }
 
     /// <summary>A Tier 1 team of a star, a regular and a reserve on their asking salaries, with the given money.</summary>
-    public static ITeam FoundTeam(int money)
+    public static ITeam FoundTeam(int money, int firstRarity = 3, int secondRarity = 2)
     {
         const ChampionshipLevel tier = ChampionshipLevel.Tier1;
         var table = DriversDataConfigurator.Instance!;
-        var team = TeamToolbox.Instance!.GenerateTeam(table.GetRandomDriverBase(tier, 3, 3), table.GetRandomDriverBase(tier, 2, 2),
+        var team = TeamToolbox.Instance!.GenerateTeam(table.GetRandomDriverBase(tier, firstRarity, firstRarity), table.GetRandomDriverBase(tier, secondRarity, secondRarity),
             table.GetRandomDriverBase(tier, 1, 1), ExperienceType.Rookie, ExperienceType.Rookie, ExperienceType.Rookie, 1, "", [], false, tier);
         team.Name = "Player Racing";
         foreach (var d in team.ActiveDrivers)

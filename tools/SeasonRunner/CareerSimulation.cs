@@ -1,3 +1,4 @@
+using OrvControllers;
 using OrvControllers.Championship;
 using OrvControllers.Finance;
 using OrvControllers.Teams;
@@ -21,7 +22,7 @@ namespace Pitwall.Tools.SeasonRunner;
 /// </summary>
 internal static class CareerSimulation
 {
-    public static List<CareerSeason> Run(int seed, int money, int targetTier, int maxSeasons)
+    public static List<CareerSeason> Run(int seed, int money, int targetTier, int maxSeasons, CareerOptions options)
     {
         var dir = Directory.CreateTempSubdirectory("career-runner").FullName;
         try
@@ -33,9 +34,9 @@ internal static class CareerSimulation
                 host.World.Resources.RegisterTemplate(OrvScreenSystem.ScreenPaths.Of(screen), () => new GameObject(screen.ToString()));
             GameRandom.Seed(seed);
             CareerSetup.LoadConfiguration();
-            TeamsController.SignFoundingDrivers(CareerSetup.FoundTeam(money));
+            TeamsController.SignFoundingDrivers(CareerSetup.FoundTeam(money, options.FirstRarity, options.SecondRarity));
             SponsorController.Instance!.Init();
-            var player = new CareerDecisions();
+            var player = new CareerDecisions { Develops = !options.Badly };
             var rows = new List<CareerSeason>();
             int lastPlace = 0;
             for (int season = 1; season <= maxSeasons; season++)
@@ -48,7 +49,8 @@ internal static class CareerSimulation
                 bool ready = rows.Count > 0 && rows[^1].Tier == tier && (rows[^1].Place <= 3 || rows[^1].Championship == EssentialOf(tier));
                 string id = ready ? EssentialOf(tier) : ChampsData.Instance!.champInfoRows.First(r => r.tier == tier).id;
                 if (!SeasonStart.Enter(id)) throw new ArgumentException($"no championship {id}");
-                var row = PlaySeason(host, seed * 1000 + season * 37, player, lastPlace);
+                CareerExperiments.Apply(options, team);
+                var row = PlaySeason(host, seed * 1000 + season * 37, player, lastPlace, options);
                 team = Team;
                 row.Season = season;
                 row.Tier = tier;
@@ -94,7 +96,7 @@ internal static class CareerSimulation
         return team;
     }
 
-    private static CareerSeason PlaySeason(HeadlessHost host, int seed, CareerDecisions player, int lastPlace)
+    private static CareerSeason PlaySeason(HeadlessHost host, int seed, CareerDecisions player, int lastPlace, CareerOptions options)
     {
         var team = Team;
         var c = ChampionshipController.Instance!;
@@ -120,10 +122,12 @@ internal static class CareerSimulation
             player.PlayTurn(c);
             if (turn is FourthTurn && !Turn.InPreseason(turn.numTurn) && !c.HasRewardForCurrentTrack())
             {
-                var (qualifying, order) = SeasonSimulation.Race(host, seed + race, c, team);
+                var (qualifying, _) = SeasonSimulation.Race(host, seed + race, c, team, options.Setup, options.Badly ? m => AutoPitWall.Apply(m, 40f, weatherAware: false) : null);
                 int best = qualifying.FindIndex(x => x.Id == team.Id) + 1;
                 var main = SponsorState.Instance!.mainSponsor;
-                RaceResultPayment.Apply(order, best >= 1 && SponsorState.Instance.IsMainSponsorSetted && main!.qualifyReward.minPos >= best);
+                bool bonus = best >= 1 && SponsorState.Instance.IsMainSponsorSetted && main!.qualifyReward.minPos >= best;
+                // What the race's reward screen applies: the payments, the fastest lap and each driver's race skill points.
+                RaceRewardList.Build(RaceWeekendResult.Of(RaceManagerialManagerSingleton.Instance!) with { QualifyBonus = bonus });
                 c.ToNextTrack();
                 race++;
             }

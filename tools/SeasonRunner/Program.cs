@@ -8,13 +8,16 @@ using Pitwall.Tools.SeasonRunner;
 //   SeasonRunner [--seasons N] [--seed S] [--championship ID] [--money SC] [--jobs J] [--verbose]
 // or plays whole careers from a founding Tier 1 team, one a seed, up to a season raced in the given tier:
 //   SeasonRunner --career TIER [--seasons N (careers)] [--max-seasons M] [--seed S] [--money SC] [--jobs J]
+//                [--setup POWER/AERO] [--founders R1,R2] [--opponent-level-cap N] [--opponent-rarity-cap R]
 // With --jobs the seasons are shared among child processes (the engine keeps one world per process).
 int seasons = 50, firstSeed = 1, money = 130_000, jobs = 1;
 string championship = "t01_c01";
 bool verbose = false, raw = false;
 int careerTier = 0, maxSeasons = 12;
+var careerOptions = new CareerOptions();
 for (int i = 0; i < args.Length; i++)
 {
+    if (CareerOptions.TryParse(args, ref i, ref careerOptions)) continue;
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
     switch (args[i])
     {
@@ -31,7 +34,7 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
-if (careerTier > 0) return CareerReport.Run(seasons, firstSeed, money, careerTier, maxSeasons, jobs, raw);
+if (careerTier > 0) return CareerReport.Run(seasons, firstSeed, money, careerTier, maxSeasons, jobs, raw, careerOptions);
 
 var lines = new List<SeasonLine>();
 if (jobs > 1)

@@ -102,7 +102,8 @@ internal static class SeasonSimulation
         SponsorConfiguration.Instance!.sponsorsData.First(r => r.tier == 1 && r.difficulty == diff);
 
     /// <summary>Qualifying and race of the next calendar circuit: each team's cars in qualifying order, and the race's final order.</summary>
-    internal static (List<ITeam> Qualifying, List<(ITeam, IDriver)> Order) Race(HeadlessHost host, int seed, ChampionshipController c, ITeam? player = null)
+    internal static (List<ITeam> Qualifying, List<(ITeam, IDriver)> Order) Race(HeadlessHost host, int seed, ChampionshipController c, ITeam? player = null,
+        (OrvModels.CarTuningType Power, OrvModels.CarTuningType Aero)? setup = null, Action<OrvControllers.IRaceManagerialManager>? pitWall = null)
     {
         // The standings keep a copy of the player's team; the race takes the profile's own, with the garage the player developed.
         var field = c.rankConstructors.Select(r => player is not null && r.team!.Id == player.Id ? player : r.team!).ToList();
@@ -112,6 +113,8 @@ internal static class SeasonSimulation
         var harness = new RaceWeekendHarness(host, seed, field, c.NextTrack, name => CircuitRaceTrack.Load(name, CareerRaceWiring.TrackScale), c.NextTrackLaps, settings)
         {
             Playback = settings.PlaybackTimeX3,
+            PlayerSetup = setup,
+            PitWall = pitWall,
         };
         // The career's cars: each team's base car with its garage's upgrades.
         RaceSimContext.UpgradedCar = team => OrvControllers.Teams.TeamsController.Instance!.GetUpgradedCar(team);

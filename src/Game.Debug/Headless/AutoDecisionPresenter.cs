@@ -16,11 +16,10 @@ public sealed class AutoDecisionPresenter : IRaceDecisionPresenter
 
     public int DecisionsShown { get; private set; }
 
-    public void OpenDriverDecision(DecisionTimeDriverData data, Action onDismiss)
+    public void OpenDriverDecision(string title, string question, IManagerialCar car, GenericOption[] options, Action onDismiss)
     {
         DecisionsShown++;
-        var options = data.question.options;
-        var chosen = options[Math.Clamp(OptionIndex, 0, options.Count - 1)];
+        var chosen = options[Math.Clamp(OptionIndex, 0, options.Length - 1)];
         _pending.Enqueue(() =>
         {
             onDismiss();

@@ -50,6 +50,9 @@ public sealed class RaceWeekendHarness
     /// <summary>Player cars pit when their tyres reach this wear.</summary>
     public float PlayerPitWear { get; set; } = 72f;
 
+    /// <summary>The power and aero set-up the player's cars go out with in qualifying and keep in the race (null: as the car comes).</summary>
+    public (CarTuningType Power, CarTuningType Aero)? PlayerSetup { get; set; }
+
     /// <summary>The player's pit wall in the race, every frame (by default the weather-aware one at <see cref="PlayerPitWear"/>).</summary>
     public Action<IRaceManagerialManager>? PitWall { get; set; }
 
@@ -67,8 +70,8 @@ public sealed class RaceWeekendHarness
         {
             if (!sentOut && m.QualyTime <= RaceSimContext.Settings.QualifyDuration - 20)
             {
-                m.PlayerCar1?.SendOutOfBox(2);
-                m.PlayerCar2?.SendOutOfBox(2);
+                SendOut(m.PlayerCar1);
+                SendOut(m.PlayerCar2);
                 sentOut = true;
             }
             if (m.CurrentState == RaceState.ENDING)
@@ -85,6 +88,35 @@ public sealed class RaceWeekendHarness
         }
         Finish(outcome, m);
         return outcome;
+    }
+
+    /// <summary>
+    /// A player car goes out as a player sends it from the pit wall: the set-up chosen, and a fresh
+    /// set of the fastest compound the track allows (softs in the dry, wets in the rain).
+    /// </summary>
+    private void SendOut(IManagerialCar? car)
+    {
+        if (car is null) return;
+        if (PlayerSetup is { } setup)
+        {
+            car.PowerTuning = CarTuning.Make(setup.Power);
+            car.AeroTuning = CarTuning.Make(setup.Aero);
+        }
+        var condition = MeteoEventSystem.IsInstanced() ? MeteoEventSystem.Instance.raceWeatherCondition : RaceWeatherCondition.DryRace;
+        car.SettedTyres = TyresFactory.Make(MeteoEventSystem.SuitedCompound(CompoundType.Soft, condition), car.TeamRef);
+        car.SendOutOfBox(2);
+    }
+
+    /// <summary>
+    /// The race set-up a player makes on the grid: a car that kept its qualifying set starts on it,
+    /// unless the track has turned since (wets from a wet qualifying on a dry grid, or the reverse).
+    /// </summary>
+    private static void FitForTheStart(IManagerialCar? car)
+    {
+        if (car is null || !MeteoEventSystem.IsInstanced()) return;
+        var condition = MeteoEventSystem.Instance.raceWeatherCondition;
+        if (MeteoEventSystem.IsSuited(car.SettedTyresCompound, condition)) return;
+        car.SettedTyres = TyresFactory.Make(MeteoEventSystem.SuitedCompound(CompoundType.Soft, condition), car.TeamRef);
     }
 
     public RaceOutcome RunRace()
@@ -106,6 +138,8 @@ public sealed class RaceWeekendHarness
             var outcome = new RaceOutcome();
             Open("Race", outcome);
             var m = Manager;
+            FitForTheStart(m.PlayerCar1);
+            FitForTheStart(m.PlayerCar2);
             m.CurrentState = RaceState.STARTED;
             m.PlaybackTime = Playback;
             var wetState = MeteoEventSystem.Instance.wetState;

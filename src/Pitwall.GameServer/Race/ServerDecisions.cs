@@ -33,17 +33,16 @@ public sealed class ServerDecisions : IRaceDecisionPresenter
 
     public bool IsWaiting(IManagerialCar car) => _pending.Any(p => p.Car == car);
 
-    public void OpenDriverDecision(DecisionTimeDriverData data, Action onDismiss)
+    public void OpenDriverDecision(string title, string question, IManagerialCar car, GenericOption[] options, Action onDismiss)
     {
-        var options = data.question.options.ToList();
-        if (options.Count == 0 || data.car is null)
+        if (options.Length == 0 || car is null)
         {
             onDismiss();
             return;
         }
-        _pending.RemoveAll(p => p.Car == data.car);
-        _pending.Add(new Pending(data.car, options, onDismiss, _clock() + _waitSeconds));
-        Opened?.Invoke(data.car);
+        _pending.RemoveAll(p => p.Car == car);
+        _pending.Add(new Pending(car, [.. options], onDismiss, _clock() + _waitSeconds));
+        Opened?.Invoke(car);
     }
 
     /// <summary>The pit wall of the car whose decision is being answered: in for the tyres asked, or the weather's best.</summary>

@@ -30,6 +30,9 @@ public sealed class CareerWorld : IDisposable
     {
         Host = new HeadlessHost(dataDirectory, clock, seed: seed);
         Assert.NotNull(AppConfiguration.instance);
+        // Weekends start from the career and return to it, as when the game registers its scenes
+        // before the boot loads the catalogues.
+        OrvModels.RaceWeekend.Host = new OrvModels.CareerWeekendHost();
         RadioOrdersController.Instance!.InitData(RadioCatalogue);
         GarageToolbox.Instance!.InitData(Asset("Configuration/GarageDataConf"));
         TeamMemberToolbox.Instance!.InitData(Asset("Configuration/TeamMemberDataConf"));
@@ -37,8 +40,6 @@ public sealed class CareerWorld : IDisposable
         DriversDataConfigurator.Instance!.InitData(Asset("Configuration/DriversData"));
         EngineersDataConfigurator.Instance!.InitData(Asset("Configuration/EngineersData"));
         GarageDataConfigurator.Instance!.InitData(DevelopmentTable());
-        // Weekends start from the career and return to it, as when the game registers its scenes.
-        OrvModels.RaceWeekend.Host = new OrvModels.CareerWeekendHost();
     }
 
     public HeadlessHost Host { get; }

@@ -126,15 +126,8 @@ public static class DriversLayouts
     /// <summary>The portrait's layers, which must exist before the photo widget collects them.</summary>
     public static UiNode Photo(string name = "Photo") => Photo<DriverPhotoUI>(name);
 
-    /// <summary>
-    /// A layered portrait, for drivers or engineers. The widget takes every image of its object as a
-    /// layer, its own included, so the object holds none: a tinted backdrop there would be the
-    /// first part's layer and darken the face drawn on it.
-    /// </summary>
-    public static UiNode Photo<T>(string name) where T : PhotoLayers, new() =>
-        Ui.Node(name)
-            .Children(Enumerable.Range(0, 8).Select(i => Ui.Node("Layer" + i).Stretch().With<Image>(img => { img.PreserveAspect = true; img.RaycastTarget = false; })))
-            .After(go => go.AddComponent<T>());
+    /// <summary>A layered portrait, for drivers or engineers (<see cref="PhotoLayout.Layered{T}"/>).</summary>
+    public static UiNode Photo<T>(string name) where T : PhotoLayers, new() => PhotoLayout.Layered<T>(name);
 
     public static UiNode EmptyCell() =>
         Ui.Panel("NoDriverCell", PanelStyle.Inset).Layout(height: 150).With<Button>()

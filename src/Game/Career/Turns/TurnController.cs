@@ -147,9 +147,17 @@ public sealed partial class TurnController : InstantiatedSingleton<TurnControlle
         _actions.Clear();
     }
 
+    /// <summary>The first controller ticks the wall-clock timers; a later copy destroys itself and leaves them.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        if (ClockTimerSlot.Ticker is not { IsAlive: true }) ClockTimerSlot.Ticker = this;
+    }
+
     protected override void OnDestroy()
     {
         StopAllCoroutines();
+        if (ReferenceEquals(ClockTimerSlot.Ticker, this)) ClockTimerSlot.Ticker = null;
         base.OnDestroy();
     }
 }

@@ -1,7 +1,6 @@
 using OrvControllers;
 using OrvModels.App;
 using OrvModels.Teams;
-using OrvModels.Turns;
 using OrvUtils;
 using OrvUtils.Serialize;
 using Pitwall.Engine;
@@ -116,9 +115,6 @@ public sealed class RadioOrdersController : InstantiatedSingleton<RadioOrdersCon
         return list;
     }
 
-    private static void MarkNotAvailableRepeatable()
-    {
-        var action = TurnEventAction.GetInstance<RadioOrdersNotAvailableAction>(NOT_AVAILABLE_ACTION, 0, null);
-        if (action is not null) action.isRepetable = true;
-    }
+    // The warning itself is a turn event of the career, which registers it as NOT_AVAILABLE_ACTION.
+    private static void MarkNotAvailableRepeatable() => RaceWeekend.Host?.RadioOrdersCatalogueReady();
 }

@@ -8,7 +8,7 @@ namespace OrvModels.TeamMembers;
 public sealed class DriversDataConfigurator : InstantiatedSingleton<DriversDataConfigurator>
 {
     private const string What = "Configuration/DriversData";
-    private static readonly SkillType[] DriverSkills = [SkillType.Attack, SkillType.Defense, SkillType.Stamina, SkillType.Technique];
+    private static readonly SkillType[] DriverSkillTypes = [SkillType.Attack, SkillType.Defense, SkillType.Stamina, SkillType.Technique];
 
     private OrderedDictionary<ChampionshipLevel, List<DriverDataItem>> _items = new();
     private Dictionary<ChampionshipLevel, Dictionary<SkillType, int>> _itemsMax = new();
@@ -40,10 +40,10 @@ public sealed class DriversDataConfigurator : InstantiatedSingleton<DriversDataC
         list.Add(item);
         if (!itemsMax.TryGetValue(item.Tier, out var caps))
         {
-            itemsMax[item.Tier] = DriverSkills.ToDictionary(s => s, item.CapOf);
+            itemsMax[item.Tier] = DriverSkillTypes.ToDictionary(s => s, item.CapOf);
             return;
         }
-        foreach (var s in DriverSkills) caps[s] = Math.Max(caps[s], item.CapOf(s));
+        foreach (var s in DriverSkillTypes) caps[s] = Math.Max(caps[s], item.CapOf(s));
     }
 
     /// <summary>A row of the tier with minRarity ≤ rarity ≤ maxRarity, chosen uniformly.</summary>
@@ -73,7 +73,7 @@ public sealed class DriversDataConfigurator : InstantiatedSingleton<DriversDataC
         tier <= ChampionshipLevel.Tier1 ? 0 : GetMaxSkillValue(tier - 1, skill);
 
     public int GetMaxSkillValueAll(ChampionshipLevel tier) =>
-        DriverSkills.Aggregate(0, (m, s) => Math.Max(m, GetMaxSkillValue(tier, s)));
+        DriverSkillTypes.Aggregate(0, (m, s) => Math.Max(m, GetMaxSkillValue(tier, s)));
 
     public int GetMinSkillValueAll(ChampionshipLevel tier) =>
         tier <= ChampionshipLevel.Tier1 ? 0 : GetMaxSkillValueAll(tier - 1);

@@ -217,12 +217,16 @@ public class TutorialTipsTests : IDisposable
         Assert.Empty(_done);
     }
 
-    [Fact]
-    public void A_screen_s_startup_tip_comes_after_its_delay_on_the_object_the_screen_names_even_once_the_screen_has_gone()
+    // The race's screens ask through the weekend's tips, the career's own screens carry the tutorial's component.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_screen_s_startup_tip_comes_after_its_delay_on_the_object_the_screen_names_even_once_the_screen_has_gone(bool raceScreen)
     {
         var panel = Anchor("race");
         var screen = new GameObject("ControlPanelRace", _manager.CurrentScreen!.GameObject);
-        screen.AddComponent(new StartupTooltip { popupOnObject = panel, ScreenRoot = screen, delayLoad = 1f });
+        if (raceScreen) screen.AddComponent(new OrvUI.RadioOrders.RaceStartupTip { popupOnObject = panel, ScreenRoot = screen, delayLoad = 1f });
+        else screen.AddComponent(new StartupTooltip { popupOnObject = panel, ScreenRoot = screen, delayLoad = 1f });
         Host.StepSeconds(0.8f);
         Assert.False(Open(panel));
         EngineObject.Destroy(screen);

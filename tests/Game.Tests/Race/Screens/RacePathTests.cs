@@ -129,9 +129,14 @@ public class RacePathTests
         // A puncture on car 2: the question pauses the race; boxing opens the pit wall on that car.
         var car2 = m.PlayerCar2!;
         var events = car2.GetComponent<RaceEventSystem>()!;
-        events.StartEvent(new TyrePunctureEvent(events, 60f));
+        var puncture = new TyrePunctureEvent(events, 60f);
+        events.StartEvent(puncture);
         Assert.True(w.Host.StepUntil(() => Manager!.CurrentModal is DecisionTimeDriver, 30));
         Assert.Equal(RaceState.PAUSED, m.CurrentState);
+        var question = (DecisionTimeDriver)Manager!.CurrentModal!;
+        Assert.Equal((RaceSimContext.Translate(puncture.config.decisionTimeTitle), RaceSimContext.Translate(puncture.config.decisionTimeDescription)),
+            (question.titleText!.Value, question.dialogText!.Value));
+        Assert.Same(car2, question._dInfo!.PlayerCar);
         w.Host.StepSeconds(0.8f);
         Click(w, "DecisionTimeDriver/Panel/Options/Option1");
         Assert.True(w.Host.StepUntil(() => Manager!.CurrentOverlay is PitWallRace, 60));

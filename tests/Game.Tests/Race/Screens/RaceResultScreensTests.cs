@@ -100,6 +100,12 @@ public class RaceResultScreensTests
         Assert.Equal(Translate.l(laurel > 0 ? "podium.congratulations" : "podium.title"), screen.Title);
         Assert.Equal(laurel > 0, screen.Laurel!.GameObject.ActiveSelf);
         if (laurel > 0) Assert.Equal("laurel-" + laurel, screen.Laurel.Sprite!.Name);
+        // The winner's card wears the driver's flag and the team's livery.
+        var first = screen.GameObject.Find("Steps/First")!.GetComponent<RacePodiumDriver>()!;
+        var winner = state.Order[0];
+        Assert.NotNull(first.flag!.Sprite);
+        Assert.Same(OrvModels.TeamMembers.TeamMemberToolbox.Instance!.GetFlag(winner.Driver!), first.flag.Sprite);
+        Assert.Equal(AppConfiguration.Required.GetLiveryColorByCode(winner.TeamLiverColor), first.driverBg!.Color);
         int shown = int.Parse(screen.HardCurrency, System.Globalization.CultureInfo.CurrentCulture);
         Assert.Equal(laurel > 0, shown > 0);
 

@@ -21,11 +21,15 @@ public sealed class StartupTooltip : Behaviour
     {
         if (_done) return;
         _done = true;
+        Show((ScreenRoot ?? GameObject).Name, popupOnObject, delayLoad);
+    }
+
+    /// <summary>Opens the first startup tip of a screen after a delay, pointing at the anchor; nothing when the screen has none.</summary>
+    public static void Show(string screen, GameObject? anchor, float delay)
+    {
         var controller = TooltipController.Instance;
-        var screen = (ScreenRoot ?? GameObject).Name;
         var tip = controller?.GetTTPPFromScreen(screen).FirstOrDefault(t => t.Startup);
         if (tip is null) return;
-        var anchor = popupOnObject;
-        Utils.CallDelayCoroutine(() => controller!.CreatePopup(tip.Id, anchor, null), delayLoad, controller);
+        Utils.CallDelayCoroutine(() => controller!.CreatePopup(tip.Id, anchor, null), delay, controller);
     }
 }

@@ -30,4 +30,6 @@ public sealed class CareerRaceTips : IRaceTips
     public void Popup(string id) => TooltipController.Instance?.CreatePopup(id, null, null);
 
     public void ShowStartupTip(string screen, Behaviour? owner) => TooltipController.ShowStartupTip(screen, owner);
+
+    public void ShowStartupTipAt(string screen, GameObject? anchor, float delay) => StartupTooltip.Show(screen, anchor, delay);
 }

@@ -1,3 +1,5 @@
+using OrvModels.RadioOrders;
+using OrvModels.Turns;
 using OrvUI;
 
 namespace OrvModels;
@@ -14,6 +16,16 @@ public sealed class CareerWeekendHost : IRaceWeekendHost
     public IRaceSponsor Sponsor { get; } = new CareerRaceSponsor();
 
     public IRaceChampionship Championship { get; } = new CareerRaceChampionship();
+
+    public IRaceTeams Teams { get; } = new CareerRaceTeams();
+
+    public IRacePurse Purse { get; } = new CareerRacePurse();
+
+    public void RadioOrdersCatalogueReady()
+    {
+        var action = TurnEventAction.GetInstance<RadioOrdersNotAvailableAction>(RadioOrdersController.NOT_AVAILABLE_ACTION, 0, null);
+        if (action is not null) action.isRepetable = true;
+    }
 
     public void RaceOver(RaceWeekendResult result) => RewardsOverlay.OpenAfterRace(result);
 

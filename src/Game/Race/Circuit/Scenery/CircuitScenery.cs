@@ -147,7 +147,7 @@ public sealed class CircuitScenery : Behaviour
         var far = _far;
         far.Clear();
         foreach (var i in region.Items) SceneryShapes.Far(far, i);
-        var go = Shapes("Far", far.ToMesh("SceneryFar")!, _leaves!, region.Root);
+        var go = Shapes("Far", Solid(far.ToMesh("SceneryFar")!), _leaves!, region.Root);
         go.Layer = region.Root.Layer;
         var r = go.GetComponent<MeshRenderer>()!;
         if (!_simple) r.MinDistance = NearRange;
@@ -167,10 +167,22 @@ public sealed class CircuitScenery : Behaviour
             SceneryShapes.Near(shapes, i);
             SceneryShapes.Shadow(shadows, i, _sun);
         }
-        Shapes("Shapes", shapes.ToMesh("SceneryNear")!, _leaves!, near).GetComponent<MeshRenderer>()!.MaxDistance = NearRange;
+        Shapes("Shapes", Solid(shapes.ToMesh("SceneryNear")!), _leaves!, near).GetComponent<MeshRenderer>()!.MaxDistance = NearRange;
         Shapes("Shadows", shadows.ToMesh("SceneryShadows")!, _shadows!, near).GetComponent<MeshRenderer>()!.MaxDistance = NearRange;
         foreach (var child in near.Children) child.Layer = near.Layer;
         return near;
+    }
+
+    /// <summary>
+    /// The trees' and bushes' shapes are solids wound outwards; their only openings are a crown's or
+    /// trunk's foot on the ground and a trunk's top inside its crown, which no camera above the ground
+    /// looks into. Drawn as solids, their far sides are skipped: under a software rasteriser that is
+    /// about half the pixels the scenery costs.
+    /// </summary>
+    private static Mesh Solid(Mesh mesh)
+    {
+        mesh.Closed = true;
+        return mesh;
     }
 
     /// <summary>

@@ -1,13 +1,10 @@
 using System.Globalization;
-using OrvControllers.Finance;
+using OrvModels;
 using OrvModels.App;
 using OrvModels.Cars;
-using OrvModels.Finance;
 using OrvModels.RadioOrders;
 using OrvScreenSystem;
 using OrvServices;
-using OrvUI.GenericModalMessage;
-using OrvUI.Market;
 using OrvUtils;
 using OrvUtils.Animations.UI;
 using Pitwall.Engine;
@@ -115,10 +112,10 @@ public sealed class RadioOrderInfoOverlay : OverlayScreen
         bool hard = ro.Currency == "HC";
         if (hard ? user.HardCurrency < ro.Price : (user.Team?.SoftCurrency ?? 0) < ro.Price)
         {
-            MarketMessages.MissingCurrency(hard ? GenericModalPrebuiltType.HC : GenericModalPrebuiltType.SC);
+            RaceWeekend.Purse.MissingCurrency(hard);
             return;
         }
-        if (!hard) FinanceController.Instance?.AddCashMovement(CashMovementAction.OtherOut(ro.Price));
+        if (!hard) RaceWeekend.Purse.BookSoftSpending(ro.Price);
         var owned = user.AddRadioOrderByPurchaseQuantity(ro) ?? ro;
         int price = ro.Price;
         _AnimationRadioOrderBuyed(() =>

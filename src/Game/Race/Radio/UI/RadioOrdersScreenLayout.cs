@@ -168,7 +168,7 @@ public static class RadioOrdersScreenLayout
         screen._TimerObject = go.Find("Timer");
         screen._timerCountdownText = Ui.Find<Text>(go, "Timer/Countdown");
         // The first visit explains the presets, pointing at their strip.
-        go.AddComponent(new OrvUI.Tutorial.StartupTooltip { popupOnObject = strip.GameObject, ScreenRoot = go });
+        go.AddComponent(new RaceStartupTip { popupOnObject = strip.GameObject, ScreenRoot = go });
         for (int i = 1; i <= 3; i++)
         {
             var tab = go.Find($"Strip/Tabs/Preset{i}")!.AddComponent<ROBtnPresetTab>();

@@ -1,6 +1,5 @@
 using OrvControllers;
 using OrvModels;
-using OrvUI.Drivers;
 using OrvUI.Theme;
 using OrvUtils;
 using Pitwall.Engine;
@@ -117,7 +116,7 @@ public static class DriverViewLayouts
                     .With<Image>(i => { i.Sprite = UiSprites.Circle(128); i.RaycastTarget = false; })
                     .Child(Ui.Node("BgEx").Anchor(UiAnchor.Stretch).Insets(6, 6, 6, 6)
                         .With<Image>(i => { i.Sprite = UiSprites.Circle(128); i.RaycastTarget = false; })
-                        .Child(DriversLayouts.Photo("DriverPhoto").Anchor(UiAnchor.Stretch).Insets(4, 4, 4, 4)))))
+                        .Child(PhotoLayout.Layered<DriverPhotoUI>("DriverPhoto").Anchor(UiAnchor.Stretch).Insets(4, 4, 4, 4)))))
             .Child(Ui.Node("DriverName").Anchor(UiAnchor.TopLeft).Pos(150, -14).Size(356, 52)
                 .Child(Ui.Node("Bg").Anchor(UiAnchor.Stretch).With<Image>(i => { i.Sprite = UiSprites.RoundedRect(Metrics.RadiusM); i.Type = ImageType.Sliced; i.RaycastTarget = false; }))
                 .Child(Ui.Text("Text", "", TextStyle.H3 with { Size = 24 }).Anchor(UiAnchor.Stretch).Insets(14, 0, 84, 0))

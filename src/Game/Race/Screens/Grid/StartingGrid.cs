@@ -42,7 +42,7 @@ public class StartingGrid : GameScreen
         base.Awake();
         if (_circuitName is not null) _circuitName.Value = WeekendScreenRules.CircuitName();
         var team = UserState.Instance?.CurrentUser.Team;
-        if (_tierImage is not null && team is not null) _tierImage.Sprite = TeamToolbox.Instance?.GetTierLogo(team.Tier);
+        if (_tierImage is not null && team is not null) _tierImage.Sprite = OrvModels.RaceWeekend.Teams.TierLogo(team.Tier);
         _gridScrollRect = _gridScrollObj?.GetComponent<ScrollRect>();
         _containerToInstantiate = OrvModels.RaceWeekend.Championship.NumTeams;
         _driver1 = 1;

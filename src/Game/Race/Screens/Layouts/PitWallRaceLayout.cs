@@ -22,7 +22,7 @@ internal static class PitWallRaceLayout
             .Child(Ui.Scrim())
             .Child(Ui.Panel("Sheet", PanelStyle.Dialog).Anchor(UiAnchor.Center).Size(1560, 960)
                 .Child(Ui.Rect("Stripe", Palette.Accent).Anchor(UiAnchor.StretchTop).Height(8).NoRaycast())
-                .Child(DecisionTimeLayouts.DriverHeader().Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(48, -40).Size(900, 120))
+                .Child(PitWallQual.PitWallQualDriverInfoLayout.Build().Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(48, -40).Size(900, 120))
                 .Child(Figure("Lap", "PitWallRace.Lap", 1000))
                 .Child(Figure("PitTime", "PitWallRace.PitTime", 1180))
                 .Child(Figure("Wet", "PitWallRace.Wetness", 1360))

@@ -31,7 +31,7 @@ public static class PitWallQualLayout
             .Child(Ui.Scrim())
             .Child(Ui.Panel("Sheet", PanelStyle.Dialog).Anchor(UiAnchor.Center).Size(1820, 1010)
                 .Child(Ui.Rect("Stripe", Palette.Accent).Anchor(UiAnchor.StretchTop).Height(8).NoRaycast())
-                .Child(DecisionTimeLayouts.DriverHeader().Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(40, -30).Size(820, 130))
+                .Child(PitWallQualDriverInfoLayout.Build().Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(40, -30).Size(820, 130))
                 .Child(Facts().Anchor(UiAnchor.TopLeft).Pivot(0, 1).Pos(900, -30).Size(880, 130))
                 .Child(ChoiceRow("Power", "Pitwall.Power", Powers.Length, SetupButtonLayouts.TuningWidth, SetupButtonLayouts.TuningHeight).Pos(40, -190))
                 .Child(ChoiceRow("Aero", "Pitwall.Aero", Aeros.Length, SetupButtonLayouts.TuningWidth, SetupButtonLayouts.TuningHeight).Pos(720, -190))

@@ -1,5 +1,6 @@
 using OrvControllers;
-using OrvModels.TeamMembers;
+using OrvModels;
+using OrvModels.App;
 using OrvModels.Teams;
 using Pitwall.Engine;
 using Pitwall.Engine.UI;
@@ -25,12 +26,12 @@ public sealed class RacePodiumDriver : Behaviour
             _car = value;
             GameObject.SetActive(value is not null);
             if (value is null) return;
-            var livery = TeamToolbox.Instance?.GetTeamLiveryColor(value.TeamLiverColor) ?? value.CarColor;
+            var livery = AppConfiguration.Required.GetLiveryColorByCode(value.TeamLiverColor);
             if (driverBg is not null) driverBg.Color = livery;
             if (value.Driver is { } driver)
             {
                 driverPhoto?.SetPhoto(driver.Photo ?? "");
-                if (flag is not null) flag.Sprite = TeamMemberToolbox.Instance?.GetFlag(driver);
+                if (flag is not null) flag.Sprite = RaceWeekend.Teams.Flag(driver);
                 if (driverName is not null) driverName.Value = driver.GetFullName(true);
             }
             NameText.Show(driverTeam, value.TeamRef?.Name);

@@ -1,5 +1,4 @@
 using OrvControllers;
-using OrvControllers.Teams;
 using OrvModels;
 using OrvModels.App;
 using OrvModels.Turns;
@@ -55,7 +54,7 @@ public class QualifyingResult : NavigationScreen
         KeepGridInOrder(cars);
         WeekendScreenRules.Header(_cName, _round, null);
         var team = UserState.IsInstanced() ? UserState.Instance!.CurrentUser.Team : null;
-        if (_tierLogo is not null && team is not null && OrvModels.Teams.TeamToolbox.Instance?.GetTierLogo(team.Tier) is { } logo) _tierLogo.Sprite = logo;
+        if (_tierLogo is not null && team is not null && RaceWeekend.Teams.TierLogo(team.Tier) is { } logo) _tierLogo.Sprite = logo;
     }
 
     // The grid is built from the session's kept rows: they take the places shown here, so that a car
@@ -106,15 +105,15 @@ public class QualifyingResult : NavigationScreen
     private static void CheckQualyPosition()
     {
         var team = UserState.IsInstanced() ? UserState.Instance!.CurrentUser.Team : null;
-        if (team is null || TeamsController.Instance is not { } teams) return;
+        if (team is null) return;
         foreach (var row in RaceManagerialManagerSingleton.Instance?.QualResult ?? [])
-            if (row.isPlayerCar && row.pos == 1) teams.IncreasePolePositions(team, team.Tier);
+            if (row.isPlayerCar && row.pos == 1) RaceWeekend.Teams.PolePosition(team);
     }
 
     /// <summary>Saves and loads the race; while the race's screens do not exist the round ends as it did without a weekend.</summary>
     public void OnConfirm()
     {
-        if (!CareerScreens.Exists(GameScreens.RaceOverview))
+        if (!World.Current.Resources.HasTemplate(ScreenPaths.Of(GameScreens.RaceOverview)))
         {
             RaceWeekend.LeaveWithoutRace();
             return;

@@ -61,7 +61,7 @@ public class RaceResult : NavigationScreen
         }
         WeekendScreenRules.Header(_cName, _round, null);
         var team = UserState.Instance?.CurrentUser.Team;
-        if (_tierLogo is not null && team is not null) _tierLogo.Sprite = TeamToolbox.Instance?.GetTierLogo(team.Tier);
+        if (_tierLogo is not null && team is not null) _tierLogo.Sprite = RaceWeekend.Teams.TierLogo(team.Tier);
     }
 
     public override void EnterScreen()

@@ -77,7 +77,7 @@ public sealed class RaceCarDressing : Behaviour
 
     private static void Tint(MarkerSprite? sprite)
     {
-        if (sprite?.GameObject.GetComponent<MeshRenderer>()?.SharedMaterial is { } m && m.Color != sprite.Color) m.Color = sprite.Color;
+        if (sprite?.Renderer?.SharedMaterial is { } m && m.Color != sprite.Color) m.Color = sprite.Color;
     }
 
     private readonly Dictionary<IManagerialCar, GameObject> _models = new();

@@ -8,8 +8,11 @@ namespace OrvModels;
 /// </summary>
 public interface IRaceDecisionPresenter
 {
-    /// <summary>Opens the driver decision modal; <paramref name="onDismiss"/> runs when it closes, before the chosen option plays.</summary>
-    void OpenDriverDecision(DecisionTimeDriverData data, Action onDismiss);
+    /// <summary>
+    /// Puts a question on a car's driver (title and question already translated) with its answers;
+    /// <paramref name="onDismiss"/> runs when it closes, before the chosen answer plays.
+    /// </summary>
+    void OpenDriverDecision(string title, string question, IManagerialCar car, GenericOption[] options, Action onDismiss);
 
     /// <summary>Opens the race pit wall for the current player car.</summary>
     void OpenPitWallRace();

@@ -24,4 +24,7 @@ public interface IRaceTips
 
     /// <summary>Shows a screen's welcome tip, once.</summary>
     void ShowStartupTip(string screen, Behaviour? owner);
+
+    /// <summary>Shows a screen's startup tip after a delay, pointing at an object of it (the tip is shown at most once).</summary>
+    void ShowStartupTipAt(string screen, GameObject? anchor, float delay);
 }

@@ -22,6 +22,18 @@ public interface IRaceWeekendHost
     /// <summary>The championship the weekend belongs to.</summary>
     IRaceChampionship Championship { get; }
 
+    /// <summary>The teams and drivers as the weekend's screens show them.</summary>
+    IRaceTeams Teams { get; }
+
+    /// <summary>The player's money as the race's shop screens spend it.</summary>
+    IRacePurse Purse { get; }
+
+    /// <summary>
+    /// The radio orders' catalogue was loaded, or reset for a new career: the host's warning that an
+    /// order of the selected preset is used up stands registered again, to be given every time it holds.
+    /// </summary>
+    void RadioOrdersCatalogueReady();
+
     /// <summary>The race is over and its last screen confirmed: the host applies the result and takes the player back.</summary>
     void RaceOver(RaceWeekendResult result);
 

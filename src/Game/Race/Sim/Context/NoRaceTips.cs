@@ -13,4 +13,5 @@ public sealed class NoRaceTips : IRaceTips
     public void ShowAnchored(string id, Action? onComplete = null) { }
     public void Popup(string id) { }
     public void ShowStartupTip(string screen, Behaviour? owner) { }
+    public void ShowStartupTipAt(string screen, GameObject? anchor, float delay) { }
 }

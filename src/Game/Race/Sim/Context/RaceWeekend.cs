@@ -29,6 +29,12 @@ public static class RaceWeekend
     /// <summary>The host's championship; none without a host.</summary>
     public static IRaceChampionship Championship => Host?.Championship ?? NoRaceChampionship.Instance;
 
+    /// <summary>The host's teams and drivers; none without a host.</summary>
+    public static IRaceTeams Teams => Host?.Teams ?? NoRaceTeams.Instance;
+
+    /// <summary>The host's purse; none without a host.</summary>
+    public static IRacePurse Purse => Host?.Purse ?? NoRacePurse.Instance;
+
     /// <summary>The input of the weekend under way in this world, or none.</summary>
     public static RaceWeekendInput? Current => CurrentSlot.Value;
 

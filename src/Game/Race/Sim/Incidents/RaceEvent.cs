@@ -40,8 +40,7 @@ public abstract class RaceEvent : AEvent
 
     public virtual void DisplayDecisionTime(string title, string description, IManagerialCar c, GenericOption[] options)
     {
-        var data = new DecisionTimeDriverData(RaceSimContext.Translate(title),
-            new GenericQuestion(RaceSimContext.Translate(description), new Portrait(null, "", ""), options), c);
+        string shownTitle = RaceSimContext.Translate(title), question = RaceSimContext.Translate(description);
         var presenter = RaceSimContext.Decisions;
         if (presenter is null)
         {
@@ -49,7 +48,7 @@ public abstract class RaceEvent : AEvent
             options[0].Play();
             return;
         }
-        presenter.OpenDriverDecision(data, BaseEventGenerator.ResumeAllSchedulers);
+        presenter.OpenDriverDecision(shownTitle, question, c, options, BaseEventGenerator.ResumeAllSchedulers);
         BaseEventGenerator.PauseAllSchedulers();
         if (RaceManagerialManagerSingleton.Instance is { } m) m.CurrentState = RaceState.PAUSED;
     }

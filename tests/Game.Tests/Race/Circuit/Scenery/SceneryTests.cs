@@ -185,6 +185,54 @@ public class SceneryTests
     }
 
     [Theory]
+    [InlineData(SceneryKind.Tree, true)]
+    [InlineData(SceneryKind.Tree, false)]
+    [InlineData(SceneryKind.Pine, true)]
+    [InlineData(SceneryKind.Pine, false)]
+    [InlineData(SceneryKind.Bush, true)]
+    [InlineData(SceneryKind.Bush, false)]
+    public void Every_shape_is_a_solid_wound_outwards_open_only_at_its_foot_or_within_its_trunk(SceneryKind kind, bool near)
+    {
+        // Drawn as solids, their far sides are skipped: a face wound inwards, or an opening a camera
+        // above the ground could look into, would show as a hole.
+        var item = new SceneryItem(kind, new Vector3(40f, -0.25f, -12f), 1.3f, 33f, 50);
+        var m = new FacetedMesh();
+        if (near) SceneryShapes.Near(m, item);
+        else SceneryShapes.Far(m, item);
+        var mesh = m.ToMesh("x")!;
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
+        static (int, int, int) Key(Vector3 p) => ((int)MathF.Round(p.X * 1000), (int)MathF.Round(p.Y * 1000), (int)MathF.Round(p.Z * 1000));
+        var edges = new Dictionary<((int, int, int), (int, int, int)), int>();
+        for (int i = 0; i < t.Length; i += 3)
+            for (int k = 0; k < 3; k++)
+            {
+                var e = (Key(v[t[i + k]]), Key(v[t[i + (k + 1) % 3]]));
+                edges[e] = edges.GetValueOrDefault(e) + 1;
+            }
+        float trunk = 0.3f * item.Size;
+        foreach (var ((a, b), count) in edges)
+        {
+            Assert.Equal(1, count);
+            if (edges.ContainsKey((b, a))) continue;
+            foreach (var end in new[] { a, b })
+            {
+                var p = new Vector3(end.Item1, end.Item2, end.Item3) / 1000f;
+                bool atFoot = MathF.Abs(p.Y - item.Position.Y) < 1e-3f;
+                bool withinTrunk = new Vector2(p.X - item.Position.X, p.Z - item.Position.Z).Length() <= trunk;
+                Assert.True(atFoot || withinTrunk, $"{kind} ({(near ? "near" : "far")}) is open at {p}");
+            }
+        }
+        float volume = 0f;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            Vector3 a = v[t[i]] - item.Position, b = v[t[i + 1]] - item.Position, c = v[t[i + 2]] - item.Position;
+            volume += Vector3.Dot(a, Vector3.Cross(b, c)) / 6f;
+        }
+        Assert.True(volume > 0f, $"{kind} ({(near ? "near" : "far")}) is wound inwards (volume {volume})");
+    }
+
+    [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
     public void The_sky_reaches_under_the_horizon_only_where_the_camera_clears_to_another_colour(bool clearsToHorizon, bool reachesUnder)

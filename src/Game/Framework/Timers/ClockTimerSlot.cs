@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using OrvModels.Turns;
 using Pitwall.Engine;
 
 namespace OrvModels;
@@ -8,7 +7,8 @@ namespace OrvModels;
 /// <summary>
 /// A countdown in wall-clock seconds. It remembers the Unix second it started at and, once a
 /// second, recomputes the time left from the real time elapsed, so it keeps counting while the
-/// game is closed and catches up at its next tick. It ticks only on the turn controller.
+/// game is closed and catches up at its next tick. Its ticks are routines of the world's
+/// <see cref="Ticker"/> (the career's turn controller): without one it does not tick.
 /// </summary>
 public sealed class ClockTimerSlot : ATimerSlot
 {
@@ -18,7 +18,12 @@ public sealed class ClockTimerSlot : ATimerSlot
     private double _startTimer;
     [NonSerialized] private Coroutine? clock;
 
+    private static readonly WorldLocal<Behaviour?> TickerSlot = new(() => null);
+
     public ClockTimerSlot(int timeCost) : base(timeCost) { }
+
+    /// <summary>The object whose routines tick the world's clocks; it registers itself while it lives.</summary>
+    public static Behaviour? Ticker { get => TickerSlot.Value; set => TickerSlot.Value = value; }
 
     /// <summary>Unix seconds at which the timer was started; 0 when stopped.</summary>
     public double StartedAt => _startTimer;
@@ -86,16 +91,14 @@ public sealed class ClockTimerSlot : ATimerSlot
 
     private void StartTicking()
     {
-        if (!TurnController.IsInstanced()) return;
-        var host = TurnController.Instance!;
-        if (!host.IsAlive) return;
+        if (Ticker is not { IsAlive: true } host) return;
         clock = host.StartCoroutine(Clock());
     }
 
     private void StopTicking()
     {
         if (clock is null) return;
-        if (TurnController.IsInstanced()) TurnController.Instance!.StopCoroutine(clock);
+        Ticker?.StopCoroutine(clock);
         clock = null;
     }
 }
