@@ -50,14 +50,13 @@ public sealed class AccountStore(Database db, TimeProvider clock)
         var account = Resolve(c, tx, id);
         if (account is null) return null;
         var hash = Ids.Hash(secret);
-        if (Sql.Scalar(c, tx, "SELECT COUNT(*) FROM login_secrets WHERE account_id = @a", ("@a", id)) is 0L)
-        {
-            if (secret.Length < MinClaimedSecret) return null;
-            Sql.Execute(c, tx, "INSERT INTO login_secrets (hash, account_id, created_at, used_at) VALUES (@h, @a, @now, @now)", ("@h", hash), ("@a", id), ("@now", Now));
+        // A secret that matches is the usual login, so it is tried first; only a miss asks whether the account has any.
+        if (Sql.Execute(c, tx, "UPDATE login_secrets SET used_at = @now WHERE hash = @h AND account_id = @a", ("@now", Now), ("@h", hash), ("@a", id)) == 1)
             return account;
-        }
-        return Sql.Execute(c, tx, "UPDATE login_secrets SET used_at = @now WHERE hash = @h AND account_id = @a", ("@now", Now), ("@h", hash), ("@a", id)) == 1
-            ? account : null;
+        if (secret.Length < MinClaimedSecret || Sql.Scalar(c, tx, "SELECT COUNT(*) FROM login_secrets WHERE account_id = @a", ("@a", id)) is not 0L)
+            return null;
+        Sql.Execute(c, tx, "INSERT INTO login_secrets (hash, account_id, created_at, used_at) VALUES (@h, @a, @now, @now)", ("@h", hash), ("@a", id), ("@now", Now));
+        return account;
     }
 
     /// <summary>
