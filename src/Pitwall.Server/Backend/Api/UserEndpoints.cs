@@ -98,14 +98,17 @@ public static class UserEndpoints
         {
             var b = await JsonBody.ReadAsync(ctx.Request);
             int points = b.Int("points", 0, int.MaxValue);
-            var me = accounts.Get(ctx.AccountId()) ?? throw ApiError.InvalidToken();
-            int tier = b.OptionalInt("tier", (int)ChampionshipLevel.Kart, (int)ChampionshipLevel.Tier5) ?? SnapshotTier(me) ?? (int)ChampionshipLevel.Tier5;
+            // The account is read only when the claim needs it (no tier given, or a refusal to log): a
+            // claim that names its tier and is kept costs the one update.
+            var id = ctx.AccountId();
+            Account Me() => accounts.Get(id) ?? throw ApiError.InvalidToken();
+            int tier = b.OptionalInt("tier", (int)ChampionshipLevel.Kart, (int)ChampionshipLevel.Tier5) ?? SnapshotTier(Me()) ?? (int)ChampionshipLevel.Tier5;
             int most = MaxRacePoints(tier);
             if (points > most)
-                return Refused(ctx, me, new ApiError(Codes.BadRequest, Codes.Generic, $"{points} rank points are more than one race gives at tier {tier} ({most})"));
-            return accounts.AddRacePoints(me.Id, points, options.MinRaceInterval) is int total
+                return Refused(ctx, Me(), new ApiError(Codes.BadRequest, Codes.Generic, $"{points} rank points are more than one race gives at tier {tier} ({most})"));
+            return accounts.AddRacePoints(id, points, options.MinRaceInterval) is int total
                 ? Reply.Ok(total)
-                : Refused(ctx, me, new ApiError(StatusCodes.Status429TooManyRequests, Codes.Generic,
+                : Refused(ctx, Me(), new ApiError(StatusCodes.Status429TooManyRequests, Codes.Generic,
                     $"rank points came again within {options.MinRaceInterval.TotalSeconds:0} s, faster than a race can be played"));
         });
 

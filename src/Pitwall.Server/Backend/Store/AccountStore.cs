@@ -50,28 +50,25 @@ public sealed class AccountStore(Database db, TimeProvider clock)
         var account = Resolve(c, tx, id);
         if (account is null) return null;
         var hash = Ids.Hash(secret);
-        if (Sql.Scalar(c, tx, "SELECT COUNT(*) FROM login_secrets WHERE account_id = @a", ("@a", id)) is 0L)
-        {
-            if (secret.Length < MinClaimedSecret) return null;
-            Sql.Execute(c, tx, "INSERT INTO login_secrets (hash, account_id, created_at, used_at) VALUES (@h, @a, @now, @now)", ("@h", hash), ("@a", id), ("@now", Now));
+        // A secret that matches is the usual login, so it is tried first; only a miss asks whether the account has any.
+        if (Sql.Execute(c, tx, "UPDATE login_secrets SET used_at = @now WHERE hash = @h AND account_id = @a", ("@now", Now), ("@h", hash), ("@a", id)) == 1)
             return account;
-        }
-        return Sql.Execute(c, tx, "UPDATE login_secrets SET used_at = @now WHERE hash = @h AND account_id = @a", ("@now", Now), ("@h", hash), ("@a", id)) == 1
-            ? account : null;
+        if (secret.Length < MinClaimedSecret || Sql.Scalar(c, tx, "SELECT COUNT(*) FROM login_secrets WHERE account_id = @a", ("@a", id)) is not 0L)
+            return null;
+        Sql.Execute(c, tx, "INSERT INTO login_secrets (hash, account_id, created_at, used_at) VALUES (@h, @a, @now, @now)", ("@h", hash), ("@a", id), ("@now", Now));
+        return account;
     }
 
     /// <summary>
     /// Adds the rank points of one career race, at most one claim per <paramref name="minInterval"/>;
-    /// returns the new total, or none when the last claim was too recent (nothing is added).
+    /// returns the new total, or none when the last claim was too recent or there is no such account
+    /// (nothing is added). The interval is checked by the update itself, so a claim is one statement.
     /// </summary>
     public int? AddRacePoints(string id, int points, TimeSpan minInterval) => db.InTransaction((c, tx) =>
-    {
-        var last = Sql.Scalar(c, tx, "SELECT points_at FROM accounts WHERE id = @id", ("@id", id)) as long?;
-        if (last is long at && Now - at < (long)minInterval.TotalSeconds) return (int?)null;
-        return Convert.ToInt32(Sql.Scalar(c, tx,
-            "UPDATE accounts SET mp_points = MAX(0, MIN(2000000000, mp_points + @p)), points_at = @now WHERE id = @id RETURNING mp_points",
-            ("@p", points), ("@now", Now), ("@id", id)));
-    });
+        Sql.Scalar(c, tx, """
+            UPDATE accounts SET mp_points = MAX(0, MIN(2000000000, mp_points + @p)), points_at = @now
+            WHERE id = @id AND (points_at IS NULL OR @now - points_at >= @min) RETURNING mp_points
+            """, ("@p", points), ("@now", Now), ("@id", id), ("@min", (long)minInterval.TotalSeconds)) is long total ? (int)total : (int?)null);
 
     public Account? FindBySocial(int socialType, string socialId) => db.Read(c =>
         LinkedAccount(c, null, socialType, socialId) is string id ? Read(c, null, id) : null);

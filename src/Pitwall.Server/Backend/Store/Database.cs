@@ -35,6 +35,8 @@ public sealed class Database : IDisposable
         _connection.Open();
         Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000;");
         CreateSchema();
+        // Only the writer keeps its statements: readers come and go with the pool.
+        Sql.KeepPrepared(_connection);
         _readers = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = true }.ToString();
     }
 
@@ -164,17 +166,18 @@ public sealed class Database : IDisposable
             using var tx = _connection.BeginTransaction();
             foreach (var item in batch)
             {
-                tx.Save("work");
+                // Spelled out rather than through the transaction's own methods, so that each is parsed once.
+                Sql.Execute(_connection, tx, "SAVEPOINT work");
                 try
                 {
                     item.Result = item.Work(_connection, tx);
-                    tx.Release("work");
+                    Sql.Execute(_connection, tx, "RELEASE work");
                 }
                 catch (Exception e)
                 {
                     item.Error = ExceptionDispatchInfo.Capture(e);
-                    tx.Rollback("work");
-                    tx.Release("work");
+                    Sql.Execute(_connection, tx, "ROLLBACK TO work");
+                    Sql.Execute(_connection, tx, "RELEASE work");
                 }
             }
             // Uncommitted work is not seen by readers: only the commit itself makes it visible.
@@ -206,7 +209,11 @@ public sealed class Database : IDisposable
 
     public void Dispose()
     {
-        lock (_gate) _connection.Dispose();
+        lock (_gate)
+        {
+            Sql.ForgetPrepared(_connection);
+            _connection.Dispose();
+        }
         if (_readers is not null)
         {
             using var pooled = new SqliteConnection(_readers);
