@@ -121,7 +121,8 @@ public sealed class RaceRoomTests
         w.Backend.Ok("/match/quick", Pitwall.Game.Tests.online.backend.BackendStub.Lobby.Replace("\"gamePort\":7777", $"\"gamePort\":{port}", StringComparison.Ordinal));
         w.Backend.Ok("/match/users/quick/m1", """[{"_teamName":"Net Runners","_isRequestingUser":true}]""");
         OpenRoom(w);
-        Assert.True(w.Host.StepUntil(() => Pitwall.Engine.Net.LobbyManager.Current?.Client is { IsActive: true }, 600), "the room never connected");
+        // The room connects once the stub's HTTP answers are in: wait on them, not on a count of frames.
+        Assert.True(AnsweredFrames.StepUntil(w.Host, () => Pitwall.Engine.Net.LobbyManager.Current?.Client is { IsActive: true }, 600), "the room never connected");
 
         // The connect is given up on the world's clock: just short of its timeout nothing is reported.
         clock.Advance(Pitwall.Engine.Net.NetClient.DefaultConnectTimeout - TimeSpan.FromMilliseconds(100));
