@@ -205,7 +205,11 @@ public partial class ManagerialCarNetworked
             new GameObject("BallOut", GameObject) { Transform = { LocalScale = new System.Numerics.Vector3(1.2f) } }.AddComponent<MarkerSprite>();
     }
 
-    protected override void Start() => RaceManagerialManagerSingleton.RegisterCar(this);
+    protected override void Start()
+    {
+        RaceManagerialManagerSingleton.RegisterCar(this);
+        RaceManagerialManagerNetworked.Current?.AdmitLateCar(this);
+    }
 
     /// <summary>The running orders count down only while the session runs and the car is still racing.</summary>
     protected override void Update()

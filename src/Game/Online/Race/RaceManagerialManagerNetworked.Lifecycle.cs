@@ -14,6 +14,8 @@ public partial class RaceManagerialManagerNetworked
 {
     private bool _canStart;
     private bool _carsLoaded;
+    private readonly List<string> _usedLiveries = new();
+    private readonly Dictionary<string, string> _teamLiveries = new(StringComparer.Ordinal);
 
     protected override void Awake()
     {
@@ -82,25 +84,38 @@ public partial class RaceManagerialManagerNetworked
     internal void _LoadCars()
     {
         if (_carsLoaded) return;
-        var excluded = new List<string>();
-        if (RaceSimContext.UserTeam()?.LiveryColorCode is { Length: > 0 } own) excluded.Add(own);
-        var codes = new Dictionary<string, string>(StringComparer.Ordinal);
-        var config = AppConfiguration.Required;
-        foreach (var car in World.Current.FindObjectsOfType<ManagerialCarNetworked>())
-        {
-            var team = car.TeamRef;
-            string key = team?.Id ?? "";
-            if (!codes.TryGetValue(key, out var code))
-            {
-                code = config.GetRandomColorLiveryCode(excluded);
-                codes[key] = code;
-                excluded.Add(code);
-            }
-            if (team is not null) team.LiveryColorCode = code;
-            car.SetCarColor(config.GetLiveryColorByCode(code));
-            _cars!.Add(car);
-        }
+        _usedLiveries.Clear();
+        _teamLiveries.Clear();
+        if (RaceSimContext.UserTeam()?.LiveryColorCode is { Length: > 0 } own) _usedLiveries.Add(own);
+        foreach (var car in World.Current.FindObjectsOfType<ManagerialCarNetworked>()) ListCar(car);
         _carsLoaded = true;
+    }
+
+    /// <summary>
+    /// Lists a car whose spawn arrived after the cars were loaded: the server sends a whole field in
+    /// one tick, but its datagrams may reach a busy or distant client over several frames, and a car
+    /// left out would race unseen by the standings and the panels.
+    /// </summary>
+    internal void AdmitLateCar(ManagerialCarNetworked car)
+    {
+        if (!_carsLoaded || _cars is null || _cars.Contains(car)) return;
+        ListCar(car);
+    }
+
+    private void ListCar(ManagerialCarNetworked car)
+    {
+        var config = AppConfiguration.Required;
+        var team = car.TeamRef;
+        string key = team?.Id ?? "";
+        if (!_teamLiveries.TryGetValue(key, out var code))
+        {
+            code = config.GetRandomColorLiveryCode(_usedLiveries);
+            _teamLiveries[key] = code;
+            _usedLiveries.Add(code);
+        }
+        if (team is not null) team.LiveryColorCode = code;
+        car.SetCarColor(config.GetLiveryColorByCode(code));
+        _cars!.Add(car);
     }
 
     /// <summary>The server alone raises the session's events; on a client a call only says so.</summary>
