@@ -33,61 +33,48 @@ public static class Sql
         Kept.Remove(c);
     }
 
-    public static int Execute(SqliteConnection c, SqliteTransaction? tx, string sql, params (string, object?)[] args)
-    {
-        var cmd = Take(c, tx, sql, args);
-        try
-        {
-            var n = cmd.ExecuteNonQuery();
-            Return(c, sql, cmd);
-            return n;
-        }
-        catch
-        {
-            cmd.Dispose();
-            throw;
-        }
-    }
+    public static int Execute(SqliteConnection c, SqliteTransaction? tx, string sql, params (string, object?)[] args) =>
+        Run(c, tx, sql, args, cmd => cmd.ExecuteNonQuery());
 
-    public static object? Scalar(SqliteConnection c, SqliteTransaction? tx, string sql, params (string, object?)[] args)
-    {
-        var cmd = Take(c, tx, sql, args);
-        try
+    public static object? Scalar(SqliteConnection c, SqliteTransaction? tx, string sql, params (string, object?)[] args) =>
+        Run(c, tx, sql, args, cmd =>
         {
             var v = cmd.ExecuteScalar();
-            Return(c, sql, cmd);
             return v is DBNull ? null : v;
-        }
-        catch
-        {
-            cmd.Dispose();
-            throw;
-        }
-    }
+        });
 
-    public static List<T> Rows<T>(SqliteConnection c, SqliteTransaction? tx, string sql, Func<SqliteDataReader, T> read, params (string, object?)[] args)
-    {
-        var cmd = Take(c, tx, sql, args);
-        try
+    public static List<T> Rows<T>(SqliteConnection c, SqliteTransaction? tx, string sql, Func<SqliteDataReader, T> read, params (string, object?)[] args) =>
+        Run(c, tx, sql, args, cmd =>
         {
             var list = new List<T>();
-            using (var r = cmd.ExecuteReader())
-                while (r.Read()) list.Add(read(r));
-            Return(c, sql, cmd);
+            using var r = cmd.ExecuteReader();
+            while (r.Read()) list.Add(read(r));
             return list;
-        }
-        catch
-        {
-            cmd.Dispose();
-            throw;
-        }
-    }
+        });
 
     public static string? TextOrNull(this SqliteDataReader r, int i) => r.IsDBNull(i) ? null : r.GetString(i);
 
     private static void Bind(SqliteCommand cmd, (string Name, object? Value)[] args)
     {
         foreach (var (name, value) in args) cmd.Parameters.AddWithValue(name, value ?? DBNull.Value);
+    }
+
+    // Runs a command, kept or new, and keeps it again only when it ran to the end.
+    private static T Run<T>(SqliteConnection c, SqliteTransaction? tx, string sql, (string, object?)[] args, Func<SqliteCommand, T> run)
+    {
+        var cmd = Take(c, tx, sql, args);
+        T result;
+        try
+        {
+            result = run(cmd);
+        }
+        catch
+        {
+            cmd.Dispose();
+            throw;
+        }
+        Return(c, sql, cmd);
+        return result;
     }
 
     // A kept command is taken out while it runs, so a call made while its reader is open gets a command of its
