@@ -82,7 +82,7 @@ public partial class RaceManagerialManagerNetworked
                 bool player = car == _playerCar1 || car == _playerCar2;
                 int num = car == _playerCar1 ? 1 : car == _playerCar2 ? 2 : car.CarNum;
                 float best = car is ManagerialCarNetworked net ? net.bestTimeQual : car.BestTimeLap;
-                list.Add(Log(car, best, num, player, RaceType.race));
+                list.Add(CarLogOf(car, best, num, player, RaceType.race));
             }
             CarryOver.Value.QualResult = list;
             return list;
@@ -182,10 +182,11 @@ public partial class RaceManagerialManagerNetworked
     private static void BuildQualResult(List<IManagerialCar> cars)
     {
         var sorted = cars.OrderBy(c => c.BestTimeLap > 0f ? 0 : 1).ThenBy(c => c.BestTimeLap > 0f ? c.BestTimeLap : 0f).ToList();
-        CarryOver.Value.QualResult = sorted.Select(c => Log(c, c.BestTimeLap, c.CarNum, c.IsPlayerCar, RaceType.qualify)).ToList();
+        CarryOver.Value.QualResult = sorted.Select(c => CarLogOf(c, c.BestTimeLap, c.CarNum, c.IsPlayerCar, RaceType.qualify)).ToList();
     }
 
-    private static CarLog Log(IManagerialCar car, float time, int num, bool player, RaceType type) => new(type)
+    /// <summary>A car's line of a result or an overview: the time and number given, the rest read from the car.</summary>
+    internal static CarLog CarLogOf(IManagerialCar car, float time, int num, bool player, RaceType type) => new(type)
     {
         pos = car.Position,
         bestTimeQual = time,

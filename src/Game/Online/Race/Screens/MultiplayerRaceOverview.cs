@@ -82,22 +82,8 @@ public sealed class MultiplayerRaceOverview : RaceOverview
         if (player.car2 is { } car2) _c2 = Row(car2, 2);
     }
 
-    private static CarLog Row(IManagerialCar car, int number) => new(RaceType.race)
-    {
-        pos = car.Position,
-        bestTimeQual = car.BestTimeLap,
-        numCar = number,
-        name = car.Name,
-        isPlayerCar = true,
-        carColor = car.CarColor,
-        powerTuning = car.PowerTuning.Type,
-        aeroTuning = car.AeroTuning.Type,
-        driver = car.Driver,
-        car = car.GarageCar,
-        tyre = car.SettedTyres,
-        tyreCompound = car.SettedTyresCompound,
-        team = car.TeamRef,
-    };
+    private static CarLog Row(IManagerialCar car, int number) =>
+        RaceManagerialManagerNetworked.CarLogOf(car, car.BestTimeLap, number, player: true, RaceType.race);
 
     // The circuit first: the camera maps it, the screen reads its record, then the camera chases the player.
     private IEnumerator _WaitedRefresh()
