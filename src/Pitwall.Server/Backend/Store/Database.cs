@@ -27,6 +27,11 @@ public sealed class Database : IDisposable
     // Odd while the writer may be making a commit visible, even otherwise: it moves on with every write.
     private long _version;
     private long _merges;
+    // Open read-only connections not in use, each keeping its prepared statements: a read neither opens a
+    // connection nor parses its statement again. Bounded, so that a burst of readers does not keep its files open.
+    private readonly System.Collections.Concurrent.ConcurrentStack<SqliteConnection> _idleReaders = new();
+    private const int IdleReadersKept = 64;
+    private volatile bool _disposed;
 
     public Database(string path)
     {
@@ -37,7 +42,7 @@ public sealed class Database : IDisposable
         CreateSchema();
         // Only the writer keeps its statements: readers come and go with the pool.
         Sql.KeepPrepared(_connection);
-        _readers = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = true }.ToString();
+        _readers = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
     }
 
     /// <summary>Commits each transaction on its own, as before transactions were grouped (for the benchmark).</summary>
@@ -65,12 +70,46 @@ public sealed class Database : IDisposable
     /// <summary>Counts a merge of accounts, once it is committed.</summary>
     internal void CountMerge() => Interlocked.Increment(ref _merges);
 
-    /// <summary>Runs a read on a pooled read-only connection, beside the writer and other readers.</summary>
+    /// <summary>Runs a read on a read-only connection of its own, beside the writer and other readers.</summary>
     public T Read<T>(Func<SqliteConnection, T> work)
     {
-        using var c = new SqliteConnection(_readers);
-        c.Open();
-        return work(c);
+        if (!_idleReaders.TryPop(out var c))
+        {
+            c = new SqliteConnection(_readers);
+            c.Open();
+            Sql.KeepPrepared(c);
+        }
+        T result;
+        try
+        {
+            result = work(c);
+        }
+        catch
+        {
+            // Whatever state the error left it in, it is not handed to the next reader.
+            CloseReader(c);
+            throw;
+        }
+        // Every statement has been reset by now (readers and transactions are disposed), so the connection holds no snapshot.
+        if (_idleReaders.Count >= IdleReadersKept) CloseReader(c);
+        else
+        {
+            _idleReaders.Push(c);
+            // One pushed while the store was being closed is closed here.
+            if (_disposed) CloseIdleReaders();
+        }
+        return result;
+    }
+
+    private static void CloseReader(SqliteConnection c)
+    {
+        Sql.ForgetPrepared(c);
+        c.Dispose();
+    }
+
+    private void CloseIdleReaders()
+    {
+        while (_idleReaders.TryPop(out var c)) CloseReader(c);
     }
 
     /// <summary>Runs work on the connection, alone.</summary>
@@ -214,11 +253,8 @@ public sealed class Database : IDisposable
             Sql.ForgetPrepared(_connection);
             _connection.Dispose();
         }
-        if (_readers is not null)
-        {
-            using var pooled = new SqliteConnection(_readers);
-            SqliteConnection.ClearPool(pooled);
-        }
+        _disposed = true;
+        CloseIdleReaders();
     }
 
     private void Execute(string sql)
