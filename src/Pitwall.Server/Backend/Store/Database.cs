@@ -19,7 +19,7 @@ public sealed class Database : IDisposable
     private readonly SqliteConnection _connection;
     private readonly Lock _gate = new();
     private readonly string _readers;
-    // Guards the queue and the leader's flag; callers wait on it (not on the writer) for their commit.
+    // Guards the queue and the leader's flag; callers wait on their own work (not on the writer) for their commit.
     private readonly object _queueGate = new();
     private List<QueuedWork> _queue = [];
     private bool _leading;
@@ -166,12 +166,13 @@ public sealed class Database : IDisposable
         lock (_queueGate)
         {
             _queue.Add(queued);
-            // While a caller leads a commit, the others wait: for the group that takes their work along, or to lead the next one.
-            // They wait on the queue, not on the writer, so that one whose work is on disk returns without waiting out the next sync.
-            while (_leading && !queued.Done) Monitor.Wait(_queueGate);
-            lead = !queued.Done;
+            lead = !_leading;
             if (lead) _leading = true;
         }
+        // While a caller leads a commit, the others wait each on its own work: for the group that takes it along, or to
+        // lead the next one. A commit wakes only its own callers and the next leader, so one whose work is on disk returns
+        // without waiting out the next sync, and no caller wakes only to wait again.
+        if (!lead) lead = !queued.WaitDoneOrLead();
         if (lead)
         {
             try
@@ -180,11 +181,13 @@ public sealed class Database : IDisposable
             }
             finally
             {
+                QueuedWork? next = null;
                 lock (_queueGate)
                 {
-                    _leading = false;
-                    Monitor.PulseAll(_queueGate);
+                    if (_queue.Count > 0) next = _queue[0];
+                    else _leading = false;
                 }
+                next?.Lead();
             }
         }
         queued.Error?.Throw();
@@ -239,10 +242,7 @@ public sealed class Database : IDisposable
         finally
         {
             _committer = 0;
-            lock (_queueGate)
-            {
-                foreach (var item in batch) item.Done = true;
-            }
+            foreach (var item in batch) item.Finish();
         }
     }
 
