@@ -88,6 +88,46 @@ public sealed class LeaderboardPositionTests : IDisposable
     }
 
     [Fact]
+    public void Points_committed_in_a_group_led_by_a_login_show_in_the_next_read()
+    {
+        var clock = new ManualClock();
+        using var db = new Database(Path.Combine(_dir, "backend.db"));
+        var accounts = new AccountStore(db, clock);
+        var tokens = new TokenStore(db, clock, TimeSpan.FromDays(1));
+        var guests = Enumerable.Range(0, 3).Select(i =>
+        {
+            clock.Advance(TimeSpan.FromSeconds(1));
+            return accounts.CreateGuest("T" + i);
+        }).ToList();
+        string first = guests[0].Account.Id, climber = guests[2].Account.Id;
+        Assert.Equal(1, accounts.Global(first, 10).MyPosition);
+
+        // A login, which writes no account, leads the group; the points and another login join it.
+        Thread Call(Action call) => new(() => call());
+        var calls = new[]
+        {
+            Call(() => tokens.IssueFor((c, tx) => accounts.LogIn(c, tx, first, guests[0].Secret))),
+            Call(() => accounts.AddRacePoints(climber, 30, TimeSpan.Zero)),
+            Call(() => tokens.IssueFor((c, tx) => accounts.LogIn(c, tx, guests[1].Account.Id, guests[1].Secret))),
+        };
+        // A write of no account holds the writer (and leaves the kept board as it is) until the three wait, the login first.
+        db.InTransaction((_, _) =>
+        {
+            calls[0].Start();
+            SpinWait.SpinUntil(() => db.Waiting == 1);
+            calls[1].Start();
+            calls[2].Start();
+            SpinWait.SpinUntil(() => db.Waiting == calls.Length);
+            return 0;
+        }, writesAccounts: false);
+        foreach (var t in calls) t.Join();
+
+        var board = accounts.Global(first, 10);
+        Assert.Equal(2, board.MyPosition);
+        Assert.Equal((climber, 30), (board.Rank[0].Id, board.Rank[0].MpPoints));
+    }
+
+    [Fact]
     public void The_place_is_counted_from_the_ranking_index_alone()
     {
         using var db = new Database(Path.Combine(_dir, "backend.db"));

@@ -35,16 +35,16 @@ public sealed class AccountStore(Database db, TimeProvider clock)
     });
 
     /// <summary>A further login secret for an account whose owner proved it (a device that recovers it).</summary>
-    public string AddSecret(string id) => db.InTransaction((c, tx) => AddSecret(c, tx, id));
+    public string AddSecret(string id) => db.InTransaction((c, tx) => AddSecret(c, tx, id), writesAccounts: false);
 
     /// <summary>
     /// The account an id and a login secret log in to (itself, or the account it was merged into), or
     /// none. An account made before accounts had secrets has none: the first secret it presents
     /// becomes its own, and from then on the id alone no longer logs in.
     /// </summary>
-    public string? LogIn(string id, string secret) => db.InTransaction((c, tx) => LogIn(c, tx, id, secret));
+    public string? LogIn(string id, string secret) => db.InTransaction((c, tx) => LogIn(c, tx, id, secret), writesAccounts: false);
 
-    /// <summary>Logs in within a transaction of the caller's, which may go on to issue the token.</summary>
+    /// <summary>Logs in within a transaction of the caller's, which may go on to issue the token; it writes the secrets alone, no account.</summary>
     public string? LogIn(SqliteConnection c, SqliteTransaction tx, string id, string secret)
     {
         var account = Resolve(c, tx, id);

@@ -24,7 +24,7 @@ public sealed class Database : IDisposable
     private List<QueuedWork> _queue = [];
     private bool _leading;
     private volatile int _committer;
-    // Odd while the writer may be making a commit visible, even otherwise: it moves on with every write.
+    // Odd while the writer may be making a write of the accounts visible, even otherwise: it moves on with every such write.
     private long _version;
     private long _merges;
     // Open read-only connections not in use, each keeping its prepared statements: a read neither opens a
@@ -58,9 +58,9 @@ public sealed class Database : IDisposable
     }
 
     /// <summary>
-    /// Where the writer is: odd while a write may be becoming visible, and a new even number after each.
+    /// Where the writer is: odd while a write of the accounts may be becoming visible, and a new even number after each.
     /// A read that finds the same even number before and after it saw the state that number stands for,
-    /// so what was kept from a read at that number (<see cref="RankCache"/>) still holds.
+    /// so what was kept from a read at that number (<see cref="RankSnapshot"/>) still holds.
     /// </summary>
     internal long Version => Interlocked.Read(ref _version);
 
@@ -137,9 +137,11 @@ public sealed class Database : IDisposable
 
     /// <summary>
     /// Runs work in one transaction: all of it is kept, or none of it when it throws. It returns once
-    /// its commit is on disk, possibly shared with the transactions of other callers.
+    /// its commit is on disk, possibly shared with the transactions of other callers. Work that writes
+    /// no row of the accounts (a login's secret and token) may say so: its commit leaves
+    /// <see cref="Version"/> where it is, so what was kept from the accounts still holds.
     /// </summary>
-    public T InTransaction<T>(Func<SqliteConnection, SqliteTransaction, T> work)
+    public T InTransaction<T>(Func<SqliteConnection, SqliteTransaction, T> work, bool writesAccounts = true)
     {
         if (CommitsAlone)
         {
@@ -161,7 +163,7 @@ public sealed class Database : IDisposable
         }
         // Work inside a transaction that started another would wait for itself.
         if (_committer == Environment.CurrentManagedThreadId) throw new InvalidOperationException("a transaction cannot start inside another");
-        var queued = new QueuedWork((c, tx) => work(c, tx));
+        var queued = new QueuedWork((c, tx) => work(c, tx), writesAccounts);
         bool lead;
         lock (_queueGate)
         {
@@ -223,14 +225,15 @@ public sealed class Database : IDisposable
                 }
             }
             // Uncommitted work is not seen by readers: only the commit itself makes it visible.
-            Interlocked.Increment(ref _version);
+            bool moves = batch.Exists(item => item.WritesAccounts);
+            if (moves) Interlocked.Increment(ref _version);
             try
             {
                 tx.Commit();
             }
             finally
             {
-                Interlocked.Increment(ref _version);
+                if (moves) Interlocked.Increment(ref _version);
             }
         }
         catch (Exception e)

@@ -4,12 +4,14 @@ using Microsoft.Data.Sqlite;
 namespace Pitwall.Server.Backend.Store;
 
 /// <summary>A caller's transaction waiting for the writer, and what came of it once its group was committed.</summary>
-internal sealed class QueuedWork(Func<SqliteConnection, SqliteTransaction, object?> work)
+internal sealed class QueuedWork(Func<SqliteConnection, SqliteTransaction, object?> work, bool writesAccounts)
 {
     // Only this caller waits on it, so a commit wakes exactly the callers it answers.
     private readonly object _signal = new();
 
     public Func<SqliteConnection, SqliteTransaction, object?> Work { get; } = work;
+    /// <summary>Whether the work may change a row of the accounts (and so the leaderboards kept from them).</summary>
+    public bool WritesAccounts { get; } = writesAccounts;
     public object? Result { get; set; }
     public ExceptionDispatchInfo? Error { get; set; }
     public bool Done { get; private set; }
