@@ -24,6 +24,8 @@ public sealed class Database : IDisposable
     private List<QueuedWork> _queue = [];
     private bool _leading;
     private volatile int _committer;
+    // The work the writer runs now, which may tell how it moved ranked accounts' points.
+    private QueuedWork? _working;
     // Odd while the writer may be making a write of the accounts visible, even otherwise: it moves on with every such write.
     private long _version;
     private long _merges;
@@ -63,6 +65,25 @@ public sealed class Database : IDisposable
     /// so what was kept from a read at that number (<see cref="RankSnapshot"/>) still holds.
     /// </summary>
     internal long Version => Interlocked.Read(ref _version);
+
+    /// <summary>
+    /// Fires on the writer, before its callers are answered, after a commit whose every write of the accounts
+    /// told how it moved ranked accounts' points (<see cref="Moved"/>): the versions before and after the
+    /// commit, and the moves in the order they were made. No other write comes between. It must not throw.
+    /// </summary>
+    internal event Action<long, long, IReadOnlyList<RankMove>>? RanksMoved;
+
+    /// <summary>
+    /// Tells, from within work in a transaction, that its write of the accounts moved one ranked account's
+    /// points and nothing else of the accounts (or nothing at all, with none). Work that writes the accounts
+    /// and does not tell makes what was kept from them be read again.
+    /// </summary>
+    internal void Moved(RankMove? move)
+    {
+        if (_committer != Environment.CurrentManagedThreadId || _working is not { } work) return;
+        work.Moves ??= [];
+        if (move is not null) work.Moves.Add(move);
+    }
 
     /// <summary>How many merges of accounts have been committed; what was read before one may name an account that is gone.</summary>
     internal long Merges => Interlocked.Read(ref _merges);
@@ -212,20 +233,25 @@ public sealed class Database : IDisposable
             {
                 // Spelled out rather than through the transaction's own methods, so that each is parsed once.
                 Sql.Execute(_connection, tx, "SAVEPOINT work");
+                _working = item;
                 try
                 {
                     item.Result = item.Work(_connection, tx);
+                    _working = null;
                     Sql.Execute(_connection, tx, "RELEASE work");
                 }
                 catch (Exception e)
                 {
+                    _working = null;
                     item.Error = ExceptionDispatchInfo.Capture(e);
+                    item.Moves = null;
                     Sql.Execute(_connection, tx, "ROLLBACK TO work");
                     Sql.Execute(_connection, tx, "RELEASE work");
                 }
             }
             // Uncommitted work is not seen by readers: only the commit itself makes it visible.
             bool moves = batch.Exists(item => item.WritesAccounts);
+            long before = Version;
             if (moves) Interlocked.Increment(ref _version);
             try
             {
@@ -235,6 +261,7 @@ public sealed class Database : IDisposable
             {
                 if (moves) Interlocked.Increment(ref _version);
             }
+            if (moves && RanksMoved is { } told && Told(batch) is { } ranked) told(before, Version, ranked);
         }
         catch (Exception e)
         {
@@ -247,6 +274,19 @@ public sealed class Database : IDisposable
             _committer = 0;
             foreach (var item in batch) item.Finish();
         }
+    }
+
+    // Every move of the batch's kept writes of the accounts, or none when one of them did not tell its own.
+    private static List<RankMove>? Told(List<QueuedWork> batch)
+    {
+        var all = new List<RankMove>();
+        foreach (var item in batch)
+        {
+            if (item.Error is not null || !item.WritesAccounts) continue;
+            if (item.Moves is null) return null;
+            all.AddRange(item.Moves);
+        }
+        return all;
     }
 
     public void Dispose()

@@ -12,6 +12,8 @@ internal sealed class QueuedWork(Func<SqliteConnection, SqliteTransaction, objec
     public Func<SqliteConnection, SqliteTransaction, object?> Work { get; } = work;
     /// <summary>Whether the work may change a row of the accounts (and so the leaderboards kept from them).</summary>
     public bool WritesAccounts { get; } = writesAccounts;
+    /// <summary>How the work moved ranked accounts' points, when it says so; none when it did not tell.</summary>
+    public List<RankMove>? Moves { get; set; }
     public object? Result { get; set; }
     public ExceptionDispatchInfo? Error { get; set; }
     public bool Done { get; private set; }
