@@ -59,8 +59,10 @@ public sealed class RankSnapshot
     /// </summary>
     public RankSnapshot? After(IReadOnlyList<RankMove> moves, long version)
     {
-        var counts = new SortedDictionary<int, long>();
-        for (int i = 0; i < _points.Length; i++) counts[_points[i]] = _atOrAbove[i] - (i + 1 < _points.Length ? _atOrAbove[i + 1] : 0);
+        // The counts per number of points, in order, as lists that a move changes in place.
+        var held = new List<int>(_points);
+        var counts = new List<long>(_points.Length + moves.Count);
+        for (int i = 0; i < _points.Length; i++) counts.Add(_atOrAbove[i] - (i + 1 < _points.Length ? _atOrAbove[i + 1] : 0));
         var rank = Rank.ToList();
         var shown = Shown.ToList();
         foreach (var move in moves)
@@ -68,11 +70,22 @@ public sealed class RankSnapshot
             var a = move.After;
             if (move.PointsBefore is int was)
             {
-                if (!counts.TryGetValue(was, out long before) || before <= 0) return null;
-                if (before == 1) counts.Remove(was);
-                else counts[was] = before - 1;
+                int from = held.BinarySearch(was);
+                if (from < 0 || counts[from] <= 0) return null;
+                if (counts[from] == 1)
+                {
+                    held.RemoveAt(from);
+                    counts.RemoveAt(from);
+                }
+                else counts[from]--;
             }
-            counts[a.MpPoints] = counts.GetValueOrDefault(a.MpPoints) + 1;
+            int to = held.BinarySearch(a.MpPoints);
+            if (to >= 0) counts[to]++;
+            else
+            {
+                held.Insert(~to, a.MpPoints);
+                counts.Insert(~to, 1);
+            }
 
             bool full = rank.Count == Limit;
             int at = rank.FindIndex(r => r.Id == a.Id);
@@ -103,8 +116,10 @@ public sealed class RankSnapshot
                 shown.RemoveAt(Limit);
             }
         }
-        var (points, atOrAbove) = Summed(counts.Select(kv => (kv.Key, kv.Value)).ToList());
-        return new RankSnapshot(version, Limit, rank, shown.ToArray(), points, atOrAbove);
+        var atOrAbove = new long[held.Count];
+        long sum = 0;
+        for (int i = held.Count - 1; i >= 0; i--) atOrAbove[i] = sum += counts[i];
+        return new RankSnapshot(version, Limit, rank, shown.ToArray(), held.ToArray(), atOrAbove);
     }
 
     // The leaderboards' order: more points first, then the older account, then the smaller id (as the store compares texts).
