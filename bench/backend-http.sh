@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # The backend over HTTP, measured with wrk on 127.0.0.1: the global leaderboard read by the last-placed
-# player (1 and 8 clients), logins and rank-point updates (8 clients), at 1k, 10k and 100k players seeded
+# player (1 and 8 clients), logins and rank-point updates (8 clients), and board reads with every fourth call a
+# rank-point update ("mixed", 8 clients), at 1k, 10k and 100k players seeded
 # through the store (bench/Pitwall.Bench backend-seed). Each row a run of DURATION seconds (default 10)
 # per build, RUNS times (default 5); with OLD=DIR (a directory holding an older Pitwall.Server.dll) the
 # old and this tree's builds alternate (old, new, old, new ...), each on its own copy of the seeded store.
@@ -43,7 +44,7 @@ echo "backend over HTTP (load $(cut -d' ' -f1 /proc/loadavg)): requests a second
 for n in $PLAYERS; do
   dotnet bench/Pitwall.Bench/bin/Release/net10.0/Pitwall.Bench.dll backend-seed "$out/seed" "$n"
   for b in $builds; do cp -a "$out/seed" "$out/data-$b"; done
-  for row in ${ROWS:-leaderboard:1 leaderboard:8 login:8 points:8}; do
+  for row in ${ROWS:-leaderboard:1 leaderboard:8 login:8 points:8 mixed:8}; do
     set -- ${row/:/ }
     for b in $builds; do : >"$out/rate-$b"; : >"$out/p99-$b"; : >"$out/bad-$b"; : >"$out/ok-$b"; done
     for _ in $(seq "$RUNS"); do
