@@ -150,8 +150,8 @@ internal sealed unsafe class MeshDrawer
         if (mat?.MainTexture is { } tex) Rlgl.EnableTexture(_textures.Get(tex, mat.WrapMode).Id);
         int lit = mat is null || mat.Lit ? 1 : 0;
         Rlgl.SetUniform(program.Lit, &lit, (int)ShaderUniformDataType.Int, 1);
-        float fog = _fog * (mat?.FogScale ?? 1f);
-        Rlgl.SetUniform(program.FogDensity, &fog, (int)ShaderUniformDataType.Float, 1);
+        float fog = LitShader.FogExponent(_fog * (mat?.FogScale ?? 1f));
+        Rlgl.SetUniform(program.FogExponent, &fog, (int)ShaderUniformDataType.Float, 1);
         if (!program.Textured) return;
         var scale = mat!.MainTextureScale;
         var offset = mat.MainTextureOffset;
