@@ -236,7 +236,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                     if ((mat?.Transparent ?? false) != blended) continue;
                     // Solids hide their far sides themselves: skipping those triangles halves the
                     // rasteriser's work on them. Everything else stays two-sided.
-                    _drawer.Draw(gpu.Mesh, mat, model, !blended && mesh.Closed, viewMirrors ^ (model.GetDeterminant() < 0f));
+                    _drawer.Draw(gpu, mat, model, !blended && mesh.Closed, viewMirrors ^ (model.GetDeterminant() < 0f));
                     calls++;
                     _triangles += gpu.Mesh.TriangleCount;
                 }
@@ -273,7 +273,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             foreach (var gpu in _meshes.Get(mesh, frameNumber))
             {
                 var mat = r.MaterialFor(gpu.SubMesh);
-                if (mat?.Transparent ?? false) _drawer.Draw(gpu.Mesh, mat, model, false, viewMirrors ^ (model.GetDeterminant() < 0f));
+                if (mat?.Transparent ?? false) _drawer.Draw(gpu, mat, model, false, viewMirrors ^ (model.GetDeterminant() < 0f));
             }
             _samples.Stop();
         }
