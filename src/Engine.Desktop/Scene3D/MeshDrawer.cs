@@ -21,7 +21,7 @@ internal sealed unsafe class MeshDrawer
     private bool _anyApplied, _culling;
     private int _cullFace = -1;
     private int _queued;
-    private nint _flush, _fence, _wait, _delete;
+    private nint _flush, _fence, _wait, _delete, _depthFunc;
     private bool _looked;
     private readonly Queue<nint> _handedOver = new();
 
@@ -93,6 +93,18 @@ internal sealed unsafe class MeshDrawer
         Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         if (HandOverEvery > 0 && ++_queued >= HandOverEvery) HandOver();
     }
+
+    /// <summary>
+    /// Whether a pixel at the very depth of one already drawn keeps the earlier one (so a backdrop
+    /// drawn after the rest still loses every tie, as if drawn first) or takes it, as raylib has it.
+    /// </summary>
+    public void EarlierWinsDepthTies(bool on)
+    {
+        if (_depthFunc == 0) _depthFunc = GlDirect.Function("glad_glDepthFunc");
+        if (_depthFunc != 0) ((delegate* unmanaged<int, void>)_depthFunc)(on ? Less : LessOrEqual);
+    }
+
+    private const int Less = 0x0201, LessOrEqual = 0x0203;
 
     private void HandOver()
     {

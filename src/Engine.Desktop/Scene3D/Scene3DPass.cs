@@ -30,7 +30,11 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     private readonly StillImage _image = new();
     private Camera? _stillOf;
     private readonly SamplesQuery _samples = new();
-    private readonly ShadedPixels _shaded = new();
+    private readonly FramePixels _shaded = FramePixels.Shaded();
+    private readonly FramePixels _passing = FramePixels.PassingDepth();
+    private readonly List<bool> _backdrops = new();
+    private readonly List<int> _order = new();
+    private int _firstBackdrop;
     private readonly HashSet<MeshRenderer> _hiddenBlended = new(ReferenceEqualityComparer.Instance);
     private readonly List<(MeshRenderer r, Rendering.Mesh m, Matrix4x4 world)> _probed = new();
 
@@ -67,7 +71,10 @@ public sealed unsafe class Scene3DPass : IDesktopPass
         $"3D: {_triangles / (double)_frames:F0} triangles in {_calls / (double)_frames:F0} meshes per frame (mean of {_frames} frames); still view kept in {_reused / (double)_frames:P0} of them, made {_built} times; {Shaded()}{HeldMeshes()}");
 
     private string Shaded() => _shaded.Frames == 0 ? "" : string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"{_shaded.Pixels / (double)_shaded.Frames / 1000.0:F0}k pixels shaded per frame; ");
+        $"{_shaded.Pixels / (double)_shaded.Frames / 1000.0:F0}k pixels shaded per frame{Passing()}; ");
+
+    private string Passing() => _passing.Frames == 0 ? "" : string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $", {_passing.Pixels / (double)_passing.Frames / 1000.0:F0}k passing the depth test");
 
     private string HeldMeshes()
     {
@@ -81,6 +88,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     {
         _frames = _triangles = _calls = _reused = _built = 0;
         _shaded.Reset();
+        _passing.Reset();
     }
 
     public void Draw(World world, DesktopFrame frame)
@@ -104,6 +112,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
         var light = Lighting();
         int calls = 0, culled = 0;
         _shaded.Start();
+        _passing.Start();
         Camera? stillCamera = null;
         foreach (var cam in cameras)
         {
@@ -131,6 +140,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             var frustum = new Frustum(view * proj);
             var visible = _visible;
             visible.Clear();
+            _backdrops.Clear();
             for (int i = 0; i < renderers.Count; i++)
             {
                 var (r, mesh, model) = renderers[i];
@@ -142,8 +152,10 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                     culled++;
                     continue;
                 }
+                _backdrops.Add(r.Backdrop);
                 visible.Add((r, LevelOfDetail.Choose(r, mesh, cam, box, h), model, step != StillViewStep.DrawAll && _still.InImage(i)));
             }
+            _firstBackdrop = OpaqueOrder.Arrange(_backdrops, _order);
             Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, Rendering.CameraProjection.Perspective == cam.Projection ? Raylib_cs.CameraProjection.Perspective : Raylib_cs.CameraProjection.Orthographic));
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
             Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
@@ -191,6 +203,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             Raylib.EndMode3D();
             if (offscreen) Raylib.EndTextureMode();
         }
+        _passing.Stop();
         _shaded.Stop();
         if (stillCamera is null)
         {
@@ -208,8 +221,9 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     private enum StillPart { All, InImage, NotInImage }
 
     /// <summary>
-    /// Draws the visible meshes' surfaces: opaque ones first, then blended ones over what they cover,
-    /// hiding nothing. <paramref name="part"/> picks the opaque surfaces of the renderers in the kept
+    /// Draws the visible meshes' surfaces: opaque ones first, in <see cref="OpaqueOrder"/>'s order,
+    /// then blended ones in the scene's order over what they cover, hiding nothing.
+    /// <paramref name="part"/> picks the opaque surfaces of the renderers in the kept
     /// image alone (drawing the image), or everything else (over it); blended surfaces are drawn
     /// over the whole picture every frame, or a car behind one would cover it. Returns the draws made.
     /// </summary>
@@ -221,8 +235,12 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             bool blended = pass == 1;
             if (blended && part == StillPart.InImage) break;
             if (blended) Rlgl.DisableDepthMask();
-            foreach (var (r, mesh, model, inImage) in visible)
+            // What moves is drawn over a kept image in the scene's order, taking ties from it as before.
+            bool ordered = !blended && part != StillPart.NotInImage;
+            for (int k = 0; k < visible.Count; k++)
             {
+                var (r, mesh, model, inImage) = visible[ordered ? _order[k] : k];
+                if (ordered && k == _firstBackdrop) _drawer.EarlierWinsDepthTies(true);
                 if (!blended && part != StillPart.All && inImage != (part == StillPart.InImage))
                 {
                     _meshes.Touch(mesh, frameNumber); // drawn in the kept image: still in use
@@ -242,6 +260,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                 }
             }
             if (blended) Rlgl.EnableDepthMask();
+            if (ordered && _firstBackdrop < visible.Count) _drawer.EarlierWinsDepthTies(false);
         }
         return calls;
     }
@@ -280,7 +299,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
         _samples.ColourWrites(true);
         Rlgl.EnableDepthMask();
         for (int i = 0; i < _probed.Count; i++)
-            if (_samples.Passed(i) == 0) _hiddenBlended.Add(_probed[i].r);
+            if (!_samples.AnyPassed(i)) _hiddenBlended.Add(_probed[i].r);
     }
 
     /// <summary>How <paramref name="cam"/>'s picture is drawn this frame: in full, or over the kept image of what stands still.</summary>
