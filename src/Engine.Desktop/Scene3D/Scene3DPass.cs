@@ -29,6 +29,8 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     private readonly StillView _still = new();
     private readonly StillImage _image = new();
     private Camera? _stillOf;
+    private long _imageSerial;
+    private int _windowCameras;
     private readonly SamplesQuery _samples = new();
     private readonly FramePixels _shaded = FramePixels.Shaded();
     private readonly FramePixels _passing = FramePixels.PassingDepth();
@@ -95,7 +97,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     {
         if (frame.FrameNumber % 120 == 0) ReleaseIdleTargets(frame.FrameNumber, 120);
         var cameras = world.Cameras.All;
-        if (cameras.Count == 0) return;
+        if (cameras.Count == 0 || BenchDraw.No3D) return;
         EnsureReady();
         var renderers = _renderers;
         renderers.Clear();
@@ -114,6 +116,9 @@ public sealed unsafe class Scene3DPass : IDesktopPass
         _shaded.Start();
         _passing.Start();
         Camera? stillCamera = null;
+        _windowCameras = 0;
+        foreach (var cam in cameras)
+            if (cam.TargetTexture is null) _windowCameras++;
         foreach (var cam in cameras)
         {
             int w = frame.Width, h = frame.Height;
@@ -171,10 +176,12 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                     FindHiddenBlended(visible, frame.FrameNumber, !viewMirrors);
                     _drawer.End();
                     _image.End();
+                    _imageSerial++;
                 }
                 else step = StillViewStep.DrawAll;
             }
-            if (step != StillViewStep.DrawAll && !_image.CopyToWindow()) step = StillViewStep.DrawAll;
+            bool composed = step == StillViewStep.Reuse && !offscreen && ComposeFromPicture(visible, view * proj, w, h, frame);
+            if (step != StillViewStep.DrawAll && !composed && !_image.CopyToWindow()) step = StillViewStep.DrawAll;
             if (step == StillViewStep.Reuse) _reused++;
             else if (step == StillViewStep.Build) _built++;
             if (!offscreen)
@@ -182,6 +189,9 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                 if (step == StillViewStep.DrawAll) frame.EnsureCleared();
                 else frame.MarkCovered();
                 frame.WindowDrawn = true;
+                // The window holds the kept image, whole, with only what is drawn next over it; any other picture in the window makes it unknown.
+                if (step == StillViewStep.DrawAll) frame.OverStill.Invalidate();
+                else if (!composed) frame.OverStill.Start(_imageSerial, _image);
             }
             if (step == StillViewStep.DrawAll)
             {
@@ -192,9 +202,11 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             _drawer.HandOverEvery = step == StillViewStep.DrawAll ? HandOverEvery : 0;
             calls += DrawMeshes(visible, frame.FrameNumber, step == StillViewStep.DrawAll ? StillPart.All : StillPart.NotInImage, viewMirrors);
             _drawer.End();
+            if (step != StillViewStep.DrawAll && !offscreen && !composed) MarkDrawnOver(visible, view * proj, w, h, frame);
             foreach (var lr in lines)
             {
                 if (!cam.SeesLayer(lr.GameObject.Layer)) continue;
+                if (!offscreen) frame.OverStill.Invalidate(); // lines are not bounded here
                 var pts = lr.WorldPositions();
                 var col = DesktopHost.ToRaylib(lr.Color);
                 for (int i = 0; i + 1 < pts.Length; i++) Raylib.DrawLine3D(pts[i], pts[i + 1], col);
@@ -263,6 +275,46 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             if (ordered && _firstBackdrop < visible.Count) _drawer.EarlierWinsDepthTies(false);
         }
         return calls;
+    }
+
+    /// <summary>
+    /// Takes the window from the kept picture of the image with the last frame's UI when it holds the
+    /// last frame: the picture whole, then the image's own colour and depth in the tiles of what is drawn
+    /// over it this frame. False (nothing done) when the picture cannot be used.
+    /// </summary>
+    private bool ComposeFromPicture(List<(MeshRenderer r, Rendering.Mesh m, Matrix4x4 world, bool inImage)> visible, Matrix4x4 viewProjection, int w, int h, DesktopFrame frame)
+    {
+        var over = frame.OverStill;
+        // Another camera's drawing or lines in the window are not bounded here.
+        if (_windowCameras != 1 || _lines.Count > 0 || !over.PictureHolds(frame.FrameNumber, _imageSerial, w, h)) return false;
+        over.Start(_imageSerial, _image);
+        MarkDrawnOver(visible, viewProjection, w, h, frame);
+        if (!over.Valid) return false;
+        over.Moving.Reset(w, h);
+        foreach (var box in over.Boxes) over.Moving.Add(box);
+        over.Picture.CopyToScreen();
+        _image.CopyToWindow(over.Moving.Rects(), depth: true);
+        over.Composed = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Tells the frame where this frame's drawing over the kept image lies: the window boxes of every
+    /// renderer drawn over it (those out of the image, and blended surfaces of the image's that are not hidden).
+    /// </summary>
+    private void MarkDrawnOver(List<(MeshRenderer r, Rendering.Mesh m, Matrix4x4 world, bool inImage)> visible, Matrix4x4 viewProjection, int w, int h, DesktopFrame frame)
+    {
+        foreach (var (r, mesh, model, inImage) in visible)
+        {
+            if (inImage)
+            {
+                if (_hiddenBlended.Contains(r)) continue;
+                bool blended = false;
+                foreach (var gpu in _meshes.Get(mesh, frame.FrameNumber)) blended |= r.MaterialFor(gpu.SubMesh)?.Transparent ?? false;
+                if (!blended) continue;
+            }
+            frame.OverStill.Add(mesh.VertexBounds.Transformed(model), viewProjection, w, h);
+        }
     }
 
     /// <summary>
