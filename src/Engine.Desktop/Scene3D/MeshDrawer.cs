@@ -30,11 +30,12 @@ internal sealed unsafe class MeshDrawer
     /// software renderer keeps every handed-over draw's triangles, set up and sorted into the
     /// window's tiles, on the C heap until its threads have filled them; with nothing holding the
     /// thread that sets them up back, a whole chase-view frame of them was waiting at once (about
-    /// 65 MiB of the game's race's peak; over 100 MiB once the scenery came in smaller batches). With
-    /// at most 2 or 4 waiting the race's peak was 40-45 MiB lower; 4 leaves the rasteriser's threads
-    /// more to fill while the thread that waited wakes up on a busy machine, for the same memory (8: 6 MiB more).
+    /// 65 MiB of the game's race's peak; over 100 MiB once the scenery came in smaller batches). In
+    /// runs side by side (the race's peak MiB / chase frame): no bound 351 and 343 / 47.1 and 43.9 ms,
+    /// 8 waiting 257 and 263 / 48.2 and 44.9 ms, 4 waiting 251 and 253 / 51.2 and 48.1 ms: with 4
+    /// the thread that waited wakes too late on a busy machine and the rasteriser's threads run dry.
     /// </summary>
-    public const int HandedOverAhead = 4;
+    public const int HandedOverAhead = 8;
 
     public MeshDrawer(Scene3DTextureCache textures) => _textures = textures;
 
