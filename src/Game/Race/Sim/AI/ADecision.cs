@@ -103,7 +103,7 @@ public abstract class ADecision
         float p = RaceManagerialManagerSingleton.Instance?.PlaybackTime ?? 1f;
         if (p < 1f) p = 1f;
         float seconds = (float)_schedule.Begin(Time.TimeAsDouble, Time.FrameCount, (r + clock.timeCost) / p);
-        wake.Until = Time.TimeAsDouble + seconds;
+        wake.WakeAt(Time.TimeAsDouble + seconds);
     }
 
     private readonly ReasoningSchedule _schedule = new();

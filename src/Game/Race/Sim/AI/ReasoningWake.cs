@@ -8,7 +8,18 @@ namespace OrvControllers;
 /// </summary>
 internal sealed class ReasoningWake : CustomYieldInstruction
 {
-    public double Until { get; set; }
+    // The clock the end was read from: every opponent's wait is asked about at every frame, and
+    // holding the clock spares each question the lookup of the calling world.
+    private FrameClock? _clock;
 
-    public override bool KeepWaiting => Time.TimeAsDouble < Until;
+    public double Until { get; private set; }
+
+    /// <summary>Ends the wait once the calling world's clock reaches <paramref name="until"/>.</summary>
+    public void WakeAt(double until)
+    {
+        _clock = World.Current.Clock;
+        Until = until;
+    }
+
+    public override bool KeepWaiting => (_clock ?? World.Current.Clock).Time < Until;
 }

@@ -113,9 +113,29 @@ public abstract class Tyres : IGarageComponent
 
     public virtual float WornWeather(float deltaDistance)
     {
-        float a = _config.GetWornAmp(_compound, _raceWeatherCondition);
+        float a = WornAmp();
         return (_wornPerUnit + a * _wornPerUnit) * deltaDistance;
     }
+
+    /// <summary>
+    /// The configuration's wear amplification for this compound in the current weather. Every car
+    /// asks at every frame; the row is looked up again only when the weather or the table changed.
+    /// </summary>
+    private float WornAmp()
+    {
+        if (!ReferenceEquals(_config.WornAmpTable, _ampTable) || _ampCondition != _raceWeatherCondition)
+        {
+            _ampSpec = _config.WornAmpSpec(_compound, _raceWeatherCondition, out var table);
+            _ampTable = table;
+            _ampCondition = _raceWeatherCondition;
+        }
+        return _ampSpec?.wornAmp ?? 0f;
+    }
+
+    // The row the wear amplification was last read from, with the table and weather it was read for.
+    private object? _ampTable;
+    private RaceWeatherCondition _ampCondition;
+    private TyresSpec? _ampSpec;
 
     /// <summary>Worn or over-worn penalty, then the compound's weather penalty (skipped while the ignore-wet flag is set).</summary>
     public void ApplyTyreEffect(IManagerialCar car)

@@ -70,6 +70,27 @@ public sealed class TyresConfig
         return _tyresConfig!.TryGetValue(compound, out var inner) && inner.TryGetValue(raceCondition, out var spec) ? spec.wornAmp : 0f;
     }
 
+    /// <summary>
+    /// The row of a compound and weather (null when the table has none) and the table it comes from:
+    /// the row holds until <see cref="Init"/> builds a new table, so a tyre set can keep it.
+    /// </summary>
+    internal TyresSpec? WornAmpSpec(CompoundType compound, RaceWeatherCondition raceCondition, out object table)
+    {
+        if (_tyresConfig is null) Init();
+        table = _tyresConfig!;
+        return _tyresConfig!.TryGetValue(compound, out var inner) && inner.TryGetValue(raceCondition, out var spec) ? spec : null;
+    }
+
+    /// <summary>The table <see cref="WornAmpSpec"/> reads, built on first use.</summary>
+    internal object WornAmpTable
+    {
+        get
+        {
+            if (_tyresConfig is null) Init();
+            return _tyresConfig!;
+        }
+    }
+
     public float GetTyresFactor(CompoundType compound)
     {
         if (_compoundFactor is null) Init();
