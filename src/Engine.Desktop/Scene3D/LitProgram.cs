@@ -8,7 +8,7 @@ internal sealed unsafe class LitProgram
 {
     public readonly Shader Shader;
     public readonly bool Textured;
-    public readonly int LightDir, LightColor, Ambient, ViewPos, FogColor, FogDensity, Lit, Uv, Mvp, Model, Normal, Diffuse, Texture;
+    public readonly int LightDir, LightColor, Ambient, ViewPos, FogColor, FogExponent, Lit, Uv, Mvp, Model, Normal, Diffuse, Texture;
 
     public LitProgram(bool textured)
     {
@@ -19,7 +19,7 @@ internal sealed unsafe class LitProgram
         Ambient = Raylib.GetShaderLocation(Shader, "ambient");
         ViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        FogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+        FogExponent = Raylib.GetShaderLocation(Shader, "fogExponent");
         Lit = Raylib.GetShaderLocation(Shader, "lit");
         Uv = Raylib.GetShaderLocation(Shader, "uvTransform");
         Mvp = Raylib.GetShaderLocation(Shader, "mvp");

@@ -7,7 +7,8 @@ namespace Pitwall.Engine.Desktop;
 /// setup and at each pixel) and for every operation per pixel, so the light is worked out per vertex
 /// (the parts are faceted: a face's corners share its normal) and a surface without a texture gets a
 /// program that samples none. Fog stays per pixel: the ground's triangles span hundreds of units, and
-/// fog is not linear in the distance.
+/// fog is not linear in the distance. The pixel program gets the fog as one factor of the squared
+/// distance (<see cref="FogExponent"/>), so it takes neither a root nor a product with the density.
 /// </summary>
 internal static class LitShader
 {
@@ -53,6 +54,12 @@ internal static class LitShader
         }
         """;
 
+    /// <summary>
+    /// The fog's factor for the pixel program: exp(-(density * d)^2) = exp2(d^2 * factor), negative
+    /// where there is fog and 0 where there is none.
+    /// </summary>
+    public static float FogExponent(float density) => -(density * density) * 1.44269504f;
+
     /// <summary>The pixel program: the lit colour, times the texture where there is one, under the fog.</summary>
     public static string Fragment(bool textured) => $$"""
         #version 330
@@ -60,15 +67,15 @@ internal static class LitShader
         in vec3 fragToEye;
         {{(textured ? "in vec2 fragTexCoord;\nuniform sampler2D texture0;" : "")}}
         uniform vec3 fogColor;
-        uniform float fogDensity;
+        uniform float fogExponent;
         out vec4 finalColor;
         void main()
         {
             vec4 c = {{(textured ? "texture(texture0, fragTexCoord) * fragColor" : "fragColor")}};
-            if (fogDensity > 0.0)
+            if (fogExponent < 0.0)
             {
-                float dist = length(fragToEye) * fogDensity;
-                c.rgb = mix(fogColor, c.rgb, clamp(exp(-dist * dist), 0.0, 1.0));
+                // exp(-(density * distance)^2) as exp2 of the squared distance: no root, no scaling per pixel.
+                c.rgb = mix(fogColor, c.rgb, exp2(dot(fragToEye, fragToEye) * fogExponent));
             }
             finalColor = c;
         }

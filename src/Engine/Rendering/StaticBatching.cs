@@ -17,11 +17,18 @@ public static class StaticBatching
     public const string HolderName = "_batches";
     public const string BatchPrefix = "_batch_";
 
-    /// <summary>Batches are cut into at most this many regions along each ground axis, so culling has something to cut.</summary>
+    /// <summary>Batches are cut into at least this many regions along each ground axis where they are wide enough, so culling has something to cut.</summary>
     public const int RegionsPerSide = 4;
 
     /// <summary>Regions are never narrower than this (world units): small groups stay one batch.</summary>
     public const float MinRegionSize = 60f;
+
+    /// <summary>
+    /// Nor wider than this: a camera down among the parts (a circuit's stands and barriers seen from a
+    /// car) sees a slice of the ground round it, and a region it stands in is drawn whole, the parts
+    /// behind it too, each of their triangles transformed and clipped for nothing.
+    /// </summary>
+    public const float MaxRegionSize = 120f;
 
     /// <summary>Name of the white material that draws parts whose colours were baked into their vertices.</summary>
     public const string BakedMaterialName = "Baked colours";
@@ -182,8 +189,8 @@ public static class StaticBatching
         }
         var extent = max - min;
         var size = new Vector2(
-            MathF.Max(MinRegionSize, extent.X / RegionsPerSide * 1.0001f),
-            MathF.Max(MinRegionSize, extent.Y / RegionsPerSide * 1.0001f));
+            Math.Clamp(extent.X / RegionsPerSide * 1.0001f, MinRegionSize, MaxRegionSize),
+            Math.Clamp(extent.Y / RegionsPerSide * 1.0001f, MinRegionSize, MaxRegionSize));
         return (size, min);
     }
 

@@ -31,26 +31,30 @@ public class StaticBatchingTests
         Assert.Equal(0, StaticBatching.Combine(root));
     }
 
-    [Fact]
-    public void Scenery_spread_over_the_ground_is_cut_into_regions_that_culling_can_leave_out()
+    [Theory]
+    // A field of 450 m: four regions a side. One of 1,800 m: regions no wider than the cap, so a
+    // camera standing among the parts does not draw the ones behind it with the ones it sees.
+    [InlineData(50f, 16, 113f)]
+    [InlineData(200f, 100, StaticBatching.MaxRegionSize)]
+    public void Scenery_spread_over_the_ground_is_cut_into_regions_that_culling_can_leave_out(float spacing, int expected, float widest)
     {
         using var host = new HeadlessHost();
         var root = new GameObject("Root");
         var grass = new Material("Grass");
         for (int x = 0; x < 10; x++)
             for (int z = 0; z < 10; z++)
-                PrimitiveMeshes.CreateObject(PrimitiveType.Box, $"T{x}_{z}", root, grass).Transform.LocalPosition = new Vector3(x * 50, 0, z * 50);
+                PrimitiveMeshes.CreateObject(PrimitiveType.Box, $"T{x}_{z}", root, grass).Transform.LocalPosition = new Vector3(x * spacing, 0, z * spacing);
 
         int batches = StaticBatching.Combine(root);
         var meshes = root.Find(StaticBatching.HolderName)!.Children.Select(c => c.GetComponent<MeshFilter>()!.SharedMesh!).ToList();
-        Assert.Equal(StaticBatching.RegionsPerSide * StaticBatching.RegionsPerSide, batches);
+        Assert.Equal(expected, batches);
         Assert.Equal(100 * 24, meshes.Sum(m => m.VertexCount));
-        Assert.All(meshes, m => Assert.True(m.Bounds.Size.X < 200 && m.Bounds.Size.Z < 200, m.Bounds.ToString()));
+        Assert.All(meshes, m => Assert.True(m.Bounds.Size.X < widest && m.Bounds.Size.Z < widest, m.Bounds.ToString()));
 
         var cam = new GameObject("Cam").AddComponent<Camera>();
-        cam.FarClip = 150f;
+        cam.FarClip = 3f * spacing;
         cam.Transform.Position = new Vector3(-30, 20, -30);
-        cam.Transform.LookAt(new Vector3(25, 0, 25));
+        cam.Transform.LookAt(new Vector3(spacing / 2f, 0, spacing / 2f));
         var frustum = cam.ViewFrustum(16f / 9f);
         int drawn = meshes.Count(m => frustum.Sees(m, Matrix4x4.Identity));
         Assert.InRange(drawn, 1, batches - 1);
