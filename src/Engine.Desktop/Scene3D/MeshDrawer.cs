@@ -21,7 +21,19 @@ internal sealed unsafe class MeshDrawer
     private bool _anyApplied, _culling;
     private int _cullFace = -1;
     private int _queued;
-    private nint _flush;
+    private nint _flush, _fence, _wait, _delete;
+    private bool _looked;
+    private readonly Queue<nint> _handedOver = new();
+
+    /// <summary>
+    /// Hand-overs the rasteriser may have left to fill before the next one waits for the oldest. A
+    /// software renderer keeps every handed-over draw's triangles, set up and sorted into the
+    /// window's tiles, on the C heap until its threads have filled them; with nothing holding the
+    /// thread that sets them up back, a whole chase-view frame of them was waiting at once (about
+    /// 65 MiB of the game's race's peak). Two batches in flight keep the rasteriser's threads fed
+    /// while the next batch is set up: the race's peak fell by 40-45 MiB.
+    /// </summary>
+    public const int HandedOverAhead = 2;
 
     public MeshDrawer(Scene3DTextureCache textures) => _textures = textures;
 
@@ -87,13 +99,40 @@ internal sealed unsafe class MeshDrawer
     private void HandOver()
     {
         _queued = 0;
-        if (_flush == 0) _flush = GlDirect.Function("glad_glFlush");
+        if (!_looked)
+        {
+            _looked = true;
+            _flush = GlDirect.Function("glad_glFlush");
+            _fence = GlDirect.Function("glad_glFenceSync");
+            _wait = GlDirect.Function("glad_glClientWaitSync");
+            _delete = GlDirect.Function("glad_glDeleteSync");
+            if (_wait == 0 || _delete == 0) _fence = 0;
+        }
+        // The fence tells when the draws before it have been filled.
+        if (_fence != 0) _handedOver.Enqueue(((delegate* unmanaged<int, int, nint>)_fence)(SyncGpuCommandsComplete, 0));
         if (_flush != 0) ((delegate* unmanaged<void>)_flush)();
+        // Bounded: a driver that never signals costs a second, not the game.
+        while (_handedOver.Count > HandedOverAhead)
+        {
+            var oldest = _handedOver.Dequeue();
+            ((delegate* unmanaged<nint, int, ulong, int>)_wait)(oldest, SyncFlushCommands, WaitNanoseconds);
+            ((delegate* unmanaged<nint, void>)_delete)(oldest);
+        }
+    }
+
+    private const int SyncGpuCommandsComplete = 0x9117, SyncFlushCommands = 1;
+    private const ulong WaitNanoseconds = 1_000_000_000;
+
+    // Fences left at the picture's end are not waited for: the present waits for everything anyway.
+    private void ForgetHandedOver()
+    {
+        while (_handedOver.TryDequeue(out var sync)) ((delegate* unmanaged<nint, void>)_delete)(sync);
     }
 
     /// <summary>Unbinds what <see cref="Begin"/> and the draws bound, and leaves culling as raylib keeps it (back faces).</summary>
     public void End()
     {
+        ForgetHandedOver();
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();

@@ -120,24 +120,38 @@ public static class Json
 
     private static class JsonWriter
     {
-        public static void Write(StringBuilder sb, object? value, int depth)
+        // Texts inside texts (a record saved in a record) nest at most this deep, whatever each one's depth.
+        private const int MaxLevel = 64;
+
+        /// <summary>
+        /// Writes the value at escape <paramref name="level"/>: 0 is the text itself; at level n every
+        /// character comes out as it would after the text had been put into a JSON string n times.
+        /// </summary>
+        public static void Write(StringBuilder sb, object? value, int depth, int level = 0)
         {
             if (depth > MaxDepth) throw new ArgumentException("JSON nesting is too deep (a value refers to itself?).");
             switch (value)
             {
                 case null: sb.Append("null"); return;
-                case string s: WriteString(sb, s); return;
+                case string s: WriteString(sb, s, level); return;
                 case bool b: sb.Append(b ? "true" : "false"); return;
-                case char c: WriteString(sb, c.ToString()); return;
-                case Enum e: WriteString(sb, e.ToString()); return;
+                case char c: WriteString(sb, c.ToString(), level); return;
+                case Enum e: WriteString(sb, e.ToString(), level); return;
                 case int or long or short or sbyte or byte or ushort or uint or ulong or System.Numerics.BigInteger or Int128 or UInt128:
                     sb.Append(((IFormattable)value).ToString(null, CultureInfo.InvariantCulture));
                     return;
                 case float f: WriteFloat(sb, f); return;
                 case double d: WriteDouble(sb, d); return;
                 case decimal m: sb.Append(m.ToString(CultureInfo.InvariantCulture)); return;
-                case IDictionary dict: WriteObject(sb, dict, depth); return;
-                case IEnumerable seq: WriteArray(sb, seq, depth); return;
+                case JsonText t:
+                    if (level >= MaxLevel) throw new ArgumentException("JSON texts inside texts nest too deep (a value refers to itself?).");
+                    // Written as Serialize(t.Value) would be, inside a string: the text starts its own depth count.
+                    Emit(sb, '"', level);
+                    Write(sb, t.Value, 0, level + 1);
+                    Emit(sb, '"', level);
+                    return;
+                case IDictionary dict: WriteObject(sb, dict, depth, level); return;
+                case IEnumerable seq: WriteArray(sb, seq, depth, level); return;
                 default:
                     throw new ArgumentException($"Cannot write a value of type {value.GetType().FullName} as JSON.");
             }
@@ -156,7 +170,8 @@ public static class Json
             sb.Append(d.ToString("R", CultureInfo.InvariantCulture));
         }
 
-        private static void WriteObject(StringBuilder sb, IDictionary dict, int depth)
+        // Braces, brackets, commas, colons and numbers are plain characters: the same at every level.
+        private static void WriteObject(StringBuilder sb, IDictionary dict, int depth, int level)
         {
             sb.Append('{');
             bool first = true;
@@ -165,14 +180,14 @@ public static class Json
                 if (kv.Key is not string key) throw new ArgumentException($"JSON object keys must be strings, got {kv.Key?.GetType().Name ?? "null"}.");
                 if (!first) sb.Append(',');
                 first = false;
-                WriteString(sb, key);
+                WriteString(sb, key, level);
                 sb.Append(':');
-                Write(sb, kv.Value, depth + 1);
+                Write(sb, kv.Value, depth + 1, level);
             }
             sb.Append('}');
         }
 
-        private static void WriteArray(StringBuilder sb, IEnumerable seq, int depth)
+        private static void WriteArray(StringBuilder sb, IEnumerable seq, int depth, int level)
         {
             sb.Append('[');
             bool first = true;
@@ -180,7 +195,7 @@ public static class Json
             {
                 if (!first) sb.Append(',');
                 first = false;
-                Write(sb, item, depth + 1);
+                Write(sb, item, depth + 1, level);
             }
             sb.Append(']');
         }
@@ -189,9 +204,9 @@ public static class Json
         private static readonly SearchValues<char> Plain = SearchValues.Create(
             Enumerable.Range(32, 95).Select(i => (char)i).Where(c => c is not ('"' or '\\')).ToArray());
 
-        public static void WriteString(StringBuilder sb, string s)
+        public static void WriteString(StringBuilder sb, string s, int level = 0)
         {
-            sb.Append('"');
+            Emit(sb, '"', level);
             // Saves hold long runs of plain text (and texts of records inside records): those runs
             // are copied whole, and only the characters between them are looked at one by one.
             var rest = s.AsSpan();
@@ -200,28 +215,44 @@ public static class Json
                 int run = rest.IndexOfAnyExcept(Plain);
                 if (run < 0) { sb.Append(rest); break; }
                 sb.Append(rest[..run]);
-                Escape(sb, rest[run]);
+                Emit(sb, rest[run], level + 1);
                 rest = rest[(run + 1)..];
             }
-            sb.Append('"');
+            Emit(sb, '"', level);
         }
 
-        private static void Escape(StringBuilder sb, char c)
+        // The quote and the backslash at the first levels, the characters that need it most.
+        private static readonly string[] Quotes = Enumerable.Range(0, 8).Select(n => Nested('"', n)).ToArray();
+        private static readonly string[] Backslashes = Enumerable.Range(0, 8).Select(n => Nested('\\', n)).ToArray();
+
+        /// <summary>A character as it comes out after the text holding it was put into a JSON string <paramref name="level"/> times.</summary>
+        private static void Emit(StringBuilder sb, char c, int level)
         {
-            switch (c)
-            {
-                case '"': sb.Append("\\\""); break;
-                case '\\': sb.Append("\\\\"); break;
-                case '\b': sb.Append("\\b"); break;
-                case '\f': sb.Append("\\f"); break;
-                case '\n': sb.Append("\\n"); break;
-                case '\r': sb.Append("\\r"); break;
-                case '\t': sb.Append("\\t"); break;
-                default:
-                    if (c < 32 || c > 126) sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
-                    else sb.Append(c);
-                    break;
-            }
+            if (level == 0 || (c >= 32 && c <= 126 && c is not ('"' or '\\'))) sb.Append(c);
+            else if (level < Quotes.Length && c == '"') sb.Append(Quotes[level]);
+            else if (level < Backslashes.Length && c == '\\') sb.Append(Backslashes[level]);
+            else foreach (char x in Escaped(c)) Emit(sb, x, level - 1);
         }
+
+        private static string Nested(char c, int level)
+        {
+            var sb = new StringBuilder();
+            if (level == 0) sb.Append(c);
+            else foreach (char x in Escaped(c)) sb.Append(Nested(x, level - 1));
+            return sb.ToString();
+        }
+
+        private static string Escaped(char c) => c switch
+        {
+            '"' => "\\\"",
+            '\\' => "\\\\",
+            '\b' => "\\b",
+            '\f' => "\\f",
+            '\n' => "\\n",
+            '\r' => "\\r",
+            '\t' => "\\t",
+            _ when c < 32 || c > 126 => "\\u" + ((int)c).ToString("x4", CultureInfo.InvariantCulture),
+            _ => c.ToString(),
+        };
     }
 }

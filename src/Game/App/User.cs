@@ -10,7 +10,7 @@ namespace OrvModels.App;
 /// The player profile: names, hard currency, the player's team, owned radio orders and three
 /// presets of four, tutorial and first-launch flags, and the championship ids.
 /// </summary>
-public sealed class User : JsonSerializableModel, ICloneable, IPlainDictionary
+public sealed class User : JsonSerializableModel, ICloneable, IPlainDictionary, ISavedMap
 {
     public const string FIRST_LAUNCH_PREF = "_firstlaunch";
     private const string What = "User profile";
@@ -223,6 +223,8 @@ public sealed class User : JsonSerializableModel, ICloneable, IPlainDictionary
 
     public override Dictionary<string, object?> ToDictionary() => ToMap(plain: false);
 
+    public Dictionary<string, object?> SavedMap() => ToDictionary();
+
     public override void FromDictionary(Dictionary<string, object?>? data) =>
         Read(data ?? throw new SavedDataException(What + ": the text is not a JSON object."), plain: false);
 
@@ -244,7 +246,7 @@ public sealed class User : JsonSerializableModel, ICloneable, IPlainDictionary
         ["_surname"] = _surname,
         ["_nickname"] = _nickname,
         ["_hardCurrency"] = _hardCurrency,
-        ["_team"] = plain ? _team?.ToPlainDictionary() : (object?)(_team?.SerializedData ?? ""),
+        ["_team"] = plain ? _team?.ToPlainDictionary() : SavedText.Of(_team) ?? "",
         ["_selectedPresetInd"] = _selectedPresetInd,
         ["_firstlaunch"] = _firstlaunch,
         ["_tutorialactive"] = _tutorialactive,

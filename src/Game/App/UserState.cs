@@ -194,7 +194,7 @@ public sealed class UserState : InstantiatedSingleton<UserState>, PersistanceJSO
     private Dictionary<string, object?> ToMap(bool plain)
     {
         var map = new Dictionary<string, object?>();
-        if (_user is not null) map["_user"] = plain ? _user.ToPlainDictionary() : _user.SerializedData;
+        if (_user is not null) map["_user"] = plain ? _user.ToPlainDictionary() : SavedText.Of(_user);
         map["currTurn"] = currTurn;
         map["totalTurns"] = totalTurns;
         map["idCar"] = idCar;

@@ -12,7 +12,7 @@ namespace OrvModels.Teams;
 /// A racing team, the player's or an opponent's. The model checks almost nothing; the rules of
 /// changing the player's team live in the teams controller.
 /// </summary>
-public sealed class Team : ITeam
+public sealed class Team : ITeam, ISavedMap
 {
     private const string What = "Team";
 
@@ -165,6 +165,8 @@ public sealed class Team : ITeam
 
     public string SerializedData => Json.Serialize(ToMap(plain: false));
 
+    public Dictionary<string, object?> SavedMap() => ToMap(plain: false);
+
     public void FromSerializedData(string data) => Read(SavedForm.ParseObject(data, What), plain: false);
 
     public Dictionary<string, object?> ToPlainDictionary() => ToMap(plain: true);
@@ -173,7 +175,7 @@ public sealed class Team : ITeam
 
     private Dictionary<string, object?> ToMap(bool plain)
     {
-        object? Nested(ISerializable m) => plain ? ((IPlainDictionary)m).ToPlainDictionary() : m.SerializedData;
+        object? Nested(ISerializable m) => plain ? ((IPlainDictionary)m).ToPlainDictionary() : SavedText.Of(m);
         var map = new Dictionary<string, object?>
         {
             [ATTR_ID] = _id,

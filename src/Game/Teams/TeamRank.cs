@@ -7,7 +7,7 @@ namespace OrvModels;
 /// One row of the constructors' standings. The podium counters break ties in memory only: they
 /// are not saved, so read-back rows on equal points are ordered by team id.
 /// </summary>
-public sealed class TeamRank : JsonSerializableModel, IPlainDictionary
+public sealed class TeamRank : JsonSerializableModel, IPlainDictionary, ISavedMap
 {
     private const string What = "TeamRank";
 
@@ -35,10 +35,12 @@ public sealed class TeamRank : JsonSerializableModel, IPlainDictionary
 
     public override Dictionary<string, object?> ToDictionary() => new()
     {
-        ["team"] = team?.SerializedData,
+        ["team"] = SavedText.Of(team),
         ["rank"] = rank,
         ["points"] = points,
     };
+
+    public Dictionary<string, object?> SavedMap() => ToDictionary();
 
     public override void FromDictionary(Dictionary<string, object?>? data)
     {

@@ -118,4 +118,29 @@ public class JsonTests
         Assert.Contains("Cannot write", ex.Message);
         Assert.Throws<ArgumentException>(() => Json.Serialize(new Dictionary<int, int> { [1] = 2 }));
     }
+
+    // A text inside a text must come out as the inner text made first and then written as a string,
+    // however deep: the saved files were written that way and are read that way.
+    [Fact]
+    public void A_text_inside_a_text_is_written_as_the_string_of_its_json_at_every_depth()
+    {
+        var odd = new List<object?> { "quote\" back\\slash", "a\b\f\n\r\tz", "città \u0001\u007f€", "", null, 3L, -0.5, 1e-7f, true, Tier.Tier3, 'q' };
+        object? Inner(int levels, bool streamed)
+        {
+            object? v = new Dictionary<string, object?> { ["odd \" key"] = odd, ["n"] = levels, ["list"] = new List<object?> { odd[0], odd[2] } };
+            for (int i = 0; i < levels; i++)
+            {
+                v = new Dictionary<string, object?>
+                {
+                    ["level"] = i,
+                    ["inner"] = streamed ? new JsonText(v) : Json.Serialize(v),
+                    ["rows"] = new List<object?> { streamed ? new JsonText(odd) : Json.Serialize(odd), streamed ? new JsonText(null) : Json.Serialize(null) },
+                };
+            }
+            return v;
+        }
+        for (int levels = 0; levels <= 9; levels++)
+            Assert.Equal(Json.Serialize(Inner(levels, streamed: false)), Json.Serialize(Inner(levels, streamed: true)));
+        Assert.Equal(Json.Serialize("[1,\"a\"]"), Json.Serialize(new JsonText(new List<object?> { 1, "a" })));
+    }
 }

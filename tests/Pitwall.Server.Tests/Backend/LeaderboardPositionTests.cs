@@ -50,8 +50,11 @@ public sealed class LeaderboardPositionTests : IDisposable
         }
     }
 
-    [Fact]
-    public void Every_write_shows_in_the_next_read_of_the_list_and_the_places_kept_between_reads()
+    // A list shorter than the store (accounts come and go at its end) and one longer (it holds every account).
+    [Theory]
+    [InlineData(10)]
+    [InlineData(100)]
+    public void Every_write_shows_in_the_next_read_of_the_list_and_the_places_kept_between_reads(int listed)
     {
         var clock = new ManualClock();
         using var db = new Database(Path.Combine(_dir, "backend.db"));
@@ -62,6 +65,8 @@ public sealed class LeaderboardPositionTests : IDisposable
         var writes = new (string Name, Action<string> Write)[]
         {
             ("points", id => accounts.AddRacePoints(id, random.Next(1, 4) * 5, TimeSpan.Zero)),
+            // Taken away too, so that listed accounts fall out of the full list (and some hit zero).
+            ("points taken", id => accounts.AddRacePoints(id, -random.Next(1, 4) * 5, TimeSpan.Zero)),
             ("new account", _ =>
             {
                 clock.Advance(TimeSpan.FromSeconds(random.Next(0, 2)));
@@ -70,7 +75,7 @@ public sealed class LeaderboardPositionTests : IDisposable
             ("team renamed", id => accounts.UpdateInfo(id, null, "Renamed " + random.Next(1000))),
             ("snapshot's team name", id => accounts.SetMpData(id, "{}", "Snapshot " + random.Next(1000))),
         };
-        for (int step = 0; step < 160; step++)
+        for (int step = 0; step < 200; step++)
         {
             var (name, write) = writes[step % writes.Length];
             write(ids[random.Next(ids.Count)]);
@@ -80,11 +85,54 @@ public sealed class LeaderboardPositionTests : IDisposable
             // Two callers a step: the second reads what the first one's read kept.
             foreach (var me in new[] { ids[random.Next(ids.Count)], ids[random.Next(ids.Count)] })
             {
-                var board = accounts.Global(me, 10);
+                var board = accounts.Global(me, listed);
                 Assert.True(order.FindIndex(a => a.Id == me) + 1 == board.MyPosition, $"after {name}: place of {me}");
-                Assert.Equal(order.Take(10).Select(a => (a.Id, a.Points, a.Team)), board.Rank.Select(a => (a.Id, a.MpPoints, a.TeamName)));
+                Assert.Equal(order.Take(listed).Select(a => (a.Id, a.Points, a.Team)), board.Rank.Select(a => (a.Id, a.MpPoints, a.TeamName)));
             }
         }
+    }
+
+    [Fact]
+    public void Points_committed_in_a_group_led_by_a_login_show_in_the_next_read_in_the_order_they_were_made()
+    {
+        var clock = new ManualClock();
+        using var db = new Database(Path.Combine(_dir, "backend.db"));
+        var accounts = new AccountStore(db, clock);
+        var tokens = new TokenStore(db, clock, TimeSpan.FromDays(1));
+        var guests = Enumerable.Range(0, 3).Select(i =>
+        {
+            clock.Advance(TimeSpan.FromSeconds(1));
+            return accounts.CreateGuest("T" + i);
+        }).ToList();
+        string first = guests[0].Account.Id, second = guests[1].Account.Id, climber = guests[2].Account.Id;
+        Assert.Equal(1, accounts.Global(first, 2).MyPosition);
+
+        // A login, which writes no account, leads the group; points and another login join it. The climber and the second
+        // pass the first, who leaves the list, then the climber passes the second.
+        Thread Call(Action call) => new(() => call());
+        var calls = new[]
+        {
+            Call(() => tokens.IssueFor((c, tx) => accounts.LogIn(c, tx, first, guests[0].Secret))),
+            Call(() => accounts.AddRacePoints(climber, 30, TimeSpan.Zero)),
+            Call(() => accounts.AddRacePoints(second, 40, TimeSpan.Zero)),
+            Call(() => accounts.AddRacePoints(climber, 50, TimeSpan.Zero)),
+            Call(() => tokens.IssueFor((c, tx) => accounts.LogIn(c, tx, second, guests[1].Secret))),
+        };
+        // A write of no account holds the writer (and leaves the kept board as it is) until the three wait, the login first.
+        db.InTransaction((_, _) =>
+        {
+            for (int i = 0; i < calls.Length; i++)
+            {
+                calls[i].Start();
+                SpinWait.SpinUntil(() => db.Waiting == i + 1);
+            }
+            return 0;
+        }, writesAccounts: false);
+        foreach (var t in calls) t.Join();
+
+        var board = accounts.Global(first, 2);
+        Assert.Equal(3, board.MyPosition);
+        Assert.Equal([(climber, 80), (second, 40)], board.Rank.Select(a => (a.Id, a.MpPoints)));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace OrvModels.TeamMembersMarket;
 /// A market's list of members and its two saved forms: under "availableMembers", the members'
 /// own JSON texts (local file) or their plain maps (cloud copy), in list order.
 /// </summary>
-public abstract class AbstractTeamMembersMarket<T> : ITeamMembersMarket<T> where T : class, ISerializable, IPlainDictionary
+public abstract class AbstractTeamMembersMarket<T> : ITeamMembersMarket<T>, ISavedMap where T : class, ISerializable, IPlainDictionary
 {
     public const string ATTR_AVAILABLE_MEMBERS = "availableMembers";
 
@@ -30,10 +30,12 @@ public abstract class AbstractTeamMembersMarket<T> : ITeamMembersMarket<T> where
 
     public List<T> AvailableMembers => _availableMembers;
 
-    public virtual string SerializedData => Json.Serialize(new Dictionary<string, object?>
+    public virtual string SerializedData => Json.Serialize(SavedMap());
+
+    public virtual Dictionary<string, object?> SavedMap() => new()
     {
-        [ATTR_AVAILABLE_MEMBERS] = _availableMembers.Select(m => (object?)m.SerializedData).ToList(),
-    });
+        [ATTR_AVAILABLE_MEMBERS] = _availableMembers.Select(m => SavedText.Of(m)).ToList(),
+    };
 
     public virtual Dictionary<string, object?> ToPlainDictionary() => new()
     {

@@ -54,8 +54,8 @@ public sealed class MarketState : InstantiatedSingleton<MarketState>, Persistanc
     {
         if (_marketId is null) return null!;
         var map = new Dictionary<string, object?> { [ATTR_MARKET_ID] = _marketId };
-        if (_driversMarket is not null) map[ATTR_DRIVERS_MARKET] = _driversMarket.SerializedData;
-        if (_engineersMarket is not null) map[ATTR_ENGINEERS_MARKET] = _engineersMarket.SerializedData;
+        if (_driversMarket is not null) map[ATTR_DRIVERS_MARKET] = SavedText.Of(_driversMarket);
+        if (_engineersMarket is not null) map[ATTR_ENGINEERS_MARKET] = SavedText.Of(_engineersMarket);
         _isLoaded = true;
         return Json.Serialize(map);
     }

@@ -105,6 +105,17 @@ public sealed class CircuitDrawer : Behaviour
     public void Draw()
     {
         OnBeforeDraw?.Invoke(this);
+        var shape = (_spline ?? ParentSpline()) is { } spline ? RibbonShape.Of(this, spline) : null;
+        if (shape is not null && RibbonMeshes.Find(shape) is { } kept)
+        {
+            // The same ribbon was drawn before in this world (the weekend's other session): its meshes again.
+            Utils.DestroyImmediateAllChildren(GameObject);
+            _subMesh = kept.Segments;
+            (_mFilter, _mRender) = Holder("_m1", kept.Straight.Make("_m1"), _material);
+            (_mFilter1, _mRender1) = Holder("_m2", kept.Curves.Make("_m2"), _material1);
+            OnAfterDraw?.Invoke(this);
+            return;
+        }
         var segments = _GenerateMeshes();
         _subMesh = segments.Count;
         var straight = new List<CombineInstance>();
@@ -113,6 +124,7 @@ public sealed class CircuitDrawer : Behaviour
         foreach (var seg in segments.Where(s => s.Type == SplineMeshType.CURVE)) curves.Add(Piece(seg, _material1));
         (_mFilter, _mRender) = Combined("_m1", straight, _material);
         (_mFilter1, _mRender1) = Combined("_m2", curves, _material1);
+        if (shape is not null) RibbonMeshes.Keep(shape, _mFilter.SharedMesh!, _mFilter1.SharedMesh!, _subMesh);
         OnAfterDraw?.Invoke(this);
     }
 
@@ -136,16 +148,23 @@ public sealed class CircuitDrawer : Behaviour
     private (MeshFilter, MeshRenderer) Combined(string name, List<CombineInstance> parts, Material? mat)
     {
         var go = new GameObject(name, GameObject);
-        var filter = go.AddComponent<MeshFilter>();
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.CastShadows = false;
         // The pieces were combined in world space; bring them back under this object.
         var toLocal = Matrix4x4.Invert(go.Transform.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
         var mesh = new Mesh(name);
         mesh.CombineMeshes(parts.Select(p => new CombineInstance(p.Mesh, p.Transform * toLocal)).ToList(), true);
         mesh.RecalculateBounds();
         mesh.RecalculateNormals();
-        if (mat is null) throw new InvalidOperationException($"Drawer '{GameObject.HierarchyPath}' has no material for '{name}'.");
+        return Dress(go, mesh, mat);
+    }
+
+    private (MeshFilter, MeshRenderer) Holder(string name, Mesh mesh, Material? mat) => Dress(new GameObject(name, GameObject), mesh, mat);
+
+    private (MeshFilter, MeshRenderer) Dress(GameObject go, Mesh mesh, Material? mat)
+    {
+        var filter = go.AddComponent<MeshFilter>();
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.CastShadows = false;
+        if (mat is null) throw new InvalidOperationException($"Drawer '{GameObject.HierarchyPath}' has no material for '{go.Name}'.");
         renderer.SharedMaterial = mat;
         PrepareMaterial(mat);
         filter.SharedMesh = mesh;

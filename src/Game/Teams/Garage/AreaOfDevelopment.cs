@@ -6,7 +6,7 @@ using OrvExceptions;
 namespace OrvModels.Garage;
 
 /// <summary>A development area: its regular components in order and one special component.</summary>
-public class AreaOfDevelopment : IAreaOfDevelopment
+public class AreaOfDevelopment : IAreaOfDevelopment, ISavedMap
 {
     private readonly GarageToolbox _toolbox;
     private SkillType _areaType;
@@ -56,12 +56,14 @@ public class AreaOfDevelopment : IAreaOfDevelopment
 
     public virtual bool HasComponent(ComponentType type) => _components.ContainsKey(type);
 
-    public virtual string SerializedData => Pitwall.Engine.Data.Json.Serialize(new Dictionary<string, object?>
+    public virtual string SerializedData => Pitwall.Engine.Data.Json.Serialize(SavedMap());
+
+    public virtual Dictionary<string, object?> SavedMap() => new()
     {
         [GarageToolbox.ATTR_TYPE] = _areaType.ToString(),
-        [GarageToolbox.ATTR_SPECIAL_COMPONENT] = _specialComponent.SerializedData,
-        [GarageToolbox.ATTR_COMPONENTS] = _components.Values.Select(c => (object?)c.SerializedData).ToList(),
-    });
+        [GarageToolbox.ATTR_SPECIAL_COMPONENT] = SavedText.Of(_specialComponent),
+        [GarageToolbox.ATTR_COMPONENTS] = _components.Values.Select(c => SavedText.Of(c)).ToList(),
+    };
 
     public virtual Dictionary<string, object?> ToPlainDictionary() => new()
     {

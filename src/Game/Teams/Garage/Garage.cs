@@ -6,7 +6,7 @@ using OrvExceptions;
 namespace OrvModels.Garage;
 
 /// <summary>A team's garage: its development areas by <see cref="SkillType"/>, in order.</summary>
-public class Garage : IGarage
+public class Garage : IGarage, ISavedMap
 {
     private const string Owner = "Garage";
 
@@ -48,11 +48,13 @@ public class Garage : IGarage
     public virtual List<IGarageComponent> GetComponents() =>
         _aods is null ? new() : _aods.Values.SelectMany(a => a.GetComponents(true)).ToList();
 
-    public virtual string SerializedData => Pitwall.Engine.Data.Json.Serialize(new Dictionary<string, object?>
+    public virtual string SerializedData => Pitwall.Engine.Data.Json.Serialize(SavedMap());
+
+    public virtual Dictionary<string, object?> SavedMap() => new()
     {
         [GarageToolbox.ATTR_ID] = _id,
-        [GarageToolbox.ATTR_AODS] = GetAODs().Select(a => (object?)a.SerializedData).ToList(),
-    });
+        [GarageToolbox.ATTR_AODS] = GetAODs().Select(a => SavedText.Of(a)).ToList(),
+    };
 
     public virtual Dictionary<string, object?> ToPlainDictionary() => new()
     {

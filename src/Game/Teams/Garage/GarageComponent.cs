@@ -10,7 +10,7 @@ namespace OrvModels.Garage;
 /// One component of a garage area: a level and the remaining development time, which also
 /// gives the status (above 0 in development, 0 developed, -1 installed).
 /// </summary>
-public class GarageComponent : IGarageComponent
+public class GarageComponent : IGarageComponent, ISavedMap
 {
     public const int MIN_LEVEL = 0;
     internal const int Idle = -1;
@@ -163,12 +163,14 @@ public class GarageComponent : IGarageComponent
         return GarageDataConfigurator.Live.GetSkillPercentageIncrease(tier, _type, index, sm);
     }
 
-    public virtual string SerializedData => Pitwall.Engine.Data.Json.Serialize(new Dictionary<string, object?>
+    public virtual string SerializedData => Pitwall.Engine.Data.Json.Serialize(SavedMap());
+
+    public virtual Dictionary<string, object?> SavedMap() => new()
     {
         [GarageToolbox.ATTR_TYPE] = _type.ToString(),
         [GarageToolbox.ATTR_LEVEL] = (long)_level,
         [GarageToolbox.ATTR_REMAINING_DEVELOPMENT_TIME] = (long)_remainingDevelopmentTime,
-    });
+    };
 
     public virtual Dictionary<string, object?> ToPlainDictionary() => new()
     {

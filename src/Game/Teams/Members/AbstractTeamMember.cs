@@ -84,7 +84,7 @@ public abstract class AbstractTeamMember : ITeamMember
         _skills = skills;
     }
 
-    protected List<object?> SkillTexts() => [.. _skills.Values.Select(s => (object?)s.SerializedData)];
+    protected List<object?> SkillTexts() => [.. _skills.Values.Select(s => SavedText.Of(s))];
 
     protected List<object?> SkillMaps() => [.. _skills.Values.Select(s => (object?)s.ToPlainDictionary())];
 

@@ -8,7 +8,7 @@ namespace OrvModels.TeamMembers;
 /// A racing driver: identity, portrait, age and retirement, morale, the contract with its two
 /// countdowns, the archetype it came from, four skills and the academy training lock.
 /// </summary>
-public sealed class Driver : AbstractTeamMember, IDriver
+public sealed class Driver : AbstractTeamMember, IDriver, ISavedMap
 {
     public const string ATTR_ID_REF = "idRef";
     public const string ATTR_ID = "id";
@@ -298,6 +298,8 @@ public sealed class Driver : AbstractTeamMember, IDriver
     public void RestoreTraining(IDriverTrainingSlot slot) => _lockedOnTrainingSlot = slot;
 
     public override string SerializedData => Write(ToMap(plain: false));
+
+    public Dictionary<string, object?> SavedMap() => ToMap(plain: false);
 
     public Dictionary<string, object?> ToPlainDictionary() => ToMap(plain: true);
 

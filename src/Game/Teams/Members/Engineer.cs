@@ -7,7 +7,7 @@ namespace OrvModels.TeamMembers;
 /// An engineer with Power, Chassis and Efficiency. Engineers are bought outright: the
 /// negotiation operations of the contract interface are refused.
 /// </summary>
-public sealed class Engineer : AbstractTeamMember, IEngineer
+public sealed class Engineer : AbstractTeamMember, IEngineer, ISavedMap
 {
     public const string ATTR_ID = "id";
     public const string ATTR_PHOTO = "photo";
@@ -94,6 +94,8 @@ public sealed class Engineer : AbstractTeamMember, IEngineer
     public string? CountryCode => _countryCode;
 
     public override string SerializedData => Write(ToMap(plain: false));
+
+    public Dictionary<string, object?> SavedMap() => ToMap(plain: false);
 
     public Dictionary<string, object?> ToPlainDictionary() => ToMap(plain: true);
 

@@ -7,7 +7,7 @@ namespace OrvModels.TeamMembers;
 /// One skill of a member. Added points collect towards the next level; whole levels are
 /// taken up to the cap, and at the cap only the remainder stays unspent.
 /// </summary>
-public sealed class TeamMemberSkill : ISerializable, IPlainDictionary
+public sealed class TeamMemberSkill : ISavedMap, IPlainDictionary
 {
     public const string ATTR_TYPE = "type";
     public const string ATTR_LEVEL = "level";
@@ -85,6 +85,8 @@ public sealed class TeamMemberSkill : ISerializable, IPlainDictionary
     }
 
     public string SerializedData => Json.Serialize(ToMap());
+
+    public Dictionary<string, object?> SavedMap() => ToMap();
 
     public Dictionary<string, object?> ToPlainDictionary() => ToMap();
 

@@ -6,9 +6,20 @@ using Pitwall.Server.Backend.Records;
 namespace Pitwall.Server.Backend.Store;
 
 /// <summary>Accounts, their social links, rank points and team snapshots, and the leaderboards over them.</summary>
-public sealed class AccountStore(Database db, TimeProvider clock)
+public sealed class AccountStore
 {
+    private readonly Database db;
+    private readonly TimeProvider clock;
+
+    public AccountStore(Database db, TimeProvider clock)
+    {
+        this.db = db;
+        this.clock = clock;
+        db.RanksMoved += OnRanksMoved;
+    }
+
     private const string Listed = "a.id, a.public_id, a.name, a.surname, a.nickname, a.email, a.team_name, a.mp_points, a.mp_data, a.created_at";
+    private const string ListedNames = "id, public_id, name, surname, nickname, email, team_name, mp_points, mp_data, created_at";
     private const string FirstSocialId = "(SELECT s.social_id FROM social_links s WHERE s.account_id = a.id ORDER BY s.linked_at, s.rowid LIMIT 1)";
     private const string Columns = Listed + ", " + FirstSocialId;
 
@@ -35,16 +46,16 @@ public sealed class AccountStore(Database db, TimeProvider clock)
     });
 
     /// <summary>A further login secret for an account whose owner proved it (a device that recovers it).</summary>
-    public string AddSecret(string id) => db.InTransaction((c, tx) => AddSecret(c, tx, id));
+    public string AddSecret(string id) => db.InTransaction((c, tx) => AddSecret(c, tx, id), writesAccounts: false);
 
     /// <summary>
     /// The account an id and a login secret log in to (itself, or the account it was merged into), or
     /// none. An account made before accounts had secrets has none: the first secret it presents
     /// becomes its own, and from then on the id alone no longer logs in.
     /// </summary>
-    public string? LogIn(string id, string secret) => db.InTransaction((c, tx) => LogIn(c, tx, id, secret));
+    public string? LogIn(string id, string secret) => db.InTransaction((c, tx) => LogIn(c, tx, id, secret), writesAccounts: false);
 
-    /// <summary>Logs in within a transaction of the caller's, which may go on to issue the token.</summary>
+    /// <summary>Logs in within a transaction of the caller's, which may go on to issue the token; it writes the secrets alone, no account.</summary>
     public string? LogIn(SqliteConnection c, SqliteTransaction tx, string id, string secret)
     {
         var account = Resolve(c, tx, id);
@@ -65,10 +76,22 @@ public sealed class AccountStore(Database db, TimeProvider clock)
     /// (nothing is added). The interval is checked by the update itself, so a claim is one statement.
     /// </summary>
     public int? AddRacePoints(string id, int points, TimeSpan minInterval) => db.InTransaction((c, tx) =>
-        Sql.Scalar(c, tx, """
-            UPDATE accounts SET mp_points = MAX(0, MIN(2000000000, mp_points + @p)), points_at = @now
-            WHERE id = @id AND (points_at IS NULL OR @now - points_at >= @min) RETURNING mp_points
-            """, ("@p", points), ("@now", Now), ("@id", id), ("@min", (long)minInterval.TotalSeconds)) is long total ? (int)total : (int?)null);
+    {
+        var (after, merged) = Sql.Rows(c, tx, $"""
+            UPDATE accounts SET mp_points = MAX(0, MIN({MaxPoints}, mp_points + @p)), points_at = @now
+            WHERE id = @id AND (points_at IS NULL OR @now - points_at >= @min) RETURNING {ListedNames}, merged_into
+            """, r => (ReadListed(r), !r.IsDBNull(10)), ("@p", points), ("@now", Now), ("@id", id), ("@min", (long)minInterval.TotalSeconds)).FirstOrDefault();
+        if (after is null)
+        {
+            db.Moved(null);
+            return (int?)null;
+        }
+        // The points before are known unless the total was held at a bound; a merged account is not ranked. Those the board reads again.
+        if (!merged && after.MpPoints is > 0 and < MaxPoints) db.Moved(new RankMove(after, after.MpPoints - points));
+        return after.MpPoints;
+    });
+
+    private const int MaxPoints = 2_000_000_000;
 
     public Account? FindBySocial(int socialType, string socialId) => db.Read(c =>
         LinkedAccount(c, null, socialType, socialId) is string id ? Read(c, null, id) : null);
@@ -150,7 +173,7 @@ public sealed class AccountStore(Database db, TimeProvider clock)
         {
             using var snapshot = c.BeginTransaction(deferred: true);
             var alone = Read(c, snapshot, me);
-            var rank = Sql.Rows(c, snapshot, ListSql, ReadListed, ("@l", limit));
+            var rank = Sql.Rows(c, snapshot, ListSql, ReadShown, ("@l", limit));
             return new Leaderboard(rank, Convert.ToInt32(Sql.Scalar(c, snapshot, Ahead, ("@me", me))) + 1, alone);
         }
         // One statement reads the caller's row and the ties ahead of it, so it sees one state of the store; the same even
@@ -164,7 +187,7 @@ public sealed class AccountStore(Database db, TimeProvider clock)
         using var tx = c.BeginTransaction(deferred: true);
         (self, ties) = SelfAndTies(c, tx, me);
         if (self is null) return new Leaderboard([], 0, null);
-        var fresh = RankSnapshot.Read(c, tx, version, limit, ListSql, ReadListed);
+        var fresh = RankSnapshot.Read(c, tx, version, limit, ListSql, ReadShown);
         if (version % 2 == 0 && db.Version == version) _kept = fresh;
         return Board(fresh, self, ties);
     });
@@ -175,8 +198,25 @@ public sealed class AccountStore(Database db, TimeProvider clock)
     private static (Account? Self, long Ties) SelfAndTies(SqliteConnection c, SqliteTransaction? tx, string me) =>
         Sql.Rows(c, tx, SelfAndTiesSql, r => (Read(r), r.GetInt64(11)), ("@me", me)).FirstOrDefault();
 
-    // The global list as of the store's last version that a read kept it for.
+    // The global list as of the store's last version that a read kept it for, or that a write moved it to.
     private volatile RankSnapshot? _kept;
+
+    // On the writer, between a commit and its callers' answers, with no other write between: the kept list and counts as
+    // the commit's moves left them, instead of a read of them all by the next caller.
+    private void OnRanksMoved(long before, long after, IReadOnlyList<RankMove> moves)
+    {
+        var kept = _kept;
+        _kept = null;
+        if (kept is null || kept.Version != before || !KeepsRanks || SocialIdPerRow) return;
+        try
+        {
+            _kept = kept.After(moves, after);
+        }
+        catch (Exception)
+        {
+            // The commit stands whatever happens here: the next read reads the board again.
+        }
+    }
 
     /// <summary>Reads the list and the place from the store on every call, as before they were kept (for the benchmark).</summary>
     internal bool KeepsRanks { get; set; } = true;
@@ -214,7 +254,7 @@ public sealed class AccountStore(Database db, TimeProvider clock)
             """;
         var args = new (string, object?)[] { ("@me", me), ("@fb", SocialProfile.Facebook), ("@ids", JsonSerializer.Serialize(facebookIds)), ("@l", limit) };
         var self = Read(c, null, me);
-        var rank = Sql.Rows(c, null, $"SELECT {ListedColumns} FROM accounts a WHERE {Circle} ORDER BY {RankOrder} LIMIT @l", ReadListed, args);
+        var rank = Sql.Rows(c, null, $"SELECT {ListedColumns} FROM accounts a WHERE {Circle} ORDER BY {RankOrder} LIMIT @l", ReadShown, args);
         var before = Convert.ToInt32(Sql.Scalar(c, null, $"SELECT COUNT(*) FROM accounts a, accounts m WHERE m.id = @me AND {Circle} AND {RanksBefore}", args));
         return new Leaderboard(rank, before + 1, self);
     });
@@ -241,7 +281,9 @@ public sealed class AccountStore(Database db, TimeProvider clock)
             """, ("@id", id), ("@pub", Ids.Public()), ("@n", p?.Name), ("@s", p?.Surname), ("@k", p?.Nickname ?? ""),
             ("@e", p?.Email), ("@t", teamName), ("@now", Now));
         if (p is not null) Link(c, tx, id, p.SocialType, p.SocialId);
-        return (Read(c, tx, id)!, AddSecret(c, tx, id));
+        var made = Read(c, tx, id)!;
+        db.Moved(new RankMove(made with { SocialId = null }, null));
+        return (made, AddSecret(c, tx, id));
     }
 
     private void Link(SqliteConnection c, SqliteTransaction tx, string id, int type, string socialId)
@@ -266,7 +308,10 @@ public sealed class AccountStore(Database db, TimeProvider clock)
         r.GetString(0), r.GetString(1), r.TextOrNull(2), r.TextOrNull(3), r.GetString(4), r.TextOrNull(5),
         r.GetString(6), r.GetInt32(7), r.TextOrNull(8), r.GetInt64(9), r.TextOrNull(10));
 
-    private static Account ReadListed(SqliteDataReader r) => r.FieldCount > 10 ? Read(r) : new(
+    // A listed account, with its social id when the list reads it (the benchmark's old way).
+    private static Account ReadShown(SqliteDataReader r) => r.FieldCount > 10 ? Read(r) : ReadListed(r);
+
+    private static Account ReadListed(SqliteDataReader r) => new(
         r.GetString(0), r.GetString(1), r.TextOrNull(2), r.TextOrNull(3), r.GetString(4), r.TextOrNull(5),
         r.GetString(6), r.GetInt32(7), r.TextOrNull(8), r.GetInt64(9), null);
 }

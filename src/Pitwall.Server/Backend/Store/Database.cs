@@ -19,14 +19,21 @@ public sealed class Database : IDisposable
     private readonly SqliteConnection _connection;
     private readonly Lock _gate = new();
     private readonly string _readers;
-    // Guards the queue and the leader's flag; callers wait on it (not on the writer) for their commit.
+    // Guards the queue and the leader's flag; callers wait on their own work (not on the writer) for their commit.
     private readonly object _queueGate = new();
     private List<QueuedWork> _queue = [];
     private bool _leading;
     private volatile int _committer;
-    // Odd while the writer may be making a commit visible, even otherwise: it moves on with every write.
+    // The work the writer runs now, which may tell how it moved ranked accounts' points.
+    private QueuedWork? _working;
+    // Odd while the writer may be making a write of the accounts visible, even otherwise: it moves on with every such write.
     private long _version;
     private long _merges;
+    // Open read-only connections not in use, each keeping its prepared statements: a read neither opens a
+    // connection nor parses its statement again. Bounded, so that a burst of readers does not keep its files open.
+    private readonly System.Collections.Concurrent.ConcurrentStack<SqliteConnection> _idleReaders = new();
+    private const int IdleReadersKept = 64;
+    private volatile bool _disposed;
 
     public Database(string path)
     {
@@ -37,7 +44,7 @@ public sealed class Database : IDisposable
         CreateSchema();
         // Only the writer keeps its statements: readers come and go with the pool.
         Sql.KeepPrepared(_connection);
-        _readers = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = true }.ToString();
+        _readers = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
     }
 
     /// <summary>Commits each transaction on its own, as before transactions were grouped (for the benchmark).</summary>
@@ -53,11 +60,30 @@ public sealed class Database : IDisposable
     }
 
     /// <summary>
-    /// Where the writer is: odd while a write may be becoming visible, and a new even number after each.
+    /// Where the writer is: odd while a write of the accounts may be becoming visible, and a new even number after each.
     /// A read that finds the same even number before and after it saw the state that number stands for,
-    /// so what was kept from a read at that number (<see cref="RankCache"/>) still holds.
+    /// so what was kept from a read at that number (<see cref="RankSnapshot"/>) still holds.
     /// </summary>
     internal long Version => Interlocked.Read(ref _version);
+
+    /// <summary>
+    /// Fires on the writer, before its callers are answered, after a commit whose every write of the accounts
+    /// told how it moved ranked accounts' points (<see cref="Moved"/>): the versions before and after the
+    /// commit, and the moves in the order they were made. No other write comes between. It must not throw.
+    /// </summary>
+    internal event Action<long, long, IReadOnlyList<RankMove>>? RanksMoved;
+
+    /// <summary>
+    /// Tells, from within work in a transaction, that its write of the accounts moved one ranked account's
+    /// points and nothing else of the accounts (or nothing at all, with none). Work that writes the accounts
+    /// and does not tell makes what was kept from them be read again.
+    /// </summary>
+    internal void Moved(RankMove? move)
+    {
+        if (_committer != Environment.CurrentManagedThreadId || _working is not { } work) return;
+        work.Moves ??= [];
+        if (move is not null) work.Moves.Add(move);
+    }
 
     /// <summary>How many merges of accounts have been committed; what was read before one may name an account that is gone.</summary>
     internal long Merges => Interlocked.Read(ref _merges);
@@ -65,12 +91,46 @@ public sealed class Database : IDisposable
     /// <summary>Counts a merge of accounts, once it is committed.</summary>
     internal void CountMerge() => Interlocked.Increment(ref _merges);
 
-    /// <summary>Runs a read on a pooled read-only connection, beside the writer and other readers.</summary>
+    /// <summary>Runs a read on a read-only connection of its own, beside the writer and other readers.</summary>
     public T Read<T>(Func<SqliteConnection, T> work)
     {
-        using var c = new SqliteConnection(_readers);
-        c.Open();
-        return work(c);
+        if (!_idleReaders.TryPop(out var c))
+        {
+            c = new SqliteConnection(_readers);
+            c.Open();
+            Sql.KeepPrepared(c);
+        }
+        T result;
+        try
+        {
+            result = work(c);
+        }
+        catch
+        {
+            // Whatever state the error left it in, it is not handed to the next reader.
+            CloseReader(c);
+            throw;
+        }
+        // Every statement has been reset by now (readers and transactions are disposed), so the connection holds no snapshot.
+        if (_idleReaders.Count >= IdleReadersKept) CloseReader(c);
+        else
+        {
+            _idleReaders.Push(c);
+            // One pushed while the store was being closed is closed here.
+            if (_disposed) CloseIdleReaders();
+        }
+        return result;
+    }
+
+    private static void CloseReader(SqliteConnection c)
+    {
+        Sql.ForgetPrepared(c);
+        c.Dispose();
+    }
+
+    private void CloseIdleReaders()
+    {
+        while (_idleReaders.TryPop(out var c)) CloseReader(c);
     }
 
     /// <summary>Runs work on the connection, alone.</summary>
@@ -98,9 +158,11 @@ public sealed class Database : IDisposable
 
     /// <summary>
     /// Runs work in one transaction: all of it is kept, or none of it when it throws. It returns once
-    /// its commit is on disk, possibly shared with the transactions of other callers.
+    /// its commit is on disk, possibly shared with the transactions of other callers. Work that writes
+    /// no row of the accounts (a login's secret and token) may say so: its commit leaves
+    /// <see cref="Version"/> where it is, so what was kept from the accounts still holds.
     /// </summary>
-    public T InTransaction<T>(Func<SqliteConnection, SqliteTransaction, T> work)
+    public T InTransaction<T>(Func<SqliteConnection, SqliteTransaction, T> work, bool writesAccounts = true)
     {
         if (CommitsAlone)
         {
@@ -122,17 +184,18 @@ public sealed class Database : IDisposable
         }
         // Work inside a transaction that started another would wait for itself.
         if (_committer == Environment.CurrentManagedThreadId) throw new InvalidOperationException("a transaction cannot start inside another");
-        var queued = new QueuedWork((c, tx) => work(c, tx));
+        var queued = new QueuedWork((c, tx) => work(c, tx), writesAccounts);
         bool lead;
         lock (_queueGate)
         {
             _queue.Add(queued);
-            // While a caller leads a commit, the others wait: for the group that takes their work along, or to lead the next one.
-            // They wait on the queue, not on the writer, so that one whose work is on disk returns without waiting out the next sync.
-            while (_leading && !queued.Done) Monitor.Wait(_queueGate);
-            lead = !queued.Done;
+            lead = !_leading;
             if (lead) _leading = true;
         }
+        // While a caller leads a commit, the others wait each on its own work: for the group that takes it along, or to
+        // lead the next one. A commit wakes only its own callers and the next leader, so one whose work is on disk returns
+        // without waiting out the next sync, and no caller wakes only to wait again.
+        if (!lead) lead = !queued.WaitDoneOrLead();
         if (lead)
         {
             try
@@ -141,11 +204,13 @@ public sealed class Database : IDisposable
             }
             finally
             {
+                QueuedWork? next = null;
                 lock (_queueGate)
                 {
-                    _leading = false;
-                    Monitor.PulseAll(_queueGate);
+                    if (_queue.Count > 0) next = _queue[0];
+                    else _leading = false;
                 }
+                next?.Lead();
             }
         }
         queued.Error?.Throw();
@@ -168,28 +233,35 @@ public sealed class Database : IDisposable
             {
                 // Spelled out rather than through the transaction's own methods, so that each is parsed once.
                 Sql.Execute(_connection, tx, "SAVEPOINT work");
+                _working = item;
                 try
                 {
                     item.Result = item.Work(_connection, tx);
+                    _working = null;
                     Sql.Execute(_connection, tx, "RELEASE work");
                 }
                 catch (Exception e)
                 {
+                    _working = null;
                     item.Error = ExceptionDispatchInfo.Capture(e);
+                    item.Moves = null;
                     Sql.Execute(_connection, tx, "ROLLBACK TO work");
                     Sql.Execute(_connection, tx, "RELEASE work");
                 }
             }
             // Uncommitted work is not seen by readers: only the commit itself makes it visible.
-            Interlocked.Increment(ref _version);
+            bool moves = batch.Exists(item => item.WritesAccounts);
+            long before = Version;
+            if (moves) Interlocked.Increment(ref _version);
             try
             {
                 tx.Commit();
             }
             finally
             {
-                Interlocked.Increment(ref _version);
+                if (moves) Interlocked.Increment(ref _version);
             }
+            if (moves && RanksMoved is { } told && Told(batch) is { } ranked) told(before, Version, ranked);
         }
         catch (Exception e)
         {
@@ -200,11 +272,21 @@ public sealed class Database : IDisposable
         finally
         {
             _committer = 0;
-            lock (_queueGate)
-            {
-                foreach (var item in batch) item.Done = true;
-            }
+            foreach (var item in batch) item.Finish();
         }
+    }
+
+    // Every move of the batch's kept writes of the accounts, or none when one of them did not tell its own.
+    private static List<RankMove>? Told(List<QueuedWork> batch)
+    {
+        var all = new List<RankMove>();
+        foreach (var item in batch)
+        {
+            if (item.Error is not null || !item.WritesAccounts) continue;
+            if (item.Moves is null) return null;
+            all.AddRange(item.Moves);
+        }
+        return all;
     }
 
     public void Dispose()
@@ -214,11 +296,8 @@ public sealed class Database : IDisposable
             Sql.ForgetPrepared(_connection);
             _connection.Dispose();
         }
-        if (_readers is not null)
-        {
-            using var pooled = new SqliteConnection(_readers);
-            SqliteConnection.ClearPool(pooled);
-        }
+        _disposed = true;
+        CloseIdleReaders();
     }
 
     private void Execute(string sql)

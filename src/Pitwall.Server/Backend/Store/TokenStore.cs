@@ -11,14 +11,15 @@ public sealed class TokenStore(Database db, TimeProvider clock, TimeSpan lifetim
     private long Now => clock.GetUtcNow().ToUnixTimeSeconds();
 
     /// <summary>A new token for the account; its expired tokens are dropped on the way.</summary>
-    public string Issue(string accountId) => db.InTransaction((c, tx) => Issue(c, tx, accountId));
+    public string Issue(string accountId) => db.InTransaction((c, tx) => Issue(c, tx, accountId), writesAccounts: false);
 
     /// <summary>
     /// A new token for the account that <paramref name="logIn"/> finds, in the same transaction (one
-    /// commit for a login), or none when it finds none.
+    /// commit for a login), or none when it finds none. The login must write no row of the accounts
+    /// (it checks or claims a secret), so that the leaderboards kept from them stay.
     /// </summary>
     public string? IssueFor(Func<SqliteConnection, SqliteTransaction, string?> logIn) => db.InTransaction((c, tx) =>
-        logIn(c, tx) is string accountId ? Issue(c, tx, accountId) : null);
+        logIn(c, tx) is string accountId ? Issue(c, tx, accountId) : null, writesAccounts: false);
 
     private string Issue(SqliteConnection c, SqliteTransaction tx, string accountId)
     {

@@ -65,4 +65,30 @@ public class SavedCareerFixtureTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    // Records inside records (a driver's skills in the driver, in the team, in a standings row, in the
+    // championship; the market's drivers in the market) are written straight into the outer text:
+    // they must come out as the earlier build wrote them, each record's text made first and escaped
+    // into the next.
+    [Fact]
+    public void A_championship_and_a_market_read_from_an_earlier_build_s_save_are_written_back_to_the_very_same_text()
+    {
+        string dir = CopyOfFixture();
+        try
+        {
+            string path = Path.Combine(dir, "States", "ChampionshipState");
+            Assert.True(Pitwall.Engine.Data.NrbfStringRecord.TryDecode(File.ReadAllBytes(path), out var saved));
+            using var w = new ShellWorld(dataDirectory: dir);
+            w.OpenStartMenu();
+            var champ = ChampionshipController.Instance!;
+            Assert.Equal(20, champ.rankDrivers.Count);
+            Assert.Equal(saved, champ.GetJSONString());
+            Assert.True(Pitwall.Engine.Data.NrbfStringRecord.TryDecode(File.ReadAllBytes(Path.Combine(dir, "States", "Markets", "LocalMarketState_t01_c01")), out var market));
+            Assert.Equal(market, OrvModels.TeamMembersMarket.MarketState.Instance!.GetJSONString());
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -81,4 +81,59 @@ public class CircuitDrawerTests
         Assert.Throws<InvalidOperationException>(drawer.Draw);
         Assert.Equal(0, after);
     }
+
+    // A ribbon drawn again in a world may reuse the meshes of an equal shape drawn before: whatever
+    // changed since, it must come out as a fresh world would draw it.
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("a point")]
+    [InlineData("the width")]
+    [InlineData("the bend rule")]
+    [InlineData("the spline's place")]
+    [InlineData("the spline's turn")]
+    public void A_ribbon_drawn_again_equals_the_ribbon_a_fresh_world_draws(string changed)
+    {
+        CircuitDrawer alone;
+        using (var fresh = new HeadlessHost()) alone = Drawn(fresh, Curvy(changed));
+        using var kept = new HeadlessHost();
+        var first = Drawn(kept, Curvy(null));
+        var again = Drawn(kept, Curvy(changed));
+        Assert.Equal(alone.SubSet, again.SubSet);
+        Assert.True(alone.CurveMesh!.SharedMesh!.VertexCount > 0, "the fixture has bends");
+        AssertSameMesh(alone.StraightMesh!.SharedMesh!, again.StraightMesh!.SharedMesh!);
+        AssertSameMesh(alone.CurveMesh!.SharedMesh!, again.CurveMesh!.SharedMesh!);
+        Assert.NotSame(first.StraightMesh!.SharedMesh, again.StraightMesh!.SharedMesh);
+        kept.Step();
+        Assert.Equal(new[] { "_m1", "_m2" }, again.GameObject.Children.Select(c => c.Name));
+
+        static CircuitDrawer Drawn(HeadlessHost host, (SplineObject Spline, float Size, float Rule) s)
+        {
+            var tex = new Texture2D(2, 2);
+            var drawer = new GameObject("Drawer", s.Spline.GameObject).AddComponent<CircuitDrawer>();
+            drawer._material = new Material("Straight", tex);
+            drawer._material1 = new Material("Curve", tex);
+            drawer.LineSize = s.Size;
+            drawer.AngleTollerance = s.Rule;
+            host.Step();
+            return drawer;
+        }
+
+        (SplineObject, float, float) Curvy(string? change)
+        {
+            var spline = Circle(change == "a point" ? 31f : 30f);
+            if (change == "the spline's place") spline.Transform.Position = new Vector3(0, 0, 0.5f);
+            if (change == "the spline's turn") spline.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+            return (spline, change == "the width" ? 4f : 5f, change == "the bend rule" ? 4f : 5f);
+        }
+    }
+
+    private static void AssertSameMesh(Mesh expected, Mesh actual)
+    {
+        Assert.Equal(expected.Vertices, actual.Vertices);
+        Assert.Equal(expected.Normals, actual.Normals);
+        Assert.Equal(expected.UV, actual.UV);
+        Assert.Equal(expected.Triangles, actual.Triangles);
+        Assert.Equal(expected.Bounds.Center, actual.Bounds.Center);
+        Assert.Equal(expected.Bounds.Size, actual.Bounds.Size);
+    }
 }

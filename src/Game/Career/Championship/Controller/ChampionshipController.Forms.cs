@@ -34,8 +34,8 @@ public sealed partial class ChampionshipController
             ["isSeasonEneded"] = _isSeasonEnded,
             ["rewardsOnCurrentChampionship"] = _rewardsOnCurrentChampionship,
             ["_totalRacesPlayed"] = _totalRacesPlayed,
-            ["rankConstructors"] = rankConstructors.Select(r => plain ? (object?)r.ToPlainDictionary() : r.SerializedData).ToList(),
-            ["rankDrivers"] = rankDrivers.Select(r => plain ? (object?)r.ToPlainDictionary() : r.SerializedData).ToList(),
+            ["rankConstructors"] = rankConstructors.Select(r => plain ? (object?)r.ToPlainDictionary() : SavedText.Of(r)).ToList(),
+            ["rankDrivers"] = rankDrivers.Select(r => plain ? (object?)r.ToPlainDictionary() : SavedText.Of(r)).ToList(),
         };
         if (_seasonRewardPaid) map["seasonRewardPaid"] = true;
         return map;

@@ -5,7 +5,7 @@ using OrvUtils.Serialize;
 namespace OrvModels;
 
 /// <summary>One row of the drivers' standings, linked to its constructors' row by team id.</summary>
-public sealed class DriverRank : JsonSerializableModel, IPlainDictionary
+public sealed class DriverRank : JsonSerializableModel, IPlainDictionary, ISavedMap
 {
     private const string What = "DriverRank";
 
@@ -34,12 +34,14 @@ public sealed class DriverRank : JsonSerializableModel, IPlainDictionary
 
     public override Dictionary<string, object?> ToDictionary() => new()
     {
-        ["driver"] = driver?.SerializedData ?? "",
+        ["driver"] = SavedText.Of(driver) ?? "",
         ["teamName"] = teamName,
         ["teamId"] = teamId,
         ["rank"] = rank,
         ["points"] = points,
     };
+
+    public Dictionary<string, object?> SavedMap() => ToDictionary();
 
     public override void FromDictionary(Dictionary<string, object?>? data)
     {

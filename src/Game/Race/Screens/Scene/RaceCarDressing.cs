@@ -93,7 +93,11 @@ public sealed class RaceCarDressing : Behaviour
     private static void Scale(MarkerSprite? sprite, float radius)
     {
         if (sprite is null) return;
-        sprite.Transform.LocalScale = new Vector3(radius, 1f, radius);
+        // Most frames the camera holds its height: a disc set to the size it has would only make
+        // its world matrix be worked out again.
+        var scale = new Vector3(radius, 1f, radius);
+        var t = sprite.Transform;
+        if (t.LocalScale != scale) t.LocalScale = scale;
     }
 
     protected override void OnDestroy() => _manager?.RemoveCarsLoadedListener(Dress);

@@ -19,6 +19,10 @@ public partial class ManagerialCar
     // another in a step (the rival's speed in a battle, the car ahead) is as far on at any factor.
     private bool _frameActive, _frameOnTrack, _frameQualifying;
 
+    // The weather the tyres wear in over the frame: it changes between frames, never during the
+    // steps, so the session works it out once for the whole field.
+    private RaceWeatherCondition _frameCondition;
+
     /// <summary>Steps (track or pit lane) the car made in the last step index of the frame: 0 or 1.</summary>
     internal int StepsLastSubStep { get; private set; }
 
@@ -27,11 +31,13 @@ public partial class ManagerialCar
 
     /// <summary>
     /// Opens the car's frame: a car in a running session (and still in the race) rebuilds its
-    /// figures from its radio orders and takes the frame's <paramref name="carry"/>; below one step
-    /// a frame the track effects apply at once, as only the pit lane moves.
+    /// figures from its radio orders and takes the frame's <paramref name="carry"/> and weather
+    /// <paramref name="condition"/>; below one step a frame the track effects apply at once, as only
+    /// the pit lane moves.
     /// </summary>
-    internal void StartFrame(IRaceManagerialManager manager, float carry, bool belowOneStep)
+    internal void StartFrame(IRaceManagerialManager manager, float carry, bool belowOneStep, RaceWeatherCondition condition)
     {
+        _frameCondition = condition;
         StepsLastFrame = 0;
         StepsLastSubStep = 0;
         _frameActive = false;
@@ -129,7 +135,7 @@ public partial class ManagerialCar
         _frameActive = false;
         bool qualifying = _frameQualifying;
         if (_frameOnTrack && _settedTyres is not null && (qualifying || !_hasEnded))
-            _settedTyres.UpdateJourney(_totalTyreProgress, MeteoEventSystem.CurrentCondition(), _behavior);
+            _settedTyres.UpdateJourney(_totalTyreProgress, _frameCondition, _behavior);
         if (qualifying)
         {
             if (_frameOnTrack && _laps > 1) _currLap.SetLapTime(manager.RaceTime - _time, _currSector);
@@ -193,23 +199,48 @@ public partial class ManagerialCar
         _pitTime = _initialPitStopTime;
         if (_rosSorted.Count > 0)
         {
-            foreach (var ro in _rosSorted.Values.ToArray())
+            // An order may end itself while it runs: the orders are run from a copy taken first.
+            int n = _rosSorted.Count;
+            var orders = Scratch(ref _carOrdersScratch, n);
+            _rosSorted.Values.CopyTo(orders, 0);
+            for (int i = 0; i < n; i++)
             {
+                var ro = orders[i];
                 ro.StartAction(_roCarInput!);
                 CarRadioOrderAnimation(ro);
                 ro.UpdateState();
             }
+            Array.Clear(orders, 0, n);
+            _carOrdersScratch = orders;
         }
         RestoreDriverSkills();
         if (_rosD.Count > 0 && _roDriverInput is not null)
         {
-            foreach (var ro in _rosD.Values.ToArray())
+            int n = _rosD.Count;
+            var orders = Scratch(ref _driverOrdersScratch, n);
+            _rosD.Values.CopyTo(orders, 0);
+            for (int i = 0; i < n; i++)
             {
+                var ro = orders[i];
                 ro.StartAction(_roDriverInput!);
                 CarRadioOrderAnimation(ro);
                 ro.UpdateState();
             }
+            Array.Clear(orders, 0, n);
+            _driverOrdersScratch = orders;
         }
+    }
+
+    // The copies the running orders are taken into each frame, kept so that a frame allocates none;
+    // one in use is taken out of its field, so that a run of the orders from inside one gets its own.
+    private ACarRadioOrder[] _carOrdersScratch = [];
+    private ADriverRadioOrder[] _driverOrdersScratch = [];
+
+    private static T[] Scratch<T>(ref T[] kept, int count)
+    {
+        var buffer = kept.Length >= count ? kept : new T[Math.Max(count, kept.Length * 2)];
+        kept = [];
+        return buffer;
     }
 
     /// <summary>Gives the driver back the skills it started the session with: a driver order lifts them only while it runs.</summary>

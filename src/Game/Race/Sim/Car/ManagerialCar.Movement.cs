@@ -76,7 +76,7 @@ public partial class ManagerialCar
         float length = spline.Length;
         _grantMinimumPerf();
         float s = _maxSpeed > 0 ? _currentSpeed / _maxSpeed * _visibility : 0f;
-        float cos = CurveCosineAhead(s, dt);
+        float cos = CurveCosineAhead(spline, length, s, dt);
         float c = _currentSpeed;
         float v;
         if (cos < HardBrakingCosine) v = MathF.Max(c - 4f * _acc * dt, _minSpeed);
@@ -133,10 +133,8 @@ public partial class ManagerialCar
     /// where the path's bounds on it lie in one braking band, the lower bound instead (only the
     /// band is read, and it is the same).
     /// </summary>
-    internal float CurveCosineAhead(float s, float dt)
+    internal float CurveCosineAhead(IRacePath spline, float length, float s, float dt)
     {
-        var spline = _currentSpline!;
-        float length = spline.Length;
         if (length <= 0) return 1f;
         float d = _currentSpeed * s * dt;
         float t = (_progress + d) / length;

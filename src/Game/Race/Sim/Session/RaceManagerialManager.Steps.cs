@@ -1,3 +1,4 @@
+using OrvControllers.EventSystem;
 using OrvModels;
 using Pitwall.Engine;
 
@@ -63,7 +64,8 @@ public partial class RaceManagerialManager
         bool belowOneStep = n == 0;
         int steps = belowOneStep ? k : n * k;
         float scale = belowOneStep ? playback : playback / n;
-        for (int c = 0; c < cars.Count; c++) cars[c].StartFrame(this, _stepCarry, belowOneStep);
+        var condition = MeteoEventSystem.CurrentCondition();
+        for (int c = 0; c < cars.Count; c++) cars[c].StartFrame(this, _stepCarry, belowOneStep, condition);
         for (int i = 0; i < steps; i++)
         {
             for (int c = 0; c < cars.Count; c++) cars[c].FrameStep(this, i, steps, belowOneStep, scale);
