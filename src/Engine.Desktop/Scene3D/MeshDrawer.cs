@@ -46,8 +46,9 @@ internal sealed unsafe class MeshDrawer
     /// batch is handed over, and holds the whole frame back to the present otherwise: the thread
     /// that sets up the next draws then sits idle while they fill, and they sit idle while it sets up.
     /// Handing over every few thousand triangles lets the two overlap; the pixels are the same. Counted
-    /// in triangles, not draws: each batch handed over keeps its binned triangles until it is filled,
-    /// so many small draws must not make many batches.
+    /// in triangles, not draws: each batch handed over costs the driver a scene of its own (without the
+    /// wait below, a view cut into more, smaller draws held 45-60 MiB more of them), so many small
+    /// draws must not make many small batches.
     /// </summary>
     public int HandOverTriangles { get; set; }
 
