@@ -30,10 +30,11 @@ internal sealed unsafe class MeshDrawer
     /// software renderer keeps every handed-over draw's triangles, set up and sorted into the
     /// window's tiles, on the C heap until its threads have filled them; with nothing holding the
     /// thread that sets them up back, a whole chase-view frame of them was waiting at once (about
-    /// 65 MiB of the game's race's peak). Two batches in flight keep the rasteriser's threads fed
-    /// while the next batch is set up: the race's peak fell by 40-45 MiB.
+    /// 65 MiB of the game's race's peak; over 100 MiB once the scenery came in smaller batches). With
+    /// at most 2 or 4 waiting the race's peak was 40-45 MiB lower; 4 leaves the rasteriser's threads
+    /// more to fill while the thread that waited wakes up on a busy machine, for the same memory (8: 6 MiB more).
     /// </summary>
-    public const int HandedOverAhead = 2;
+    public const int HandedOverAhead = 4;
 
     public MeshDrawer(Scene3DTextureCache textures) => _textures = textures;
 
