@@ -61,8 +61,8 @@ for n in $PLAYERS; do
         p99 <"$out/wrk" >>"$out/p99-$b"
         bad=$(grep -oE 'Non-2xx or 3xx responses: [0-9]+' "$out/wrk" | grep -oE '[0-9]+$' || echo 0)
         echo "$bad" >>"$out/bad-$b"
-        # Calls answered and not refused, a second: wrk's count of requests and its measured time, less the refusals.
-        awk -v bad="$bad" '/requests in/ { t = $4; sub(/s,?$/, "", t); if (t ~ /m$/) { sub(/m$/, "", t); t *= 60 } printf "%.0f\n", ($1 - bad) / t }' "$out/wrk" >>"$out/ok-$b"
+        # Calls answered and not refused, a second: the rate times the share of the requests that were not refused.
+        awk -v bad="$bad" '/requests in/ { n = $1 } /Requests\/sec/ { r = $2 } END { if (n > 0) printf "%.0f\n", r * (n - bad) / n }' "$out/wrk" >>"$out/ok-$b"
       done
     done
     line=""

@@ -5,7 +5,7 @@
 # x3 and its chase view at x1; then the game's own race, reached by the walk bench/walks/game-race.txt
 # (the sample career's qualifying into the race: its chase view at x1 and its top view at x3, each
 # with the triangles and meshes it draws a frame, how often it keeps its still view, the pixels its
-# 3D draws shade and the pixels the UI's quads cover).
+# 3D draws shade, those of them that pass the depth test, and the pixels the UI's quads cover).
 # Each scene runs RUNS times (default 5); prints the median of the runs' median frame times
 # (present to present), the median peak resident memory of the process and the median of the
 # runs' median bytes allocated a frame on the game's thread (n/a for a build without that figure).

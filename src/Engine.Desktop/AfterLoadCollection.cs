@@ -21,8 +21,14 @@ internal sealed class AfterLoadCollection
     /// </summary>
     public const long LoadingFrameBytes = 4L << 20;
 
-    /// <summary>Collections are at least this many frames apart, whatever a game allocates.</summary>
-    public const int MinFramesApart = 60;
+    /// <summary>
+    /// Collections are at least this many frames apart, whatever a game allocates. Kept short: the
+    /// weekend goes from the career through the loading scene into the qualifying, whose circuit
+    /// builds over the next seconds of slow frames; 60 frames after the loading scene's collection
+    /// held the qualifying's collection back for about 4 seconds while its garbage grew the managed
+    /// heap by some 40 MiB (10 frames: the anonymous memory of that load peaked at 71 MiB instead of 85).
+    /// </summary>
+    public const int MinFramesApart = 10;
 
     private int _countdown = -1;
     private int _sinceLast = MinFramesApart;

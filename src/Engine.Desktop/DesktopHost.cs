@@ -132,6 +132,7 @@ public sealed class DesktopHost : IFrameRenderer
             world.Renderer = null;
             _input?.Dispose();
             _input = null;
+            _frame.OverStill.Dispose();
             Raylib.CloseWindow();
         }
     }

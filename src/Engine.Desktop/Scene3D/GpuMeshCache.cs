@@ -158,10 +158,23 @@ internal sealed unsafe class GpuMeshCache
                         pc[i * 4 + 3] = c.A;
                     }
                 }
-                parts.Add(new GpuPart(s, Load(used.Length, pv, pn, pt, pc, chunk.Indices)));
+                parts.Add(new GpuPart(s, Load(used.Length, pv, pn, pt, pc, chunk.Indices), LongestEdge(pv, chunk.Indices)));
             }
         }
         return parts.ToArray();
+    }
+
+    private static float LongestEdge(float[] positions, ushort[] indices)
+    {
+        float longest = 0f;
+        for (int t = 0; t + 2 < indices.Length; t += 3)
+            for (int e = 0; e < 3; e++)
+            {
+                int a = indices[t + e] * 3, b = indices[t + (e + 1) % 3] * 3;
+                float dx = positions[a] - positions[b], dy = positions[a + 1] - positions[b + 1], dz = positions[a + 2] - positions[b + 2];
+                longest = MathF.Max(longest, dx * dx + dy * dy + dz * dz);
+            }
+        return MathF.Sqrt(longest);
     }
 
     private static Raylib_cs.Mesh Load(int vertices, float[] positions, float[] normals, float[]? coordinates, byte[]? colours, ushort[] indices)

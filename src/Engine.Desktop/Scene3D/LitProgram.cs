@@ -3,17 +3,18 @@ using Raylib_cs;
 
 namespace Pitwall.Engine.Desktop;
 
-/// <summary>One variant of the lit program (with or without a texture) and where its values go.</summary>
+/// <summary>One variant of the lit program (with or without a texture, fog per pixel or per corner) and where its values go.</summary>
 internal sealed unsafe class LitProgram
 {
     public readonly Shader Shader;
-    public readonly bool Textured;
+    public readonly bool Textured, CornerFog;
     public readonly int LightDir, LightColor, Ambient, ViewPos, FogColor, FogExponent, Lit, Uv, Mvp, Model, Normal, Diffuse, Texture;
 
-    public LitProgram(bool textured)
+    public LitProgram(bool textured, bool cornerFog)
     {
         Textured = textured;
-        Shader = Raylib.LoadShaderFromMemory(LitShader.Vertex(textured), LitShader.Fragment(textured));
+        CornerFog = cornerFog;
+        Shader = Raylib.LoadShaderFromMemory(LitShader.Vertex(textured, cornerFog), LitShader.Fragment(textured, cornerFog));
         LightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         Ambient = Raylib.GetShaderLocation(Shader, "ambient");

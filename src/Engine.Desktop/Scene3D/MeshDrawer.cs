@@ -13,14 +13,15 @@ namespace Pitwall.Engine.Desktop;
 internal sealed unsafe class MeshDrawer
 {
     private readonly Scene3DTextureCache _textures;
-    private LitProgram? _plain, _textured, _program;
+    // Without and with a texture; fog per pixel, or per corner for small triangles.
+    private LitProgram? _plain, _textured, _plainCorner, _texturedCorner, _program;
     private Matrix4x4 _viewProjection;
     private float _fog;
     private Rendering.Material? _applied;
     private bool _anyApplied, _culling;
     private int _cullFace = -1;
     private int _queued;
-    private nint _flush, _fence, _wait, _delete;
+    private nint _flush, _fence, _wait, _delete, _depthFunc;
     private bool _looked;
     private readonly Queue<nint> _handedOver = new();
 
@@ -51,13 +52,17 @@ internal sealed unsafe class MeshDrawer
     /// <summary>Binds the program and sets what every mesh of this camera's picture shares.</summary>
     public void Begin(Matrix4x4 viewProjection, Vector3 eye, Camera cam, (Vector3 dir, Vector3 color, Vector3 ambient) light)
     {
-        _plain ??= new LitProgram(textured: false);
-        _textured ??= new LitProgram(textured: true);
+        _plain ??= new LitProgram(textured: false, cornerFog: false);
+        _textured ??= new LitProgram(textured: true, cornerFog: false);
+        _plainCorner ??= new LitProgram(textured: false, cornerFog: true);
+        _texturedCorner ??= new LitProgram(textured: true, cornerFog: true);
         Rlgl.DrawRenderBatchActive(); // what raylib has queued goes first, under its own program
         _viewProjection = viewProjection;
         _fog = cam.FogDensity;
         var fogColor = new Vector3(cam.FogColor.R, cam.FogColor.G, cam.FogColor.B);
         _textured.BeginCamera(eye, fogColor, light);
+        _plainCorner.BeginCamera(eye, fogColor, light);
+        _texturedCorner.BeginCamera(eye, fogColor, light);
         _plain.BeginCamera(eye, fogColor, light);
         _program = _plain;
         Rlgl.ActiveTextureSlot(0);
@@ -71,10 +76,13 @@ internal sealed unsafe class MeshDrawer
     /// <summary>
     /// Draws one GPU piece placed by <paramref name="model"/>. A closed solid skips its far side
     /// (<paramref name="flipped"/>: outward faces turn clockwise on screen, in a mirrored view or under a mirroring model).
+    /// A piece of small triangles gets its fog at the corners (the pixels then hand over one value, not three, and skip the exponential).
     /// </summary>
-    public void Draw(Raylib_cs.Mesh mesh, Rendering.Material? mat, Matrix4x4 model, bool solid, bool flipped)
+    public void Draw(GpuPart part, Rendering.Material? mat, Matrix4x4 model, bool solid, bool flipped)
     {
-        Apply(mat);
+        var mesh = part.Mesh;
+        float fog = _fog * (mat?.FogScale ?? 1f);
+        Apply(mat, LitShader.CornerFogFits(fog, part.LongestEdge * LargestScale(model)));
         Cull(solid, flipped);
         var program = _program!;
         Rlgl.SetUniformMatrix(program.Model, Matrix4x4.Transpose(model));
@@ -85,6 +93,18 @@ internal sealed unsafe class MeshDrawer
         Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         if (HandOverEvery > 0 && ++_queued >= HandOverEvery) HandOver();
     }
+
+    /// <summary>
+    /// Whether a pixel at the very depth of one already drawn keeps the earlier one (so a backdrop
+    /// drawn after the rest still loses every tie, as if drawn first) or takes it, as raylib has it.
+    /// </summary>
+    public void EarlierWinsDepthTies(bool on)
+    {
+        if (_depthFunc == 0) _depthFunc = GlDirect.Function("glad_glDepthFunc");
+        if (_depthFunc != 0) ((delegate* unmanaged<int, void>)_depthFunc)(on ? Less : LessOrEqual);
+    }
+
+    private const int Less = 0x0201, LessOrEqual = 0x0203;
 
     private void HandOver()
     {
@@ -131,13 +151,19 @@ internal sealed unsafe class MeshDrawer
         _cullFace = 1;
     }
 
-    private void Apply(Rendering.Material? mat)
+    /// <summary>How much <paramref name="model"/> stretches a length at most (its longest axis).</summary>
+    private static float LargestScale(Matrix4x4 model) => MathF.Sqrt(MathF.Max(
+        new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
+        MathF.Max(new Vector3(model.M21, model.M22, model.M23).LengthSquared(), new Vector3(model.M31, model.M32, model.M33).LengthSquared())));
+
+    private void Apply(Rendering.Material? mat, bool cornerFog)
     {
-        if (_anyApplied && ReferenceEquals(mat, _applied)) return;
+        // A surface without a texture takes the program that samples none.
+        bool textured = mat?.MainTexture is not null;
+        var program = cornerFog ? (textured ? _texturedCorner! : _plainCorner!) : textured ? _textured! : _plain!;
+        if (_anyApplied && ReferenceEquals(mat, _applied) && ReferenceEquals(program, _program)) return;
         _anyApplied = true;
         _applied = mat;
-        // A surface without a texture takes the program that samples none.
-        var program = mat?.MainTexture is null ? _plain! : _textured!;
         if (!ReferenceEquals(program, _program))
         {
             Rlgl.EnableShader(program.Shader.Id);

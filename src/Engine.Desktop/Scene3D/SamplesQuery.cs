@@ -1,13 +1,14 @@
 namespace Pitwall.Engine.Desktop;
 
 /// <summary>
-/// Counts the pixels that pass the depth test while some draws are made (OpenGL's occlusion
-/// queries), one count per slot; and switches colour writes off and on around such draws.
+/// Tells whether any pixel passes the depth test while some draws are made (OpenGL's occlusion
+/// queries, the yes-or-no kind, so that a frame's count of the pixels passing can run around
+/// them), one answer per slot; and switches colour writes off and on around such draws.
 /// Unavailable (Begin false) where the functions are missing.
 /// </summary>
 internal sealed unsafe class SamplesQuery
 {
-    private const int SamplesPassed = 0x8914, QueryResult = 0x8866;
+    private const int AnySamplesPassed = 0x8C2F, QueryResult = 0x8866;
     private uint[] _ids = Array.Empty<uint>();
     private nint _gen, _begin, _end, _result, _mask;
     private bool _looked;
@@ -42,15 +43,15 @@ internal sealed unsafe class SamplesQuery
     }
 
     /// <summary>Starts counting into <paramref name="slot"/> (draws queued by Raylib go first).</summary>
-    public void Start(int slot) => ((delegate* unmanaged<int, uint, void>)_begin)(SamplesPassed, _ids[slot]);
+    public void Start(int slot) => ((delegate* unmanaged<int, uint, void>)_begin)(AnySamplesPassed, _ids[slot]);
 
-    public void Stop() => ((delegate* unmanaged<int, void>)_end)(SamplesPassed);
+    public void Stop() => ((delegate* unmanaged<int, void>)_end)(AnySamplesPassed);
 
-    /// <summary>The pixels counted in <paramref name="slot"/> (waits for the draws to finish).</summary>
-    public uint Passed(int slot)
+    /// <summary>Whether a pixel passed while <paramref name="slot"/> counted (waits for the draws to finish).</summary>
+    public bool AnyPassed(int slot)
     {
         uint n;
         ((delegate* unmanaged<uint, int, uint*, void>)_result)(_ids[slot], QueryResult, &n);
-        return n;
+        return n != 0;
     }
 }

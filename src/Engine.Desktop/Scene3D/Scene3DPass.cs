@@ -29,8 +29,14 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     private readonly StillView _still = new();
     private readonly StillImage _image = new();
     private Camera? _stillOf;
+    private long _imageSerial;
+    private int _windowCameras;
     private readonly SamplesQuery _samples = new();
-    private readonly ShadedPixels _shaded = new();
+    private readonly FramePixels _shaded = FramePixels.Shaded();
+    private readonly FramePixels _passing = FramePixels.PassingDepth();
+    private readonly List<bool> _backdrops = new();
+    private readonly List<int> _order = new();
+    private int _firstBackdrop;
     private readonly HashSet<MeshRenderer> _hiddenBlended = new(ReferenceEqualityComparer.Instance);
     private readonly List<(MeshRenderer r, Rendering.Mesh m, Matrix4x4 world)> _probed = new();
 
@@ -67,7 +73,10 @@ public sealed unsafe class Scene3DPass : IDesktopPass
         $"3D: {_triangles / (double)_frames:F0} triangles in {_calls / (double)_frames:F0} meshes per frame (mean of {_frames} frames); still view kept in {_reused / (double)_frames:P0} of them, made {_built} times; {Shaded()}{HeldMeshes()}");
 
     private string Shaded() => _shaded.Frames == 0 ? "" : string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"{_shaded.Pixels / (double)_shaded.Frames / 1000.0:F0}k pixels shaded per frame; ");
+        $"{_shaded.Pixels / (double)_shaded.Frames / 1000.0:F0}k pixels shaded per frame{Passing()}; ");
+
+    private string Passing() => _passing.Frames == 0 ? "" : string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $", {_passing.Pixels / (double)_passing.Frames / 1000.0:F0}k passing the depth test");
 
     private string HeldMeshes()
     {
@@ -81,13 +90,14 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     {
         _frames = _triangles = _calls = _reused = _built = 0;
         _shaded.Reset();
+        _passing.Reset();
     }
 
     public void Draw(World world, DesktopFrame frame)
     {
         if (frame.FrameNumber % 120 == 0) ReleaseIdleTargets(frame.FrameNumber, 120);
         var cameras = world.Cameras.All;
-        if (cameras.Count == 0) return;
+        if (cameras.Count == 0 || BenchDraw.No3D) return;
         EnsureReady();
         var renderers = _renderers;
         renderers.Clear();
@@ -104,7 +114,11 @@ public sealed unsafe class Scene3DPass : IDesktopPass
         var light = Lighting();
         int calls = 0, culled = 0;
         _shaded.Start();
+        _passing.Start();
         Camera? stillCamera = null;
+        _windowCameras = 0;
+        foreach (var cam in cameras)
+            if (cam.TargetTexture is null) _windowCameras++;
         foreach (var cam in cameras)
         {
             int w = frame.Width, h = frame.Height;
@@ -131,6 +145,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             var frustum = new Frustum(view * proj);
             var visible = _visible;
             visible.Clear();
+            _backdrops.Clear();
             for (int i = 0; i < renderers.Count; i++)
             {
                 var (r, mesh, model) = renderers[i];
@@ -142,8 +157,10 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                     culled++;
                     continue;
                 }
+                _backdrops.Add(r.Backdrop);
                 visible.Add((r, LevelOfDetail.Choose(r, mesh, cam, box, h), model, step != StillViewStep.DrawAll && _still.InImage(i)));
             }
+            _firstBackdrop = OpaqueOrder.Arrange(_backdrops, _order);
             Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, Rendering.CameraProjection.Perspective == cam.Projection ? Raylib_cs.CameraProjection.Perspective : Raylib_cs.CameraProjection.Orthographic));
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
             Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
@@ -159,10 +176,12 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                     FindHiddenBlended(visible, frame.FrameNumber, !viewMirrors);
                     _drawer.End();
                     _image.End();
+                    _imageSerial++;
                 }
                 else step = StillViewStep.DrawAll;
             }
-            if (step != StillViewStep.DrawAll && !_image.CopyToWindow()) step = StillViewStep.DrawAll;
+            bool composed = step == StillViewStep.Reuse && !offscreen && ComposeFromPicture(visible, view * proj, w, h, frame);
+            if (step != StillViewStep.DrawAll && !composed && !_image.CopyToWindow()) step = StillViewStep.DrawAll;
             if (step == StillViewStep.Reuse) _reused++;
             else if (step == StillViewStep.Build) _built++;
             if (!offscreen)
@@ -170,6 +189,9 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                 if (step == StillViewStep.DrawAll) frame.EnsureCleared();
                 else frame.MarkCovered();
                 frame.WindowDrawn = true;
+                // The window holds the kept image, whole, with only what is drawn next over it; any other picture in the window makes it unknown.
+                if (step == StillViewStep.DrawAll) frame.OverStill.Invalidate();
+                else if (!composed) frame.OverStill.Start(_imageSerial, _image);
             }
             if (step == StillViewStep.DrawAll)
             {
@@ -180,9 +202,11 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             _drawer.HandOverEvery = step == StillViewStep.DrawAll ? HandOverEvery : 0;
             calls += DrawMeshes(visible, frame.FrameNumber, step == StillViewStep.DrawAll ? StillPart.All : StillPart.NotInImage, viewMirrors);
             _drawer.End();
+            if (step != StillViewStep.DrawAll && !offscreen && !composed) MarkDrawnOver(visible, view * proj, w, h, frame);
             foreach (var lr in lines)
             {
                 if (!cam.SeesLayer(lr.GameObject.Layer)) continue;
+                if (!offscreen) frame.OverStill.Invalidate(); // lines are not bounded here
                 var pts = lr.WorldPositions();
                 var col = DesktopHost.ToRaylib(lr.Color);
                 for (int i = 0; i + 1 < pts.Length; i++) Raylib.DrawLine3D(pts[i], pts[i + 1], col);
@@ -191,6 +215,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             Raylib.EndMode3D();
             if (offscreen) Raylib.EndTextureMode();
         }
+        _passing.Stop();
         _shaded.Stop();
         if (stillCamera is null)
         {
@@ -208,8 +233,9 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     private enum StillPart { All, InImage, NotInImage }
 
     /// <summary>
-    /// Draws the visible meshes' surfaces: opaque ones first, then blended ones over what they cover,
-    /// hiding nothing. <paramref name="part"/> picks the opaque surfaces of the renderers in the kept
+    /// Draws the visible meshes' surfaces: opaque ones first, in <see cref="OpaqueOrder"/>'s order,
+    /// then blended ones in the scene's order over what they cover, hiding nothing.
+    /// <paramref name="part"/> picks the opaque surfaces of the renderers in the kept
     /// image alone (drawing the image), or everything else (over it); blended surfaces are drawn
     /// over the whole picture every frame, or a car behind one would cover it. Returns the draws made.
     /// </summary>
@@ -221,8 +247,12 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             bool blended = pass == 1;
             if (blended && part == StillPart.InImage) break;
             if (blended) Rlgl.DisableDepthMask();
-            foreach (var (r, mesh, model, inImage) in visible)
+            // What moves is drawn over a kept image in the scene's order, taking ties from it as before.
+            bool ordered = !blended && part != StillPart.NotInImage;
+            for (int k = 0; k < visible.Count; k++)
             {
+                var (r, mesh, model, inImage) = visible[ordered ? _order[k] : k];
+                if (ordered && k == _firstBackdrop) _drawer.EarlierWinsDepthTies(true);
                 if (!blended && part != StillPart.All && inImage != (part == StillPart.InImage))
                 {
                     _meshes.Touch(mesh, frameNumber); // drawn in the kept image: still in use
@@ -236,14 +266,55 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                     if ((mat?.Transparent ?? false) != blended) continue;
                     // Solids hide their far sides themselves: skipping those triangles halves the
                     // rasteriser's work on them. Everything else stays two-sided.
-                    _drawer.Draw(gpu.Mesh, mat, model, !blended && mesh.Closed, viewMirrors ^ (model.GetDeterminant() < 0f));
+                    _drawer.Draw(gpu, mat, model, !blended && mesh.Closed, viewMirrors ^ (model.GetDeterminant() < 0f));
                     calls++;
                     _triangles += gpu.Mesh.TriangleCount;
                 }
             }
             if (blended) Rlgl.EnableDepthMask();
+            if (ordered && _firstBackdrop < visible.Count) _drawer.EarlierWinsDepthTies(false);
         }
         return calls;
+    }
+
+    /// <summary>
+    /// Takes the window from the kept picture of the image with the last frame's UI when it holds the
+    /// last frame: the picture whole, then the image's own colour and depth in the tiles of what is drawn
+    /// over it this frame. False (nothing done) when the picture cannot be used.
+    /// </summary>
+    private bool ComposeFromPicture(List<(MeshRenderer r, Rendering.Mesh m, Matrix4x4 world, bool inImage)> visible, Matrix4x4 viewProjection, int w, int h, DesktopFrame frame)
+    {
+        var over = frame.OverStill;
+        // Another camera's drawing or lines in the window are not bounded here.
+        if (_windowCameras != 1 || _lines.Count > 0 || !over.PictureHolds(frame.FrameNumber, _imageSerial, w, h)) return false;
+        over.Start(_imageSerial, _image);
+        MarkDrawnOver(visible, viewProjection, w, h, frame);
+        if (!over.Valid) return false;
+        over.Moving.Reset(w, h);
+        foreach (var box in over.Boxes) over.Moving.Add(box);
+        over.Picture.CopyToScreen();
+        _image.CopyToWindow(over.Moving.Rects(), depth: true);
+        over.Composed = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Tells the frame where this frame's drawing over the kept image lies: the window boxes of every
+    /// renderer drawn over it (those out of the image, and blended surfaces of the image's that are not hidden).
+    /// </summary>
+    private void MarkDrawnOver(List<(MeshRenderer r, Rendering.Mesh m, Matrix4x4 world, bool inImage)> visible, Matrix4x4 viewProjection, int w, int h, DesktopFrame frame)
+    {
+        foreach (var (r, mesh, model, inImage) in visible)
+        {
+            if (inImage)
+            {
+                if (_hiddenBlended.Contains(r)) continue;
+                bool blended = false;
+                foreach (var gpu in _meshes.Get(mesh, frame.FrameNumber)) blended |= r.MaterialFor(gpu.SubMesh)?.Transparent ?? false;
+                if (!blended) continue;
+            }
+            frame.OverStill.Add(mesh.VertexBounds.Transformed(model), viewProjection, w, h);
+        }
     }
 
     /// <summary>
@@ -273,14 +344,14 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             foreach (var gpu in _meshes.Get(mesh, frameNumber))
             {
                 var mat = r.MaterialFor(gpu.SubMesh);
-                if (mat?.Transparent ?? false) _drawer.Draw(gpu.Mesh, mat, model, false, viewMirrors ^ (model.GetDeterminant() < 0f));
+                if (mat?.Transparent ?? false) _drawer.Draw(gpu, mat, model, false, viewMirrors ^ (model.GetDeterminant() < 0f));
             }
             _samples.Stop();
         }
         _samples.ColourWrites(true);
         Rlgl.EnableDepthMask();
         for (int i = 0; i < _probed.Count; i++)
-            if (_samples.Passed(i) == 0) _hiddenBlended.Add(_probed[i].r);
+            if (!_samples.AnyPassed(i)) _hiddenBlended.Add(_probed[i].r);
     }
 
     /// <summary>How <paramref name="cam"/>'s picture is drawn this frame: in full, or over the kept image of what stands still.</summary>

@@ -20,6 +20,7 @@ public sealed class UiPass : IDesktopPass, IDisposable
     private readonly UiLayer _layer = new();
     private readonly UiBatcher _batcher = new();
     private readonly UiDrawList _batched = new();
+    private readonly ChangedArea _changed = new(), _restore = new(), _redrawn = new();
     private UiDrawList _list = new(), _previous = new();
     private bool _previousComparable;
     private (int Width, int Height, Color Clear) _previousFrame;
@@ -35,21 +36,23 @@ public sealed class UiPass : IDesktopPass, IDisposable
     /// <summary>Quads in the last frame.</summary>
     public int LastQuads => _previous.Count;
 
-    private long _frames, _quads, _kept, _layered, _runs, _drawnRuns;
+    private long _frames, _quads, _kept, _layered, _runs, _drawnRuns, _composedFrames, _composedRects;
     private double _drawnArea;
 
     public string? Report => _frames == 0 ? null : string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"UI: {_quads / (double)_frames:F0} quads per frame in {_runs / (double)_frames:F0} runs, drawn in {_drawnRuns / (double)_frames:F0} over {_drawnArea / _frames / 1000.0:F0}k pixels; {_kept / (double)Math.Max(1, _quads):P0} of them copied from the layer; layer used in {_layered / (double)_frames:P0} of {_frames} frames; {_recorder.Held()}");
+        $"UI: {_quads / (double)_frames:F0} quads per frame in {_runs / (double)_frames:F0} runs, drawn in {_drawnRuns / (double)_frames:F0} over {_drawnArea / _frames / 1000.0:F0}k pixels; {_kept / (double)Math.Max(1, _quads):P0} of them copied from the layer; layer used in {_layered / (double)_frames:P0} of {_frames} frames; the picture over a still view kept in {_composedFrames / (double)_frames:P0} of them, redrawn in {_composedRects / (double)Math.Max(1, _composedFrames):F0} rectangles a frame; {_recorder.Held()}");
 
     public void ResetReport()
     {
-        _frames = _quads = _kept = _layered = _runs = _drawnRuns = 0;
+        _frames = _quads = _kept = _layered = _runs = _drawnRuns = _composedFrames = _composedRects = 0;
         _drawnArea = 0;
     }
 
     public void Draw(World world, DesktopFrame frame)
     {
+        if (BenchDraw.NoUi) return;
         Record();
+        if (BenchDraw.UiDump is { } dump && frame.FrameNumber % 300 == 0) UiDump.Write(_list, Path.Combine(dump, $"ui-{frame.FrameNumber}.txt"));
         var conditions = (frame.Width, frame.Height, frame.ClearColor);
         bool comparable = LayerAllowed(frame);
         int common = comparable && _previousComparable && conditions == _previousFrame ? _list.CommonPrefix(_previous) : 0;
@@ -62,6 +65,7 @@ public sealed class UiPass : IDesktopPass, IDisposable
             _layer.Held = plan.Held;
             _layer.CopyToScreen();
             frame.MarkCovered();
+            frame.OverStill.PictureFrame = -1;
             DrawBatched(plan.Held, _list.Count);
             LastKept = plan.From;
             _layered++;
@@ -70,7 +74,7 @@ public sealed class UiPass : IDesktopPass, IDisposable
         {
             _layer.Unused();
             frame.EnsureCleared();
-            DrawBatched(0, _list.Count);
+            DrawOverWindow(frame);
             LastKept = 0;
         }
         _frames++;
@@ -81,6 +85,75 @@ public sealed class UiPass : IDesktopPass, IDisposable
         _previousComparable = comparable;
         _previousFrame = conditions;
         _recorder.EndFrame();
+    }
+
+    /// <summary>
+    /// Draws the UI over what the window holds. Over a kept still image, the picture of that image with
+    /// this frame's UI is kept too: when the 3D pass took the window from it, the UI is drawn only in the
+    /// tiles where something moved over the image and where its quads differ from the last frame's
+    /// (first giving the latter the image's own pixels back), and the picture is brought up to date there.
+    /// </summary>
+    private void DrawOverWindow(DesktopFrame frame)
+    {
+        var over = frame.OverStill;
+        if (!over.Valid || over.Still is not { } still)
+        {
+            over.PictureFrame = -1;
+            over.Picture.Unused(); // given back after a while
+            DrawBatched(0, _list.Count);
+            return;
+        }
+        int w = frame.Width, h = frame.Height;
+        if (!over.Composed)
+        {
+            DrawBatched(0, _list.Count);
+            // The whole picture again: the image, then every quad over it.
+            if (!over.Picture.Prepare(w, h))
+            {
+                over.PictureFrame = -1;
+                return;
+            }
+            over.Picture.CopyFrom(still.Framebuffer, [new RectI(0, 0, w, h)]);
+            if (over.Picture.Begin(w, h, false, frame.ClearColor))
+            {
+                UiReplay.Draw(_batched, 0, _batched.Count, h);
+                over.Picture.End();
+            }
+            _drawnArea += _batched.Area(0, _batched.Count);
+            _drawnRuns += _batched.Runs.Length;
+            over.PictureFrame = frame.FrameNumber;
+            over.PictureImage = over.Image;
+            return;
+        }
+        _changed.Reset(w, h);
+        UiChanges.Mark(_list, _previous, _changed);
+        // Where only the UI changed, the window holds the last UI over the image: give it the image back.
+        _restore.CopyFrom(_changed);
+        _restore.Exclude(over.Moving);
+        still.CopyToWindow(_restore.Rects(), depth: false);
+        _redrawn.CopyFrom(_changed);
+        _redrawn.Include(over.Moving);
+        _batcher.Merge(_list, 0, _list.Count, _batched);
+        var redrawn = _redrawn.Rects();
+        var (draws, area) = UiReplay.DrawWithin(_batched, redrawn);
+        // The picture: the image and the new UI where the UI changed (it never holds what moves).
+        var changed = _changed.Rects();
+        if (changed.Count > 0)
+        {
+            over.Picture.CopyFrom(still.Framebuffer, changed);
+            if (over.Picture.Begin(w, h, false, frame.ClearColor))
+            {
+                var (pictureDraws, pictureArea) = UiReplay.DrawWithin(_batched, changed, h);
+                over.Picture.End();
+                draws += pictureDraws;
+                area += pictureArea;
+            }
+        }
+        _drawnRuns += draws;
+        _drawnArea += area;
+        _composedFrames++;
+        _composedRects += redrawn.Count;
+        over.PictureFrame = frame.FrameNumber;
     }
 
     /// <summary>Draws quads [from, to) of the frame in fewer runs; the recorded list stays as it was, to compare with the next frame's.</summary>
@@ -104,6 +177,7 @@ public sealed class UiPass : IDesktopPass, IDisposable
             foreach (var item in _items)
             {
                 if (!item.Visible) continue;
+                if ((BenchDraw.TextOnly && item.Graphic is not Text) || (BenchDraw.NoText && item.Graphic is Text)) continue;
                 var color = item.Graphic.DrawColor(item.Alpha);
                 if (color.A <= 0.002f) continue;
                 if (item.Clipped && (item.Clip.Width < 1 || item.Clip.Height < 1)) continue;

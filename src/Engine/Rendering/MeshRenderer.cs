@@ -24,6 +24,13 @@ public sealed class MeshRenderer : Component
     public bool DrawnAt(float distance) => distance >= MinDistance && distance < MaxDistance;
 
     /// <summary>
+    /// A great surface that nearly everything else stands in front of (the ground out to the horizon):
+    /// drawn after the other opaque surfaces, so the depth test leaves its hidden pixels unshaded, and
+    /// losing every depth tie with them, as if it had been drawn first.
+    /// </summary>
+    public bool Backdrop { get; set; }
+
+    /// <summary>
     /// The size (world units) of the largest single thing in the mesh, which decides how much detail a
     /// camera needs (a batch of trees spread over a field needs no more than one of its trees does);
     /// 0 takes the mesh's whole box.

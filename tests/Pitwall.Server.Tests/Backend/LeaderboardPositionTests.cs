@@ -74,8 +74,17 @@ public sealed class LeaderboardPositionTests : IDisposable
             }),
             ("team renamed", id => accounts.UpdateInfo(id, null, "Renamed " + random.Next(1000))),
             ("snapshot's team name", id => accounts.SetMpData(id, "{}", "Snapshot " + random.Next(1000))),
+            ("another program's points, then a claim", id =>
+            {
+                using (var other = new SqliteConnection($"Data Source={Path.Combine(_dir, "backend.db")};Pooling=False"))
+                {
+                    other.Open();
+                    Sql.Execute(other, null, "UPDATE accounts SET mp_points = mp_points + 7 WHERE id = @id", ("@id", id));
+                }
+                accounts.AddRacePoints(ids[random.Next(ids.Count)], 5, TimeSpan.Zero);
+            }),
         };
-        for (int step = 0; step < 200; step++)
+        for (int step = 0; step < 240; step++)
         {
             var (name, write) = writes[step % writes.Length];
             write(ids[random.Next(ids.Count)]);

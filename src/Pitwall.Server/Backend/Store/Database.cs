@@ -26,6 +26,8 @@ public sealed class Database : IDisposable
     private volatile int _committer;
     // The work the writer runs now, which may tell how it moved ranked accounts' points.
     private QueuedWork? _working;
+    // The writer's last look at SQLite's count of commits made by other connections (another program: readers do not write).
+    private long _othersWrote;
     // Odd while the writer may be making a write of the accounts visible, even otherwise: it moves on with every such write.
     private long _version;
     private long _merges;
@@ -42,6 +44,7 @@ public sealed class Database : IDisposable
         _connection.Open();
         Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000;");
         CreateSchema();
+        _othersWrote = OthersWrote();
         // Only the writer keeps its statements: readers come and go with the pool.
         Sql.KeepPrepared(_connection);
         _readers = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
@@ -261,7 +264,8 @@ public sealed class Database : IDisposable
             {
                 if (moves) Interlocked.Increment(ref _version);
             }
-            if (moves && RanksMoved is { } told && Told(batch) is { } ranked) told(before, Version, ranked);
+            // Moves tell nothing of what another program wrote meanwhile: then what was kept is read again.
+            if (moves && RanksMoved is { } told && Told(batch) is { } ranked && !OthersWroteSince()) told(before, Version, ranked);
         }
         catch (Exception e)
         {
@@ -274,6 +278,15 @@ public sealed class Database : IDisposable
             _committer = 0;
             foreach (var item in batch) item.Finish();
         }
+    }
+
+    private long OthersWrote() => (long)Sql.Scalar(_connection, null, "PRAGMA data_version")!;
+
+    private bool OthersWroteSince()
+    {
+        long seen = _othersWrote;
+        _othersWrote = OthersWrote();
+        return _othersWrote != seen;
     }
 
     // Every move of the batch's kept writes of the accounts, or none when one of them did not tell its own.

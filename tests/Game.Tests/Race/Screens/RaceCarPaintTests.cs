@@ -2,6 +2,7 @@ using OrvControllers;
 using OrvUI.Garage.Preview;
 using Pitwall.Engine;
 using Pitwall.Engine.Rendering;
+using Pitwall.Game.Tests.testsupport;
 
 namespace Pitwall.Game.Tests.race.screens;
 
@@ -13,6 +14,7 @@ public class RaceCarPaintTests
     public void A_painted_car_is_drawn_in_two_meshes_with_its_livery_baked_in_and_a_new_livery_replaces_it(int index)
     {
         using var host = new HeadlessHost();
+        host.World.Renderer = new NullRenderer();
         var holder = new GameObject(RaceCarDressing.ModelName);
         var car = CarModels.Build(index);
         car.SetParent(holder);
@@ -43,6 +45,7 @@ public class RaceCarPaintTests
     public void Cars_of_one_model_share_its_part_meshes_and_a_livery_change_of_one_leaves_the_other_as_it_was(int index)
     {
         using var host = new HeadlessHost();
+        host.World.Renderer = new NullRenderer();
         var fresh = Parts(CarModels.Build(index));
         var (a, aParts) = SharedCar(index);
         var (b, bParts) = SharedCar(index);
@@ -72,6 +75,25 @@ public class RaceCarPaintTests
         RaceCarDressing.Paint(b, new Color(0f, 0f, 1f));
         Assert.Equal(liveryVertices, Drawn(b).Sum(m => m.Colors.Count(c => c == blue)));
         Assert.Equal(aParts.Select(p => p.mesh), Parts(a.GetChild(0)).Select(p => p.mesh));
+    }
+
+    // Where nothing draws, the merge would cost every car of every session for nothing: the parts
+    // themselves carry the livery, and a later one still reaches them.
+    [Fact]
+    public void In_a_world_that_draws_nothing_a_car_is_painted_on_its_parts_unmerged()
+    {
+        using var host = new HeadlessHost();
+        var (holder, parts) = SharedCar(0);
+        foreach (var colour in new[] { new Color(1f, 0f, 0f), new Color(0f, 0f, 1f) })
+        {
+            RaceCarDressing.Paint(holder, colour);
+            Assert.Null(holder.GetChild(0).Find(StaticBatching.HolderName));
+            Assert.Equal(parts.Select(p => p.mesh), Drawn(holder));
+            var painted = holder.GetComponentsInChildren<MeshRenderer>().SelectMany(r => r.SharedMaterials)
+                .Where(m => m!.Name.Contains("_color", StringComparison.Ordinal)).ToList();
+            Assert.NotEmpty(painted);
+            Assert.All(painted, m => Assert.Equal(colour, m!.Color));
+        }
     }
 
     private static (GameObject holder, List<(string path, Mesh mesh)> parts) SharedCar(int index)

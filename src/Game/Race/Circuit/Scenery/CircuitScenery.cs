@@ -98,8 +98,8 @@ public sealed class CircuitScenery : Behaviour
             && main.BackgroundColor.ToColor32() == SceneryHorizon.HorizonColour(SkyHorizon);
         Part("Sky", SceneryHorizon.Sky(SkyHorizon, SkyZenith, belowHorizon: !clearsToHorizon), new Material("Sky") { Lit = false, FogScale = 0f, Transparent = true }, GameObject)
             .AddComponent<SkyDome>();
-        Part("TreeLine", SceneryHorizon.TreeLine(ring), new Material("TreeLine") { Lit = false, FogScale = 0.8f }, GameObject).Layer = layer;
-        Part("Hills", SceneryHorizon.Hills(ring), new Material("Hills") { FogScale = 0.55f }, GameObject).Layer = layer;
+        Arcs("TreeLine", SceneryHorizon.TreeLine(ring), new Material("TreeLine") { Lit = false, FogScale = 0.8f }, layer);
+        Arcs("Hills", SceneryHorizon.Hills(ring), new Material("Hills") { FogScale = 0.55f }, layer);
 
         var byCell = new Dictionary<(int, int), Region>();
         foreach (var i in items)
@@ -193,6 +193,13 @@ public sealed class CircuitScenery : Behaviour
     {
         mesh.ReleaseAfterUpload = true;
         return Part(name, mesh, material, parent);
+    }
+
+    /// <summary>A ring's arcs under one object named <paramref name="name"/>, drawn in the ring's order.</summary>
+    private void Arcs(string name, List<Mesh> arcs, Material material, int layer)
+    {
+        var holder = new GameObject(name, GameObject) { Layer = layer };
+        for (int i = 0; i < arcs.Count; i++) Part($"{name}{i}", arcs[i], material, holder).Layer = layer;
     }
 
     private static GameObject Part(string name, Mesh mesh, Material material, GameObject parent)

@@ -12,11 +12,19 @@ public static class SceneryHorizon
     public const int TreeLineSegments = 720;
     public const int HillSegments = 360;
 
+    /// <summary>
+    /// The tree line and the hills each come in this many arcs: a camera near the ground sees a
+    /// quarter of the ring or less, and culling leaves the other arcs out whole.
+    /// </summary>
+    public const int Sectors = 8;
+
     /// <summary>How far beyond the ring the hills start to rise, reach their crest and end (metres).</summary>
     public const float HillFoot = 250f, HillCrest = 600f, HillBack = 1000f;
 
-    public static Mesh TreeLine(SceneryRing ring)
+    /// <summary>The tree line's arcs, in order round the ring.</summary>
+    public static List<Mesh> TreeLine(SceneryRing ring)
     {
+        var arcs = new List<Mesh>(Sectors);
         var m = new FacetedMesh();
         var rnd = new Random(ring.Seed);
         var phases = Phases(rnd);
@@ -31,12 +39,15 @@ public static class SceneryHorizon
             var top = new Color32((byte)(g / 2), g, (byte)(g / 2 + 4));
             m.Gradient(At(i + 1, -0.3f), At(i, -0.3f), At(i, previous), At(i + 1, next), foot, top);
             previous = next;
+            EndOfArc(arcs, m, i, TreeLineSegments, "TreeLine");
         }
-        return m.ToMesh("TreeLine")!;
+        return arcs;
     }
 
-    public static Mesh Hills(SceneryRing ring)
+    /// <summary>The hills' arcs, in order round the ring.</summary>
+    public static List<Mesh> Hills(SceneryRing ring)
     {
+        var arcs = new List<Mesh>(Sectors);
         var m = new FacetedMesh();
         var phases = Phases(new Random(ring.Seed + 1));
         var low = new Color32(70, 100, 66);
@@ -53,8 +64,17 @@ public static class SceneryHorizon
             var b1 = Point(ring, ring.Radius + HillBack, a1, h1 * 0.3f);
             m.Gradient(f1, f0, c0, c1, low, crest);
             m.Gradient(c1, c0, b0, b1, crest, low);
+            EndOfArc(arcs, m, i, HillSegments, "Hills");
         }
-        return m.ToMesh("Hills")!;
+        return arcs;
+    }
+
+    /// <summary>After the last segment of an arc, its mesh joins <paramref name="arcs"/> and the builder starts the next.</summary>
+    private static void EndOfArc(List<Mesh> arcs, FacetedMesh m, int segment, int segments, string name)
+    {
+        if ((segment + 1) % (segments / Sectors) != 0) return;
+        arcs.Add(m.ToMesh(name)!);
+        m.Clear();
     }
 
     /// <summary>

@@ -175,7 +175,9 @@ public sealed class RaceCarDressing : Behaviour
     /// Paints a dressed car's model (the holder under its upright) in <paramref name="livery"/>. The parts
     /// never move on the car, so they are merged with every colour baked into the vertices: one mesh for
     /// the lit parts and one for the flat shadow draw a field of cars in far fewer calls than one a
-    /// paint. A new livery undoes the merge, paints the parts' materials and merges them again.
+    /// paint. A new livery undoes the merge, paints the parts' materials and merges them again. In a
+    /// world that draws nothing (a headless season, the game server) the painted parts stay as they are:
+    /// the merge only ever saves draws.
     /// </summary>
     public static void Paint(GameObject model, Color livery)
     {
@@ -184,7 +186,7 @@ public sealed class RaceCarDressing : Behaviour
         foreach (var r in car.GetComponentsInChildren<MeshRenderer>(true))
             foreach (var m in r.SharedMaterials)
                 if (m is not null && m.Name.Contains("_color", StringComparison.Ordinal)) m.Color = livery;
-        StaticBatching.Combine(car, bakeColours: true, groupBySize: false);
+        if (World.Current.Renderer is not null) StaticBatching.Combine(car, bakeColours: true, groupBySize: false);
     }
 
     private static void Marker(GameObject? go, Quaternion upright, float radius, float height)

@@ -60,6 +60,7 @@ public static class RaceWeekendScenes
         var r = go.AddComponent<MeshRenderer>();
         r.SharedMaterial = new Material("horizon_grass") { Color = new Color(0.30f, 0.52f, 0.20f) };
         r.CastShadows = false;
+        r.Backdrop = true; // under all the rest: most of it is hidden by the track and what stands on it
         go.Transform.Position = new Vector3(0, -0.25f, 0);
         go.AddComponent<HorizonCover>();
         return go;

@@ -266,4 +266,23 @@ public class SceneryTests
         Assert.Equal(0, scenery.RegionCount);
         Assert.Null(scenery.GameObject.Find("Sky"));
     }
+
+    [Fact]
+    public void The_horizon_comes_in_arcs_of_which_a_camera_on_the_ground_draws_only_those_ahead()
+    {
+        using var host = new HeadlessHost();
+        var ring = new SceneryRing(new Vector2(100, -50), 900, 5);
+        var cam = new GameObject("Cam").AddComponent<Camera>();
+        cam.FarClip = 5000f;
+        cam.Transform.Position = new Vector3(300, 2.2f, 0);
+        cam.Transform.LookAt(new Vector3(1300, 2.2f, 0));
+        var frustum = cam.ViewFrustum(16f / 9f);
+        foreach (var (arcs, segments) in new[] { (SceneryHorizon.TreeLine(ring), SceneryHorizon.TreeLineSegments), (SceneryHorizon.Hills(ring), SceneryHorizon.HillSegments) })
+        {
+            Assert.Equal(SceneryHorizon.Sectors, arcs.Count);
+            // Every segment once: the arcs meet without a gap or an overlap.
+            Assert.Equal(segments * (arcs[0].Name == "Hills" ? 4 : 2), arcs.Sum(a => a.Triangles.Length / 3));
+            Assert.InRange(arcs.Count(a => frustum.Sees(a, Matrix4x4.Identity)), 1, SceneryHorizon.Sectors / 2);
+        }
+    }
 }

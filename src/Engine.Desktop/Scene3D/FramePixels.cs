@@ -1,20 +1,28 @@
 namespace Pitwall.Engine.Desktop;
 
 /// <summary>
-/// Counts the pixels the 3D pass's draws shade in a frame (OpenGL's fragment shader invocations,
-/// where the driver offers them): under a software renderer that is most of a frame's cost, and
-/// unlike a time it does not change with the machine's load. Each frame's count is read a frame
-/// later, so the count never waits for the drawing; unavailable (nothing counted) where the query
-/// is missing.
+/// Counts pixels of the 3D pass's draws in a frame by one of OpenGL's queries, where the driver
+/// offers it: those shaded (fragment shader invocations) or those that pass the depth test (samples
+/// passed). Under a software renderer they are most of a frame's cost, and unlike a time they do not
+/// change with the machine's load. Each frame's count is read a frame later, so the count never
+/// waits for the drawing; unavailable (nothing counted) where the query is missing.
 /// </summary>
-internal sealed unsafe class ShadedPixels
+internal sealed unsafe class FramePixels
 {
-    private const int FragmentInvocations = 0x82F4, QueryResult = 0x8866, QueryResultAvailable = 0x8867;
+    private const int QueryResult = 0x8866, QueryResultAvailable = 0x8867;
+    private readonly int _target;
     private readonly uint[] _ids = new uint[2];
     private readonly bool[] _pending = new bool[2];
     private nint _begin, _end, _result, _error;
     private bool _looked, _unavailable;
     private int _slot;
+
+    private FramePixels(int target) => _target = target;
+
+    public static FramePixels Shaded() => new(0x82F4);
+
+    /// <summary>Counts what passes the depth test (no other samples-passed query may run meanwhile).</summary>
+    public static FramePixels PassingDepth() => new(0x8914);
 
     /// <summary>Pixels counted in frames since the last <see cref="Reset"/>, and those frames.</summary>
     public long Pixels { get; private set; }
@@ -29,7 +37,7 @@ internal sealed unsafe class ShadedPixels
         _slot ^= 1;
         Collect(_slot);
         DrainErrors(); // what earlier calls of the frame left is not this query's
-        ((delegate* unmanaged<int, uint, void>)_begin)(FragmentInvocations, _ids[_slot]);
+        ((delegate* unmanaged<int, uint, void>)_begin)(_target, _ids[_slot]);
         // A driver without the statistics refuses the target: count nothing from then on.
         if (((delegate* unmanaged<int>)_error)() != 0) _unavailable = true;
     }
@@ -37,7 +45,7 @@ internal sealed unsafe class ShadedPixels
     public void Stop()
     {
         if (_unavailable || !_looked) return;
-        ((delegate* unmanaged<int, void>)_end)(FragmentInvocations);
+        ((delegate* unmanaged<int, void>)_end)(_target);
         _pending[_slot] = true;
     }
 
