@@ -43,13 +43,16 @@ internal sealed unsafe class MeshDrawer
     public (int Textures, long Bytes) HeldTextures() => _textures.Held();
 
     /// <summary>
-    /// After how many draws the queued ones go to the rasteriser (0: never, the driver decides).
+    /// After how many triangles the queued draws go to the rasteriser (0: never, the driver decides).
     /// A software renderer fills the pixels of a batch of draws on its own threads only once the
     /// batch is handed over, and holds the whole frame back to the present otherwise: the thread
     /// that sets up the next draws then sits idle while they fill, and they sit idle while it sets up.
-    /// Handing over every few draws lets the two overlap; the pixels are the same.
+    /// Handing over every few thousand triangles lets the two overlap; the pixels are the same. Counted
+    /// in triangles, not draws: each batch handed over costs the driver a scene of its own (without the
+    /// wait below, a view cut into more, smaller draws held 45-60 MiB more of them), so many small
+    /// draws must not make many small batches.
     /// </summary>
-    public int HandOverEvery { get; set; }
+    public int HandOverTriangles { get; set; }
 
     /// <summary>Binds the program and sets what every mesh of this camera's picture shares.</summary>
     public void Begin(Matrix4x4 viewProjection, Vector3 eye, Camera cam, (Vector3 dir, Vector3 color, Vector3 ambient) light)
@@ -93,7 +96,7 @@ internal sealed unsafe class MeshDrawer
         Rlgl.SetUniformMatrix(program.Mvp, Matrix4x4.Transpose(model * _viewProjection));
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
-        if (HandOverEvery > 0 && ++_queued >= HandOverEvery) HandOver();
+        if (HandOverTriangles > 0 && (_queued += mesh.TriangleCount) >= HandOverTriangles) HandOver();
     }
 
     /// <summary>

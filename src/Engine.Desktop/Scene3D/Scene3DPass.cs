@@ -15,12 +15,14 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     private readonly MeshDrawer _drawer = new(new Scene3DTextureCache());
 
     /// <summary>
-    /// How often a whole picture's draws go to a software rasteriser while they are made (measured
-    /// in the chase view: every 12 draws beat every 4, 8, 20 and 32). What moves over a kept still
-    /// image is a hundred small draws of little area: handing those over made the top view slower in
-    /// alternating runs, so they go at the end of the frame as before.
+    /// How often a whole picture's draws go to a software rasteriser while they are made: every
+    /// 5,500 triangles, what every 12 draws came to in the chase view when that count beat every 4, 8,
+    /// 20 and 32 (by draws, the same view cut into more, smaller batches handed over more often and
+    /// held more triangle bins at once). What moves over a kept still image is a hundred small draws
+    /// of little area: handing those over made the top view slower in alternating runs, so they go at
+    /// the end of the frame as before.
     /// </summary>
-    private static readonly int HandOverEvery = SoftwareGraphics.IsCertain ? 12 : 0;
+    private static readonly int HandOverTriangles = SoftwareGraphics.IsCertain ? 5500 : 0;
     private static readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The GPU texture a camera last drew into for this target (0 before any draw).</summary>
@@ -171,7 +173,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                     // Drawn the window's way up (rows top first), which mirrors the picture: faces turn the other way.
                     var flip = Matrix4x4.CreateScale(1f, -1f, 1f);
                     _drawer.Begin(view * proj * flip, eye, cam, light);
-                    _drawer.HandOverEvery = HandOverEvery;
+                    _drawer.HandOverTriangles = HandOverTriangles;
                     calls += DrawMeshes(visible, frame.FrameNumber, StillPart.InImage, !viewMirrors);
                     FindHiddenBlended(visible, frame.FrameNumber, !viewMirrors);
                     _drawer.End();
@@ -199,7 +201,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                 if (cam.ClearFlags == CameraClearFlags.SolidColor) Raylib.ClearBackground(DesktopHost.ToRaylib(cam.BackgroundColor));
             }
             _drawer.Begin(view * proj, eye, cam, light);
-            _drawer.HandOverEvery = step == StillViewStep.DrawAll ? HandOverEvery : 0;
+            _drawer.HandOverTriangles = step == StillViewStep.DrawAll ? HandOverTriangles : 0;
             calls += DrawMeshes(visible, frame.FrameNumber, step == StillViewStep.DrawAll ? StillPart.All : StillPart.NotInImage, viewMirrors);
             _drawer.End();
             if (step != StillViewStep.DrawAll && !offscreen && !composed) MarkDrawnOver(visible, view * proj, w, h, frame);

@@ -248,9 +248,27 @@ public sealed class Driver : AbstractTeamMember, IDriver, ISavedMap
         // A race car resets its driver's skills every frame: the skill objects are looked up once.
         var mine = RacingSkillSet();
         var theirs = d is Driver other ? other.RacingSkillSet() : null;
+        // No level written anywhere since the last copy from the same skills: they still match.
+        int writes = TeamMemberSkill.LevelWrites;
+        if (theirs is not null && writes == _copiedAtWrites && ReferenceEquals(mine, _copiedTo) && ReferenceEquals(theirs, _copiedFrom)) return;
+        bool wrote = false;
         for (int i = 0; i < RacingSkills.Length; i++)
-            mine[i].SetSkillLevel((theirs?[i] ?? d.GetSkill(RacingSkills[i])).SkillLevel);
+        {
+            int level = (theirs?[i] ?? d.GetSkill(RacingSkills[i])).SkillLevel;
+            if (mine[i].SkillLevel == level) continue;
+            mine[i].SetSkillLevel(level);
+            wrote = true;
+        }
+        // A copy that wrote counted its own writes: the next one checks again, and finds nothing to write.
+        _copiedAtWrites = wrote ? writes - 1 : writes;
+        _copiedTo = mine;
+        _copiedFrom = theirs;
     }
+
+    // The skills of the last copy, and the count of level writes when it began.
+    private int _copiedAtWrites;
+    private TeamMemberSkill[]? _copiedTo;
+    private TeamMemberSkill[]? _copiedFrom;
 
     private TeamMemberSkill[] _racingSkills = [];
     private OrderedDictionary<SkillType, TeamMemberSkill>? _racingSkillsOf;

@@ -69,7 +69,21 @@ public sealed class TeamMemberSkill : ISavedMap, IPlainDictionary
 
     public bool IsMaxSkill => _skillLevel == _maxSkillLevel;
 
-    public void SetSkillLevel(int level) => _skillLevel = level;
+    public void SetSkillLevel(int level)
+    {
+        _skillLevel = level;
+        LevelWritten();
+    }
+
+    /// <summary>
+    /// Counts every write of a skill level anywhere, in any world: a copy of levels that saw no
+    /// write since it was last made (a race car's per-frame restore of its driver) is still exact.
+    /// </summary>
+    public static int LevelWrites => Volatile.Read(ref _levelWrites);
+
+    private static int _levelWrites;
+
+    private static void LevelWritten() => Interlocked.Increment(ref _levelWrites);
 
     /// <summary>Adds points; true when at least one whole level's worth was reached.</summary>
     public bool AddPoints(int value)
@@ -80,6 +94,7 @@ public sealed class TeamMemberSkill : ISavedMap, IPlainDictionary
         int gained = _unspentPoints / perLevel;
         if (gained < 1) return false;
         _skillLevel = Math.Min(_skillLevel + gained, _maxSkillLevel);
+        LevelWritten();
         _unspentPoints %= perLevel;
         return true;
     }
@@ -110,6 +125,7 @@ public sealed class TeamMemberSkill : ISavedMap, IPlainDictionary
         _unspentPoints = SavedForm.RequiredInt(data, ATTR_UNSPENT_POINTS, What);
         _pointsPerLevel = SavedForm.RequiredInt(data, ATTR_POINTS_PER_LEVEL, What);
         _skillLevel = SavedForm.RequiredInt(data, ATTR_LEVEL, What);
+        LevelWritten();
         _maxSkillLevel = SavedForm.RequiredInt(data, ATTR_MAX_LEVEL, What);
         _startPoints = SavedForm.RequiredInt(data, ATTR_START_POINTS, What);
     }

@@ -220,4 +220,35 @@ public class DriverTests
             return m;
         }
     }
+
+    public static TheoryData<string> SkillWrites() => new() { "race driver set", "race driver points", "race driver read back", "copy set" };
+
+    [Theory]
+    [MemberData(nameof(SkillWrites))]
+    public void Restoring_skills_from_the_copy_undoes_every_kind_of_write_made_since_the_last_restore(string write)
+    {
+        // A race restores its driver from a copy every frame and skips the copy when no level was
+        // written since: each way a level can change must still reach the next restore.
+        var driver = Make(skills: "12,14,10,16");
+        var copy = Make(skills: "12,14,10,16");
+        driver.ResetSkillsFromDriver(copy);
+        driver.ResetSkillsFromDriver(copy);
+        var mine = driver.GetSkill(SkillType.Attack);
+        var theirs = copy.GetSkill(SkillType.Attack);
+        switch (write)
+        {
+            case "race driver set": mine.SetSkillLevel(20); break;
+            case "race driver points": mine.AddPoints(50); break;
+            case "race driver read back":
+                var saved = mine.ToPlainDictionary();
+                saved[TeamMemberSkill.ATTR_LEVEL] = 3;
+                mine.FromPlainDictionary(saved);
+                break;
+            case "copy set": theirs.SetSkillLevel(7); break;
+        }
+        Assert.NotEqual(theirs.SkillLevel, mine.SkillLevel);
+        driver.ResetSkillsFromDriver(copy);
+        Assert.Equal(theirs.SkillLevel, mine.SkillLevel);
+        Assert.Equal(copy.GetSkill(SkillType.Technique).SkillLevel, driver.GetSkill(SkillType.Technique).SkillLevel);
+    }
 }

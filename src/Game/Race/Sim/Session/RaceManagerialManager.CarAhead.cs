@@ -147,8 +147,11 @@ public partial class RaceManagerialManager
         {
             var car = cars[c];
             var b = car.Battles;
-            if (b is null || b.IsRunningBattle || !b.IsActiveAndEnabled) continue;
-            if (!car.IsPlayerCar && b.BagareCar is null && !car.InBagare && !car.IsAttackingBagar && !car.MustToOvertake && !PlayerCarInReach(car)) continue;
+            if (b is null) continue;
+            // The car's own state first: it leaves most cars alone without reading their battle
+            // component's object, which the step did not touch.
+            if (!car.IsPlayerCar && !car.InBagare && !car.IsAttackingBagar && !car.MustToOvertake && b.BagareCar is null && !PlayerCarInReach(car)) continue;
+            if (b.IsRunningBattle || !b.IsActiveAndEnabled) continue;
             b.Check(this);
         }
     }
