@@ -30,9 +30,31 @@ internal static class UiReplay
                 }
                 clip = s;
             }
-            BeginRun(s);
-            for (int i = Math.Max(run.Start, from), end = Math.Min(run.End, to); i < end; i++) Emit(quads[i]);
-            EndRun(s);
+            if (s.Turned)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(s.TurnX, s.TurnY, 0);
+                Rlgl.Rotatef(s.TurnDegrees, 0, 0, 1);
+            }
+            Rlgl.SetTexture(s.Texture);
+            Rlgl.Begin((int)DrawMode.Quads);
+            for (int i = Math.Max(run.Start, from), end = Math.Min(run.End, to); i < end; i++)
+            {
+                ref readonly var q = ref quads[i];
+                Color4ub(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
+                TexCoord2f(q.A.U, q.A.V); Vertex2f(q.A.X, q.A.Y);
+                TexCoord2f(q.B.U, q.B.V); Vertex2f(q.B.X, q.B.Y);
+                TexCoord2f(q.C.U, q.C.V); Vertex2f(q.C.X, q.C.Y);
+                TexCoord2f(q.D.U, q.D.V); Vertex2f(q.D.X, q.D.Y);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            if (s.Turned)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.PopMatrix();
+            }
         }
         if (clip is { Clipped: true }) Raylib.EndScissorMode();
     }
@@ -68,51 +90,35 @@ internal static class UiReplay
                         draws++;
                         int y = layerHeight is { } lh ? lh - (scissor.Y + scissor.Height) : scissor.Y;
                         Raylib.BeginScissorMode(scissor.X, y, scissor.Width, scissor.Height);
-                        BeginRun(s);
+                        if (s.Turned)
+                        {
+                            Rlgl.DrawRenderBatchActive();
+                            Rlgl.PushMatrix();
+                            Rlgl.Translatef(s.TurnX, s.TurnY, 0);
+                            Rlgl.Rotatef(s.TurnDegrees, 0, 0, 1);
+                        }
+                        Rlgl.SetTexture(s.Texture);
+                        Rlgl.Begin((int)DrawMode.Quads);
                     }
                     area += (MathF.Min(box.X1, within.X1) - MathF.Max(box.X0, within.X0)) * (MathF.Min(box.Y1, within.Y1) - MathF.Max(box.Y0, within.Y0));
-                    Emit(q);
+                    Color4ub(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
+                    TexCoord2f(q.A.U, q.A.V); Vertex2f(q.A.X, q.A.Y);
+                    TexCoord2f(q.B.U, q.B.V); Vertex2f(q.B.X, q.B.Y);
+                    TexCoord2f(q.C.U, q.C.V); Vertex2f(q.C.X, q.C.Y);
+                    TexCoord2f(q.D.U, q.D.V); Vertex2f(q.D.X, q.D.Y);
                 }
                 if (!begun) continue;
-                EndRun(s);
+                Rlgl.End();
+                Rlgl.SetTexture(0);
+                if (s.Turned)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.PopMatrix();
+                }
                 Raylib.EndScissorMode();
             }
         }
         return (draws, area);
-    }
-
-    /// <summary>Starts a run's quads: its turn about the line's origin, if any, and its texture.</summary>
-    private static void BeginRun(in UiDrawState s)
-    {
-        if (s.Turned)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(s.TurnX, s.TurnY, 0);
-            Rlgl.Rotatef(s.TurnDegrees, 0, 0, 1);
-        }
-        Rlgl.SetTexture(s.Texture);
-        Rlgl.Begin((int)DrawMode.Quads);
-    }
-
-    private static void EndRun(in UiDrawState s)
-    {
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        if (s.Turned)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.PopMatrix();
-        }
-    }
-
-    private static void Emit(in UiQuad q)
-    {
-        Color4ub(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
-        TexCoord2f(q.A.U, q.A.V); Vertex2f(q.A.X, q.A.Y);
-        TexCoord2f(q.B.U, q.B.V); Vertex2f(q.B.X, q.B.Y);
-        TexCoord2f(q.C.U, q.C.V); Vertex2f(q.C.X, q.C.Y);
-        TexCoord2f(q.D.U, q.D.V); Vertex2f(q.D.X, q.D.Y);
     }
 
     private static RectI Intersect(RectI a, RectI b)
