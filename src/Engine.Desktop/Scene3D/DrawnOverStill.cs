@@ -36,40 +36,13 @@ public sealed class DrawnOverStill : IDisposable
     /// <summary>The kept image itself, while <see cref="Valid"/>.</summary>
     internal StillImage? Still { get; set; }
 
-    // Two pictures taken in turn: a frame copies the one holding the last frame to the window and
-    // brings the other up to date, never writing the one it reads (a write after a pending read makes
-    // a software rasteriser finish the frame's work first).
-    private readonly UiLayer[] _pictures = [new(), new()];
-    private readonly (int Frame, long Image)[] _held = [(-1, 0), (-1, 0)];
-    private int _current;
+    /// <summary>The image <see cref="Image"/> with the last frame's UI over it, rows top first.</summary>
+    internal UiLayer Picture { get; } = new();
 
-    /// <summary>The image with the last frame's UI over it, rows top first (see <see cref="PictureHolds"/>).</summary>
-    internal UiLayer Picture => _pictures[_current];
+    /// <summary>The frame whose UI <see cref="Picture"/> holds, over the image <see cref="PictureImage"/> (-1: none).</summary>
+    internal int PictureFrame { get; set; } = -1;
 
-    /// <summary>The other picture, to bring up to date this frame, and the frame and image it holds (-1: nothing).</summary>
-    internal UiLayer NextPicture => _pictures[1 - _current];
-
-    internal (int Frame, long Image) NextHolds => _held[1 - _current];
-
-    /// <summary>The next picture now holds this frame's UI over the image, and becomes the one to copy.</summary>
-    internal void PictureMade(int frameNumber, long image)
-    {
-        _current = 1 - _current;
-        _held[_current] = (frameNumber, image);
-    }
-
-    /// <summary>No picture holds anything usable any more.</summary>
-    internal void ForgetPictures()
-    {
-        _held[0] = _held[1] = (-1, 0);
-    }
-
-    /// <summary>Gives the pictures' memory back after a while without use.</summary>
-    internal void PicturesUnused()
-    {
-        ForgetPictures();
-        foreach (var picture in _pictures) picture.Unused();
-    }
+    internal long PictureImage { get; set; }
 
     internal void Start(long image, StillImage still)
     {
@@ -90,7 +63,7 @@ public sealed class DrawnOverStill : IDisposable
 
     /// <summary>Whether the picture holds the last frame over this image at this size.</summary>
     internal bool PictureHolds(int frameNumber, long image, int width, int height) =>
-        _held[_current].Frame >= 0 && _held[_current].Frame == frameNumber - 1 && _held[_current].Image == image && Picture.Fits(width, height);
+        PictureFrame >= 0 && PictureFrame == frameNumber - 1 && PictureImage == image && Picture.Fits(width, height);
 
     /// <summary>
     /// Adds the window box a world box covers under <paramref name="viewProjection"/>: its corners'
@@ -123,8 +96,5 @@ public sealed class DrawnOverStill : IDisposable
         _boxes.Add(new UiBox(x0 - 2, y0 - 2, x1 + 2, y1 + 2));
     }
 
-    public void Dispose()
-    {
-        foreach (var picture in _pictures) picture.Dispose();
-    }
+    public void Dispose() => Picture.Dispose();
 }

@@ -20,7 +20,7 @@ public sealed class UiPass : IDesktopPass, IDisposable
     private readonly UiLayer _layer = new();
     private readonly UiBatcher _batcher = new();
     private readonly UiDrawList _batched = new();
-    private readonly ChangedArea _changed = new(), _restore = new(), _redrawn = new(), _update = new(), _changedBefore = new();
+    private readonly ChangedArea _changed = new(), _restore = new(), _redrawn = new();
     private UiDrawList _list = new(), _previous = new();
     private bool _previousComparable;
     private (int Width, int Height, Color Clear) _previousFrame;
@@ -65,7 +65,7 @@ public sealed class UiPass : IDesktopPass, IDisposable
             _layer.Held = plan.Held;
             _layer.CopyToScreen();
             frame.MarkCovered();
-            frame.OverStill.ForgetPictures();
+            frame.OverStill.PictureFrame = -1;
             DrawBatched(plan.Held, _list.Count);
             LastKept = plan.From;
             _layered++;
@@ -91,69 +91,69 @@ public sealed class UiPass : IDesktopPass, IDisposable
     /// Draws the UI over what the window holds. Over a kept still image, the picture of that image with
     /// this frame's UI is kept too: when the 3D pass took the window from it, the UI is drawn only in the
     /// tiles where something moved over the image and where its quads differ from the last frame's
-    /// (first giving the latter the image's own pixels back). Then the other picture is brought up to date.
+    /// (first giving the latter the image's own pixels back), and the picture is brought up to date there.
     /// </summary>
     private void DrawOverWindow(DesktopFrame frame)
     {
         var over = frame.OverStill;
         if (!over.Valid || over.Still is not { } still)
         {
-            over.PicturesUnused();
-            _changedBefore.Reset(0, 0);
+            over.PictureFrame = -1;
+            over.Picture.Unused(); // given back after a while
             DrawBatched(0, _list.Count);
             return;
         }
         int w = frame.Width, h = frame.Height;
-        _changed.Reset(w, h);
         if (!over.Composed)
         {
             DrawBatched(0, _list.Count);
-            _changed.AddAll();
-        }
-        else
-        {
-            UiChanges.Mark(_list, _previous, _changed);
-            // Where only the UI changed, the window holds the last UI over the image: give it the image back.
-            _restore.CopyFrom(_changed);
-            _restore.Exclude(over.Moving);
-            still.CopyToWindow(_restore.Rects(), depth: false);
-            _redrawn.CopyFrom(_changed);
-            _redrawn.Include(over.Moving);
-            _batcher.Merge(_list, 0, _list.Count, _batched);
-            var redrawn = _redrawn.Rects();
-            var (draws, area) = UiReplay.DrawWithin(_batched, redrawn);
-            _drawnRuns += draws;
-            _drawnArea += area;
-            _composedFrames++;
-            _composedRects += redrawn.Count;
-        }
-        // The next picture holds the frame before last (or nothing): it needs the image and this UI where
-        // the UI changed in the last frame or this one (everywhere when it holds nothing of use).
-        var (heldFrame, heldImage) = over.NextHolds;
-        bool upToDate = heldFrame >= 0 && heldFrame == frame.FrameNumber - 2 && heldImage == over.Image
-            && over.NextPicture.Fits(w, h) && _changedBefore.Width == w && _changedBefore.Height == h;
-        _update.CopyFrom(_changed);
-        if (upToDate) _update.Include(_changedBefore);
-        else _update.AddAll();
-        _changedBefore.CopyFrom(_changed);
-        var picture = over.NextPicture;
-        if (!picture.Prepare(w, h))
-        {
-            over.ForgetPictures();
+            // The whole picture again: the image, then every quad over it.
+            if (!over.Picture.Prepare(w, h))
+            {
+                over.PictureFrame = -1;
+                return;
+            }
+            over.Picture.CopyFrom(still.Framebuffer, [new RectI(0, 0, w, h)]);
+            if (over.Picture.Begin(w, h, false, frame.ClearColor))
+            {
+                UiReplay.Draw(_batched, 0, _batched.Count, h);
+                over.Picture.End();
+            }
+            _drawnArea += _batched.Area(0, _batched.Count);
+            _drawnRuns += _batched.Runs.Length;
+            over.PictureFrame = frame.FrameNumber;
+            over.PictureImage = over.Image;
             return;
         }
-        var rects = _update.Rects();
-        picture.CopyFrom(still.Framebuffer, rects);
-        if (!picture.Begin(w, h, false, frame.ClearColor))
+        _changed.Reset(w, h);
+        UiChanges.Mark(_list, _previous, _changed);
+        // Where only the UI changed, the window holds the last UI over the image: give it the image back.
+        _restore.CopyFrom(_changed);
+        _restore.Exclude(over.Moving);
+        still.CopyToWindow(_restore.Rects(), depth: false);
+        _redrawn.CopyFrom(_changed);
+        _redrawn.Include(over.Moving);
+        _batcher.Merge(_list, 0, _list.Count, _batched);
+        var redrawn = _redrawn.Rects();
+        var (draws, area) = UiReplay.DrawWithin(_batched, redrawn);
+        // The picture: the image and the new UI where the UI changed (it never holds what moves).
+        var changed = _changed.Rects();
+        if (changed.Count > 0)
         {
-            over.ForgetPictures();
-            return;
+            over.Picture.CopyFrom(still.Framebuffer, changed);
+            if (over.Picture.Begin(w, h, false, frame.ClearColor))
+            {
+                var (pictureDraws, pictureArea) = UiReplay.DrawWithin(_batched, changed, h);
+                over.Picture.End();
+                draws += pictureDraws;
+                area += pictureArea;
+            }
         }
-        var (pictureDraws, pictureArea) = UiReplay.DrawWithin(_batched, rects, h);
-        picture.End();
-        _drawnRuns += pictureDraws;
-        _drawnArea += pictureArea;
-        over.PictureMade(frame.FrameNumber, over.Image);
+        _drawnRuns += draws;
+        _drawnArea += area;
+        _composedFrames++;
+        _composedRects += redrawn.Count;
+        over.PictureFrame = frame.FrameNumber;
     }
 
     /// <summary>Draws quads [from, to) of the frame in fewer runs; the recorded list stays as it was, to compare with the next frame's.</summary>
