@@ -132,7 +132,6 @@ public sealed class DesktopHost : IFrameRenderer
             world.Renderer = null;
             _input?.Dispose();
             _input = null;
-            _frame.OverStill.Dispose();
             Raylib.CloseWindow();
         }
     }

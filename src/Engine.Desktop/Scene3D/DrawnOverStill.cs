@@ -5,14 +5,12 @@ using Pitwall.Engine.UI;
 namespace Pitwall.Engine.Desktop;
 
 /// <summary>
-/// What the 3D pass left in the window this frame when it drew a kept still image there with things
-/// over it: which image (a serial that changes whenever the image is made again) and the window boxes
-/// everything drawn over the image lies within; outside them the window holds the image's own pixels.
-/// Between frames it holds the picture of that image with the UI over it (<see cref="Picture"/>), which
-/// the UI brings up to date every frame: with it the 3D pass can take the window from that picture and
-/// draw only where something moves (<see cref="Composed"/>), and the UI only where it changed.
+/// What the 3D pass left in the window this frame when it copied a kept still image there and drew
+/// over it: which image (a serial that changes whenever the image is made again) and the window
+/// boxes everything drawn over it lies within. Outside them the window holds the image's pixels, the
+/// same as in every other frame of that image.
 /// </summary>
-public sealed class DrawnOverStill : IDisposable
+public sealed class DrawnOverStill
 {
     private readonly List<UiBox> _boxes = new();
 
@@ -23,47 +21,18 @@ public sealed class DrawnOverStill : IDisposable
 
     public IReadOnlyList<UiBox> Boxes => _boxes;
 
-    /// <summary>
-    /// This frame's window was copied from <see cref="Picture"/>, with the image's own pixels copied
-    /// again and the moving things drawn over them in the tiles of <see cref="Moving"/>: the UI must then
-    /// draw there and wherever it changed since the last frame, and nowhere else.
-    /// </summary>
-    public bool Composed { get; internal set; }
-
-    /// <summary>The tiles of this frame's boxes, when <see cref="Composed"/>.</summary>
-    internal ChangedArea Moving { get; } = new();
-
-    /// <summary>The kept image itself, while <see cref="Valid"/>.</summary>
-    internal StillImage? Still { get; set; }
-
-    /// <summary>The image <see cref="Image"/> with the last frame's UI over it, rows top first.</summary>
-    internal UiLayer Picture { get; } = new();
-
-    /// <summary>The frame whose UI <see cref="Picture"/> holds, over the image <see cref="PictureImage"/> (-1: none).</summary>
-    internal int PictureFrame { get; set; } = -1;
-
-    internal long PictureImage { get; set; }
-
-    internal void Start(long image, StillImage still)
+    internal void Start(long image)
     {
         _boxes.Clear();
         Image = image;
-        Still = still;
         Valid = true;
-        Composed = false;
     }
 
     internal void Invalidate()
     {
         _boxes.Clear();
         Valid = false;
-        Composed = false;
-        Still = null;
     }
-
-    /// <summary>Whether the picture holds the last frame over this image at this size.</summary>
-    internal bool PictureHolds(int frameNumber, long image, int width, int height) =>
-        PictureFrame >= 0 && PictureFrame == frameNumber - 1 && PictureImage == image && Picture.Fits(width, height);
 
     /// <summary>
     /// Adds the window box a world box covers under <paramref name="viewProjection"/>: its corners'
@@ -95,6 +64,4 @@ public sealed class DrawnOverStill : IDisposable
         }
         _boxes.Add(new UiBox(x0 - 2, y0 - 2, x1 + 2, y1 + 2));
     }
-
-    public void Dispose() => Picture.Dispose();
 }

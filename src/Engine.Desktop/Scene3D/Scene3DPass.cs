@@ -32,7 +32,6 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     private readonly StillImage _image = new();
     private Camera? _stillOf;
     private long _imageSerial;
-    private int _windowCameras;
     private readonly SamplesQuery _samples = new();
     private readonly FramePixels _shaded = FramePixels.Shaded();
     private readonly FramePixels _passing = FramePixels.PassingDepth();
@@ -118,9 +117,6 @@ public sealed unsafe class Scene3DPass : IDesktopPass
         _shaded.Start();
         _passing.Start();
         Camera? stillCamera = null;
-        _windowCameras = 0;
-        foreach (var cam in cameras)
-            if (cam.TargetTexture is null) _windowCameras++;
         foreach (var cam in cameras)
         {
             int w = frame.Width, h = frame.Height;
@@ -182,8 +178,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                 }
                 else step = StillViewStep.DrawAll;
             }
-            bool composed = step == StillViewStep.Reuse && !offscreen && ComposeFromPicture(visible, view * proj, w, h, frame);
-            if (step != StillViewStep.DrawAll && !composed && !_image.CopyToWindow()) step = StillViewStep.DrawAll;
+            if (step != StillViewStep.DrawAll && !_image.CopyToWindow()) step = StillViewStep.DrawAll;
             if (step == StillViewStep.Reuse) _reused++;
             else if (step == StillViewStep.Build) _built++;
             if (!offscreen)
@@ -192,8 +187,8 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                 else frame.MarkCovered();
                 frame.WindowDrawn = true;
                 // The window holds the kept image, whole, with only what is drawn next over it; any other picture in the window makes it unknown.
-                if (step == StillViewStep.DrawAll) frame.OverStill.Invalidate();
-                else if (!composed) frame.OverStill.Start(_imageSerial, _image);
+                if (step != StillViewStep.DrawAll) frame.OverStill.Start(_imageSerial);
+                else frame.OverStill.Invalidate();
             }
             if (step == StillViewStep.DrawAll)
             {
@@ -204,7 +199,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             _drawer.HandOverTriangles = step == StillViewStep.DrawAll ? HandOverTriangles : 0;
             calls += DrawMeshes(visible, frame.FrameNumber, step == StillViewStep.DrawAll ? StillPart.All : StillPart.NotInImage, viewMirrors);
             _drawer.End();
-            if (step != StillViewStep.DrawAll && !offscreen && !composed) MarkDrawnOver(visible, view * proj, w, h, frame);
+            if (step != StillViewStep.DrawAll && !offscreen) MarkDrawnOver(visible, view * proj, w, h, frame);
             foreach (var lr in lines)
             {
                 if (!cam.SeesLayer(lr.GameObject.Layer)) continue;
@@ -277,27 +272,6 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             if (ordered && _firstBackdrop < visible.Count) _drawer.EarlierWinsDepthTies(false);
         }
         return calls;
-    }
-
-    /// <summary>
-    /// Takes the window from the kept picture of the image with the last frame's UI when it holds the
-    /// last frame: the picture whole, then the image's own colour and depth in the tiles of what is drawn
-    /// over it this frame. False (nothing done) when the picture cannot be used.
-    /// </summary>
-    private bool ComposeFromPicture(List<(MeshRenderer r, Rendering.Mesh m, Matrix4x4 world, bool inImage)> visible, Matrix4x4 viewProjection, int w, int h, DesktopFrame frame)
-    {
-        var over = frame.OverStill;
-        // Another camera's drawing or lines in the window are not bounded here.
-        if (_windowCameras != 1 || _lines.Count > 0 || !over.PictureHolds(frame.FrameNumber, _imageSerial, w, h)) return false;
-        over.Start(_imageSerial, _image);
-        MarkDrawnOver(visible, viewProjection, w, h, frame);
-        if (!over.Valid) return false;
-        over.Moving.Reset(w, h);
-        foreach (var box in over.Boxes) over.Moving.Add(box);
-        over.Picture.CopyToScreen();
-        _image.CopyToWindow(over.Moving.Rects(), depth: true);
-        over.Composed = true;
-        return true;
     }
 
     /// <summary>

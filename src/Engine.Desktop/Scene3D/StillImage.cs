@@ -62,26 +62,6 @@ internal sealed unsafe class StillImage : IDisposable
         return code == 0 || Fail($"copying it to the window failed (GL error 0x{code:X})");
     }
 
-    /// <summary>The framebuffer holding the image (rows top first), to copy from.</summary>
-    public uint Framebuffer => _framebuffer;
-
-    /// <summary>
-    /// Copies rectangles of the image (window pixels, rows top first) to the window, colour and, when
-    /// asked, depth. Only after a whole copy has succeeded (<see cref="CopyToWindow()"/>).
-    /// </summary>
-    public void CopyToWindow(IReadOnlyList<RectI> rects, bool depth)
-    {
-        _idle = 0;
-        if (rects.Count == 0) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(GlDirect.ReadFramebuffer, _framebuffer);
-        Rlgl.BindFramebuffer(GlDirect.DrawFramebuffer, 0);
-        int mask = GlDirect.ColorBufferBit | (depth ? GlDirect.DepthBufferBit | (_stencil ? GlDirect.StencilBufferBit : 0) : 0);
-        foreach (var r in rects)
-            GlDirect.BlitFramebuffer(r.X, r.Y, r.X + r.Width, r.Y + r.Height, r.X, _height - r.Y, r.X + r.Width, _height - (r.Y + r.Height), mask);
-        Rlgl.BindFramebuffer(GlDirect.Framebuffer, 0);
-    }
-
     /// <summary>A frame that drew without the image.</summary>
     public void Unused()
     {

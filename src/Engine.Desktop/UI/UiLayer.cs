@@ -61,23 +61,6 @@ internal sealed class UiLayer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Makes the layer for this size unless it has it; false when none can be made.</summary>
-    public bool Prepare(int width, int height)
-    {
-        _idle = 0;
-        return Fits(width, height) || Create(width, height);
-    }
-
-    /// <summary>Copies rectangles (window pixels, rows top first) of a framebuffer stored the same way into the layer.</summary>
-    public void CopyFrom(uint framebuffer, IReadOnlyList<RectI> rects)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(GlReadFramebuffer, framebuffer);
-        Rlgl.BindFramebuffer(GlDrawFramebuffer, _framebuffer);
-        foreach (var r in rects) GlDirect.BlitFramebuffer(r.X, r.Y, r.X + r.Width, r.Y + r.Height, r.X, r.Y, r.X + r.Width, r.Y + r.Height, GlColorBufferBit);
-        Rlgl.BindFramebuffer(GlFramebuffer, 0);
-    }
-
     /// <summary>Copies the layer over the whole window.</summary>
     public void CopyToScreen()
     {

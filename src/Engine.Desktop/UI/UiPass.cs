@@ -20,7 +20,9 @@ public sealed class UiPass : IDesktopPass, IDisposable
     private readonly UiLayer _layer = new();
     private readonly UiBatcher _batcher = new();
     private readonly UiDrawList _batched = new();
-    private readonly ChangedArea _changed = new(), _restore = new(), _redrawn = new();
+    private readonly KeptFrame _lastFrame = new();
+    private readonly ChangedArea _changed = new();
+    private readonly List<UiBox> _overBefore = new();
     private UiDrawList _list = new(), _previous = new();
     private bool _previousComparable;
     private (int Width, int Height, Color Clear) _previousFrame;
@@ -36,15 +38,21 @@ public sealed class UiPass : IDesktopPass, IDisposable
     /// <summary>Quads in the last frame.</summary>
     public int LastQuads => _previous.Count;
 
-    private long _frames, _quads, _kept, _layered, _runs, _drawnRuns, _composedFrames, _composedRects;
+    /// <summary>
+    /// The window's share that may change from a frame to the next before the whole UI is drawn again
+    /// instead: drawing only the changed part costs a copy of the whole last frame on top.
+    /// </summary>
+    public const float MaxChangedShare = 0.5f;
+
+    private long _frames, _quads, _kept, _layered, _runs, _drawnRuns, _keptFrames, _keptRects;
     private double _drawnArea;
 
     public string? Report => _frames == 0 ? null : string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"UI: {_quads / (double)_frames:F0} quads per frame in {_runs / (double)_frames:F0} runs, drawn in {_drawnRuns / (double)_frames:F0} over {_drawnArea / _frames / 1000.0:F0}k pixels; {_kept / (double)Math.Max(1, _quads):P0} of them copied from the layer; layer used in {_layered / (double)_frames:P0} of {_frames} frames; the picture over a still view kept in {_composedFrames / (double)_frames:P0} of them, redrawn in {_composedRects / (double)Math.Max(1, _composedFrames):F0} rectangles a frame; {_recorder.Held()}");
+        $"UI: {_quads / (double)_frames:F0} quads per frame in {_runs / (double)_frames:F0} runs, drawn in {_drawnRuns / (double)_frames:F0} over {_drawnArea / _frames / 1000.0:F0}k pixels; {_kept / (double)Math.Max(1, _quads):P0} of them copied from the layer; layer used in {_layered / (double)_frames:P0} of {_frames} frames; the last frame's window kept in {_keptFrames / (double)_frames:P0} of them, its changes redrawn in {_keptRects / (double)Math.Max(1, _keptFrames):F0} rectangles; {_recorder.Held()}");
 
     public void ResetReport()
     {
-        _frames = _quads = _kept = _layered = _runs = _drawnRuns = _composedFrames = _composedRects = 0;
+        _frames = _quads = _kept = _layered = _runs = _drawnRuns = _keptFrames = _keptRects = 0;
         _drawnArea = 0;
     }
 
@@ -65,7 +73,8 @@ public sealed class UiPass : IDesktopPass, IDisposable
             _layer.Held = plan.Held;
             _layer.CopyToScreen();
             frame.MarkCovered();
-            frame.OverStill.PictureFrame = -1;
+            _lastFrame.Unused();
+            _overBefore.Clear();
             DrawBatched(plan.Held, _list.Count);
             LastKept = plan.From;
             _layered++;
@@ -74,7 +83,7 @@ public sealed class UiPass : IDesktopPass, IDisposable
         {
             _layer.Unused();
             frame.EnsureCleared();
-            DrawOverWindow(frame);
+            DrawOverWindow(frame, !frame.Multisampled && conditions == _previousFrame);
             LastKept = 0;
         }
         _frames++;
@@ -88,72 +97,48 @@ public sealed class UiPass : IDesktopPass, IDisposable
     }
 
     /// <summary>
-    /// Draws the UI over what the window holds. Over a kept still image, the picture of that image with
-    /// this frame's UI is kept too: when the 3D pass took the window from it, the UI is drawn only in the
-    /// tiles where something moved over the image and where its quads differ from the last frame's
-    /// (first giving the latter the image's own pixels back), and the picture is brought up to date there.
+    /// Draws the whole UI over what the window holds. Over a kept still image whose last frame is kept
+    /// too, only where this frame can differ from the last: where the 3D pass drew over the image, in
+    /// this frame or the last, and where the UI's quads differ; the rest is copied from the last frame.
     /// </summary>
-    private void DrawOverWindow(DesktopFrame frame)
+    private void DrawOverWindow(DesktopFrame frame, bool sameAsLast)
     {
         var over = frame.OverStill;
-        if (!over.Valid || over.Still is not { } still)
+        if (!over.Valid)
         {
-            over.PictureFrame = -1;
-            over.Picture.Unused(); // given back after a while
+            _lastFrame.Unused();
             DrawBatched(0, _list.Count);
+            _overBefore.Clear();
             return;
         }
-        int w = frame.Width, h = frame.Height;
-        if (!over.Composed)
+        bool drawn = false;
+        if (sameAsLast && _lastFrame.Holds && _lastFrame.Image == over.Image && _lastFrame.Fits(frame.Width, frame.Height))
+        {
+            _changed.Reset(frame.Width, frame.Height);
+            foreach (var box in over.Boxes) _changed.Add(box);
+            foreach (var box in _overBefore) _changed.Add(box);
+            UiChanges.Mark(_list, _previous, _changed);
+            if (_changed.Share <= MaxChangedShare)
+            {
+                var rects = _changed.Rects();
+                _batcher.Merge(_list, 0, _list.Count, _batched);
+                var (draws, area) = UiReplay.DrawWithin(_batched, rects);
+                _drawnRuns += draws;
+                _drawnArea += area;
+                _lastFrame.Save(rects, over.Image);
+                _lastFrame.CopyToWindow();
+                _keptFrames++;
+                _keptRects += rects.Count;
+                drawn = true;
+            }
+        }
+        if (!drawn)
         {
             DrawBatched(0, _list.Count);
-            // The whole picture again: the image, then every quad over it.
-            if (!over.Picture.Prepare(w, h))
-            {
-                over.PictureFrame = -1;
-                return;
-            }
-            over.Picture.CopyFrom(still.Framebuffer, [new RectI(0, 0, w, h)]);
-            if (over.Picture.Begin(w, h, false, frame.ClearColor))
-            {
-                UiReplay.Draw(_batched, 0, _batched.Count, h);
-                over.Picture.End();
-            }
-            _drawnArea += _batched.Area(0, _batched.Count);
-            _drawnRuns += _batched.Runs.Length;
-            over.PictureFrame = frame.FrameNumber;
-            over.PictureImage = over.Image;
-            return;
+            if (!_lastFrame.SaveAll(frame.Width, frame.Height, over.Image)) _lastFrame.Unused();
         }
-        _changed.Reset(w, h);
-        UiChanges.Mark(_list, _previous, _changed);
-        // Where only the UI changed, the window holds the last UI over the image: give it the image back.
-        _restore.CopyFrom(_changed);
-        _restore.Exclude(over.Moving);
-        still.CopyToWindow(_restore.Rects(), depth: false);
-        _redrawn.CopyFrom(_changed);
-        _redrawn.Include(over.Moving);
-        _batcher.Merge(_list, 0, _list.Count, _batched);
-        var redrawn = _redrawn.Rects();
-        var (draws, area) = UiReplay.DrawWithin(_batched, redrawn);
-        // The picture: the image and the new UI where the UI changed (it never holds what moves).
-        var changed = _changed.Rects();
-        if (changed.Count > 0)
-        {
-            over.Picture.CopyFrom(still.Framebuffer, changed);
-            if (over.Picture.Begin(w, h, false, frame.ClearColor))
-            {
-                var (pictureDraws, pictureArea) = UiReplay.DrawWithin(_batched, changed, h);
-                over.Picture.End();
-                draws += pictureDraws;
-                area += pictureArea;
-            }
-        }
-        _drawnRuns += draws;
-        _drawnArea += area;
-        _composedFrames++;
-        _composedRects += redrawn.Count;
-        over.PictureFrame = frame.FrameNumber;
+        _overBefore.Clear();
+        _overBefore.AddRange(over.Boxes);
     }
 
     /// <summary>Draws quads [from, to) of the frame in fewer runs; the recorded list stays as it was, to compare with the next frame's.</summary>
@@ -202,6 +187,7 @@ public sealed class UiPass : IDesktopPass, IDisposable
     public void Dispose()
     {
         _layer.Dispose();
+        _lastFrame.Dispose();
         _recorder.Dispose();
     }
 }

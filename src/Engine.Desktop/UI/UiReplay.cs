@@ -61,11 +61,10 @@ internal static class UiReplay
 
     /// <summary>
     /// Draws the quads of a list that touch the given window rectangles, each rectangle on its own
-    /// under a scissor (within the quad's own clip), so that only those pixels change; into a layer whose
-    /// rows are top first when its height is given (as <see cref="Draw"/>). Returns the
+    /// under a scissor (within the quad's own clip), so that only those pixels change. Returns the
     /// draws made and the pixels their quads cover.
     /// </summary>
-    public static (int Draws, float Area) DrawWithin(UiDrawList list, IReadOnlyList<RectI> rects, int? layerHeight = null)
+    public static (int Draws, float Area) DrawWithin(UiDrawList list, IReadOnlyList<RectI> rects)
     {
         var quads = list.Quads;
         int draws = 0;
@@ -88,8 +87,7 @@ internal static class UiReplay
                     {
                         begun = true;
                         draws++;
-                        int y = layerHeight is { } lh ? lh - (scissor.Y + scissor.Height) : scissor.Y;
-                        Raylib.BeginScissorMode(scissor.X, y, scissor.Width, scissor.Height);
+                        Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
                         if (s.Turned)
                         {
                             Rlgl.DrawRenderBatchActive();

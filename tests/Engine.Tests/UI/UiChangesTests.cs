@@ -148,25 +148,4 @@ public class UiChangesTests
                 Assert.True(touched == marked[y * W + x], $"{what}: pixel {x},{y}");
             }
     }
-
-    [Fact]
-    public void Areas_join_and_cut_tile_by_tile()
-    {
-        var ui = new ChangedArea();
-        var moving = new ChangedArea();
-        ui.Reset(W, H);
-        moving.Reset(W, H);
-        ui.Add(new UiBox(0, 0, 40, 10)); // tiles (0..2, 0)
-        moving.Add(new UiBox(20, 0, 60, 20)); // tiles (1..3, 0..1)
-        var restore = new ChangedArea();
-        restore.CopyFrom(ui);
-        restore.Exclude(moving);
-        Assert.Equal(new[] { new RectI(0, 0, 16, 16) }, restore.Rects().ToArray());
-        var redrawn = new ChangedArea();
-        redrawn.CopyFrom(ui);
-        redrawn.Include(moving);
-        Assert.Equal(new[] { new RectI(0, 0, 64, 16), new RectI(16, 16, 48, 16) }, redrawn.Rects().ToArray());
-        Assert.Equal(7 / 28f, redrawn.Share);
-        Assert.Equal(new[] { new RectI(0, 0, 48, 16) }, ui.Rects().ToArray()); // the sources stay as they were
-    }
 }

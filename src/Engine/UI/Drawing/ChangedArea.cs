@@ -45,31 +45,6 @@ public sealed class ChangedArea
             }
     }
 
-    /// <summary>Becomes a copy of another area (of any size).</summary>
-    public void CopyFrom(ChangedArea other)
-    {
-        Reset(other.Width, other.Height);
-        Array.Copy(other._tiles, _tiles, _columns * _rows);
-        _marked = other._marked;
-    }
-
-    /// <summary>Marks the tiles the other area (over the same window) marks as well.</summary>
-    public void Include(ChangedArea other) => Combine(other, true);
-
-    /// <summary>Unmarks the tiles the other area (over the same window) marks.</summary>
-    public void Exclude(ChangedArea other) => Combine(other, false);
-
-    private void Combine(ChangedArea other, bool mark)
-    {
-        if (other.Width != Width || other.Height != Height) throw new ArgumentException("the areas cover windows of different sizes", nameof(other));
-        for (int i = 0; i < _columns * _rows; i++)
-        {
-            if (!other._tiles[i] || _tiles[i] == mark) continue;
-            _tiles[i] = mark;
-            _marked += mark ? 1 : -1;
-        }
-    }
-
     /// <summary>Marks the whole window.</summary>
     public void AddAll() => Add(new UiBox(0, 0, Width, Height));
 
