@@ -21,9 +21,6 @@ public sealed class DesktopFrame
     /// <summary>Whether a pass before this one may have drawn into the window this frame.</summary>
     public bool WindowDrawn { get; internal set; }
 
-    /// <summary>What the 3D pass left in the window over a kept still image this frame, if it did.</summary>
-    public DrawnOverStill OverStill { get; } = new();
-
     /// <summary>Clears the window to <see cref="ClearColor"/> unless that was done this frame.</summary>
     public void EnsureCleared()
     {
@@ -39,6 +36,5 @@ public sealed class DesktopFrame
     {
         Cleared = false;
         WindowDrawn = false;
-        OverStill.Invalidate();
     }
 }

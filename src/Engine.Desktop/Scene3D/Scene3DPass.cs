@@ -31,7 +31,6 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     private readonly StillView _still = new();
     private readonly StillImage _image = new();
     private Camera? _stillOf;
-    private long _imageSerial;
     private readonly SamplesQuery _samples = new();
     private readonly FramePixels _shaded = FramePixels.Shaded();
     private readonly FramePixels _passing = FramePixels.PassingDepth();
@@ -98,7 +97,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     {
         if (frame.FrameNumber % 120 == 0) ReleaseIdleTargets(frame.FrameNumber, 120);
         var cameras = world.Cameras.All;
-        if (cameras.Count == 0 || BenchDraw.No3D) return;
+        if (cameras.Count == 0) return;
         EnsureReady();
         var renderers = _renderers;
         renderers.Clear();
@@ -174,7 +173,6 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                     FindHiddenBlended(visible, frame.FrameNumber, !viewMirrors);
                     _drawer.End();
                     _image.End();
-                    _imageSerial++;
                 }
                 else step = StillViewStep.DrawAll;
             }
@@ -186,9 +184,6 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                 if (step == StillViewStep.DrawAll) frame.EnsureCleared();
                 else frame.MarkCovered();
                 frame.WindowDrawn = true;
-                // The window holds the kept image, whole, with only what is drawn next over it; any other picture in the window makes it unknown.
-                if (step != StillViewStep.DrawAll) frame.OverStill.Start(_imageSerial);
-                else frame.OverStill.Invalidate();
             }
             if (step == StillViewStep.DrawAll)
             {
@@ -199,11 +194,9 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             _drawer.HandOverTriangles = step == StillViewStep.DrawAll ? HandOverTriangles : 0;
             calls += DrawMeshes(visible, frame.FrameNumber, step == StillViewStep.DrawAll ? StillPart.All : StillPart.NotInImage, viewMirrors);
             _drawer.End();
-            if (step != StillViewStep.DrawAll && !offscreen) MarkDrawnOver(visible, view * proj, w, h, frame);
             foreach (var lr in lines)
             {
                 if (!cam.SeesLayer(lr.GameObject.Layer)) continue;
-                if (!offscreen) frame.OverStill.Invalidate(); // lines are not bounded here
                 var pts = lr.WorldPositions();
                 var col = DesktopHost.ToRaylib(lr.Color);
                 for (int i = 0; i + 1 < pts.Length; i++) Raylib.DrawLine3D(pts[i], pts[i + 1], col);
@@ -272,25 +265,6 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             if (ordered && _firstBackdrop < visible.Count) _drawer.EarlierWinsDepthTies(false);
         }
         return calls;
-    }
-
-    /// <summary>
-    /// Tells the frame where this frame's drawing over the kept image lies: the window boxes of every
-    /// renderer drawn over it (those out of the image, and blended surfaces of the image's that are not hidden).
-    /// </summary>
-    private void MarkDrawnOver(List<(MeshRenderer r, Rendering.Mesh m, Matrix4x4 world, bool inImage)> visible, Matrix4x4 viewProjection, int w, int h, DesktopFrame frame)
-    {
-        foreach (var (r, mesh, model, inImage) in visible)
-        {
-            if (inImage)
-            {
-                if (_hiddenBlended.Contains(r)) continue;
-                bool blended = false;
-                foreach (var gpu in _meshes.Get(mesh, frame.FrameNumber)) blended |= r.MaterialFor(gpu.SubMesh)?.Transparent ?? false;
-                if (!blended) continue;
-            }
-            frame.OverStill.Add(mesh.VertexBounds.Transformed(model), viewProjection, w, h);
-        }
     }
 
     /// <summary>

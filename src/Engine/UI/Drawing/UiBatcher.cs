@@ -16,13 +16,20 @@ public sealed class UiBatcher
         public UiDrawState State;
         public int Head, Tail, Count;
         public float Area;
-        public UiBox Union;
+        public Box Union;
+    }
+
+    private readonly record struct Box(float X0, float Y0, float X1, float Y1)
+    {
+        public bool Overlaps(in Box o) => X0 < o.X1 && o.X0 < X1 && Y0 < o.Y1 && o.Y0 < Y1;
+
+        public Box With(in Box o) => new(MathF.Min(X0, o.X0), MathF.Min(Y0, o.Y0), MathF.Max(X1, o.X1), MathF.Max(Y1, o.Y1));
     }
 
     private Run[] _runs = new Run[32];
     private int _runCount;
     private UiQuad[] _quads = new UiQuad[256];
-    private UiBox[] _boxes = new UiBox[256];
+    private Box[] _boxes = new Box[256];
     private int[] _next = new int[256];
     private int _quadCount;
     private UiDrawList _source = null!;
@@ -60,7 +67,7 @@ public sealed class UiBatcher
 
     private void Place(in UiQuad quad, in UiDrawState state)
     {
-        int q = Store(quad, UiBox.Of(quad, state));
+        int q = Store(quad, BoxOf(quad, state));
         int comparisons = 0;
         for (int r = _runCount - 1; r >= Math.Max(0, _runCount - Lookback); r--)
         {
@@ -101,7 +108,7 @@ public sealed class UiBatcher
         return true;
     }
 
-    private int Store(in UiQuad quad, UiBox box)
+    private int Store(in UiQuad quad, Box box)
     {
         if (_quadCount == _quads.Length)
         {
@@ -122,4 +129,28 @@ public sealed class UiBatcher
         C = q.C with { U = w.U, V = w.V },
         D = q.D with { U = w.U, V = w.V },
     };
+
+    /// <summary>
+    /// The window pixels a quad can touch: its corners' bounds (turned about the state's turn
+    /// when it has one), a pixel wider on every side, within its clip.
+    /// </summary>
+    private static Box BoxOf(in UiQuad q, in UiDrawState s)
+    {
+        Span<(float X, float Y)> p = [(q.A.X, q.A.Y), (q.B.X, q.B.Y), (q.C.X, q.C.Y), (q.D.X, q.D.Y)];
+        if (s.Turned)
+        {
+            float a = s.TurnDegrees * MathF.PI / 180f, cos = MathF.Cos(a), sin = MathF.Sin(a);
+            for (int i = 0; i < 4; i++) p[i] = (s.TurnX + p[i].X * cos - p[i].Y * sin, s.TurnY + p[i].X * sin + p[i].Y * cos);
+        }
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var (x, y) in p)
+        {
+            x0 = MathF.Min(x0, x); y0 = MathF.Min(y0, y);
+            x1 = MathF.Max(x1, x); y1 = MathF.Max(y1, y);
+        }
+        var box = new Box(x0 - 1, y0 - 1, x1 + 1, y1 + 1);
+        if (!s.Clipped) return box;
+        return new Box(MathF.Max(box.X0, s.ClipX), MathF.Max(box.Y0, s.ClipY),
+            MathF.Min(box.X1, s.ClipX + s.ClipWidth), MathF.Min(box.Y1, s.ClipY + s.ClipHeight));
+    }
 }
