@@ -177,7 +177,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                 }
                 else step = StillViewStep.DrawAll;
             }
-            if (step != StillViewStep.DrawAll && !_image.CopyToWindow()) step = StillViewStep.DrawAll;
+            if (step != StillViewStep.DrawAll && !_image.CopyToWindow(step == StillViewStep.Reuse)) step = StillViewStep.DrawAll;
             if (step == StillViewStep.Reuse) _reused++;
             else if (step == StillViewStep.Build) _built++;
             if (!offscreen)

@@ -43,8 +43,12 @@ internal sealed unsafe class StillImage : IDisposable
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()); // the window's (rlgl's own size may be a render texture's)
     }
 
-    /// <summary>Copies colour and depth over the whole window; false (and no image from then on) if the copy failed.</summary>
-    public bool CopyToWindow()
+    /// <summary>
+    /// Copies colour and depth over the whole window; false (and no image from then on) if the copy failed.
+    /// With <paramref name="coloursByDraw"/> the colours go as a draw (<see cref="DrawColour"/>); a frame
+    /// that has just made the image copies them as memory, since its pixel counts already run and would count the draw.
+    /// </summary>
+    public bool CopyToWindow(bool coloursByDraw)
     {
         _idle = 0;
         Rlgl.DrawRenderBatchActive();
@@ -54,12 +58,52 @@ internal sealed unsafe class StillImage : IDisposable
         Rlgl.BindFramebuffer(GlDirect.DrawFramebuffer, 0);
         // Stencil goes along although nothing uses it: depth alone is copied value by value (keeping the
         // stencil bits it shares its words with), the whole of both as memory.
-        GlDirect.BlitFramebuffer(0, 0, _width, _height, 0, _height, _width, 0, GlDirect.ColorBufferBit | GlDirect.DepthBufferBit | (_stencil ? GlDirect.StencilBufferBit : 0));
+        GlDirect.BlitFramebuffer(0, 0, _width, _height, 0, _height, _width, 0, (coloursByDraw ? 0 : GlDirect.ColorBufferBit) | GlDirect.DepthBufferBit | (_stencil ? GlDirect.StencilBufferBit : 0));
         Rlgl.BindFramebuffer(GlDirect.Framebuffer, 0);
+        if (coloursByDraw) DrawColour();
         if (_checked) return true;
         _checked = true;
         int code = error();
         return code == 0 || Fail($"copying it to the window failed (GL error 0x{code:X})");
+    }
+
+    /// <summary>
+    /// Lays the image's colours over the whole window as one quad of texels, pixel for pixel, with
+    /// nothing blended. A software renderer copies memory between buffers on the calling thread,
+    /// after waiting for all drawing into them; a draw instead goes to its rasteriser's threads with
+    /// the frame's other draws. Depth is copied before it (as memory, while nothing waits to be drawn).
+    /// </summary>
+    private void DrawColour()
+    {
+        var projection = Rlgl.GetMatrixProjection();
+        var modelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(System.Numerics.Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(_texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        // The image's first row is the window's top one.
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex2f(-1f, -1f);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex2f(1f, -1f);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex2f(1f, 1f);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(-1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
     }
 
     /// <summary>A frame that drew without the image.</summary>
