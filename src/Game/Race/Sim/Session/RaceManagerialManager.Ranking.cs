@@ -63,8 +63,7 @@ public partial class RaceManagerialManager
         {
             var car = _cars[i];
             if (car.HasEnded) Settle(car, null);
-            // Until a car ends every car stays in its place: no store (each checks the list's type).
-            else if (kept++ != i) _cars[kept - 1] = car;
+            else _cars[kept++] = car;
         }
         _cars.RemoveRange(kept, _cars.Count - kept);
     }
