@@ -151,6 +151,7 @@ public sealed class GameObject : EngineObject
         // A child's state follows only its own flag and this object's state: unchanged here, unchanged below.
         if (should == _activeInHierarchy) return;
         _activeInHierarchy = should;
+        if (!should) LostCount.Bump();
         _transform.OnActiveChanged();
         var world = World.Current;
         if (should)
