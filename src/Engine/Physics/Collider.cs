@@ -13,10 +13,21 @@ public abstract class Collider : Behaviour
 
     internal int Id { get; } = Interlocked.Increment(ref _nextId);
 
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set { _isTrigger = value; ShapeChanged(); }
+    }
 
     /// <summary>Centre of the volume in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; ShapeChanged(); }
+    }
+
+    private bool _isTrigger;
+    private Vector3 _center;
 
     /// <summary>The body this collider belongs to: the nearest <see cref="Rigidbody"/> on its object or above.</summary>
     public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
@@ -30,6 +41,16 @@ public abstract class Collider : Behaviour
     internal Matrix4x4 PreviousMatrix;
     internal Vector3 PreviousWorldCenter;
     internal bool HasPrevious;
+
+    // Counts changes of the volume's own settings, so that a step can tell a collider that stood
+    // still from one that stayed in place but changed its shape.
+    internal int ShapeVersion;
+    internal int PreviousShapeVersion;
+
+    /// <summary>The volume's world radius at the previous test (spheres; a box leaves it at zero).</summary>
+    internal float PreviousRadius;
+
+    protected void ShapeChanged() => ShapeVersion++;
 
     protected override void OnEnable() => PhysicsScene.Current.Add(this);
 

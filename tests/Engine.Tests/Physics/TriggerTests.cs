@@ -105,4 +105,45 @@ public class TriggerTests
         host.Step();
         Assert.Equal(new[] { "enter Loose", "exit Loose" }, log.Events);
     }
+    [Fact]
+    public void Volumes_standing_still_are_tested_again_once_their_shape_or_place_changes()
+    {
+        using (var host = new HeadlessHost())
+        {
+            var (line, car) = Setup(host);
+            var trigger = line.GetComponent<BoxCollider>()!;
+            StepChanges(host, line,
+                (() => { }, null),
+                (() => trigger.Size = new Vector3(10, 5, 200), "enter Car"),
+                (() => trigger.Center = new Vector3(0, 0, 500), "exit Car"),
+                (() => line.Transform.Position = new Vector3(0, 0, -550), "enter Car"));
+        }
+        using (var host = new HeadlessHost())
+        {
+            var zone = new GameObject("Zone");
+            var sphere = zone.AddComponent<SphereCollider>();
+            sphere.IsTrigger = true;
+            var log = zone.AddComponent<Recorder>();
+            var car = new GameObject("Car");
+            car.AddComponent<BoxCollider>();
+            car.AddComponent<Rigidbody>();
+            car.Transform.Position = new Vector3(0, 0, 5);
+            StepChanges(host, log,
+                (() => { }, null),
+                (() => sphere.Radius = 10f, "enter Car"),
+                (() => zone.Transform.LocalScale = new Vector3(0.1f), "exit Car"));
+        }
+    }
+
+    /// <summary>Makes each change in turn, steps three frames after it and checks the one event it raises (or none).</summary>
+    private static void StepChanges(HeadlessHost host, Recorder log, params (Action change, string? expected)[] changes)
+    {
+        foreach (var (change, expected) in changes)
+        {
+            log.Events.Clear();
+            change();
+            host.Step(3);
+            Assert.Equal(expected is null ? [] : new[] { expected }, log.Events);
+        }
+    }
 }
