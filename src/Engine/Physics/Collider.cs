@@ -32,6 +32,20 @@ public abstract class Collider : Behaviour
     /// <summary>The body this collider belongs to: the nearest <see cref="Rigidbody"/> on its object or above.</summary>
     public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
 
+    // The body as the last step found it, kept while no component, parent or object changed since.
+    private Rigidbody? _body;
+    private int _bodyLayout = -1, _bodyLost = -1;
+
+    internal Rigidbody? BodyForStep()
+    {
+        int layout = LayoutCount.Value, lost = LostCount.Value;
+        if (layout == _bodyLayout && lost == _bodyLost) return _body;
+        _body = AttachedRigidbody;
+        _bodyLayout = layout;
+        _bodyLost = lost;
+        return _body;
+    }
+
     /// <summary>The volume's world box.</summary>
     public abstract Bounds WorldBounds { get; }
 

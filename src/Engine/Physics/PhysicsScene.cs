@@ -66,7 +66,7 @@ internal sealed class PhysicsScene
         {
             if (!c.IsActiveAndEnabled) continue;
             _active.Add(c);
-            _bodies.Add(c.AttachedRigidbody);
+            _bodies.Add(c.BodyForStep());
         }
         var list = _active;
         if (_quiet && StillSinceLastStep()) return;

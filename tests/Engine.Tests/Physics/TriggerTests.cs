@@ -135,6 +135,34 @@ public class TriggerTests
         }
     }
 
+    [Fact]
+    public void A_collider_takes_part_as_its_body_comes_and_goes()
+    {
+        using var host = new HeadlessHost();
+        var (line, car) = Setup(host, carBody: false);
+        // Each change is followed by a jump across the line and back to the start. A pair is
+        // tested when at least one side has a body and the two do not share it.
+        var changes = new (Action change, bool seen)[]
+        {
+            (() => { }, true),
+            (() => car.SetParent(line.GameObject), false),
+            (() => car.SetParent(null), true),
+            (() => EngineObject.Destroy(line.GetComponent<Rigidbody>()), false),
+            (() => car.AddComponent<Rigidbody>(), true),
+        };
+        foreach (var (change, seen) in changes)
+        {
+            change();
+            host.Step();
+            line.Events.Clear();
+            car.Transform.Position = new Vector3(0, 0, 50);
+            host.Step();
+            car.Transform.Position = new Vector3(0, 0, -50);
+            host.Step();
+            Assert.Equal(seen ? 4 : 0, line.Events.Count);
+        }
+    }
+
     /// <summary>Makes each change in turn, steps three frames after it and checks the one event it raises (or none).</summary>
     private static void StepChanges(HeadlessHost host, Recorder log, params (Action change, string? expected)[] changes)
     {
