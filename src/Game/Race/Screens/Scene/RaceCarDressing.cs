@@ -153,7 +153,7 @@ public sealed class RaceCarDressing : Behaviour
         model.Transform.LocalPosition = Vector3.Zero;
         model.Transform.LocalRotation = Quaternion.Identity;
         Paint(holder, RaceSimContext.LiveryColor(car.TeamLiverColor));
-        _disc ??= PrimitiveMeshes.Cylinder(1f, 0.02f, 24);
+        _disc ??= PrimitiveMeshes.GroundDisc(1f, 0.02f, 24);
         Marker(go.Find("BallOut"), upright.Transform.LocalRotation, MarkerRadius * 1.2f, 0.002f);
         Marker(go.Find("Ball"), upright.Transform.LocalRotation, MarkerRadius, 0.004f);
         Shadow(upright);
