@@ -5,7 +5,9 @@
 # x3 and its chase view at x1; then the game's own race, reached by the walk bench/walks/game-race.txt
 # (the sample career's qualifying into the race: its chase view at x1 and its top view at x3, each
 # with the triangles and meshes it draws a frame, how often it keeps its still view, the pixels its
-# 3D draws shade, those of them that pass the depth test, and the pixels the UI's quads cover).
+# 3D draws shade, those of them that pass the depth test, and the pixels the UI's quads cover; under
+# it, the last run's split of the game's thread's frame into its phases, by the wall clock and by
+# the thread's processor time).
 # Each scene runs RUNS times (default 5); prints the median of the runs' median frame times
 # (present to present), the median peak resident memory of the process and the median of the
 # runs' median bytes allocated a frame on the game's thread (n/a for a build without that figure).
@@ -61,7 +63,7 @@ game_race() {
   if [ -n "${ONLY:-}" ] && ! [[ "game race chase|game race top" =~ $ONLY ]]; then return 0; fi
   local walk=bench/walks/game-race.txt view
   : >"$out/kb"
-  for view in chase-x1 top-x3; do : >"$out/$view.ms"; : >"$out/$view.3d"; : >"$out/$view.ui"; done
+  for view in chase-x1 top-x3; do : >"$out/$view.ms"; : >"$out/$view.3d"; : >"$out/$view.ui"; : >"$out/$view.phases"; done
   for _ in $(seq "$RUNS"); do
     # shellcheck disable=SC2046 # the walk's own options, word by word
     xvfb-run -a -s "-screen 0 1920x1080x24" /usr/bin/time -v -o "$out/time" "$BIN/Pitwall/Pitwall" --data-dir "$(mktemp -d)" \
@@ -71,6 +73,7 @@ game_race() {
       grep -oE "race-$view: [0-9]+ frames: [0-9.]+ ms per whole frame" "$out/log" | awk '{print $(NF-4)}' >>"$out/$view.ms" || true
       grep -oE "race-$view: 3D: .*" "$out/log" >>"$out/$view.3d" || true
       grep -oE "race-$view: UI: .* over [0-9]+k pixels" "$out/log" | grep -oE "[0-9]+k pixels$" >>"$out/$view.ui" || true
+      grep -oE "race-$view: the game's thread a frame.*" "$out/log" | sed -E 's/^race-[a-z0-9-]+: //' >>"$out/$view.phases" || true
     done
     grep -E "Maximum resident set size" "$out/time" | awk '{print $NF}' >>"$out/kb"
   done
@@ -80,6 +83,7 @@ game_race() {
     printf '%-15s %8s ms per frame   peak %s MiB   %s; UI over %s   (median of %s runs)\n' "game race ${view%-*}" \
       "$(median <"$out/$view.ms")" "$((kb / 1024))" "$(tail -1 "$out/$view.3d" | sed -E 's/^race-[a-z0-9-]+: //; s/ \(mean of [0-9]+ frames\)//')" \
       "$(tail -1 "$out/$view.ui")" "$RUNS"
+    if [ -s "$out/$view.phases" ]; then printf '%-15s last run: %s\n' "" "$(tail -1 "$out/$view.phases")"; fi
   done
 }
 

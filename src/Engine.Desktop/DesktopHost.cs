@@ -16,6 +16,7 @@ public sealed class DesktopHost : IFrameRenderer
     private bool _captureThisFrame;
     private string? _requestedScreenshot;
     private readonly System.Diagnostics.Stopwatch _drawWatch = new();
+    private readonly FramePhases _phases = new();
     private readonly List<double> _frameMs = new();
     private readonly List<long> _frameBytes = new();
     private long _lastPresent, _lastAllocated;
@@ -174,6 +175,7 @@ public sealed class DesktopHost : IFrameRenderer
         StartOrEndMeasurement();
         Raylib.BeginDrawing();
         _drawWatch.Start();
+        _phases.End("update");
         _frame.Start();
         // The window is cleared before the first pass that may draw into it, not up front: when the
         // UI covers it whole, a clear would be a wasted pass over every pixel (under software
@@ -186,9 +188,11 @@ public sealed class DesktopHost : IFrameRenderer
                 _frame.WindowDrawn = true;
             }
             p.Draw(world, _frame);
+            _phases.End(p.PhaseName);
         }
         _frame.EnsureCleared(); // nothing drew: the window shows its clear colour
         Rlgl.DrawRenderBatchActive();
+        _phases.End("last batch");
         _drawWatch.Stop();
         if (_captureThisFrame) SaveScreenshot(_options.ScreenshotPath!);
         if (_requestedScreenshot is { } requested)
@@ -197,7 +201,10 @@ public sealed class DesktopHost : IFrameRenderer
             SaveScreenshot(requested);
         }
         if (Script?.ScreenshotPath is { } walkShot && !SaveScreenshot(walkShot)) Script.Fail($"could not save the screenshot {walkShot}");
+        _phases.End("screenshots");
         Raylib.EndDrawing();
+        _phases.End("present");
+        _phases.FrameDone();
         // A frame runs from one present to the next: update, drawing, the present itself and,
         // unless the cap is lifted, the wait for the target frame rate.
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -233,6 +240,7 @@ public sealed class DesktopHost : IFrameRenderer
         _frameMs.Clear();
         _frameBytes.Clear();
         _drawWatch.Reset();
+        _phases.Reset();
         foreach (var p in _passes) p.ResetReport();
     }
 
@@ -253,6 +261,7 @@ public sealed class DesktopHost : IFrameRenderer
         string cap = _options.Uncapped ? "frame cap lifted" : "frame cap on, its wait included";
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"[DESKTOP] => {name}{_frameMs.Count} frames: {median:F2} ms per whole frame (median; mean {mean:F2}; {cap}), of which drawing {drawMs:F2} ms"));
+        if (_phases.Describe() is { } phases) Log.Info("[DESKTOP] => " + name + phases);
         foreach (var p in _passes)
             if (p.Report is { } report) Log.Info("[DESKTOP] => " + name + report);
         if (FrameAllocations.Describe(_frameBytes) is { } allocations) Log.Info("[DESKTOP] => " + name + allocations);

@@ -8,6 +8,9 @@ public interface IDesktopPass
 
     void Draw(World world, DesktopFrame frame);
 
+    /// <summary>How the frame's time line names this pass.</summary>
+    string PhaseName => GetType().Name.EndsWith("Pass", StringComparison.Ordinal) ? GetType().Name[..^4] : GetType().Name;
+
     /// <summary>
     /// Whether the pass may draw into the window this frame and needs it cleared first. A pass that
     /// draws only off screen, or clears the window itself when it must (<see cref="DesktopFrame.EnsureCleared"/>),
