@@ -98,7 +98,7 @@ public static class StaticBatching
                 // The same parts with their coarser copies, for cameras that see them small, and with
                 // those copies' own coarser ones for cameras that see them tiny.
                 float detail = DetailSize(range);
-                mesh.LowDetail = Coarser(range, pieces, mat.Name, 1, coordinates, (detail, WholeSize(pieces, root)));
+                mesh.LowDetail = Coarser(range, pieces, mat.Name, 1, coordinates, WholeSize(pieces, root));
                 var go = new GameObject(BatchPrefix + mat.Name, holder) { Layer = layers[mat] };
                 go.AddComponent<MeshFilter>().SharedMesh = mesh;
                 var renderer = go.AddComponent<MeshRenderer>();
@@ -161,26 +161,18 @@ public static class StaticBatching
     private static int SizeClass(float size) => size > 0f ? (int)MathF.Floor(MathF.Log2(size)) : 0;
 
     /// <summary>
-    /// The parts at <paramref name="level"/> steps down their low-detail chains merged, without those
-    /// that span less than a pixel whenever that copy is drawn (see <see cref="LevelOfDetail"/>):
-    /// levels 1 and 2 serve once the batch's detail size spans fewer than <see cref="LevelOfDetail.Pixels"/>
-    /// and <see cref="LevelOfDetail.TinyPixels"/> pixels, levels 3 and 4 once the whole batch does, so a
-    /// part under that share of the size would be a fraction of a pixel (a far car's hub caps and
-    /// steering wheel, a far barrier's posts), its triangles each set up and binned for next to nothing
-    /// on screen. Null when the copy and those below it would be the same as the one above it
-    /// (<paramref name="above"/>: no part coarser, none left out).
+    /// The parts at <paramref name="level"/> steps down their low-detail chains merged (levels 1 and 2:
+    /// null when no part has a coarser copy there). Below a tiny copy, levels 3 and 4 serve once the whole
+    /// batch spans fewer than <see cref="LevelOfDetail.Pixels"/> and <see cref="LevelOfDetail.TinyPixels"/>
+    /// pixels (see <see cref="LevelOfDetail"/>): they leave out the parts under that share of the whole,
+    /// which would then be a fraction of a pixel (a far car's hub caps and steering wheel), their triangles
+    /// each set up and binned for next to nothing on screen; null when they would leave out nothing
+    /// more than the copy above (<paramref name="above"/>) and none below them would.
     /// </summary>
-    private static Mesh? Coarser(List<(CombineInstance part, float size)> parts, CombineInstance[] above, string name, int level, bool coordinates, (float detail, float whole) sizes, float leftOut = 0f)
+    private static Mesh? Coarser(List<(CombineInstance part, float size)> parts, CombineInstance[] above, string name, int level, bool coordinates, float wholeSize)
     {
         if (level > 4) return null;
-        // What a copy leaves out, those below it leave out too.
-        float smallest = MathF.Max(leftOut, level switch
-        {
-            1 => sizes.detail / LevelOfDetail.Pixels,
-            2 => sizes.detail / LevelOfDetail.TinyPixels,
-            3 => sizes.whole / LevelOfDetail.Pixels,
-            _ => sizes.whole / LevelOfDetail.TinyPixels,
-        });
+        float smallest = level switch { 3 => wholeSize / LevelOfDetail.Pixels, 4 => wholeSize / LevelOfDetail.TinyPixels, _ => 0f };
         var kept = new List<CombineInstance>(above.Length);
         bool any = false;
         foreach (var (part, size) in parts)
@@ -189,11 +181,11 @@ public static class StaticBatching
             kept.Add(part);
             any |= Down(part.Mesh, level - 1).LowDetail is not null;
         }
-        if (kept.Count == 0) return null;
+        if (level <= 2 && !any || kept.Count == 0) return null;
         var pieces = kept.ToArray();
-        // A copy the same as the one above still stands when one below it differs: each level has its pixel bound.
-        var below = Coarser(parts, pieces, name, level + 1, coordinates, sizes, smallest);
-        if (!any && kept.Count == above.Length && below is null) return null;
+        var below = Coarser(parts, pieces, name, level + 1, coordinates, wholeSize);
+        // A whole-thing copy the same as the one above still stands when the one below it differs: each level has its pixel bound.
+        if (level > 2 && kept.Count == above.Length && below is null) return null;
         var mesh = new Mesh(BatchPrefix + name + "_low" + level) { ReleaseAfterUpload = true };
         mesh.CombineLater(pieces, level, coordinates);
         mesh.LowDetail = below;

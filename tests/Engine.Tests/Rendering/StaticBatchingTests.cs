@@ -89,16 +89,16 @@ public class StaticBatchingTests
         Assert.Null(holder.Find("_batch_Posts")!.GetComponent<MeshFilter>()!.SharedMesh!.LowDetail);
     }
 
-    // Sizes are box diagonals. "tree": a round part of 24 (41.6: levels 1 and 2 below 24 and 8 pixels of
-    // it, where a pixel is 1.73 and 5.2) among boxes of 0.69, 3.5 and 6.9. "boxes": those boxes alone
-    // (judged by the largest, 6.9). "car": a body of 10 x 1 x 3 (the whole, 10.5: levels 3 and 4 below 24
-    // and 8 pixels of it, a pixel 0.44 and 1.31) holding a round part of 1 (1.73, the detail size) and
-    // boxes of 0.35 and 0.87. Counts: parts in the full mesh, then in each coarser copy down the chain.
+    // Sizes are box diagonals. "tree": a round part of 24 among boxes of 0.69, 3.5 and 6.9, all of it
+    // 42.7 across (levels 3 and 4 below 24 and 8 pixels of that, where a pixel is 1.78 and 5.3).
+    // "boxes": those boxes alone, no coarser copy of any part. "car": a body of 10 x 1 x 3 (10.5 across,
+    // a pixel 0.44 and 1.31) holding a round part of 1.73 and a box of 0.87, which only level 4 leaves out.
+    // Counts: parts in the full mesh, then in each coarser copy down the chain.
     [Theory]
-    [InlineData("tree", new[] { 4, 3, 2 })]
-    [InlineData("boxes", new[] { 3, 3, 2 })]
-    [InlineData("car", new[] { 4, 4, 4, 3, 2 })]
-    public void Coarse_copies_leave_out_the_parts_that_would_span_less_than_a_pixel_wherever_they_are_drawn(string shape, int[] parts)
+    [InlineData("tree", new[] { 4, 4, 4, 3, 2 })]
+    [InlineData("boxes", new[] { 3 })]
+    [InlineData("car", new[] { 3, 3, 3, 3, 2 })]
+    public void Copies_for_a_whole_thing_small_on_screen_leave_out_the_parts_that_would_span_less_than_a_pixel(string shape, int[] parts)
     {
         using var host = new HeadlessHost();
         var root = new GameObject("Root");
@@ -114,7 +114,6 @@ public class StaticBatchingTests
         {
             Add(PrimitiveType.Box, new Vector3(10, 1, 3), Vector3.Zero);
             Add(PrimitiveType.Sphere, Vector3.One, new Vector3(-3, 0, 0));
-            Add(PrimitiveType.Box, new Vector3(0.2f), new Vector3(3, 0, 0));
             Add(PrimitiveType.Box, new Vector3(0.5f), new Vector3(4, 0, 0));
         }
         else
