@@ -89,6 +89,54 @@ public class StaticBatchingTests
         Assert.Null(holder.Find("_batch_Posts")!.GetComponent<MeshFilter>()!.SharedMesh!.LowDetail);
     }
 
+    // Sizes are box diagonals. "tree": a round part of 24 (41.6: levels 1 and 2 below 24 and 8 pixels of
+    // it, where a pixel is 1.73 and 5.2) among boxes of 0.69, 3.5 and 6.9. "boxes": those boxes alone
+    // (judged by the largest, 6.9). "car": a body of 10 x 1 x 3 (the whole, 10.5: levels 3 and 4 below 24
+    // and 8 pixels of it, a pixel 0.44 and 1.31) holding a round part of 1 (1.73, the detail size) and
+    // boxes of 0.35 and 0.87. Counts: parts in the full mesh, then in each coarser copy down the chain.
+    [Theory]
+    [InlineData("tree", new[] { 4, 3, 2 })]
+    [InlineData("boxes", new[] { 3, 3, 2 })]
+    [InlineData("car", new[] { 4, 4, 4, 3, 2 })]
+    public void Coarse_copies_leave_out_the_parts_that_would_span_less_than_a_pixel_wherever_they_are_drawn(string shape, int[] parts)
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("Root");
+        var mat = new Material("Parts");
+        void Add(PrimitiveType type, Vector3 scale, Vector3 at)
+        {
+            var go = PrimitiveMeshes.CreateObject(type, type.ToString(), root, mat);
+            go.Transform.LocalScale = scale;
+            go.Transform.LocalPosition = at;
+        }
+        bool round = shape != "boxes";
+        if (shape == "car")
+        {
+            Add(PrimitiveType.Box, new Vector3(10, 1, 3), Vector3.Zero);
+            Add(PrimitiveType.Sphere, Vector3.One, new Vector3(-3, 0, 0));
+            Add(PrimitiveType.Box, new Vector3(0.2f), new Vector3(3, 0, 0));
+            Add(PrimitiveType.Box, new Vector3(0.5f), new Vector3(4, 0, 0));
+        }
+        else
+        {
+            if (round) Add(PrimitiveType.Sphere, new Vector3(24), Vector3.Zero);
+            foreach (var scale in new[] { 0.4f, 2f, 4f }) Add(PrimitiveType.Box, new Vector3(scale), new Vector3(scale * 3, 0, 0));
+        }
+
+        StaticBatching.Combine(root);
+        var mesh = root.Find(StaticBatching.HolderName)!.GetChild(0).GetComponent<MeshFilter>()!.SharedMesh!;
+        int boxTriangles = PrimitiveMeshes.Unit(PrimitiveType.Box).TriangleCount;
+        Mesh? sphere = PrimitiveMeshes.Unit(PrimitiveType.Sphere);
+        foreach (int count in parts)
+        {
+            Assert.NotNull(mesh);
+            Assert.Equal((count - (round ? 1 : 0)) * boxTriangles + (round ? sphere!.TriangleCount : 0), mesh!.TriangleCount);
+            mesh = mesh.LowDetail;
+            sphere = sphere!.LowDetail ?? sphere;
+        }
+        Assert.Null(mesh);
+    }
+
     [Fact]
     public void Baked_colours_join_plain_opaque_parts_and_leave_textured_blended_and_fogged_ones_apart()
     {

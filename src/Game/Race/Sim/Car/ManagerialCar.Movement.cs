@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using OrvModels;
 using Pitwall.Engine;
 
@@ -120,6 +121,8 @@ public partial class ManagerialCar
     }
 
     /// <summary>The speed model's band of a look-ahead cosine: 0 no bend, 1 decelerate, 2 brake, 3 brake hard.</summary>
+    // Inlined: it runs twice a move, and the compiler left it a call there.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Band(float cosine) =>
         cosine < HardBrakingCosine ? 3 : cosine < BrakingCosine ? 2 : cosine < DecelerateCosine ? 1 : 0;
 
@@ -177,7 +180,8 @@ public partial class ManagerialCar
         else
         {
             float mapped = spline.MapFraction(t, ref _segmentHere);
-            _placedOn = spline;
+            // The path seldom changes: storing it only then spares each move a reference write's barrier.
+            if (!ReferenceEquals(_placedOn, spline)) _placedOn = spline;
             _placedAt = t;
             _placedMapped = mapped;
             var p = spline.PointAt(mapped) + Vector3.UnitY * FIXED_HEIGHT_POINT;
