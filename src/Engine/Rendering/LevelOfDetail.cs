@@ -3,7 +3,9 @@ namespace Pitwall.Engine.Rendering;
 /// <summary>
 /// Which copy of a mesh a camera draws: its <see cref="Mesh.LowDetail"/> copy once the thing spans
 /// fewer than <see cref="Pixels"/> pixels, where the two look alike, that copy's own coarser copy below
-/// <see cref="TinyPixels"/>; the full mesh otherwise. Either
+/// <see cref="TinyPixels"/>; the full mesh otherwise. A tiny copy may have two more below it, for when
+/// the whole mesh (not only the part its detail size stands for) spans fewer than <see cref="Pixels"/>
+/// and <see cref="TinyPixels"/>: a far car is judged by its round parts first, then as a whole. Either
 /// way something is drawn: detail changes, nothing disappears.
 /// </summary>
 public static class LevelOfDetail
@@ -21,7 +23,12 @@ public static class LevelOfDetail
         float size = renderer.DetailSize > 0f ? renderer.DetailSize : worldBox.Size.Length();
         float pixels = camera.PixelsAcross(size, NearestDepth(camera, worldBox), viewportHeight);
         if (pixels >= Pixels) return mesh;
-        return pixels < TinyPixels && low.LowDetail is { VertexCount: > 0 } tiny ? tiny : low;
+        if (pixels >= TinyPixels || low.LowDetail is not { VertexCount: > 0 } tiny) return low;
+        // Below the tiny copy, copies for a whole thing (a car) small on screen: judged by all of it.
+        if (tiny.LowDetail is not { VertexCount: > 0 } small) return tiny;
+        float whole = camera.PixelsAcross(worldBox.Size.Length(), NearestDepth(camera, worldBox), viewportHeight);
+        if (whole >= Pixels) return tiny;
+        return whole < TinyPixels && small.LowDetail is { VertexCount: > 0 } smaller ? smaller : small;
     }
 
     /// <summary>

@@ -79,8 +79,18 @@ public static class PrimitiveMeshes
 
     public static Mesh Cone(float radius, float height, int segments = 16) => Frustum(radius, 0f, height, segments, "Cone");
 
+    /// <summary>
+    /// A cylinder lying flat on the ground (a marker, a shadow): closed but for its underside, which no
+    /// camera above the ground ever faces, so its triangles are not sent only to be culled. Its coarser
+    /// copies are open the same way.
+    /// </summary>
+    public static Mesh GroundDisc(float radius, float height, int segments) => Frustum(radius, radius, height, segments, "GroundDisc", bottomCap: false);
+
     /// <summary>A capped tube whose radius runs from <paramref name="bottom"/> to <paramref name="top"/>.</summary>
-    public static Mesh Frustum(float bottom, float top, float height, int segments, string name = "Frustum")
+    public static Mesh Frustum(float bottom, float top, float height, int segments, string name = "Frustum") =>
+        Frustum(bottom, top, height, segments, name, bottomCap: true);
+
+    private static Mesh Frustum(float bottom, float top, float height, int segments, string name, bool bottomCap)
     {
         segments = Math.Max(3, segments);
         float y0 = -height / 2f, y1 = height / 2f;
@@ -101,11 +111,11 @@ public static class PrimitiveMeshes
             b.Triangle(s, s + 3, s + 2);
             b.Triangle(s, s + 2, s + 1);
         }
-        Cap(b, bottom, y0, segments, -1);
+        if (bottomCap) Cap(b, bottom, y0, segments, -1);
         if (top > 0) Cap(b, top, y1, segments, 1);
         var mesh = b.Build(name, closed: true);
         int coarser = segments > LowDetailSides ? LowDetailSides : segments > TinySides ? TinySides : 0;
-        if (coarser > 0) mesh.LowDetail = Frustum(bottom, top, height, coarser, name);
+        if (coarser > 0) mesh.LowDetail = Frustum(bottom, top, height, coarser, name, bottomCap);
         return mesh;
     }
 

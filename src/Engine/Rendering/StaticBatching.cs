@@ -97,12 +97,13 @@ public static class StaticBatching
                 mesh.CombineLater(pieces, 0, coordinates);
                 // The same parts with their coarser copies, for cameras that see them small, and with
                 // those copies' own coarser ones for cameras that see them tiny.
-                mesh.LowDetail = Coarser(pieces, mat.Name, 1, coordinates);
+                float detail = DetailSize(range);
+                mesh.LowDetail = Coarser(range, pieces, mat.Name, 1, coordinates, WholeSize(pieces, root));
                 var go = new GameObject(BatchPrefix + mat.Name, holder) { Layer = layers[mat] };
                 go.AddComponent<MeshFilter>().SharedMesh = mesh;
                 var renderer = go.AddComponent<MeshRenderer>();
                 renderer.SharedMaterial = mat;
-                renderer.DetailSize = DetailSize(range);
+                renderer.DetailSize = detail;
                 batches++;
                 start = end;
             }
@@ -159,16 +160,55 @@ public static class StaticBatching
     /// <summary>Sizes within a factor of two share a class.</summary>
     private static int SizeClass(float size) => size > 0f ? (int)MathF.Floor(MathF.Log2(size)) : 0;
 
-    /// <summary>The parts at <paramref name="level"/> steps down their low-detail chains merged (null when no part has a coarser copy there).</summary>
-    private static Mesh? Coarser(CombineInstance[] parts, string name, int level, bool coordinates)
+    /// <summary>
+    /// The parts at <paramref name="level"/> steps down their low-detail chains merged (levels 1 and 2:
+    /// null when no part has a coarser copy there). Below a tiny copy, levels 3 and 4 serve once the whole
+    /// batch spans fewer than <see cref="LevelOfDetail.Pixels"/> and <see cref="LevelOfDetail.TinyPixels"/>
+    /// pixels (see <see cref="LevelOfDetail"/>): they leave out the parts under that share of the whole,
+    /// which would then be a fraction of a pixel (a far car's hub caps and steering wheel), their triangles
+    /// each set up and binned for next to nothing on screen; null when they would leave out nothing
+    /// more than the copy above (<paramref name="above"/>) and none below them would.
+    /// </summary>
+    private static Mesh? Coarser(List<(CombineInstance part, float size)> parts, CombineInstance[] above, string name, int level, bool coordinates, float wholeSize)
     {
+        if (level > 4) return null;
+        float smallest = level switch { 3 => wholeSize / LevelOfDetail.Pixels, 4 => wholeSize / LevelOfDetail.TinyPixels, _ => 0f };
+        var kept = new List<CombineInstance>(above.Length);
         bool any = false;
-        foreach (var p in parts) any |= Down(p.Mesh, level - 1).LowDetail is not null;
-        if (!any) return null;
+        foreach (var (part, size) in parts)
+        {
+            if (size < smallest) continue;
+            kept.Add(part);
+            any |= Down(part.Mesh, level - 1).LowDetail is not null;
+        }
+        if (level <= 2 && !any || kept.Count == 0) return null;
+        var pieces = kept.ToArray();
+        var below = Coarser(parts, pieces, name, level + 1, coordinates, wholeSize);
+        // A whole-thing copy the same as the one above still stands when the one below it differs: each level has its pixel bound.
+        if (level > 2 && kept.Count == above.Length && below is null) return null;
         var mesh = new Mesh(BatchPrefix + name + "_low" + level) { ReleaseAfterUpload = true };
-        mesh.CombineLater(parts, level, coordinates);
-        mesh.LowDetail = Coarser(parts, name, level + 1, coordinates);
+        mesh.CombineLater(pieces, level, coordinates);
+        mesh.LowDetail = below;
         return mesh;
+    }
+
+    /// <summary>
+    /// The diagonal of the parts' box in the root's own frame, at the root's scale: no more than the
+    /// world box a camera measures the batch by, however it is turned.
+    /// </summary>
+    private static float WholeSize(CombineInstance[] parts, GameObject root)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in parts)
+        {
+            var box = p.Mesh.VertexBounds.Transformed(p.Transform);
+            min = Vector3.Min(min, box.Min);
+            max = Vector3.Max(max, box.Max);
+        }
+        var m = root.Transform.LocalToWorld;
+        float scale = MathF.Min(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Min(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
+        return (max - min).Length() * scale;
     }
 
     private static Mesh Down(Mesh mesh, int level)

@@ -89,6 +89,53 @@ public class StaticBatchingTests
         Assert.Null(holder.Find("_batch_Posts")!.GetComponent<MeshFilter>()!.SharedMesh!.LowDetail);
     }
 
+    // Sizes are box diagonals. "tree": a round part of 24 among boxes of 0.69, 3.5 and 6.9, all of it
+    // 42.7 across (levels 3 and 4 below 24 and 8 pixels of that, where a pixel is 1.78 and 5.3).
+    // "boxes": those boxes alone, no coarser copy of any part. "car": a body of 10 x 1 x 3 (10.5 across,
+    // a pixel 0.44 and 1.31) holding a round part of 1.73 and a box of 0.87, which only level 4 leaves out.
+    // Counts: parts in the full mesh, then in each coarser copy down the chain.
+    [Theory]
+    [InlineData("tree", new[] { 4, 4, 4, 3, 2 })]
+    [InlineData("boxes", new[] { 3 })]
+    [InlineData("car", new[] { 3, 3, 3, 3, 2 })]
+    public void Copies_for_a_whole_thing_small_on_screen_leave_out_the_parts_that_would_span_less_than_a_pixel(string shape, int[] parts)
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("Root");
+        var mat = new Material("Parts");
+        void Add(PrimitiveType type, Vector3 scale, Vector3 at)
+        {
+            var go = PrimitiveMeshes.CreateObject(type, type.ToString(), root, mat);
+            go.Transform.LocalScale = scale;
+            go.Transform.LocalPosition = at;
+        }
+        bool round = shape != "boxes";
+        if (shape == "car")
+        {
+            Add(PrimitiveType.Box, new Vector3(10, 1, 3), Vector3.Zero);
+            Add(PrimitiveType.Sphere, Vector3.One, new Vector3(-3, 0, 0));
+            Add(PrimitiveType.Box, new Vector3(0.5f), new Vector3(4, 0, 0));
+        }
+        else
+        {
+            if (round) Add(PrimitiveType.Sphere, new Vector3(24), Vector3.Zero);
+            foreach (var scale in new[] { 0.4f, 2f, 4f }) Add(PrimitiveType.Box, new Vector3(scale), new Vector3(scale * 3, 0, 0));
+        }
+
+        StaticBatching.Combine(root);
+        var mesh = root.Find(StaticBatching.HolderName)!.GetChild(0).GetComponent<MeshFilter>()!.SharedMesh!;
+        int boxTriangles = PrimitiveMeshes.Unit(PrimitiveType.Box).TriangleCount;
+        Mesh? sphere = PrimitiveMeshes.Unit(PrimitiveType.Sphere);
+        foreach (int count in parts)
+        {
+            Assert.NotNull(mesh);
+            Assert.Equal((count - (round ? 1 : 0)) * boxTriangles + (round ? sphere!.TriangleCount : 0), mesh!.TriangleCount);
+            mesh = mesh.LowDetail;
+            sphere = sphere!.LowDetail ?? sphere;
+        }
+        Assert.Null(mesh);
+    }
+
     [Fact]
     public void Baked_colours_join_plain_opaque_parts_and_leave_textured_blended_and_fogged_ones_apart()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using OrvControllers;
 using OrvUI.Garage.Preview;
 using Pitwall.Engine;
@@ -37,6 +38,27 @@ public class RaceCarPaintTests
         Assert.DoesNotContain(drawn, m => m.Colors.Contains(red));
         Assert.Equal(liveryVertices, drawn.Sum(m => m.Colors.Count(c => c == blue)));
         Assert.All(parts, r => Assert.False(r.Enabled));
+    }
+
+    // A car a few pixels across on screen (the top view, the far end of a straight) is drawn from its
+    // coarsest copy: far fewer triangles, its outline within a pixel of the full model's.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void A_car_small_on_screen_is_drawn_from_a_coarse_copy_with_the_same_outline(int index)
+    {
+        using var host = new HeadlessHost();
+        host.World.Renderer = new NullRenderer();
+        var holder = new GameObject(RaceCarDressing.ModelName);
+        CarModels.Build(index).SetParent(holder);
+        RaceCarDressing.Paint(holder, new Color(1f, 0f, 0f));
+        var lit = Drawn(holder).MaxBy(m => m.TriangleCount)!;
+        var coarsest = lit;
+        while (coarsest.LowDetail is { } next) coarsest = next;
+
+        Assert.True(coarsest.TriangleCount < lit.TriangleCount / 4, $"{coarsest.TriangleCount} of {lit.TriangleCount}");
+        float pixel = lit.Bounds.Size.Length() / LevelOfDetail.TinyPixels; // the coarsest copy serves below 8 pixels of the whole car
+        Assert.True(Vector3.Distance(lit.Bounds.Min, coarsest.Bounds.Min) < pixel && Vector3.Distance(lit.Bounds.Max, coarsest.Bounds.Max) < pixel);
     }
 
     [Theory]

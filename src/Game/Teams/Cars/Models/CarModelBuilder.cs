@@ -67,7 +67,7 @@ internal sealed class CarModelBuilder
     /// <summary>A soft dark patch on the ground under the car, so it sits on the floor.</summary>
     public void Shadow(float width, float length)
     {
-        var go = Part("shadow", () => PrimitiveMeshes.Cylinder(0.5f, 0.01f, 40), Palette.Shadow, new Vector3(0, 0.006f, 0));
+        var go = Part("shadow", () => PrimitiveMeshes.GroundDisc(0.5f, 0.01f, 40), Palette.Shadow, new Vector3(0, 0.006f, 0));
         go.Transform.LocalScale = new Vector3(width, 1, length);
     }
 
