@@ -216,7 +216,11 @@ public sealed class DesktopHost : IFrameRenderer
         long frameBytes = _lastAllocated != 0 ? allocated - _lastAllocated : 0;
         if (_lastAllocated != 0) _frameBytes.Add(frameBytes);
         StartupTimeline.FramePresented();
-        if (!_afterLoad.FramePresented(frameBytes)) _young.FramePresented(allocated);
+        if (!_afterLoad.FramePresented(frameBytes))
+        {
+            _young.FramePresented(allocated);
+            NativeHeapTrim.FramePresented();
+        }
         else NativeHeapTrim.Run();
         // The collection's own bookkeeping is not the next frame's garbage.
         _lastAllocated = GC.GetAllocatedBytesForCurrentThread();

@@ -158,7 +158,8 @@ internal sealed unsafe class GpuMeshCache
                         pc[i * 4 + 3] = c.A;
                     }
                 }
-                parts.Add(new GpuPart(s, Load(used.Length, pv, pn, pt, pc, chunk.Indices), LongestEdge(pv, chunk.Indices)));
+                int count = VertexWelding.Weld(pv, pn, pt, pc, chunk.Indices);
+                parts.Add(new GpuPart(s, Load(count, pv, pn, pt, pc, chunk.Indices), LongestEdge(pv, chunk.Indices)));
             }
         }
         return parts.ToArray();
@@ -185,13 +186,13 @@ internal sealed unsafe class GpuMeshCache
             VaoId = Rlgl.LoadVertexArray(),
         };
         Rlgl.EnableVertexArray(m.VaoId);
-        m.VboId[Raylib_cs.Mesh.VboIdIndexVertices] = Attribute(Position, positions, 3);
-        m.VboId[Raylib_cs.Mesh.VboIdIndexNormals] = Attribute(Normal, normals, 3);
-        if (coordinates is not null) m.VboId[Raylib_cs.Mesh.VboIdIndexTexCoords] = Attribute(TexCoord, coordinates, 2);
+        m.VboId[Raylib_cs.Mesh.VboIdIndexVertices] = Attribute(Position, positions, vertices, 3);
+        m.VboId[Raylib_cs.Mesh.VboIdIndexNormals] = Attribute(Normal, normals, vertices, 3);
+        if (coordinates is not null) m.VboId[Raylib_cs.Mesh.VboIdIndexTexCoords] = Attribute(TexCoord, coordinates, vertices, 2);
         else Constant(TexCoord, new System.Numerics.Vector4(0f, 0f, 0f, 1f), ShaderAttributeDataType.Vec2, 2);
         if (colours is not null)
         {
-            fixed (byte* p = colours) m.VboId[Raylib_cs.Mesh.VboIdIndexColors] = Rlgl.LoadVertexBuffer(p, colours.Length, false);
+            fixed (byte* p = colours) m.VboId[Raylib_cs.Mesh.VboIdIndexColors] = Rlgl.LoadVertexBuffer(p, vertices * 4, false);
             Rlgl.SetVertexAttribute(Colour, 4, UnsignedByte, true, 0, 0);
             Rlgl.EnableVertexAttribute(Colour);
         }
@@ -201,10 +202,10 @@ internal sealed unsafe class GpuMeshCache
         return m;
     }
 
-    private static uint Attribute(uint location, float[] values, int size)
+    private static uint Attribute(uint location, float[] values, int vertices, int size)
     {
         uint id;
-        fixed (float* p = values) id = Rlgl.LoadVertexBuffer(p, values.Length * sizeof(float), false);
+        fixed (float* p = values) id = Rlgl.LoadVertexBuffer(p, vertices * size * sizeof(float), false);
         Rlgl.SetVertexAttribute(location, size, Float, false, 0, 0);
         Rlgl.EnableVertexAttribute(location);
         return id;

@@ -37,6 +37,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     private readonly List<bool> _backdrops = new();
     private readonly List<int> _order = new();
     private int _firstBackdrop;
+    private bool _counting;
     private readonly HashSet<MeshRenderer> _hiddenBlended = new(ReferenceEqualityComparer.Instance);
     private readonly List<(MeshRenderer r, Rendering.Mesh m, Matrix4x4 world)> _probed = new();
 
@@ -113,8 +114,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             if (lr is { Enabled: true, PositionCount: > 1 } && lr.GameObject.ActiveInHierarchy) lines.Add(lr);
         var light = Lighting();
         int calls = 0, culled = 0;
-        _shaded.Start();
-        _passing.Start();
+        _counting = false;
         Camera? stillCamera = null;
         foreach (var cam in cameras)
         {
@@ -167,6 +167,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                 {
                     // Drawn the window's way up (rows top first), which mirrors the picture: faces turn the other way.
                     var flip = Matrix4x4.CreateScale(1f, -1f, 1f);
+                    CountPixels();
                     _drawer.Begin(view * proj * flip, eye, cam, light);
                     _drawer.HandOverTriangles = HandOverTriangles;
                     calls += DrawMeshes(visible, frame.FrameNumber, StillPart.InImage, !viewMirrors);
@@ -190,6 +191,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
                 if (ReferenceEquals(cam, stillCamera)) _still.Drop(); // a kept image that could not be made or copied
                 if (cam.ClearFlags == CameraClearFlags.SolidColor) Raylib.ClearBackground(DesktopHost.ToRaylib(cam.BackgroundColor));
             }
+            CountPixels();
             _drawer.Begin(view * proj, eye, cam, light);
             _drawer.HandOverTriangles = step == StillViewStep.DrawAll ? HandOverTriangles : 0;
             calls += DrawMeshes(visible, frame.FrameNumber, step == StillViewStep.DrawAll ? StillPart.All : StillPart.NotInImage, viewMirrors);
@@ -205,8 +207,11 @@ public sealed unsafe class Scene3DPass : IDesktopPass
             Raylib.EndMode3D();
             if (offscreen) Raylib.EndTextureMode();
         }
-        _passing.Stop();
-        _shaded.Stop();
+        if (_counting)
+        {
+            _passing.Stop();
+            _shaded.Stop();
+        }
         if (stillCamera is null)
         {
             _still.Drop();
@@ -221,6 +226,20 @@ public sealed unsafe class Scene3DPass : IDesktopPass
     }
 
     private enum StillPart { All, InImage, NotInImage }
+
+    /// <summary>
+    /// Starts the frame's pixel counts just before its first draw. A running query is part of the
+    /// software renderer's open batch, so the kept image's copy, started after it, first waited for
+    /// that batch to run through the rasteriser's threads (most of the copy's 3-4 ms a top-view frame on a loaded machine); the copy
+    /// shades no pixels, so the counts are the same.
+    /// </summary>
+    private void CountPixels()
+    {
+        if (_counting) return;
+        _counting = true;
+        _shaded.Start();
+        _passing.Start();
+    }
 
     /// <summary>
     /// Draws the visible meshes' surfaces: opaque ones first, in <see cref="OpaqueOrder"/>'s order,

@@ -27,9 +27,12 @@ public static class WavCodec
         try
         {
             using var stream = File.OpenRead(file);
-            var head = new byte[(int)Math.Min(stream.Length, HeaderBytes)];
-            stream.ReadExactly(head);
-            if (!ReadFormat(head, stream.Length, out f, out error))
+            // Nearly every file has its samples within its first few hundred bytes: a scene that opens
+            // a few dozen clips reads no more of each than that.
+            Span<byte> first = stackalloc byte[(int)Math.Min(stream.Length, FirstLook)];
+            stream.ReadExactly(first);
+            if (!ReadFormat(first, stream.Length, out f, out error)
+                && (!error.StartsWith(HeaderTooLong, StringComparison.Ordinal) || !ReadFormat(ReadHead(stream, first), stream.Length, out f, out error)))
             {
                 if (!error.StartsWith(HeaderTooLong, StringComparison.Ordinal)) return null;
                 // Chunks before the samples larger than the look ahead: read it all now.
@@ -62,6 +65,16 @@ public static class WavCodec
     }
 
     private const int HeaderBytes = 64 * 1024;
+    private const int FirstLook = 512;
+
+    // The longer look ahead, after the first bytes already read.
+    private static byte[] ReadHead(Stream stream, ReadOnlySpan<byte> first)
+    {
+        var head = new byte[(int)Math.Min(stream.Length, HeaderBytes)];
+        first.CopyTo(head);
+        stream.ReadExactly(head.AsSpan(first.Length));
+        return head;
+    }
     private const string HeaderTooLong = "the samples start beyond";
 
     private readonly record struct Format(int Channels, int SampleRate, int DataOffset, int Frames);

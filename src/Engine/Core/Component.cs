@@ -22,6 +22,7 @@ public abstract class Component : EngineObject
     {
         var copy = (Component)MemberwiseClone();
         copy.Awoken = copy.Started = copy.EnabledCalled = copy.StartQueued = false;
+        copy.ActiveSeenAt = -1;
         copy.IsAlive = true;
         copy.IsDestroyPending = false;
         return copy;
@@ -32,4 +33,7 @@ public abstract class Component : EngineObject
     internal bool Started;
     internal bool EnabledCalled;
     internal bool StartQueued;
+
+    /// <summary><see cref="LostCount"/> when the object was last found active in its hierarchy (-1: not yet).</summary>
+    internal int ActiveSeenAt = -1;
 }

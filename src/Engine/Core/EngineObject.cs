@@ -16,7 +16,17 @@ public abstract class EngineObject
     }
 
     /// <summary>False once the object has been destroyed (at the end of the frame it was destroyed in).</summary>
-    public bool IsAlive { get; internal set; } = true;
+    public bool IsAlive
+    {
+        get => _alive;
+        internal set
+        {
+            if (_alive && !value) LostCount.Bump();
+            _alive = value;
+        }
+    }
+
+    private bool _alive = true;
 
     /// <summary>True between a call to Destroy and the end of that frame.</summary>
     public bool IsDestroyPending { get; internal set; }

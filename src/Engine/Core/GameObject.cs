@@ -122,6 +122,7 @@ public sealed class GameObject : EngineObject
         else Scene.RemoveRoot(this);
 
         _parent = parent;
+        LayoutCount.Bump();
         if (parent is not null)
         {
             if (siblingIndex >= 0 && siblingIndex <= parent._children.Count) parent._children.Insert(siblingIndex, this);
@@ -151,6 +152,7 @@ public sealed class GameObject : EngineObject
         // A child's state follows only its own flag and this object's state: unchanged here, unchanged below.
         if (should == _activeInHierarchy) return;
         _activeInHierarchy = should;
+        if (!should) LostCount.Bump();
         _transform.OnActiveChanged();
         var world = World.Current;
         if (should)
@@ -174,6 +176,7 @@ public sealed class GameObject : EngineObject
         component.GameObject = this;
         component.Name = Name;
         _components.Add(component);
+        LayoutCount.Bump();
         World.Current.Lifecycle.OnComponentAdded(component);
         World.Current.Renderers.Added(component);
         return component;
@@ -280,11 +283,15 @@ public sealed class GameObject : EngineObject
     /// <summary>'/'-joined names from the root to this object.</summary>
     public string HierarchyPath => _parent is null ? Name : _parent.HierarchyPath + "/" + Name;
 
-    internal void RemoveComponentInternal(Component c) => _components.Remove(c);
+    internal void RemoveComponentInternal(Component c)
+    {
+        _components.Remove(c);
+        LayoutCount.Bump();
+    }
 
     internal void DetachFromParentInternal()
     {
-        if (_parent is not null) { _parent._children.Remove(this); _parent._transform.OnChildrenChanged(); _parent = null; _transform.WorldChanged(); }
+        if (_parent is not null) { _parent._children.Remove(this); _parent._transform.OnChildrenChanged(); _parent = null; LayoutCount.Bump(); _transform.WorldChanged(); }
         else Scene.RemoveRoot(this);
     }
 

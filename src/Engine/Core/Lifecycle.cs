@@ -126,7 +126,14 @@ public sealed class Lifecycle
         for (int i = 0; i < n; i++)
         {
             var b = list[i];
-            if (!b.Started || !b.IsAlive || !b.Enabled || !b.GameObject.ActiveInHierarchy) continue;
+            if (!b.Started || !b.IsAlive || !b.Enabled) continue;
+            // An object found active stays so until some object is lost: its hierarchy is not walked again meanwhile.
+            int lost = LostCount.Value;
+            if (b.ActiveSeenAt != lost)
+            {
+                if (!b.GameObject.ActiveInHierarchy) continue;
+                b.ActiveSeenAt = lost;
+            }
             try
             {
                 if (late) b.CallLateUpdate();

@@ -18,10 +18,13 @@ public static class NrbfStringRecord
     {
         ArgumentNullException.ThrowIfNull(text);
         // A lone surrogate becomes U+FFFD rather than failing the save.
-        var utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(text);
+        var encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+        // The text is encoded once, straight into the record: a career's state is large enough that
+        // a second copy of it would be a large-object allocation every save.
+        int utf8Length = encoding.GetByteCount(text);
         Span<byte> length = stackalloc byte[5];
         int n = 0;
-        uint v = (uint)utf8.Length;
+        uint v = (uint)utf8Length;
         do
         {
             byte b = (byte)(v & 0x7F);
@@ -30,7 +33,7 @@ public static class NrbfStringRecord
             length[n++] = b;
         } while (v != 0);
 
-        var bytes = new byte[23 + n + utf8.Length];
+        var bytes = new byte[23 + n + utf8Length];
         int p = 0;
         bytes[p++] = SerializedStreamHeader;
         WriteInt32(bytes, ref p, 1);  // root object id
@@ -41,8 +44,7 @@ public static class NrbfStringRecord
         WriteInt32(bytes, ref p, 1);  // object id
         length[..n].CopyTo(bytes.AsSpan(p));
         p += n;
-        utf8.CopyTo(bytes, p);
-        p += utf8.Length;
+        p += encoding.GetBytes(text, bytes.AsSpan(p, utf8Length));
         bytes[p] = MessageEnd;
         return bytes;
     }

@@ -13,13 +13,38 @@ public abstract class Collider : Behaviour
 
     internal int Id { get; } = Interlocked.Increment(ref _nextId);
 
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set { _isTrigger = value; ShapeChanged(); }
+    }
 
     /// <summary>Centre of the volume in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; ShapeChanged(); }
+    }
+
+    private bool _isTrigger;
+    private Vector3 _center;
 
     /// <summary>The body this collider belongs to: the nearest <see cref="Rigidbody"/> on its object or above.</summary>
     public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
+
+    // The body as the last step found it, kept while no component, parent or object changed since.
+    private Rigidbody? _body;
+    private int _bodyLayout = -1, _bodyLost = -1;
+
+    internal Rigidbody? BodyForStep()
+    {
+        int layout = LayoutCount.Value, lost = LostCount.Value;
+        if (layout == _bodyLayout && lost == _bodyLost) return _body;
+        _body = AttachedRigidbody;
+        _bodyLayout = layout;
+        _bodyLost = lost;
+        return _body;
+    }
 
     /// <summary>The volume's world box.</summary>
     public abstract Bounds WorldBounds { get; }
@@ -30,6 +55,16 @@ public abstract class Collider : Behaviour
     internal Matrix4x4 PreviousMatrix;
     internal Vector3 PreviousWorldCenter;
     internal bool HasPrevious;
+
+    // Counts changes of the volume's own settings, so that a step can tell a collider that stood
+    // still from one that stayed in place but changed its shape.
+    internal int ShapeVersion;
+    internal int PreviousShapeVersion;
+
+    /// <summary>The volume's world radius at the previous test (spheres; a box leaves it at zero).</summary>
+    internal float PreviousRadius;
+
+    protected void ShapeChanged() => ShapeVersion++;
 
     protected override void OnEnable() => PhysicsScene.Current.Add(this);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Pitwall.Engine.Physics;
 
@@ -65,9 +66,10 @@ internal sealed class PhysicsScene
         {
             if (!c.IsActiveAndEnabled) continue;
             _active.Add(c);
-            _bodies.Add(c.AttachedRigidbody);
+            _bodies.Add(c.BodyForStep());
         }
         var list = _active;
+        if (_quiet && StillSinceLastStep()) return;
         var events = _events;
         events.Clear();
         for (int i = 0; i < list.Count; i++)
@@ -108,8 +110,15 @@ internal sealed class PhysicsScene
         {
             c.PreviousMatrix = c.Transform.LocalToWorld;
             c.PreviousWorldCenter = c.WorldCenter;
+            c.PreviousShapeVersion = c.ShapeVersion;
+            c.PreviousRadius = c is SphereCollider sphere ? sphere.WorldRadius : 0f;
             c.HasPrevious = true;
         }
+        _lastActive.Clear();
+        _lastActive.AddRange(list);
+        _lastBodies.Clear();
+        _lastBodies.AddRange(_bodies);
+        _quiet = events.Count == 0;
         if (events.Count == 0) return;
         // A handler may run the tests again (Physics.Simulate), which refills the kept lists: the
         // events found here are copied out first.
@@ -121,6 +130,36 @@ internal sealed class PhysicsScene
             Dispatch(other, trigger, enter);
         }
     }
+
+    // The colliders and bodies of the last full step, and whether it found no event.
+    private readonly List<Collider> _lastActive = new();
+    private readonly List<Rigidbody?> _lastBodies = new();
+    private bool _quiet;
+
+    /// <summary>
+    /// True when the step would find what the last one found: the same colliders with the same
+    /// bodies, none moved, turned, scaled or reshaped since. Each pair's sweep is then a point,
+    /// its test gives the overlap the last step left, and (as that step raised nothing) no event;
+    /// the circuit's fixed triggers are skipped this way on every frame.
+    /// </summary>
+    private bool StillSinceLastStep()
+    {
+        var list = _active;
+        if (list.Count != _lastActive.Count) return false;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c != _lastActive[i] || _bodies[i] != _lastBodies[i]) return false;
+            if (!c.HasPrevious || c.ShapeVersion != c.PreviousShapeVersion) return false;
+            var now = c.Transform.LocalToWorld;
+            if (!SameBits(in now, in c.PreviousMatrix)) return false;
+            if (c is SphereCollider sphere && BitConverter.SingleToInt32Bits(sphere.WorldRadius) != BitConverter.SingleToInt32Bits(c.PreviousRadius)) return false;
+        }
+        return true;
+    }
+
+    private static bool SameBits(in Matrix4x4 a, in Matrix4x4 b) =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in b)));
 
     private static void Dispatch(Collider at, Collider other, bool enter)
     {

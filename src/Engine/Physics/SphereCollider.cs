@@ -6,7 +6,13 @@ namespace Pitwall.Engine.Physics;
 /// <summary>A sphere around a local centre; its radius grows with the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeChanged(); }
+    }
+
+    private float _radius = 0.5f;
 
     public float WorldRadius
     {

@@ -21,6 +21,12 @@ public sealed class Coroutine
     internal int StartedFrame;
     internal int YieldFrame;
 
+    /// <summary>What <see cref="Current"/> is, read by the frame's pass without testing its class again.</summary>
+    internal WaitKind Kind;
+
+    /// <summary><see cref="LostCount"/> when the host was last found alive and active (-1: not yet).</summary>
+    internal int HostSeenAt = -1;
+
     /// <summary>True once the routine ran to its end or was stopped.</summary>
     public bool IsDone { get; internal set; }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Pitwall.Engine;
 
@@ -11,9 +12,12 @@ namespace Pitwall.Engine;
 public sealed class RoutineScheduler
 {
     private readonly World _world;
-    private readonly List<Coroutine> _running = new();
-    private readonly List<Coroutine> _endOfFrame = new();
-    private readonly List<Coroutine> _scratch = new();
+    // Each pass walks the list of the last one and builds the next in the spare, then the two swap:
+    // routines parked or started during the pass land in the order they came, with nothing copied.
+    private List<Coroutine> _running = new();
+    private List<Coroutine> _endOfFrame = new();
+    private List<Coroutine> _runningSpare = new();
+    private List<Coroutine> _endOfFrameSpare = new();
 
     internal RoutineScheduler(World world) => _world = world;
 
@@ -59,64 +63,89 @@ public sealed class RoutineScheduler
     /// <summary>Resumes routines waiting on a frame, a time, a condition, another routine or an operation.</summary>
     internal void RunFrameRoutines()
     {
-        _scratch.Clear();
-        _scratch.AddRange(_running);
-        _running.Clear();
+        var pass = _running;
+        _running = _runningSpare;
         int frame = _world.Clock.FrameCount;
-        foreach (var co in _scratch)
+        try
         {
-            if (co.IsDone || !HostOk(co)) { StopIfHostGone(co); continue; }
-            if (co.YieldFrame < frame && IsReady(co, frame)) Step(co);
-            else _running.Add(co);
+            for (int i = 0; i < pass.Count; i++)
+            {
+                var co = pass[i];
+                if (co.IsDone || !HostOk(co)) { StopIfHostGone(co); continue; }
+                if (co.YieldFrame < frame && IsReady(co)) Step(co);
+                else _running.Add(co);
+            }
+        }
+        finally
+        {
+            pass.Clear();
+            _runningSpare = pass;
         }
     }
 
     internal void RunEndOfFrameRoutines()
     {
         // Routines that yield end-of-frame again during this pass wait for the next frame's end.
-        _scratch.Clear();
-        _scratch.AddRange(_endOfFrame);
-        _endOfFrame.Clear();
-        foreach (var co in _scratch)
+        var pass = _endOfFrame;
+        _endOfFrame = _endOfFrameSpare;
+        try
         {
-            if (co.IsDone || !HostOk(co)) { StopIfHostGone(co); continue; }
-            Step(co);
+            for (int i = 0; i < pass.Count; i++)
+            {
+                var co = pass[i];
+                if (co.IsDone || !HostOk(co)) { StopIfHostGone(co); continue; }
+                Step(co);
+            }
+        }
+        finally
+        {
+            pass.Clear();
+            _endOfFrameSpare = pass;
         }
     }
 
     private void Park(Coroutine co)
     {
         co.YieldFrame = _world.Clock.FrameCount;
+        co.Kind = KindOf(co.Current);
         _running.Add(co);
     }
 
-    private bool HostOk(Coroutine co) => co.Host is null || (co.Host.IsAlive && co.Host.GameObject.ActiveInHierarchy);
+    private static bool HostOk(Coroutine co)
+    {
+        var host = co.Host;
+        if (host is null) return true;
+        int lost = LostCount.Value;
+        if (co.HostSeenAt == lost) return true;
+        if (!host.IsAlive || !host.GameObject.ActiveInHierarchy) return false;
+        co.HostSeenAt = lost;
+        return true;
+    }
 
     private void StopIfHostGone(Coroutine co)
     {
         if (!co.IsDone) Stop(co);
     }
 
-    private bool IsReady(Coroutine co, int frame)
+    private bool IsReady(Coroutine co) => co.Kind switch
     {
-        switch (co.Current)
-        {
-            case null:
-                return true;
-            case WaitForSeconds:
-                return _world.Clock.Time >= co.ResumeAt;
-            case WaitForSecondsRealtime:
-                return _world.Clock.UnscaledTime >= co.ResumeAt;
-            case CustomYieldInstruction cy:
-                return !cy.KeepWaiting;
-            case Coroutine other:
-                return other.IsDone;
-            case AsyncOperation op:
-                return op.IsDone;
-            default:
-                return true;
-        }
-    }
+        WaitKind.NextFrame => true,
+        WaitKind.Seconds => _world.Clock.Time >= co.ResumeAt,
+        WaitKind.SecondsRealtime => _world.Clock.UnscaledTime >= co.ResumeAt,
+        WaitKind.Condition => !Unsafe.As<CustomYieldInstruction>(co.Current!).KeepWaiting,
+        WaitKind.Routine => Unsafe.As<Coroutine>(co.Current!).IsDone,
+        _ => Unsafe.As<AsyncOperation>(co.Current!).IsDone,
+    };
+
+    private static WaitKind KindOf(object? current) => current switch
+    {
+        WaitForSeconds => WaitKind.Seconds,
+        WaitForSecondsRealtime => WaitKind.SecondsRealtime,
+        CustomYieldInstruction => WaitKind.Condition,
+        Coroutine => WaitKind.Routine,
+        AsyncOperation => WaitKind.Operation,
+        _ => WaitKind.NextFrame,
+    };
 
     private void Step(Coroutine co)
     {

@@ -59,6 +59,8 @@ public class WavCodecTests
     {
         { "stereo", WavCodec.Encode(TestAudioClips.Make("s", 0.25f, channels: 2)) },
         { "truncated samples", WavCodec.Encode(new short[] { 1, 2, 3, 4, 5, 6 }, 2, 8000)[..^3] },
+        // A chunk before the samples that reaches past the first bytes read, within the look ahead.
+        { "chunk past the first bytes", WithChunkBeforeSamples(WavCodec.Encode(new short[] { 7, -8, 9 }, 1, 8000), 2_001) },
         // A chunk before the samples longer than the header look ahead.
         { "long chunk first", WithChunkBeforeSamples(WavCodec.Encode(new short[] { 7, -8, 9 }, 1, 8000), 70_001) },
     };

@@ -105,4 +105,73 @@ public class TriggerTests
         host.Step();
         Assert.Equal(new[] { "enter Loose", "exit Loose" }, log.Events);
     }
+    [Fact]
+    public void Volumes_standing_still_are_tested_again_once_their_shape_or_place_changes()
+    {
+        using (var host = new HeadlessHost())
+        {
+            var (line, car) = Setup(host);
+            var trigger = line.GetComponent<BoxCollider>()!;
+            StepChanges(host, line,
+                (() => { }, null),
+                (() => trigger.Size = new Vector3(10, 5, 200), "enter Car"),
+                (() => trigger.Center = new Vector3(0, 0, 500), "exit Car"),
+                (() => line.Transform.Position = new Vector3(0, 0, -550), "enter Car"));
+        }
+        using (var host = new HeadlessHost())
+        {
+            var zone = new GameObject("Zone");
+            var sphere = zone.AddComponent<SphereCollider>();
+            sphere.IsTrigger = true;
+            var log = zone.AddComponent<Recorder>();
+            var car = new GameObject("Car");
+            car.AddComponent<BoxCollider>();
+            car.AddComponent<Rigidbody>();
+            car.Transform.Position = new Vector3(0, 0, 5);
+            StepChanges(host, log,
+                (() => { }, null),
+                (() => sphere.Radius = 10f, "enter Car"),
+                (() => zone.Transform.LocalScale = new Vector3(0.1f), "exit Car"));
+        }
+    }
+
+    [Fact]
+    public void A_collider_takes_part_as_its_body_comes_and_goes()
+    {
+        using var host = new HeadlessHost();
+        var (line, car) = Setup(host, carBody: false);
+        // Each change is followed by a jump across the line and back to the start. A pair is
+        // tested when at least one side has a body and the two do not share it.
+        var changes = new (Action change, bool seen)[]
+        {
+            (() => { }, true),
+            (() => car.SetParent(line.GameObject), false),
+            (() => car.SetParent(null), true),
+            (() => EngineObject.Destroy(line.GetComponent<Rigidbody>()), false),
+            (() => car.AddComponent<Rigidbody>(), true),
+        };
+        foreach (var (change, seen) in changes)
+        {
+            change();
+            host.Step();
+            line.Events.Clear();
+            car.Transform.Position = new Vector3(0, 0, 50);
+            host.Step();
+            car.Transform.Position = new Vector3(0, 0, -50);
+            host.Step();
+            Assert.Equal(seen ? 4 : 0, line.Events.Count);
+        }
+    }
+
+    /// <summary>Makes each change in turn, steps three frames after it and checks the one event it raises (or none).</summary>
+    private static void StepChanges(HeadlessHost host, Recorder log, params (Action change, string? expected)[] changes)
+    {
+        foreach (var (change, expected) in changes)
+        {
+            log.Events.Clear();
+            change();
+            host.Step(3);
+            Assert.Equal(expected is null ? [] : new[] { expected }, log.Events);
+        }
+    }
 }

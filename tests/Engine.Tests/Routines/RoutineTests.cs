@@ -101,4 +101,64 @@ public class RoutineTests
         host.Step();
         Assert.Equal("flag", log[^1]);
     }
+    [Fact]
+    public void Routines_resume_in_the_order_they_were_parked_whatever_they_wait_on()
+    {
+        using var host = new HeadlessHost(frameTime: 0.25f);
+        var h = new GameObject("h").AddComponent<Host>();
+        var log = new List<string>();
+        bool open = false;
+        IEnumerator Every(string name) { while (true) { log.Add(name); yield return null; } }
+        IEnumerator Gate() { while (true) { yield return new WaitUntil(() => open); log.Add("gate"); } }
+        IEnumerator Slow() { while (true) { yield return new WaitForSeconds(0.5f); log.Add("slow"); } }
+        IEnumerator Spawner()
+        {
+            yield return null;
+            log.Add("spawner");
+            h.StartCoroutine(Every("spawned"));
+            yield return null;
+            log.Add("spawner-again");
+        }
+        h.StartCoroutine(Gate());
+        h.StartCoroutine(Every("a"));
+        h.StartCoroutine(Spawner());
+        h.StartCoroutine(Slow());
+        h.StartCoroutine(Every("b"));
+        log.Clear();
+
+        host.Step(); // the spawned routine runs at once and parks ahead of its spawner, both ahead of the kept slow one
+        Assert.Equal(new[] { "a", "spawner", "spawned", "b" }, log);
+        log.Clear();
+        open = true;
+        host.Step(); // gate and slow were kept in place while the others moved through the pass
+        Assert.Equal(new[] { "gate", "a", "spawned", "spawner-again", "slow", "b" }, log);
+    }
+
+    [Fact]
+    public void Routine_stops_when_its_host_leaves_the_hierarchy_after_running_a_while()
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("parent");
+        var h = new GameObject("h", parent).AddComponent<Host>();
+        var other = new GameObject("other").AddComponent<Host>();
+        int ticks = 0, otherTicks = 0;
+        IEnumerator Count(Func<int> bump) { while (true) { bump(); yield return null; } }
+        var a = h.StartCoroutine(Count(() => ++ticks));
+        other.StartCoroutine(Count(() => ++otherTicks));
+        host.Step(3);
+
+        parent.SetActive(false);
+        host.Step(2);
+        Assert.Equal(4, ticks);
+        Assert.True(a.WasStopped);
+        Assert.Equal(6, otherTicks); // an unrelated host keeps running
+
+        parent.SetActive(true);
+        var b = h.StartCoroutine(Count(() => ++ticks));
+        host.Step(2);
+        EngineObject.Destroy(parent);
+        host.Step(2);
+        Assert.Equal(8, ticks); // two frames, then the frame it was destroyed in
+        Assert.True(b.WasStopped);
+    }
 }

@@ -40,6 +40,14 @@ public static partial class Utils
         int m = t / 60;
         int s = t % 60;
         int ms = (int)((time - 60 * m - s) * 1000);
+        // The running lap's time is shown anew every frame: the usual case is written digit by digit.
+        if (m is >= 0 and <= 99 && s is >= 0 && ms is >= 0 and <= 999)
+            return string.Create(9, (m, s, ms), static (c, v) =>
+            {
+                c[0] = (char)('0' + v.m / 10); c[1] = (char)('0' + v.m % 10); c[2] = ':';
+                c[3] = (char)('0' + v.s / 10); c[4] = (char)('0' + v.s % 10); c[5] = '.';
+                c[6] = (char)('0' + v.ms / 100); c[7] = (char)('0' + v.ms / 10 % 10); c[8] = (char)('0' + v.ms % 10);
+            });
         return string.Format(CultureInfo.InvariantCulture, "{0,2:d2}:{1,2:d2}.{2,3:d3}", m, s, ms);
     }
 

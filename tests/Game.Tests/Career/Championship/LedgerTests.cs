@@ -17,10 +17,16 @@ public sealed class LedgerTests
         using var world = new CareerWorld();
         var team = world.FoundPlayerTeam();
         var ledger = FinanceController.Instance!;
+        ledger.AddCashMovement(CashMovementAction.RewardsIn(777)); // last month's, on disc
         ledger.StartNewMonthReport();
         Assert.Equal(["marketin", "rewardsIn", "sponsorIn", "capitalIncreaseIn"], Ids(ledger.cashMovementsIncoming));
         Assert.Equal(["carOut", "salaryOut", "marketOut", "otherOut"], Ids(ledger.cashMovementsOutgoing));
         Assert.Equal(team.ActiveDrivers.Sum(d => d.CurrentSalary), ledger.GetCashMovementsWithId("salaryOut", CashMovementType.outgoing)!.money);
+        var saved = new FinanceState(); // the opened month is on disc whole
+        Assert.True(saved.Load());
+        Assert.Equal([.. Ids(ledger.cashMovementsIncoming), .. Ids(ledger.cashMovementsOutgoing)], [.. Ids(saved.incomings), .. Ids(saved.outgoings)]);
+        Assert.Equal((0, ledger.GetCashMovementsWithId("salaryOut", CashMovementType.outgoing)!.money),
+            (saved.incomings.Single(a => a.idAction == "rewardsIn").money, saved.outgoings.Single(a => a.idAction == "salaryOut").money));
 
         ledger.AddCashMovement(CashMovementAction.RewardsIn(500));
         ledger.AddCashMovement(CashMovementAction.RewardsIn(500));

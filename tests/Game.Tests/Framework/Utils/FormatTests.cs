@@ -64,6 +64,9 @@ public class FormatTests
     [InlineData(83.456f, "01:23.456")]
     [InlineData(0f, "00:00.000")]
     [InlineData(3599.5f, "59:59.500")]
+    [InlineData(60.007f, "01:00.006")] // the float falls just short of 7 ms
+    [InlineData(6000.25f, "100:00.250")]
+    [InlineData(-61.5f, "-01:-01.-500")]
     public void Lap_times(float time, string expected) => Assert.Equal(expected, InCulture("de-DE", () => Utils.formatTimeMillis(time)));
 
     [Theory]

@@ -26,6 +26,33 @@ public class QualifyingPitWallAndResultTests
     public void The_weather_reads_whole_minutes_and_one_for_the_last_minute(float seconds, string minutes) =>
         Assert.Equal(minutes + " " + Translate.l("Generic.Minutes"), PitWallQualRaceInfoPanel.MinutesText(seconds));
 
+    [Fact]
+    public void The_weather_panel_s_minutes_follow_the_session_s_clock_and_a_change_of_language()
+    {
+        using var w = new QualifyingPanelWorld();
+        w.Started();
+        var text = w.Panel._meteoPanelController!._nextMin!;
+        var meteo = OrvControllers.EventSystem.MeteoEventSystem.Instance;
+        int Left() => PitWallQualRaceInfoPanel.MinutesLeft(meteo.CurrentEventTimeLeft);
+        string Shown() => PitWallQualRaceInfoPanel.MinutesText(meteo.CurrentEventTimeLeft);
+        Assert.Equal(Shown(), text.Value);
+        int first = Left();
+        w.Session.PlaybackTime = 3f;
+        Assert.True(w.Host.StepUntil(() => Left() != first, 5_000));
+        w.Host.Step();
+        Assert.Equal(Shown(), text.Value);
+
+        var before = Translate.GetLanguageString();
+        _ = Translate.languages.First(l => { Translate.SetLanguage(l); return Translate.l("Generic.Minutes") != text.Value.Split(' ', 2)[1]; });
+        try
+        {
+            w.Host.Step();
+            Assert.Equal(Shown(), text.Value);
+            Assert.EndsWith(" " + Translate.l("Generic.Minutes"), text.Value);
+        }
+        finally { Translate.SetLanguage(before); }
+    }
+
     private static PitWallQual OpenWall(QualifyingPanelWorld w, bool setup, CarLog? row = null)
     {
         w.Manager.OpenOverlay(OverlayScreens.PitWallQual, null, null, null, new PitWallQual.PitWallQualData(DriverPlayerSelection.D1, setup, row), null);

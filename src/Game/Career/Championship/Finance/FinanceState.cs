@@ -32,14 +32,17 @@ public sealed class FinanceState : PersistanceJSONInterface, IPlainDictionary
     /// <summary>Books an entry: merged into an entry of the same id, else appended; other types are ignored. Saves.</summary>
     public void AddCashMovement(CashMovementAction action)
     {
-        var list = GetCashMovements(action.type);
-        if (list is not null)
-        {
-            var same = list.FirstOrDefault(a => a.idAction == action.idAction);
-            if (same is null) list.Add(action);
-            else same.money += action.money;
-        }
+        Book(action);
         this.Save();
+    }
+
+    private void Book(CashMovementAction action)
+    {
+        var list = GetCashMovements(action.type);
+        if (list is null) return;
+        var same = list.FirstOrDefault(a => a.idAction == action.idAction);
+        if (same is null) list.Add(action);
+        else same.money += action.money;
     }
 
     /// <summary>A new month: the zero entries in their order and the salaries of the player's active drivers.</summary>
@@ -49,20 +52,22 @@ public sealed class FinanceState : PersistanceJSONInterface, IPlainDictionary
         incomings = [];
         salaryPaid = 0;
         monthEndDue = false;
-        AddCashMovement(CashMovementAction.MarketIn(0));
-        AddCashMovement(CashMovementAction.RewardsIn(0));
-        AddCashMovement(CashMovementAction.SponsorIn(0));
-        AddCashMovement(CashMovementAction.CapitalIncreaseIn(0));
-        AddCashMovement(CashMovementAction.CarDevelopmentOut(0));
+        Book(CashMovementAction.MarketIn(0));
+        Book(CashMovementAction.RewardsIn(0));
+        Book(CashMovementAction.SponsorIn(0));
+        Book(CashMovementAction.CapitalIncreaseIn(0));
+        Book(CashMovementAction.CarDevelopmentOut(0));
         var user = UserState.IsInstanced() ? UserState.Instance!.CurrentUser : null;
         var drivers = user is not null && user.HasTeam() ? user.Team!.ActiveDrivers : [];
         if (drivers.Count > 0)
         {
-            foreach (var d in drivers) AddCashMovement(CashMovementAction.SalaryOut(d.CurrentSalary));
+            foreach (var d in drivers) Book(CashMovementAction.SalaryOut(d.CurrentSalary));
         }
-        else AddCashMovement(CashMovementAction.SalaryOut(0));
-        AddCashMovement(CashMovementAction.MarketOut(0));
-        AddCashMovement(CashMovementAction.OtherOut(0));
+        else Book(CashMovementAction.SalaryOut(0));
+        Book(CashMovementAction.MarketOut(0));
+        Book(CashMovementAction.OtherOut(0));
+        // Saved once, whole: a month's first state never reaches the disc half built.
+        this.Save();
     }
 
     /// <summary>Empties both lists, then deletes or saves the state.</summary>

@@ -26,14 +26,37 @@ public sealed class PitWallQualRaceInfoPanel : Behaviour
     {
         if (!MeteoEventSystem.IsInstanced()) return;
         var meteo = MeteoEventSystem.Instance;
-        Fire(_currMeteo, meteo.CurrentEventName.ToLowerInvariant(), ref _currMeteoEvent);
-        Fire(_nextMeteo, meteo.NextEventName.ToLowerInvariant(), ref _nextMeteoEvent);
-        if (_nextMin is not null) _nextMin.Value = MinutesText(meteo.CurrentEventTimeLeft);
+        Fire(_currMeteo, Lower(meteo.CurrentEventName, ref _currRaw, ref _currLower), ref _currMeteoEvent);
+        Fire(_nextMeteo, Lower(meteo.NextEventName, ref _nextRaw, ref _nextLower), ref _nextMeteoEvent);
+        if (_nextMin is null) return;
+        // The text changes once a minute of the session: it is made again only then, or in another language.
+        int minutes = MinutesLeft(meteo.CurrentEventTimeLeft);
+        var unit = Translate.l("Generic.Minutes");
+        if (minutes == _shownMinutes && ReferenceEquals(unit, _shownUnit)) return;
+        _shownMinutes = minutes;
+        _shownUnit = unit;
+        _nextMin.Value = MinutesText(minutes, unit);
+    }
+
+    private string? _currRaw, _currLower, _nextRaw, _nextLower, _shownUnit;
+    private int _shownMinutes = int.MinValue;
+
+    // The same event's name every frame: lowered once.
+    private static string Lower(string name, ref string? raw, ref string? lowered)
+    {
+        if (!ReferenceEquals(name, raw) || lowered is null)
+        {
+            raw = name;
+            lowered = name.ToLowerInvariant();
+        }
+        return lowered;
     }
 
     /// <summary>"{minutes} {unit}": whole minutes left, but 1 while less than a minute remains.</summary>
-    public static string MinutesText(float secondsLeft) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1}", MinutesLeft(secondsLeft), Translate.l("Generic.Minutes"));
+    public static string MinutesText(float secondsLeft) => MinutesText(MinutesLeft(secondsLeft), Translate.l("Generic.Minutes"));
+
+    private static string MinutesText(int minutes, string unit) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1}", minutes, unit);
 
     /// <summary>Whole minutes left, truncated, but 1 while less than a minute remains.</summary>
     public static int MinutesLeft(float secondsLeft)

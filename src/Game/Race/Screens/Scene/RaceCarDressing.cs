@@ -26,15 +26,28 @@ public sealed class RaceCarDressing : Behaviour
     private IRaceManagerialManager? _manager;
     private static Mesh? _disc;
 
-    // The livery each dressed car was painted in: a networked car learns its team's colour, and a
-    // player car its owner's, after it was dressed.
-    private readonly Dictionary<IManagerialCar, string> _painted = new();
+    /// <summary>What the frame's pass keeps of one car: its model once found, and the livery it was painted in.</summary>
+    private sealed class Dressed(IManagerialCar car)
+    {
+        public readonly IManagerialCar Car = car;
+        public GameObject? Model;
+        // Set for the cars this dressing dressed: a networked car learns its team's colour, and a
+        // player car its owner's, after it was dressed.
+        public string? Painted;
+    }
+
+    private readonly Dictionary<IManagerialCar, Dressed> _dressed = new();
+
+    // The entries in the order of the manager's car list: the frame's pass finds each car's entry by
+    // its place instead of hashing every car twice a frame; a list that changed is looked up again.
+    private readonly List<Dressed?> _inOrder = new();
 
     protected override void Update()
     {
         if (_manager is Behaviour { IsAlive: true } && ReferenceEquals(_manager, RaceManagerialManagerSingleton.Instance)) return;
         _manager?.RemoveCarsLoadedListener(Dress);
-        _painted.Clear();
+        _dressed.Clear();
+        _inOrder.Clear();
         _manager = RaceManagerialManagerSingleton.Instance;
         _manager?.AddCarsLoadedListener(Dress);
     }
@@ -55,24 +68,42 @@ public sealed class RaceCarDressing : Behaviour
         var eye = cam.Transform.Position;
         float k = MathF.Max(1f, eye.Y * MarkerPerHeight / MarkerRadius);
         bool chasing = RaceCameraController.Instance is { IsAlive: true, IsChasing: true };
-        foreach (var car in cars)
+        for (int i = 0; i < cars.Count; i++)
         {
+            var car = cars[i];
+            var dressed = EntryAt(i, car);
             Scale(car.CenterCarSprite, MarkerRadius * k * car.MarkerScale);
             Scale(car.BorderCarSprite, MarkerRadius * k * car.MarkerBorderScale);
-            Recolour(car);
-            if (ModelOf(car) is { } model)
+            Recolour(dressed);
+            if (ModelOf(dressed) is { } model)
                 model.SetActive(!chasing || Vector3.DistanceSquared(car.Transform.Position, eye) > HideNearCamera * HideNearCamera);
         }
     }
 
-    /// <summary>The discs take their sprites' colours, and the model its team's livery, whenever those change.</summary>
-    private void Recolour(IManagerialCar car)
+    private Dressed EntryAt(int index, IManagerialCar car)
     {
+        if (index < _inOrder.Count && _inOrder[index] is { } kept && ReferenceEquals(kept.Car, car)) return kept;
+        var dressed = Entry(car);
+        while (_inOrder.Count <= index) _inOrder.Add(null);
+        _inOrder[index] = dressed;
+        return dressed;
+    }
+
+    private Dressed Entry(IManagerialCar car)
+    {
+        if (!_dressed.TryGetValue(car, out var dressed)) _dressed[car] = dressed = new Dressed(car);
+        return dressed;
+    }
+
+    /// <summary>The discs take their sprites' colours, and the model its team's livery, whenever those change.</summary>
+    private static void Recolour(Dressed dressed)
+    {
+        var car = dressed.Car;
         Tint(car.CenterCarSprite);
         Tint(car.BorderCarSprite);
-        if (!_painted.TryGetValue(car, out var code) || code == car.TeamLiverColor) return;
-        if (ModelOf(car) is { } model) Paint(model, RaceSimContext.LiveryColor(car.TeamLiverColor));
-        _painted[car] = car.TeamLiverColor;
+        if (dressed.Painted is not { } code || code == car.TeamLiverColor) return;
+        if (ModelOf(dressed) is { } model) Paint(model, RaceSimContext.LiveryColor(car.TeamLiverColor));
+        dressed.Painted = car.TeamLiverColor;
     }
 
     private static void Tint(MarkerSprite? sprite)
@@ -80,14 +111,11 @@ public sealed class RaceCarDressing : Behaviour
         if (sprite?.Renderer?.SharedMaterial is { } m && m.Color != sprite.Color) m.Color = sprite.Color;
     }
 
-    private readonly Dictionary<IManagerialCar, GameObject> _models = new();
-
-    private GameObject? ModelOf(IManagerialCar car)
+    private static GameObject? ModelOf(Dressed dressed)
     {
-        if (_models.TryGetValue(car, out var model) && model.IsAlive) return model;
-        if (Upright(car.Transform).GameObject.Find(ModelName) is not { } found) return null;
-        _models[car] = found;
-        return found;
+        if (dressed.Model is { IsAlive: true } model) return model;
+        if (Upright(dressed.Car.Transform).GameObject.Find(ModelName) is not { } found) return null;
+        return dressed.Model = found;
     }
 
     private static void Scale(MarkerSprite? sprite, float radius)
@@ -107,7 +135,7 @@ public sealed class RaceCarDressing : Behaviour
         foreach (var car in cars)
         {
             Dress(car);
-            _painted[car] = car.TeamLiverColor;
+            Entry(car).Painted = car.TeamLiverColor;
         }
     }
 

@@ -131,6 +131,8 @@ public partial class ManagerialCar
     /// <summary>What follows the car's last step of the frame: tyre wear follows the last track step.</summary>
     private void EndFrameSteps(IRaceManagerialManager manager)
     {
+        // The car makes no more moves this frame: a point put off is placed now.
+        PlaceDeferred();
         if (!_frameActive) return;
         _frameActive = false;
         bool qualifying = _frameQualifying;

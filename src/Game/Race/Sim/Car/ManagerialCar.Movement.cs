@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using OrvModels;
 using Pitwall.Engine;
 
@@ -120,6 +121,8 @@ public partial class ManagerialCar
     }
 
     /// <summary>The speed model's band of a look-ahead cosine: 0 no bend, 1 decelerate, 2 brake, 3 brake hard.</summary>
+    // Inlined: it runs twice a move, and the compiler left it a call there.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Band(float cosine) =>
         cosine < HardBrakingCosine ? 3 : cosine < BrakingCosine ? 2 : cosine < DecelerateCosine ? 1 : 0;
 
@@ -169,7 +172,10 @@ public partial class ManagerialCar
     private void _SetPosition(IRacePath spline, float t)
     {
         Vector3 delta;
-        if (ReferenceEquals(spline, _placedOn) && t == _placedAt && Transform.LocalPosition == _placedPoint)
+        bool standing = ReferenceEquals(spline, _placedOn) && t == _placedAt;
+        // A standing car is compared with where its last move put it: a point put off is placed first.
+        if (standing) PlaceDeferred();
+        if (standing && Transform.LocalPosition == _placedPoint)
         {
             // Standing where its last move put it (a car stopped at its box): the same point again.
             delta = Vector3.Zero;
@@ -177,14 +183,40 @@ public partial class ManagerialCar
         else
         {
             float mapped = spline.MapFraction(t, ref _segmentHere);
-            _placedOn = spline;
+            // The path seldom changes: storing it only then spares each move a reference write's barrier.
+            if (!ReferenceEquals(_placedOn, spline)) _placedOn = spline;
             _placedAt = t;
             _placedMapped = mapped;
+            if (_inFrameSteps && _stepsLeftInFrame >= 2 && !_placeDeferred && !PlaceEveryMove)
+            {
+                // Two more moves follow in this frame, and only the last two moves' points are read
+                // (the car's place and its heading along the last move): this point is worked out
+                // only if something asks for it first.
+                _placeDeferred = true;
+                _deferredOn = spline;
+                _deferredMapped = mapped;
+                _headingPending = true;
+                _headingFromDeferred = false;
+                return;
+            }
             var p = spline.PointAt(mapped) + Vector3.UnitY * FIXED_HEIGHT_POINT;
+            if (_placeDeferred)
+            {
+                // The move before this one was not placed: the heading along this move is worked out
+                // from its point only if it is still the last move when the frame ends.
+                _placeDeferred = false;
+                Transform.LocalPosition = p;
+                _placedPoint = p;
+                _headingTo = p;
+                _headingPending = true;
+                _headingFromDeferred = true;
+                return;
+            }
             delta = p - Transform.LocalPosition;
             Transform.LocalPosition = p;
             _placedPoint = p;
         }
+        _headingFromDeferred = false;
         if (_inFrameSteps)
         {
             // Nothing looks at the heading during the frame's steps: only the last move's is worked
@@ -195,6 +227,34 @@ public partial class ManagerialCar
         }
         _headingPending = false;
         Turn(delta);
+    }
+
+    /// <summary>True places the car at every move, as the reference the put-off points must match.</summary>
+    public static bool PlaceEveryMove { get; set; }
+
+    // A move whose point was put off: its path and mapped parameter. The car's transform still
+    // stands where the move before it put it.
+    private bool _placeDeferred;
+    private IRacePath? _deferredOn;
+    private float _deferredMapped;
+
+    // The last move's heading runs to this point from the put-off one (worked out when read).
+    private bool _headingFromDeferred;
+    private Vector3 _headingTo;
+
+    private Vector3 DeferredPoint() => _deferredOn!.PointAt(_deferredMapped) + Vector3.UnitY * FIXED_HEIGHT_POINT;
+
+    /// <summary>Places the car at a move's point that was put off, turning it along that move, as that move would have.</summary>
+    private void PlaceDeferred()
+    {
+        if (!_placeDeferred) return;
+        _placeDeferred = false;
+        var p = DeferredPoint();
+        _pendingHeading = p - Transform.LocalPosition;
+        _headingPending = true;
+        _headingFromDeferred = false;
+        Transform.LocalPosition = p;
+        _placedPoint = p;
     }
 
     private Vector3 _pendingHeading;
@@ -210,8 +270,14 @@ public partial class ManagerialCar
     /// </summary>
     internal void FinishHeading()
     {
+        PlaceDeferred();
         if (!_headingPending) return;
         _headingPending = false;
+        if (_headingFromDeferred)
+        {
+            _headingFromDeferred = false;
+            _pendingHeading = _headingTo - DeferredPoint();
+        }
         Turn(_pendingHeading);
     }
 
@@ -254,8 +320,11 @@ public partial class ManagerialCar
     private bool _standingTurn, _standingTopDown;
     private Quaternion _standingRotation;
 
-    private void PlaceAt(IRacePath spline, float t) =>
+    private void PlaceAt(IRacePath spline, float t)
+    {
+        PlaceDeferred();
         Transform.LocalPosition = spline.GetPointMapped(t) + Vector3.UnitY * FIXED_HEIGHT_POINT;
+    }
 
     // --- Battles ---------------------------------------------------------------------------------
 

@@ -51,15 +51,20 @@ public abstract class AEvent
         }
     }
 
-    public string eventType => GetType().FullName ?? GetType().Name;
+    // The pit wall's panels ask for the running event's name every frame; a compiled-ahead build
+    // makes a type's full name afresh on every call.
+    private string? _eventType, _eventName;
+
+    public string eventType => _eventType ??= GetType().FullName ?? GetType().Name;
 
     public string eventName
     {
         get
         {
+            if (_eventName is not null) return _eventName;
             string t = eventType;
             int i = t.LastIndexOf('.');
-            return i >= 0 ? t[(i + 1)..] : t;
+            return _eventName = i >= 0 ? t[(i + 1)..] : t;
         }
     }
 

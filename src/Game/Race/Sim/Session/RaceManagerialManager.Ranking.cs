@@ -63,7 +63,8 @@ public partial class RaceManagerialManager
         {
             var car = _cars[i];
             if (car.HasEnded) Settle(car, null);
-            else _cars[kept++] = car;
+            // Until a car ends every car stays in its place: no store (each checks the list's type).
+            else if (kept++ != i) _cars[kept - 1] = car;
         }
         _cars.RemoveRange(kept, _cars.Count - kept);
     }
