@@ -137,11 +137,7 @@ public sealed class CircuitScenery : Behaviour
     {
         // Emptied, a shape a window holds only on its GPU tells it so at once: the copy goes after a
         // few idle frames instead of waiting for the collector to find the mesh unreachable.
-        foreach (var filter in shapes.GetComponentsInChildren<MeshFilter>(includeInactive: true))
-        {
-            filter.SharedMesh?.LowDetail?.Clear();
-            filter.SharedMesh?.Clear();
-        }
+        foreach (var filter in shapes.GetComponentsInChildren<MeshFilter>(includeInactive: true)) filter.SharedMesh?.Clear();
         EngineObject.Destroy(shapes);
         return null;
     }
@@ -151,22 +147,9 @@ public sealed class CircuitScenery : Behaviour
         var far = _far;
         far.Clear();
         foreach (var i in region.Items) SceneryShapes.Far(far, i);
-        var mesh = Solid(far.ToMesh("SceneryFar")!);
-        // Once its tallest tree spans fewer than LevelOfDetail.Pixels, the region's trees are drawn in their small far shape.
-        far.Clear();
-        float tallest = 0f;
-        foreach (var i in region.Items)
-        {
-            SceneryShapes.Far(far, i, small: true);
-            tallest = MathF.Max(tallest, new Vector3(2f * SceneryShapes.Radius(i), SceneryShapes.Height(i), 2f * SceneryShapes.Radius(i)).Length());
-        }
-        var small = Solid(far.ToMesh("SceneryFarSmall")!);
-        small.ReleaseAfterUpload = true;
-        mesh.LowDetail = small;
-        var go = Shapes("Far", mesh, _leaves!, region.Root);
+        var go = Shapes("Far", Solid(far.ToMesh("SceneryFar")!), _leaves!, region.Root);
         go.Layer = region.Root.Layer;
         var r = go.GetComponent<MeshRenderer>()!;
-        r.DetailSize = tallest;
         if (!_simple) r.MinDistance = NearRange;
         r.MaxDistance = FarRange;
         return go;

@@ -48,23 +48,17 @@ public static class SceneryShapes
         }
     }
 
-    /// <summary>
-    /// The far shape; <paramref name="small"/> for a tree a few pixels tall, whose crown comes to a
-    /// point at its foot instead of a narrow ring there (under a pixel wide at that size): a third
-    /// fewer faces, the same outline within a pixel.
-    /// </summary>
-    public static void Far(FacetedMesh m, SceneryItem i, bool small = false)
+    public static void Far(FacetedMesh m, SceneryItem i)
     {
         float s = i.Size, yaw = i.Yaw * MathUtil.Deg2Rad;
         var leaf = Shade(Leaf(i), 0.92f);
-        float foot = small ? 0f : 0.3f * s;
         switch (i.Kind)
         {
             case SceneryKind.Tree:
-                Crown(m, i.Position, yaw, 4, leaf, (0f, foot), (4.0f * s, 2.6f * s), (6.8f * s, 0f));
+                Crown(m, i.Position, yaw, 4, leaf, (0f, 0.3f * s), (4.0f * s, 2.6f * s), (6.8f * s, 0f));
                 break;
             case SceneryKind.Pine:
-                Crown(m, i.Position, yaw, 4, leaf, (0f, foot), (1.4f * s, 2.4f * s), (10f * s, 0f));
+                Crown(m, i.Position, yaw, 4, leaf, (0f, 0.3f * s), (1.4f * s, 2.4f * s), (10f * s, 0f));
                 break;
             default:
                 Crown(m, i.Position, yaw, 4, leaf, (0f, 0f), (0.9f * s, 1.6f * s), (1.9f * s, 0f));

@@ -185,39 +185,20 @@ public class SceneryTests
     }
 
     [Theory]
-    [InlineData(SceneryKind.Tree)]
-    [InlineData(SceneryKind.Pine)]
-    [InlineData(SceneryKind.Bush)]
-    public void A_small_far_tree_keeps_its_far_outline_in_no_more_faces(SceneryKind kind)
-    {
-        var item = new SceneryItem(kind, new Vector3(40f, -0.25f, -12f), 1.3f, 33f, 50);
-        var far = new FacetedMesh();
-        var small = new FacetedMesh();
-        SceneryShapes.Far(far, item);
-        SceneryShapes.Far(small, item, small: true);
-        var (a, b) = (far.ToMesh("far")!, small.ToMesh("small")!);
-        Assert.Equal(a.Bounds.Min, b.Bounds.Min);
-        Assert.Equal(a.Bounds.Max, b.Bounds.Max);
-        Assert.Equal(kind == SceneryKind.Bush ? a.TriangleCount : a.TriangleCount * 2 / 3, b.TriangleCount);
-    }
-
-    [Theory]
     [InlineData(SceneryKind.Tree, true)]
     [InlineData(SceneryKind.Tree, false)]
     [InlineData(SceneryKind.Pine, true)]
     [InlineData(SceneryKind.Pine, false)]
     [InlineData(SceneryKind.Bush, true)]
     [InlineData(SceneryKind.Bush, false)]
-    [InlineData(SceneryKind.Tree, false, true)]
-    [InlineData(SceneryKind.Pine, false, true)]
-    public void Every_shape_is_a_solid_wound_outwards_open_only_at_its_foot_or_within_its_trunk(SceneryKind kind, bool near, bool small = false)
+    public void Every_shape_is_a_solid_wound_outwards_open_only_at_its_foot_or_within_its_trunk(SceneryKind kind, bool near)
     {
         // Drawn as solids, their far sides are skipped: a face wound inwards, or an opening a camera
         // above the ground could look into, would show as a hole.
         var item = new SceneryItem(kind, new Vector3(40f, -0.25f, -12f), 1.3f, 33f, 50);
         var m = new FacetedMesh();
         if (near) SceneryShapes.Near(m, item);
-        else SceneryShapes.Far(m, item, small);
+        else SceneryShapes.Far(m, item);
         var mesh = m.ToMesh("x")!;
         var v = mesh.Vertices;
         var t = mesh.Triangles;
