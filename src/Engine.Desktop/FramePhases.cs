@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Pitwall.Engine.Desktop;
 
 /// <summary>
@@ -11,7 +9,7 @@ namespace Pitwall.Engine.Desktop;
 /// rasteriser's threads. Processor time is read where Linux offers it per thread; elsewhere only
 /// the wall clock is kept.
 /// </summary>
-internal sealed partial class FramePhases
+internal sealed class FramePhases
 {
     private readonly List<string> _names = new();
     private readonly List<(double Wall, double Cpu)> _sums = new();
@@ -66,36 +64,7 @@ internal sealed partial class FramePhases
         return "the game's thread a frame (mean): " + string.Join(", ", parts);
     }
 
-    private static readonly bool CpuAvailable = Probe();
+    private static bool CpuAvailable => ThreadClock.IsAvailable;
 
-    private static bool Probe()
-    {
-        if (!OperatingSystem.IsLinux()) return false;
-        try
-        {
-            return ClockGetTime(ThreadCpuClock, out _) == 0;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return false;
-        }
-    }
-
-    private const int ThreadCpuClock = 3; // CLOCK_THREAD_CPUTIME_ID
-
-    private static long ThreadNanoseconds()
-    {
-        if (!CpuAvailable) return 0;
-        return ClockGetTime(ThreadCpuClock, out var t) == 0 ? t.Seconds * 1_000_000_000 + t.Nanoseconds : 0;
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int ClockGetTime(int clock, out TimeSpec time);
+    private static long ThreadNanoseconds() => ThreadClock.Nanoseconds();
 }
