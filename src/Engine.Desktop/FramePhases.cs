@@ -26,7 +26,7 @@ internal sealed class FramePhases
     /// <summary>Adds the time since the last phase's end to <paramref name="name"/>.</summary>
     public void End(string name)
     {
-        long wall = System.Diagnostics.Stopwatch.GetTimestamp(), cpu = ThreadNanoseconds();
+        long wall = System.Diagnostics.Stopwatch.GetTimestamp(), cpu = ThreadClock.Nanoseconds();
         if (_wallStart == 0) // the first frame's first phase has no start: it begins here
         {
             _wallStart = wall;
@@ -52,7 +52,7 @@ internal sealed class FramePhases
     public string? Describe()
     {
         if (_frames == 0 || _names.Count == 0) return null;
-        bool cpu = CpuAvailable;
+        bool cpu = ThreadClock.IsAvailable;
         var parts = new List<string>();
         for (int i = 0; i < _names.Count; i++)
         {
@@ -63,8 +63,4 @@ internal sealed class FramePhases
         }
         return "the game's thread a frame (mean): " + string.Join(", ", parts);
     }
-
-    private static bool CpuAvailable => ThreadClock.IsAvailable;
-
-    private static long ThreadNanoseconds() => ThreadClock.Nanoseconds();
 }
