@@ -17,6 +17,7 @@ public sealed class DesktopHost : IFrameRenderer
     private string? _requestedScreenshot;
     private readonly System.Diagnostics.Stopwatch _drawWatch = new();
     private readonly FramePhases _phases = new();
+    private readonly DispatchThreadClock _dispatchClock = new();
     private readonly List<double> _frameMs = new();
     private readonly List<long> _frameBytes = new();
     private long _lastPresent, _lastAllocated;
@@ -248,6 +249,7 @@ public sealed class DesktopHost : IFrameRenderer
         _frameBytes.Clear();
         _drawWatch.Reset();
         _phases.Reset();
+        _dispatchClock.Start();
         foreach (var p in _passes) p.ResetReport();
     }
 
@@ -269,6 +271,7 @@ public sealed class DesktopHost : IFrameRenderer
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"[DESKTOP] => {name}{_frameMs.Count} frames: {median:F2} ms per whole frame (median; mean {mean:F2}; {cap}), of which drawing {drawMs:F2} ms"));
         if (_phases.Describe() is { } phases) Log.Info("[DESKTOP] => " + name + phases);
+        if (_dispatchClock.Describe(_frameMs.Count) is { } dispatch) Log.Info("[DESKTOP] => " + name + dispatch);
         foreach (var p in _passes)
             if (p.Report is { } report) Log.Info("[DESKTOP] => " + name + report);
         if (FrameAllocations.Describe(_frameBytes) is { } allocations) Log.Info("[DESKTOP] => " + name + allocations);
