@@ -40,7 +40,35 @@ public static class PrimitiveMeshes
         }
     }
 
-    public static Mesh Box(Vector3 size)
+    private static readonly Dictionary<PrimitiveType, Mesh> GroundCache = new();
+
+    /// <summary>
+    /// The unit box or cylinder without its underside, for a part standing on the ground: every
+    /// camera is above the ground, so that face only ever faces away, and its corners would be run
+    /// through the driver for nothing. Other shapes come back as they are.
+    /// </summary>
+    public static Mesh GroundUnit(PrimitiveType type)
+    {
+        if (type is not (PrimitiveType.Box or PrimitiveType.Cylinder)) return Unit(type);
+        lock (GroundCache)
+        {
+            if (GroundCache.TryGetValue(type, out var m)) return m;
+            m = type == PrimitiveType.Box ? Box(Vector3.One, bottom: false) : Frustum(0.5f, 0.5f, 1f, 16, "Cylinder", bottomCap: false);
+            m.Name = "GroundUnit" + type;
+            GroundCache[type] = m;
+            return m;
+        }
+    }
+
+    /// <summary>The full unit shape a <see cref="GroundUnit"/> stands for, or null when <paramref name="mesh"/> is none of them.</summary>
+    public static Mesh? FullUnitOf(Mesh mesh) =>
+        ReferenceEquals(mesh, GroundUnit(PrimitiveType.Box)) ? Unit(PrimitiveType.Box)
+        : ReferenceEquals(mesh, GroundUnit(PrimitiveType.Cylinder)) ? Unit(PrimitiveType.Cylinder)
+        : null;
+
+    public static Mesh Box(Vector3 size) => Box(size, bottom: true);
+
+    private static Mesh Box(Vector3 size, bool bottom)
     {
         var h = size * 0.5f;
         var b = new Builder();
@@ -48,7 +76,7 @@ public static class PrimitiveMeshes
         b.Quad(new(h.X, -h.Y, -h.Z), new(h.X, h.Y, -h.Z), new(h.X, h.Y, h.Z), new(h.X, -h.Y, h.Z), Vector3.UnitX);
         b.Quad(new(-h.X, -h.Y, h.Z), new(-h.X, h.Y, h.Z), new(-h.X, h.Y, -h.Z), new(-h.X, -h.Y, -h.Z), -Vector3.UnitX);
         b.Quad(new(-h.X, h.Y, -h.Z), new(-h.X, h.Y, h.Z), new(h.X, h.Y, h.Z), new(h.X, h.Y, -h.Z), Vector3.UnitY);
-        b.Quad(new(-h.X, -h.Y, h.Z), new(-h.X, -h.Y, -h.Z), new(h.X, -h.Y, -h.Z), new(h.X, -h.Y, h.Z), -Vector3.UnitY);
+        if (bottom) b.Quad(new(-h.X, -h.Y, h.Z), new(-h.X, -h.Y, -h.Z), new(h.X, -h.Y, -h.Z), new(h.X, -h.Y, h.Z), -Vector3.UnitY);
         b.Quad(new(h.X, -h.Y, h.Z), new(h.X, h.Y, h.Z), new(-h.X, h.Y, h.Z), new(-h.X, -h.Y, h.Z), Vector3.UnitZ);
         b.Quad(new(-h.X, -h.Y, -h.Z), new(-h.X, h.Y, -h.Z), new(h.X, h.Y, -h.Z), new(h.X, -h.Y, -h.Z), -Vector3.UnitZ);
         return b.Build("Box", closed: true);
