@@ -57,10 +57,11 @@ public class WeekendSceneTests
             var frame = RaceCarDressing.Upright(car.Transform);
             Assert.True(Vector3.Dot(frame.Up, Vector3.UnitY) > 0.99f);
         }
-        // The chase comes down behind the car and stays there, looking at it.
+        // The chase comes down behind the car and stays there, looking at it; the discs keep their rims.
         w.Host.Step(300);
         var toCar = m.PlayerCar1.Transform.Position - cam.Transform.Position;
         Assert.InRange(toCar.Length(), 3f, 20f);
+        Assert.All(m.Cars, c => Assert.True(DiscHeights(c).All(h => h > 0f)));
 
         // A car that comes as near the camera as to drive through it is hidden while it is there.
         var other = m.Cars.First(c => !c.IsPlayerCar);
@@ -94,6 +95,8 @@ public class WeekendSceneTests
             Assert.False(follow.Enabled);
             w.Host.Step(80);
             Assert.True(Vector3.Distance(cam.TopPosition, cam.Transform.Position) < 0.01f, $"x{speed} {cam.TopPosition} {cam.Transform.Position}");
+            // From up there a disc's rim would be a sliver under a pixel: only its top is drawn.
+            Assert.All(m.Cars, c => Assert.Equal([0f, 0f], DiscHeights(c)));
             Assert.Equal(new Vector2(cam.TopPosition.X, cam.TopPosition.Z), new Vector2(bounds.Center.X, bounds.Center.Z));
             // The whole circuit is in view: its far corners project inside the screen.
             var screen = w.Host.World.Input.ScreenSize;
@@ -122,4 +125,7 @@ public class WeekendSceneTests
         w.Host.Step(80);
         Assert.Equal(new Vector3(-3, 20, 0), cam.Transform.Position);
     }
+
+    private static float[] DiscHeights(IManagerialCar car) =>
+        new[] { "Ball", "BallOut" }.Select(n => car.GameObject.Find(n)!.GetComponent<MeshFilter>()!.SharedMesh!.VertexBounds.Size.Y).ToArray();
 }

@@ -23,8 +23,14 @@ public sealed class RaceCarDressing : Behaviour
     /// <summary>Disc radius (in track widths) per world unit of camera height.</summary>
     public const float MarkerPerHeight = 0.0022f;
 
+    /// <summary>
+    /// Above this many times the chase view's disc size (the camera 155 m up or more) the discs are
+    /// drawn without their rims: 0.02 high, those span a fraction of a pixel from there.
+    /// </summary>
+    public const float FlatDiscsFrom = 2f;
+
     private IRaceManagerialManager? _manager;
-    private static Mesh? _disc;
+    private static Mesh? _disc, _discTop;
 
     /// <summary>What the frame's pass keeps of one car: its model once found, and the livery it was painted in.</summary>
     private sealed class Dressed(IManagerialCar car)
@@ -68,12 +74,13 @@ public sealed class RaceCarDressing : Behaviour
         var eye = cam.Transform.Position;
         float k = MathF.Max(1f, eye.Y * MarkerPerHeight / MarkerRadius);
         bool chasing = RaceCameraController.Instance is { IsAlive: true, IsChasing: true };
+        var disc = k >= FlatDiscsFrom ? _discTop : _disc;
         for (int i = 0; i < cars.Count; i++)
         {
             var car = cars[i];
             var dressed = EntryAt(i, car);
-            Scale(car.CenterCarSprite, MarkerRadius * k * car.MarkerScale);
-            Scale(car.BorderCarSprite, MarkerRadius * k * car.MarkerBorderScale);
+            Scale(car.CenterCarSprite, MarkerRadius * k * car.MarkerScale, disc);
+            Scale(car.BorderCarSprite, MarkerRadius * k * car.MarkerBorderScale, disc);
             Recolour(dressed);
             if (ModelOf(dressed) is { } model)
                 model.SetActive(!chasing || Vector3.DistanceSquared(car.Transform.Position, eye) > HideNearCamera * HideNearCamera);
@@ -118,9 +125,13 @@ public sealed class RaceCarDressing : Behaviour
         return dressed.Model = found;
     }
 
-    private static void Scale(MarkerSprite? sprite, float radius)
+    private static void Scale(MarkerSprite? sprite, float radius, Mesh? disc)
     {
         if (sprite is null) return;
+        // Only the discs this dressing gave a mesh swap between their two shapes.
+        if (disc is not null && sprite.GameObject.GetComponent<MeshFilter>() is { } filter && !ReferenceEquals(filter.SharedMesh, disc)
+            && (ReferenceEquals(filter.SharedMesh, _disc) || ReferenceEquals(filter.SharedMesh, _discTop)))
+            filter.SharedMesh = disc;
         // Most frames the camera holds its height: a disc set to the size it has would only make
         // its world matrix be worked out again.
         var scale = new Vector3(radius, 1f, radius);
@@ -154,6 +165,7 @@ public sealed class RaceCarDressing : Behaviour
         model.Transform.LocalRotation = Quaternion.Identity;
         Paint(holder, RaceSimContext.LiveryColor(car.TeamLiverColor));
         _disc ??= PrimitiveMeshes.GroundDisc(1f, 0.02f, 24);
+        _discTop ??= PrimitiveMeshes.GroundDiscTop(1f, 0.02f, 24);
         Marker(go.Find("BallOut"), upright.Transform.LocalRotation, MarkerRadius * 1.2f, 0.002f);
         Marker(go.Find("Ball"), upright.Transform.LocalRotation, MarkerRadius, 0.004f);
         Shadow(upright);
