@@ -126,6 +126,29 @@ public class WeekendSceneTests
         Assert.Equal(new Vector3(-3, 20, 0), cam.Transform.Position);
     }
 
+    // The model's own dark patch is drawn only where the outer disc does not cover it: the longest
+    // model's reaches past the disc, and every model gets its patch back once the discs go at its race's end.
+    [Theory]
+    [InlineData(ChampionshipLevel.Tier1, false)]
+    [InlineData(ChampionshipLevel.Tier5, true)]
+    public void A_car_s_own_shadow_is_left_out_while_its_disc_covers_it(ChampionshipLevel tier, bool longest)
+    {
+        var (w, team) = Qualifying(tier, draws: true);
+        using var _ = w;
+        var m = RaceManagerialManagerSingleton.Instance!;
+        var car = m.Cars.First(c => c.TeamRef == team);
+        var model = RaceCarDressing.Upright(car.Transform).GameObject.Find(RaceCarDressing.ModelName)!;
+        bool ShadowDrawn() => model.GetComponentsInChildren<MeshRenderer>().Any(r =>
+            r.Enabled && r.GameObject.Name.StartsWith(StaticBatching.BatchPrefix, StringComparison.Ordinal) && r.SharedMaterial is { Lit: false });
+        w.Host.Step(2);
+        Assert.Equal(longest, ShadowDrawn());
+        Assert.Contains(model.GetComponentsInChildren<MeshRenderer>(), r => r.Enabled && r.SharedMaterial is { Lit: true });
+
+        car.EndRace();
+        w.Host.Step(2);
+        Assert.True(ShadowDrawn());
+    }
+
     private static float[] DiscHeights(IManagerialCar car) =>
         new[] { "Ball", "BallOut" }.Select(n => car.GameObject.Find(n)!.GetComponent<MeshFilter>()!.SharedMesh!.VertexBounds.Size.Y).ToArray();
 }

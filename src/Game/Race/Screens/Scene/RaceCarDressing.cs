@@ -40,6 +40,10 @@ public sealed class RaceCarDressing : Behaviour
         // Set for the cars this dressing dressed: a networked car learns its team's colour, and a
         // player car its owner's, after it was dressed.
         public string? Painted;
+        // Whether the model's own shadow is merged into it, and how far it reaches from the car's
+        // centre (found once the model is): while the outer disc covers it, it would be drawn only to be hidden.
+        public bool ShadowMerged = true;
+        public float ShadowReach = float.NaN;
     }
 
     private readonly Dictionary<IManagerialCar, Dressed> _dressed = new();
@@ -82,8 +86,14 @@ public sealed class RaceCarDressing : Behaviour
             Scale(car.CenterCarSprite, MarkerRadius * k * car.MarkerScale, disc);
             Scale(car.BorderCarSprite, MarkerRadius * k * car.MarkerBorderScale, disc);
             Recolour(dressed);
-            if (ModelOf(dressed) is { } model)
-                model.SetActive(!chasing || Vector3.DistanceSquared(car.Transform.Position, eye) > HideNearCamera * HideNearCamera);
+            if (ModelOf(dressed) is not { } model) continue;
+            model.SetActive(!chasing || Vector3.DistanceSquared(car.Transform.Position, eye) > HideNearCamera * HideNearCamera);
+            bool shadow = !ShadowUnderDiscs(dressed, model);
+            if (shadow != dressed.ShadowMerged && dressed.Painted is not null)
+            {
+                dressed.ShadowMerged = shadow;
+                Paint(model, RaceSimContext.LiveryColor(dressed.Painted), shadow);
+            }
         }
     }
 
@@ -109,9 +119,34 @@ public sealed class RaceCarDressing : Behaviour
         Tint(car.CenterCarSprite);
         Tint(car.BorderCarSprite);
         if (dressed.Painted is not { } code || code == car.TeamLiverColor) return;
-        if (ModelOf(dressed) is { } model) Paint(model, RaceSimContext.LiveryColor(car.TeamLiverColor));
+        if (ModelOf(dressed) is { } model) Paint(model, RaceSimContext.LiveryColor(car.TeamLiverColor), dressed.ShadowMerged);
         dressed.Painted = car.TeamLiverColor;
     }
+
+    /// <summary>
+    /// Whether the model's own dark patch lies wholly under the car's outer disc, which is drawn over
+    /// it: true for every model but the longest, while the disc is shown (the discs go when the car's race ends).
+    /// </summary>
+    private static bool ShadowUnderDiscs(Dressed dressed, GameObject model)
+    {
+        if (dressed.Car.BorderCarSprite is not { } ring || !ring.GameObject.ActiveInHierarchy) return false;
+        if (float.IsNaN(dressed.ShadowReach)) dressed.ShadowReach = ShadowReach(model);
+        return ring.Transform.LocalScale.X >= dressed.ShadowReach;
+    }
+
+    /// <summary>How far from the car's centre, along the ground, its model's shadow reaches (infinity for a model without one).</summary>
+    private static float ShadowReach(GameObject model)
+    {
+        var car = model.ChildCount > 0 ? model.GetChild(0) : model;
+        var upright = model.Transform.Parent;
+        if (car.Find(ModelShadowName) is not { } shadow || shadow.GetComponent<MeshFilter>()?.SharedMesh is not { } mesh || upright is null
+            || !Matrix4x4.Invert(upright.LocalToWorld, out var toUpright)) return float.PositiveInfinity;
+        var box = mesh.VertexBounds.Transformed(shadow.Transform.LocalToWorld * toUpright);
+        return MathF.Max(MathF.Max(box.Max.X, -box.Min.X), MathF.Max(box.Max.Z, -box.Min.Z));
+    }
+
+    /// <summary>The name of the dark patch the garage's models carry under them.</summary>
+    public const string ModelShadowName = "shadow";
 
     private static void Tint(MarkerSprite? sprite)
     {
@@ -217,12 +252,14 @@ public sealed class RaceCarDressing : Behaviour
     /// the lit parts and one for the flat shadow draw a field of cars in far fewer calls than one a
     /// paint. A new livery undoes the merge, paints the parts' materials and merges them again. In a
     /// world that draws nothing (a headless season, the game server) the painted parts stay as they are:
-    /// the merge only ever saves draws.
+    /// the merge only ever saves draws. Without <paramref name="shadow"/> the model's own dark patch is left out.
     /// </summary>
-    public static void Paint(GameObject model, Color livery)
+    public static void Paint(GameObject model, Color livery, bool shadow = true)
     {
         var car = model.ChildCount > 0 ? model.GetChild(0) : model;
         StaticBatching.Separate(car);
+        // A patch left out stays off: only switched-on parts are merged.
+        if (car.Find(ModelShadowName)?.GetComponent<MeshRenderer>() is { } patch) patch.Enabled = shadow;
         foreach (var r in car.GetComponentsInChildren<MeshRenderer>(true))
             foreach (var m in r.SharedMaterials)
                 if (m is not null && m.Name.Contains("_color", StringComparison.Ordinal)) m.Color = livery;
