@@ -208,6 +208,12 @@ public sealed class RaceCarDressing : Behaviour
 
     public const string ShadowName = "Shadow";
 
+    /// <summary>
+    /// From this far away the soft patch (0.6 across) spans under 0.6 of a pixel even in a 1080-pixel
+    /// high window: the top view of a circuit, which sees the car itself as a dot, leaves it out.
+    /// </summary>
+    public const float ShadowDrawDistance = 1000f;
+
     /// <summary>A soft dark patch under the car, over its discs: it sits the car on the track.</summary>
     private static void Shadow(GameObject upright)
     {
@@ -223,6 +229,7 @@ public sealed class RaceCarDressing : Behaviour
         var r = go.AddComponent<MeshRenderer>();
         r.SharedMaterial = _shadowMaterial;
         r.CastShadows = false;
+        r.MaxDistance = ShadowDrawDistance;
         go.Transform.LocalPosition = new Vector3(0, 0.016f, 0); // just over the discs, which are 0.02 thick
     }
 
