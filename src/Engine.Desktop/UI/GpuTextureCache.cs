@@ -70,7 +70,7 @@ public sealed class GpuTextureCache : IDisposable
         if (_entries.TryGetValue(tex, out var e))
         {
             e.LastUsed = _frame;
-            serial = e.Serial;
+            serial = e.Slot is { } placed ? _atlas.Serial(placed) : e.Serial;
             white = e.White;
             solid = e.Solid;
             if (e.Version == tex.Version && e.Smooth == tex.Smooth)
@@ -80,7 +80,7 @@ public sealed class GpuTextureCache : IDisposable
             }
             if (e.Slot is { } slot)
             {
-                _atlas.Remove(slot);
+                _atlas.Remove(slot, changed: ++_serials);
                 e.Slot = null;
                 _entries.Remove(tex);
                 return Add(tex, out serial, out white, out solid, out place, shared: false);

@@ -66,16 +66,24 @@ internal sealed class UiAtlas : IDisposable
 
     public RlTexture Texture(Slot slot) => _pages[slot.Page]!.Texture;
 
-    /// <summary>A stamp of the page: it stays while images come and go, since none is drawn over another's texels.</summary>
+    /// <summary>
+    /// A stamp of the page: it stays while images come and go (an image is placed only on texels no
+    /// quad of the last frames sampled), and changes when an image leaves because its pixels changed.
+    /// </summary>
     public long Serial(Slot slot) => _pages[slot.Page]!.Serial;
 
     public (float U, float V) White(Slot slot) => _pages[slot.Page]!.White;
 
-    /// <summary>Gives an image's place back; a page left empty is released.</summary>
-    public void Remove(Slot slot)
+    /// <summary>
+    /// Gives an image's place back; a page left empty is released. <paramref name="changed"/> is the
+    /// page's new stamp when the image was drawn lately: another image may take its texels at once,
+    /// and what was drawn from them must not pass for what will be.
+    /// </summary>
+    public void Remove(Slot slot, long? changed = null)
     {
         var page = _pages[slot.Page]!;
         page.Packer.Free(slot.Padded);
+        if (changed is { } serial) page.Serial = serial;
         if (page.Packer.Placed > 1) return; // its white square stays while the page lives
         Raylib.UnloadTexture(page.Texture);
         _pages[slot.Page] = null;
