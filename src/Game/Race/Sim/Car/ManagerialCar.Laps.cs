@@ -8,16 +8,17 @@ namespace OrvControllers;
 // movement only reports the line and sector crossings to it.
 public partial class ManagerialCar
 {
-    private float _sectorSlice;
+    private ref float _sectorSlice => ref _step.SectorSlice;
     private CarLap _currLap = new();
     private CarLap? _bestLap;
     private CarLap? _lastLap;
-    private float _time;
-    private int _laps;
-    private int _lapToEnd = 99;
-    private int _currSector = 1;
-    private bool _hasEnded, _isEnding, _hasRetired;
-    private int _position;
+    private ref float _time => ref _step.Time;
+    private ref int _laps => ref _step.Laps;
+    private ref int _lapToEnd => ref _step.LapToEnd;
+    private ref int _currSector => ref _step.CurrSector;
+    private bool _isEnding, _hasRetired;
+    private ref bool _hasEnded => ref _step.HasEnded;
+    private ref int _position => ref _step.Position;
     private bool _smoke;
 
     public int CurrentSector => _currSector;

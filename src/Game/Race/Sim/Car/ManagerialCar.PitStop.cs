@@ -16,14 +16,14 @@ public partial class ManagerialCar
     public bool isGoingBox;
     private int _pitNum;
     private float _qualPitExitTime = 120f;
-    private bool _isOnBox;
+    private ref bool _isOnBox => ref _step.IsOnBox;
     private bool _isStop;
     private bool _isExitingFromBox;
     private float _boxPosition = 0.5f;
     private int _qualNumLap = 1;
     private Tyres? _settedTyres;
     private Tyres? _nextTyres;
-    private float _totalTyreProgress;
+    private ref float _totalTyreProgress => ref _step.TotalTyreProgress;
     private bool _crossedBoxEntrance;
 
     public bool IsGoingBox { get => isGoingBox; set => isGoingBox = value; }
