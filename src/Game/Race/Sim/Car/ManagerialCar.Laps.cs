@@ -24,7 +24,17 @@ public partial class ManagerialCar
     public int CurrentSector => _currSector;
     public bool SmokeOn => _smoke;
 
-    public float CurrentProgressLap => splineTrack is null || splineTrack.Length <= 0 ? 0f : _trackProgress / splineTrack.Length;
+    public float CurrentProgressLap
+    {
+        get
+        {
+            // The path's length is asked once: the ranking reads this for every car twice a frame.
+            var track = splineTrack;
+            if (track is null) return 0f;
+            float length = track.Length;
+            return length <= 0 ? 0f : _trackProgress / length;
+        }
+    }
     public float LapTrackProgess => _trackProgress;
     public float CurrentTrackProgress => _laps + CurrentProgressLap;
 
