@@ -9,7 +9,7 @@ namespace OrvControllers;
 public partial class ManagerialCar
 {
     private ref float _sectorSlice => ref _step.SectorSlice;
-    private CarLap _currLap = new();
+    private ref CarLap _currLap => ref _frame.CurrLap;
     private CarLap? _bestLap;
     private CarLap? _lastLap;
     private ref float _time => ref _step.Time;

@@ -308,9 +308,9 @@ public partial class ManagerialCar
     }
 
     // The last move the car turned along, and on which kind of circuit, for its deferred rotation.
-    private Vector3 _headingDelta;
-    private bool _headingTopDown;
-    private Func<Quaternion>? _headingRotation;
+    private ref Vector3 _headingDelta => ref _frame.HeadingDelta;
+    private ref bool _headingTopDown => ref _frame.HeadingTopDown;
+    private ref Func<Quaternion>? _headingRotation => ref _frame.HeadingRotation;
 
     private Quaternion HeadingRotation()
     {
@@ -319,7 +319,8 @@ public partial class ManagerialCar
     }
 
     // The rotation the last turn of a standing car set, and on which kind of circuit.
-    private bool _standingTurn, _standingTopDown;
+    private ref bool _standingTurn => ref _frame.StandingTurn;
+    private ref bool _standingTopDown => ref _frame.StandingTopDown;
     private Quaternion _standingRotation;
 
     private void PlaceAt(IRacePath spline, float t)

@@ -21,7 +21,7 @@ public partial class ManagerialCar
     private bool _isExitingFromBox;
     private float _boxPosition = 0.5f;
     private int _qualNumLap = 1;
-    private Tyres? _settedTyres;
+    private ref Tyres? _settedTyres => ref _frame.SettedTyres;
     private Tyres? _nextTyres;
     private ref float _totalTyreProgress => ref _step.TotalTyreProgress;
     private bool _crossedBoxEntrance;

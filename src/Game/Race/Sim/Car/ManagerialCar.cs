@@ -29,7 +29,7 @@ public partial class ManagerialCar : Behaviour, IManagerialCar
 
     public ref IRacePath? splineTrack => ref _step.SplineTrack;
     public IRacePath? splineBox;
-    private IRaceTrack? _circuit;
+    private ref IRaceTrack? _circuit => ref _frame.Circuit;
     public Color carColor;
     public ref SplineWalkerMode mode => ref _step.Mode;
 
@@ -42,8 +42,8 @@ public partial class ManagerialCar : Behaviour, IManagerialCar
     private ref float _normalizedProgress => ref _step.NormalizedProgress;
     private ref float _currentSpeed => ref _step.CurrentSpeed;
     private ref IRacePath? _currentSpline => ref _step.CurrentSpline;
-    private IDriver? _driver;
-    private IDriver? _initialDriver;
+    private ref IDriver? _driver => ref _frame.Driver;
+    private ref IDriver? _initialDriver => ref _frame.InitialDriver;
     private ITeam? _teamRef;
     private ICar? _car;
     private AControllerAI? _controllerAI;
