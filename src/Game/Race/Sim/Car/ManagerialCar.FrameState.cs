@@ -38,7 +38,6 @@ public partial class ManagerialCar
         public List<IRaceEventEffect> RaceEvents;
         public RadioOrderInputCar? RoCarInput;
         public RadioOrderInputDriver? RoDriverInput;
-        public IRaceTrack? Circuit;
         public IDriver? Driver, InitialDriver;
     }
 }

@@ -24,7 +24,7 @@ public partial class ManagerialCar
     private ref Tyres? _settedTyres => ref _frame.SettedTyres;
     private Tyres? _nextTyres;
     private ref float _totalTyreProgress => ref _step.TotalTyreProgress;
-    private bool _crossedBoxEntrance;
+    private ref bool _crossedBoxEntrance => ref _step.CrossedBoxEntrance;
 
     public bool IsGoingBox { get => isGoingBox; set => isGoingBox = value; }
     public bool IsOnBox => _isOnBox;

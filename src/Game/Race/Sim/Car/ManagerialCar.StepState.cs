@@ -15,6 +15,7 @@ public partial class ManagerialCar
         public IRacePath? CurrentSpline, PlacedOn, DeferredOn, SplineTrack;
         public SplineWalkerMode Mode;
         public BagareCarManager? BagarManager;
+        public IRaceTrack? Circuit;
         public float Progress, CurrentSpeed, MaxSpeed, MinSpeed, Acc, Visibility, TotalTyreProgress, NormalizedProgress,
             TrackProgress, SectorSlice, PlacedAt, PlacedMapped, Time, StepSessionScale, StepCarry, DeferredMapped;
         public int CurrSector, SegmentHere, SegmentAhead, StepsLeftInFrame, Laps, LapToEnd, Position, MovementSteps, BattleSteps,
@@ -22,6 +23,7 @@ public partial class ManagerialCar
         public long TotalSteps;
         public Vector3 PlacedPoint, HeadingTo, PendingHeading;
         public bool InBagare, IsAttackingBagare, MustToOvertake, PlaceDeferred, InFrameSteps, HasEnded, IsOnBox, FrameActive,
-            FrameOnTrack, FrameQualifying, HeadingPending, HeadingFromDeferred, IsPlayerCar;
+            FrameOnTrack, FrameQualifying, HeadingPending, HeadingFromDeferred, IsPlayerCar,
+            CrossedBoxEntrance;
     }
 }

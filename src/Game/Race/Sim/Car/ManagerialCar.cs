@@ -29,7 +29,7 @@ public partial class ManagerialCar : Behaviour, IManagerialCar
 
     public ref IRacePath? splineTrack => ref _step.SplineTrack;
     public IRacePath? splineBox;
-    private ref IRaceTrack? _circuit => ref _frame.Circuit;
+    private ref IRaceTrack? _circuit => ref _step.Circuit;
     public Color carColor;
     public ref SplineWalkerMode mode => ref _step.Mode;
 
