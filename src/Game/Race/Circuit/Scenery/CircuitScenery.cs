@@ -103,8 +103,8 @@ public sealed class CircuitScenery : Behaviour
         // pixels (under the ground, which hides it, they are still rasterised).
         bool clearsToHorizon = Camera.Main is { ClearFlags: CameraClearFlags.SolidColor } main
             && main.BackgroundColor.ToColor32() == SceneryHorizon.HorizonColour(SkyHorizon);
-        Part("Sky", SceneryHorizon.Sky(SkyHorizon, SkyZenith, belowHorizon: !clearsToHorizon), new Material("Sky") { Lit = false, FogScale = 0f, Transparent = true }, GameObject)
-            .AddComponent<SkyDome>();
+        var sky = Arcs("Sky", SceneryHorizon.Sky(SkyHorizon, SkyZenith, belowHorizon: !clearsToHorizon), new Material("Sky") { Lit = false, FogScale = 0f, Transparent = true }, layer: 0);
+        sky.AddComponent<SkyDome>();
         Arcs("TreeLine", SceneryHorizon.TreeLine(ring), new Material("TreeLine") { Lit = false, FogScale = 0.8f }, layer);
         Arcs("Hills", SceneryHorizon.Hills(ring), new Material("Hills") { FogScale = 0.55f }, layer);
 
@@ -207,10 +207,11 @@ public sealed class CircuitScenery : Behaviour
     }
 
     /// <summary>A ring's arcs under one object named <paramref name="name"/>, drawn in the ring's order.</summary>
-    private void Arcs(string name, List<Mesh> arcs, Material material, int layer)
+    private GameObject Arcs(string name, List<Mesh> arcs, Material material, int layer)
     {
         var holder = new GameObject(name, GameObject) { Layer = layer };
         for (int i = 0; i < arcs.Count; i++) Part($"{name}{i}", arcs[i], material, holder).Layer = layer;
+        return holder;
     }
 
     private static GameObject Part(string name, Mesh mesh, Material material, GameObject parent)

@@ -77,13 +77,19 @@ public static class SceneryHorizon
         m.Clear();
     }
 
+    /// <summary>Rings of the sky from the horizon up in its lower pieces: up to 36 degrees, about what a camera near the ground sees above the horizon.</summary>
+    public const int SkyLowRings = 4;
+
     /// <summary>
     /// A unit sphere coloured by height: <paramref name="horizon"/> at and below the horizon,
     /// <paramref name="zenith"/> overhead; with <paramref name="belowHorizon"/> it reaches a little
-    /// under the horizon, else it starts at it.
+    /// under the horizon, else it starts at it. It comes in <see cref="Sectors"/> slices round, each cut
+    /// into a low and a high piece: a camera near the ground sees a few low pieces ahead of it, and
+    /// culling leaves the rest out, of the same triangles that make the whole.
     /// </summary>
-    public static Mesh Sky(Color horizon, Color zenith, bool belowHorizon = true)
+    public static List<Mesh> Sky(Color horizon, Color zenith, bool belowHorizon = true)
     {
+        var pieces = new List<Mesh>(Sectors * 2);
         var m = new FacetedMesh();
         const int around = 32, up = 10;
         Color32 At(float elevation)
@@ -93,18 +99,25 @@ public static class SceneryHorizon
         }
         Vector3 P(int j, float elevation) =>
             new(MathF.Cos(elevation) * MathF.Cos(j * MathF.Tau / around), MathF.Sin(elevation), MathF.Cos(elevation) * MathF.Sin(j * MathF.Tau / around));
-        // Rings from a little below the horizon (no gap under a distant outline) to the top.
-        for (int k = belowHorizon ? -1 : 0; k < up; k++)
-        {
-            float e0 = k * (MathF.PI / 2f) / up, e1 = (k + 1) * (MathF.PI / 2f) / up;
-            for (int j = 0; j < around; j++)
+        const int columns = around / Sectors;
+        for (int sector = 0; sector < Sectors; sector++)
+            foreach (var (from, to) in new[] { (belowHorizon ? -1 : 0, SkyLowRings), (SkyLowRings, up) })
             {
-                Color32 c0 = At(e0), c1 = At(e1);
-                m.Triangle(P(j, e0), P(j + 1, e0), P(j + 1, e1), c0, c0, c1);
-                if (k + 1 < up) m.Triangle(P(j, e0), P(j + 1, e1), P(j, e1), c0, c1, c1);
+                // Rings from a little below the horizon (no gap under a distant outline) to the top.
+                for (int k = from; k < to; k++)
+                {
+                    float e0 = k * (MathF.PI / 2f) / up, e1 = (k + 1) * (MathF.PI / 2f) / up;
+                    for (int j = sector * columns; j < (sector + 1) * columns; j++)
+                    {
+                        Color32 c0 = At(e0), c1 = At(e1);
+                        m.Triangle(P(j, e0), P(j + 1, e0), P(j + 1, e1), c0, c0, c1);
+                        if (k + 1 < up) m.Triangle(P(j, e0), P(j + 1, e1), P(j, e1), c0, c1, c1);
+                    }
+                }
+                pieces.Add(m.ToMesh("Sky")!);
+                m.Clear();
             }
-        }
-        return m.ToMesh("Sky")!;
+        return pieces;
     }
 
     /// <summary>The colour the sky is drawn with at and below the horizon.</summary>

@@ -257,9 +257,9 @@ public class SceneryTests
         // The race's own sky colour, or one a byte darker in red.
         cam.BackgroundColor = clearsToHorizon ? scenery.SkyHorizon : scenery.SkyHorizon with { R = scenery.SkyHorizon.R - 1f / 255f };
         host.Step(2);
-        var sky = scenery.GameObject.Find("Sky")!.GetComponent<MeshFilter>()!.SharedMesh!;
-        Assert.Equal(reachesUnder, sky.VertexBounds.Min.Y < -0.1f);
-        Assert.Equal(1f, sky.VertexBounds.Max.Y, 3);
+        var pieces = scenery.GameObject.Find("Sky")!.GetComponentsInChildren<MeshFilter>().Select(f => f.SharedMesh!.VertexBounds).ToList();
+        Assert.Equal(reachesUnder, pieces.Min(b => b.Min.Y) < -0.1f);
+        Assert.Equal(1f, pieces.Max(b => b.Max.Y), 3);
     }
 
     [Theory]
@@ -296,5 +296,14 @@ public class SceneryTests
             Assert.Equal(segments * (arcs[0].Name == "Hills" ? 4 : 2), arcs.Sum(a => a.Triangles.Length / 3));
             Assert.InRange(arcs.Count(a => frustum.Sees(a, Matrix4x4.Identity)), 1, SceneryHorizon.Sectors / 2);
         }
+        // The sky round the camera: the whole dome's triangles (32 round, 11 rings from under the
+        // horizon, the top ring closing on a point), of which the camera draws a few low pieces.
+        var sky = SceneryHorizon.Sky(new Color(0.5f, 0.7f, 0.9f), new Color(0.2f, 0.4f, 0.8f));
+        Assert.Equal(SceneryHorizon.Sectors * 2, sky.Count);
+        Assert.Equal(11 * 64 - 32, sky.Sum(p => p.TriangleCount));
+        var dome = Matrix4x4.CreateScale(cam.FarClip * SkyDome.ReachOfFarClip) * Matrix4x4.CreateTranslation(cam.Transform.Position);
+        var seen = sky.Where(p => frustum.Sees(p, dome)).ToList();
+        Assert.InRange(seen.Count, 1, SceneryHorizon.Sectors / 2);
+        Assert.All(seen, p => Assert.True(p.VertexBounds.Min.Y < 0.1f, "only low pieces"));
     }
 }
