@@ -183,7 +183,7 @@ internal sealed unsafe class GpuMeshCache
         var m = new Raylib_cs.Mesh(vertices, indices.Length / 3)
         {
             VboId = (uint*)Raylib.MemAlloc(BufferSlots * sizeof(uint)), // zeroed: empty slots unload as nothing
-            VaoId = Rlgl.LoadVertexArray(),
+            VaoId = GlNames.VertexArray(),
         };
         Rlgl.EnableVertexArray(m.VaoId);
         m.VboId[Raylib_cs.Mesh.VboIdIndexVertices] = Attribute(Position, positions, vertices, 3);
@@ -192,12 +192,12 @@ internal sealed unsafe class GpuMeshCache
         else Constant(TexCoord, new System.Numerics.Vector4(0f, 0f, 0f, 1f), ShaderAttributeDataType.Vec2, 2);
         if (colours is not null)
         {
-            fixed (byte* p = colours) m.VboId[Raylib_cs.Mesh.VboIdIndexColors] = Rlgl.LoadVertexBuffer(p, vertices * 4, false);
+            fixed (byte* p = colours) m.VboId[Raylib_cs.Mesh.VboIdIndexColors] = GlNames.VertexBuffer(p, vertices * 4);
             Rlgl.SetVertexAttribute(Colour, 4, UnsignedByte, true, 0, 0);
             Rlgl.EnableVertexAttribute(Colour);
         }
         else Constant(Colour, System.Numerics.Vector4.One, ShaderAttributeDataType.Vec4, 4);
-        fixed (ushort* p = indices) m.VboId[Raylib_cs.Mesh.VboIdIndexIndices] = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
+        fixed (ushort* p = indices) m.VboId[Raylib_cs.Mesh.VboIdIndexIndices] = GlNames.ElementBuffer(p, indices.Length * sizeof(ushort));
         Rlgl.DisableVertexArray();
         return m;
     }
@@ -205,7 +205,7 @@ internal sealed unsafe class GpuMeshCache
     private static uint Attribute(uint location, float[] values, int vertices, int size)
     {
         uint id;
-        fixed (float* p = values) id = Rlgl.LoadVertexBuffer(p, vertices * size * sizeof(float), false);
+        fixed (float* p = values) id = GlNames.VertexBuffer(p, vertices * size * sizeof(float));
         Rlgl.SetVertexAttribute(location, size, Float, false, 0, 0);
         Rlgl.EnableVertexAttribute(location);
         return id;

@@ -19,8 +19,8 @@ public sealed class StillView
     private bool[] _inImage = Array.Empty<bool>();
     private RendererState[] _listed = Array.Empty<RendererState>();
     private StillViewKey _key;
-    private bool _haveKey, _haveImage;
-    private int _frame, _viewSameFrames, _members;
+    private bool _haveKey, _haveImage, _changedBefore;
+    private int _frame, _viewSameFrames, _members, _lookedFrame;
 
     public StillView(int settleFrames = DefaultSettleFrames) => SettleFrames = Math.Max(1, settleFrames);
 
@@ -52,13 +52,27 @@ public sealed class StillView
     public StillViewStep Plan(in StillViewKey view, IReadOnlyList<(MeshRenderer Renderer, Mesh Mesh, Matrix4x4 World)> renderers)
     {
         _frame++;
-        if (_haveKey && view == _key) _viewSameFrames++;
+        if (_haveKey && view == _key)
+        {
+            _viewSameFrames++;
+            _changedBefore = false;
+        }
         else
         {
             _key = view;
             _haveKey = true;
             _viewSameFrames = 0;
             Drop();
+            bool gliding = _changedBefore;
+            _changedBefore = true;
+            // A view that changes frame after frame draws everything, whatever the renderers do: they
+            // are looked at again once it stands, and each one found as it was then counts the
+            // frames since the last look as unchanged (a chase view costs no look at them at all).
+            if (gliding)
+            {
+                if (_frame % 256 == 0) Forget(deadOnly: true);
+                return StillViewStep.DrawAll;
+            }
         }
         if (_inImage.Length < renderers.Count)
         {
@@ -74,13 +88,13 @@ public sealed class StillView
             if (!_states.TryGetValue(r, out var s)) _states[r] = s = new RendererState();
             _listed[i] = s;
             if (s.SeenFrame == _frame) broken = true; // listed twice: no image can stand for it
-            s.SeenFrame = _frame;
             if (s.Update(r, mesh, world))
             {
                 s.SameFrames = 0;
                 if (s.InImage) broken = true;
             }
-            else s.SameFrames++;
+            else s.SameFrames += s.SeenFrame == _lookedFrame ? _frame - _lookedFrame : 1;
+            s.SeenFrame = _frame;
             bool settled = s.SameFrames >= SettleFrames;
             anySettled |= settled;
             if (s.InImage) members++;
@@ -89,7 +103,8 @@ public sealed class StillView
         Array.Clear(_listed, renderers.Count, _listed.Length - renderers.Count);
         // A member that was not listed has gone (destroyed, switched off, its object deactivated).
         if (members != _members) broken = true;
-        if (_frame % 256 == 0) Forget();
+        _lookedFrame = _frame;
+        if (_frame % 256 == 0) Forget(deadOnly: false);
         if (_viewSameFrames < 1 || !anySettled)
         {
             Drop();
@@ -112,12 +127,15 @@ public sealed class StillView
         return StillViewStep.Build;
     }
 
-    /// <summary>Forgets renderers not seen for a while (destroyed ones would otherwise stay referenced).</summary>
-    private void Forget()
+    /// <summary>
+    /// Forgets renderers not seen for a while, or only the destroyed ones while the view moves (they
+    /// would otherwise stay referenced).
+    /// </summary>
+    private void Forget(bool deadOnly)
     {
         List<MeshRenderer>? gone = null;
         foreach (var (r, s) in _states)
-            if (_frame - s.SeenFrame > 128 && !s.InImage) (gone ??= new()).Add(r);
+            if (!s.InImage && (!r.IsAlive || (!deadOnly && _frame - s.SeenFrame > 128))) (gone ??= new()).Add(r);
         if (gone is null) return;
         foreach (var r in gone) _states.Remove(r);
     }

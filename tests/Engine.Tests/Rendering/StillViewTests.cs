@@ -191,6 +191,27 @@ public class StillViewTests
     }
 
     [Fact]
+    public void After_a_long_glide_what_stayed_goes_straight_into_the_image_and_what_moved_during_it_waits()
+    {
+        using var s = new Scene();
+        s.Settled();
+        var added = PrimitiveMeshes.CreateObject(PrimitiveType.Box, "Added", null, new Material("A"));
+        for (int f = 0; f < 20; f++)
+        {
+            s.Camera.Transform.Position += new Vector3(0.1f, 0, 0);
+            if (f == 10) s.Boxes[1].Transform.Position += Vector3.UnitY; // moved once, mid-glide, and left there
+            Assert.Equal(StillViewStep.DrawAll, s.Frame());
+        }
+        // Box1 counts from the first look after its move; what came just before the glide has stayed since.
+        Assert.Equal(StillViewStep.Build, s.Frame());
+        Assert.Equal(new[] { "Box0", "Box2", "Added" }, s.InImage());
+        for (int i = 1; i < Settle; i++) Assert.Equal(StillViewStep.Reuse, s.Frame());
+        Assert.Equal(StillViewStep.Build, s.Frame());
+        Assert.Equal(new[] { "Box0", "Box1", "Box2", "Added" }, s.InImage());
+        Assert.True(added.IsAlive);
+    }
+
+    [Fact]
     public void Nothing_settled_or_a_dropped_image_draws_everything()
     {
         using var s = new Scene();
