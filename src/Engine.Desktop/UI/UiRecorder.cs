@@ -99,11 +99,11 @@ internal sealed class UiRecorder : IDisposable
         }
         else
         {
-            var tex = _textures.Get(sprite.Texture, out stamp, out white, out solid);
+            var tex = _textures.Get(sprite.Texture, out stamp, out white, out solid, out var place);
             texId = tex.Id;
-            tw = sprite.Texture.Width;
-            th = sprite.Texture.Height;
-            src = new Rect(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height);
+            tw = place.TextureWidth;
+            th = place.TextureHeight;
+            src = new Rect(place.X + sprite.Rect.X, place.Y + sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height);
         }
         var c32 = color.ToColor32();
         Use(texId, stamp, white, solid);
@@ -123,10 +123,10 @@ internal sealed class UiRecorder : IDisposable
 
     public void Sliced(Sprite sprite, Rect r, Matrix3x2 m, EngineColor color)
     {
-        var tex = _textures.Get(sprite.Texture, out long stamp, out var white, out bool solid);
+        var tex = _textures.Get(sprite.Texture, out long stamp, out var white, out bool solid, out var place);
         Use(tex.Id, stamp, white, solid);
-        var src = new Rect(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height);
-        SlicedRect(r, sprite.Border, sprite.Border, m, src, sprite.Texture.Width, sprite.Texture.Height, color.ToColor32(), !CentreClear(sprite));
+        var src = new Rect(place.X + sprite.Rect.X, place.Y + sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height);
+        SlicedRect(r, sprite.Border, sprite.Border, m, src, place.TextureWidth, place.TextureHeight, color.ToColor32(), !CentreClear(sprite));
     }
 
     /// <summary>Texture coordinates of a source rectangle (pixels, origin top-left): u0, vTop, u1, vBottom.</summary>
