@@ -280,7 +280,7 @@ public sealed class DesktopHost : IFrameRenderer
         var gc = GC.GetGCMemoryInfo();
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"[DESKTOP] => {name}memory: managed heap {gc.HeapSizeBytes / 1048576.0:F0} MiB ({gc.TotalCommittedBytes / 1048576.0:F0} committed), resident {self.WorkingSet64 / 1048576.0:F0} MiB, peak {self.PeakWorkingSet64 / 1048576.0:F0} MiB{ResidentSplit.Describe()}"));
+            $"[DESKTOP] => {name}memory: managed heap {gc.HeapSizeBytes / 1048576.0:F0} MiB ({gc.TotalCommittedBytes / 1048576.0:F0} committed), resident {self.WorkingSet64 / 1048576.0:F0} MiB, peak {self.PeakWorkingSet64 / 1048576.0:F0} MiB{ResidentSplit.Describe()}; collections so far {GC.CollectionCount(0)} / {GC.CollectionCount(1)} / {GC.CollectionCount(2)} (youngest / middle / full), paused {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms in all"));
     }
 
     private static bool SaveScreenshot(string path)

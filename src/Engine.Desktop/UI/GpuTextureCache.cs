@@ -49,8 +49,13 @@ public sealed class GpuTextureCache : IDisposable
         return (_entries.Count, texels);
     }
 
-    /// <summary>Frames a copy may go unused before it is released.</summary>
-    public int KeepFrames { get; set; } = 900;
+    /// <summary>
+    /// Frames a copy may go unused before it is released (about 3 seconds at the frame cap). A screen
+    /// left behind takes its images' copies with it only this long after: the starting grid's 55
+    /// images of 256 x 256 (14 MiB under software OpenGL) stayed through the whole first 900
+    /// frames of the race at 900. An image shown again later is decoded and uploaded again.
+    /// </summary>
+    public int KeepFrames { get; set; } = 180;
 
     /// <summary>The GPU copy, uploaded or brought up to date; <paramref name="serial"/> changes whenever its pixels may have.</summary>
     public RlTexture Get(EngineTexture tex, out long serial) => Get(tex, out serial, out _, out _, out _);
