@@ -28,6 +28,9 @@ public sealed class MeteoEventSystem : GenericEventGenerator<MeteoEvent>
     {
         get
         {
+            // The weather is asked for by the pit wall and the opponents every frame: a live, set up
+            // one is handed back without the lock, which only guards finding or making it.
+            if (Recorded is { IsAlive: true, initialized: true } live) return live;
             lock (_lock)
             {
                 if (Recorded is null || !Recorded.IsAlive)
