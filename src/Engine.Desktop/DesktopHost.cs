@@ -57,6 +57,8 @@ public sealed class DesktopHost : IFrameRenderer
     public int Run(Func<World> build)
     {
         StartupTimeline.Enable();
+        // Before the world's builder starts: the C library's environment is not safe to change beside its readers.
+        string? dispatch = SoftwareGraphics.AskForThreadedDispatch();
         var building = Task.Run(build);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Without a display the graphics library crashes the process inside InitWindow: ask first.
@@ -88,6 +90,7 @@ public sealed class DesktopHost : IFrameRenderer
             ReportNoWindow(noDisplay ?? "the display refused the window (is an OpenGL 3.3 driver installed?)");
             return NoWindowExitCode;
         }
+        if (dispatch is not null) Log.Info("[DESKTOP] => " + dispatch);
         if (_options.MinWidth > 0 || _options.MinHeight > 0) Raylib.SetWindowMinSize(Math.Max(1, _options.MinWidth), Math.Max(1, _options.MinHeight));
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
         Raylib.SetTargetFPS(_options.Uncapped ? 0 : world.Clock.TargetFrameRate);

@@ -4,18 +4,22 @@ namespace Pitwall.Engine.Desktop;
 /// Counts pixels of the 3D pass's draws in a frame by one of OpenGL's queries, where the driver
 /// offers it: those shaded (fragment shader invocations) or those that pass the depth test (samples
 /// passed). Under a software renderer they are most of a frame's cost, and unlike a time they do not
-/// change with the machine's load. Each frame's count is read a frame later, so the count never
-/// waits for the drawing; unavailable (nothing counted) where the query is missing.
+/// change with the machine's load. Each frame counts into a slot of its own, and the slots are read
+/// together once every <see cref="Slots"/> frames, by then presented: reading a count (or an error)
+/// makes the game's thread wait for Mesa's dispatch thread where that runs, so it is not done every
+/// frame. A count not yet there is left out rather than waited for: the counts are a mean over
+/// the frames counted. Unavailable (nothing counted) where the query is missing.
 /// </summary>
 internal sealed unsafe class FramePixels
 {
     private const int QueryResult = 0x8866, QueryResultAvailable = 0x8867;
     private readonly int _target;
-    private readonly uint[] _ids = new uint[2];
-    private readonly bool[] _pending = new bool[2];
+    public const int Slots = 8;
+    private readonly uint[] _ids = new uint[Slots];
+    private readonly bool[] _pending = new bool[Slots];
     private nint _begin, _end, _result, _error;
-    private bool _looked, _unavailable;
-    private int _slot;
+    private bool _looked, _unavailable, _accepted;
+    private int _slot = -1;
 
     private FramePixels(int target) => _target = target;
 
@@ -34,12 +38,19 @@ internal sealed unsafe class FramePixels
     public void Start()
     {
         if (!Look()) return;
-        _slot ^= 1;
-        Collect(_slot);
+        _slot = (_slot + 1) % Slots;
+        if (_slot == 0)
+            for (int i = 0; i < Slots; i++) Collect(i);
+        if (_accepted)
+        {
+            ((delegate* unmanaged<int, uint, void>)_begin)(_target, _ids[_slot]);
+            return;
+        }
         DrainErrors(); // what earlier calls of the frame left is not this query's
         ((delegate* unmanaged<int, uint, void>)_begin)(_target, _ids[_slot]);
-        // A driver without the statistics refuses the target: count nothing from then on.
+        // A driver without the statistics refuses the target (once and for all): count nothing from then on.
         if (((delegate* unmanaged<int>)_error)() != 0) _unavailable = true;
+        else _accepted = true;
     }
 
     public void Stop()

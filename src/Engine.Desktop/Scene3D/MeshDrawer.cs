@@ -121,7 +121,10 @@ internal sealed unsafe class MeshDrawer
             _fence = GlDirect.Function("glad_glFenceSync");
             _wait = GlDirect.Function("glad_glClientWaitSync");
             _delete = GlDirect.Function("glad_glDeleteSync");
-            if (_wait == 0 || _delete == 0) _fence = 0;
+            // A fence returns a value: under Mesa's threaded dispatch the game's thread would wait for
+            // Mesa's thread at every hand-over and run the calls it had not yet taken itself. There
+            // Mesa's thread hands over and fills the batches in turn, a bound of its own.
+            if (_wait == 0 || _delete == 0 || SoftwareGraphics.ThreadedDispatch) _fence = 0;
         }
         // The fence tells when the draws before it have been filled.
         if (_fence != 0) _handedOver.Enqueue(((delegate* unmanaged<int, int, nint>)_fence)(SyncGpuCommandsComplete, 0));

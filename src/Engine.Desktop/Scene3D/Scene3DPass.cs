@@ -101,13 +101,7 @@ public sealed unsafe class Scene3DPass : IDesktopPass
         if (cameras.Count == 0) return;
         EnsureReady();
         var renderers = _renderers;
-        renderers.Clear();
-        foreach (var mr in world.Renderers.MeshRenderers)
-        {
-            var go = mr.GameObject;
-            if (mr.Enabled && go.ActiveInHierarchy && go.GetComponent<MeshFilter>()?.SharedMesh is { VertexCount: > 0 } mesh)
-                renderers.Add((mr, mesh, go.Transform.LocalToWorld));
-        }
+        world.Renderers.GatherDrawn(renderers);
         var lines = _lines;
         lines.Clear();
         foreach (var lr in world.Renderers.LineRenderers)

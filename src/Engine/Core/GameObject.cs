@@ -54,6 +54,15 @@ public sealed class GameObject : EngineObject
     public GameObject GetChild(int index) => _children[index];
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>
+    /// How many of <see cref="Components"/> are canvas groups: every control asks the groups above it
+    /// every frame, and most objects on the way up hold none.
+    /// </summary>
+    internal int CanvasGroupCount { get; private set; }
+
+    /// <summary>The components as the list itself, for the engine's per-frame walks (no interface calls).</summary>
+    internal List<Component> ComponentList => _components;
+
     public GameObject Root
     {
         get
@@ -176,6 +185,7 @@ public sealed class GameObject : EngineObject
         component.GameObject = this;
         component.Name = Name;
         _components.Add(component);
+        if (component is UI.CanvasGroup) CanvasGroupCount++;
         LayoutCount.Bump();
         World.Current.Lifecycle.OnComponentAdded(component);
         World.Current.Renderers.Added(component);
@@ -285,7 +295,7 @@ public sealed class GameObject : EngineObject
 
     internal void RemoveComponentInternal(Component c)
     {
-        _components.Remove(c);
+        if (_components.Remove(c) && c is UI.CanvasGroup) CanvasGroupCount--;
         LayoutCount.Bump();
     }
 

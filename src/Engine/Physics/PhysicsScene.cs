@@ -60,6 +60,7 @@ internal sealed class PhysicsScene
     public void Step()
     {
         _colliders.RemoveAll(static c => !c.IsAlive);
+        if (_quiet && StillSinceLastStep()) return;
         _active.Clear();
         _bodies.Clear();
         foreach (var c in _colliders)
@@ -69,7 +70,6 @@ internal sealed class PhysicsScene
             _bodies.Add(c.BodyForStep());
         }
         var list = _active;
-        if (_quiet && StillSinceLastStep()) return;
         var events = _events;
         events.Clear();
         for (int i = 0; i < list.Count; i++)
@@ -140,22 +140,24 @@ internal sealed class PhysicsScene
     /// True when the step would find what the last one found: the same colliders with the same
     /// bodies, none moved, turned, scaled or reshaped since. Each pair's sweep is then a point,
     /// its test gives the overlap the last step left, and (as that step raised nothing) no event;
-    /// the circuit's fixed triggers are skipped this way on every frame.
+    /// the circuit's fixed triggers are skipped this way on every frame. The colliders taking part
+    /// are compared as they are met, so that such a frame builds no lists.
     /// </summary>
     private bool StillSinceLastStep()
     {
-        var list = _active;
-        if (list.Count != _lastActive.Count) return false;
-        for (int i = 0; i < list.Count; i++)
+        int k = 0;
+        for (int i = 0; i < _colliders.Count; i++)
         {
-            var c = list[i];
-            if (c != _lastActive[i] || _bodies[i] != _lastBodies[i]) return false;
+            var c = _colliders[i];
+            if (!c.IsActiveAndEnabled) continue;
+            if (k >= _lastActive.Count || c != _lastActive[k] || c.BodyForStep() != _lastBodies[k]) return false;
             if (!c.HasPrevious || c.ShapeVersion != c.PreviousShapeVersion) return false;
             var now = c.Transform.LocalToWorld;
             if (!SameBits(in now, in c.PreviousMatrix)) return false;
             if (c is SphereCollider sphere && BitConverter.SingleToInt32Bits(sphere.WorldRadius) != BitConverter.SingleToInt32Bits(c.PreviousRadius)) return false;
+            k++;
         }
-        return true;
+        return k == _lastActive.Count;
     }
 
     private static bool SameBits(in Matrix4x4 a, in Matrix4x4 b) =>

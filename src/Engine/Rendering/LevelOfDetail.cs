@@ -5,7 +5,7 @@ namespace Pitwall.Engine.Rendering;
 /// fewer than <see cref="Pixels"/> pixels, where the two look alike, that copy's own coarser copy below
 /// <see cref="TinyPixels"/>; the full mesh otherwise. A tiny copy may have two more below it, for when
 /// the whole mesh (not only the part its detail size stands for) spans fewer than <see cref="Pixels"/>
-/// and <see cref="TinyPixels"/>: a far car is judged by its round parts first, then as a whole. Either
+/// and <see cref="TinyPixels"/>, and one more below <see cref="DotPixels"/>: a far car is judged by its round parts first, then as a whole. Either
 /// way something is drawn: detail changes, nothing disappears.
 /// </summary>
 public static class LevelOfDetail
@@ -15,6 +15,12 @@ public static class LevelOfDetail
 
     /// <summary>Below this many, the coarse copy's own coarser copy serves (a round part a few pixels across is a blob).</summary>
     public const float TinyPixels = 8f;
+
+    /// <summary>
+    /// Below this many pixels of all of it, a whole thing is a dot (a car under the top view): only its
+    /// parts that would still span a pixel are drawn.
+    /// </summary>
+    public const float DotPixels = 2f;
 
     /// <summary>The mesh to draw for <paramref name="renderer"/> whose mesh, placed in the world, fills <paramref name="worldBox"/>.</summary>
     public static Mesh Choose(MeshRenderer renderer, Mesh mesh, Camera camera, Bounds worldBox, float viewportHeight)
@@ -28,7 +34,8 @@ public static class LevelOfDetail
         if (tiny.LowDetail is not { VertexCount: > 0 } small) return tiny;
         float whole = camera.PixelsAcross(worldBox.Size.Length(), NearestDepth(camera, worldBox), viewportHeight);
         if (whole >= Pixels) return tiny;
-        return whole < TinyPixels && small.LowDetail is { VertexCount: > 0 } smaller ? smaller : small;
+        if (whole >= TinyPixels || small.LowDetail is not { VertexCount: > 0 } smaller) return small;
+        return whole < DotPixels && smaller.LowDetail is { VertexCount: > 0 } dot ? dot : smaller;
     }
 
     /// <summary>

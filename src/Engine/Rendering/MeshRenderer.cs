@@ -8,7 +8,19 @@ public sealed class MeshRenderer : Component
 {
     private Material?[] _materials = { null };
 
-    public bool Enabled { get; set; } = true;
+    private bool _enabled = true;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            RendererRegistry.Switched();
+        }
+    }
+
     public bool CastShadows { get; set; } = true;
 
     /// <summary>

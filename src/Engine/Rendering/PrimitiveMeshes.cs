@@ -40,7 +40,35 @@ public static class PrimitiveMeshes
         }
     }
 
-    public static Mesh Box(Vector3 size)
+    private static readonly Dictionary<PrimitiveType, Mesh> GroundCache = new();
+
+    /// <summary>
+    /// The unit box or cylinder without its underside, for a part standing on the ground: every
+    /// camera is above the ground, so that face only ever faces away, and its corners would be run
+    /// through the driver for nothing. Other shapes come back as they are.
+    /// </summary>
+    public static Mesh GroundUnit(PrimitiveType type)
+    {
+        if (type is not (PrimitiveType.Box or PrimitiveType.Cylinder)) return Unit(type);
+        lock (GroundCache)
+        {
+            if (GroundCache.TryGetValue(type, out var m)) return m;
+            m = type == PrimitiveType.Box ? Box(Vector3.One, bottom: false) : Frustum(0.5f, 0.5f, 1f, 16, "Cylinder", bottomCap: false);
+            m.Name = "GroundUnit" + type;
+            GroundCache[type] = m;
+            return m;
+        }
+    }
+
+    /// <summary>The full unit shape a <see cref="GroundUnit"/> stands for, or null when <paramref name="mesh"/> is none of them.</summary>
+    public static Mesh? FullUnitOf(Mesh mesh) =>
+        ReferenceEquals(mesh, GroundUnit(PrimitiveType.Box)) ? Unit(PrimitiveType.Box)
+        : ReferenceEquals(mesh, GroundUnit(PrimitiveType.Cylinder)) ? Unit(PrimitiveType.Cylinder)
+        : null;
+
+    public static Mesh Box(Vector3 size) => Box(size, bottom: true);
+
+    private static Mesh Box(Vector3 size, bool bottom)
     {
         var h = size * 0.5f;
         var b = new Builder();
@@ -48,7 +76,7 @@ public static class PrimitiveMeshes
         b.Quad(new(h.X, -h.Y, -h.Z), new(h.X, h.Y, -h.Z), new(h.X, h.Y, h.Z), new(h.X, -h.Y, h.Z), Vector3.UnitX);
         b.Quad(new(-h.X, -h.Y, h.Z), new(-h.X, h.Y, h.Z), new(-h.X, h.Y, -h.Z), new(-h.X, -h.Y, -h.Z), -Vector3.UnitX);
         b.Quad(new(-h.X, h.Y, -h.Z), new(-h.X, h.Y, h.Z), new(h.X, h.Y, h.Z), new(h.X, h.Y, -h.Z), Vector3.UnitY);
-        b.Quad(new(-h.X, -h.Y, h.Z), new(-h.X, -h.Y, -h.Z), new(h.X, -h.Y, -h.Z), new(h.X, -h.Y, h.Z), -Vector3.UnitY);
+        if (bottom) b.Quad(new(-h.X, -h.Y, h.Z), new(-h.X, -h.Y, -h.Z), new(h.X, -h.Y, -h.Z), new(h.X, -h.Y, h.Z), -Vector3.UnitY);
         b.Quad(new(h.X, -h.Y, h.Z), new(h.X, h.Y, h.Z), new(-h.X, h.Y, h.Z), new(-h.X, -h.Y, h.Z), Vector3.UnitZ);
         b.Quad(new(-h.X, -h.Y, -h.Z), new(-h.X, h.Y, -h.Z), new(h.X, h.Y, -h.Z), new(h.X, -h.Y, -h.Z), -Vector3.UnitZ);
         return b.Build("Box", closed: true);
@@ -86,6 +114,21 @@ public static class PrimitiveMeshes
     /// </summary>
     public static Mesh GroundDisc(float radius, float height, int segments) => Frustum(radius, radius, height, segments, "GroundDisc", bottomCap: false);
 
+    /// <summary>
+    /// The top of <see cref="GroundDisc"/> alone, where it lies: for a disc seen from so high above that its
+    /// rim would span a fraction of a pixel. Its coarser copies are the same tops of the disc's coarser copies.
+    /// </summary>
+    public static Mesh GroundDiscTop(float radius, float height, int segments)
+    {
+        segments = Math.Max(3, segments);
+        var b = new Builder();
+        Cap(b, radius, height / 2f, segments, 1);
+        var mesh = b.Build("GroundDiscTop");
+        int coarser = segments > LowDetailSides ? LowDetailSides : segments > TinySides ? TinySides : 0;
+        if (coarser > 0) mesh.LowDetail = GroundDiscTop(radius, height, coarser);
+        return mesh;
+    }
+
     /// <summary>A capped tube whose radius runs from <paramref name="bottom"/> to <paramref name="top"/>.</summary>
     public static Mesh Frustum(float bottom, float top, float height, int segments, string name = "Frustum") =>
         Frustum(bottom, top, height, segments, name, bottomCap: true);
@@ -108,8 +151,9 @@ public static class PrimitiveMeshes
             b.Vertex(d1 * bottom + new Vector3(0, y0, 0), n1, new((i + 1) / (float)segments, 0));
             b.Vertex(d1 * top + new Vector3(0, y1, 0), n1, new((i + 1) / (float)segments, 1));
             b.Vertex(d0 * top + new Vector3(0, y1, 0), n0, new(i / (float)segments, 1));
-            b.Triangle(s, s + 3, s + 2);
-            b.Triangle(s, s + 2, s + 1);
+            // A cone's tip is a point: the side's triangle with two corners there would cover nothing.
+            if (top > 0) b.Triangle(s, s + 3, s + 2);
+            if (bottom > 0) b.Triangle(s, s + 2, s + 1);
         }
         if (bottomCap) Cap(b, bottom, y0, segments, -1);
         if (top > 0) Cap(b, top, y1, segments, 1);
@@ -139,8 +183,10 @@ public static class PrimitiveMeshes
             for (int i = 0; i < longitude; i++)
             {
                 int a = j * row + i, c = a + row;
-                b.Triangle(a, a + 1, c + 1);
-                b.Triangle(a, c + 1, c);
+                // The rings at the poles are points: the triangle with two corners there covers nothing,
+                // but the driver would still transform and set it up.
+                if (j > 0) b.Triangle(a, a + 1, c + 1);
+                if (j < latitude - 1) b.Triangle(a, c + 1, c);
             }
         var mesh = b.Build("Sphere", closed: true);
         if (longitude > LowDetailSides || latitude > LowDetailRings)

@@ -162,17 +162,23 @@ public static class StaticBatching
 
     /// <summary>
     /// The parts at <paramref name="level"/> steps down their low-detail chains merged (levels 1 and 2:
-    /// null when no part has a coarser copy there). Below a tiny copy, levels 3 and 4 serve once the whole
-    /// batch spans fewer than <see cref="LevelOfDetail.Pixels"/> and <see cref="LevelOfDetail.TinyPixels"/>
-    /// pixels (see <see cref="LevelOfDetail"/>): they leave out the parts under that share of the whole,
+    /// null when no part has a coarser copy there). Below a tiny copy, levels 3 to 5 serve once the whole
+    /// batch spans fewer than <see cref="LevelOfDetail.Pixels"/>, <see cref="LevelOfDetail.TinyPixels"/> and
+    /// <see cref="LevelOfDetail.DotPixels"/> pixels (see <see cref="LevelOfDetail"/>): they leave out the parts under that share of the whole,
     /// which would then be a fraction of a pixel (a far car's hub caps and steering wheel), their triangles
     /// each set up and binned for next to nothing on screen; null when they would leave out nothing
     /// more than the copy above (<paramref name="above"/>) and none below them would.
     /// </summary>
     private static Mesh? Coarser(List<(CombineInstance part, float size)> parts, CombineInstance[] above, string name, int level, bool coordinates, float wholeSize)
     {
-        if (level > 4) return null;
-        float smallest = level switch { 3 => wholeSize / LevelOfDetail.Pixels, 4 => wholeSize / LevelOfDetail.TinyPixels, _ => 0f };
+        if (level > 5) return null;
+        float smallest = level switch
+        {
+            3 => wholeSize / LevelOfDetail.Pixels,
+            4 => wholeSize / LevelOfDetail.TinyPixels,
+            5 => wholeSize / LevelOfDetail.DotPixels,
+            _ => 0f,
+        };
         var kept = new List<CombineInstance>(above.Length);
         bool any = false;
         foreach (var (part, size) in parts)

@@ -132,6 +132,7 @@ public sealed class RoutineScheduler
         WaitKind.NextFrame => true,
         WaitKind.Seconds => _world.Clock.Time >= co.ResumeAt,
         WaitKind.SecondsRealtime => _world.Clock.UnscaledTime >= co.ResumeAt,
+        WaitKind.Clock => _world.Clock.Time >= Unsafe.As<WaitUntilClock>(co.Current!).Until,
         WaitKind.Condition => !Unsafe.As<CustomYieldInstruction>(co.Current!).KeepWaiting,
         WaitKind.Routine => Unsafe.As<Coroutine>(co.Current!).IsDone,
         _ => Unsafe.As<AsyncOperation>(co.Current!).IsDone,
@@ -141,6 +142,7 @@ public sealed class RoutineScheduler
     {
         WaitForSeconds => WaitKind.Seconds,
         WaitForSecondsRealtime => WaitKind.SecondsRealtime,
+        WaitUntilClock => WaitKind.Clock,
         CustomYieldInstruction => WaitKind.Condition,
         Coroutine => WaitKind.Routine,
         AsyncOperation => WaitKind.Operation,

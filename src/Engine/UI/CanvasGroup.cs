@@ -36,12 +36,16 @@ public sealed class CanvasGroup : Behaviour
     internal static volatile bool IgnoredParentsOutsideWorld;
 
     /// <summary>Whether the groups at and above an object leave its controls usable.</summary>
-    /// <remarks>Every control asks this every frame: walked by index, a boxed enumerator per object would be garbage.</remarks>
+    /// <remarks>
+    /// Every control asks this every frame: only objects that hold a group are searched, by index on
+    /// the list itself (a boxed enumerator per object would be garbage).
+    /// </remarks>
     public static bool AllowsInteraction(GameObject go)
     {
         for (var g = go; g is not null; g = g.Parent)
         {
-            var components = g.Components;
+            if (g.CanvasGroupCount == 0) continue;
+            var components = g.ComponentList;
             for (int i = 0; i < components.Count; i++)
             {
                 if (components[i] is CanvasGroup cg && cg.IsActiveAndEnabled)

@@ -1,11 +1,11 @@
-using System.Runtime.CompilerServices;
-
 namespace Pitwall.Engine.UI;
 
 /// <summary>What the UI keeps per world: the enabled root canvases and the event system.</summary>
 internal sealed class UiWorldState
 {
-    private static readonly ConditionalWeakTable<World, UiWorldState> States = new();
+    // Read by every control every frame (is it the selected one?): the world's own table, not a
+    // lookup keyed by the world.
+    private static readonly WorldLocal<UiWorldState> State = new(static () => new UiWorldState());
 
     public readonly List<Canvas> Canvases = new();
     public EventSystem? EventSystem;
@@ -14,5 +14,6 @@ internal sealed class UiWorldState
     /// <summary>Whether any group of this world was ever set to ignore its parents.</summary>
     public bool GroupIgnoredParents;
 
-    public static UiWorldState Current => States.GetValue(World.Current, static _ => new UiWorldState());
+    /// <summary>The calling world's state, made on first use; there is none outside a world.</summary>
+    public static UiWorldState Current => World.HasCurrent ? State.Value : throw new InvalidOperationException("No engine world is running.");
 }

@@ -120,6 +120,17 @@ public class TriggerTests
         }
         using (var host = new HeadlessHost())
         {
+            // A collider that joins or leaves the still scene, switched on or off or with its object.
+            var (line, car) = Setup(host);
+            var box = car.GetComponent<BoxCollider>()!;
+            StepChanges(host, line,
+                (() => { box.Enabled = false; car.Transform.Position = Vector3.Zero; }, null),
+                (() => box.Enabled = true, "enter Car"),
+                (() => car.SetActive(false), null), // leaves the scene with its overlap
+                (() => car.SetActive(true), "enter Car"));
+        }
+        using (var host = new HeadlessHost())
+        {
             var zone = new GameObject("Zone");
             var sphere = zone.AddComponent<SphereCollider>();
             sphere.IsTrigger = true;

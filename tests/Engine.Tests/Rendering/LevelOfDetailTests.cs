@@ -90,20 +90,21 @@ public class LevelOfDetailTests
     }
     // A whole thing 3 m across whose detail size is a sixth of it (a car and its helmet), or half of it,
     // at the distance where the whole spans the pixels given. Levels: 0 the full mesh, 1 coarse, 2 tiny,
-    // 3 and 4 the whole thing's coarser copies, below 24 and 8 pixels of all of it, taken only below tiny.
+    // 3, 4 and 5 the whole thing's coarser copies, below 24, 8 and 2 pixels of all of it, taken only below tiny.
     [Theory]
     [InlineData(6f, 200f, 0)]
     [InlineData(6f, 60f, 1)]
     [InlineData(6f, 30f, 2)]
     [InlineData(6f, 12f, 3)]
     [InlineData(6f, 4f, 4)]
+    [InlineData(6f, 1.5f, 5)]
     [InlineData(2f, 20f, 1)]
     public void A_thing_far_below_its_tiny_copy_is_judged_as_a_whole(float share, float wholePixels, int level)
     {
         using var host = new HeadlessHost();
         var cam = new GameObject("Cam").AddComponent<Camera>();
-        var chain = Enumerable.Range(0, 5).Select(i => PrimitiveMeshes.Sphere(1f, 16 - 3 * i, 10 - i)).ToArray();
-        for (int i = 0; i < 4; i++) chain[i].LowDetail = chain[i + 1];
+        var chain = Enumerable.Range(0, 6).Select(i => PrimitiveMeshes.Sphere(1f, 16 - 3 * i, 10 - i)).ToArray();
+        for (int i = 0; i < 5; i++) chain[i].LowDetail = chain[i + 1];
         var car = new GameObject("Car").AddComponent<MeshRenderer>();
         car.DetailSize = 3f / share;
         float depth = cam.PixelsAcross(3f, 1f, Height) / wholePixels;

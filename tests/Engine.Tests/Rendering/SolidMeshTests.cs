@@ -20,7 +20,8 @@ public class SolidMeshTests
     /// <summary>
     /// A closed surface wound outwards: every edge is met once each way round by the triangles
     /// beside it (by position: flat faces have their own vertices), and on these convex shapes every
-    /// face points away from the centre. A face wound the wrong way would vanish once far sides are skipped.
+    /// face points away from the centre. A face wound the wrong way would vanish once far sides are skipped;
+    /// a face without area would only cost.
     /// </summary>
     private static void AssertSolid(Mesh m, string what)
     {
@@ -34,7 +35,8 @@ public class SolidMeshTests
         {
             Vector3 a = v[t[i]], b = v[t[i + 1]], c = v[t[i + 2]];
             var n = Vector3.Cross(b - a, c - a);
-            if (n.LengthSquared() < 1e-12f) continue; // a sphere's pole
+            // A sliver with no area (two corners on a sphere's pole) covers nothing, yet the driver sets it up.
+            Assert.True(n.LengthSquared() >= 1e-12f, $"{what}: triangle {i / 3} has no area");
             Assert.True(Vector3.Dot(n, (a + b + c) / 3f - centre) > 0f, $"{what}: triangle {i / 3} faces inwards");
             foreach (var (p, q) in new[] { (a, b), (b, c), (c, a) })
             {

@@ -90,15 +90,16 @@ public class StaticBatchingTests
     }
 
     // Sizes are box diagonals. "tree": a round part of 24 among boxes of 0.69, 3.5 and 6.9, all of it
-    // 42.7 across (levels 3 and 4 below 24 and 8 pixels of that, where a pixel is 1.78 and 5.3).
+    // 42.7 across (levels 3, 4 and 5 below 24, 8 and 2 pixels of that, where a pixel is 1.78, 5.3 and 21.4).
     // "boxes": those boxes alone, no coarser copy of any part. "car": a body of 10 x 1 x 3 (10.5 across,
-    // a pixel 0.44 and 1.31) holding a round part of 1.73 and a box of 0.87, which only level 4 leaves out.
-    // Counts: parts in the full mesh, then in each coarser copy down the chain.
+    // a pixel 0.44, 1.31 and 5.2) holding a round part of 1.73 and a box of 0.87, which only level 4 leaves
+    // out; at level 5 the body alone is left. Counts: boxes and round parts in the full mesh, then in each
+    // coarser copy down the chain.
     [Theory]
-    [InlineData("tree", new[] { 4, 4, 4, 3, 2 })]
-    [InlineData("boxes", new[] { 3 })]
-    [InlineData("car", new[] { 3, 3, 3, 3, 2 })]
-    public void Copies_for_a_whole_thing_small_on_screen_leave_out_the_parts_that_would_span_less_than_a_pixel(string shape, int[] parts)
+    [InlineData("tree", new[] { 3, 3, 3, 2, 1, 0 }, new[] { 1, 1, 1, 1, 1, 1 })]
+    [InlineData("boxes", new[] { 3 }, new[] { 0 })]
+    [InlineData("car", new[] { 2, 2, 2, 2, 1, 1 }, new[] { 1, 1, 1, 1, 1, 0 })]
+    public void Copies_for_a_whole_thing_small_on_screen_leave_out_the_parts_that_would_span_less_than_a_pixel(string shape, int[] boxes, int[] rounds)
     {
         using var host = new HeadlessHost();
         var root = new GameObject("Root");
@@ -126,10 +127,10 @@ public class StaticBatchingTests
         var mesh = root.Find(StaticBatching.HolderName)!.GetChild(0).GetComponent<MeshFilter>()!.SharedMesh!;
         int boxTriangles = PrimitiveMeshes.Unit(PrimitiveType.Box).TriangleCount;
         Mesh? sphere = PrimitiveMeshes.Unit(PrimitiveType.Sphere);
-        foreach (int count in parts)
+        for (int level = 0; level < boxes.Length; level++)
         {
             Assert.NotNull(mesh);
-            Assert.Equal((count - (round ? 1 : 0)) * boxTriangles + (round ? sphere!.TriangleCount : 0), mesh!.TriangleCount);
+            Assert.Equal(boxes[level] * boxTriangles + rounds[level] * sphere!.TriangleCount, mesh!.TriangleCount);
             mesh = mesh.LowDetail;
             sphere = sphere!.LowDetail ?? sphere;
         }

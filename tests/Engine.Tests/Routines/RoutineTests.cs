@@ -161,4 +161,35 @@ public class RoutineTests
         Assert.Equal(8, ticks); // two frames, then the frame it was destroyed in
         Assert.True(b.WasStopped);
     }
+
+    [Fact]
+    public void A_clock_wait_ends_when_the_clock_reaches_its_end_even_if_moved_while_waiting()
+    {
+        using var host = new HeadlessHost(frameTime: 0.25f);
+        var h = new GameObject("h").AddComponent<Host>();
+        var wake = new WaitUntilClock();
+        var woke = new List<double>();
+        IEnumerator Waits()
+        {
+            wake.WakeAt(1.0);
+            yield return wake;
+            woke.Add(Time.TimeAsDouble);
+            wake.WakeAt(Time.TimeAsDouble + 0.5); // the same object serves the next wait
+            yield return wake;
+            woke.Add(Time.TimeAsDouble);
+        }
+        h.StartCoroutine(Waits());
+        host.Step(2);
+        wake.WakeAt(0.75); // brought forward while parked
+        host.Step();
+        Assert.Equal(new[] { 0.75 }, woke);
+        host.Step();
+        wake.WakeAt(2.0); // put back while parked
+        host.Step(3);
+        Assert.Single(woke);
+        Assert.True(wake.KeepWaiting);
+        host.Step();
+        Assert.Equal(new[] { 0.75, 2.0 }, woke);
+        Assert.False(wake.KeepWaiting);
+    }
 }

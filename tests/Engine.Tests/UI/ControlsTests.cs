@@ -67,6 +67,33 @@ public class ControlsTests
     }
 
     [Fact]
+    public void A_control_follows_the_groups_added_to_and_removed_from_the_objects_above_it()
+    {
+        using var s = new UiTestScene();
+        var panel = UiTestScene.Panel(s.CanvasObject, "Panel", new Vector2(800, 400));
+        var button = UiTestScene.Panel(panel.GameObject, "Button", new Vector2(100, 40)).GameObject.AddComponent<Button>();
+        s.Host.Step();
+        Assert.True(button.IsInteractable());
+
+        var open = panel.GameObject.AddComponent<CanvasGroup>();
+        var locking = panel.GameObject.AddComponent<CanvasGroup>();
+        locking.Interactable = false;
+        s.Host.Step();
+        Assert.Equal(SelectionState.Disabled, button.CurrentState);
+
+        EngineObject.Destroy(open); // the other group on the object still counts
+        s.Host.Step();
+        Assert.False(button.IsInteractable());
+
+        EngineObject.Destroy(locking);
+        s.Host.Step();
+        Assert.True(button.IsInteractable());
+
+        s.CanvasObject.AddComponent<CanvasGroup>().Interactable = false; // a group two levels up
+        Assert.False(button.IsInteractable());
+    }
+
+    [Fact]
     public void One_button_at_a_time_is_selected_and_shows_the_selected_look_until_pointed_at()
     {
         using var s = new UiTestScene();

@@ -41,11 +41,14 @@ internal sealed class SingletonSlot<T> where T : Component
     /// </summary>
     public T? Lookup(string duplicateError, Func<T> create, bool stopsAtQuit = true)
     {
-        if (stopsAtQuit && Quitting)
+        var state = _state.Value;
+        if (stopsAtQuit && state.Quitting)
         {
             Log.Warning(QuitWarning);
             return null;
         }
+        // The usual case, many times a frame: the recorded instance, without the lock.
+        if (state.Instance is { IsAlive: true } recorded) return recorded;
         lock (Lock)
         {
             if (Instance is null && FindExisting(duplicateError) && Instance is null) Instance = create();

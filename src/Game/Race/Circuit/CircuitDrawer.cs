@@ -7,7 +7,9 @@ using Pitwall.Engine.Rendering;
 /// Draws its parent's spline as a flat ribbon of constant half-width, cut into 51 segments of 2 %
 /// of the length each. Segments whose direction turns more than <see cref="AngleTollerance"/>
 /// degrees are bends: all straight segments end up in one mesh ("_m1") with the first material,
-/// all bends in another ("_m2") with the second, so each spline costs two draw calls.
+/// all bends in another ("_m2") with the second. Each is drawn in pieces of a few hundred metres
+/// (children "_m1_0", "_m1_1", ...): a ribbon round a whole circuit seen from on it lies mostly behind
+/// or beside the camera, and drawn whole every triangle of it would be handed to the driver.
 /// </summary>
 public sealed class CircuitDrawer : Behaviour
 {
@@ -19,6 +21,9 @@ public sealed class CircuitDrawer : Behaviour
     private float _angleTollerance = 30f;
     private float _lineSize = 0.5f;
     private int _subMesh;
+
+    /// <summary>Triangles of a drawn piece of the ribbon, at most.</summary>
+    public const int PieceTriangles = 128;
 
     public Action? OnStartEvent;
     public event Action<CircuitDrawer>? OnAfterDraw;
@@ -113,6 +118,8 @@ public sealed class CircuitDrawer : Behaviour
             _subMesh = kept.Segments;
             (_mFilter, _mRender) = Holder("_m1", kept.Straight.Make("_m1"), _material);
             (_mFilter1, _mRender1) = Holder("_m2", kept.Curves.Make("_m2"), _material1);
+            InPieces(_mFilter, _mRender);
+            InPieces(_mFilter1, _mRender1);
             OnAfterDraw?.Invoke(this);
             return;
         }
@@ -125,6 +132,8 @@ public sealed class CircuitDrawer : Behaviour
         (_mFilter, _mRender) = Combined("_m1", straight, _material);
         (_mFilter1, _mRender1) = Combined("_m2", curves, _material1);
         if (shape is not null) RibbonMeshes.Keep(shape, _mFilter.SharedMesh!, _mFilter1.SharedMesh!, _subMesh);
+        InPieces(_mFilter, _mRender);
+        InPieces(_mFilter1, _mRender1);
         OnAfterDraw?.Invoke(this);
     }
 
@@ -155,6 +164,55 @@ public sealed class CircuitDrawer : Behaviour
         mesh.RecalculateBounds();
         mesh.RecalculateNormals();
         return Dress(go, mesh, mat);
+    }
+
+    /// <summary>
+    /// Draws <paramref name="filter"/>'s mesh as runs of <see cref="PieceTriangles"/> of its triangles
+    /// (the strip runs along the spline, so each run is a stretch of it), each with the corners it uses,
+    /// as they are: the same triangles, the same pixels, but a camera's view cuts away the runs it does
+    /// not see. The whole mesh stays for what reads it; its own renderer is switched off.
+    /// </summary>
+    private static void InPieces(MeshFilter filter, MeshRenderer renderer)
+    {
+        var mesh = filter.SharedMesh!;
+        var t = mesh.Triangles;
+        if (t.Length <= PieceTriangles * 3) return;
+        var v = mesh.Vertices;
+        var n = mesh.Normals;
+        var uv = mesh.UV;
+        var map = new Dictionary<int, int>();
+        var corners = new List<int>();
+        for (int start = 0, k = 0; start < t.Length; start += PieceTriangles * 3, k++)
+        {
+            map.Clear();
+            corners.Clear();
+            var tris = new int[Math.Min(PieceTriangles * 3, t.Length - start)];
+            for (int i = 0; i < tris.Length; i++)
+            {
+                int old = t[start + i];
+                if (!map.TryGetValue(old, out int now))
+                {
+                    map[old] = now = corners.Count;
+                    corners.Add(old);
+                }
+                tris[i] = now;
+            }
+            var piece = new Mesh($"{mesh.Name}_{k}")
+            {
+                Vertices = corners.Select(c => v[c]).ToArray(),
+                Normals = n.Length == v.Length ? corners.Select(c => n[c]).ToArray() : Array.Empty<Vector3>(),
+                UV = uv.Length == v.Length ? corners.Select(c => uv[c]).ToArray() : Array.Empty<Vector2>(),
+                Triangles = tris,
+                ReleaseAfterUpload = true, // never edited: the whole mesh keeps the arrays
+            };
+            piece.RecalculateBounds();
+            var go = new GameObject($"{filter.GameObject.Name}_{k}", filter.GameObject) { Layer = filter.GameObject.Layer };
+            go.AddComponent<MeshFilter>().SharedMesh = piece;
+            var r = go.AddComponent<MeshRenderer>();
+            r.CastShadows = false;
+            r.SharedMaterial = renderer.SharedMaterial;
+        }
+        renderer.Enabled = false;
     }
 
     private (MeshFilter, MeshRenderer) Holder(string name, Mesh mesh, Material? mat) => Dress(new GameObject(name, GameObject), mesh, mat);

@@ -56,11 +56,36 @@ public static class DecorationTemplates
     private static GameObject Part(GameObject parent, PrimitiveType type, Material m, Vector3 pos, Vector3 scale, string name = "_p")
     {
         var go = PrimitiveMeshes.CreateObject(type, name, parent, m);
+        // A part standing on the decoration's foot has no underside: placed upright on the ground
+        // (see StandsOnGround), no camera sees it. Placed otherwise, it gets it back.
+        if (MathF.Abs(pos.Y - scale.Y * 0.5f) < 1e-4f) go.GetComponent<MeshFilter>()!.SharedMesh = PrimitiveMeshes.GroundUnit(type);
         go.Transform.LocalPosition = pos;
         go.Transform.LocalScale = scale;
         go.Layer = Layers.NameToLayer("Decorations");
         return go;
     }
+
+    /// <summary>
+    /// Gives the parts of a decoration that does not stand upright on the ground (lifted, tilted or
+    /// flipped by its token) their undersides back: a camera may then look at them from below.
+    /// </summary>
+    public static void Place(GameObject decoration, Vector3 position, Vector3 rotation, Vector3 scale)
+    {
+        if (!StandsOnGround(position, rotation, scale)) WithUndersides(decoration);
+    }
+
+    /// <summary>Gives every part below <paramref name="root"/> its underside back.</summary>
+    public static void WithUndersides(GameObject root)
+    {
+        foreach (var filter in root.GetComponentsInChildren<MeshFilter>(includeInactive: true))
+            if (filter.SharedMesh is { } mesh && PrimitiveMeshes.FullUnitOf(mesh) is { } full) filter.SharedMesh = full;
+    }
+
+    /// <summary>Upright (turned about the vertical only, not flipped) with its foot at or below the ground's level.</summary>
+    public static bool StandsOnGround(Vector3 position, Vector3 rotation, Vector3 scale) =>
+        position.Y <= 0f && Level(rotation.X) && Level(rotation.Z) && scale.Y > 0f;
+
+    private static bool Level(float degrees) => MathF.Abs(MathF.IEEERemainder(degrees, 360f)) < 1e-3f;
 
     private static GameObject Root(string name)
     {

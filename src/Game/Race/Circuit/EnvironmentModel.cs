@@ -92,6 +92,8 @@ public sealed class EnvironmentModel
             }
             if (clamp) EngineObject.DestroyImmediate(source);
         }
+        // Stacked a unit higher each, turned any way: their parts may be seen from below.
+        DecorationTemplates.WithUndersides(pivot);
     }
 
     /// <summary>A copy of a live object, named as copies are: the original's name and "(Clone)".</summary>

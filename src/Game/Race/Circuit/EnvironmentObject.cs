@@ -76,6 +76,7 @@ public sealed class EnvironmentObject
         copy.Transform.LocalPosition = position;
         copy.Transform.LocalRotation = MathUtil.FromEulerDegrees(rotation);
         if (scaled) copy.Transform.LocalScale = scale;
+        DecorationTemplates.Place(copy, position, rotation, scaled ? scale : Vector3.One);
         Placed = copy;
     }
 

@@ -31,6 +31,42 @@ public class CircuitDrawerTests
     }
 
     [Fact]
+    public void A_long_ribbon_is_drawn_in_pieces_that_together_are_its_whole_mesh_and_that_a_camera_on_it_cuts_away()
+    {
+        using var host = new HeadlessHost();
+        var (drawer, _) = Drawn(host, Circle(400f));
+        host.Step();
+        int pieces = 0;
+        foreach (var filter in new[] { drawer.StraightMesh!, drawer.CurveMesh! })
+        {
+            var whole = filter.SharedMesh!;
+            var parts = filter.GameObject.Children.Select(c => c.GetComponent<MeshFilter>()!.SharedMesh!).ToList();
+            if (whole.TriangleCount <= CircuitDrawer.PieceTriangles)
+            {
+                Assert.Empty(parts);
+                continue;
+            }
+            Assert.False(filter.GetComponent<MeshRenderer>()!.Enabled);
+            Assert.All(filter.GameObject.Children, c => Assert.Same(filter.GetComponent<MeshRenderer>()!.SharedMaterial, c.GetComponent<MeshRenderer>()!.SharedMaterial));
+            Assert.All(parts, p => Assert.InRange(p.TriangleCount, 1, CircuitDrawer.PieceTriangles));
+            // Corner by corner, in order: the same triangles with the same normals and coordinates.
+            static IEnumerable<(Vector3, Vector3, Vector2)> Corners(Mesh m) => m.Triangles.Select(i => (m.Vertices[i], m.Normals[i], m.UV[i]));
+            Assert.Equal(Corners(whole), parts.SelectMany(Corners));
+            pieces += parts.Count;
+        }
+        Assert.True(pieces > 2);
+
+        var cam = new GameObject("Cam").AddComponent<Camera>();
+        var all = drawer.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.Enabled).ToList();
+        var (a, b) = (drawer.StraightMesh!.SharedMesh!.Vertices[0], drawer.StraightMesh!.SharedMesh!.Vertices[1]);
+        cam.Transform.Position = (a + b) / 2f + new Vector3(0, 3f, 0);
+        cam.Transform.LookAt(drawer.StraightMesh!.SharedMesh!.Vertices[40]);
+        var frustum = cam.ViewFrustum(16f / 9f);
+        int seen = all.Count(r => frustum.Sees(r.GameObject.GetComponent<MeshFilter>()!.SharedMesh!, r.Transform.LocalToWorld));
+        Assert.InRange(seen, 1, all.Count - 2);
+    }
+
+    [Fact]
     public void Segments_carry_the_strip_of_side_vertices_with_their_texture_coordinates()
     {
         using var host = new HeadlessHost();

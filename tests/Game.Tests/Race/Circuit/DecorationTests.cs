@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pitwall.Engine;
+using Pitwall.Engine.Rendering;
 
 namespace Pitwall.Game.Tests.race.circuit;
 
@@ -29,6 +30,46 @@ public class DecorationTests
         Assert.Equal(scaled, e.isScaled);
         if (scaled) Assert.Equal(e.Scale, placed.Transform.LocalScale);
         else Assert.Equal(Vector3.One, placed.Transform.LocalScale);
+    }
+
+    /// <summary>Every triangle of a placed decoration in world space, rounded to the millimetre, lowered by <paramref name="drop"/>.</summary>
+    private static List<(Vector3 a, Vector3 b, Vector3 c)> Faces(GameObject placed, float drop)
+    {
+        static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
+        var faces = new List<(Vector3, Vector3, Vector3)>();
+        foreach (var f in placed.GetComponentsInChildren<MeshFilter>())
+        {
+            var m = f.SharedMesh!;
+            var w = f.Transform.LocalToWorld;
+            var v = m.Vertices.Select(p => Round(Vector3.Transform(p, w) - new Vector3(0, drop, 0))).ToArray();
+            for (int i = 0; i < m.Triangles.Length; i += 3) faces.Add((v[m.Triangles[i]], v[m.Triangles[i + 1]], v[m.Triangles[i + 2]]));
+        }
+        return faces;
+    }
+
+    [Fact]
+    public void A_decoration_on_the_ground_leaves_out_only_the_faces_it_stands_on()
+    {
+        using var host = new HeadlessHost();
+        var box = Container();
+        int left = 0;
+        foreach (var type in DecorationTemplates.Types)
+        {
+            var standing = Faces(new EnvironmentObject($"-{type}@3,0,-2@0,35,0", box).Placed!, 0f);
+            // Lifted, turned over or flipped upside down, nothing is left out: a camera may look from below.
+            var lifted = Faces(new EnvironmentObject($"-{type}@3,2,-2@0,35,0", box).Placed!, 2f);
+            Assert.Equal(lifted.Count, Faces(new EnvironmentObject($"-{type}@3,0,-2@10,35,0", box).Placed!, 0f).Count);
+            Assert.Equal(lifted.Count, Faces(new EnvironmentObject($"-{type}@3,0,-2@0,35,0@1@1,-1,1", box).Placed!, 0f).Count);
+            var missing = lifted.ToList();
+            foreach (var t in standing) Assert.True(missing.Remove(t), $"{type} gained a face");
+            foreach (var (a, b, c) in missing)
+            {
+                Assert.True(a.Y == 0f && b.Y == 0f && c.Y == 0f, $"{type} lost a face above the ground");
+                Assert.True(Vector3.Cross(b - a, c - a).Y < 0f, $"{type} lost a face looking up");
+            }
+            left += missing.Count;
+        }
+        Assert.True(left > 0);
     }
 
     [Theory]

@@ -41,7 +41,8 @@ public class RaceCarPaintTests
     }
 
     // A car a few pixels across on screen (the top view, the far end of a straight) is drawn from its
-    // coarsest copy: far fewer triangles, its outline within a pixel of the full model's.
+    // whole-car copies (the three below the tiny copy, for under 24, 8 and 2 pixels of the whole car):
+    // far fewer triangles, each copy's outline within a pixel of the full model's where it serves.
     [Theory]
     [InlineData(0)]
     [InlineData(4)]
@@ -53,12 +54,20 @@ public class RaceCarPaintTests
         CarModels.Build(index).SetParent(holder);
         RaceCarDressing.Paint(holder, new Color(1f, 0f, 0f));
         var lit = Drawn(holder).MaxBy(m => m.TriangleCount)!;
-        var coarsest = lit;
-        while (coarsest.LowDetail is { } next) coarsest = next;
+        var chain = new List<Mesh> { lit };
+        while (chain[^1].LowDetail is { } next) chain.Add(next);
 
-        Assert.True(coarsest.TriangleCount < lit.TriangleCount / 4, $"{coarsest.TriangleCount} of {lit.TriangleCount}");
-        float pixel = lit.Bounds.Size.Length() / LevelOfDetail.TinyPixels; // the coarsest copy serves below 8 pixels of the whole car
-        Assert.True(Vector3.Distance(lit.Bounds.Min, coarsest.Bounds.Min) < pixel && Vector3.Distance(lit.Bounds.Max, coarsest.Bounds.Max) < pixel);
+        Assert.True(chain.Count >= 5, $"{chain.Count} copies");
+        Assert.True(chain[4].TriangleCount < lit.TriangleCount / 4, $"{chain[4].TriangleCount} of {lit.TriangleCount}");
+        Assert.True(chain[^1].TriangleCount < chain[4].TriangleCount, $"{chain[^1].TriangleCount} against {chain[4].TriangleCount}");
+        float whole = lit.Bounds.Size.Length();
+        var bounds = new[] { LevelOfDetail.Pixels, LevelOfDetail.TinyPixels, LevelOfDetail.DotPixels };
+        for (int level = 3; level < chain.Count; level++)
+        {
+            float pixel = whole / bounds[level - 3];
+            var copy = chain[level];
+            Assert.True(Vector3.Distance(lit.Bounds.Min, copy.Bounds.Min) < pixel && Vector3.Distance(lit.Bounds.Max, copy.Bounds.Max) < pixel, $"level {level}");
+        }
     }
 
     [Theory]

@@ -57,10 +57,11 @@ public class WeekendSceneTests
             var frame = RaceCarDressing.Upright(car.Transform);
             Assert.True(Vector3.Dot(frame.Up, Vector3.UnitY) > 0.99f);
         }
-        // The chase comes down behind the car and stays there, looking at it.
+        // The chase comes down behind the car and stays there, looking at it; the discs keep their rims.
         w.Host.Step(300);
         var toCar = m.PlayerCar1.Transform.Position - cam.Transform.Position;
         Assert.InRange(toCar.Length(), 3f, 20f);
+        Assert.All(m.Cars, c => Assert.True(DiscHeights(c).All(h => h > 0f)));
 
         // A car that comes as near the camera as to drive through it is hidden while it is there.
         var other = m.Cars.First(c => !c.IsPlayerCar);
@@ -94,6 +95,8 @@ public class WeekendSceneTests
             Assert.False(follow.Enabled);
             w.Host.Step(80);
             Assert.True(Vector3.Distance(cam.TopPosition, cam.Transform.Position) < 0.01f, $"x{speed} {cam.TopPosition} {cam.Transform.Position}");
+            // From up there a disc's rim would be a sliver under a pixel: only its top is drawn.
+            Assert.All(m.Cars, c => Assert.Equal([0f, 0f], DiscHeights(c)));
             Assert.Equal(new Vector2(cam.TopPosition.X, cam.TopPosition.Z), new Vector2(bounds.Center.X, bounds.Center.Z));
             // The whole circuit is in view: its far corners project inside the screen.
             var screen = w.Host.World.Input.ScreenSize;
@@ -122,4 +125,30 @@ public class WeekendSceneTests
         w.Host.Step(80);
         Assert.Equal(new Vector3(-3, 20, 0), cam.Transform.Position);
     }
+
+    // The model's own dark patch is drawn only where the outer disc does not cover it: the longest
+    // model's reaches past the disc, and every model gets its patch back once the discs go at its race's end.
+    [Theory]
+    [InlineData(ChampionshipLevel.Tier1, false)]
+    [InlineData(ChampionshipLevel.Tier5, true)]
+    public void A_car_s_own_shadow_is_left_out_while_its_disc_covers_it(ChampionshipLevel tier, bool longest)
+    {
+        var (w, team) = Qualifying(tier, draws: true);
+        using var _ = w;
+        var m = RaceManagerialManagerSingleton.Instance!;
+        var car = m.Cars.First(c => c.TeamRef == team);
+        var model = RaceCarDressing.Upright(car.Transform).GameObject.Find(RaceCarDressing.ModelName)!;
+        bool ShadowDrawn() => model.GetComponentsInChildren<MeshRenderer>().Any(r =>
+            r.Enabled && r.GameObject.Name.StartsWith(StaticBatching.BatchPrefix, StringComparison.Ordinal) && r.SharedMaterial is { Lit: false });
+        w.Host.Step(2);
+        Assert.Equal(longest, ShadowDrawn());
+        Assert.Contains(model.GetComponentsInChildren<MeshRenderer>(), r => r.Enabled && r.SharedMaterial is { Lit: true });
+
+        car.EndRace();
+        w.Host.Step(2);
+        Assert.True(ShadowDrawn());
+    }
+
+    private static float[] DiscHeights(IManagerialCar car) =>
+        new[] { "Ball", "BallOut" }.Select(n => car.GameObject.Find(n)!.GetComponent<MeshFilter>()!.SharedMesh!.VertexBounds.Size.Y).ToArray();
 }

@@ -17,6 +17,13 @@ public sealed class CircuitScenery : Behaviour
     /// <summary>Within this distance of a region's box the camera sees its near shapes, beyond it the far ones.</summary>
     public const float NearRange = 140f;
 
+    /// <summary>
+    /// Beyond this the far shapes are the distant ones (<see cref="SceneryShapes.Far"/>): a tree there is
+    /// a dozen pixels tall, its foot under a pixel. Each band has its own mesh, made and dropped with the
+    /// camera, so no region holds a copy it does not draw.
+    /// </summary>
+    public const float DistantRange = 400f;
+
     /// <summary>Beyond this the far shapes are left out too: a tree there is a few pixels in the fog, and the tree line closes the view.</summary>
     public const float FarRange = 650f;
 
@@ -28,7 +35,7 @@ public sealed class CircuitScenery : Behaviour
         public readonly List<SceneryItem> Items = new();
         public Bounds Box;
         public GameObject Root = null!;
-        public GameObject? Near, Far;
+        public GameObject? Near, Far, Distant;
     }
 
     private readonly List<Region> _regions = new();
@@ -45,7 +52,7 @@ public sealed class CircuitScenery : Behaviour
 
     public int RegionCount => _regions.Count;
     public int NearRegionCount => _regions.Count(r => r.Near is not null);
-    public int FarRegionCount => _regions.Count(r => r.Far is not null);
+    public int FarRegionCount => _regions.Count(r => r.Far is not null || r.Distant is not null);
     public int ItemCount => _regions.Sum(r => r.Items.Count);
 
     /// <summary>The colours of the sky dome: the fog's at the horizon, a deeper blue overhead.</summary>
@@ -125,8 +132,11 @@ public sealed class CircuitScenery : Behaviour
         foreach (var region in _regions)
         {
             float d = region.Box.DistanceTo(eye);
-            if (region.Far is null && d < FarRange + MakeAhead) region.Far = MakeFar(region);
-            else if (region.Far is not null && d > FarRange + DropBehind) region.Far = Drop(region.Far);
+            if (region.Far is null && d < DistantRange + MakeAhead) region.Far = MakeFar(region, distant: false);
+            else if (region.Far is not null && d > DistantRange + DropBehind) region.Far = Drop(region.Far);
+            bool distant = d > DistantRange - MakeAhead && d < FarRange + MakeAhead;
+            if (region.Distant is null && distant) region.Distant = MakeFar(region, distant: true);
+            else if (region.Distant is not null && (d < DistantRange - DropBehind || d > FarRange + DropBehind)) region.Distant = Drop(region.Distant);
             if (_simple) continue;
             if (region.Near is null && d < NearRange + MakeAhead) region.Near = MakeNear(region);
             else if (region.Near is not null && d > NearRange + DropBehind) region.Near = Drop(region.Near);
@@ -142,16 +152,17 @@ public sealed class CircuitScenery : Behaviour
         return null;
     }
 
-    private GameObject MakeFar(Region region)
+    private GameObject MakeFar(Region region, bool distant)
     {
         var far = _far;
         far.Clear();
-        foreach (var i in region.Items) SceneryShapes.Far(far, i);
-        var go = Shapes("Far", Solid(far.ToMesh("SceneryFar")!), _leaves!, region.Root);
+        foreach (var i in region.Items) SceneryShapes.Far(far, i, distant);
+        var go = Shapes(distant ? "Distant" : "Far", Solid(far.ToMesh(distant ? "SceneryDistant" : "SceneryFar")!), _leaves!, region.Root);
         go.Layer = region.Root.Layer;
         var r = go.GetComponent<MeshRenderer>()!;
-        if (!_simple) r.MinDistance = NearRange;
-        r.MaxDistance = FarRange;
+        if (distant) r.MinDistance = DistantRange;
+        else if (!_simple) r.MinDistance = NearRange;
+        r.MaxDistance = distant ? FarRange : DistantRange;
         return go;
     }
 

@@ -48,17 +48,23 @@ public static class SceneryShapes
         }
     }
 
-    public static void Far(FacetedMesh m, SceneryItem i)
+    /// <summary>
+    /// The far outline; <paramref name="distant"/> starts a tree's crown from a point on the ground
+    /// instead of a narrow ring (8 faces instead of 12): beyond a few hundred metres that ring is
+    /// under a pixel across, and the box, and so the hand-over, stays the same.
+    /// </summary>
+    public static void Far(FacetedMesh m, SceneryItem i, bool distant = false)
     {
         float s = i.Size, yaw = i.Yaw * MathUtil.Deg2Rad;
         var leaf = Shade(Leaf(i), 0.92f);
+        float foot = distant ? 0f : 0.3f * s;
         switch (i.Kind)
         {
             case SceneryKind.Tree:
-                Crown(m, i.Position, yaw, 4, leaf, (0f, 0.3f * s), (4.0f * s, 2.6f * s), (6.8f * s, 0f));
+                Crown(m, i.Position, yaw, 4, leaf, (0f, foot), (4.0f * s, 2.6f * s), (6.8f * s, 0f));
                 break;
             case SceneryKind.Pine:
-                Crown(m, i.Position, yaw, 4, leaf, (0f, 0.3f * s), (1.4f * s, 2.4f * s), (10f * s, 0f));
+                Crown(m, i.Position, yaw, 4, leaf, (0f, foot), (1.4f * s, 2.4f * s), (10f * s, 0f));
                 break;
             default:
                 Crown(m, i.Position, yaw, 4, leaf, (0f, 0f), (0.9f * s, 1.6f * s), (1.9f * s, 0f));

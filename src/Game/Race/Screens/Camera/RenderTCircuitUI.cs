@@ -1,4 +1,5 @@
 using OrvControllers;
+using OrvUtils;
 using Pitwall.Engine;
 using Pitwall.Engine.Rendering;
 
@@ -71,6 +72,7 @@ public sealed class RenderTCircuitUI : Behaviour
 
     private static void ToPreviewLayer(CircuitDrawer drawer)
     {
-        foreach (var child in drawer.GameObject.Children) child.Layer = PreviewLayer;
+        // The ribbons' pieces too, which hang below them.
+        foreach (var child in drawer.GameObject.Children) Utils.SetLayerRecursively(child, PreviewLayer);
     }
 }

@@ -23,8 +23,14 @@ public sealed class RaceCarDressing : Behaviour
     /// <summary>Disc radius (in track widths) per world unit of camera height.</summary>
     public const float MarkerPerHeight = 0.0022f;
 
+    /// <summary>
+    /// Above this many times the chase view's disc size (the camera 155 m up or more) the discs are
+    /// drawn without their rims: 0.02 high, those span a fraction of a pixel from there.
+    /// </summary>
+    public const float FlatDiscsFrom = 2f;
+
     private IRaceManagerialManager? _manager;
-    private static Mesh? _disc;
+    private static Mesh? _disc, _discTop;
 
     /// <summary>What the frame's pass keeps of one car: its model once found, and the livery it was painted in.</summary>
     private sealed class Dressed(IManagerialCar car)
@@ -34,6 +40,10 @@ public sealed class RaceCarDressing : Behaviour
         // Set for the cars this dressing dressed: a networked car learns its team's colour, and a
         // player car its owner's, after it was dressed.
         public string? Painted;
+        // Whether the model's own shadow is merged into it, and how far it reaches from the car's
+        // centre (found once the model is): while the outer disc covers it, it would be drawn only to be hidden.
+        public bool ShadowMerged = true;
+        public float ShadowReach = float.NaN;
     }
 
     private readonly Dictionary<IManagerialCar, Dressed> _dressed = new();
@@ -68,15 +78,22 @@ public sealed class RaceCarDressing : Behaviour
         var eye = cam.Transform.Position;
         float k = MathF.Max(1f, eye.Y * MarkerPerHeight / MarkerRadius);
         bool chasing = RaceCameraController.Instance is { IsAlive: true, IsChasing: true };
+        var disc = k >= FlatDiscsFrom ? _discTop : _disc;
         for (int i = 0; i < cars.Count; i++)
         {
             var car = cars[i];
             var dressed = EntryAt(i, car);
-            Scale(car.CenterCarSprite, MarkerRadius * k * car.MarkerScale);
-            Scale(car.BorderCarSprite, MarkerRadius * k * car.MarkerBorderScale);
+            Scale(car.CenterCarSprite, MarkerRadius * k * car.MarkerScale, disc);
+            Scale(car.BorderCarSprite, MarkerRadius * k * car.MarkerBorderScale, disc);
             Recolour(dressed);
-            if (ModelOf(dressed) is { } model)
-                model.SetActive(!chasing || Vector3.DistanceSquared(car.Transform.Position, eye) > HideNearCamera * HideNearCamera);
+            if (ModelOf(dressed) is not { } model) continue;
+            model.SetActive(!chasing || Vector3.DistanceSquared(car.Transform.Position, eye) > HideNearCamera * HideNearCamera);
+            bool shadow = !ShadowUnderDiscs(dressed, model);
+            if (shadow != dressed.ShadowMerged && dressed.Painted is not null)
+            {
+                dressed.ShadowMerged = shadow;
+                Paint(model, RaceSimContext.LiveryColor(dressed.Painted), shadow);
+            }
         }
     }
 
@@ -102,9 +119,34 @@ public sealed class RaceCarDressing : Behaviour
         Tint(car.CenterCarSprite);
         Tint(car.BorderCarSprite);
         if (dressed.Painted is not { } code || code == car.TeamLiverColor) return;
-        if (ModelOf(dressed) is { } model) Paint(model, RaceSimContext.LiveryColor(car.TeamLiverColor));
+        if (ModelOf(dressed) is { } model) Paint(model, RaceSimContext.LiveryColor(car.TeamLiverColor), dressed.ShadowMerged);
         dressed.Painted = car.TeamLiverColor;
     }
+
+    /// <summary>
+    /// Whether the model's own dark patch lies wholly under the car's outer disc, which is drawn over
+    /// it: true for every model but the longest, while the disc is shown (the discs go when the car's race ends).
+    /// </summary>
+    private static bool ShadowUnderDiscs(Dressed dressed, GameObject model)
+    {
+        if (dressed.Car.BorderCarSprite is not { } ring || !ring.GameObject.ActiveInHierarchy) return false;
+        if (float.IsNaN(dressed.ShadowReach)) dressed.ShadowReach = ShadowReach(model);
+        return ring.Transform.LocalScale.X >= dressed.ShadowReach;
+    }
+
+    /// <summary>How far from the car's centre, along the ground, its model's shadow reaches (infinity for a model without one).</summary>
+    private static float ShadowReach(GameObject model)
+    {
+        var car = model.ChildCount > 0 ? model.GetChild(0) : model;
+        var upright = model.Transform.Parent;
+        if (car.Find(ModelShadowName) is not { } shadow || shadow.GetComponent<MeshFilter>()?.SharedMesh is not { } mesh || upright is null
+            || !Matrix4x4.Invert(upright.LocalToWorld, out var toUpright)) return float.PositiveInfinity;
+        var box = mesh.VertexBounds.Transformed(shadow.Transform.LocalToWorld * toUpright);
+        return MathF.Max(MathF.Max(box.Max.X, -box.Min.X), MathF.Max(box.Max.Z, -box.Min.Z));
+    }
+
+    /// <summary>The name of the dark patch the garage's models carry under them.</summary>
+    public const string ModelShadowName = "shadow";
 
     private static void Tint(MarkerSprite? sprite)
     {
@@ -118,9 +160,13 @@ public sealed class RaceCarDressing : Behaviour
         return dressed.Model = found;
     }
 
-    private static void Scale(MarkerSprite? sprite, float radius)
+    private static void Scale(MarkerSprite? sprite, float radius, Mesh? disc)
     {
         if (sprite is null) return;
+        // Only the discs this dressing gave a mesh swap between their two shapes.
+        if (disc is not null && sprite.GameObject.GetComponent<MeshFilter>() is { } filter && !ReferenceEquals(filter.SharedMesh, disc)
+            && (ReferenceEquals(filter.SharedMesh, _disc) || ReferenceEquals(filter.SharedMesh, _discTop)))
+            filter.SharedMesh = disc;
         // Most frames the camera holds its height: a disc set to the size it has would only make
         // its world matrix be worked out again.
         var scale = new Vector3(radius, 1f, radius);
@@ -154,12 +200,19 @@ public sealed class RaceCarDressing : Behaviour
         model.Transform.LocalRotation = Quaternion.Identity;
         Paint(holder, RaceSimContext.LiveryColor(car.TeamLiverColor));
         _disc ??= PrimitiveMeshes.GroundDisc(1f, 0.02f, 24);
+        _discTop ??= PrimitiveMeshes.GroundDiscTop(1f, 0.02f, 24);
         Marker(go.Find("BallOut"), upright.Transform.LocalRotation, MarkerRadius * 1.2f, 0.002f);
         Marker(go.Find("Ball"), upright.Transform.LocalRotation, MarkerRadius, 0.004f);
         Shadow(upright);
     }
 
     public const string ShadowName = "Shadow";
+
+    /// <summary>
+    /// From this far away the soft patch (0.6 across) spans under 0.6 of a pixel even in a 1080-pixel
+    /// high window: the top view of a circuit, which sees the car itself as a dot, leaves it out.
+    /// </summary>
+    public const float ShadowDrawDistance = 1000f;
 
     /// <summary>A soft dark patch under the car, over its discs: it sits the car on the track.</summary>
     private static void Shadow(GameObject upright)
@@ -176,6 +229,7 @@ public sealed class RaceCarDressing : Behaviour
         var r = go.AddComponent<MeshRenderer>();
         r.SharedMaterial = _shadowMaterial;
         r.CastShadows = false;
+        r.MaxDistance = ShadowDrawDistance;
         go.Transform.LocalPosition = new Vector3(0, 0.016f, 0); // just over the discs, which are 0.02 thick
     }
 
@@ -205,12 +259,14 @@ public sealed class RaceCarDressing : Behaviour
     /// the lit parts and one for the flat shadow draw a field of cars in far fewer calls than one a
     /// paint. A new livery undoes the merge, paints the parts' materials and merges them again. In a
     /// world that draws nothing (a headless season, the game server) the painted parts stay as they are:
-    /// the merge only ever saves draws.
+    /// the merge only ever saves draws. Without <paramref name="shadow"/> the model's own dark patch is left out.
     /// </summary>
-    public static void Paint(GameObject model, Color livery)
+    public static void Paint(GameObject model, Color livery, bool shadow = true)
     {
         var car = model.ChildCount > 0 ? model.GetChild(0) : model;
         StaticBatching.Separate(car);
+        // A patch left out stays off: only switched-on parts are merged.
+        if (car.Find(ModelShadowName)?.GetComponent<MeshRenderer>() is { } patch) patch.Enabled = shadow;
         foreach (var r in car.GetComponentsInChildren<MeshRenderer>(true))
             foreach (var m in r.SharedMaterials)
                 if (m is not null && m.Name.Contains("_color", StringComparison.Ordinal)) m.Color = livery;

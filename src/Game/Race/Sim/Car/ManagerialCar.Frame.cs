@@ -17,17 +17,19 @@ public partial class ManagerialCar
     // The car's part of the frame's steps, which the session's stepper runs for every car in
     // lockstep (every car's step i before any car's step i + 1), so that what one car reads of
     // another in a step (the rival's speed in a battle, the car ahead) is as far on at any factor.
-    private bool _frameActive, _frameOnTrack, _frameQualifying;
+    private ref bool _frameActive => ref _step.FrameActive;
+    private ref bool _frameOnTrack => ref _step.FrameOnTrack;
+    private ref bool _frameQualifying => ref _step.FrameQualifying;
 
     // The weather the tyres wear in over the frame: it changes between frames, never during the
     // steps, so the session works it out once for the whole field.
-    private RaceWeatherCondition _frameCondition;
+    private ref RaceWeatherCondition _frameCondition => ref _frame.FrameCondition;
 
     /// <summary>Steps (track or pit lane) the car made in the last step index of the frame: 0 or 1.</summary>
-    internal int StepsLastSubStep { get; private set; }
+    internal int StepsLastSubStep { get => _step.StepsLastSubStep; private set => _step.StepsLastSubStep = value; }
 
     /// <summary>Every step the car has made (track or pit lane); the battle clock counts from it.</summary>
-    internal long TotalSteps { get; private set; }
+    internal long TotalSteps { get => _step.TotalSteps; private set => _step.TotalSteps = value; }
 
     /// <summary>
     /// Opens the car's frame: a car in a running session (and still in the race) rebuilds its
@@ -148,13 +150,21 @@ public partial class ManagerialCar
 
     // --- Speed figures ----------------------------------------------------------------------
 
-    private float _maxSpeed, _minSpeed, _acc, _visibility, _pitTime;
-    private float _initialMaxSpeed, _initialMinSpeed, _initialAcc, _initialVisibility, _initialPitStopTime;
-    private DriverBehavior _behavior = new NeutralDriverBehavior();
-    private DriverBehaviorInput? _driverBehaviorInput;
-    private CarTuningInput? _carTuningInput;
-    private CarTuning _powerTuning = new CarTuningNeutral();
-    private CarTuning _aeroTuning = new CarTuningNeutral();
+    private ref float _pitTime => ref _frame.PitTime;
+    private ref float _maxSpeed => ref _step.MaxSpeed;
+    private ref float _minSpeed => ref _step.MinSpeed;
+    private ref float _acc => ref _step.Acc;
+    private ref float _visibility => ref _step.Visibility;
+    private ref float _initialMaxSpeed => ref _frame.InitialMaxSpeed;
+    private ref float _initialMinSpeed => ref _frame.InitialMinSpeed;
+    private ref float _initialAcc => ref _frame.InitialAcc;
+    private ref float _initialVisibility => ref _frame.InitialVisibility;
+    private ref float _initialPitStopTime => ref _frame.InitialPitStopTime;
+    private ref DriverBehavior _behavior => ref _frame.Behavior;
+    private ref DriverBehaviorInput? _driverBehaviorInput => ref _frame.DriverBehaviorInput;
+    private ref CarTuningInput? _carTuningInput => ref _frame.CarTuningInput;
+    private ref CarTuning _powerTuning => ref _frame.PowerTuning;
+    private ref CarTuning _aeroTuning => ref _frame.AeroTuning;
 
     public float maxSpeed { get => _maxSpeed; set => _maxSpeed = value; }
     public float minSpeed { get => _minSpeed; set => _minSpeed = value; }

@@ -8,22 +8,33 @@ namespace OrvControllers;
 // movement only reports the line and sector crossings to it.
 public partial class ManagerialCar
 {
-    private float _sectorSlice;
-    private CarLap _currLap = new();
+    private ref float _sectorSlice => ref _step.SectorSlice;
+    private ref CarLap _currLap => ref _frame.CurrLap;
     private CarLap? _bestLap;
     private CarLap? _lastLap;
-    private float _time;
-    private int _laps;
-    private int _lapToEnd = 99;
-    private int _currSector = 1;
-    private bool _hasEnded, _isEnding, _hasRetired;
-    private int _position;
+    private ref float _time => ref _step.Time;
+    private ref int _laps => ref _step.Laps;
+    private ref int _lapToEnd => ref _step.LapToEnd;
+    private ref int _currSector => ref _step.CurrSector;
+    private bool _isEnding, _hasRetired;
+    private ref bool _hasEnded => ref _step.HasEnded;
+    private ref int _position => ref _step.Position;
     private bool _smoke;
 
     public int CurrentSector => _currSector;
     public bool SmokeOn => _smoke;
 
-    public float CurrentProgressLap => splineTrack is null || splineTrack.Length <= 0 ? 0f : _trackProgress / splineTrack.Length;
+    public float CurrentProgressLap
+    {
+        get
+        {
+            // The path's length is asked once: the ranking reads this for every car twice a frame.
+            var track = splineTrack;
+            if (track is null) return 0f;
+            float length = track.Length;
+            return length <= 0 ? 0f : _trackProgress / length;
+        }
+    }
     public float LapTrackProgess => _trackProgress;
     public float CurrentTrackProgress => _laps + CurrentProgressLap;
 

@@ -37,27 +37,27 @@ public partial class ManagerialCar
     }
 
     /// <summary>Movement steps taken since the car was made (the per-frame count follows the playback factor).</summary>
-    internal int MovementSteps { get; private set; }
+    internal int MovementSteps { get => _step.MovementSteps; private set => _step.MovementSteps = value; }
 
     /// <summary>Movement steps in which a battle, not the car's own speed model, set its speed.</summary>
-    public int BattleSteps { get; private set; }
+    public int BattleSteps { get => _step.BattleSteps; private set => _step.BattleSteps = value; }
 
     // Where the current movement step lies in its frame: the steps still to come after it, and the
     // session seconds one engine second of a step stands for. The session clock has already reached
     // the end of the frame, and the frame's last step ends the carried time before it, so a line
     // crossing is timed back from the clock.
-    private int _stepsLeftInFrame;
-    private float _stepSessionScale = 1f;
+    private ref int _stepsLeftInFrame => ref _step.StepsLeftInFrame;
+    private ref float _stepSessionScale => ref _step.StepSessionScale;
 
     /// <summary>Engine seconds of one movement step: a frame at the game's 30 frames per second.</summary>
     public const float STEP_SECONDS = 1f / 30f;
 
     // The frame time not yet turned into steps when this frame's steps began (negative when they
     // ran up to half a step ahead of it): a line crossing is timed back through it.
-    private float _stepCarry;
+    private ref float _stepCarry => ref _step.StepCarry;
 
     /// <summary>Movement steps (track or pit lane) the car made in its last frame; 0 while it stands still.</summary>
-    internal int StepsLastFrame { get; private set; }
+    internal int StepsLastFrame { get => _step.StepsLastFrame; private set => _step.StepsLastFrame = value; }
 
     /// <summary>
     /// Sets up step <paramref name="index"/> of the frame's <paramref name="steps"/>; each stands for
@@ -162,12 +162,14 @@ public partial class ManagerialCar
 
     // Where on the path's length table this car's last queries fell (here and at the look-ahead);
     // only hints, checked at every query, so a stale one after a change of path costs a search.
-    private int _segmentHere, _segmentAhead;
+    private ref int _segmentHere => ref _step.SegmentHere;
+    private ref int _segmentAhead => ref _step.SegmentAhead;
 
     // The fraction of the path of the car's last move and its mapped parameter there.
-    private IRacePath? _placedOn;
-    private float _placedAt, _placedMapped;
-    private Vector3 _placedPoint;
+    private ref IRacePath? _placedOn => ref _step.PlacedOn;
+    private ref float _placedAt => ref _step.PlacedAt;
+    private ref float _placedMapped => ref _step.PlacedMapped;
+    private ref Vector3 _placedPoint => ref _step.PlacedPoint;
 
     private void _SetPosition(IRacePath spline, float t)
     {
@@ -234,13 +236,13 @@ public partial class ManagerialCar
 
     // A move whose point was put off: its path and mapped parameter. The car's transform still
     // stands where the move before it put it.
-    private bool _placeDeferred;
-    private IRacePath? _deferredOn;
-    private float _deferredMapped;
+    private ref bool _placeDeferred => ref _step.PlaceDeferred;
+    private ref IRacePath? _deferredOn => ref _step.DeferredOn;
+    private ref float _deferredMapped => ref _step.DeferredMapped;
 
     // The last move's heading runs to this point from the put-off one (worked out when read).
-    private bool _headingFromDeferred;
-    private Vector3 _headingTo;
+    private ref bool _headingFromDeferred => ref _step.HeadingFromDeferred;
+    private ref Vector3 _headingTo => ref _step.HeadingTo;
 
     private Vector3 DeferredPoint() => _deferredOn!.PointAt(_deferredMapped) + Vector3.UnitY * FIXED_HEIGHT_POINT;
 
@@ -257,11 +259,11 @@ public partial class ManagerialCar
         _placedPoint = p;
     }
 
-    private Vector3 _pendingHeading;
-    private bool _headingPending;
+    private ref Vector3 _pendingHeading => ref _step.PendingHeading;
+    private ref bool _headingPending => ref _step.HeadingPending;
 
     // Set while the frame's steps run: a move made anywhere else turns the car at once.
-    private bool _inFrameSteps;
+    private ref bool _inFrameSteps => ref _step.InFrameSteps;
 
     /// <summary>
     /// Turns the car along the frame's last move. The session runs it for every car in a loop of its
@@ -306,9 +308,9 @@ public partial class ManagerialCar
     }
 
     // The last move the car turned along, and on which kind of circuit, for its deferred rotation.
-    private Vector3 _headingDelta;
-    private bool _headingTopDown;
-    private Func<Quaternion>? _headingRotation;
+    private ref Vector3 _headingDelta => ref _frame.HeadingDelta;
+    private ref bool _headingTopDown => ref _frame.HeadingTopDown;
+    private ref Func<Quaternion>? _headingRotation => ref _frame.HeadingRotation;
 
     private Quaternion HeadingRotation()
     {
@@ -317,7 +319,8 @@ public partial class ManagerialCar
     }
 
     // The rotation the last turn of a standing car set, and on which kind of circuit.
-    private bool _standingTurn, _standingTopDown;
+    private ref bool _standingTurn => ref _frame.StandingTurn;
+    private ref bool _standingTopDown => ref _frame.StandingTopDown;
     private Quaternion _standingRotation;
 
     private void PlaceAt(IRacePath spline, float t)
@@ -328,8 +331,10 @@ public partial class ManagerialCar
 
     // --- Battles ---------------------------------------------------------------------------------
 
-    private BagareCarManager? _bagarManager;
-    private bool _inBagare, _isAttackingBagare, _mustToOvertake;
+    private ref BagareCarManager? _bagarManager => ref _step.BagarManager;
+    private ref bool _inBagare => ref _step.InBagare;
+    private ref bool _isAttackingBagare => ref _step.IsAttackingBagare;
+    private ref bool _mustToOvertake => ref _step.MustToOvertake;
 
     public bool InBagare { get => _inBagare; set => _inBagare = value; }
     public bool IsAttackingBagar { get => _isAttackingBagare; set => _isAttackingBagare = value; }

@@ -16,15 +16,15 @@ public partial class ManagerialCar
     public bool isGoingBox;
     private int _pitNum;
     private float _qualPitExitTime = 120f;
-    private bool _isOnBox;
+    private ref bool _isOnBox => ref _step.IsOnBox;
     private bool _isStop;
     private bool _isExitingFromBox;
     private float _boxPosition = 0.5f;
     private int _qualNumLap = 1;
-    private Tyres? _settedTyres;
+    private ref Tyres? _settedTyres => ref _frame.SettedTyres;
     private Tyres? _nextTyres;
-    private float _totalTyreProgress;
-    private bool _crossedBoxEntrance;
+    private ref float _totalTyreProgress => ref _step.TotalTyreProgress;
+    private ref bool _crossedBoxEntrance => ref _step.CrossedBoxEntrance;
 
     public bool IsGoingBox { get => isGoingBox; set => isGoingBox = value; }
     public bool IsOnBox => _isOnBox;

@@ -9,12 +9,12 @@ namespace OrvControllers;
 // them to its figures), the race incidents, and the highlight of its marker while an order runs.
 public partial class ManagerialCar
 {
-    private readonly SortedDictionary<string, ACarRadioOrder> _rosSorted = new(StringComparer.Ordinal);
+    private SortedDictionary<string, ACarRadioOrder> _rosSorted => _frame.RosSorted;
     private readonly Dictionary<string, ACarRadioOrder> _ros = new();
-    private readonly Dictionary<string, ADriverRadioOrder> _rosD = new();
-    private readonly List<IRaceEventEffect> _raceEvents = new();
-    private RadioOrderInputCar? _roCarInput;
-    private RadioOrderInputDriver? _roDriverInput;
+    private Dictionary<string, ADriverRadioOrder> _rosD => _frame.RosD;
+    private List<IRaceEventEffect> _raceEvents => _frame.RaceEvents;
+    private ref RadioOrderInputCar? _roCarInput => ref _frame.RoCarInput;
+    private ref RadioOrderInputDriver? _roDriverInput => ref _frame.RoDriverInput;
     private bool _isAnimating;
 
     public Dictionary<string, ACarRadioOrder> CarRadioOrders => _ros;

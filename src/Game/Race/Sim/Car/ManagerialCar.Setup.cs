@@ -15,7 +15,7 @@ namespace OrvControllers;
 public partial class ManagerialCar
 {
     private readonly WaitForEndOfFrame _waitFrame = WaitForEndOfFrame.Instance;
-    private bool _setUp;
+    private ref bool _setUp => ref _frame.SetUp;
 
     public void Init(float prog, int pos)
     {

@@ -27,23 +27,23 @@ public partial class ManagerialCar : Behaviour, IManagerialCar
     public event Action<IManagerialCar>? OnCarPassingStart;
     public event Action<IManagerialCar, int>? OnCarPassingSector;
 
-    public IRacePath? splineTrack;
+    public ref IRacePath? splineTrack => ref _step.SplineTrack;
     public IRacePath? splineBox;
-    private IRaceTrack? _circuit;
+    private ref IRaceTrack? _circuit => ref _step.Circuit;
     public Color carColor;
-    public SplineWalkerMode mode = SplineWalkerMode.Loop;
+    public ref SplineWalkerMode mode => ref _step.Mode;
 
     private MarkerSprite? _borderCarSprite, _centerCarSprite;
-    public bool isPlayerCar;
+    public ref bool isPlayerCar => ref _step.IsPlayerCar;
     public int carNum = 1;
 
-    private float _progress;
-    private float _trackProgress;
-    private float _normalizedProgress;
-    private float _currentSpeed;
-    private IRacePath? _currentSpline;
-    private IDriver? _driver;
-    private IDriver? _initialDriver;
+    private ref float _progress => ref _step.Progress;
+    private ref float _trackProgress => ref _step.TrackProgress;
+    private ref float _normalizedProgress => ref _step.NormalizedProgress;
+    private ref float _currentSpeed => ref _step.CurrentSpeed;
+    private ref IRacePath? _currentSpline => ref _step.CurrentSpline;
+    private ref IDriver? _driver => ref _frame.Driver;
+    private ref IDriver? _initialDriver => ref _frame.InitialDriver;
     private ITeam? _teamRef;
     private ICar? _car;
     private AControllerAI? _controllerAI;

@@ -162,9 +162,16 @@ public partial class RaceManagerialManager
     /// <summary>Whether a player car other than <paramref name="car"/> is in the window where the car ahead is looked for.</summary>
     internal bool PlayerCarInReach(IManagerialCar car)
     {
+        // Indexed, not enumerated: this runs for every car after every step, and the shared list
+        // enumerator is a call per car in the native build.
+        var players = _playersOnTrack;
+        if (players.Count == 0) return false;
         float p = car.LapTrackProgess;
-        foreach (var player in _playersOnTrack)
+        for (int i = 0; i < players.Count; i++)
+        {
+            var player = players[i];
             if (player != car && InForwardWindow(p, player.LapTrackProgess)) return true;
+        }
         return false;
     }
 }

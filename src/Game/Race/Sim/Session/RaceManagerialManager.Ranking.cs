@@ -34,8 +34,9 @@ public partial class RaceManagerialManager
     private int EndedCars()
     {
         int n = 0;
-        foreach (var car in _steppedCars)
-            if (car.HasEnded) n++;
+        var cars = _steppedCars;
+        for (int i = 0; i < cars.Count; i++)
+            if (cars[i].HasEnded) n++;
         return n;
     }
 

@@ -113,33 +113,43 @@ public class SceneryTests
         using var host = new HeadlessHost();
         var (scenery, cam) = Scene(host, lowPerformance);
         var (_, items) = SceneryFile.Read(Resources.LoadText(global::Circuit.TrackFolder + "C5" + CircuitScenery.FileSuffix)!.Text, "C5");
-        // Each region's full far shapes, made here as they would be made at the start.
+        // Each region's far and distant shapes, made here as they would be made at the start.
+        Mesh Shapes(IEnumerable<SceneryItem> group, bool distant)
+        {
+            var m = new FacetedMesh();
+            foreach (var i in group) SceneryShapes.Far(m, i, distant);
+            return m.ToMesh("x")!;
+        }
         var expected = items
             .GroupBy(i => ((int)MathF.Floor(i.Position.X / CircuitScenery.RegionSize), (int)MathF.Floor(i.Position.Z / CircuitScenery.RegionSize)))
-            .Select(g =>
-            {
-                var m = new FacetedMesh();
-                foreach (var i in g) SceneryShapes.Far(m, i);
-                return (name: $"Scenery_{g.Key.Item1}_{g.Key.Item2}", mesh: m.ToMesh("x")!);
-            })
+            .Select(g => (name: $"Scenery_{g.Key.Item1}_{g.Key.Item2}", far: Shapes(g, false), distant: Shapes(g, true)))
             .ToList();
+        Assert.True(expected.Sum(e => e.distant.TriangleCount) < expected.Sum(e => e.far.TriangleCount) * 0.8f);
         void Check()
         {
             var eye = cam.Transform.Position;
-            foreach (var (name, mesh) in expected)
+            foreach (var (name, mesh, distantMesh) in expected)
             {
-                var far = scenery.GameObject.Find(name)!.Find("Far");
+                // Both bands share one box: at every distance in reach exactly one of them is drawn.
+                Assert.Equal(mesh.VertexBounds, distantMesh.VertexBounds);
                 float d = mesh.VertexBounds.DistanceTo(eye);
-                if (d <= CircuitScenery.FarRange)
+                bool distant = d >= CircuitScenery.DistantRange;
+                var shown = scenery.GameObject.Find(name)!.Find(distant ? "Distant" : "Far");
+                if (d < CircuitScenery.FarRange)
                 {
-                    Assert.True(far is not null, $"{name} is {d:0} m away, in reach, and has no far shapes");
-                    var made = far!.GetComponent<MeshFilter>()!.SharedMesh!;
+                    Assert.True(shown is not null, $"{name} is {d:0} m away, in reach, and has no shapes for it");
+                    var made = shown!.GetComponent<MeshFilter>()!.SharedMesh!;
                     Assert.Equal(mesh.VertexBounds, made.VertexBounds);
-                    Assert.Equal(mesh.Vertices, made.Vertices);
-                    var r = far.GetComponent<MeshRenderer>()!;
-                    Assert.Equal((lowPerformance ? 0f : CircuitScenery.NearRange, CircuitScenery.FarRange), (r.MinDistance, r.MaxDistance));
+                    Assert.Equal((distant ? distantMesh : mesh).Vertices, made.Vertices);
+                    var r = shown.GetComponent<MeshRenderer>()!;
+                    var band = distant ? (CircuitScenery.DistantRange, CircuitScenery.FarRange) : (lowPerformance ? 0f : CircuitScenery.NearRange, CircuitScenery.DistantRange);
+                    Assert.Equal(band, (r.MinDistance, r.MaxDistance));
+                    if (d >= band.Item1) Assert.True(r.DrawnAt(d), $"{name} at {d:0} m");
                 }
-                else if (d > CircuitScenery.FarRange + CircuitScenery.DropBehind) Assert.Null(far);
+                else if (d > CircuitScenery.FarRange + CircuitScenery.DropBehind) Assert.Null(shown);
+                // A band left well behind holds nothing.
+                if (d > CircuitScenery.DistantRange + CircuitScenery.DropBehind) Assert.Null(scenery.GameObject.Find(name)!.Find("Far"));
+                if (d < CircuitScenery.DistantRange - CircuitScenery.DropBehind) Assert.Null(scenery.GameObject.Find(name)!.Find("Distant"));
             }
         }
         Check();
@@ -191,14 +201,16 @@ public class SceneryTests
     [InlineData(SceneryKind.Pine, false)]
     [InlineData(SceneryKind.Bush, true)]
     [InlineData(SceneryKind.Bush, false)]
-    public void Every_shape_is_a_solid_wound_outwards_open_only_at_its_foot_or_within_its_trunk(SceneryKind kind, bool near)
+    [InlineData(SceneryKind.Tree, false, true)]
+    [InlineData(SceneryKind.Pine, false, true)]
+    public void Every_shape_is_a_solid_wound_outwards_open_only_at_its_foot_or_within_its_trunk(SceneryKind kind, bool near, bool distant = false)
     {
         // Drawn as solids, their far sides are skipped: a face wound inwards, or an opening a camera
         // above the ground could look into, would show as a hole.
         var item = new SceneryItem(kind, new Vector3(40f, -0.25f, -12f), 1.3f, 33f, 50);
         var m = new FacetedMesh();
         if (near) SceneryShapes.Near(m, item);
-        else SceneryShapes.Far(m, item);
+        else SceneryShapes.Far(m, item, distant);
         var mesh = m.ToMesh("x")!;
         var v = mesh.Vertices;
         var t = mesh.Triangles;

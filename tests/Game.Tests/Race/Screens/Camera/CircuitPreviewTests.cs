@@ -17,8 +17,10 @@ public class CircuitPreviewTests
         var preview = CircuitPreviewLayouts.BuildPreview(canvas, "C5");
         host.Step(45);   // the camera's own first glide takes 1 s
         Assert.Equal("C5", preview.Track);
-        var ribbons = preview.GameObject.GetComponentsInChildren<CircuitDrawer>(true).SelectMany(d => d.GameObject.Children).ToList();
-        Assert.NotEmpty(ribbons);
+        // Everything the ribbons draw with, down to their pieces.
+        var ribbons = preview.GameObject.GetComponentsInChildren<CircuitDrawer>(true)
+            .SelectMany(d => d.GameObject.GetComponentsInChildren<MeshRenderer>(true)).Select(r => r.GameObject).ToList();
+        Assert.Contains(ribbons, r => r.Parent?.Name == "_m1");
         Assert.All(ribbons, r => Assert.Equal(RenderTCircuitUI.PreviewLayer, r.Layer));
         var cam = preview._camera!;
         Assert.Equal(1 << RenderTCircuitUI.PreviewLayer, cam.CullingMask);
