@@ -49,7 +49,6 @@ public sealed class UiPass : IDesktopPass, IDisposable
 
     public void Draw(World world, DesktopFrame frame)
     {
-        if (frame.WindowDrawn) UiHandOver.Now();
         Record();
         var conditions = (frame.Width, frame.Height, frame.ClearColor);
         bool comparable = LayerAllowed(frame);
@@ -90,7 +89,7 @@ public sealed class UiPass : IDesktopPass, IDisposable
         // What the window's drawing costs a software rasteriser, blended pass by pass, beside the 3D pass's pixels.
         _drawnArea += _list.Area(from, to);
         _batcher.Merge(_list, from, to, _batched);
-        UiReplay.Draw(_batched, 0, _batched.Count, handOverEvery: UiHandOver.EveryRuns);
+        UiReplay.Draw(_batched, 0, _batched.Count);
         _drawnRuns += _batched.Runs.Length;
     }
 

@@ -10,19 +10,15 @@ internal static class UiReplay
     /// <summary>
     /// Draws quads [from, to) into the window, or into a layer whose rows are top first (its height
     /// given: scissor rectangles are then mirrored for Raylib, which assumes rows bottom first). Leaves no scissor behind.
-    /// With <paramref name="handOverEvery"/> the draws go to the rasteriser after every that many runs (see <see cref="UiHandOver"/>).
     /// </summary>
-    public static void Draw(UiDrawList list, int from, int to, int? layerHeight = null, int handOverEvery = 0)
+    public static void Draw(UiDrawList list, int from, int to, int? layerHeight = null)
     {
         var quads = list.Quads;
         UiDrawState? clip = null;
-        int drawn = 0;
         foreach (var run in list.Runs)
         {
             if (run.End <= from) continue;
             if (run.Start >= to) break;
-            if (handOverEvery > 0 && drawn > 0 && drawn % handOverEvery == 0) UiHandOver.Now();
-            drawn++;
             var s = run.State;
             if (clip is not { } c || !SameClip(c, s))
             {
