@@ -41,13 +41,9 @@ internal sealed unsafe class FramePixels
         _slot = (_slot + 1) % Slots;
         if (_slot == 0)
             for (int i = 0; i < Slots; i++) Collect(i);
-        if (_accepted)
-        {
-            ((delegate* unmanaged<int, uint, void>)_begin)(_target, _ids[_slot]);
-            return;
-        }
-        DrainErrors(); // what earlier calls of the frame left is not this query's
+        if (!_accepted) DrainErrors(); // what earlier calls of the frame left is not this query's
         ((delegate* unmanaged<int, uint, void>)_begin)(_target, _ids[_slot]);
+        if (_accepted) return;
         // A driver without the statistics refuses the target (once and for all): count nothing from then on.
         if (((delegate* unmanaged<int>)_error)() != 0) _unavailable = true;
         else _accepted = true;
